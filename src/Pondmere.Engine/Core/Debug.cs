@@ -1,0 +1,50 @@
+namespace Pondmere.Engine;
+
+public enum LogLevel { Verbose = 0, Info = 1, Warning = 2, Error = 3, Exception = 4 }
+
+/// <summary>Where log lines go. The platform layer installs a sink that masks secrets and writes a file.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message, Exception? exception);
+}
+
+/// <summary>The console of the game. Never throws.</summary>
+public static class Debug
+{
+    private static ILogSink _sink = new ConsoleLogSink();
+
+    public static ILogSink Sink
+    {
+        get => _sink;
+        set => _sink = value ?? new ConsoleLogSink();
+    }
+
+    public static void Log(string message) => Write(LogLevel.Info, message, null);
+    public static void LogWarning(string message) => Write(LogLevel.Warning, message, null);
+    public static void LogError(string message) => Write(LogLevel.Error, message, null);
+
+    public static void LogException(Exception e, EngineObject? context = null) =>
+        Write(LogLevel.Exception, context is null ? e.Message : $"{e.Message} (in {context})", e);
+
+    private static void Write(LogLevel level, string message, Exception? e)
+    {
+        try { _sink.Write(level, message, e); }
+        catch
+        {
+            // Logging must never break the caller.
+        }
+    }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public void Write(LogLevel level, string message, Exception? exception)
+    {
+        if (level < MinimumLevel) return;
+        var line = exception is null ? message : $"{message}\n{exception}";
+        if (level >= LogLevel.Warning) Console.Error.WriteLine($"[{level}] {line}");
+        else Console.WriteLine(line);
+    }
+}

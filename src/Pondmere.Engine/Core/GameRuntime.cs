@@ -1,0 +1,193 @@
+using System.Globalization;
+
+namespace Pondmere.Engine;
+
+/// <summary>
+/// The running game: scenes, components, time, routines, tweens and input, driven one frame at a time
+/// by <see cref="Step"/>. The window calls it at its frame rate; tests call it with a virtual clock.
+/// One runtime is current at a time.
+/// </summary>
+public sealed class GameRuntime
+{
+    private static GameRuntime? _current;
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly List<IDrawSource> _drawSources = new();
+    private bool _dirty = true;
+    private int _fixedCatchUpCap = 8;
+
+    public GameRuntime(IClock? clock = null)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        _current = this;
+        Time = new GameTime();
+        if (clock is not null) Time.Clock = clock;
+        Lifecycle = new Lifecycle();
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenEngine();
+    }
+
+    public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime has been created");
+    public static GameRuntime? CurrentOrNull => _current;
+
+    public GameTime Time { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenEngine Tweens { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+    internal Destroyer Destroyer { get; }
+
+    public int MainThreadId { get; }
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+    public bool IsInFrame { get; private set; }
+    public bool IsPaused { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public bool HasQuit { get; private set; }
+    public int LiveComponentCount => Lifecycle.LiveComponentCount;
+
+    /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped.</summary>
+    public int FixedCatchUpCap { get => _fixedCatchUpCap; set => _fixedCatchUpCap = Math.Max(1, value); }
+
+    /// <summary>Fixed steps run in the last frame.</summary>
+    public int FixedStepsLastFrame { get; private set; }
+
+    public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    public T? GetSystem<T>() where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
+
+    public void AddDrawSource(IDrawSource source) { if (!_drawSources.Contains(source)) _drawSources.Add(source); MarkDirty(); }
+    public void RemoveDrawSource(IDrawSource source) { _drawSources.Remove(source); MarkDirty(); }
+
+    /// <summary>Something visible changed; the window redraws the next frame.</summary>
+    public void MarkDirty() => _dirty = true;
+
+    /// <summary>Whether the next frame must be drawn: something changed, or something animates.</summary>
+    public bool NeedsRedraw => _dirty || Tweens.ActiveCount > 0 || Routines.ActiveCount > 0;
+
+    /// <summary>Objects created inside the scope are awoken together when it ends.</summary>
+    public IDisposable BeginBuild() => Lifecycle.BeginBatch();
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        if (HasQuit) return;
+        _current = this;
+        Scenes.ProcessPending();
+        IsInFrame = true;
+        try
+        {
+            Time.BeginFrame(unscaledDelta);
+            Input.BeginFrame();
+            if (Input.HasEventsThisFrame) MarkDirty();
+            MainThread.Drain();
+            RunSystems(FramePhase.EarlyUpdate);
+            Lifecycle.RunPendingStarts();
+
+            int steps = 0;
+            while (Time.FixedAccumulator >= Time.fixedDeltaTime - 1e-7 && steps < _fixedCatchUpCap)
+            {
+                Time.inFixedTimeStep = true;
+                try
+                {
+                    Time.AdvanceFixed();
+                    Lifecycle.RunFixedUpdate();
+                    Routines.TickFixed();
+                }
+                finally { Time.inFixedTimeStep = false; }
+                steps++;
+            }
+            if (steps == _fixedCatchUpCap && Time.FixedAccumulator > Time.fixedDeltaTime)
+                Time.FixedAccumulator = 0;
+            FixedStepsLastFrame = steps;
+
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunUpdate();
+            Routines.TickUpdate();
+            Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime);
+            RunSystems(FramePhase.PostUpdate);
+            Lifecycle.RunLateUpdate();
+            RunSystems(FramePhase.PreRender);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    /// <summary>
+    /// Ends the frame: end-of-frame routines, then destroyed objects go and pending scene loads run.
+    /// The window calls it after drawing; <see cref="StepAndEnd"/> does both for headless use.
+    /// </summary>
+    public void EndFrame()
+    {
+        Routines.TickEndOfFrame();
+        Destroyer.Flush();
+        Scenes.ProcessPending();
+    }
+
+    public void StepAndEnd(float unscaledDelta)
+    {
+        Step(unscaledDelta);
+        EndFrame();
+    }
+
+    /// <summary>Fills the list with this frame's drawing, sorted. Clears the redraw flag.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        list.Clear();
+        foreach (var source in _drawSources.ToArray())
+        {
+            try { source.CollectDrawCommands(list); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        list.Sort();
+        _dirty = false;
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Lifecycle.Broadcast(c => c.OnApplicationFocus(!paused));
+        Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
+        MarkDirty();
+    }
+
+    /// <summary>Asks the window to close after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Delivers the quit callback to every component. Called once, by the host, before it exits.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        Lifecycle.Broadcast(c => c.OnApplicationQuit());
+        HasQuit = true;
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].OnFramePhase(phase); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}
+
+public static class Application
+{
+    public static void Quit() => GameRuntime.Current.RequestQuit();
+    public static bool isPaused => GameRuntime.Current.IsPaused;
+    public static int targetFrameRate
+    {
+        get => GameRuntime.Current.Time.targetFrameRate;
+        set => GameRuntime.Current.Time.targetFrameRate = value;
+    }
+}

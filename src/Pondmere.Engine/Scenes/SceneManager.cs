@@ -1,0 +1,194 @@
+namespace Pondmere.Engine;
+
+/// <summary>
+/// Scenes are registered by name with a builder that makes their objects in code. Loads and unloads
+/// asked for during a frame happen at the end of that frame; asked between frames, at the start of the next.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly GameRuntime _runtime;
+    private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private readonly List<Scene> _loaded = new();
+    private readonly List<SceneLoadOperation> _pendingLoads = new();
+    private readonly List<string> _pendingUnloads = new();
+    private readonly Scene _persistent;
+    private Scene _fallback;
+    private Scene? _active;
+    private Scene? _building;
+
+    internal SceneManager(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _persistent = new Scene(PersistentSceneName) { isLoaded = true };
+        _fallback = new Scene("Untitled") { isLoaded = true };
+        _loaded.Add(_fallback);
+        _active = _fallback;
+    }
+
+    public event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public event Action<Scene>? sceneUnloaded;
+    public event Action<Scene?, Scene>? activeSceneChanged;
+
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public Scene PersistentScene => _persistent;
+
+    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public Scene GetActiveScene() => _active ?? _fallback;
+    internal Scene ActiveSceneOrDefault => GetActiveScene();
+
+    /// <summary>The scene that a new root object goes to: the one being built, else the active one.</summary>
+    internal Scene SceneForNewObjects => _building ?? GetActiveScene();
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.isLoaded || ReferenceEquals(scene, _persistent)) return false;
+        if (ReferenceEquals(scene, _active)) return true;
+        var old = _active;
+        _active = scene;
+        activeSceneChanged?.Invoke(old, scene);
+        return true;
+    }
+
+    public bool IsLoaded(string name) => _loaded.Any(s => s.Name == name && s.isLoaded);
+    public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
+
+    public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => LoadSceneAsync(name, mode);
+
+    public SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var op = new SceneLoadOperation(name, mode);
+        if (!_builders.ContainsKey(name))
+        {
+            Debug.LogError($"[SceneManager][LoadScene] <color=red>no scene named {name}</color>");
+            op.isDone = true;
+            op.progress = 1;
+            return op;
+        }
+        _pendingLoads.Add(op);
+        return op;
+    }
+
+    public void UnloadSceneAsync(string name) => _pendingUnloads.Add(name);
+
+    public void MoveToPersistent(GameObject obj)
+    {
+        if (obj.Transform.parent is not null)
+        {
+            Debug.LogWarning($"[SceneManager] only root objects survive loads; {obj.Name} is not a root");
+            return;
+        }
+        obj.Scene.RemoveRoot(obj);
+        _persistent.AddRoot(obj);
+    }
+
+    internal GameObject? FindObject(string name)
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.RootObjects)
+            {
+                if (!root.activeInHierarchy) continue;
+                var f = root.FindInChildren(name);
+                if (f is not null && f.activeInHierarchy) return f;
+            }
+        return null;
+    }
+
+    internal T? FindComponent<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.RootObjects)
+            {
+                var c = root.GetComponentInChildren<T>(includeInactive);
+                if (c is not null) return c;
+            }
+        return null;
+    }
+
+    public IEnumerable<Scene> AllScenes()
+    {
+        foreach (var s in _loaded) yield return s;
+        yield return _persistent;
+    }
+
+    /// <summary>Runs the loads and unloads that are due. Called by the frame loop.</summary>
+    internal void ProcessPending()
+    {
+        foreach (var name in _pendingUnloads.ToArray())
+        {
+            _pendingUnloads.Remove(name);
+            var scene = GetSceneByName(name);
+            if (scene is not null) Unload(scene);
+        }
+
+        for (int i = 0; i < _pendingLoads.Count; i++)
+        {
+            var op = _pendingLoads[i];
+            if (!op.allowSceneActivation)
+            {
+                op.progress = Math.Min(0.9f, op.progress + 0.3f);
+                continue;
+            }
+            _pendingLoads.RemoveAt(i--);
+            Load(op);
+        }
+    }
+
+    private void Load(SceneLoadOperation op)
+    {
+        if (op.Mode == LoadSceneMode.Single)
+            foreach (var s in _loaded.ToArray()) Unload(s);
+
+        var scene = new Scene(op.SceneName);
+        _loaded.Add(scene);
+        var previousBuilding = _building;
+        _building = scene;
+        try
+        {
+            using (_runtime.Lifecycle.BeginBatch())
+            {
+                try { _builders[op.SceneName](scene); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        }
+        finally
+        {
+            _building = previousBuilding;
+        }
+        scene.isLoaded = true;
+        if (op.Mode == LoadSceneMode.Single || _active is null || ReferenceEquals(_active, _fallback)) SetActiveScene(scene);
+        if (_loaded.Contains(_fallback) && _fallback.rootCount == 0 && !ReferenceEquals(_active, _fallback))
+        {
+            _loaded.Remove(_fallback);
+            _fallback.isLoaded = false;
+        }
+        op.progress = 1;
+        op.isDone = true;
+        sceneLoaded?.Invoke(scene, op.Mode);
+        op.RaiseCompleted();
+        _runtime.MarkDirty();
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!_loaded.Contains(scene)) return;
+        foreach (var root in scene.RootObjects.ToArray()) _runtime.Destroyer.DestroyNow(root);
+        scene.isLoaded = false;
+        _loaded.Remove(scene);
+        sceneUnloaded?.Invoke(scene);
+        if (ReferenceEquals(_active, scene))
+        {
+            var next = _loaded.LastOrDefault();
+            if (next is null)
+            {
+                _fallback = new Scene("Untitled") { isLoaded = true };
+                _loaded.Add(_fallback);
+                next = _fallback;
+            }
+            SetActiveScene(next);
+        }
+    }
+}
