@@ -21,6 +21,7 @@ public sealed class GameRuntime
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         MainThreadId = Environment.CurrentManagedThreadId;
         _current = this;
+        Physics.Reset();
         Time = new GameTime();
         if (clock is not null) Time.Clock = clock;
         Lifecycle = new Lifecycle();

@@ -15,6 +15,7 @@ public sealed class HeadlessHost
         Clock = new ManualClock(utcStart ?? new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc));
         Runtime = new GameRuntime(Clock);
         Runtime.Screen.SetSize(width, height);
+        PlayerPrefs.Store = new MemoryKeyValueStore();
     }
 
     public GameRuntime Runtime { get; }

@@ -1,0 +1,76 @@
+namespace Pondmere.Engine;
+
+/// <summary>The key-value preference store (ints, floats and strings by key).</summary>
+public interface IKeyValueStore
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Writes the store to its backing storage now.</summary>
+    void Save();
+}
+
+/// <summary>A store that lives in memory only; the test double, and the fallback when no folder is usable.</summary>
+public class MemoryKeyValueStore : IKeyValueStore
+{
+    protected readonly Dictionary<string, object> Values = new();
+    protected readonly object Gate = new();
+
+    public bool HasKey(string key) { lock (Gate) return Values.ContainsKey(key); }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void DeleteKey(string key) { lock (Gate) Values.Remove(key); OnChanged(); }
+    public void DeleteAll() { lock (Gate) Values.Clear(); OnChanged(); }
+    public virtual void Save() { }
+
+    public IReadOnlyCollection<string> Keys { get { lock (Gate) return Values.Keys.ToArray(); } }
+
+    private void Set(string key, object value)
+    {
+        lock (Gate) Values[key] = value;
+        OnChanged();
+    }
+
+    protected virtual void OnChanged() { }
+}
+
+/// <summary>Short access to the game's preference store. Set <see cref="Store"/> at start-up.</summary>
+public static class PlayerPrefs
+{
+    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
+    public static void Save() => Store.Save();
+}
