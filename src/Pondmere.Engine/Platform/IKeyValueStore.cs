@@ -16,41 +16,58 @@ public interface IKeyValueStore
     void Save();
 }
 
-/// <summary>A store that lives in memory only; the test double, and the fallback when no folder is usable.</summary>
+/// <summary>A store that lives in memory only; the test double, and the fallback when no folder is usable.
+/// Values keep their type: a key set as an int reads back only as an int. A null key is refused (logged).</summary>
 public class MemoryKeyValueStore : IKeyValueStore
 {
-    protected readonly Dictionary<string, object> Values = new();
+    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
     protected readonly object Gate = new();
 
-    public bool HasKey(string key) { lock (Gate) return Values.ContainsKey(key); }
-
-    public int GetInt(string key, int defaultValue = 0)
+    public bool HasKey(string key)
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        if (key is null) return false;
+        lock (Gate) return Values.ContainsKey(key);
     }
 
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    }
-
-    public string GetString(string key, string defaultValue = "")
-    {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    }
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
 
-    public void DeleteKey(string key) { lock (Gate) Values.Remove(key); OnChanged(); }
-    public void DeleteAll() { lock (Gate) Values.Clear(); OnChanged(); }
+    public void DeleteKey(string key)
+    {
+        if (key is null) return;
+        bool removed;
+        lock (Gate) removed = Values.Remove(key);
+        if (removed) OnChanged();
+    }
+
+    public void DeleteAll()
+    {
+        lock (Gate) Values.Clear();
+        OnChanged();
+    }
+
     public virtual void Save() { }
 
     public IReadOnlyCollection<string> Keys { get { lock (Gate) return Values.Keys.ToArray(); } }
 
+    private T Get<T>(string key, T defaultValue)
+    {
+        if (key is null) return defaultValue;
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+    }
+
     private void Set(string key, object value)
     {
+        if (key is null)
+        {
+            Debug.LogWarning("[KeyValueStore] refused a value without a key");
+            return;
+        }
         lock (Gate) Values[key] = value;
         OnChanged();
     }
@@ -61,7 +78,13 @@ public class MemoryKeyValueStore : IKeyValueStore
 /// <summary>Short access to the game's preference store. Set <see cref="Store"/> at start-up.</summary>
 public static class PlayerPrefs
 {
-    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+    private static IKeyValueStore _store = new MemoryKeyValueStore();
+
+    public static IKeyValueStore Store
+    {
+        get => _store;
+        set => _store = value ?? new MemoryKeyValueStore();
+    }
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
