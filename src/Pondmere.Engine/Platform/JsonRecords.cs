@@ -47,6 +47,12 @@ public static class JsonRecords
         }
     }
 
+    /// <summary>Parses a server reply for reading member by member; see <see cref="JsonReply"/>.</summary>
+    public static JsonReply ReadReply(string? text) => JsonReply.Parse(text);
+
+    /// <summary>A string-to-string parameter table as a JSON object, insertion order kept.</summary>
+    public static string WriteRequest(IEnumerable<KeyValuePair<string, string>>? parameters) => JsonRequest.Write(parameters);
+
     private sealed class Vector2Converter : JsonConverter<Vector2>
     {
         public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)

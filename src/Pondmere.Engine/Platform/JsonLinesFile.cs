@@ -1,0 +1,99 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Pondmere.Engine;
+
+/// <summary>
+/// Appends one JSON object per line to a file in the data folder. Never throws: a file that cannot be
+/// written is given up after one console line. When the file outgrows its limit it is moved aside to ".1".
+/// </summary>
+public sealed class JsonLinesFile
+{
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly object _gate = new();
+    private bool _broken;
+
+    public JsonLinesFile(string path, long maxBytes = 4 * 1024 * 1024)
+    {
+        Path = path;
+        MaxBytes = Math.Max(4096, maxBytes);
+    }
+
+    public string Path { get; }
+    public long MaxBytes { get; }
+
+    /// <summary>Builds one object with the writer and appends it as a line.</summary>
+    public void Append(Action<Utf8JsonWriter> writeMembers)
+    {
+        try
+        {
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+            {
+                w.WriteStartObject();
+                writeMembers(w);
+                w.WriteEndObject();
+            }
+            buffer.WriteByte((byte)'\n');
+            AppendBytes(buffer.ToArray());
+        }
+        catch (Exception e)
+        {
+            GiveUp(e);
+        }
+    }
+
+    /// <summary>Every line of the file that parses as JSON; broken lines (a crash mid-line) are skipped.</summary>
+    public IReadOnlyList<JsonReply> ReadAll()
+    {
+        try
+        {
+            lock (_gate)
+            {
+                if (!File.Exists(Path)) return [];
+                return File.ReadAllLines(Path, Encoding.UTF8)
+                    .Select(l => JsonReply.TryParse(l, out var r) ? r : JsonReply.Missing)
+                    .Where(r => r.IsObject)
+                    .ToList();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private void AppendBytes(byte[] bytes)
+    {
+        lock (_gate)
+        {
+            if (_broken) return;
+            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (File.Exists(Path) && new FileInfo(Path).Length + bytes.Length > MaxBytes)
+                File.Move(Path, Path + ".1", overwrite: true);
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using var stream = new FileStream(Path, options);
+            stream.Write(bytes, 0, bytes.Length);
+        }
+    }
+
+    private void GiveUp(Exception e)
+    {
+        lock (_gate)
+        {
+            if (_broken) return;
+            _broken = true;
+        }
+        try { Console.Error.WriteLine($"[JsonLinesFile] stopped writing \"{Path}\": {e.GetType().Name}: {e.Message}"); }
+        catch
+        {
+            // Nothing left to tell.
+        }
+    }
+}
