@@ -1,0 +1,195 @@
+namespace Pondmere.Engine;
+
+/// <summary>Start-up settings of the platform layer, mostly from the command line.</summary>
+public sealed class PlatformOptions
+{
+    public const string ContentDirOption = "--content-dir";
+    public const string ContentHostOption = "--content-host";
+
+    public string AppName { get; set; } = "Pondmere";
+    public string AppVersion { get; set; } = "0.0.0";
+    /// <summary>The data folder; null for the user's data directory.</summary>
+    public string? DataFolder { get; set; }
+    /// <summary>Content shipped with the game; null for "content" beside the program.</summary>
+    public string? ContentFolder { get; set; }
+    /// <summary>Where packs are downloaded from; null for "content/packs" beside the program.</summary>
+    public string? ContentHostFolder { get; set; }
+    /// <summary>In production the console shows exceptions only; the log file still gets everything.</summary>
+    public bool Production { get; set; }
+
+    public static PlatformOptions FromArgs(string[]? args, string appName, string appVersion) => new()
+    {
+        AppName = appName,
+        AppVersion = appVersion,
+        DataFolder = DataFolderLocator.Resolve(args, appName),
+        ContentFolder = CommandLine.ValueOf(args, ContentDirOption),
+        ContentHostFolder = CommandLine.ValueOf(args, ContentHostOption),
+    };
+
+    internal string ContentFolderOrDefault => ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
+    internal string ContentHostOrDefault => ContentHostFolder ?? Path.Combine(ContentFolderOrDefault, "packs");
+}
+
+/// <summary>
+/// Every platform service in one place. The app makes the desktop set at start-up and installs it;
+/// tests install <see cref="ForTests"/> or swap single services for doubles.
+/// </summary>
+public sealed class PlatformServices
+{
+    public const string LogFileName = "game.log";
+
+    public required IDataFiles Files { get; set; }
+    public required IKeyValueStore Prefs { get; set; }
+    public required SecretMask Secrets { get; set; }
+    public required ILogSink Log { get; set; }
+    public required ICrashReporter Crash { get; set; }
+    public required IAnalytics Analytics { get; set; }
+    public required IDeviceInfo Device { get; set; }
+    public required IHaptics Haptics { get; set; }
+    public required IUrlOpener Urls { get; set; }
+    public required IShareSheet Share { get; set; }
+    public required IContentHost Content { get; set; }
+
+    /// <summary>The recorded log lines when the log is kept in memory (the test set), else null.</summary>
+    public MemoryLogSink? RecordedLog { get; init; }
+
+    private IDisposable? _logFile;
+
+    /// <summary>The desktop set: files, preferences, log, crash reports and analytics in the data folder.</summary>
+    public static PlatformServices CreateDesktop(PlatformOptions options)
+    {
+        options ??= new PlatformOptions();
+        var root = options.DataFolder ?? DataFolderLocator.Default(options.AppName);
+        var secrets = new SecretMask();
+        var console = new ConsoleLogSink { MinimumLevel = options.Production ? LogLevel.Exception : LogLevel.Info };
+        var file = new FileLogSink(Path.Combine(root, LogFileName));
+        // Log through the new sink while the rest is made, so its own warnings are kept.
+        var log = new MaskingLogSink(secrets, console, file);
+        var previous = Debug.Sink;
+        Debug.Sink = log;
+        try
+        {
+            var files = new DataFiles(root);
+            IKeyValueStore prefs;
+            if (Directory.Exists(files.Root)) prefs = new JsonKeyValueStore(files);
+            else
+            {
+                Debug.LogWarning($"[Platform] the data folder \"{files.Root}\" is not usable; preferences live in memory only");
+                prefs = new MemoryKeyValueStore();
+            }
+            return new PlatformServices
+            {
+                Files = files,
+                Prefs = prefs,
+                Secrets = secrets,
+                Log = log,
+                Crash = new CrashReporter(new JsonLinesFile(Path.Combine(files.Root, CrashReporter.DefaultFileName)), secrets),
+                Analytics = new AnalyticsRecorder(new JsonLinesFile(Path.Combine(files.Root, AnalyticsRecorder.DefaultFileName)), secrets),
+                Device = new DesktopDeviceInfo(files, options.AppVersion),
+                Haptics = new LoggingHaptics(),
+                Urls = new LoggingUrlOpener(),
+                Share = new LoggingShareSheet(),
+                Content = new FolderContentHost(options.ContentHostOrDefault, options.ContentFolderOrDefault,
+                    Path.Combine(files.Root, FolderContentHost.DefaultCacheFolderName)),
+                _logFile = file,
+            };
+        }
+        finally
+        {
+            Debug.Sink = previous;
+        }
+    }
+
+    /// <summary>
+    /// The test set over a temporary folder: real files and preferences on disk, the log, crash reports and
+    /// analytics in memory, fixed device facts; content shipped from "content" and hosted from "host" in that folder.
+    /// </summary>
+    public static PlatformServices ForTests(string tempDir)
+    {
+        var files = new DataFiles(tempDir);
+        var secrets = new SecretMask();
+        var recorded = new MemoryLogSink();
+        return new PlatformServices
+        {
+            Files = files,
+            Prefs = new JsonKeyValueStore(files),
+            Secrets = secrets,
+            Log = new MaskingLogSink(secrets, recorded),
+            RecordedLog = recorded,
+            Crash = new CrashReporter(null, secrets),
+            Analytics = new AnalyticsRecorder(null, secrets),
+            Device = new FixedDeviceInfo(),
+            Haptics = new LoggingHaptics(),
+            Urls = new LoggingUrlOpener(),
+            Share = new LoggingShareSheet(),
+            Content = new FolderContentHost(Path.Combine(files.Root, "host"), Path.Combine(files.Root, "content"),
+                Path.Combine(files.Root, FolderContentHost.DefaultCacheFolderName)),
+        };
+    }
+
+    /// <summary>A set that touches no disk: what is in force until the app installs its own.</summary>
+    public static PlatformServices InMemory()
+    {
+        var files = new DataFiles(Path.Combine(Path.GetTempPath(), "pondmere-in-memory"), new MemoryFileSystem());
+        var secrets = new SecretMask();
+        return new PlatformServices
+        {
+            Files = files,
+            Prefs = new MemoryKeyValueStore(),
+            Secrets = secrets,
+            Log = new MaskingLogSink(secrets, new ConsoleLogSink()),
+            Crash = new CrashReporter(null, secrets),
+            Analytics = new AnalyticsRecorder(null, secrets),
+            Device = new FixedDeviceInfo(),
+            Haptics = new LoggingHaptics(),
+            Urls = new LoggingUrlOpener(),
+            Share = new LoggingShareSheet(),
+            // No host and no cache on disk: every pack is missing and nothing is written.
+            Content = new FolderContentHost(Path.Combine(files.Root, "host"), null, Path.Combine(files.Root, FolderContentHost.DefaultCacheFolderName)),
+        };
+    }
+
+    /// <summary>Saves the preferences and closes the log file; call when the app quits.</summary>
+    public void Shutdown()
+    {
+        try { Prefs.Save(); }
+        catch (Exception e) { Debug.LogException(e); }
+        try { _logFile?.Dispose(); }
+        catch
+        {
+            // Closing the log is the last thing; there is nowhere to report to.
+        }
+    }
+}
+
+/// <summary>The installed platform services, for game code.</summary>
+public static class Platform
+{
+    private static PlatformServices? _current;
+    private static readonly object Gate = new();
+
+    public static PlatformServices Current
+    {
+        get
+        {
+            if (_current is not null) return _current;
+            lock (Gate) return _current ??= PlatformServices.InMemory();
+        }
+    }
+
+    /// <summary>Makes these the services in force: also the preference store and the log of the engine.</summary>
+    public static void Install(PlatformServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        lock (Gate) _current = services;
+        PlayerPrefs.Store = services.Prefs;
+        Debug.Sink = services.Log;
+    }
+
+    public static IDataFiles Files => Current.Files;
+    public static ICrashReporter Crash => Current.Crash;
+    public static IAnalytics Analytics => Current.Analytics;
+    public static IDeviceInfo Device => Current.Device;
+    public static IContentHost Content => Current.Content;
+    public static SecretMask Secrets => Current.Secrets;
+}
