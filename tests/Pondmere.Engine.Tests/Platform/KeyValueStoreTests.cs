@@ -1,0 +1,171 @@
+using Pondmere.Engine;
+
+namespace Pondmere.Engine.Tests.Platform;
+
+public class KeyValueStoreTests
+{
+    private static readonly DateTime Noon = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void Values_round_trip_through_the_file_with_their_types()
+    {
+        using var temp = new TempFolder();
+        var files = new DataFiles(temp.Path);
+        var store = new JsonKeyValueStore(files);
+        store.SetInt("PiggyBankWasAlreadyIntroduced", 1);
+        store.SetInt("is_level_after_skipping_in_progress", -32);
+        store.SetFloat("volume", 0.25f);
+        store.SetFloat("odd", float.NaN);
+        store.SetString("selected_group", "B");
+        store.SetString("quote\"line", "two\nlines ✓");
+        store.Save();
+
+        var again = new JsonKeyValueStore(files);
+        Assert.Equal(1, again.GetInt("PiggyBankWasAlreadyIntroduced"));
+        Assert.Equal(-32, again.GetInt("is_level_after_skipping_in_progress"));
+        Assert.Equal(0.25f, again.GetFloat("volume"));
+        Assert.True(float.IsNaN(again.GetFloat("odd")));
+        Assert.Equal("B", again.GetString("selected_group"));
+        Assert.Equal("two\nlines ✓", again.GetString("quote\"line"));
+        Assert.Equal(6, again.Keys.Count);
+    }
+
+    [Fact]
+    public void A_key_reads_back_only_as_the_type_it_was_set_with()
+    {
+        using var temp = new TempFolder();
+        var files = new DataFiles(temp.Path);
+        var store = new JsonKeyValueStore(files);
+        store.SetInt("n", 5);
+        store.SetString("s", "5");
+        store.Save();
+        var again = new JsonKeyValueStore(files);
+        Assert.Equal(-1, again.GetInt("s", -1));
+        Assert.Equal("none", again.GetString("n", "none"));
+        Assert.Equal(9f, again.GetFloat("n", 9f));
+        Assert.True(again.HasKey("n"));
+    }
+
+    [Fact]
+    public void Deleting_keys_is_saved_too()
+    {
+        using var temp = new TempFolder();
+        var files = new DataFiles(temp.Path);
+        var store = new JsonKeyValueStore(files);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Save();
+        store.DeleteKey("a");
+        store.Save();
+        Assert.False(new JsonKeyValueStore(files).HasKey("a"));
+        Assert.True(new JsonKeyValueStore(files).HasKey("b"));
+        store.DeleteAll();
+        store.Save();
+        Assert.Empty(new JsonKeyValueStore(files).Keys);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"format\":\"pondmere-prefs\",\"ints\":{\"a\":1")]
+    [InlineData("")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"coins\":100}")]
+    [InlineData("{\"format\":\"someone-else\",\"ints\":{\"a\":1}}")]
+    public void A_broken_or_foreign_file_gives_one_log_line_a_kept_copy_and_defaults(string content)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp[JsonKeyValueStore.DefaultFileName], content);
+        using var log = new CapturedLog();
+
+        var store = new JsonKeyValueStore(new DataFiles(temp.Path), clock: new ManualClock(Noon));
+
+        Assert.Empty(store.Keys);
+        Assert.Equal(7, store.GetInt("a", 7));
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("player_prefs.json", line.Message);
+        Assert.Contains("starting with defaults", line.Message);
+        Assert.Equal("player_prefs.json.broken-20260302-120000", store.BrokenCopy);
+        Assert.Equal(content, File.ReadAllText(temp[store.BrokenCopy!]));
+
+        // The next save replaces the broken file with a good one.
+        store.SetInt("a", 3);
+        store.Save();
+        Assert.Equal(3, new JsonKeyValueStore(new DataFiles(temp.Path)).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_second_broken_file_in_the_same_second_does_not_overwrite_the_first_copy()
+    {
+        using var temp = new TempFolder();
+        using var log = new CapturedLog();
+        var files = new DataFiles(temp.Path);
+        var clock = new ManualClock(Noon);
+        File.WriteAllText(temp[JsonKeyValueStore.DefaultFileName], "first");
+        var a = new JsonKeyValueStore(files, clock: clock);
+        File.WriteAllText(temp[JsonKeyValueStore.DefaultFileName], "second");
+        var b = new JsonKeyValueStore(files, clock: clock);
+        Assert.NotEqual(a.BrokenCopy, b.BrokenCopy);
+        Assert.Equal("first", File.ReadAllText(temp[a.BrokenCopy!]));
+        Assert.Equal("second", File.ReadAllText(temp[b.BrokenCopy!]));
+    }
+
+    [Fact]
+    public void Entries_of_the_wrong_type_are_skipped_with_one_line_and_the_rest_kept()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp[JsonKeyValueStore.DefaultFileName],
+            "{\"format\":\"pondmere-prefs\",\"version\":1,\"ints\":{\"ok\":4,\"bad\":\"x\",\"big\":99999999999},\"floats\":{\"f\":true},\"strings\":{\"s\":\"t\"}}");
+        using var log = new CapturedLog();
+        var store = new JsonKeyValueStore(new DataFiles(temp.Path));
+        Assert.Equal(4, store.GetInt("ok"));
+        Assert.Equal("t", store.GetString("s"));
+        Assert.False(store.HasKey("bad"));
+        Assert.Contains("skipped 3", Assert.Single(log.Entries).Message);
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_retried_at_the_next_save()
+    {
+        using var temp = new TempFolder();
+        using var log = new CapturedLog();
+        var files = new DataFiles(temp.Path);
+        var store = new JsonKeyValueStore(files);
+        store.SetInt("a", 1);
+        Directory.CreateDirectory(temp[JsonKeyValueStore.DefaultFileName]); // the rename cannot replace a folder
+        store.Save();
+        Assert.True(store.HasUnsavedChanges);
+        Directory.Delete(temp[JsonKeyValueStore.DefaultFileName]);
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(1, new JsonKeyValueStore(files).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_crash_while_saving_leaves_the_previous_preferences()
+    {
+        using var temp = new TempFolder();
+        using var log = new CapturedLog();
+        var store = new JsonKeyValueStore(new DataFiles(temp.Path));
+        store.SetInt("level", 10);
+        store.Save();
+
+        var crashing = new JsonKeyValueStore(new DataFiles(temp.Path, new CrashingFileSystem(FaultPoint.MidWrite)));
+        crashing.SetInt("level", 11);
+        crashing.Save();
+
+        Assert.Equal(10, new JsonKeyValueStore(new DataFiles(temp.Path)).GetInt("level"));
+    }
+
+    [Fact]
+    public void A_null_key_is_refused_without_an_exception()
+    {
+        using var log = new CapturedLog();
+        var store = new MemoryKeyValueStore();
+        store.SetInt(null!, 1);
+        Assert.False(store.HasKey(null!));
+        Assert.Equal(5, store.GetInt(null!, 5));
+        store.DeleteKey(null!);
+        Assert.Empty(store.Keys);
+    }
+}
