@@ -1,0 +1,117 @@
+using Pondmere.Engine;
+
+namespace Pondmere.Engine.Tests.Platform;
+
+public class LoggingTests
+{
+    private const string Token = "eyJhbGciOiJIUzI1NiJ9.c2VjcmV0LXRva2Vu.abc123";
+
+    [Fact]
+    public void A_registered_secret_is_masked_anywhere_in_a_line_and_in_exception_text()
+    {
+        var secrets = new SecretMask();
+        secrets.Add(Token);
+        var memory = new MemoryLogSink();
+        var sink = new MaskingLogSink(secrets, memory);
+
+        sink.Write(LogLevel.Info, $"[LOAD_DATA] Loaded player 42 {Token}!", null);
+        sink.Write(LogLevel.Exception, "send failed", new InvalidOperationException("token=" + Token));
+
+        Assert.All(memory.Entries, e => Assert.DoesNotContain(Token, e.Message));
+        Assert.Equal("[LOAD_DATA] Loaded player 42 ****!", memory.Entries[0].Message);
+        Assert.Contains("token=****", memory.Entries[1].Message);
+    }
+
+    [Fact]
+    public void A_secret_that_contains_another_is_masked_whole()
+    {
+        var secrets = new SecretMask();
+        secrets.Add("abcd");
+        secrets.Add("abcdefgh");
+        Assert.Equal("x **** y ****", secrets.Apply("x abcdefgh y abcd"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("abc")]
+    public void Values_too_short_to_mask_safely_are_not_registered(string? secret)
+    {
+        var secrets = new SecretMask();
+        Assert.False(secrets.Add(secret));
+        Assert.Equal("abc 1 2", secrets.Apply("abc 1 2"));
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("short", "****")]
+    [InlineData("0123456789abcde", "****")]
+    [InlineData("0123456789abcdef", "0123****cdef")]
+    [InlineData(Token, "eyJh****c123")]
+    public void MaskToken_shows_only_the_ends_of_long_tokens(string? token, string expected)
+    {
+        Assert.Equal(expected, SecretMask.MaskToken(token));
+    }
+
+    [Fact]
+    public void Token_members_of_a_JSON_text_are_masked()
+    {
+        var json = "{\"user_id\":\"7\",\"access_token\":\"s3cr\\\"et\",\"inner\":{\"firebase_token\":\"t\"}}";
+        Assert.Equal("{\"user_id\":\"7\",\"access_token\":\"****\",\"inner\":{\"firebase_token\":\"****\"}}",
+            SecretMask.MaskJsonMembers(json, "access_token", "token", "authorization_code", "firebase_token"));
+    }
+
+    [Fact]
+    public void The_log_file_gets_levelled_lines_and_is_moved_aside_when_too_big()
+    {
+        using var temp = new TempFolder();
+        var clock = new ManualClock(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc));
+        using (var file = new FileLogSink(temp["game.log"], maxBytes: 4096, clock))
+        {
+            file.Write(LogLevel.Warning, "first", null);
+            for (int i = 0; i < 45; i++) file.Write(LogLevel.Info, new string('x', 100), null);
+            file.Write(LogLevel.Error, "last", null);
+        }
+        Assert.StartsWith("2026-03-02 12:00:00.000 [Warning] first", File.ReadAllText(temp["game.log.1"]));
+        Assert.EndsWith("[Error] last" + Environment.NewLine, File.ReadAllText(temp["game.log"]));
+        Assert.True(new FileInfo(temp["game.log"]).Length <= 4096 + 200);
+    }
+
+    [Fact]
+    public void In_production_only_exceptions_reach_the_console_while_the_file_gets_everything()
+    {
+        using var temp = new TempFolder();
+        var oldOut = Console.Out;
+        var oldErr = Console.Error;
+        var console = new StringWriter();
+        Console.SetOut(console);
+        Console.SetError(console);
+        var previous = Debug.Sink;
+        var before = global::Pondmere.Engine.Platform.Current;
+        try
+        {
+            var services = PlatformServices.CreateDesktop(new PlatformOptions { DataFolder = temp.Path, Production = true });
+            global::Pondmere.Engine.Platform.Install(services);
+            Debug.Log("[DataManager] loading");
+            Debug.LogWarning("<color=red>[DataManager] odd</color>");
+            Debug.LogException(new InvalidOperationException("solve_stack_stones_break"));
+            services.Shutdown();
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+            global::Pondmere.Engine.Platform.Install(before);
+            Debug.Sink = previous;
+        }
+        var shown = console.ToString();
+        Assert.Contains("solve_stack_stones_break", shown);
+        Assert.DoesNotContain("loading", shown);
+        Assert.DoesNotContain("odd", shown);
+        var file = File.ReadAllText(temp[PlatformServices.LogFileName]);
+        Assert.Contains("[Info] [DataManager] loading", file);
+        Assert.Contains("[Warning] <color=red>[DataManager] odd</color>", file);
+        Assert.Contains("[Exception] solve_stack_stones_break", file);
+    }
+}
