@@ -76,9 +76,16 @@ public sealed class JsonLinesFile
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (File.Exists(Path) && new FileInfo(Path).Length + bytes.Length > MaxBytes)
                 File.Move(Path, Path + ".1", overwrite: true);
-            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.Read };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using var stream = new FileStream(Path, options);
+            // A line cut short by a crash is closed first, so it cannot swallow the new one.
+            if (stream.Length > 0)
+            {
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
+            }
+            stream.Seek(0, SeekOrigin.End);
             stream.Write(bytes, 0, bytes.Length);
         }
     }
