@@ -56,6 +56,7 @@ public sealed class FolderContentHost : IContentHost
     private static readonly Regex KeyShape = new("^[A-Za-z0-9][A-Za-z0-9_.-]{0,127}$", RegexOptions.CultureInvariant);
 
     private readonly object _gate = new();
+    private readonly object _downloadGate = new();
     private int _loaded;
 
     /// <param name="hostFolder">Where packs are fetched from (the content host setting).</param>
@@ -100,6 +101,12 @@ public sealed class FolderContentHost : IContentHost
         Task.Run(() => DownloadPack(key, progress, cancel), CancellationToken.None);
 
     public bool DownloadPack(string key, Action<float>? progress = null, CancellationToken cancel = default)
+    {
+        // Downloads take turns: two of one pack would share a staging folder.
+        lock (_downloadGate) return DownloadNow(key, progress, cancel);
+    }
+
+    private bool DownloadNow(string key, Action<float>? progress, CancellationToken cancel)
     {
         if (!IsValidKey(key))
         {

@@ -50,7 +50,12 @@ public sealed class DataFiles : IDataFiles
         FileSystem = fileSystem ?? DiskFileSystem.Instance;
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(string.IsNullOrWhiteSpace(root) ? "." : root));
         try { FileSystem.CreateDirectory(Root, ownerOnly: true); }
-        catch (Exception e) { Fail("create the data folder", Root, e); }
+        catch (Exception e)
+        {
+            // A folder given on the command line may exist and belong to someone else: usable, but say so.
+            if (SafeExists(Root)) Debug.LogWarning($"[DataFiles] the data folder \"{Root}\" could not be made owner-only: {e.Message}");
+            else Fail("create the data folder", Root, e);
+        }
     }
 
     public string Root { get; }
@@ -176,6 +181,12 @@ public sealed class DataFiles : IDataFiles
             while (pi < p.Length && p[pi] == '*') pi++;
             return pi == p.Length;
         }
+    }
+
+    private bool SafeExists(string folder)
+    {
+        try { return FileSystem.DirectoryExists(folder); }
+        catch (Exception) { return false; }
     }
 
     private bool IsInside(string full)

@@ -17,6 +17,7 @@ public sealed class JsonKeyValueStore : MemoryKeyValueStore
 
     private readonly IDataFiles _files;
     private readonly IClock _clock;
+    private readonly object _saveGate = new();
     private bool _dirty;
 
     public JsonKeyValueStore(IDataFiles files, string fileName = DefaultFileName, IClock? clock = null)
@@ -39,6 +40,12 @@ public sealed class JsonKeyValueStore : MemoryKeyValueStore
 
     /// <summary>Writes the store now when anything changed since the last save.</summary>
     public override void Save()
+    {
+        // One save at a time, so an older snapshot can never land after a newer one.
+        lock (_saveGate) SaveNow();
+    }
+
+    private void SaveNow()
     {
         string json;
         lock (Gate)
