@@ -31,7 +31,7 @@ if (what is "all" or "art")
     TileBodies.AddTo(tiles);
     tiles.Write(artDir);
 
-    var ui = new Sheet("ui", 100f);
+    var ui = new Sheet("ui", 100f, 1024);
     new UiArt(fonts).AddTo(ui);
     ui.Write(artDir);
 
