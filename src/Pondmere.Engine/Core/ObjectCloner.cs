@@ -37,18 +37,21 @@ internal static class ObjectCloner
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy destroyed object {template.Name}");
         var copies = new List<(Component src, Component dst)>();
+        // The tree is read whole first: the copy may be going under a part of its own template.
+        var tree = new Dictionary<GameObject, (Transform[] children, Component[] components)>(ReferenceEqualityComparer.Instance);
+        template.ForEachInHierarchy(go => tree[go] = (go.Transform.Children.ToArray(), go.Components.ToArray()));
         using (GameRuntime.Current.Lifecycle.BeginBatch())
         {
-            CloneTree(template, parent, map, copies);
+            CloneTree(template, parent, tree, map, copies);
             foreach (var (_, dst) in copies) Remap(dst, map);
         }
     }
 
-    private static GameObject CloneTree(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)
+    private static GameObject CloneTree(GameObject src, Transform? parent,
+        Dictionary<GameObject, (Transform[] children, Component[] components)> tree,
+        Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)
     {
-        // Taken first: the copy may be going under a part of its own template.
-        var children = src.Transform.Children.ToArray();
-        var components = src.Components.ToArray();
+        var (children, components) = tree[src];
         var transform = (Transform)Activator.CreateInstance(src.Transform.GetType())!;
         var copy = new GameObject(src.Name, parent, transform);
         map[src] = copy;
@@ -75,7 +78,7 @@ internal static class ObjectCloner
             copy.AddComponent(dst);
         }
         foreach (var child in children)
-            CloneTree(child.gameObject, transform, map, copies);
+            CloneTree(child.gameObject, transform, tree, map, copies);
         return copy;
     }
 
