@@ -67,7 +67,7 @@ internal static class TestScene
             Place("Face", dot, new Vector3(-0.04f, 0.04f, 0), "Default", 1, parent: root.transform).color = faces[i];
             var box = root.AddComponent<BoxCollider>();
             box.size = new Vector3(1.2f, 1.5f, 0.2f);
-            root.AddComponent<Bob>().Phase = i * 0.9f;
+            root.AddComponent<Bob>().Phase = i * 0.37f;
         }
     }
 
@@ -83,24 +83,35 @@ internal static class TestScene
         return r;
     }
 
-    /// <summary>Bobs the object up and down and leans it a little; a tap makes it jump.</summary>
+    /// <summary>Bobs the object up and down and rocks it a little, by looping tweens; a tap makes it pop.</summary>
     private sealed class Bob : Component, IPointerClickHandler
     {
         public float Phase;
+
         private Vector3 _home;
-        private float _kick;
 
-        protected override void Start() => _home = transform.localPosition;
-
-        protected override void Update()
+        protected override void Start()
         {
-            float t = Time.time * 1.6f + Phase;
-            _kick = Math.Max(0, _kick - Time.deltaTime * 2.5f);
-            transform.localPosition = _home + new Vector3(0, MathF.Sin(t) * 0.12f + MathF.Sin(_kick * MathF.PI) * 0.4f, 0);
-            transform.localEulerAngles = new Vector3(0, 0, MathF.Sin(t * 0.7f) * 4f);
+            _home = transform.localPosition;
+            Loop();
         }
 
-        public void OnPointerClick(PointerEventData e) => _kick = 1f;
+        private void Loop()
+        {
+            var t = transform;
+            t.localPosition = _home;
+            t.localEulerAngles = new Vector3(0, 0, -3f);
+            t.TweenLocalMoveY(_home.Y + 0.14f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(Phase).SetLink(gameObject);
+            t.TweenLocalRotate(new Vector3(0, 0, 3f), 1.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(Phase * 0.5f).SetLink(gameObject);
+        }
+
+        public void OnPointerClick(PointerEventData e)
+        {
+            transform.KillTweens();
+            transform.localScale = Vector3.One;
+            transform.TweenPunchScale(new Vector3(0.18f, 0.18f, 0), 0.35f).SetLink(gameObject).OnComplete(Loop);
+            Debug.Log($"[WindowTest] tapped {name}");
+        }
     }
 
     /// <summary>Lines of text centred on world points, drawn above the UI sprites.</summary>
