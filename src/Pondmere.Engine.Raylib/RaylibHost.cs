@@ -124,7 +124,7 @@ public static class RaylibHost
                 bool final = _options.Frames is int n && frame >= n;
                 bool draw = frame == 1 || final || _runtime.NeedsRedraw;
                 if (draw) DrawFrame(capture: final);
-                else PollAndSampleAfterPoll(poll: true);
+                else AfterPoll(poll: true);
                 foreach (var m in _options.Modules) m.Update();
                 _runtime.EndFrame();
                 if (final || _runtime.QuitRequested) break;
@@ -158,7 +158,7 @@ public static class RaylibHost
             _renderer.Draw(_drawList);
             if (capture && _options.ScreenshotPath is not null) Capture();
             Raylib_cs.Raylib.EndDrawing(); // swaps and polls events
-            PollAndSampleAfterPoll(poll: false);
+            AfterPoll(poll: false);
         }
 
         private void Capture()
@@ -192,9 +192,9 @@ public static class RaylibHost
             }
         }
 
-        private void PollAndSample() => PollAndSampleAfterPoll(poll: true);
+        private void PollAndSample() => AfterPoll(poll: true);
 
-        private void PollAndSampleAfterPoll(bool poll)
+        private void AfterPoll(bool poll)
         {
             if (poll) Raylib_cs.Raylib.PollInputEvents();
             _input.Sample();
