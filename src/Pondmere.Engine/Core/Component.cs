@@ -40,6 +40,13 @@ public abstract class Component : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
+    /// <summary>Starts a routine owned by this component: it ends when the component is destroyed or its object is switched off.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine, string? tag = null) =>
+        GameRuntime.Current.Routines.Run(routine, this, tag);
+
+    /// <summary>Stops every routine this component owns.</summary>
+    public void StopAllRoutines() => GameRuntime.Current.Routines.StopAll(this);
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -4,6 +4,7 @@ namespace Pondmere.Engine;
 internal sealed class Destroyer(GameRuntime runtime)
 {
     private readonly List<(EngineObject obj, double due)> _pending = new();
+    private readonly List<EngineObject> _due = new();
 
     public void Request(EngineObject obj, float delaySeconds)
     {
@@ -14,16 +15,23 @@ internal sealed class Destroyer(GameRuntime runtime)
 
     public void Flush()
     {
-        if (_pending.Count == 0) return;
-        double now = runtime.Time.time;
+        double now = runtime.Time.time + 1e-9;
         // Destroy callbacks may ask for more destruction; those run in the same flush.
-        for (int guard = 0; guard < 8; guard++)
+        for (int guard = 0; guard < 8 && _pending.Count > 0; guard++)
         {
-            var due = _pending.Where(p => p.due <= now + 1e-9).ToList();
-            if (due.Count == 0) break;
-            _pending.RemoveAll(p => p.due <= now + 1e-9);
-            foreach (var (obj, _) in due) DestroyNow(obj);
+            _due.Clear();
+            int keep = 0;
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                var p = _pending[i];
+                if (p.due <= now) _due.Add(p.obj);
+                else _pending[keep++] = p;
+            }
+            _pending.RemoveRange(keep, _pending.Count - keep);
+            if (_due.Count == 0) break;
+            foreach (var obj in _due) DestroyNow(obj);
         }
+        _due.Clear();
         runtime.Lifecycle.Compact();
     }
 
@@ -44,6 +52,10 @@ internal sealed class Destroyer(GameRuntime runtime)
                 c.gameObject.RemoveComponent(c);
                 runtime.MarkDirty();
                 break;
+            default:
+                obj.IsDestroyPending = true;
+                obj.IsDestroyed = true;
+                break;
         }
     }
 
@@ -52,18 +64,16 @@ internal sealed class Destroyer(GameRuntime runtime)
         if (go.IsDestroyed) return;
         var all = new List<GameObject>();
         go.ForEachInHierarchy(all.Add);
+        foreach (var o in all) o.IsDestroyPending = true;
         // Detach first so that nothing below sees a half-destroyed parent chain.
         if (go.Transform.parent is null) go.Scene.RemoveRoot(go);
+        // Disable everything first, then the destroy callbacks, parents before their children.
         foreach (var o in all)
-        {
+            foreach (var c in o.Components.ToArray()) runtime.Lifecycle.DisableForDestroy(c);
+        foreach (var o in all)
             foreach (var c in o.Components.ToArray()) runtime.Lifecycle.DestroyComponent(c);
-        }
         go.Transform.DetachForDestroy();
-        foreach (var o in all)
-        {
-            o.IsDestroyed = true;
-            o.IsDestroyPending = true;
-        }
+        foreach (var o in all) o.IsDestroyed = true;
         runtime.MarkDirty();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pondmere.Engine;
 
 /// <summary>An object in a scene: a name, an active flag, a transform and a list of components.</summary>
@@ -175,11 +177,20 @@ public sealed class GameObject : EngineObject
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         ObjectCloner.Clone(template, parent);
 
+    /// <summary>Copies a template under a parent and places the copy at a world position and rotation.</summary>
+    public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCloner.Clone(template, parent);
+        copy.Transform.position = position;
+        copy.Transform.rotation = rotation;
+        return copy;
+    }
+
+    /// <summary>Copies the template component's object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T templateComponent, Transform? parent = null) where T : Component
     {
-        var copy = ObjectCloner.Clone(templateComponent.gameObject, parent);
-        int index = templateComponent.gameObject.Components.ToList().IndexOf(templateComponent);
-        return (T)copy.Components[index];
+        ObjectCloner.Clone(templateComponent.gameObject, parent, out var map);
+        return (T)map[templateComponent];
     }
 
     /// <summary>Keeps a root object alive across single scene loads.</summary>

@@ -28,7 +28,7 @@ public sealed class GameRuntime
         Destroyer = new Destroyer(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenEngine();
+        Tweens = new TweenEngine(this);
     }
 
     public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime has been created");
@@ -68,8 +68,12 @@ public sealed class GameRuntime
     /// <summary>Something visible changed; the window redraws the next frame.</summary>
     public void MarkDirty() => _dirty = true;
 
-    /// <summary>Whether the next frame must be drawn: something changed, or something animates.</summary>
-    public bool NeedsRedraw => _dirty || Tweens.ActiveCount > 0 || Routines.ActiveCount > 0;
+    /// <summary>
+    /// Whether the next frame must be drawn: something changed, a tween plays, or a routine runs every
+    /// frame (waits one frame or one fixed step). Routines that wait for seconds or for a condition do
+    /// not count: what they change when they wake marks the frame dirty itself.
+    /// </summary>
+    public bool NeedsRedraw => _dirty || Tweens.PlayingCount > 0 || Routines.AnimatingCount > 0;
 
     /// <summary>Objects created inside the scope are awoken together when it ends.</summary>
     public IDisposable BeginBuild() => Lifecycle.BeginBatch();
@@ -91,7 +95,7 @@ public sealed class GameRuntime
             Lifecycle.RunPendingStarts();
 
             int steps = 0;
-            while (Time.FixedAccumulator >= Time.fixedDeltaTime - 1e-7 && steps < _fixedCatchUpCap)
+            while (Time.FixedStepDue && steps < _fixedCatchUpCap)
             {
                 Time.inFixedTimeStep = true;
                 try
@@ -103,8 +107,8 @@ public sealed class GameRuntime
                 finally { Time.inFixedTimeStep = false; }
                 steps++;
             }
-            if (steps == _fixedCatchUpCap && Time.FixedAccumulator > Time.fixedDeltaTime)
-                Time.FixedAccumulator = 0;
+            // Past the cap the whole steps still owed are dropped; the part of a step is kept.
+            if (Time.FixedStepDue) Time.DropOwedFixedSteps();
             FixedStepsLastFrame = steps;
 
             Lifecycle.RunPendingStarts();
@@ -127,6 +131,8 @@ public sealed class GameRuntime
     /// </summary>
     public void EndFrame()
     {
+        if (HasQuit) return;
+        _current = this;
         Routines.TickEndOfFrame();
         Destroyer.Flush();
         Scenes.ProcessPending();
@@ -154,7 +160,8 @@ public sealed class GameRuntime
     /// <summary>The app went to the background (true) or came back (false).</summary>
     public void SetPaused(bool paused)
     {
-        if (IsPaused == paused) return;
+        if (IsPaused == paused || HasQuit) return;
+        _current = this;
         IsPaused = paused;
         Lifecycle.Broadcast(c => c.OnApplicationFocus(!paused));
         Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
@@ -164,12 +171,20 @@ public sealed class GameRuntime
     /// <summary>Asks the window to close after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Delivers the quit callback to every component. Called once, by the host, before it exits.</summary>
+    /// <summary>
+    /// Delivers the quit callback to every component, then destroys every object (OnDisable, OnDestroy).
+    /// Called once, by the host, before it exits.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit) return;
-        Lifecycle.Broadcast(c => c.OnApplicationQuit());
+        _current = this;
+        Lifecycle.Broadcast(static c => c.OnApplicationQuit());
         HasQuit = true;
+        Routines.StopAll();
+        Tweens.KillAll(false);
+        Scenes.DestroyAllForQuit();
+        Destroyer.Flush();
     }
 
     private void RunSystems(FramePhase phase)

@@ -10,6 +10,8 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrame = 1f / 60f;
 
+    private double _steppedSeconds;
+
     public HeadlessHost(DateTime? utcStart = null, int width = 540, int height = 960)
     {
         Clock = new ManualClock(utcStart ?? new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc));
@@ -25,7 +27,10 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame, moving the wall clock with it, and builds the draw list.</summary>
     public void Step(float seconds = DefaultFrame)
     {
-        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        // Whole ticks from the running total, so sixty frames of 1/60 s move the clock by exactly one second.
+        double before = _steppedSeconds;
+        _steppedSeconds += Math.Max(0, seconds);
+        Clock.Advance(TimeSpan.FromTicks((long)Math.Round(_steppedSeconds * 1e7) - (long)Math.Round(before * 1e7)));
         Runtime.Step(seconds);
         Runtime.BuildDrawList(LastDrawList);
         Runtime.EndFrame();

@@ -68,14 +68,14 @@ internal sealed class Lifecycle
 
     public void OnHierarchyActiveChanged(GameObject root, bool nowActive)
     {
-        Walk(root, nowActive);
+        Walk(root, nowActive, isRoot: true);
     }
 
-    private void Walk(GameObject go, bool nowActive)
+    private void Walk(GameObject go, bool nowActive, bool isRoot)
     {
         if (go.IsDestroyed) return;
-        // A child that is itself inactive did not change.
-        if (!go.activeSelf) return;
+        // A child that is itself inactive did not change; the object that was switched is always visited.
+        if (!isRoot && !go.activeSelf) return;
         var comps = go.Components.ToArray();
         foreach (var c in comps)
         {
@@ -88,7 +88,7 @@ internal sealed class Lifecycle
             else Deactivate(c);
         }
         foreach (var child in go.Transform.Children.ToArray())
-            Walk(child.gameObject, nowActive);
+            Walk(child.gameObject, nowActive, isRoot: false);
     }
 
     private void Activate(Component c)
@@ -161,6 +161,12 @@ internal sealed class Lifecycle
             if (c.IsDestroyed || !c.Awoken || c is Transform) continue;
             Guard(c, call);
         }
+    }
+
+    /// <summary>The disable half of a destroy: OnDisable if the component was enabled.</summary>
+    public void DisableForDestroy(Component c)
+    {
+        if (!c.IsDestroyed) Deactivate(c);
     }
 
     /// <summary>Runs the disable and destroy callbacks of one component and forgets it.</summary>

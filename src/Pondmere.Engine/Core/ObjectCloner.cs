@@ -4,29 +4,54 @@ using System.Reflection;
 namespace Pondmere.Engine;
 
 /// <summary>
+/// A field value that a copied component must not share with its template (a listener list, say):
+/// the copy gets what <see cref="CopyForInstance"/> returns.
+/// </summary>
+public interface ICopyOnInstantiate
+{
+    object CopyForInstance();
+}
+
+/// <summary>
 /// Copies an object tree. Components are copied field by field; references that point inside the
 /// template tree are redirected to the matching parts of the copy, lists and arrays are copied so
-/// the two trees never share one, everything else is shared as it is.
+/// the two trees never share one, delegates (listeners) are not copied, values that implement
+/// <see cref="ICopyOnInstantiate"/> copy themselves, everything else is shared as it is.
 /// </summary>
 internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Clone(GameObject template, Transform? parent)
+    public static GameObject Clone(GameObject template, Transform? parent) => Clone(template, parent, out _);
+
+    /// <summary>Copies the tree; <paramref name="map"/> tells which copy each template part became.</summary>
+    public static GameObject Clone(GameObject template, Transform? parent, out IReadOnlyDictionary<EngineObject, EngineObject> map)
     {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var copies = new List<(Component src, Component dst)>();
-        GameObject root;
-        using (GameRuntime.Current.Lifecycle.BeginBatch())
-        {
-            root = CloneTree(template, parent, map, copies);
-            foreach (var (_, dst) in copies) Remap(dst, map);
-        }
-        return root;
+        var m = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        map = m;
+        Clone(template, parent, m);
+        return (GameObject)m[template];
     }
 
-    private static GameObject CloneTree(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)
+    private static void Clone(GameObject template, Transform? parent, Dictionary<EngineObject, EngineObject> map)
     {
+        if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy destroyed object {template.Name}");
+        var copies = new List<(Component src, Component dst)>();
+        // The tree is read whole first: the copy may be going under a part of its own template.
+        var tree = new Dictionary<GameObject, (Transform[] children, Component[] components)>(ReferenceEqualityComparer.Instance);
+        template.ForEachInHierarchy(go => tree[go] = (go.Transform.Children.ToArray(), go.Components.ToArray()));
+        using (GameRuntime.Current.Lifecycle.BeginBatch())
+        {
+            CloneTree(template, parent, tree, map, copies);
+            foreach (var (_, dst) in copies) Remap(dst, map);
+        }
+    }
+
+    private static GameObject CloneTree(GameObject src, Transform? parent,
+        Dictionary<GameObject, (Transform[] children, Component[] components)> tree,
+        Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)
+    {
+        var (children, components) = tree[src];
         var transform = (Transform)Activator.CreateInstance(src.Transform.GetType())!;
         var copy = new GameObject(src.Name, parent, transform);
         map[src] = copy;
@@ -38,7 +63,7 @@ internal static class ObjectCloner
         copy.layer = src.layer;
         if (!src.activeSelf) copy.SetActive(false);
 
-        foreach (var c in src.Components)
+        foreach (var c in components)
         {
             if (c is Transform || c.IsDestroyed) continue;
             var dst = (Component)c.ShallowCopy();
@@ -52,8 +77,8 @@ internal static class ObjectCloner
             copies.Add((c, dst));
             copy.AddComponent(dst);
         }
-        foreach (var child in src.Transform.Children)
-            CloneTree(child.gameObject, transform, map, copies);
+        foreach (var child in children)
+            CloneTree(child.gameObject, transform, tree, map, copies);
         return copy;
     }
 
@@ -74,6 +99,13 @@ internal static class ObjectCloner
             {
                 case null:
                     continue;
+                case Delegate:
+                    // Listeners and callbacks belong to the template; the copy starts without them.
+                    f.SetValue(dst, null);
+                    break;
+                case ICopyOnInstantiate own:
+                    f.SetValue(dst, own.CopyForInstance());
+                    break;
                 case EngineObject eo:
                     if (map.TryGetValue(eo, out var mapped)) f.SetValue(dst, mapped);
                     break;
@@ -87,12 +119,7 @@ internal static class ObjectCloner
                     var newList = (IList)Activator.CreateInstance(value.GetType())!;
                     foreach (var item in list)
                         newList.Add(item is EngineObject e2 && map.TryGetValue(e2, out var m2) ? m2 : item);
-                    if (f.IsInitOnly)
-                    {
-                        // A readonly list field: refill the copy's own list.
-                        f.SetValue(dst, newList);
-                    }
-                    else f.SetValue(dst, newList);
+                    f.SetValue(dst, newList);
                     break;
             }
         }
@@ -105,8 +132,7 @@ internal static class ObjectCloner
             if (FieldCache.TryGetValue(type, out var fields)) return fields;
             var list = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(Component) && t != typeof(Transform); t = t.BaseType)
-                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(f => !typeof(Delegate).IsAssignableFrom(f.FieldType)));
+                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
             fields = list.ToArray();
             FieldCache[type] = fields;
             return fields;

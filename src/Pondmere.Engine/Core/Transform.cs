@@ -100,8 +100,9 @@ public class Transform : Component
 
     public Quaternion rotation
     {
-        get => _parent is null ? _localRotation : _localRotation * _parent.rotation;
-        set => localRotation = _parent is null ? value : value * Quaternion.Inverse(_parent.rotation);
+        // System.Numerics: (a * b) applies b first, then a. The local rotation applies before the parent's.
+        get => _parent is null ? _localRotation : _parent.rotation * _localRotation;
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     public Vector3 eulerAngles
@@ -194,7 +195,7 @@ public class Transform : Component
             else
             {
                 _localPosition = Vector3.Transform(worldPos, newParent.worldToLocalMatrix);
-                _localRotation = worldRot * Quaternion.Inverse(newParent.rotation);
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
                 var ps = newParent.lossyScale;
                 _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             }
@@ -258,8 +259,8 @@ public class Transform : Component
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, eulerDegrees.X * d2r);
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, eulerDegrees.Y * d2r);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, eulerDegrees.Z * d2r);
-        // Z first, then X, then Y (System.Numerics multiplies left to right in application order).
-        return qz * qx * qy;
+        // Z first, then X, then Y: System.Numerics' (a * b) applies b first.
+        return qy * qx * qz;
     }
 
     public static Vector3 QuaternionToEuler(Quaternion q)

@@ -37,7 +37,17 @@ public sealed class SceneManager
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
-    public Scene GetActiveScene() => _active ?? _fallback;
+    public Scene GetActiveScene()
+    {
+        if (_active is not null) return _active;
+        // Between the unload and the build of a single load: new roots go to a fresh holding scene.
+        if (!_fallback.isLoaded)
+        {
+            _fallback = new Scene("Untitled") { isLoaded = true };
+            _loaded.Add(_fallback);
+        }
+        return _fallback;
+    }
     internal Scene ActiveSceneOrDefault => GetActiveScene();
 
     /// <summary>The scene that a new root object goes to: the one being built, else the active one.</summary>
@@ -72,7 +82,14 @@ public sealed class SceneManager
         return op;
     }
 
-    public void UnloadSceneAsync(string name) => _pendingUnloads.Add(name);
+    /// <summary>Unloads a loaded scene at the next point where scene changes run. Unknown names are ignored.</summary>
+    public void UnloadSceneAsync(string name)
+    {
+        if (!_pendingUnloads.Contains(name)) _pendingUnloads.Add(name);
+    }
+
+    /// <summary>Loads started and not finished (held back ones included).</summary>
+    public int PendingLoadCount => _pendingLoads.Count;
 
     public void MoveToPersistent(GameObject obj)
     {
@@ -83,6 +100,15 @@ public sealed class SceneManager
         }
         obj.Scene.RemoveRoot(obj);
         _persistent.AddRoot(obj);
+    }
+
+    /// <summary>Destroys the objects of every scene, the surviving ones too. Used when the game quits.</summary>
+    internal void DestroyAllForQuit()
+    {
+        foreach (var scene in AllScenes().ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) _runtime.Destroyer.DestroyNow(root);
+        _pendingLoads.Clear();
+        _pendingUnloads.Clear();
     }
 
     internal GameObject? FindObject(string name)
@@ -117,30 +143,38 @@ public sealed class SceneManager
     /// <summary>Runs the loads and unloads that are due. Called by the frame loop.</summary>
     internal void ProcessPending()
     {
-        foreach (var name in _pendingUnloads.ToArray())
+        while (_pendingUnloads.Count > 0)
         {
-            _pendingUnloads.Remove(name);
+            var name = _pendingUnloads[0];
+            _pendingUnloads.RemoveAt(0);
             var scene = GetSceneByName(name);
-            if (scene is not null) Unload(scene);
+            if (scene is not null) Unload(scene, pickNewActive: true);
         }
 
-        for (int i = 0; i < _pendingLoads.Count; i++)
+        // Loads complete in the order they were asked for: one held back holds the ones behind it.
+        while (_pendingLoads.Count > 0)
         {
-            var op = _pendingLoads[i];
+            var op = _pendingLoads[0];
             if (!op.allowSceneActivation)
             {
                 op.progress = Math.Min(0.9f, op.progress + 0.3f);
-                continue;
+                foreach (var waiting in _pendingLoads)
+                    if (!ReferenceEquals(waiting, op)) waiting.progress = Math.Min(0.9f, waiting.progress + 0.3f);
+                break;
             }
-            _pendingLoads.RemoveAt(i--);
+            _pendingLoads.RemoveAt(0);
             Load(op);
         }
     }
 
     private void Load(SceneLoadOperation op)
     {
+        var previousActive = _active;
         if (op.Mode == LoadSceneMode.Single)
-            foreach (var s in _loaded.ToArray()) Unload(s);
+        {
+            foreach (var s in _loaded.ToArray()) Unload(s, pickNewActive: false);
+            _active = null;
+        }
 
         var scene = new Scene(op.SceneName);
         _loaded.Add(scene);
@@ -159,7 +193,11 @@ public sealed class SceneManager
             _building = previousBuilding;
         }
         scene.isLoaded = true;
-        if (op.Mode == LoadSceneMode.Single || _active is null || ReferenceEquals(_active, _fallback)) SetActiveScene(scene);
+        if (op.Mode == LoadSceneMode.Single || _active is null || ReferenceEquals(_active, _fallback))
+        {
+            _active = scene;
+            if (!ReferenceEquals(previousActive, scene)) activeSceneChanged?.Invoke(previousActive, scene);
+        }
         if (_loaded.Contains(_fallback) && _fallback.rootCount == 0 && !ReferenceEquals(_active, _fallback))
         {
             _loaded.Remove(_fallback);
@@ -172,23 +210,24 @@ public sealed class SceneManager
         _runtime.MarkDirty();
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool pickNewActive)
     {
         if (!_loaded.Contains(scene)) return;
         foreach (var root in scene.RootObjects.ToArray()) _runtime.Destroyer.DestroyNow(root);
         scene.isLoaded = false;
         _loaded.Remove(scene);
         sceneUnloaded?.Invoke(scene);
-        if (ReferenceEquals(_active, scene))
+        _runtime.MarkDirty();
+        if (!pickNewActive || !ReferenceEquals(_active, scene)) return;
+        var next = _loaded.LastOrDefault();
+        if (next is null)
         {
-            var next = _loaded.LastOrDefault();
-            if (next is null)
-            {
-                _fallback = new Scene("Untitled") { isLoaded = true };
-                _loaded.Add(_fallback);
-                next = _fallback;
-            }
-            SetActiveScene(next);
+            _fallback = new Scene("Untitled") { isLoaded = true };
+            _loaded.Add(_fallback);
+            next = _fallback;
         }
+        var old = _active;
+        _active = next;
+        activeSceneChanged?.Invoke(old, next);
     }
 }

@@ -6,6 +6,7 @@ public sealed class GameTime
     public const float DefaultFixedStep = 0.02f;
 
     private float _deltaTime;
+    private float _fixedDeltaTime = DefaultFixedStep;
 
     public IClock Clock { get; set; } = new SystemClock();
 
@@ -13,12 +14,21 @@ public sealed class GameTime
     public float deltaTime => inFixedTimeStep ? fixedDeltaTime : _deltaTime;
     public float unscaledDeltaTime { get; private set; }
     public float smoothDeltaTime { get; private set; } = 1f / 60f;
-    public float timeScale { get; set; } = 1f;
+    public float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) ? Math.Max(0, value) : 1f;
+    }
+    private float _timeScale = 1f;
     public double time { get; private set; }
     public double unscaledTime { get; private set; }
     public double realtimeSinceStartup => unscaledTime;
     public double fixedTime { get; private set; }
-    public float fixedDeltaTime { get; set; } = DefaultFixedStep;
+    public float fixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0 && float.IsFinite(value) ? value : DefaultFixedStep;
+    }
     public double fixedUnscaledTime { get; private set; }
 
     /// <summary>A long frame is cut to this for the scaled clock and the fixed-step catch-up.</summary>
@@ -39,7 +49,7 @@ public sealed class GameTime
     {
         if (unscaledDelta < 0 || float.IsNaN(unscaledDelta)) unscaledDelta = 0;
         unscaledDeltaTime = unscaledDelta;
-        _deltaTime = Math.Min(unscaledDelta, maximumDeltaTime) * Math.Max(0, timeScale);
+        _deltaTime = Math.Min(unscaledDelta, maximumDeltaTime) * _timeScale;
         smoothDeltaTime = smoothDeltaTime * 0.8f + unscaledDelta * 0.2f;
         unscaledTime += unscaledDelta;
         time += _deltaTime;
@@ -47,11 +57,21 @@ public sealed class GameTime
         FixedAccumulator += _deltaTime;
     }
 
+    /// <summary>At least one whole fixed step is owed (with a little room for rounding).</summary>
+    internal bool FixedStepDue => fixedDeltaTime > 0 && FixedAccumulator >= fixedDeltaTime * (1 - 1e-5);
+
+    internal void DropOwedFixedSteps()
+    {
+        if (fixedDeltaTime <= 0) { FixedAccumulator = 0; return; }
+        FixedAccumulator %= fixedDeltaTime;
+    }
+
     internal void AdvanceFixed()
     {
         fixedTime += fixedDeltaTime;
         fixedUnscaledTime += fixedDeltaTime;
         FixedAccumulator -= fixedDeltaTime;
+        if (FixedAccumulator < 0) FixedAccumulator = 0;
     }
 }
 
@@ -67,6 +87,12 @@ public static class Time
     public static float unscaledTime => (float)T.unscaledTime;
     public static float realtimeSinceStartup => (float)T.realtimeSinceStartup;
     public static int frameCount => T.frameCount;
+    public static double timeAsDouble => T.time;
+    public static double unscaledTimeAsDouble => T.unscaledTime;
+    public static float fixedTime => (float)T.fixedTime;
+    public static bool inFixedTimeStep => T.inFixedTimeStep;
+    public static float maximumDeltaTime { get => T.maximumDeltaTime; set => T.maximumDeltaTime = value; }
+    public static int targetFrameRate { get => T.targetFrameRate; set => T.targetFrameRate = value; }
     public static DateTime Now => T.Now;
     public static DateTime UtcNow => T.UtcNow;
 }

@@ -57,6 +57,20 @@ public class BoxCollider : Component
     protected internal override void OnDisable() => Physics.Unregister(this);
 }
 
+/// <summary>A half-line: an origin and a direction (normalised on creation).</summary>
+public readonly record struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        this.origin = origin;
+        this.direction = direction == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(direction);
+    }
+
+    public Vector3 origin { get; }
+    public Vector3 direction { get; }
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+}
+
 public struct RaycastHit
 {
     public BoxCollider collider;
@@ -93,6 +107,54 @@ public static class Physics
             hit = new RaycastHit { collider = c, distance = t.Value, point = origin + dir * t.Value };
         }
         return hit.collider is not null;
+    }
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayerMask) =>
+        Raycast(ray.origin, ray.direction, out hit, maxDistance, layerMask);
+
+    /// <summary>Every collider on the ray within the distance and mask, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayerMask)
+    {
+        var list = new List<RaycastHit>();
+        RaycastAll(origin, direction, list, maxDistance, layerMask);
+        return list.ToArray();
+    }
+
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayerMask) =>
+        RaycastAll(ray.origin, ray.direction, maxDistance, layerMask);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every hit, nearest first; returns how many.</summary>
+    public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayerMask)
+    {
+        results.Clear();
+        if (direction == Vector3.Zero) return 0;
+        var dir = Vector3.Normalize(direction);
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
+            if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0) continue;
+            var t = c.bounds.IntersectRay(origin, dir);
+            if (t is null || t.Value > maxDistance) continue;
+            results.Add(new RaycastHit { collider = c, distance = t.Value, point = origin + dir * t.Value });
+        }
+        // Insertion sort: stable, so equal distances keep the order the colliders were enabled in, like the single query.
+        for (int i = 1; i < results.Count; i++)
+        {
+            var h = results[i];
+            int j = i - 1;
+            while (j >= 0 && results[j].distance > h.distance) { results[j + 1] = results[j]; j--; }
+            results[j + 1] = h;
+        }
+        return results.Count;
+    }
+
+    /// <summary>Bit mask of the given object layers.</summary>
+    public static int GetMask(params int[] layers)
+    {
+        int mask = 0;
+        foreach (var l in layers) mask |= 1 << (l & 31);
+        return mask;
     }
 
     /// <summary>Forgets every collider; for a fresh runtime in tests.</summary>

@@ -1,0 +1,126 @@
+namespace Pondmere.App;
+
+public enum AppEnvironment { Development, Production }
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Where the player's data is kept (saves, settings, logs).</summary>
+    public string DataDir { get; init; } = DefaultDataDir();
+
+    /// <summary>The shipped content (fonts, languages, levels, art).</summary>
+    public string ContentDir { get; init; } = DefaultContentDir();
+
+    public AppEnvironment Environment { get; init; } = AppEnvironment.Production;
+
+    /// <summary>The game server; none means the game plays offline and queues its requests.</summary>
+    public Uri? ServerUrl { get; init; }
+
+    /// <summary>Run this many frames, then exit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public static string DefaultDataDir()
+    {
+        var root = System.Environment.GetFolderPath(System.Environment.SpecialFolder.LocalApplicationData, System.Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Pondmere");
+    }
+
+    /// <summary>The "content" folder beside the program, or the nearest one above it (a run from the source tree).</summary>
+    public static string DefaultContentDir()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}
+
+/// <summary>Reads the command line into <see cref="AppOptions"/>; anything it does not understand is an error, not a guess.</summary>
+public static class AppOptionsParser
+{
+    public const string Usage =
+        """
+        Usage: Pondmere [options]
+
+          --data-dir PATH          where the player's data is kept (default: the user's app data folder/Pondmere)
+          --content-dir PATH       the shipped content folder (default: the nearest "content" folder)
+          --environment NAME       development or production (default: production)
+          --server URL             game server address (http, https, ws or wss); none plays offline
+          --frames N               run N frames, then exit
+          --screenshot PATH.png    save the last frame as a PNG
+          --help                   show this text
+        """;
+
+    /// <summary>The options, or an error message for the first bad argument.</summary>
+    public static (AppOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg, value = "";
+            bool inline = false;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+                inline = true;
+            }
+
+            if (name is "--help" or "-h" or "-?")
+            {
+                o = o with { ShowHelp = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot"))
+                return (null, $"unknown option: {arg}");
+            if (!inline)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return (null, $"{name} needs a value");
+                value = args[++i];
+            }
+            if (string.IsNullOrWhiteSpace(value)) return (null, $"{name} needs a value");
+
+            switch (name)
+            {
+                case "--data-dir":
+                    o = o with { DataDir = Path.GetFullPath(value) };
+                    break;
+                case "--content-dir":
+                    o = o with { ContentDir = Path.GetFullPath(value) };
+                    break;
+                case "--environment":
+                    if (value.Equals("development", StringComparison.OrdinalIgnoreCase)) o = o with { Environment = AppEnvironment.Development };
+                    else if (value.Equals("production", StringComparison.OrdinalIgnoreCase)) o = o with { Environment = AppEnvironment.Production };
+                    else return (null, $"--environment must be development or production, not {value}");
+                    break;
+                case "--server":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "ws" or "wss") || string.IsNullOrEmpty(uri.Host))
+                        return (null, $"--server needs an http, https, ws or wss address, not {value}");
+                    o = o with { ServerUrl = uri };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return (null, $"--frames needs a whole number of at least 1, not {value}");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return (null, $"--screenshot needs a path ending in .png, not {value}");
+                    o = o with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+            }
+        }
+        return (o, null);
+    }
+}

@@ -1,0 +1,33 @@
+using Pondmere.Engine;
+
+namespace Pondmere.Engine.Raylib;
+
+/// <summary>How the window host runs the game.</summary>
+public sealed record HostOptions
+{
+    public string Title { get; init; } = "Pondmere";
+
+    /// <summary>The game's design size; the window keeps this portrait aspect, scaled to fit the monitor.</summary>
+    public int ReferenceWidth { get; init; } = 540;
+    public int ReferenceHeight { get; init; } = 960;
+
+    /// <summary>Run this many frames, then close as if the window had been closed. Null runs until closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG (with <see cref="Frames"/>, or when the window closes).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Parts of the platform that live beside the window (sound, for one).</summary>
+    public IReadOnlyList<IHostModule> Modules { get; init; } = Array.Empty<IHostModule>();
+}
+
+/// <summary>A service the window host starts after the window opens and stops before it closes.</summary>
+public interface IHostModule
+{
+    void Start(GameRuntime runtime);
+
+    /// <summary>Once a frame, after the game's step.</summary>
+    void Update();
+
+    void Stop();
+}

@@ -1,0 +1,225 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Pondmere.Engine.Raylib;
+
+/// <summary>
+/// Runs a game runtime in a native window: opens a portrait window sized to the monitor, paces frames at
+/// the game's target frame rate, feeds input in, draws the draw list when something changed, turns
+/// minimise and restore into pause and resume, and a close into pause then quit so the game can save.
+/// </summary>
+public static class RaylibHost
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    /// <summary>A long frame (a debugger pause, a stalled disk) is cut to this for the game.</summary>
+    private const double MaxFrameSeconds = 0.25;
+
+    /// <summary>Events are polled at least this often while waiting for the next frame, so short taps are seen.</summary>
+    private const double PollIntervalSeconds = 0.004;
+
+    /// <summary>Whether sound can be played; false without an audio device (then everything stays silent).</summary>
+    public static bool AudioReady { get; private set; }
+
+    /// <summary>Opens the window, calls <paramref name="boot"/> to register and load the first scene, and runs until closed. Returns the exit code.</summary>
+    public static int Run(GameRuntime runtime, HostOptions options, Action<GameRuntime> boot)
+    {
+        var why = DisplayCheck.WhyNoDisplay();
+        if (why is not null)
+        {
+            Console.Error.WriteLine(why);
+            return NoDisplayExitCode;
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(options.ReferenceWidth, options.ReferenceHeight, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Pondmere could not open its window (no usable OpenGL context).");
+            return NoDisplayExitCode;
+        }
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+        FitToMonitor(options);
+        Raylib_cs.Raylib.SetWindowMinSize(options.ReferenceWidth / 3, options.ReferenceHeight / 3);
+
+        Raylib_cs.Raylib.InitAudioDevice();
+        AudioReady = Raylib_cs.Raylib.IsAudioDeviceReady();
+        if (!AudioReady) Debug.LogWarning("[Window] no audio device: sound stays off");
+
+        var loop = new FrameLoop(runtime, options);
+        try
+        {
+            runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            try { boot(runtime); }
+            catch (Exception e) { Debug.LogException(e); }
+            foreach (var m in options.Modules) m.Start(runtime);
+            return loop.Run();
+        }
+        finally
+        {
+            foreach (var m in options.Modules)
+            {
+                try { m.Stop(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+            loop.Dispose();
+            if (AudioReady) Raylib_cs.Raylib.CloseAudioDevice();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Scales the reference size to most of the monitor's height, keeping the aspect.</summary>
+    private static void FitToMonitor(HostOptions options)
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var (w, h) = WindowSizing.Fit(options.ReferenceWidth, options.ReferenceHeight, mw, mh);
+        Raylib_cs.Raylib.SetWindowSize(w, h);
+        Raylib_cs.Raylib.SetWindowPosition((mw - w) / 2, Math.Max(0, (mh - h) / 2));
+    }
+
+    private sealed class FrameLoop : IDisposable
+    {
+        private readonly GameRuntime _runtime;
+        private readonly HostOptions _options;
+        private readonly DrawList _drawList = new();
+        private readonly DrawListRenderer _renderer = new();
+        private readonly WindowInput _input;
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private bool _minimized;
+        private bool _screenshotTaken;
+        private int _exitCode;
+
+        public FrameLoop(GameRuntime runtime, HostOptions options)
+        {
+            _runtime = runtime;
+            _options = options;
+            _input = new WindowInput(runtime.Input);
+        }
+
+        public int Run()
+        {
+            long frame = 0;
+            double last = _clock.Elapsed.TotalSeconds;
+            while (true)
+            {
+                double start = _clock.Elapsed.TotalSeconds;
+                if (Raylib_cs.Raylib.WindowShouldClose()) break;
+                if (_minimized)
+                {
+                    // Paused: no game frames and no drawing until the window comes back.
+                    Raylib_cs.Raylib.WaitTime(0.05);
+                    PollAndSample();
+                    last = _clock.Elapsed.TotalSeconds;
+                    continue;
+                }
+
+                float dt = (float)Math.Min(start - last, MaxFrameSeconds);
+                last = start;
+                _runtime.Step(dt);
+                frame++;
+                bool final = _options.Frames is int n && frame >= n;
+                bool draw = frame == 1 || final || _runtime.NeedsRedraw;
+                if (draw) DrawFrame(capture: final);
+                else AfterPoll(poll: true);
+                foreach (var m in _options.Modules) m.Update();
+                _runtime.EndFrame();
+                if (final || _runtime.QuitRequested) break;
+                WaitUntil(start + FrameSeconds());
+            }
+
+            // Closing: pause first so the game saves, then quit.
+            _runtime.SetPaused(true);
+            if (_options.ScreenshotPath is not null && !_screenshotTaken && !_minimized)
+            {
+                _runtime.BuildDrawList(_drawList);
+                Raylib_cs.Raylib.BeginDrawing();
+                _renderer.Draw(_drawList);
+                Capture();
+                Raylib_cs.Raylib.EndDrawing();
+            }
+            _runtime.Quit();
+            return _exitCode;
+        }
+
+        private double FrameSeconds()
+        {
+            int target = _runtime.Time.targetFrameRate;
+            return target <= 0 ? 0 : 1.0 / target;
+        }
+
+        private void DrawFrame(bool capture)
+        {
+            _runtime.BuildDrawList(_drawList);
+            Raylib_cs.Raylib.BeginDrawing();
+            _renderer.Draw(_drawList);
+            if (capture && _options.ScreenshotPath is not null) Capture();
+            Raylib_cs.Raylib.EndDrawing(); // swaps and polls events
+            AfterPoll(poll: false);
+        }
+
+        private void Capture()
+        {
+            _screenshotTaken = true;
+            var path = _options.ScreenshotPath!;
+            bool ok;
+            try { ok = DrawListRenderer.SaveScreenshot(path); }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                ok = false;
+            }
+            if (ok) Debug.Log($"[Window] screenshot saved to {path}");
+            else
+            {
+                Console.Error.WriteLine($"Pondmere could not save the screenshot to {path}");
+                _exitCode = 1;
+            }
+        }
+
+        private void WaitUntil(double deadline)
+        {
+            while (true)
+            {
+                double remaining = deadline - _clock.Elapsed.TotalSeconds;
+                if (remaining <= 0) return;
+                Raylib_cs.Raylib.WaitTime(Math.Min(remaining, PollIntervalSeconds));
+                PollAndSample();
+                if (Raylib_cs.Raylib.WindowShouldClose()) return;
+            }
+        }
+
+        private void PollAndSample() => AfterPoll(poll: true);
+
+        private void AfterPoll(bool poll)
+        {
+            if (poll) Raylib_cs.Raylib.PollInputEvents();
+            _input.Sample();
+            if (Raylib_cs.Raylib.IsWindowResized())
+                _runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            bool minimized = Raylib_cs.Raylib.IsWindowMinimized();
+            if (minimized != _minimized)
+            {
+                _minimized = minimized;
+                _runtime.SetPaused(minimized);
+            }
+        }
+
+        public void Dispose() => _renderer.Dispose();
+    }
+}
+
+/// <summary>Window size arithmetic, apart from the native calls so it can be tested.</summary>
+public static class WindowSizing
+{
+    /// <summary>The reference size scaled to fit 85 % of the monitor's height and 90 % of its width, aspect kept.</summary>
+    public static (int width, int height) Fit(int refWidth, int refHeight, int monitorWidth, int monitorHeight)
+    {
+        double scale = Math.Min(monitorHeight * 0.85 / refHeight, monitorWidth * 0.9 / refWidth);
+        if (scale <= 0) return (refWidth, refHeight);
+        return (Math.Max(1, (int)Math.Round(refWidth * scale)), Math.Max(1, (int)Math.Round(refHeight * scale)));
+    }
+}

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using EngineTexture = Pondmere.Engine.Texture;
+
+namespace Pondmere.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the engine's textures: uploaded the first time one is drawn, uploaded again when its
+/// version changes, and freed once the game has released it.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private struct Entry
+    {
+        public EngineTexture Source;
+        public Texture2D Gpu;
+        public int Version;
+        public bool Filter;
+    }
+
+    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly List<int> _released = new();
+    private readonly HashSet<int> _warnedReleased = new();
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU texture id to draw with; 0 for a released texture (which is then not drawn).</summary>
+    public uint Get(EngineTexture texture)
+    {
+        if (texture.Released)
+        {
+            if (_warnedReleased.Add(texture.Id))
+                Debug.LogWarning($"[Window] texture {texture.Name} was drawn after it was released");
+            Free(texture.Id);
+            return 0;
+        }
+        if (_entries.TryGetValue(texture.Id, out var e))
+        {
+            if (e.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
+                e.Version = texture.Version;
+                _entries[texture.Id] = e;
+            }
+            if (e.Filter != texture.Filter)
+            {
+                Raylib_cs.Raylib.SetTextureFilter(e.Gpu, texture.Filter ? TextureFilter.Bilinear : TextureFilter.Point);
+                e.Filter = texture.Filter;
+                _entries[texture.Id] = e;
+            }
+            return e.Gpu.Id;
+        }
+        var gpu = Upload(texture);
+        _entries[texture.Id] = new Entry { Source = texture, Gpu = gpu, Version = texture.Version, Filter = texture.Filter };
+        return gpu.Id;
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Filter ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    /// <summary>Frees the GPU copies of textures the game has released since the last sweep.</summary>
+    public void Sweep()
+    {
+        _released.Clear();
+        foreach (var (id, e) in _entries)
+            if (e.Source.Released) _released.Add(id);
+        foreach (var id in _released) Free(id);
+    }
+
+    private void Free(int id)
+    {
+        if (!_entries.Remove(id, out var e)) return;
+        Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,62 @@
+using Pondmere.App;
+
+namespace Pondmere.App.Tests;
+
+public class AppOptionsTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var (o, error) = AppOptionsParser.Parse(Array.Empty<string>());
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(AppEnvironment.Production, o!.Environment);
+        Assert.Null(o.ServerUrl);
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.False(o.ShowHelp);
+        Assert.EndsWith("Pondmere", o.DataDir);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var (o, error) = AppOptionsParser.Parse(new[]
+        {
+            "--data-dir", "saves", "--content-dir=pack", "--environment", "Development",
+            "--server=https://example.org:8443/api", "--frames", "120", "--screenshot", "out/last.png",
+        });
+        Assert.Null(error);
+        Assert.Equal(Path.GetFullPath("saves"), o!.DataDir);
+        Assert.Equal(Path.GetFullPath("pack"), o.ContentDir);
+        Assert.Equal(AppEnvironment.Development, o.Environment);
+        Assert.Equal(new Uri("https://example.org:8443/api"), o.ServerUrl);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(Path.GetFullPath("out/last.png"), o.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_recognised(string arg) => Assert.True(AppOptionsParser.Parse(new[] { arg }).options!.ShowHelp);
+
+    [Theory]
+    [InlineData("unknown option", "--fullscreen")]
+    [InlineData("unknown option", "stray")]
+    [InlineData("needs a value", "--frames")]
+    [InlineData("needs a value", "--data-dir", "--frames", "3")]
+    [InlineData("needs a value", "--data-dir=")]
+    [InlineData("at least 1", "--frames", "0")]
+    [InlineData("at least 1", "--frames", "-5")]
+    [InlineData("at least 1", "--frames", "ten")]
+    [InlineData("development or production", "--environment", "staging")]
+    [InlineData("http, https, ws or wss", "--server", "example.org")]
+    [InlineData("http, https, ws or wss", "--server", "file:///etc/passwd")]
+    [InlineData("ending in .png", "--screenshot", "shot.bmp")]
+    public void Bad_arguments_are_reported_not_guessed(string expected, params string[] args)
+    {
+        var (o, error) = AppOptionsParser.Parse(args);
+        Assert.Null(o);
+        Assert.Contains(expected, error);
+    }
+}
