@@ -127,11 +127,11 @@ public class DataManager : Component
         // 1
         var credentials = ReadCredentialsFile();
         UpdatePlayerCredentials(credentials);
-        yield return playerSettingsSO.LoadPlayerSettings();
+        yield return UntilDone(playerSettingsSO.LoadPlayerSettings());
 
         // 2, 3
-        yield return playerInventorySO.LoadPlayerInventory();
-        yield return playerProgressSO.LoadPlayerProgress();
+        yield return UntilDone(playerInventorySO.LoadPlayerInventory());
+        yield return UntilDone(playerProgressSO.LoadPlayerProgress());
 
         // 4: the tile pool fills itself over the next frames; the load does not wait for it.
         int tiles = TilePrefillCount(playerProgressSO.LastAvailableLevel);
@@ -140,15 +140,15 @@ public class DataManager : Component
 
         // 5 to 13
         bautterfliesPool?.PopulatePool(15);
-        yield return leaderboardsSO.LoadLocalLeaderboards();
-        yield return clubChatSO.LoadChatData();
-        yield return accountConnectSO.LoadAccountConnectData();
-        yield return playerProfileSO.LoadPlayerProfile();
-        yield return clubDataSO.LoadClubInfo();
-        yield return dailyChallengeSO.LoadDailyChallengeData();
-        yield return tournamentsSO.LoadTournaments();
-        yield return zenEventSO.LoadZenEventData();
-        yield return butterflyEventSO.LoadButterflyEventData();
+        yield return UntilDone(leaderboardsSO.LoadLocalLeaderboards());
+        yield return UntilDone(clubChatSO.LoadChatData());
+        yield return UntilDone(accountConnectSO.LoadAccountConnectData());
+        yield return UntilDone(playerProfileSO.LoadPlayerProfile());
+        yield return UntilDone(clubDataSO.LoadClubInfo());
+        yield return UntilDone(dailyChallengeSO.LoadDailyChallengeData());
+        yield return UntilDone(tournamentsSO.LoadTournaments());
+        yield return UntilDone(zenEventSO.LoadZenEventData());
+        yield return UntilDone(butterflyEventSO.LoadButterflyEventData());
 
         // 14 to 19
         tilesetsDataSO.LoadTilesetsData();
@@ -165,8 +165,16 @@ public class DataManager : Component
         yield return null;
 
         // 20, 21
-        yield return puzzleEventSO.LoadPuzzleEventData();
-        yield return exclamationMarksSO.LoadExclamationMarksData();
+        yield return UntilDone(puzzleEventSO.LoadPuzzleEventData());
+        yield return UntilDone(exclamationMarksSO.LoadExclamationMarksData());
+    }
+
+    /// <summary>Runs a store's own loading routine and resumes when it has finished, at least one frame later.</summary>
+    private static IEnumerator UntilDone(IEnumerator load)
+    {
+        int started = Pondmere.Engine.Time.frameCount;
+        yield return load;
+        if (Pondmere.Engine.Time.frameCount == started) yield return null;
     }
 
     /// <summary>Tiles made ahead for a player whose last unlocked level is <paramref name="lastAvailableLevel"/>.</summary>

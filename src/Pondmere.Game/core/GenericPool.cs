@@ -32,7 +32,7 @@ public class GenericPool<T> : Component where T : Component
     }
 
     /// <summary>Makes <paramref name="count"/> copies ahead, one per frame, after any run already going.</summary>
-    public void PopulatePool(int count) => RoutineHost.Run(this, C_Populate(count), $"populate_pool_{instanceID}");
+    public void PopulatePool(int count) => Routines.Run(C_Populate(count), this, $"populate_pool_{instanceID}");
 
     private IEnumerator C_Populate(int count)
     {
@@ -89,7 +89,7 @@ public class GenericPool<T> : Component where T : Component
     }
 
     /// <summary>Takes back every handed-out copy, first to last; one per frame when async.</summary>
-    public void ClearPool(bool async) => RoutineHost.Run(this, C_Clear(async), $"clear_pool_{instanceID}");
+    public void ClearPool(bool async) => Routines.Run(C_Clear(async), this, $"clear_pool_{instanceID}");
 
     private IEnumerator C_Clear(bool async)
     {
@@ -112,7 +112,7 @@ public class GenericPool<T> : Component where T : Component
     public void ReParentObjectToPool(Transform? p_transform)
     {
         if (p_transform is null) return;
-        RoutineHost.Run(this, C_ReParent(p_transform));
+        Routines.Run(C_ReParent(p_transform), this);
     }
 
     private IEnumerator C_ReParent(Transform target)

@@ -17,11 +17,10 @@ public class DataHubTests
 
     private static int RunLoad(TestWorld w, DataManager hub)
     {
-        var host = RoutineHost.For(new GameObject("loader"));
-        host.StartRoutine(hub.LoadPlayerDataAsync());
+        var routine = Routines.Run(hub.LoadPlayerDataAsync());
         int frames = 0;
-        while (host.Count > 0 && frames < 500) { w.Host.Step(); frames++; }
-        Assert.Equal(0, host.Count);
+        while (routine.IsRunning && frames < 500) { w.Host.Step(); frames++; }
+        Assert.False(routine.IsRunning);
         return frames;
     }
 

@@ -9,20 +9,18 @@ public class ProgressStoreTests
 {
     private static void RunToEnd(TestWorld w, IEnumerator routine)
     {
-        var host = RoutineHost.For(new GameObject("runner"));
-        host.StartRoutine(routine);
-        StepUntilIdle(w, host);
+        StepUntilIdle(w, Routines.Run(routine));
     }
 
     /// <summary>Chapter files are written on a worker; give it real time between frames.</summary>
-    private static void StepUntilIdle(TestWorld w, RoutineHost host)
+    private static void StepUntilIdle(TestWorld w, Routine routine)
     {
-        for (int i = 0; i < 5000 && host.Count > 0; i++)
+        for (int i = 0; i < 5000 && routine.IsRunning; i++)
         {
             w.Host.Step();
-            if (host.Count > 0) Thread.Sleep(1);
+            if (routine.IsRunning) Thread.Sleep(1);
         }
-        Assert.Equal(0, host.Count);
+        Assert.False(routine.IsRunning);
     }
 
     private static LevelStatus Won(int level, int stars = 3) =>
@@ -68,13 +66,13 @@ public class ProgressStoreTests
     {
         using var w = new TestWorld();
         var progress = new PlayerProgressSO();
-        var host = RoutineHost.For(new GameObject("runner"));
+        var saves = new List<Routine>();
         for (int stars = 0; stars <= 3; stars++)
         {
             progress.UpdateLevelStatus(Won(1, stars), 1, 1, E_UpdateLevelStatusMode.Override);
-            host.StartRoutine(progress.SaveChapter(1));
+            saves.Add(Routines.Run(progress.SaveChapter(1)));
         }
-        StepUntilIdle(w, host);
+        foreach (var save in saves) StepUntilIdle(w, save);
         var text = File.ReadAllText(w.PathOf("LevelsData/1.json"));
         Assert.True(JsonRecords.TryFromJson<ChapterStatus>(text, out var chapter));
         Assert.Equal(3, chapter!.subchapters[0].levels.Single(l => l.levelIndex == 1).numberOfStars);
