@@ -80,7 +80,7 @@ public sealed class Sequence : Tween
         // A restarting loop puts every tween back to its start (last first), then plays forward again.
         if (LoopKind != LoopType.Yoyo || (loop & 1) == 0) _lastTime = -1f;
         if (LoopKind == LoopType.Yoyo) return;
-        for (int i = _items.Count - 1; i >= 0; i--) _items[i].Tween?.SetFromParent(0);
+        for (int i = _items.Count - 1; i >= 0; i--) _items[i].Tween?.SetFromParent(-_items[i].Start);
     }
 
     private protected override void Apply(float eased, int increments)

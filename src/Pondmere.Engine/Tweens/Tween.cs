@@ -172,12 +172,12 @@ public abstract partial class Tween
     {
         if (IsKilled) return;
         float p = localTime - _delay;
-        if (p < 0)
-        {
-            if (_started) GotoPosition(0);
-            return;
-        }
-        GotoPosition(Loops < 0 ? Math.Min(p, DurationValue) : p);
+        if (p < 0 && !_started) return;
+        float target = Math.Clamp(p, 0, Loops < 0 ? DurationValue : FullDuration);
+        // A tween that stays where it is (done, or not reached) is not shown again, so it cannot
+        // overwrite a later tween of the same value.
+        if (_started && target == _position) return;
+        GotoPosition(target);
     }
 
     private void GotoPosition(float position)

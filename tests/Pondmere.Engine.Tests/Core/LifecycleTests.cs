@@ -159,8 +159,47 @@ public class LifecycleTests
         Assert.Equal(new[] { "first.Update", "second.OnDisable", "first.LateUpdate" }, _log.Where(l => !l.Contains("Awake") && !l.Contains("OnEnable") && !l.Contains("Start") && !l.Contains("Fixed")));
     }
 
+    [Theory]
+    [InlineData("FixedUpdate", "born.Start", "maker.Update")]
+    [InlineData("LateUpdate", "maker.LateUpdate", "born.Start")]
+    [InlineData("Start", "born.OnEnable", "born.Start")]
+    public void Objects_made_in_any_callback_get_start_before_their_first_update(string phase, string before, string after)
+    {
+        bool made = false;
+        Make("maker", (c, what) => { if (what == phase && !made) { made = true; Make("born"); } });
+        _host.Step(0.02f);
+        _host.Step(0.02f);
+        int firstUpdate = _log.IndexOf("born.Update");
+        Assert.True(_log.IndexOf("born.Start") < firstUpdate);
+        Assert.True(_log.IndexOf(before) < _log.IndexOf(after), string.Join(", ", _log));
+        Assert.Single(_log, "born.Start");
+    }
+
     [Fact]
-    public void Destroying_itself_in_awake_skips_start_and_update()
+    public void Enabling_a_component_during_update_calls_its_enable_at_once_and_its_start_next_frame()
+    {
+        Logged? sleeper = null;
+        bool woke = false;
+        Make("waker", (c, what) => { if (what == "Update" && !woke) { woke = true; sleeper!.enabled = true; } });
+        sleeper = Make("sleeper");
+        sleeper.enabled = false;
+        _log.Clear();
+        _host.Step(0.001f);
+        _host.Step(0.001f);
+        Assert.Equal(new[] { "waker.Update", "sleeper.OnEnable", "waker.LateUpdate", "sleeper.Start", "waker.Update", "sleeper.Update", "waker.LateUpdate", "sleeper.LateUpdate" },
+            _log.Where(l => !l.Contains("Awake") && !l.Contains("waker.OnEnable") && !l.Contains("waker.Start")));
+    }
+
+    [Fact]
+    public void Switching_an_object_off_during_its_own_update_skips_its_late_update()
+    {
+        Make("self", (c, what) => { if (what == "Update") c.gameObject.SetActive(false); });
+        _host.Step(0.001f);
+        Assert.Equal(new[] { "self.Awake", "self.OnEnable", "self.Start", "self.Update", "self.OnDisable" }, _log);
+    }
+
+    [Fact]
+    public void Destroying_itself_in_awake_still_lives_to_the_end_of_that_frame()
     {
         Make("short", (c, what) => { if (what == "Awake") EngineObject.Destroy(c.gameObject); });
         _host.Step();
