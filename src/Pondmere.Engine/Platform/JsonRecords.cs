@@ -53,20 +53,28 @@ public static class JsonRecords
     /// <summary>A string-to-string parameter table as a JSON object, insertion order kept.</summary>
     public static string WriteRequest(IEnumerable<KeyValuePair<string, string>>? parameters) => JsonRequest.Write(parameters);
 
+    /// <summary>Reads {"x":..,"y":..,"z":..}; members that are missing or not numbers read as 0.</summary>
+    private static Vector3 ReadPoint(ref Utf8JsonReader reader)
+    {
+        var v = Vector3.Zero;
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("a point must be an object");
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var name = reader.GetString();
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.Number) { reader.Skip(); continue; }
+            float f = reader.GetSingle();
+            if (name == "x") v.X = f; else if (name == "y") v.Y = f; else if (name == "z") v.Z = f;
+        }
+        return v;
+    }
+
     private sealed class Vector2Converter : JsonConverter<Vector2>
     {
         public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            var v = Vector2.Zero;
-            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("a point must be an object");
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
-            {
-                var name = reader.GetString();
-                reader.Read();
-                float f = reader.TokenType == JsonTokenType.Number ? reader.GetSingle() : 0f;
-                if (name == "x") v.X = f; else if (name == "y") v.Y = f;
-            }
-            return v;
+            var p = ReadPoint(ref reader);
+            return new Vector2(p.X, p.Y);
         }
 
         public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
@@ -80,19 +88,7 @@ public static class JsonRecords
 
     private sealed class Vector3Converter : JsonConverter<Vector3>
     {
-        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = Vector3.Zero;
-            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("a point must be an object");
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
-            {
-                var name = reader.GetString();
-                reader.Read();
-                float f = reader.TokenType == JsonTokenType.Number ? reader.GetSingle() : 0f;
-                if (name == "x") v.X = f; else if (name == "y") v.Y = f; else if (name == "z") v.Z = f;
-            }
-            return v;
-        }
+        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadPoint(ref reader);
 
         public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
         {
