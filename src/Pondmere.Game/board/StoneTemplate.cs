@@ -8,16 +8,18 @@ namespace Pondmere.Game.Board;
 /// container and the four corner points the neighbour probes start from.
 /// </summary>
 /// <remarks>
-/// The corners sit inside the tile's own box, where a probe of 0.35 reaches a touching neighbour one
-/// grid step away (0.7 across, 0.925 down) but not one half a step further, and where a tile one
-/// layer up or down (shifted by 0.04 and 0.09) still lies over every corner it covers.
+/// The corners sit inside the tile's own box, placed so that a probe of 0.35 reaches a touching
+/// neighbour one grid step away (0.7 across, 0.925 down) but not one half a step further; a side
+/// neighbour half a row up or down meets only the upper or only the lower probe; and a tile one
+/// layer up or down (shifted by 0.04 and 0.09) lies over exactly the corners its face covers: all
+/// four when centred, one or two when half a step off, none when a whole step off.
 /// </remarks>
 public static class StoneTemplate
 {
-    public static readonly Vector3 LeftTop = new(-0.33f, 0.40f, 0f);
-    public static readonly Vector3 RightTop = new(0.28f, 0.40f, 0f);
-    public static readonly Vector3 LeftBottom = new(-0.33f, -0.34f, 0f);
-    public static readonly Vector3 RightBottom = new(0.28f, -0.34f, 0f);
+    public static readonly Vector3 LeftTop = new(-0.225f, 0.28f, 0f);
+    public static readonly Vector3 RightTop = new(0.175f, 0.28f, 0f);
+    public static readonly Vector3 LeftBottom = new(-0.225f, -0.22f, 0f);
+    public static readonly Vector3 RightBottom = new(0.175f, -0.22f, 0f);
 
     public static MahjongStone Build(Transform? parent = null)
     {

@@ -355,8 +355,9 @@ public partial class PlayerProgressSO
     public LevelStatus? FindLevel(int level)
     {
         var chapter = chaptersStatus.FirstOrDefault(c => c.chapterIndex == GetChapterOfLevel(level));
-        var sub = chapter?.subchapters.FirstOrDefault(s => s.subchapterIndex == GetSubchapterOfLevel(level));
-        return sub?.levels.FirstOrDefault(l => l.levelIndex == level);
+        int subchapter = GetSubchapterOfLevel(level);
+        return chapter?.subchapters.Where(s => s.subchapterIndex == subchapter)
+            .SelectMany(s => s.levels).FirstOrDefault(l => l.levelIndex == level);
     }
 
     public bool IsCurrentLevelCompleted() => FindLevel(CurrentlyPlayingLevel)?.completed ?? false;
