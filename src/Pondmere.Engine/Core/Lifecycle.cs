@@ -68,14 +68,14 @@ internal sealed class Lifecycle
 
     public void OnHierarchyActiveChanged(GameObject root, bool nowActive)
     {
-        Walk(root, nowActive);
+        Walk(root, nowActive, isRoot: true);
     }
 
-    private void Walk(GameObject go, bool nowActive)
+    private void Walk(GameObject go, bool nowActive, bool isRoot = false)
     {
         if (go.IsDestroyed) return;
-        // A child that is itself inactive did not change.
-        if (!go.activeSelf) return;
+        // A child that is itself inactive did not change (the root is the one whose flag just changed).
+        if (!isRoot && !go.activeSelf) return;
         var comps = go.Components.ToArray();
         foreach (var c in comps)
         {
