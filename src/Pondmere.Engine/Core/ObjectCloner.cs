@@ -4,6 +4,15 @@ using System.Reflection;
 namespace Pondmere.Engine;
 
 /// <summary>
+/// A field value that a copied component must not share with its template (an event's listener list, say):
+/// the copy gets what this returns.
+/// </summary>
+public interface ICopiedOnInstantiate
+{
+    object CopyForInstantiate();
+}
+
+/// <summary>
 /// Copies an object tree. Components are copied field by field; references that point inside the
 /// template tree are redirected to the matching parts of the copy, lists and arrays are copied so
 /// the two trees never share one, everything else is shared as it is.
@@ -76,6 +85,9 @@ internal static class ObjectCloner
                     continue;
                 case EngineObject eo:
                     if (map.TryGetValue(eo, out var mapped)) f.SetValue(dst, mapped);
+                    break;
+                case ICopiedOnInstantiate own:
+                    f.SetValue(dst, own.CopyForInstantiate());
                     break;
                 case Array arr when !f.IsInitOnly:
                     var newArr = (Array)arr.Clone();

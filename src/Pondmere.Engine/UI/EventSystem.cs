@@ -153,7 +153,7 @@ public sealed class EventSystem : IFrameSystem
         d.pointerPress = press ?? UIEvents.FindHandlerObject<IPointerClickHandler>(hit);
         ps.DragTarget = UIEvents.FindHandlerObject<IDragHandler>(hit);
         if (ps.DragTarget is not null)
-            UIEvents.Execute<IInitializePotentialDragHandler>(ps.DragTarget, d, static (h, e) => h.OnInitializePotentialDrag(e));
+            UIEvents.ExecuteOn<IInitializePotentialDragHandler>(ps.DragTarget, d, static (h, e) => h.OnInitializePotentialDrag(e));
     }
 
     private void Move(PointerState ps)
@@ -168,17 +168,17 @@ public sealed class EventSystem : IFrameSystem
                 if (ps.DragTarget is not null && !ps.DragTarget.IsDestroyed)
                 {
                     d.dragging = true;
-                    UIEvents.Execute<IBeginDragHandler>(ps.DragTarget, d, static (h, e) => h.OnBeginDrag(e));
+                    UIEvents.ExecuteOn<IBeginDragHandler>(ps.DragTarget, d, static (h, e) => h.OnBeginDrag(e));
                     // The pressed control lets go once something else drags.
                     if (d.pointerPress is not null && !ReferenceEquals(d.pointerPress, ps.DragTarget))
                     {
-                        UIEvents.Execute<IPointerUpHandler>(d.pointerPress, d, static (h, e) => h.OnPointerUp(e));
+                        UIEvents.ExecuteOn<IPointerUpHandler>(d.pointerPress, d, static (h, e) => h.OnPointerUp(e));
                         d.pointerPress = null;
                     }
                 }
             }
             if (d.dragging && ps.DragTarget is not null && !ps.DragTarget.IsDestroyed)
-                UIEvents.Execute<IDragHandler>(ps.DragTarget, d, static (h, e) => h.OnDrag(e));
+                UIEvents.ExecuteOn<IDragHandler>(ps.DragTarget, d, static (h, e) => h.OnDrag(e));
         }
         if (!ps.Ignored && (!_locked || ps.Pressed)) UpdateHover(ps, HitTest(d.position));
     }
@@ -194,13 +194,13 @@ public sealed class EventSystem : IFrameSystem
         var press = d.pointerPress;
         if (press is not null && !press.IsDestroyed)
         {
-            UIEvents.Execute<IPointerUpHandler>(press, d, static (h, e) => h.OnPointerUp(e));
+            UIEvents.ExecuteOn<IPointerUpHandler>(press, d, static (h, e) => h.OnPointerUp(e));
             var clickTarget = UIEvents.FindHandlerObject<IPointerClickHandler>(hit);
             if (d.eligibleForClick && !_locked && clickTarget is not null && ReferenceEquals(clickTarget, press))
-                UIEvents.Execute<IPointerClickHandler>(press, d, static (h, e) => h.OnPointerClick(e));
+                UIEvents.ExecuteOn<IPointerClickHandler>(press, d, static (h, e) => h.OnPointerClick(e));
         }
         if (d.dragging && ps.DragTarget is not null && !ps.DragTarget.IsDestroyed)
-            UIEvents.Execute<IEndDragHandler>(ps.DragTarget, d, static (h, e) => h.OnEndDrag(e));
+            UIEvents.ExecuteOn<IEndDragHandler>(ps.DragTarget, d, static (h, e) => h.OnEndDrag(e));
         d.dragging = false;
         d.pointerPress = null;
         ps.DragTarget = null;
