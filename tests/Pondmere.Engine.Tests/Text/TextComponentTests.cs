@@ -115,5 +115,9 @@ public class TextComponentTests : IDisposable
         var texts = Texts();
         Assert.Equal(new[] { "simple", "cyrillic" }, texts.Select(c => c.Font!.Name));
         Assert.Equal(60, t.renderedWidth);
+        Assert.Equal(60, t.preferredWidth);
+        FontFallbacks.Clear();
+        t.ForceMeshUpdate();
+        Assert.Equal(40, t.preferredWidth); // measurements follow the list too
     }
 }

@@ -39,6 +39,16 @@ public sealed partial class Font
         return m is null ? emSize : emSize * (m.Ascender - m.Descender) / m.UnitsPerEm;
     }
 
+    /// <summary>
+    /// How far a code point advances at an em size (plus nothing for spacing): the number layout uses.
+    /// A renderer that places glyphs one by one with this draws exactly where the layout measured.
+    /// </summary>
+    public float GlyphAdvance(int codepoint, float emSize)
+    {
+        var m = Metrics;
+        return m is null ? emSize * 0.5f : m.Advance(codepoint) * emSize / m.UnitsPerEm;
+    }
+
     /// <summary>A font whose metrics come from memory (tests, generated fonts).</summary>
     public static Font FromMetrics(string name, TrueTypeMetrics metrics)
     {

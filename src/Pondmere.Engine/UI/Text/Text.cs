@@ -16,6 +16,9 @@ public class Text : Graphic, ILayoutElement, ITextDisplay
     private TextLayoutResult? _layout;
     private Vector2 _layoutSize;
     private int _fallbackVersion = -1, _spriteVersion = -1;
+    private int _measuredFallbackVersion = -1, _measuredSpriteVersion = -1;
+    private float? _preferredWidth;
+    private (float width, float height)? _preferredHeight;
 
     public string text
     {
@@ -110,8 +113,36 @@ public class Text : Graphic, ILayoutElement, ITextDisplay
 
     public float minWidth => 0;
     public float minHeight => 0;
-    public float preferredWidth => TextLayout.Measure(_text, _settings).X;
-    public float preferredHeight => TextLayout.Measure(_text, _settings, _settings.Wrap ? rectTransform.rect.width : 0).Y;
+    public float preferredWidth
+    {
+        get
+        {
+            DropStaleMeasurements();
+            return _preferredWidth ??= TextLayout.Measure(_text, _settings).X;
+        }
+    }
+
+    public float preferredHeight
+    {
+        get
+        {
+            DropStaleMeasurements();
+            float width = _settings.Wrap ? rectTransform.rect.width : 0;
+            if (_preferredHeight is { } cached && cached.width == width) return cached.height;
+            float h = TextLayout.Measure(_text, _settings, width).Y;
+            _preferredHeight = (width, h);
+            return h;
+        }
+    }
+
+    private void DropStaleMeasurements()
+    {
+        if (_measuredFallbackVersion == FontFallbacks.Version && _measuredSpriteVersion == TextSprites.Version) return;
+        _measuredFallbackVersion = FontFallbacks.Version;
+        _measuredSpriteVersion = TextSprites.Version;
+        _preferredWidth = null;
+        _preferredHeight = null;
+    }
     public float flexibleWidth => -1;
     public float flexibleHeight => -1;
     public int layoutPriority => 0;
@@ -172,6 +203,8 @@ public class Text : Graphic, ILayoutElement, ITextDisplay
     private void Changed()
     {
         _layout = null;
+        _preferredWidth = null;
+        _preferredHeight = null;
         SetAllDirty();
     }
 }
