@@ -43,6 +43,26 @@ public class TouchKeyboardTests
     }
 
     [Fact]
+    public void Presses_on_the_panel_do_not_reach_the_UI_beneath_it()
+    {
+        var canvas = UIBuilder.CreateCanvas("Canvas", new Vector2(1080, 1920));
+        var button = UIBuilder.CreateStretched("Send", canvas.transform).gameObject.AddComponent<Button>();
+        button.gameObject.AddComponent<Image>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var panel = TouchKeyboard.PanelArea(_host.Runtime.Screen);
+
+        var k = TouchKeyboard.Open("");
+        _host.Step();
+        _host.Tap(panel.center);
+        Assert.Equal(0, clicks);
+        k.Close();
+        _host.Step();
+        _host.Tap(panel.center);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Opening_again_replaces_the_open_keyboard()
     {
         var first = TouchKeyboard.Open("a");

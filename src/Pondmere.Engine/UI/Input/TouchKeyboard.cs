@@ -57,10 +57,14 @@ public sealed class TouchKeyboard
     public void Close(TouchKeyboardStatus how = TouchKeyboardStatus.Done) => TouchKeyboardSystem.Find()?.Finish(this, how);
 }
 
-/// <summary>Runs and draws the open touch keyboard of a game runtime.</summary>
-internal sealed class TouchKeyboardSystem : IFrameSystem, IDrawSource
+/// <summary>
+/// Runs and draws the open touch keyboard of a game runtime. It also takes part in hit testing above
+/// every canvas, so presses on the panel do not reach the UI underneath it.
+/// </summary>
+internal sealed class TouchKeyboardSystem : IFrameSystem, IDrawSource, IRaycaster
 {
     private readonly GameRuntime _runtime;
+    private GameObject? _panelObject;
 
     private TouchKeyboardSystem(GameRuntime runtime) => _runtime = runtime;
 
@@ -77,8 +81,20 @@ internal sealed class TouchKeyboardSystem : IFrameSystem, IDrawSource
             s = new TouchKeyboardSystem(runtime);
             runtime.AddSystem(s);
             runtime.AddDrawSource(s);
+            EventSystem.Get(runtime).AddRaycaster(s);
         }
         return s;
+    }
+
+    public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        if (Keyboard is not { active: true } || !TouchKeyboard.PanelArea(_runtime.Screen).Contains(screenPoint)) return;
+        if (_panelObject is null || _panelObject.IsDestroyed)
+        {
+            _panelObject = new GameObject("TouchKeyboardPanel");
+            GameObject.DontDestroyOnLoad(_panelObject);
+        }
+        results.Add(new RaycastResult(_panelObject, long.MaxValue));
     }
 
     public void Show(TouchKeyboard k)
