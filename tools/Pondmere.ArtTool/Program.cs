@@ -1,0 +1,59 @@
+using Pondmere.ArtTool;
+
+// Draws the game's art and synthesises its sounds into content/. Run by hand; the outputs are committed.
+//   dotnet run --project tools/Pondmere.ArtTool -- [all|art|audio|preview] [--content DIR]
+var what = "all";
+string? contentArg = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--content" && i + 1 < args.Length) contentArg = args[++i];
+    else if (args[i] is "all" or "art" or "audio" or "preview") what = args[i];
+    else
+    {
+        Console.Error.WriteLine($"unknown argument: {args[i]}");
+        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview] [--content DIR]");
+        return 2;
+    }
+}
+
+var repo = RepoRoot.Find();
+var content = Path.GetFullPath(contentArg ?? Path.Combine(repo, "content"));
+var artDir = Path.Combine(content, "art");
+var previewDir = Path.Combine(repo, "tools", "Pondmere.ArtTool", "preview");
+
+using var fonts = new Fonts(content);
+var faces = new TileFaces(fonts);
+
+if (what is "all" or "art")
+{
+    var tiles = new Sheet("tiles_original", TileGeometry.PixelsPerUnit);
+    faces.AddTo(tiles);
+    TileBodies.AddTo(tiles);
+    tiles.Write(artDir);
+
+    var ui = new Sheet("ui", 100f, 1024);
+    new UiArt(fonts).AddTo(ui);
+    ui.Write(artDir);
+
+    Background.Write(artDir);
+}
+if (what is "all" or "preview")
+{
+    Preview.Write(faces, Path.Combine(previewDir, "preview_original.png"), 1f);
+    Preview.Write(faces, Path.Combine(previewDir, "preview_original_60px.png"), 60f / TileGeometry.FaceH);
+}
+if (what is "all" or "audio")
+{
+    Pondmere.ArtTool.Audio.SoundBank.WriteAll(Path.Combine(content, "audio"));
+}
+return 0;
+
+internal static class RepoRoot
+{
+    public static string Find()
+    {
+        var dir = new DirectoryInfo(Directory.GetCurrentDirectory());
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Pondmere.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("run the tool inside the repository");
+    }
+}
