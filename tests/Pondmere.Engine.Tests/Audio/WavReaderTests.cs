@@ -96,3 +96,24 @@ public class WavReaderTests
         Assert.True(log.Has("pondmere-no-such-sound.wav"));
     }
 }
+
+public class ShippedSoundTests
+{
+    [Fact]
+    public void Every_shipped_sound_reads_as_a_clip()
+    {
+        var folder = Text.RepoContent.Folder();
+        Assert.NotNull(folder);
+        var files = Directory.GetFiles(Path.Combine(folder!, "audio"), "*.wav");
+        Assert.NotEmpty(files);
+        using var log = new LogCapture();
+        foreach (var file in files)
+        {
+            var clip = AudioClip.Load(file);
+            Assert.True(clip is not null, file);
+            Assert.True(clip!.length > 0, file);
+            Assert.Equal(Path.GetFileNameWithoutExtension(file), clip.Name);
+        }
+        Assert.Empty(log.Lines);
+    }
+}
