@@ -65,6 +65,9 @@ public sealed class GameRuntime
     public void AddDrawSource(IDrawSource source) { if (!_drawSources.Contains(source)) _drawSources.Add(source); MarkDirty(); }
     public void RemoveDrawSource(IDrawSource source) { _drawSources.Remove(source); MarkDirty(); }
 
+    /// <summary>Where a source stands in the drawing order of equal sort keys (later is on top); -1 when not registered.</summary>
+    public int IndexOfDrawSource(IDrawSource source) => _drawSources.IndexOf(source);
+
     /// <summary>Something visible changed; the window redraws the next frame.</summary>
     public void MarkDirty() => _dirty = true;
 

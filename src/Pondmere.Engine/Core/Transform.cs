@@ -221,6 +221,7 @@ public class Transform : Component
         _parent = parent;
         parent._children.Add(this);
         _worldDirty = true;
+        OnParentAssigned();
     }
 
     internal void CopyLocalValuesFrom(Transform other)
@@ -230,6 +231,7 @@ public class Transform : Component
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         MarkDirty();
+        OnParentAssigned();
     }
 
     internal void DetachForDestroy()
@@ -252,6 +254,9 @@ public class Transform : Component
 
     /// <summary>Hook for subclasses (rect transforms) that keep derived values.</summary>
     protected virtual void OnTransformChanged() { }
+
+    /// <summary>Hook for subclasses: the parent was set when the object was created, or the local values were copied from a template.</summary>
+    protected virtual void OnParentAssigned() { }
 
     public static Quaternion EulerToQuaternion(Vector3 eulerDegrees)
     {
