@@ -161,7 +161,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!isActiveAndEnabled || content is null) return;
         UpdateBounds();
-        if (!ScreenToViewLocal(e.position, out _pointerStartLocal)) return;
+        // From where the finger went down, so the content stays under the finger.
+        if (!ScreenToViewLocal(e.pressPosition, out _pointerStartLocal)) return;
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }
