@@ -5,8 +5,29 @@ namespace Pondmere.Engine.UI;
 /// <summary>Test helpers: find UI by name, read where it is on the screen, and tap it.</summary>
 public static class HeadlessUIExtensions
 {
-    /// <summary>The first active object of this name in any loaded scene (depth first), or null.</summary>
-    public static GameObject? FindUI(this HeadlessHost host, string name) => GameObject.Find(name);
+    /// <summary>The first active object of this name in any loaded scene (depth first, inactive parts skipped), or null.</summary>
+    public static GameObject? FindUI(this HeadlessHost host, string name)
+    {
+        foreach (var scene in host.Runtime.Scenes.AllScenes())
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindActive(root, name);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject go, string name)
+    {
+        if (!go.activeSelf || go.IsDestroyed) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var f = FindActive(child.gameObject, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
 
     /// <summary>The element's rectangle on the screen in pixels (y down): the bounds of its corners.</summary>
     public static RectF ScreenRectOf(this HeadlessHost host, GameObject go)

@@ -206,4 +206,24 @@ public class ControlTests
         host.Step();
         Assert.Same(mask.gameObject, host.HitTest(Centre));
     }
+
+    [Fact]
+    public void Leaving_a_pressed_button_drops_the_pressed_look_and_releasing_outside_does_not_click()
+    {
+        var (host, canvas) = UITestKit.HostWithCanvas();
+        var button = ButtonOn(canvas);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        host.Step();
+        var input = host.Runtime.Input;
+        input.QueuePointer(new PointerInput(PointerPhase.Down, Centre));
+        host.Step();
+        Assert.Equal(Selectable.SelectionState.Pressed, button.currentSelectionState);
+        input.QueuePointer(new PointerInput(PointerPhase.Move, new Vector2(10, 10)));
+        host.Step();
+        Assert.Equal(Selectable.SelectionState.Normal, button.currentSelectionState);
+        input.QueuePointer(new PointerInput(PointerPhase.Up, new Vector2(10, 10)));
+        host.Step();
+        Assert.Equal(0, clicks);
+    }
 }

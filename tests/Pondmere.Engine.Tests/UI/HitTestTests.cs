@@ -178,7 +178,11 @@ public class HitTestTests
         var play = UITestKit.AddBox("PlayButton", canvas.transform, new Vector2(-300, 600), new(200, 100));
         host.Step();
         Assert.Equal(new RectF(70, 155, 100, 50), host.ScreenRectOf(play.gameObject));
-        host.TapElement("PlayButton");
+        var hidden = UIBuilder.CreateRect("Hidden", canvas.transform);
+        hidden.SetAsFirstSibling();
+        UITestKit.AddBox("PlayButton", hidden, Vector2.Zero, new(50, 50));
+        hidden.gameObject.SetActive(false);
+        host.TapElement("PlayButton"); // the inactive one of the same name is passed over
         Assert.Contains("click", play.Events);
         Assert.Throws<InvalidOperationException>(() => host.TapElement("Missing"));
     }

@@ -149,4 +149,23 @@ public class RecyclingListViewTests
         Assert.Equal(first, list.VisibleCells[0].dataIndex);
         Assert.All(list.VisibleCells, c => Assert.Equal(c.dataIndex, ((Row)c).Shown));
     }
+
+    [Fact]
+    public void A_horizontal_list_runs_from_the_left()
+    {
+        var (host, list, source) = Build();
+        list.orientation = RecyclingListView.Orientation.Horizontal;
+        list.scrollRect.horizontal = true;
+        list.scrollRect.vertical = false;
+        list.ReloadData();
+        host.Step();
+        // 600 units wide: the 200 header and four 100 rows
+        Assert.Equal(Enumerable.Range(0, 5), Shown(list));
+        list.JumpToDataIndex(10);
+        host.Step();
+        Assert.Equal(-1100f, list.Container.anchoredPosition.X, 3);
+        Assert.Equal(10, Shown(list)[0]);
+        Assert.Equal(1100f, list.VisibleCells[0].rectTransform.anchoredPosition.X, 3);
+        _ = source;
+    }
 }
