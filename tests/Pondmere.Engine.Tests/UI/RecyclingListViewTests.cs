@@ -168,4 +168,26 @@ public class RecyclingListViewTests
         Assert.Equal(1100f, list.VisibleCells[0].rectTransform.anchoredPosition.X, 3);
         _ = source;
     }
+
+    [Fact]
+    public void Rows_report_coming_into_and_leaving_the_view()
+    {
+        var (host, list, _) = Build();
+        var log = new List<(int, bool)>();
+        list.cellViewVisibilityChanged.AddListener((c, visible) => log.Add((c.dataIndex, visible)));
+        list.ReloadData();
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => (i, true)), log);
+        Assert.True(list.IsFullyVisible(8));
+        log.Clear();
+        list.ScrollPosition = 150; // view 150..1150: the header (0..200) and row 10 (1100..1200) are cut
+        Assert.Contains((9, true), log);
+        Assert.Contains((10, true), log);
+        Assert.False(list.IsFullyVisible(0));
+        Assert.True(list.IsFullyVisible(9));
+        Assert.False(list.IsFullyVisible(10));
+        Assert.True(list.IsFullyVisible(1));
+        list.ScrollPosition = 250;
+        Assert.Contains((0, false), log);
+        host.Step();
+    }
 }

@@ -55,6 +55,9 @@ public sealed class RecyclingListView : Component
     private readonly List<ListCellView> _scratch = new();
 
     public IListViewDataSource? dataSource { get; set; }
+
+    /// <summary>Raised when a row comes into view (true) or goes back to the pool (false).</summary>
+    public readonly UIEvent<ListCellView, bool> cellViewVisibilityChanged = new();
     public Orientation orientation { get; set; } = Orientation.Vertical;
     public float spacing { get; set; }
     public float paddingStart { get; set; }
@@ -172,6 +175,14 @@ public sealed class RecyclingListView : Component
     public float GetScrollPositionForDataIndex(int dataIndex) =>
         dataIndex >= 0 && dataIndex < _offsets.Length ? _offsets[dataIndex] : 0;
 
+    /// <summary>Whether a row's whole length lies inside the view at its place in the list (a pinned row's held place does not count).</summary>
+    public bool IsFullyVisible(int dataIndex)
+    {
+        if (dataIndex < 0 || dataIndex >= _sizes.Length) return false;
+        float p = ScrollPosition;
+        return _offsets[dataIndex] >= p - 0.01f && _offsets[dataIndex] + _sizes[dataIndex] <= p + ViewSize + 0.01f;
+    }
+
     public ListCellView? GetCellViewAtDataIndex(int dataIndex)
     {
         foreach (var c in _active) if (c.dataIndex == dataIndex) return c;
@@ -252,6 +263,7 @@ public sealed class RecyclingListView : Component
         cell.cellIndex = index;
         cell.active = true;
         _active.Add(cell);
+        cellViewVisibilityChanged.Invoke(cell, true);
     }
 
     private void Place(ListCellView c, float at, float size)
@@ -264,6 +276,7 @@ public sealed class RecyclingListView : Component
     private void Recycle(ListCellView c)
     {
         if (c.IsDestroyed) return;
+        cellViewVisibilityChanged.Invoke(c, false);
         c.active = false;
         c.dataIndex = -1;
         c.gameObject.SetActive(false);
