@@ -33,18 +33,8 @@ public static class HeadlessUIExtensions
     public static RectF ScreenRectOf(this HeadlessHost host, GameObject go)
     {
         if (go.transform is not RectTransform rt) throw new ArgumentException($"{go.Name} is not a UI element", nameof(go));
-        var canvas = go.GetComponentInParent<Canvas>() ?? throw new ArgumentException($"{go.Name} is not on a canvas", nameof(go));
-        canvas.rootCanvas.UpdateRootRect();
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 4; i++)
-        {
-            var p = canvas.WorldToScreen(corners[i]);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return RectF.MinMax(min.X, min.Y, max.X, max.Y);
+        if (go.GetComponentInParent<Canvas>() is null) throw new ArgumentException($"{go.Name} is not on a canvas", nameof(go));
+        return UIScreen.ScreenRect(rt);
     }
 
     /// <summary>Taps the centre of the named element. Throws when there is no such active element.</summary>
