@@ -20,6 +20,37 @@ public class CanvasTests
     }
 }
 
+public class CanvasNestingTests
+{
+    private static int QuadCount(HeadlessHost host) => host.LastDrawList.Items.ToArray().Count(c => c.Op == DrawOp.Quad);
+
+    [Fact]
+    public void A_canvas_below_another_is_drawn_once_and_draws_on_its_own_when_the_outer_one_goes()
+    {
+        var (host, outer) = UITestKit.HostWithCanvas();
+        var panel = UIBuilder.CreateStretched("panel", outer.transform);
+        var inner = panel.gameObject.AddComponent<Canvas>();
+        UITestKit.AddBox("box", panel, Vector2.Zero, new(100, 100));
+        host.Step();
+        Assert.False(inner.isRootCanvas);
+        Assert.Equal(1, QuadCount(host));
+
+        EngineObject.Destroy(outer.GetComponent<GraphicRaycaster>());
+        EngineObject.Destroy(outer);
+        host.Step();
+        host.Step();
+        Assert.True(inner.isRootCanvas);
+        Assert.Equal(1, QuadCount(host));
+
+        // a canvas added above makes the inner one nested again
+        var again = outer.gameObject.AddComponent<Canvas>();
+        host.Step();
+        Assert.False(inner.isRootCanvas);
+        Assert.Equal(1, QuadCount(host));
+        _ = again;
+    }
+}
+
 public class CanvasPlacementTests
 {
     /// <summary>An orthographic camera looking down +z, 5 world units from the centre to the top of the view.</summary>
