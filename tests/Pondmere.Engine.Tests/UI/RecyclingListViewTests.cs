@@ -190,4 +190,37 @@ public class RecyclingListViewTests
         Assert.Contains((0, false), log);
         host.Step();
     }
+
+    private sealed class FaultySource(Row template) : IListViewDataSource
+    {
+        public int GetNumberOfCells(RecyclingListView view) => 5;
+        public float GetCellViewSize(RecyclingListView view, int dataIndex) => dataIndex == 1 ? float.NaN : dataIndex == 2 ? -50 : 100;
+        public ListCellView GetCellView(RecyclingListView view, int dataIndex, int cellIndex) =>
+            dataIndex == 3 ? throw new InvalidOperationException("broken row") : view.GetCellView(template);
+    }
+
+    [Fact]
+    public void Bad_sizes_and_a_failing_row_leave_the_rest_of_the_list_working()
+    {
+        var (host, list, source) = Build();
+        var sink = new CapturingSink();
+        var old = Debug.Sink;
+        Debug.Sink = sink;
+        try
+        {
+            list.dataSource = new FaultySource(source.Item);
+            list.ReloadData();
+            host.Step();
+        }
+        finally { Debug.Sink = old; }
+        Assert.Equal(300, list.Container.rect.height); // rows 1 and 2 count as empty
+        Assert.Equal(new[] { 0, 1, 2, 4 }, Shown(list));
+        Assert.Contains(sink.Lines, l => l.Contains("broken row"));
+    }
+
+    private sealed class CapturingSink : ILogSink
+    {
+        public readonly List<string> Lines = new();
+        public void Write(LogLevel level, string message, Exception? exception) => Lines.Add(message);
+    }
 }

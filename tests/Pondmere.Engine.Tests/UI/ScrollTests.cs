@@ -111,4 +111,19 @@ public class ScrollTests
         Assert.Equal(1, clicks);
         Assert.True(content.anchoredPosition.Y > 0);
     }
+
+    [Fact]
+    public void A_built_scroll_view_takes_drags_on_its_empty_parts_and_clips_its_content()
+    {
+        var (host, canvas) = UITestKit.HostWithCanvas();
+        var frame = UIBuilder.CreateRect("frame", canvas.transform);
+        frame.sizeDelta = new Vector2(400, 400);
+        var scroll = UIBuilder.CreateScrollView("Scroll", frame);
+        scroll.inertia = false;
+        scroll.content!.sizeDelta = new Vector2(0, 1000);
+        host.Step();
+        host.Drag(Centre + new Vector2(0, 50), Centre - new Vector2(0, 50));
+        Assert.Equal(200f, scroll.content.anchoredPosition.Y, 1);
+        Assert.Contains(host.LastDrawList.Items.ToArray(), c => c.Op == DrawOp.PushClip);
+    }
 }
