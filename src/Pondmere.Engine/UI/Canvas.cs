@@ -106,6 +106,7 @@ public sealed class Canvas : Component, IDrawSource
     {
         _runtime = GameRuntime.Current;
         _live = true;
+        Changed();
         UpdateRegistration();
         RefreshNestedCanvases();
         EventSystem.Get(_runtime);
@@ -114,6 +115,7 @@ public sealed class Canvas : Component, IDrawSource
     protected internal override void OnDisable()
     {
         _live = false;
+        Changed();
         Unregister();
         RefreshNestedCanvases();
     }

@@ -186,4 +186,27 @@ public class HitTestTests
         Assert.Contains("click", play.Events);
         Assert.Throws<InvalidOperationException>(() => host.TapElement("Missing"));
     }
+
+    [Fact]
+    public void A_screen_with_its_own_canvas_and_raycaster_hides_and_stops_taking_taps_when_they_are_switched_off()
+    {
+        var (host, canvas) = UITestKit.HostWithCanvas();
+        var below = BoxOn(canvas, "below", new(400, 400));
+        var screen = UIBuilder.CreateStretched("screen", canvas.transform);
+        var screenCanvas = UIBuilder.AddSortingCanvas(screen.gameObject, "UI", 10);
+        var raycaster = screen.gameObject.GetComponent<GraphicRaycaster>()!;
+        var panel = UITestKit.AddBox("panel", screen, Vector2.Zero, new(200, 200));
+        host.Step();
+        Assert.Same(panel.gameObject, host.HitTest(Centre));
+        Assert.Equal(2, host.LastDrawList.Items.ToArray().Count(c => c.Op == DrawOp.Quad));
+
+        raycaster.enabled = false;
+        Assert.Same(below.gameObject, host.HitTest(Centre));
+
+        raycaster.enabled = true;
+        screenCanvas.enabled = false;
+        host.Step();
+        Assert.Same(below.gameObject, host.HitTest(Centre));
+        Assert.Equal(1, host.LastDrawList.Items.ToArray().Count(c => c.Op == DrawOp.Quad));
+    }
 }
