@@ -209,4 +209,44 @@ public class HitTestTests
         Assert.Same(below.gameObject, host.HitTest(Centre));
         Assert.Equal(1, host.LastDrawList.Items.ToArray().Count(c => c.Op == DrawOp.Quad));
     }
+
+    /// <summary>Stands in for the world camera's collider raycaster: everything hits one tile drawn in the world bucket.</summary>
+    private sealed class WorldRaycaster(GameObject tile) : IRaycaster
+    {
+        public void Raycast(Vector2 screenPoint, List<RaycastResult> results) =>
+            results.Add(new RaycastResult(tile, DrawList.Key(0, SortingLayers.IndexOf("Stones"), 10), 5f));
+    }
+
+    private sealed class TileClicks : Component, IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(PointerEventData e) => Clicks++;
+    }
+
+    [Fact]
+    public void The_world_gets_taps_where_no_overlay_element_lies_above_it()
+    {
+        var (host, canvas) = UITestKit.HostWithCanvas();
+        var button = BoxOn(canvas, "hud", new(200, 200));
+        var tile = new GameObject("tile").AddComponent<TileClicks>();
+        EventSystem.Get(host.Runtime).AddRaycaster(new WorldRaycaster(tile.gameObject));
+        host.Step();
+        host.Tap(Centre);
+        Assert.Contains("click", button.Events);
+        Assert.Equal(0, tile.Clicks);
+        host.Tap(new Vector2(20, 20));
+        Assert.Equal(1, tile.Clicks);
+    }
+
+    [Fact]
+    public void A_press_and_release_in_one_frame_is_a_tap()
+    {
+        var (host, canvas) = UITestKit.HostWithCanvas();
+        var box = BoxOn(canvas, "box", new(200, 200));
+        host.Step();
+        host.Runtime.Input.QueuePointer(new PointerInput(PointerPhase.Down, Centre));
+        host.Runtime.Input.QueuePointer(new PointerInput(PointerPhase.Up, Centre));
+        host.Step();
+        Assert.Equal(new[] { "down", "up", "click" }, box.Events);
+    }
 }
