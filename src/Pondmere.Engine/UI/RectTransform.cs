@@ -192,12 +192,10 @@ public sealed class RectTransform : Transform
         _appliedXY = xy;
     }
 
-    protected override void OnParentAssigned() => Apply();
-
-    protected internal override void OnTransformParentChanged()
+    protected override void OnParentAssigned()
     {
         Apply();
-        LayoutRebuilder.MarkLayoutForRebuild(this);
+        if (gameObject is not null) LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
     public override string ToString() => $"{Name} (RectTransform {_rect.width}x{_rect.height})";
