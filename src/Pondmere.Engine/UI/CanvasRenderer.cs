@@ -81,7 +81,7 @@ internal static class CanvasRenderer
                 case RectMask2D m when m.enabled:
                     mask = m;
                     break;
-                case Graphic gr when gr.enabled && graphic is null:
+                case Graphic gr when gr.enabled && graphic is null && gr.transform is RectTransform:
                     graphic = gr;
                     break;
             }
