@@ -285,7 +285,7 @@ public sealed class RecyclingListView : Component
     }
 
     /// <summary>Rows waiting for reuse, by template. A copied list view starts with an empty pool of its own.</summary>
-    private sealed class CellPool : ICopiedOnInstantiate
+    private sealed class CellPool : ICopyOnInstantiate
     {
         private readonly Dictionary<string, Stack<ListCellView>> _byTemplate = new();
 
@@ -306,6 +306,6 @@ public sealed class RecyclingListView : Component
             stack.Push(c);
         }
 
-        public object CopyForInstantiate() => new CellPool();
+        public object CopyForInstance() => new CellPool();
     }
 }
