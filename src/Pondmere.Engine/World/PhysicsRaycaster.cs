@@ -1,11 +1,11 @@
 using System.Numerics;
+using Pondmere.Engine.UI;
 
 namespace Pondmere.Engine;
 
 /// <summary>
 /// Put beside a <see cref="Camera"/>: finds the box colliders under a window pixel so that taps reach
-/// world objects (tiles). The UI's event system asks it like any other raycaster; until one exists, the
-/// <see cref="WorldPointerDispatcher"/> it installs delivers the taps itself.
+/// world objects (tiles). The UI's event system asks it like any other raycaster.
 /// </summary>
 public sealed class PhysicsRaycaster : Component, IRaycaster
 {
@@ -19,10 +19,15 @@ public sealed class PhysicsRaycaster : Component, IRaycaster
     protected internal override void OnEnable()
     {
         WorldRegistry.Add(WorldRegistry.Current.Raycasters, this);
-        WorldPointerDispatcher.EnsureInstalled(GameRuntime.Current);
+        // Taps go through the UI's event system, so a button drawn over a tile takes the tap first.
+        EventSystem.Get(GameRuntime.Current).AddRaycaster(this);
     }
 
-    protected internal override void OnDisable() => WorldRegistry.Current.Raycasters.Remove(this);
+    protected internal override void OnDisable()
+    {
+        WorldRegistry.Current.Raycasters.Remove(this);
+        EventSystem.Get(GameRuntime.Current).RemoveRaycaster(this);
+    }
 
     /// <summary>
     /// Adds what lies under the pixel (top-left origin, y down). The sort key is that of the object's renderer

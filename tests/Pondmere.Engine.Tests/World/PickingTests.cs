@@ -13,11 +13,6 @@ public class PickingTests
         public void OnPointerClick(PointerEventData e) => Log.Add($"click:{name}");
     }
 
-    private sealed class FakeEventSystem : IPointerEventSystem
-    {
-        public void OnFramePhase(FramePhase phase) { }
-    }
-
     // 540 x 960 window, size 5: 96 px per unit, world (0, 0) at pixel (270, 480).
     private static (HeadlessHost host, Camera cam) World()
     {
@@ -105,29 +100,6 @@ public class PickingTests
         host.Runtime.Input.QueuePointer(new PointerInput(PointerPhase.Up, p));
         host.Step();
         Assert.Equal(new[] { "down:t", "up:t", "click:t" }, TapRecorder.Log);
-    }
-
-    [Fact]
-    public void Dispatcher_steps_aside_for_an_event_system_or_when_switched_off()
-    {
-        var (host, cam) = World();
-        Tile("t", Vector3.Zero, 0);
-        host.Step();
-        var dispatcher = host.Runtime.GetSystem<WorldPointerDispatcher>()!;
-
-        dispatcher.Enabled = false;
-        host.Tap(PixelOf(cam, Vector3.Zero));
-        Assert.Empty(TapRecorder.Log);
-
-        dispatcher.Enabled = true;
-        var events = new FakeEventSystem();
-        host.Runtime.AddSystem(events);
-        host.Tap(PixelOf(cam, Vector3.Zero));
-        Assert.Empty(TapRecorder.Log);
-
-        host.Runtime.RemoveSystem(events);
-        host.Tap(PixelOf(cam, Vector3.Zero));
-        Assert.Equal(3, TapRecorder.Log.Count);
     }
 
     [Fact]
