@@ -1,0 +1,89 @@
+using System.Collections;
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+
+namespace Pondmere.Game.Competitions;
+
+/// <summary>The invited-friends state: the friend code and the rewards waiting for invited friends.</summary>
+public class InviteFriendsSO
+{
+    public string friendCode = "";
+    public List<int> pendingInvitedFriendRewards = new();
+
+    /// <summary>Forgets the code and the pending rewards, in memory only.</summary>
+    public void Clear()
+    {
+        friendCode = "";
+        pendingInvitedFriendRewards.Clear();
+    }
+}
+
+/// <summary>The leaderboards record; it grows with the leaderboard screens.</summary>
+public class LeaderboardsData;
+
+public class LeaderboardsSO() : JsonFileStore<LeaderboardsData>("leaderboards_data.lwpm")
+{
+    public IEnumerator LoadLocalLeaderboards()
+    {
+        LoadRecord(saveNewRecordWhenMissing: true);
+        yield break;
+    }
+
+    public void DeleteData()
+    {
+        PlayerPrefs.DeleteKey("active_time_frame");
+        PlayerPrefs.DeleteKey("actinve_rankings_selection");
+        DeleteRecordFile();
+    }
+}
+
+/// <summary>One tournament's record; it grows with the tournaments.</summary>
+public class TournamentData;
+
+public class GoldenTileTournamentSO() : JsonFileStore<TournamentData>("golden_tile_tournament_data.lwpm")
+{
+    public IEnumerator LoadTournament() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
+    public void DeleteData() => DeleteRecordFile();
+}
+
+public class ClubTournamentSO() : JsonFileStore<TournamentData>("club_tournament_data.lwpm")
+{
+    public IEnumerator LoadTournament() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
+    public void DeleteData() => DeleteRecordFile();
+}
+
+/// <summary>The two tournaments as the board and the progress see them.</summary>
+public class TournamentsSO
+{
+    public readonly GoldenTileTournamentSO goldenTileTournament = new();
+    public readonly ClubTournamentSO clubTournament = new();
+    public bool ServerRespondedLevelStart;
+    public bool UpdatePlayersParticipationWhenServerResponds;
+
+    /// <summary>No tournament runs until the tournaments feature drives this.</summary>
+    public bool IsTournamentActiveAndCurrentLevelParticipates { get; set; }
+
+    public IEnumerator LoadTournaments()
+    {
+        yield return goldenTileTournament.LoadTournament();
+        yield return clubTournament.LoadTournament();
+    }
+
+    public void DeleteAllData()
+    {
+        goldenTileTournament.DeleteData();
+        clubTournament.DeleteData();
+        PlayerPrefs.DeleteKey("tournaments_have_been_unlocked");
+        PlayerPrefs.DeleteKey("player_has_seen_a_tournament_intro_popup");
+    }
+}
+
+public class PremiumAvatarsData
+{
+    public List<int> purchasedAvatars = new();
+}
+
+public class PremiumAvatarsSO() : JsonFileStore<PremiumAvatarsData>("premium_avatars_data.lwpm")
+{
+    public void LoadPremiumAvatarsData() => LoadRecord(saveNewRecordWhenMissing: true);
+}

@@ -1,0 +1,43 @@
+using Pondmere.Engine;
+using Pondmere.Game.Net;
+
+namespace Pondmere.Game.Core;
+
+/// <summary>
+/// Reading a store's record from its save file text. A broken or foreign file never stops the game:
+/// it is logged, reported, and treated as missing, so the store starts from a new record.
+/// </summary>
+public static class StoreRecords
+{
+    public const string BROKEN_SAVE_FILE_CODE = "broken_save_file";
+
+    /// <summary>
+    /// True with the parsed record; false for empty text (nothing logged) and for text that is not a
+    /// record of this kind (logged and reported).
+    /// </summary>
+    public static bool TryRead<T>(string? text, string owner, string fileName, out T record) where T : class, new()
+    {
+        record = new T();
+        if (string.IsNullOrEmpty(text)) return false;
+        if (JsonRecords.TryFromJson<T>(text, out var parsed) && parsed is not null)
+        {
+            record = parsed;
+            return true;
+        }
+        var line = $"<color=red>[{owner}] The file {fileName} could not be read as a {typeof(T).Name}; starting from a new record</color>";
+        Debug.LogError(line);
+        FirebaseManager.CrashlyticsLog(line);
+        FirebaseManager.ReportCode(BROKEN_SAVE_FILE_CODE);
+        return false;
+    }
+
+    /// <summary>Loads and reads a record saved through the file helper; a new record when missing or broken.</summary>
+    public static T Load<T>(string owner, string fileName, string? subFolder, out bool found) where T : class, new()
+    {
+        found = TryRead<T>(SaveLoadManager.LoadFile(fileName, subFolder), owner, fileName, out var record);
+        return record;
+    }
+
+    public static void Save<T>(T record, string fileName, string? subFolder) =>
+        SaveLoadManager.SaveFile(JsonRecords.ToJson(record), fileName, subFolder);
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using Pondmere.Engine;
+using Pondmere.Game.Board;
+using Pondmere.Game.Core;
+
+namespace Pondmere.Game.Tests.Core;
+
+public class ProgressStoreTests
+{
+    private static void RunToEnd(TestWorld w, IEnumerator routine)
+    {
+        var host = RoutineHost.For(new GameObject("runner"));
+        host.StartRoutine(routine);
+        StepUntilIdle(w, host);
+    }
+
+    /// <summary>Chapter files are written on a worker; give it real time between frames.</summary>
+    private static void StepUntilIdle(TestWorld w, RoutineHost host)
+    {
+        for (int i = 0; i < 5000 && host.Count > 0; i++)
+        {
+            w.Host.Step();
+            if (host.Count > 0) Thread.Sleep(1);
+        }
+        Assert.Equal(0, host.Count);
+    }
+
+    private static LevelStatus Won(int level, int stars = 3) =>
+        new(level, false) { numberOfStars = stars, score = 100, totalTime = 30, completed = true };
+
+    [Fact]
+    public void A_fresh_install_starts_at_level_one()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO();
+        Assert.Equal(0, progress.LastAvailableLevel);
+        Assert.Equal(1, progress.CurrentlyPlayingLevel);
+        RunToEnd(w, progress.LoadPlayerProgress());
+        Assert.Equal((1, 1, 1), (progress.CurrentChapter, progress.CurrentSubchapter, progress.LastAvailableLevel));
+        var only = Assert.Single(progress.chaptersStatus);
+        Assert.Equal(-1, only.subchapters[0].levels[0].numberOfStars);
+    }
+
+    [Fact]
+    public void Chapters_save_and_load_in_numeric_order()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO();
+        progress.UpdateLevelStatus(Won(13), 1, 2, E_UpdateLevelStatusMode.Override);
+        progress.UpdateLevelStatus(Won(720), 5, 10, E_UpdateLevelStatusMode.Override);
+        RunToEnd(w, progress.SaveChapter(10));
+        RunToEnd(w, progress.SaveChapter(2));
+        w.Write("LevelsData/notes.json", "{}");
+        w.Write("LevelsData/7.json", "{ broken");
+
+        var loaded = new PlayerProgressSO();
+        RunToEnd(w, loaded.LoadPlayerProgress());
+        // Files 2 and 10 in that order; chapter 11 is opened for the next level, 721.
+        Assert.Equal(new[] { 2, 10, 11 }, loaded.chaptersStatus.Select(c => c.chapterIndex));
+        Assert.Equal(721, loaded.LastAvailableLevel);
+        Assert.Equal(11, loaded.CurrentChapter);
+        Assert.Contains(w.Crash.Exceptions, e => e.Message == StoreRecords.BROKEN_SAVE_FILE_CODE);
+        Assert.True(loaded.FindLevel(13)!.completed);
+    }
+
+    [Fact]
+    public void Writes_of_one_chapter_never_overlap_and_the_last_one_wins()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO();
+        var host = RoutineHost.For(new GameObject("runner"));
+        for (int stars = 0; stars <= 3; stars++)
+        {
+            progress.UpdateLevelStatus(Won(1, stars), 1, 1, E_UpdateLevelStatusMode.Override);
+            host.StartRoutine(progress.SaveChapter(1));
+        }
+        StepUntilIdle(w, host);
+        var text = File.ReadAllText(w.PathOf("LevelsData/1.json"));
+        Assert.True(JsonRecords.TryFromJson<ChapterStatus>(text, out var chapter));
+        Assert.Equal(3, chapter!.subchapters[0].levels.Single(l => l.levelIndex == 1).numberOfStars);
+        Assert.Empty(Directory.GetFiles(w.PathOf("LevelsData"), "*.tmp"));
+    }
+
+    [Fact]
+    public void Recording_keeps_the_best_result()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO();
+        progress.UpdateLevelStatus(new LevelStatus(5, false) { score = 500, totalTime = 60, numberOfStars = 2, completed = true }, 2, 1, E_UpdateLevelStatusMode.UpdateRecords);
+        progress.UpdateLevelStatus(new LevelStatus(5, false) { score = 400, totalTime = 45, numberOfStars = 3 }, 2, 1, E_UpdateLevelStatusMode.UpdateRecords);
+        var stored = progress.FindLevel(5)!;
+        Assert.Equal((500, 45f, 3, true), (stored.score, stored.totalTime, stored.numberOfStars, stored.completed));
+        progress.UpdateLevelStatus(new LevelStatus(5, false) { numberOfStars = 0 }, 2, 1, E_UpdateLevelStatusMode.Override);
+        Assert.Equal(0, progress.FindLevel(5)!.numberOfStars);
+    }
+
+    [Theory]
+    [InlineData(12, 13, true)]
+    [InlineData(20, 21, false)]
+    public void Advancing_reports_a_chapter_change(int from, int to, bool chapterChanged)
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO { LastAvailableLevel = from };
+        progress.CheckIfAdvancedChapterOrSubchapter(false);
+        progress.LastAvailableLevel = to;
+        Assert.Equal(chapterChanged, progress.CheckIfAdvancedChapterOrSubchapter(false));
+        Assert.NotNull(progress.FindLevel(to));
+    }
+
+    [Theory]
+    [InlineData(4, 4, true)]
+    [InlineData(3, 3, false)]
+    [InlineData(4, 1, false)]
+    [InlineData(9, 4, false)]
+    public void A_saved_board_is_offered_only_for_the_level_being_opened(int tiles, int levelIndex, bool resumes)
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO { CurrentlyPlayingLevel = 4 };
+        var board = new LevelStructure { levelIndex = levelIndex, stonesAmount = tiles == 9 ? 1 : tiles };
+        var layer = new LayerStructure { index = 0 };
+        for (int i = 0; i < Math.Min(tiles, 4); i++)
+        {
+            layer.stones.Add(new(i, 0));
+            layer.stonesActiveStatus.Add(true);
+            layer.stonesType.Add(E_TileType.suit_dots_1);
+            layer.stonesSubgroupIndexes.Add(0);
+            layer.stonesSequenceIndexes.Add(1);
+        }
+        if (tiles == 3) layer.stonesType.RemoveAt(0);
+        board.layers.Add(layer);
+        File.WriteAllText(progress.currentLevelStatusPath, LevelFiles.ToJson(board));
+
+        Assert.Equal(resumes, progress.CheckIfLevelIsInProgress());
+        Assert.Equal(resumes, File.Exists(progress.currentLevelStatusPath));
+    }
+
+    [Fact]
+    public void A_broken_board_file_is_deleted_and_the_level_loads_fresh()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO();
+        File.WriteAllText(progress.currentLevelStructurePath, "{\"levelIndex\":1,\"layers\":[{\"stones\":7}]}");
+        Assert.False(progress.CheckIfTheresOriginalLevelStructureAndIfSoLoadsIt());
+        Assert.False(File.Exists(progress.currentLevelStructurePath));
+        Assert.Contains(w.Crash.Lines, l => l.StartsWith("[PlayerProgressSO][LoadCurrentLevelStructure] Structure could't be loaded: "));
+    }
+
+    [Fact]
+    public void Clearing_levels_data_removes_files_sub_folders_and_skip_keys()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO { EasyLevelsSkipped = true, LevelInProgressAfterSkipping = 32 };
+        w.Write("LevelsData/1.json", "{}");
+        w.Write("LevelsData/old/2.json", "{}");
+        progress.ClearLevelsDataDirectory();
+        Assert.Empty(Directory.EnumerateFileSystemEntries(w.PathOf("LevelsData")));
+        Assert.False(PlayerPrefs.HasKey(PlayerProgressSO.PLAYER_SKIPPED_EASY_LEVELS));
+        Assert.False(PlayerPrefs.HasKey(PlayerProgressSO.IS_LEVEL_AFTER_SKIPPING_IN_PROGRESS));
+    }
+}

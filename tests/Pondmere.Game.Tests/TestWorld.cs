@@ -1,0 +1,48 @@
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+using Pondmere.Game.Net;
+
+namespace Pondmere.Game.Tests;
+
+/// <summary>A fresh headless runtime, a scratch data folder and a recording crash reporter per test.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public TestWorld()
+    {
+        Host = new HeadlessHost();
+        Folder = Path.Combine(Path.GetTempPath(), "pondmere-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        PersistentDataFolder.Path = Folder;
+        Crash = new MemoryCrashReporter();
+        FirebaseManager.Backend = Crash;
+        Log = new RecordingSink();
+        Debug.Sink = Log;
+    }
+
+    public HeadlessHost Host { get; }
+    public string Folder { get; }
+    public MemoryCrashReporter Crash { get; }
+    public RecordingSink Log { get; }
+
+    public string PathOf(string relative) => Path.Combine(Folder, relative);
+
+    public void Write(string relative, string text)
+    {
+        var path = PathOf(relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    public void Dispose()
+    {
+        Debug.Sink = new ConsoleLogSink();
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+
+    public sealed class RecordingSink : ILogSink
+    {
+        private readonly List<string> _lines = new();
+        public IReadOnlyList<string> Lines { get { lock (_lines) return _lines.ToArray(); } }
+        public void Write(LogLevel level, string message, Exception? exception) { lock (_lines) _lines.Add(message); }
+    }
+}
