@@ -38,24 +38,24 @@ internal sealed class LayerStack
     }
 
     /// <summary>
-    /// Whether every lattice place of the layer below under the footprint holds a tile. The layer
-    /// below lies on one lattice (all its x of one parity, all its y of one parity).
+    /// Whether every place of the layer below under the footprint holds a tile. A row of the layer
+    /// below has all its x of one parity; rows sit at y of one parity.
     /// </summary>
     public bool FullySupported(int layer, (int X2, int Y2) p)
     {
         if (layer == 0) return true;
         var below = _layers[layer - 1];
         if (below.Count == 0) return false;
-        var any = below.First();
-        int px = ((any.X2 % 2) + 2) % 2, py = ((any.Y2 % 2) + 2) % 2;
-        for (int x = p.X2 - 1; x <= p.X2 + 1; x++)
+        int yParity = ((below.First().Y2 % 2) + 2) % 2;
+        for (int y = p.Y2 - 1; y <= p.Y2 + 1; y++)
         {
-            if ((((x % 2) + 2) % 2) != px) continue;
-            for (int y = p.Y2 - 1; y <= p.Y2 + 1; y++)
-            {
-                if ((((y % 2) + 2) % 2) != py) continue;
-                if (!below.Contains((x, y))) return false;
-            }
+            if ((((y % 2) + 2) % 2) != yParity) continue;
+            int? rowParity = null;
+            foreach (var q in below)
+                if (q.Y2 == y) { rowParity = ((q.X2 % 2) + 2) % 2; break; }
+            if (rowParity is null) return false;
+            for (int x = p.X2 - 1; x <= p.X2 + 1; x++)
+                if ((((x % 2) + 2) % 2) == rowParity && !below.Contains((x, y))) return false;
         }
         return true;
     }

@@ -4,7 +4,7 @@ using Pondmere.LevelTool.Layouts;
 namespace Pondmere.LevelTool.Generation;
 
 /// <summary>What one attempt at a layout asks for.</summary>
-public sealed record LayoutRecipe(Shape Shape, UpperStyle Style, (int Dx2, int Dy2)[] Steps, int MaxLayers, int TargetTiles, int MaxTiles);
+public sealed record LayoutRecipe(Shape Shape, UpperStyle Style, Lattice[] Steps, int MaxLayers, int TargetTiles, int MaxTiles);
 
 /// <summary>
 /// Builds a layout from a recipe: draws the outline at the smallest width that yields enough tiles,
@@ -61,12 +61,14 @@ public static class LayoutBuilder
 
         for (int layer = 1; layer < recipe.MaxLayers && layer - 1 < recipe.Steps.Length; layer++)
         {
-            var (dx, dy) = recipe.Steps[layer - 1];
-            var places = new HashSet<(int X2, int Y2)>();
-            foreach (var p in stack.Layer(layer - 1))
-                foreach (int sx in dx == 0 ? new[] { 0 } : new[] { -dx, dx })
-                    foreach (int sy in dy == 0 ? new[] { 0 } : new[] { -dy, dy })
-                        places.Add((p.X2 + sx, p.Y2 + sy));
+            var lattice = recipe.Steps[layer - 1];
+            var below = stack.Layer(layer - 1);
+            int x0 = below.Min(p => p.X2) - 1, x1 = below.Max(p => p.X2) + 1;
+            int y0 = below.Min(p => p.Y2) - 1, y1 = below.Max(p => p.Y2) + 1;
+            var places = new List<(int X2, int Y2)>();
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                    if (lattice.Holds(x, y)) places.Add((x, y));
             stack.AddLayer(Array.Empty<(int, int)>());
             var kept = places.Where(p => stack.FullySupported(layer, p) && Keep(recipe.Style, layer, p, depth, w, h)).ToList();
             // keep the layer mirror-symmetric even where the style's test is not

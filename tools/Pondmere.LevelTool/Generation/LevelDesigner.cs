@@ -65,6 +65,9 @@ public static class LevelDesigner
         return suffix.StartsWith("10001") ? WithTwoFreeTilesLastOnTop(layout) : layout;
     }
 
+    /// <summary>Layer counts of later boards: mostly three or four, one in four five high.</summary>
+    private static readonly int[] DeepLayerChoices = { 3, 3, 4, 4, 4, 5, 5 };
+
     private static (int Target, int Layers) RegularSize(int level, Rng rng)
     {
         int chapter = LevelArithmetic.ChapterOf(level);
@@ -78,13 +81,14 @@ public static class LevelDesigner
             return (Math.Clamp(t & ~1, 60, LevelContentRules.MaxTilesForLevel(level)), level < 40 ? rng.Range(2, 3) : rng.Range(3, 4));
         }
         int full = LevelContentRules.FULL_DECK_TILES;
-        if (lastOfSubchapter) return (full, 4);
+        int layers = chapter <= 4 ? rng.Range(3, 4) : rng.Pick(DeepLayerChoices);
+        if (lastOfSubchapter) return (full, Math.Max(4, layers));
         if (chapter <= 8)
         {
             int t = 112 + (chapter - 3) * 6 + 2 * rng.Range(-4, 4);
-            return (Math.Min(full, t & ~1), rng.Range(3, 4));
+            return (Math.Min(full, t & ~1), layers);
         }
-        return (rng.Chance(0.6) ? full : 2 * rng.Range(60, 71), rng.Range(3, 4));
+        return (rng.Chance(0.6) ? full : 2 * rng.Range(60, 71), layers);
     }
 
     /// <summary>Figures that read well with few tiles, for the first chapter, in play order.</summary>
@@ -118,7 +122,8 @@ public static class LevelDesigner
             // the level's own outline in three variants first, then outlines from the far side of
             // the rotation, so a fallback does not repeat a neighbouring level's figure
             var shape = attempt < 3 ? order[slot % n] : order[(slot + n / 2 + (attempt - 3) * 3) % n];
-            var recipe = new LayoutRecipe(shape, style ?? PickStyle(rng, shape), rng.Pick(LayerSteps.Sequences), layers, target, max);
+            var steps = layers >= 5 ? LayerSteps.FiveLayers : rng.Pick(LayerSteps.Sequences);
+            var recipe = new LayoutRecipe(shape, style ?? PickStyle(rng, shape), steps, layers, target, max);
             var layout = LayoutBuilder.Build(recipe);
             if (layout is null || layout.Count > max || layout.Count % 2 != 0) continue;
             int missingLayers = Math.Max(0, layers - layout.LayerCount);
