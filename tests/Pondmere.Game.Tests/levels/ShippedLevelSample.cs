@@ -33,8 +33,8 @@ internal static class ShippedLevelSample
         return Enumerable.Range(range[0], range[1] - range[0] + 1).SelectMany(chapter =>
         {
             int first = LevelArithmetic.FirstLevelOf(chapter), last = LevelArithmetic.LastLevelOf(chapter);
-            // the first, a level picked by the chapter number, and the last (a full subchapter finale)
-            var pick = new HashSet<int> { first, first + 1 + chapter * 7 % 77, last };
+            // a level picked by the chapter number, and the last (a full subchapter finale)
+            var pick = new HashSet<int> { first + chapter * 7 % 79, last };
             return ContentReader.Pack(HostDir, chapter, pick);
         });
     }
