@@ -78,4 +78,15 @@ public class LevelGeneratorTests
         Assert.True(layout.Count <= max);
         Assert.Equal(0, layout.Count % 2);
     }
+
+    [Fact]
+    public void Daily_challenge_boards_are_big_boards_of_three_layers_or_more()
+    {
+        for (int n = 1; n <= LevelDesigner.CHALLENGE_LEVELS; n++)
+        {
+            var layout = LevelDesigner.Challenge(n);
+            Assert.InRange(layout.Count, 100, LevelContentRules.FULL_DECK_TILES);
+            Assert.True(layout.LayerCount >= 3, $"challenge {n} has {layout.LayerCount} layers");
+        }
+    }
 }

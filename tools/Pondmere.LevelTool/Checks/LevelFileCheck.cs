@@ -18,6 +18,9 @@ public sealed record LevelFileReport(string Name, int Tiles, int Layers, DealRes
 /// </summary>
 public static class LevelFileCheck
 {
+    /// <summary>The most golden tiles a fresh board makes before its deal.</summary>
+    public const int GOLDEN_CANDIDATES = 8;
+
     public static LevelFileReport Check(ShippedLevel file, int deals, Func<TileLayout, BlockingLinks>? linksOf = null)
     {
         if (!LevelFiles.TryParse(file.Text, out var record))
@@ -38,6 +41,10 @@ public static class LevelFileCheck
             if (!graph.IsFree(tiles - 1, gone) || !graph.IsFree(tiles - 2, gone))
                 return Fail(file, tiles, layers, "the last two tiles of the top layer are not free");
         }
+        // golden tiles are taken before the deal, from tiles with nothing on them while there are enough
+        int uncovered = links.CoveredBy.Count(c => c.Length == 0);
+        if (uncovered < Math.Min(GOLDEN_CANDIDATES, tiles))
+            return Fail(file, tiles, layers, $"only {uncovered} tiles have nothing on them");
         var result = DealCheck.Run(links, deals, Generation.Rng.Seed(file.Name, deals));
         if (!result.Passed)
             return new LevelFileReport(file.Name, tiles, layers, result, $"{result.FailedDeals} of {deals} deals found a pass with fewer than two free tiles");

@@ -53,7 +53,7 @@ public static class LevelDesigner
         switch (suffix)
         {
             case "10001": shapes = new[] { "oval", "house" }; target = 24; layers = 2; break;
-            case "10001_c": shapes = new[] { "heart", "crown" }; target = 24; layers = 2; break;
+            case "10001_c": shapes = new[] { "house", "crown" }; target = 24; layers = 2; break;
             case "10002": shapes = new[] { "diamond", "fish" }; target = 28; layers = 2; break;
             case "10003": shapes = new[] { "cat", "mushroom" }; target = 32; layers = 2; break;
             case "10005": shapes = new[] { "turtle", "star" }; target = 36; layers = 2; break;
@@ -127,9 +127,9 @@ public static class LevelDesigner
             var layout = LayoutBuilder.Build(recipe);
             if (layout is null || layout.Count > max || layout.Count % 2 != 0) continue;
             int missingLayers = Math.Max(0, layers - layout.LayerCount);
-            int score = Math.Abs(layout.Count - target) + 12 * missingLayers;
+            int score = Math.Abs(layout.Count - target) + 30 * missingLayers;
             if (score < bestScore) { best = layout; bestScore = score; }
-            if (layout.Count >= target - slack && missingLayers <= (layers >= 3 ? 1 : 0)) break;
+            if (layout.Count >= target - slack && (missingLayers == 0 || (attempt >= 12 && missingLayers == 1 && layers >= 4))) break;
         }
         return best ?? throw new InvalidOperationException("no layout could be built");
     }
