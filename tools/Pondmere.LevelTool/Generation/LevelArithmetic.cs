@@ -1,26 +1,19 @@
+using Pondmere.Game.Core;
+
 namespace Pondmere.LevelTool.Generation;
 
-/// <summary>Chapters and subchapters of the regular levels, as the level maps group them.</summary>
+/// <summary>Chapters and subchapters of the regular levels, read from the game's own level arithmetic.</summary>
 public static class LevelArithmetic
 {
+    /// <summary>Chapters with content: levels 1 to 10000.</summary>
     public const int CHAPTERS = 126;
 
-    public static int ChapterOf(int level) => level switch
-    {
-        <= 0 => 0,
-        <= 12 => 1,
-        <= 80 => 2,
-        _ => (level + 79) / 80 + 1,
-    };
+    public static int ChapterOf(int level) => PlayerProgressSO.GetChapterOfLevel(level);
 
-    public static int FirstLevelOf(int chapter) => chapter switch { 1 => 1, 2 => 13, _ => 80 * chapter - 159 };
+    public static int FirstLevelOf(int chapter) => PlayerProgressSO.GetInitialChapterLevel(chapter);
 
-    public static int LastLevelOf(int chapter) => chapter switch { 1 => 12, 2 => 80, _ => 80 * chapter - 80 };
+    public static int LastLevelOf(int chapter) => PlayerProgressSO.GetFinalChapterLevel(chapter);
 
-    public static bool IsLastOfSubchapter(int level) => level switch
-    {
-        <= 12 => level % 4 == 0,
-        <= 80 => level is 20 or 32 or 48 or 64 or 80,
-        _ => level % 16 == 0,
-    };
+    public static bool IsLastOfSubchapter(int level) =>
+        level == PlayerProgressSO.GetFinalSubchapterLevel(ChapterOf(level), PlayerProgressSO.GetSubchapterOfLevel(level));
 }
