@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pondmere.Game.Board;
 using Pondmere.LevelTool.Checks;
 using Pondmere.LevelTool.Content;
 using Pondmere.LevelTool.Generation;
@@ -17,6 +18,8 @@ public static class Program
                                                 an onboarding file (10001, 10001_c, 10002, 10003, 10005)
                                                 or c:N for challenge level N
           stats [FROM TO]                       tile and layer counts of the regular levels FROM..TO
+          try SHAPE STYLE LAYERS TILES [PATH]   build one outline with one style (Solid, Terraced, Rim,
+                                                Spine, Bands), optionally drawn to a PNG
         DIR defaults to the repository that holds the tool.
         """;
 
@@ -31,6 +34,7 @@ public static class Program
                 "check" => Check(args),
                 "preview" when args.Length >= 3 => Preview(args[1], args[2]),
                 "stats" => Stats(args),
+                "try" when args.Length >= 5 => TryRecipe(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture), args.Length > 5 ? args[5] : null),
                 _ => Bad(),
             };
         }
@@ -107,6 +111,29 @@ public static class Program
         return LevelDesigner.Regular(int.Parse(which, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Share of tiles whose mirror image (left to right, or top to bottom if more) is also a tile.</summary>
+    private static double MirroredShare(TileLayout layout)
+    {
+        var set = layout.Tiles.ToHashSet();
+        var bottom = layout.Tiles.Where(t => t.Layer == 0).ToList();
+        int xs = bottom.Min(t => t.X2) + bottom.Max(t => t.X2), ys = bottom.Min(t => t.Y2) + bottom.Max(t => t.Y2);
+        int best = Math.Max(layout.Tiles.Count(t => set.Contains(t with { X2 = xs - t.X2 })),
+            layout.Tiles.Count(t => set.Contains(t with { Y2 = ys - t.Y2 })));
+        return (double)best / layout.Count;
+    }
+
+    /// <summary>Builds one outline with one style, to see what a recipe gives.</summary>
+    private static int TryRecipe(string shape, string style, int layers, int target, string? png)
+    {
+        var steps = layers >= 5 ? LayerSteps.FiveLayers : LayerSteps.Sequences[0];
+        var recipe = new LayoutRecipe(ShapeLibrary.Named(shape), Enum.Parse<UpperStyle>(style), steps, layers, target, LevelContentRules.FULL_DECK_TILES);
+        var layout = LayoutBuilder.Build(recipe);
+        if (layout is null) { Console.WriteLine("no layout"); return 1; }
+        Console.WriteLine($"{layout.Count} tiles, layers " + string.Join("/", Enumerable.Range(0, layout.LayerCount).Select(l => layout.OnLayer(l).Count())));
+        if (png is not null) LayoutPreview.Render(layout, png);
+        return 0;
+    }
+
     private static int Stats(string[] args)
     {
         int from = args.Length > 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
@@ -115,7 +142,7 @@ public static class Program
         {
             var layout = LevelDesigner.Regular(level);
             var perLayer = string.Join("/", Enumerable.Range(0, layout.LayerCount).Select(l => layout.OnLayer(l).Count()));
-            Console.WriteLine($"{level,5} {layout.Count,4} tiles  layers {perLayer,-16} {layout.Description}");
+            Console.WriteLine($"{level,5} {layout.Count,4} tiles  layers {perLayer,-16} mirror {MirroredShare(layout),4:P0}  {layout.Description}");
         }
         return 0;
     }

@@ -131,17 +131,13 @@ public static class LayoutBuilder
     /// <summary>Takes exposed tiles away, top layer first and outermost first, until the budget is met.</summary>
     private static void Trim(LayerStack stack, int target)
     {
-        bool fromTop = true;
         while (stack.Count > target)
         {
+            // upper layers give way first, top down, so the outline keeps its features; a flat
+            // board loses its outermost tiles
             var exposed = ExposedTiles(stack).ToList();
             if (exposed.Count == 0) return;
-            // from the top while it keeps a few tiles, else from the bottom outline, so neither the
-            // height nor the figure is lost entirely
-            var bottom = exposed.Where(t => t.Layer == 0).ToList();
-            int topCount = stack.Layer(stack.LayerCount - 1).Count;
-            var pick = stack.LayerCount == 1 || bottom.Count == 0 || (fromTop && topCount > 4) ? exposed[0] : bottom[0];
-            fromTop = !fromTop || topCount > 8;
+            var pick = exposed[0];
             stack.RemoveMirrored(pick.Layer, pick.P);
             stack.DropEmptyTopLayers();
         }

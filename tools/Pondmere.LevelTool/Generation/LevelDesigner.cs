@@ -17,7 +17,7 @@ public static class LevelDesigner
     /// <summary>The onboarding variants of the first levels, by file suffix.</summary>
     public static readonly IReadOnlyList<string> OnboardingFiles = new[] { "10001", "10001_c", "10002", "10003", "10005" };
 
-    private static readonly int[] FirstChapterTiles = { 20, 24, 28, 32, 36, 40, 44, 48, 52, 56, 60, 64 };
+    private static readonly int[] FirstChapterTiles = { 20, 24, 32, 34, 36, 44, 44, 48, 54, 56, 58, 64 };
 
     public static TileLayout Regular(int level)
     {
@@ -52,14 +52,14 @@ public static class LevelDesigner
         int target, layers;
         switch (suffix)
         {
-            case "10001": shapes = new[] { "oval", "house" }; target = 24; layers = 2; break;
-            case "10001_c": shapes = new[] { "house", "crown" }; target = 24; layers = 2; break;
-            case "10002": shapes = new[] { "diamond", "fish" }; target = 28; layers = 2; break;
-            case "10003": shapes = new[] { "cat", "mushroom" }; target = 32; layers = 2; break;
-            case "10005": shapes = new[] { "turtle", "star" }; target = 36; layers = 2; break;
+            case "10001": shapes = new[] { "diamond", "little heart" }; target = 24; layers = 2; break;
+            case "10001_c": shapes = new[] { "pyramid", "little tree" }; target = 28; layers = 2; break;
+            case "10002": shapes = new[] { "little heart", "diamond" }; target = 24; layers = 1; break;
+            case "10003": shapes = new[] { "little tree", "pyramid" }; target = 32; layers = 2; break;
+            case "10005": shapes = new[] { "little house", "crown" }; target = 34; layers = 2; break;
             default: throw new ArgumentException($"no onboarding level {suffix}", nameof(suffix));
         }
-        var order = shapes.Select(n => ShapeLibrary.All.First(s => s.Name == n)).ToList();
+        var order = shapes.Select(ShapeLibrary.Named).ToList();
         int max = suffix.StartsWith("10001") ? LevelContentRules.FIRST_LEVEL_MAX_TILES : LevelContentRules.EARLY_LEVELS_MAX_TILES;
         var layout = Design(rng, order, 0, target, layers, max, UpperStyle.Spine);
         return suffix.StartsWith("10001") ? WithTwoFreeTilesLastOnTop(layout) : layout;
@@ -73,7 +73,7 @@ public static class LevelDesigner
         int chapter = LevelArithmetic.ChapterOf(level);
         bool lastOfSubchapter = LevelArithmetic.IsLastOfSubchapter(level);
         if (chapter == 1)
-            return (FirstChapterTiles[level - 1], level <= 2 ? 1 : level <= 8 ? 2 : 3);
+            return (FirstChapterTiles[level - 1], level <= 2 ? 1 : level <= 10 ? 2 : 3);
         if (chapter == 2)
         {
             int t = 64 + (level - 13) * 72 / 67 + 2 * rng.Range(-3, 3);
@@ -93,10 +93,11 @@ public static class LevelDesigner
 
     /// <summary>Figures that read well with few tiles, for the first chapter, in play order.</summary>
     private static readonly string[] FirstChapterShapes =
-        { "diamond", "heart", "house", "fish", "mushroom", "pyramid", "cat", "crown", "turtle", "butterfly", "flower", "owl" };
+        { "diamond", "little heart", "little tree", "little house", "pyramid", "little mushroom", "crown", "turtle",
+          "little butterfly", "little cat", "star", "ring" };
 
     private static IReadOnlyList<Shape> ChapterOrder(int chapter) => chapter == 1
-        ? FirstChapterShapes.Select(n => ShapeLibrary.All.First(s => s.Name == n)).ToList()
+        ? FirstChapterShapes.Select(ShapeLibrary.Named).ToList()
         : ShuffledShapes(new Rng(Rng.Seed("chapter-order", chapter)));
 
     private static List<Shape> ShuffledShapes(Rng rng)

@@ -45,7 +45,7 @@ public static class ShapeLibrary
         new("turtle", 1.1, (x, y) =>
             Ellipse(x, y, 0, 0.05, 0.62, 0.56) || Circle(x, y, 0, -0.78, 0.22)
             || Circle(Math.Abs(x), y, 0.66, -0.48, 0.22) || Circle(Math.Abs(x), y, 0.66, 0.6, 0.22)
-            || Circle(x, y, 0, 0.8, 0.12), AnyWidth),
+            || Circle(x, y, 0, 0.7, 0.16), AnyWidth),
         new("crab", 0.8, (x, y) =>
             Ellipse(x, y, 0, 0.2, 0.66, 0.42) || Circle(Math.Abs(x), y, 0.66, -0.58, 0.3)
             || Ellipse(Math.Abs(x), y, 0.86, 0.45, 0.16, 0.3) || Ellipse(Math.Abs(x), y, 0.5, -0.2, 0.1, 0.25), AnyWidth),
@@ -121,5 +121,87 @@ public static class ShapeLibrary
         }, new[] { 10 });
     }
 
+    /// <summary>
+    /// Small figures drawn cell by cell, for the first boards, where an outline drawn from a formula
+    /// has too few cells to read.
+    /// </summary>
+    public static readonly IReadOnlyList<Shape> SmallFigures = new[]
+    {
+        Pixels("little heart", new[]
+        {
+            ".##..##.",
+            "########",
+            ".######.",
+            "..####..",
+            "...##...",
+        }),
+        Pixels("little house", new[]
+        {
+            "...#...",
+            "..###..",
+            ".#####.",
+            "#######",
+            ".#####.",
+            ".#####.",
+            ".##.##.",
+        }),
+        Pixels("little tree", new[]
+        {
+            "...#...",
+            "..###..",
+            ".#####.",
+            "..###..",
+            ".#####.",
+            "#######",
+            "...#...",
+            "..###..",
+        }),
+        Pixels("little mushroom", new[]
+        {
+            "...###...",
+            ".#######.",
+            "#########",
+            "#########",
+            "...###...",
+            "...###...",
+            "..#####..",
+        }),
+        Pixels("little butterfly", new[]
+        {
+            "###...###",
+            "####.####",
+            "#########",
+            ".#######.",
+            "..#####..",
+            ".#######.",
+            "###...###",
+        }),
+        Pixels("little cat", new[]
+        {
+            "#.......#",
+            "##.....##",
+            "#########",
+            "#########",
+            "#########",
+            ".#######.",
+            "..#####..",
+        }),
+    };
+
+    private static Shape Pixels(string name, string[] rows)
+    {
+        int w = rows[0].Length, h = rows.Length;
+        double aspect = h * Shape.CELL_HEIGHT / (w * Shape.CELL_WIDTH);
+        return new Shape(name, aspect, (x, y) =>
+        {
+            int col = Math.Clamp((int)Math.Floor((x + 1) / 2 * w), 0, w - 1);
+            int row = Math.Clamp((int)Math.Floor((y + 1) / 2 * h), 0, h - 1);
+            return rows[row][col] == '#';
+        }, new[] { w });
+    }
+
     public static IReadOnlyList<Shape> All { get; } = Figures.Concat(Letters).ToList();
+
+    /// <summary>Every outline by name, the small figures included.</summary>
+    public static Shape Named(string name) => All.Concat(SmallFigures).First(s => s.Name == name);
 }
