@@ -126,7 +126,7 @@ public static class Program
     private static int TryRecipe(string shape, string style, int layers, int target, string? png)
     {
         var steps = layers >= 5 ? LayerSteps.FiveLayers : LayerSteps.Sequences[0];
-        var recipe = new LayoutRecipe(ShapeLibrary.Named(shape), Enum.Parse<UpperStyle>(style), steps, layers, target, LevelContentRules.FULL_DECK_TILES);
+        var recipe = new LayoutRecipe(ShapeLibrary.Named(shape), Enum.Parse<UpperStyle>(style), steps, layers, Math.Min(target, LevelContentRules.FULL_DECK_TILES));
         var layout = LayoutBuilder.Build(recipe);
         if (layout is null) { Console.WriteLine("no layout"); return 1; }
         Console.WriteLine($"{layout.Count} tiles, layers " + string.Join("/", Enumerable.Range(0, layout.LayerCount).Select(l => layout.OnLayer(l).Count())));

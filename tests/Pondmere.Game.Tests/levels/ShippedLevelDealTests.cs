@@ -82,4 +82,23 @@ public class ShippedLevelDealTests
         foreach (var t in board.Tiles) t.Initialize(E_TileType.suit_dots_1, false, 0, 0, true);
         Assert.All(top, t => Assert.True(t.IsMatchable()));
     }
+
+    [Theory]
+    [InlineData("Level_2", true, false)]
+    [InlineData("Level_3", false, true)]
+    [InlineData("Level_10001", true, true)]
+    [InlineData("Level_10001_c", true, true)]
+    public void The_first_lessons_find_what_they_point_at(string name, bool needsLockedTile, bool needsCoveredTile)
+    {
+        // the lesson on locked tiles points at an uncovered tile blocked on both sides, the lesson on
+        // layers at a covered one; the onboarding groups get both inside their first level
+        using var world = new TestWorld();
+        var file = ContentReader.ShippedChapters(ShippedLevelSample.ContentDir).Concat(ContentReader.Onboarding(ShippedLevelSample.ContentDir))
+            .Single(f => f.Name == name);
+        Assert.True(LevelFiles.TryParse(file.Text, out var record));
+        var board = new GameBoard(record);
+        foreach (var t in board.Tiles) t.Initialize(E_TileType.suit_dots_1, false, 0, 0, true);
+        if (needsLockedTile) Assert.Contains(board.Tiles, t => t.IsCompletelyUncovered && !t.IsMatchable());
+        if (needsCoveredTile) Assert.Contains(board.Tiles, t => !t.IsCompletelyUncovered);
+    }
 }

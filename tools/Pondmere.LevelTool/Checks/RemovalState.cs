@@ -36,7 +36,6 @@ internal sealed class RemovalState
 
     public int Remaining { get; private set; }
     public IReadOnlyList<int> Free => _free;
-    public bool IsGone(int i) => _gone[i];
 
     public void Remove(int i)
     {

@@ -30,13 +30,6 @@ internal sealed class LayerStack
 
     public (int X2, int Y2) Mirror((int X2, int Y2) p) => (Axis2 - p.X2, p.Y2);
 
-    /// <summary>Positions of layer <paramref name="below"/> that a tile at <paramref name="p"/> one layer up would rest on.</summary>
-    public IEnumerable<(int X2, int Y2)> Supports(int below, (int X2, int Y2) p)
-    {
-        foreach (var q in _layers[below])
-            if (Math.Abs(q.X2 - p.X2) <= 1 && Math.Abs(q.Y2 - p.Y2) <= 1) yield return q;
-    }
-
     /// <summary>
     /// Whether every place of the layer below under the footprint holds a tile. A row of the layer
     /// below has all its x of one parity; rows sit at y of one parity.
@@ -59,8 +52,6 @@ internal sealed class LayerStack
         }
         return true;
     }
-
-    public bool Contains(int layer, (int X2, int Y2) p) => layer < _layers.Count && _layers[layer].Contains(p);
 
     public bool HasTileAbove(int layer, (int X2, int Y2) p) =>
         layer + 1 < _layers.Count && _layers[layer + 1].Any(q => Math.Abs(q.X2 - p.X2) <= 1 && Math.Abs(q.Y2 - p.Y2) <= 1);

@@ -4,7 +4,7 @@ using Pondmere.LevelTool.Layouts;
 namespace Pondmere.LevelTool.Generation;
 
 /// <summary>What one attempt at a layout asks for.</summary>
-public sealed record LayoutRecipe(Shape Shape, UpperStyle Style, Lattice[] Steps, int MaxLayers, int TargetTiles, int MaxTiles);
+public sealed record LayoutRecipe(Shape Shape, UpperStyle Style, Lattice[] Steps, int MaxLayers, int TargetTiles);
 
 /// <summary>
 /// Builds a layout from a recipe: draws the outline at the smallest width that yields enough tiles,

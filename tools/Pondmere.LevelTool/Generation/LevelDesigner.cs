@@ -124,7 +124,7 @@ public static class LevelDesigner
             // the rotation, so a fallback does not repeat a neighbouring level's figure
             var shape = attempt < 3 ? order[slot % n] : order[(slot + n / 2 + (attempt - 3) * 3) % n];
             var steps = layers >= 5 ? LayerSteps.FiveLayers : rng.Pick(LayerSteps.Sequences);
-            var recipe = new LayoutRecipe(shape, style ?? PickStyle(rng, shape), steps, layers, target, max);
+            var recipe = new LayoutRecipe(shape, style ?? PickStyle(rng, shape), steps, layers, target);
             var layout = LayoutBuilder.Build(recipe);
             if (layout is null || layout.Count > max || layout.Count % 2 != 0) continue;
             int missingLayers = Math.Max(0, layers - layout.LayerCount);

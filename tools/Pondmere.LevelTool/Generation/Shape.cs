@@ -15,8 +15,6 @@ public sealed record Shape(string Name, double Aspect, Func<double, double, bool
     public int RowsFor(int width) => Math.Max(2, (int)Math.Round(CELL_WIDTH * width * Aspect / CELL_HEIGHT));
 
     /// <summary>The cells inside the outline at a grid width; mirror-symmetric when the outline is.</summary>
-    public bool[,] Mask(int width) => Mask(width, RowsFor(width));
-
     /// <summary>The outline drawn on a grid of the given size (a row more or less stretches it a little).</summary>
     public bool[,] Mask(int width, int rows)
     {
