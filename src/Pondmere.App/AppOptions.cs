@@ -1,3 +1,5 @@
+using Pondmere.Engine;
+
 namespace Pondmere.App;
 
 public enum AppEnvironment { Development, Production }
@@ -24,23 +26,11 @@ public sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
-    public static string DefaultDataDir()
-    {
-        var root = System.Environment.GetFolderPath(System.Environment.SpecialFolder.LocalApplicationData, System.Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = Path.Combine(System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "Pondmere");
-    }
+    /// <summary>The user's data directory for the game.</summary>
+    public static string DefaultDataDir() => DataFolderLocator.Default("Pondmere");
 
     /// <summary>The "content" folder beside the program, or the nearest one above it (a run from the source tree).</summary>
-    public static string DefaultContentDir()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        return Path.Combine(AppContext.BaseDirectory, "content");
-    }
+    public static string DefaultContentDir() => PlatformOptions.DefaultContentFolder();
 }
 
 /// <summary>Reads the command line into <see cref="AppOptions"/>; anything it does not understand is an error, not a guess.</summary>

@@ -10,9 +10,9 @@ public sealed class PlatformOptions
     public string AppVersion { get; set; } = "0.0.0";
     /// <summary>The data folder; null for the user's data directory.</summary>
     public string? DataFolder { get; set; }
-    /// <summary>Content shipped with the game; null for "content" beside the program.</summary>
+    /// <summary>Content shipped with the game; null for "content" beside the program or the nearest one above it.</summary>
     public string? ContentFolder { get; set; }
-    /// <summary>Where packs are downloaded from; null for "content/packs" beside the program.</summary>
+    /// <summary>Where packs are downloaded from; null for "content-host" beside the content folder.</summary>
     public string? ContentHostFolder { get; set; }
     /// <summary>In production the console shows exceptions only; the log file still gets everything.</summary>
     public bool Production { get; set; }
@@ -26,8 +26,29 @@ public sealed class PlatformOptions
         ContentHostFolder = CommandLine.ValueOf(args, ContentHostOption),
     };
 
-    internal string ContentFolderOrDefault => ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
-    internal string ContentHostOrDefault => ContentHostFolder ?? Path.Combine(ContentFolderOrDefault, "packs");
+    internal string ContentFolderOrDefault => ContentFolder ?? DefaultContentFolder();
+    internal string ContentHostOrDefault => ContentHostFolder ?? DefaultContentHost(ContentFolderOrDefault);
+
+    /// <summary>The "content" folder beside the program, or the nearest one above it (a run from the source tree).</summary>
+    public static string DefaultContentFolder() => NearestFolder("content") ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The local content host: "content-host" beside the content folder, else "packs" inside it.</summary>
+    public static string DefaultContentHost(string contentFolder)
+    {
+        var parent = Path.GetDirectoryName(Path.GetFullPath(contentFolder).TrimEnd(Path.DirectorySeparatorChar));
+        var beside = parent is null ? null : Path.Combine(parent, "content-host");
+        return beside is not null && Directory.Exists(beside) ? beside : Path.Combine(contentFolder, "packs");
+    }
+
+    private static string? NearestFolder(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, name);
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
 }
 
 /// <summary>
