@@ -38,7 +38,7 @@ public class PlayerInventoryAPI : APIModule
 
     public void UpdateDailyReward(E_RewardType type, int amount, int multiplier)
     {
-        var item = type.Word();
+        var item = DailyGiftItem(type);
         Debug.Log("[API] daily_gift " + item + " " + amount.ToString(CultureInfo.InvariantCulture));
         SendRequest(DAILY_GIFT, new JsonRequest
         {
@@ -47,6 +47,10 @@ public class PlayerInventoryAPI : APIModule
             { "multiplier", multiplier.ToString(CultureInfo.InvariantCulture) },
         });
     }
+
+    /// <summary>The daily gift names coins and the four boosters; any other gift goes with an empty item.</summary>
+    public static string DailyGiftItem(E_RewardType type) =>
+        type is E_RewardType.coin or E_RewardType.thunder or E_RewardType.hint or E_RewardType.bomb or E_RewardType.shuffle ? type.Word() : "";
 
     public void ClaimThunder() => SendRequest(CLAIM_THUNDER);
 
