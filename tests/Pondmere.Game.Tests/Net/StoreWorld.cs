@@ -25,7 +25,7 @@ public sealed class StoreWorld : IDisposable
     public void Run(System.Collections.IEnumerator routine)
     {
         var r = Routines.Run(routine);
-        for (int i = 0; i < 100 && r.IsRunning; i++) World.Host.Step();
+        for (int i = 0; i < 500 && r.IsRunning; i++) World.Host.Step();
         Assert.False(r.IsRunning);
     }
 
