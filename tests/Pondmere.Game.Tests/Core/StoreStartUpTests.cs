@@ -21,3 +21,21 @@ public class StoreStartUpTests
         Assert.Equal("4", w.World.Crash.Keys["booster_hint"]);
     }
 }
+
+public class OfflineConsentTests
+{
+    [Fact]
+    public void The_offline_consent_answer_lets_the_next_start_read_the_settings()
+    {
+        using var w = new StoreWorld(consent: false);
+        w.Run(w.Hub.LoadPlayerDataAsync());
+        Assert.True(Pondmere.Game.Net.UsercentricsConcentManager.ApplyOfflineAnswer(w.Hub, w.Settings));
+        Assert.True(w.Settings.WeAlreadyKnowIfPlayerUsFromEUOrNot);
+        Assert.False(w.Settings.UserIsFromEU);
+        w.Settings.ToggleMusic();
+        Assert.False(Pondmere.Game.Net.UsercentricsConcentManager.ApplyOfflineAnswer(w.Hub, w.Settings));
+
+        w.Run(w.Settings.LoadPlayerSettings());
+        Assert.False(w.Settings.music);
+    }
+}
