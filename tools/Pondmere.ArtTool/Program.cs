@@ -7,11 +7,11 @@ string? contentArg = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--content" && i + 1 < args.Length) contentArg = args[++i];
-    else if (args[i] is "all" or "art" or "audio" or "preview") what = args[i];
+    else if (args[i] is "all" or "art" or "audio" or "preview" or "profiles" or "tilesets") what = args[i];
     else
     {
         Console.Error.WriteLine($"unknown argument: {args[i]}");
-        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview] [--content DIR]");
+        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview|profiles|tilesets] [--content DIR]");
         return 2;
     }
 }
@@ -36,6 +36,12 @@ if (what is "all" or "art")
     ui.Write(artDir);
 
     Background.Write(artDir);
+}
+if (what is "all" or "art" or "profiles")
+{
+    var flags = new Sheet("flags", 100f);
+    FlagSheet.AddTo(flags);
+    flags.Write(artDir);
 }
 if (what is "all" or "preview")
 {
