@@ -42,6 +42,14 @@ if (what is "all" or "art" or "profiles")
     var flags = new Sheet("flags", 100f);
     FlagSheet.AddTo(flags);
     flags.Write(artDir);
+
+    var avatars = new Sheet("avatars", 100f);
+    Avatars.AddTo(avatars);
+    avatars.Write(artDir);
+
+    var icons = new Sheet("local_icons", 100f);
+    new LocalIcons(fonts, faces).AddTo(icons);
+    icons.Write(artDir);
 }
 if (what is "all" or "preview")
 {
