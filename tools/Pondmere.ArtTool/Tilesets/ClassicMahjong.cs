@@ -151,6 +151,8 @@ internal sealed class ClassicMahjong(Fonts fonts) : IFaceSet
     private void Picture(SKCanvas c, int type, string name, SKColor ink)
     {
         c.Save();
+        // The small picture brings its own corner number; ours, full size, takes its place.
+        c.ClipRect(new SKRect(20, 6, 54, 40), SKClipOperation.Difference);
         c.Translate(Cx, 70);
         c.Scale(0.68f);
         c.Translate(-Cx, -Cy);

@@ -61,7 +61,7 @@ internal sealed class SeaTileset(Fonts fonts) : IFaceSet
     }
 
     private static void FishAt(SKCanvas c, float x, float y, float s, int i) =>
-        Fish(c, x, y, s * 1.05f, i % 3 == 1 ? Palette.Hex("#3C8FD6") : FishTeal, FishStripe, flip: i % 2 == 1);
+        Fish(c, x, y, s <= 16.5f ? s * 0.85f : s * 1.05f, i % 3 == 1 ? Palette.Hex("#3C8FD6") : FishTeal, FishStripe, flip: i % 2 == 1);
 
     private static void StarAt(SKCanvas c, float x, float y, float s, int i)
     {
