@@ -20,8 +20,8 @@ var repo = RepoRoot.Find();
 var content = Path.GetFullPath(contentArg ?? Path.Combine(repo, "content"));
 var artDir = Path.Combine(content, "art");
 var previewDir = Path.Combine(repo, "tools", "Pondmere.ArtTool", "preview");
-// The local content host the game reads packs from by default: "packs" in the shipped content folder.
-var hostDir = Path.Combine(content, "packs");
+// The local content host the game reads packs from by default: "content-host" beside the shipped content folder.
+var hostDir = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(content).TrimEnd(Path.DirectorySeparatorChar))!, "content-host");
 
 using var fonts = new Fonts(content);
 var faces = new TileFaces(fonts);

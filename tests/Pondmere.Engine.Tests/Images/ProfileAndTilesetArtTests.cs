@@ -51,7 +51,7 @@ public class ProfileAndTilesetArtTests
     public void Tileset_pack_downloads_from_the_default_host_and_has_all_48_faces(string tileset)
     {
         using var temp = new TempFolder();
-        var host = new FolderContentHost(Path.Combine(ContentDir(), "packs"), null, temp["data/Packs"]);
+        var host = new FolderContentHost(PlatformOptions.DefaultContentHost(ContentDir()), null, temp["data/Packs"]);
         var key = "Tileset_" + tileset;
 
         Assert.True(host.DownloadPack(key));
@@ -87,7 +87,7 @@ public class ProfileAndTilesetArtTests
     [InlineData("sea")]
     public void Every_tileset_has_a_preview_on_the_host(string tileset)
     {
-        var preview = ImageCodec.LoadFile(Path.Combine(ContentDir(), "packs", "Tilesets_Previews", tileset + ".png"));
+        var preview = ImageCodec.LoadFile(Path.Combine(PlatformOptions.DefaultContentHost(ContentDir()), "Tilesets_Previews", tileset + ".png"));
         Assert.NotNull(preview);
         Assert.Equal((400, 300), (preview!.Width, preview.Height));
     }
