@@ -202,6 +202,7 @@ public class Transform : Component
             _localEuler = QuaternionToEuler(_localRotation);
         }
         MarkDirty();
+        OnParentAssigned();
         gameObject.OnHierarchyActiveMaybeChanged(wasActive);
         gameObject.ForEachInHierarchy(static go =>
         {
@@ -255,7 +256,7 @@ public class Transform : Component
     /// <summary>Hook for subclasses (rect transforms) that keep derived values.</summary>
     protected virtual void OnTransformChanged() { }
 
-    /// <summary>Hook for subclasses: the parent was set when the object was created, or the local values were copied from a template.</summary>
+    /// <summary>Hook for subclasses: the parent was set (at creation or by <see cref="SetParent"/>), or the local values were copied from a template.</summary>
     protected virtual void OnParentAssigned() { }
 
     public static Quaternion EulerToQuaternion(Vector3 eulerDegrees)

@@ -36,6 +36,7 @@ public sealed class Canvas : Component, IDrawSource
     private string _sortingLayerName = "Default";
     private int _sortingOrder;
     private bool _registered;
+    private bool _live;
     private GameRuntime? _runtime;
 
     public RenderMode renderMode { get => _renderMode; set { _renderMode = value; Changed(); } }
@@ -90,7 +91,7 @@ public sealed class Canvas : Component, IDrawSource
         for (var t = transform.parent; t is not null; t = t.parent)
         {
             var c = t.gameObject.GetComponent<Canvas>();
-            if (c is not null && c.enabled) return c;
+            if (c is not null && c._live) return c;
         }
         return null;
     }
@@ -104,17 +105,39 @@ public sealed class Canvas : Component, IDrawSource
     protected internal override void OnEnable()
     {
         _runtime = GameRuntime.Current;
+        _live = true;
+        Changed();
         UpdateRegistration();
+        RefreshNestedCanvases();
         EventSystem.Get(_runtime);
     }
 
-    protected internal override void OnDisable() => Unregister();
-    protected internal override void OnDestroy() => Unregister();
+    protected internal override void OnDisable()
+    {
+        _live = false;
+        Changed();
+        Unregister();
+        RefreshNestedCanvases();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        _live = false;
+        Unregister();
+    }
+
     protected internal override void OnTransformParentChanged() => UpdateRegistration();
+
+    /// <summary>Canvases below may have become roots (this one went) or stopped being roots (this one came).</summary>
+    private void RefreshNestedCanvases()
+    {
+        foreach (var c in gameObject.GetComponentsInChildren<Canvas>())
+            if (!ReferenceEquals(c, this) && c._live) c.UpdateRegistration();
+    }
 
     private void UpdateRegistration()
     {
-        if (!isActiveAndEnabled) { Unregister(); return; }
+        if (!_live || !isActiveAndEnabled) { Unregister(); return; }
         if (isRootCanvas) { if (!_registered) { GameRuntime.Current.AddDrawSource(this); _registered = true; } UpdateRootRect(); }
         else Unregister();
     }

@@ -20,6 +20,8 @@ internal static class CanvasRenderer
         public float Alpha;
         public bool Blocks;
         public RectF? Clip;
+        /// <summary>Whether the nearest canvas takes taps (a nested canvas needs its own enabled raycaster).</summary>
+        public bool Hittable;
     }
 
     private sealed class RaycastJob
@@ -35,7 +37,7 @@ internal static class CanvasRenderer
     public static void Draw(Canvas root, DrawList list)
     {
         Ctx.BeginCanvas(root, list);
-        var state = new State { Key = root.SortKey, Alpha = 1f, Blocks = true };
+        var state = new State { Key = root.SortKey, Alpha = 1f, Blocks = true, Hittable = true };
         Walk(root.transform, state, Mode.Draw, root);
     }
 
@@ -48,7 +50,7 @@ internal static class CanvasRenderer
         Job.Index = 0;
         int rank = Math.Max(0, GameRuntime.Current.IndexOfDrawSource(root));
         Job.Rank = (long)(rank & 0xFFF) << 20;
-        var state = new State { Key = root.SortKey, Alpha = 1f, Blocks = true };
+        var state = new State { Key = root.SortKey, Alpha = 1f, Blocks = true, Hittable = true };
         Walk(root.transform, state, Mode.Raycast, root);
         Job.Results = null!;
     }
@@ -70,13 +72,16 @@ internal static class CanvasRenderer
                     if (g.ignoreParentGroups) { s.Alpha = g.alpha; s.Blocks = g.blocksRaycasts; }
                     else { s.Alpha *= g.alpha; s.Blocks &= g.blocksRaycasts; }
                     break;
-                case Canvas c when c.enabled && !ReferenceEquals(c, root) && c.overrideSorting:
-                    s.Key = c.SortKey;
+                case Canvas c when !ReferenceEquals(c, root):
+                    // A switched-off canvas hides its part of the tree.
+                    if (!c.enabled) return;
+                    if (c.overrideSorting) s.Key = c.SortKey;
+                    s.Hittable = HasEnabledRaycaster(go);
                     break;
                 case RectMask2D m when m.enabled:
                     mask = m;
                     break;
-                case Graphic gr when gr.enabled && graphic is null:
+                case Graphic gr when gr.enabled && graphic is null && gr.transform is RectTransform:
                     graphic = gr;
                     break;
             }
@@ -115,6 +120,14 @@ internal static class CanvasRenderer
         if (keySwitched) Ctx.List.PopClip(s.Key);
     }
 
+    private static bool HasEnabledRaycaster(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is GraphicRaycaster r && r.enabled && !r.IsDestroyed) return true;
+        return false;
+    }
+
     private static void Visit(Graphic g, State s, Mode mode)
     {
         Ctx.BeginGraphic(g);
@@ -132,7 +145,7 @@ internal static class CanvasRenderer
         }
 
         int index = Job.Index++;
-        if (!g.raycastTarget || !s.Blocks) return;
+        if (!g.raycastTarget || !s.Blocks || !s.Hittable) return;
         if (s.Clip is { } c && !c.Contains(Job.Point)) return;
         var world = Ctx.Canvas.ScreenToWorld(Job.Point);
         if (world is null) return;

@@ -43,6 +43,7 @@ public sealed class ColorFades : IFrameSystem
         fade.Elapsed = 0;
         fade.Unscaled = ignoreTimeScale;
         if (i < 0) self._fades.Add(fade);
+        GameRuntime.Current.MarkDirty();
     }
 
     public void OnFramePhase(FramePhase phase)

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Pondmere.Engine.UI;
 
 /// <summary>
-/// Makes a canvas's graphics tappable. The raycaster of a root canvas tests its whole tree (nested canvases
-/// included) in drawing order; one on a nested canvas marks it as meant to take taps and adds nothing itself.
-/// A root canvas without one takes no taps.
+/// Makes a canvas's graphics tappable. The raycaster of a root canvas tests its whole tree in drawing order;
+/// the graphics of a nested canvas are tested only while that canvas has an enabled raycaster of its own
+/// (which adds nothing by itself). A canvas without one takes no taps.
 /// </summary>
 public sealed class GraphicRaycaster : Component, IRaycaster
 {

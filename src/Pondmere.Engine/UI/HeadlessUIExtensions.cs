@@ -5,25 +5,36 @@ namespace Pondmere.Engine.UI;
 /// <summary>Test helpers: find UI by name, read where it is on the screen, and tap it.</summary>
 public static class HeadlessUIExtensions
 {
-    /// <summary>The first active object of this name in any loaded scene (depth first), or null.</summary>
-    public static GameObject? FindUI(this HeadlessHost host, string name) => GameObject.Find(name);
+    /// <summary>The first active object of this name in any loaded scene (depth first, inactive parts skipped), or null.</summary>
+    public static GameObject? FindUI(this HeadlessHost host, string name)
+    {
+        foreach (var scene in host.Runtime.Scenes.AllScenes())
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindActive(root, name);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject go, string name)
+    {
+        if (!go.activeSelf || go.IsDestroyed) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var f = FindActive(child.gameObject, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
 
     /// <summary>The element's rectangle on the screen in pixels (y down): the bounds of its corners.</summary>
     public static RectF ScreenRectOf(this HeadlessHost host, GameObject go)
     {
         if (go.transform is not RectTransform rt) throw new ArgumentException($"{go.Name} is not a UI element", nameof(go));
-        var canvas = go.GetComponentInParent<Canvas>() ?? throw new ArgumentException($"{go.Name} is not on a canvas", nameof(go));
-        canvas.rootCanvas.UpdateRootRect();
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 4; i++)
-        {
-            var p = canvas.WorldToScreen(corners[i]);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return RectF.MinMax(min.X, min.Y, max.X, max.Y);
+        if (go.GetComponentInParent<Canvas>() is null) throw new ArgumentException($"{go.Name} is not on a canvas", nameof(go));
+        return UIScreen.ScreenRect(rt);
     }
 
     /// <summary>Taps the centre of the named element. Throws when there is no such active element.</summary>

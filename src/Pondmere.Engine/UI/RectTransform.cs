@@ -86,8 +86,8 @@ public sealed class RectTransform : Transform
         Apply();
     }
 
-    /// <summary>Fills the parent: anchors 0..1, no offsets.</summary>
-    public void Stretch() => Set(Vector2.Zero, Vector2.One, _pivot == default ? new(0.5f, 0.5f) : _pivot, Vector2.Zero, Vector2.Zero);
+    /// <summary>Fills the parent: anchors 0..1, no offsets (the pivot stays).</summary>
+    public void Stretch() => Set(Vector2.Zero, Vector2.One, _pivot, Vector2.Zero, Vector2.Zero);
 
     public enum Axis { Horizontal = 0, Vertical = 1 }
     public enum Edge { Left, Right, Top, Bottom }
@@ -192,12 +192,10 @@ public sealed class RectTransform : Transform
         _appliedXY = xy;
     }
 
-    protected override void OnParentAssigned() => Apply();
-
-    protected internal override void OnTransformParentChanged()
+    protected override void OnParentAssigned()
     {
         Apply();
-        LayoutRebuilder.MarkLayoutForRebuild(this);
+        if (gameObject is not null) LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
     public override string ToString() => $"{Name} (RectTransform {_rect.width}x{_rect.height})";

@@ -65,4 +65,62 @@ public static class UIBuilder
         if (go.GetComponent<GraphicRaycaster>() is null) go.AddComponent<GraphicRaycaster>();
         return canvas;
     }
+
+    /// <summary>An image, sized to its sprite when it has one.</summary>
+    public static Image CreateImage(string name, Transform? parent, Sprite? sprite = null, Color? color = null)
+    {
+        var img = Create<Image>(name, parent);
+        img.sprite = sprite;
+        img.color = color ?? Color.white;
+        if (sprite is not null) img.SetNativeSize();
+        return img;
+    }
+
+    /// <summary>A button on an image; the click listener (when given) belongs to the built scene.</summary>
+    public static Button CreateButton(string name, Transform? parent, Sprite? sprite = null, Action? onClick = null)
+    {
+        var img = CreateImage(name, parent, sprite);
+        var button = img.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        if (onClick is not null) button.onClick.AddPersistentListener(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// A scroll view filling its parent: a clipped viewport that catches drags everywhere (a clear image) and a
+    /// content rectangle anchored to the top (vertical) or the left (horizontal).
+    /// </summary>
+    public static ScrollRect CreateScrollView(string name, Transform? parent, bool vertical = true)
+    {
+        var root = CreateStretched(name, parent);
+        var viewport = CreateStretched("Viewport", root);
+        CreateImageOn(viewport, Color.clear);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = CreateRect("Content", viewport);
+        if (vertical) content.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 0));
+        else content.Set(new(0, 0), new(0, 1), new(0, 0.5f), Vector2.Zero, new(0, 0));
+        var scroll = root.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.vertical = vertical;
+        scroll.horizontal = !vertical;
+        return scroll;
+    }
+
+    /// <summary>A recycling list view on a new scroll view.</summary>
+    public static RecyclingListView CreateListView(string name, Transform? parent, IListViewDataSource? dataSource = null, bool vertical = true)
+    {
+        var scroll = CreateScrollView(name, parent, vertical);
+        var list = scroll.gameObject.AddComponent<RecyclingListView>();
+        list.orientation = vertical ? RecyclingListView.Orientation.Vertical : RecyclingListView.Orientation.Horizontal;
+        list.dataSource = dataSource;
+        return list;
+    }
+
+    private static Image CreateImageOn(RectTransform rt, Color color)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.color = color;
+        return img;
+    }
 }

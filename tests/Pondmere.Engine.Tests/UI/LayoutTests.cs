@@ -192,4 +192,23 @@ public class LayoutTests
         Assert.Equal(50, LayoutUtility.GetPreferredSize(rt, 0));
         Assert.Equal(20, LayoutUtility.GetMinSize(rt, 0));
     }
+
+    [Fact]
+    public void A_child_that_resizes_itself_moves_its_siblings()
+    {
+        var host = new HeadlessHost();
+        var c = Container(new Vector2(300, 100));
+        var g = c.gameObject.AddComponent<HorizontalLayoutGroup>();
+        g.childControlWidth = false;
+        g.childForceExpandWidth = false;
+        var a = UIBuilder.CreateRect("a", c);
+        a.sizeDelta = new Vector2(50, 50);
+        var b = UIBuilder.CreateRect("b", c);
+        b.sizeDelta = new Vector2(50, 50);
+        host.Step();
+        Assert.Equal(50, Left(b), 3);
+        a.sizeDelta = new Vector2(120, 50);
+        host.Step();
+        Assert.Equal(120, Left(b), 3);
+    }
 }

@@ -123,4 +123,29 @@ public class RectTransformTests
         Assert.Equal(new Vector2(400, 200), template.rect.size);
         host.Step();
     }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_position_or_the_anchored_placement_as_asked()
+    {
+        var host = new HeadlessHost();
+        var a = Parent400x200();
+        var b = UIBuilder.CreateRect("b");
+        b.sizeDelta = new Vector2(100, 100);
+        b.anchoredPosition = new Vector2(300, 0);
+        var child = UIBuilder.CreateRect("child", a);
+        child.Set(new(1, 1), new(1, 1), new(1, 1), new(-10, -10), new(20, 20));
+        var world = child.position;
+
+        child.SetParent(b, worldPositionStays: true);
+        Assert.Equal(world, child.position);
+        Assert.Equal(new Vector2(20, 20), child.rect.size);
+        // b's top-right corner is at (350, 50); the pivot at (190, 90) is 160 left of and 40 above it
+        Assert.Equal(new Vector2(-160, 40), child.anchoredPosition);
+
+        // without keeping the world position the anchored placement stays, now against a's corner (200, 100)
+        child.SetParent(a, worldPositionStays: false);
+        Assert.Equal(new Vector2(-160, 40), child.anchoredPosition);
+        Assert.Equal(new Vector3(40, 140, 0), child.localPosition);
+        host.Step();
+    }
 }

@@ -31,3 +31,10 @@ internal static class UITestKit
         return rt.gameObject.AddComponent<Box>();
     }
 }
+
+/// <summary>A text stand-in for tests: remembers its string, draws nothing.</summary>
+internal sealed class Label : Graphic, ITextDisplay
+{
+    public string text { get; set; } = "";
+    protected internal override void OnPopulate(UIDrawContext ctx) { }
+}

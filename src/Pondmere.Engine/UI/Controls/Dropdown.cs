@@ -82,14 +82,16 @@ public class Dropdown : Selectable, IPointerClickHandler
         var blockerRt = UIBuilder.CreateStretched("Blocker", root.transform);
         var blockerImage = blockerRt.gameObject.AddComponent<Image>();
         blockerImage.color = Color.clear;
-        UIBuilder.AddSortingCanvas(blockerRt.gameObject, "Default", listSortingOrder - 1);
+        // Same sorting layer as the canvas it opens from, far above its other contents.
+        string layer = root.sortingLayerName;
+        UIBuilder.AddSortingCanvas(blockerRt.gameObject, layer, listSortingOrder - 1);
         blockerRt.gameObject.AddComponent<Button>().onClick.AddListener(Hide);
         _blocker = blockerRt.gameObject;
 
         var list = GameObject.Instantiate(template.gameObject, template.parent);
         list.Name = "Dropdown List";
         list.SetActive(true);
-        UIBuilder.AddSortingCanvas(list, "Default", listSortingOrder);
+        UIBuilder.AddSortingCanvas(list, layer, listSortingOrder);
         _list = list;
 
         var item = list.GetComponentInChildren<Toggle>(includeInactive: true);

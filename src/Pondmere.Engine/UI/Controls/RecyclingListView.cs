@@ -44,7 +44,7 @@ public sealed class RecyclingListView : Component
     public enum Orientation { Vertical, Horizontal }
 
     private readonly List<ListCellView> _active = new();
-    private readonly Dictionary<string, Stack<ListCellView>> _pool = new();
+    private readonly CellPool _pool = new();
     private float[] _sizes = Array.Empty<float>();
     private float[] _offsets = Array.Empty<float>();
     private float _contentSize;
@@ -55,6 +55,9 @@ public sealed class RecyclingListView : Component
     private readonly List<ListCellView> _scratch = new();
 
     public IListViewDataSource? dataSource { get; set; }
+
+    /// <summary>Raised when a row comes into view (true) or goes back to the pool (false).</summary>
+    public readonly UIEvent<ListCellView, bool> cellViewVisibilityChanged = new();
     public Orientation orientation { get; set; } = Orientation.Vertical;
     public float spacing { get; set; }
     public float paddingStart { get; set; }
@@ -119,9 +122,9 @@ public sealed class RecyclingListView : Component
     {
         string id = string.IsNullOrEmpty(template.cellIdentifier) ? template.name : template.cellIdentifier;
         ListCellView cell;
-        if (_pool.TryGetValue(id, out var stack) && stack.Count > 0)
+        if (_pool.Take(id) is { } pooled)
         {
-            cell = stack.Pop();
+            cell = pooled;
         }
         else
         {
@@ -172,6 +175,14 @@ public sealed class RecyclingListView : Component
     public float GetScrollPositionForDataIndex(int dataIndex) =>
         dataIndex >= 0 && dataIndex < _offsets.Length ? _offsets[dataIndex] : 0;
 
+    /// <summary>Whether a row's whole length lies inside the view at its place in the list (a pinned row's held place does not count).</summary>
+    public bool IsFullyVisible(int dataIndex)
+    {
+        if (dataIndex < 0 || dataIndex >= _sizes.Length) return false;
+        float p = ScrollPosition;
+        return _offsets[dataIndex] >= p - 0.01f && _offsets[dataIndex] + _sizes[dataIndex] <= p + ViewSize + 0.01f;
+    }
+
     public ListCellView? GetCellViewAtDataIndex(int dataIndex)
     {
         foreach (var c in _active) if (c.dataIndex == dataIndex) return c;
@@ -205,6 +216,7 @@ public sealed class RecyclingListView : Component
         int first = FirstVisible(p), last = first - 1;
         while (last + 1 < n && _offsets[last + 1] < p + view) last++;
 
+        _active.RemoveAll(static c => c.IsDestroyed);
         // Rows that left the view go back to the pool (the pinned row never leaves).
         _scratch.Clear();
         foreach (var c in _active)
@@ -252,6 +264,7 @@ public sealed class RecyclingListView : Component
         cell.cellIndex = index;
         cell.active = true;
         _active.Add(cell);
+        cellViewVisibilityChanged.Invoke(cell, true);
     }
 
     private void Place(ListCellView c, float at, float size)
@@ -264,11 +277,35 @@ public sealed class RecyclingListView : Component
     private void Recycle(ListCellView c)
     {
         if (c.IsDestroyed) return;
+        cellViewVisibilityChanged.Invoke(c, false);
         c.active = false;
         c.dataIndex = -1;
         c.gameObject.SetActive(false);
-        string id = string.IsNullOrEmpty(c.cellIdentifier) ? c.name : c.cellIdentifier;
-        if (!_pool.TryGetValue(id, out var stack)) _pool[id] = stack = new Stack<ListCellView>();
-        stack.Push(c);
+        _pool.Put(string.IsNullOrEmpty(c.cellIdentifier) ? c.name : c.cellIdentifier, c);
+    }
+
+    /// <summary>Rows waiting for reuse, by template. A copied list view starts with an empty pool of its own.</summary>
+    private sealed class CellPool : ICopyOnInstantiate
+    {
+        private readonly Dictionary<string, Stack<ListCellView>> _byTemplate = new();
+
+        public ListCellView? Take(string id)
+        {
+            if (!_byTemplate.TryGetValue(id, out var stack)) return null;
+            while (stack.Count > 0)
+            {
+                var c = stack.Pop();
+                if (!c.IsDestroyed) return c;
+            }
+            return null;
+        }
+
+        public void Put(string id, ListCellView c)
+        {
+            if (!_byTemplate.TryGetValue(id, out var stack)) _byTemplate[id] = stack = new Stack<ListCellView>();
+            stack.Push(c);
+        }
+
+        public object CopyForInstance() => new CellPool();
     }
 }

@@ -144,16 +144,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1 - 1 / (Math.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * Math.Sign(overStretching);
 
-    private bool ScreenToViewLocal(Vector2 screen, out Vector2 local)
-    {
-        local = default;
-        var canvas = gameObject.GetComponentInParent<Canvas>();
-        var world = canvas?.ScreenToWorld(screen);
-        if (world is null) return false;
-        var p = Vector3.Transform(world.Value, viewRect.worldToLocalMatrix);
-        local = new Vector2(p.X, p.Y);
-        return true;
-    }
+    private bool ScreenToViewLocal(Vector2 screen, out Vector2 local) => UIScreen.ScreenToLocal(viewRect, screen, out local);
 
     public virtual void OnInitializePotentialDrag(PointerEventData e) => _velocity = Vector2.Zero;
 
@@ -161,7 +152,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!isActiveAndEnabled || content is null) return;
         UpdateBounds();
-        if (!ScreenToViewLocal(e.position, out _pointerStartLocal)) return;
+        // From where the finger went down, so the content stays under the finger.
+        if (!ScreenToViewLocal(e.pressPosition, out _pointerStartLocal)) return;
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }

@@ -90,9 +90,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private void UpdateDrag(PointerEventData e)
     {
         var track = (handleRect?.parent ?? fillRect?.parent) as RectTransform ?? rectTransform;
-        var world = gameObject.GetComponentInParent<Canvas>()?.ScreenToWorld(e.position);
-        if (world is null) return;
-        var p = Vector3.Transform(world.Value, track.worldToLocalMatrix);
+        if (!UIScreen.ScreenToLocal(track, e.position, out var p)) return;
         var r = track.rect;
         float n = Axis == 0 ? (p.X - r.xMin) / Math.Max(1e-3f, r.width) : (p.Y - r.yMin) / Math.Max(1e-3f, r.height);
         normalizedValue = Reversed ? 1 - n : n;

@@ -8,8 +8,10 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public readonly UIEvent<bool> onValueChanged = new();
 
+    private Graphic? _graphic;
+
     /// <summary>Shown while on, hidden while off.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic { get => _graphic; set { _graphic = value; ShowGraphic(true); } }
     /// <summary>Seconds of the check mark's fade; 0 switches at once.</summary>
     public float fadeDuration { get; set; }
 
@@ -43,8 +45,8 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic(bool instant)
     {
-        if (graphic is null) return;
-        graphic.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : fadeDuration, true);
+        if (_graphic is null) return;
+        _graphic.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : fadeDuration, true);
     }
 
     protected internal override void OnEnable()

@@ -47,11 +47,6 @@ public class UIEventBase<TDelegate> : ICopyOnInstantiate where TDelegate : Deleg
         return copy;
     }
 
-    protected static void Guard(Action call)
-    {
-        try { call(); }
-        catch (Exception e) { Debug.LogException(e); }
-    }
 }
 
 public sealed class UIEvent : UIEventBase<Action>
@@ -73,6 +68,18 @@ public sealed class UIEvent<T> : UIEventBase<Action<T>>
         foreach (var l in Listeners())
         {
             try { l(value); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}
+
+public sealed class UIEvent<T1, T2> : UIEventBase<Action<T1, T2>>
+{
+    public void Invoke(T1 a, T2 b)
+    {
+        foreach (var l in Listeners())
+        {
+            try { l(a, b); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }

@@ -23,7 +23,7 @@ public struct RectOffset
 /// Base of the layout groups: gathers the active children that take part, reports the group's own sizes
 /// to whatever lays it out, and places children with insets from the top-left edges.
 /// </summary>
-public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRectTransformListener
+public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRectTransformListener, IChildRectListener
 {
     private RectOffset _padding;
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
@@ -112,6 +112,9 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRe
     }
 
     public void OnRectTransformDimensionsChange() => SetDirty();
+
+    /// <summary>A child resized itself (outside a layout pass): the group places its children again.</summary>
+    public void OnChildRectChanged(RectTransform child) => SetDirty();
 
     protected internal override void OnEnable()
     {
