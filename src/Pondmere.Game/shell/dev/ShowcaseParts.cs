@@ -12,6 +12,9 @@ public sealed class ShowcaseState : Component
 
     internal Text? status;
 
+    /// <summary>The pictures and fonts the screen was built with.</summary>
+    public ShowcaseArt? Art { get; internal set; }
+
     /// <summary>The last thing that happened, as shown.</summary>
     public string LastEvent { get; private set; } = "";
 

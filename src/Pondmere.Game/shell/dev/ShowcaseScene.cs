@@ -43,6 +43,7 @@ public static partial class ShowcaseScene
         page.sizeDelta = new Vector2(0, PageHeight);
 
         var state = new GameObject("Showcase").AddComponent<ShowcaseState>();
+        state.Art = art;
         BuildTitle(art, page);
         BuildControls(art, page, state);
         BuildTexts(art, page);
