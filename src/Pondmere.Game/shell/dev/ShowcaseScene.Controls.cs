@@ -56,10 +56,10 @@ public static partial class ShowcaseScene
 
         // Check boxes, and a segmented choice (a toggle group).
         var sound = CheckBox("Sound", panel, art, 46, 366, true);
-        var music = CheckBox("Music", panel, art, 250, 366, false);
+        var music = CheckBox("Music", panel, art, 258, 366, false);
         sound.onValueChanged.AddListener(on => state.Show($"Sound {(on ? "on" : "off")}"));
         music.onValueChanged.AddListener(on => state.Show($"Music {(on ? "on" : "off")}"));
-        BuildSegments(art, panel, state, 470, 362, 504, 84);
+        BuildSegments(art, panel, state, 480, 362, 494, 84);
 
         BuildDropdown(art, panel, state, 46, 476, 420, 86);
         BuildSlider(art, panel, state, 500, 476, 474, 86);
@@ -80,11 +80,11 @@ public static partial class ShowcaseScene
 
     private static Toggle CheckBox(string name, Transform parent, ShowcaseArt art, float x, float y, bool on)
     {
-        var rt = Box($"Toggle {name}", parent, x, y, 190, 76);
-        var box = Picture("Box", rt, art.Ui["panel_inset"], 0, 0, 76, 76);
-        var check = Picture("Check", box.transform, art.Ui["icon_check"], 8, 8, 60, 60, Jade);
+        var rt = Box($"Toggle {name}", parent, x, y, 196, 76);
+        var box = Picture("Box", rt, art.Ui["panel_inset"], 0, 3, 70, 70);
+        var check = Picture("Check", box.transform, art.Ui["icon_check"], 7, 7, 56, 56, Jade);
         check.raycastTarget = false;
-        Label("Label", rt, art, name, 34, Ink, 92, 0, 100, 76);
+        Label("Label", rt, art, name, 32, Ink, 84, 0, 112, 76);
         // A clear image over the whole row takes the taps on the label too.
         var hit = Fill("Hit", rt, art.Ui["white"], Color.clear);
         var toggle = rt.gameObject.AddComponent<Toggle>();

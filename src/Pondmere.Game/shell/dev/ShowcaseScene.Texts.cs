@@ -13,7 +13,7 @@ public static partial class ShowcaseScene
         "icon_heart", "icon_trophy", "icon_chest", "icon_piggy_bank", "icon_calendar", "icon_club", "icon_chat", "icon_lock",
     };
 
-    private static void BuildTexts(ShowcaseArt art, RectTransform page)
+    private static void BuildTexts(ShowcaseArt art, RectTransform page, ShowcaseState state)
     {
         var panel = Panel("Texts", page, art, "Text", 30, 916, 1020, 384);
         Label("Sizes", panel, art, "<size=60><b>Aa 60</b></size>   <size=44>Aa 44</size>   <size=32>Aa 32</size>   <size=24>Aa 24</size>   <size=18>Aa 18</size>",
@@ -25,7 +25,7 @@ public static partial class ShowcaseScene
         typed.richText = false;
         Label("World", panel, art, "東 南 西 北  ·  日本語  ·  中文  ·  Grüße  ·  ½ €", 34, Ink, 36, 238, 950, 50);
 
-        BuildInput(art, panel, 36, 296, 430, 70);
+        BuildInput(art, panel, state, 36, 296, 430, 70);
         for (int i = 0; i < ColourIcons.Length; i++)
         {
             int col = i % 8, row = i / 8;
@@ -34,7 +34,7 @@ public static partial class ShowcaseScene
         }
     }
 
-    private static void BuildInput(ShowcaseArt art, Transform parent, float x, float y, float w, float h)
+    private static void BuildInput(ShowcaseArt art, Transform parent, ShowcaseState state, float x, float y, float w, float h)
     {
         var rt = Box("Name Field", parent, x, y, w, h);
         var bg = Fill("Background", rt, art.Ui["panel_inset"]);
@@ -51,6 +51,7 @@ public static partial class ShowcaseScene
         field.placeholder = placeholder;
         field.characterLimit = 16;
         field.caretColor = Jade;
+        field.onEndEdit.AddListener(name => state.Show($"Name {name}"));
     }
 
     private static void BuildCards(ShowcaseArt art, RectTransform page)

@@ -46,7 +46,7 @@ public static partial class ShowcaseScene
         state.Art = art;
         BuildTitle(art, page);
         BuildControls(art, page, state);
-        BuildTexts(art, page);
+        BuildTexts(art, page, state);
         BuildCards(art, page);
         BuildBoard(art, page, camera);
         return state;
