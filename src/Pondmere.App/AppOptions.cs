@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Save the last frame as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A development scene to open instead of the game (see <see cref="DevScenes"/>); null opens the game.</summary>
+    public string? Scene { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The user's data directory for the game.</summary>
@@ -46,6 +49,7 @@ public static class AppOptionsParser
           --server URL             game server address (http, https, ws or wss); none plays offline
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
+          --scene NAME             open a development scene (with --environment development): showcase
           --help                   show this text
         """;
 
@@ -71,7 +75,7 @@ public static class AppOptionsParser
                 o = o with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--scene"))
                 return (null, $"unknown option: {arg}");
             if (!inline)
             {
@@ -108,6 +112,11 @@ public static class AppOptionsParser
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         return (null, $"--screenshot needs a path ending in .png, not {value}");
                     o = o with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--scene":
+                    if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+                        return (null, $"--scene needs a scene name (letters, digits, - and _), not {value}");
+                    o = o with { Scene = value.ToLowerInvariant() };
                     break;
             }
         }

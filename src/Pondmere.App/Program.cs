@@ -19,6 +19,11 @@ public static class Program
             Console.WriteLine(AppOptionsParser.Usage);
             return 0;
         }
+        if (DevScenes.Problem(options) is { } sceneProblem)
+        {
+            Console.Error.WriteLine($"Pondmere: {sceneProblem}");
+            return 2;
+        }
 
         var runtime = new GameRuntime();
         var host = new HostOptions
@@ -28,6 +33,7 @@ public static class Program
         };
         return RaylibHost.Run(runtime, host, rt =>
         {
+            if (DevScenes.TryOpen(rt, options)) return;
             TestScene.Register(rt, options.ContentDir);
             rt.Scenes.LoadScene(TestScene.Name);
         });

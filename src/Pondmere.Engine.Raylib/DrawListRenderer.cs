@@ -7,7 +7,7 @@ namespace Pondmere.Engine.Raylib;
 /// <summary>
 /// Turns the engine's draw list into native draw calls: quads go straight into the batching layer
 /// (consecutive quads of one texture share a draw call), text lines are drawn glyph by glyph from the
-/// font's atlas, clips become scissor rectangles (each one inside the one around it).
+/// font's atlas as quads of their own (so they take vertical gradients), clips become scissor rectangles (each one inside the one around it).
 /// Nothing is allocated per frame once the caches are warm.
 /// </summary>
 internal sealed unsafe class DrawListRenderer : IDisposable
@@ -16,7 +16,6 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly FontCache _fonts = new();
     private RectF[] _clips = new RectF[16];
     private int _clipDepth;
-    private int[] _codepoints = new int[256];
     private int _frames;
 
     public void Draw(DrawList list)
@@ -71,46 +70,80 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.End();
     }
 
+    /// <summary>
+    /// One line of text. The command's size is the em size; the atlas is scaled to the height a
+    /// rasteriser gives that em (ascender to descender), and glyphs are placed one by one with the
+    /// engine's own advances, so the line is exactly as wide as the layout measured it. The top colour
+    /// shades into the bottom colour over the line's height.
+    /// </summary>
     private void DrawText(in DrawCommand cmd)
     {
-        if (cmd.Font is null || string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0) return;
+        var font = cmd.Font;
+        var text = cmd.Text;
+        if (font is null || string.IsNullOrEmpty(text) || cmd.FontSize <= 0) return;
         // Text that was never measured may carry characters the atlas lacks; asking costs nothing when it has them.
-        cmd.Font.Require(cmd.Text);
-        var native = _fonts.Get(cmd.Font);
-        int count = ToCodepoints(cmd.Text);
-        var tint = ToNative(cmd.Color);
-        fixed (int* cps = _codepoints)
-        {
-            if (cmd.Rotation == 0)
-            {
-                Raylib_cs.Raylib.DrawTextCodepoints(native, cps, count, cmd.P0, cmd.FontSize, cmd.Spacing, tint);
-            }
-            else
-            {
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(cmd.P0.X, cmd.P0.Y, 0);
-                Rlgl.Rotatef(cmd.Rotation, 0, 0, 1);
-                Raylib_cs.Raylib.DrawTextCodepoints(native, cps, count, Vector2.Zero, cmd.FontSize, cmd.Spacing, tint);
-                Rlgl.PopMatrix();
-            }
-        }
-    }
+        font.Require(text);
+        var atlas = _fonts.Get(font);
+        if (atlas.TextureId == 0 || atlas.BaseSize <= 0) return;
+        float lineHeight = font.RasterPixelHeight(cmd.FontSize);
+        float scale = lineHeight / atlas.BaseSize;
+        var (tr, tg, tb, ta) = cmd.Color.ToBytes();
+        bool gradient = cmd.Color2 != cmd.Color;
 
-    private int ToCodepoints(string text)
-    {
-        if (_codepoints.Length < text.Length) _codepoints = new int[text.Length * 2];
-        int n = 0;
+        bool rotated = cmd.Rotation != 0;
+        float x0 = cmd.P0.X, y0 = cmd.P0.Y;
+        if (rotated)
+        {
+            // The batching layer transforms vertices itself while a matrix is pushed.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(x0, y0, 0);
+            Rlgl.Rotatef(cmd.Rotation, 0, 0, 1);
+            x0 = y0 = 0;
+        }
+
+        float pen = 0;
+        float tw = atlas.Native.Texture.Width, th = atlas.Native.Texture.Height;
         for (int i = 0; i < text.Length; i++)
         {
-            char c = text[i];
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp > ' ' && atlas.TryGetGlyph(cp, out var src, out float ox, out float oy))
             {
-                _codepoints[n++] = char.ConvertToUtf32(c, text[++i]);
+                float left = x0 + pen + ox * scale, top = y0 + oy * scale;
+                float right = left + src.Width * scale, bottom = top + src.Height * scale;
+                float u0 = src.X / tw, v0 = src.Y / th, u1 = (src.X + src.Width) / tw, v1 = (src.Y + src.Height) / th;
+                byte r0 = tr, g0 = tg, b0 = tb, a0 = ta, r1 = tr, g1 = tg, b1 = tb, a1 = ta;
+                if (gradient)
+                {
+                    (r0, g0, b0, a0) = Shade(in cmd, (top - y0) / lineHeight);
+                    (r1, g1, b1, a1) = Shade(in cmd, (bottom - y0) / lineHeight);
+                }
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(atlas.TextureId);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(r0, g0, b0, a0);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(left, top);
+                Rlgl.Color4ub(r1, g1, b1, a1);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(left, bottom);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(right, bottom);
+                Rlgl.Color4ub(r0, g0, b0, a0);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(right, top);
+                Rlgl.End();
             }
-            else _codepoints[n++] = c;
+            pen += font.GlyphAdvance(cp, cmd.FontSize) + cmd.Spacing;
         }
-        return n;
+
+        if (rotated) Rlgl.PopMatrix();
     }
+
+    /// <summary>The text colour at a height through its line, 0 at the top and 1 at the bottom.</summary>
+    private static (byte r, byte g, byte b, byte a) Shade(in DrawCommand cmd, float t) =>
+        EngineColor.Lerp(cmd.Color, cmd.Color2, Math.Clamp(t, 0f, 1f)).ToBytes();
 
     private void PushClip(RectF clip)
     {

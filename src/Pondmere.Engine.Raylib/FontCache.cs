@@ -4,22 +4,54 @@ using NativeFont = Raylib_cs.Font;
 
 namespace Pondmere.Engine.Raylib;
 
+/// <summary>A font's glyph atlas on the GPU, with a code point to glyph lookup.</summary>
+internal sealed unsafe class FontAtlas
+{
+    private readonly Dictionary<int, int> _glyphs = new();
+
+    public NativeFont Native;
+    public int Version = -1;
+    public bool IsFallback;
+
+    /// <summary>The atlas was rasterised at this pixel height (ascender to descender).</summary>
+    public float BaseSize => Native.BaseSize;
+
+    public uint TextureId => Native.Texture.Id;
+
+    internal void IndexGlyphs()
+    {
+        _glyphs.Clear();
+        for (int i = 0; i < Native.GlyphCount; i++) _glyphs.TryAdd(Native.Glyphs[i].Value, i);
+    }
+
+    /// <summary>Where a glyph lies in the atlas and how it sits against the line's top-left, in atlas pixels (padding included).</summary>
+    public bool TryGetGlyph(int codepoint, out Rectangle source, out float offsetX, out float offsetY)
+    {
+        if (!_glyphs.TryGetValue(codepoint, out int i))
+        {
+            source = default;
+            offsetX = offsetY = 0;
+            return false;
+        }
+        var rec = Native.Recs[i];
+        var info = Native.Glyphs[i];
+        float pad = Native.GlyphPadding;
+        source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        offsetX = info.OffsetX - pad;
+        offsetY = info.OffsetY - pad;
+        return rec.Width > 0 && rec.Height > 0;
+    }
+}
+
 /// <summary>
-/// Glyph atlases of the engine's fonts, rasterised at a large base size and scaled when drawn. An atlas
-/// holds exactly the code points the game has asked for and is rebuilt when the font's version grows.
-/// A file the native loader cannot read makes it fall back to its built-in font without a word; that is
-/// detected and logged once, and the built-in font is used.
+/// Glyph atlases of the engine's fonts, rasterised at a large base size and scaled (with mipmaps) when
+/// drawn. An atlas holds exactly the code points the game has asked for and is rebuilt when the font's
+/// version grows. A file the native loader cannot read makes it fall back to its built-in font without a
+/// word; that is detected and logged once, and the built-in font is used.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    private sealed class Entry
-    {
-        public NativeFont Native;
-        public int Version = -1;
-        public bool IsFallback;
-    }
-
-    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly Dictionary<int, FontAtlas> _entries = new();
 
     /// <summary>Rasterisation size for an atlas of this many glyphs: smaller for big sets so the atlas stays a sane size.</summary>
     internal static int BaseSizeFor(int glyphCount) => glyphCount switch
@@ -29,22 +61,23 @@ internal sealed unsafe class FontCache : IDisposable
         _ => 32,
     };
 
-    public NativeFont Get(EngineFont font)
+    public FontAtlas Get(EngineFont font)
     {
         if (!_entries.TryGetValue(font.Id, out var e))
         {
-            e = new Entry();
+            e = new FontAtlas();
             _entries[font.Id] = e;
         }
-        if (e.Version == font.Version) return e.Native;
+        if (e.Version == font.Version) return e;
         bool firstLoad = e.Version < 0;
         Unload(e);
         e.Version = font.Version;
         Load(font, e, logFailure: firstLoad);
-        return e.Native;
+        e.IndexGlyphs();
+        return e;
     }
 
-    private static void Load(EngineFont font, Entry e, bool logFailure)
+    private static void Load(EngineFont font, FontAtlas e, bool logFailure)
     {
         var fallback = Raylib_cs.Raylib.GetFontDefault();
         string? problem = null;
@@ -58,7 +91,9 @@ internal sealed unsafe class FontCache : IDisposable
             var native = Raylib_cs.Raylib.LoadFontEx(font.Path, BaseSizeFor(codepoints.Length), codepoints, codepoints.Length);
             if (native.Texture.Id != 0 && native.Texture.Id != fallback.Texture.Id && native.GlyphCount > 0)
             {
-                Raylib_cs.Raylib.SetTextureFilter(native.Texture, TextureFilter.Bilinear);
+                // Text is mostly drawn well below the atlas size: mipmaps keep small text smooth instead of grainy.
+                Raylib_cs.Raylib.GenTextureMipmaps(ref native.Texture);
+                Raylib_cs.Raylib.SetTextureFilter(native.Texture, native.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 e.Native = native;
                 e.IsFallback = false;
                 return;
@@ -70,7 +105,7 @@ internal sealed unsafe class FontCache : IDisposable
         e.IsFallback = true;
     }
 
-    private static void Unload(Entry e)
+    private static void Unload(FontAtlas e)
     {
         if (e.Version >= 0 && !e.IsFallback) Raylib_cs.Raylib.UnloadFont(e.Native);
     }

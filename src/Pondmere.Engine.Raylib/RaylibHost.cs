@@ -46,7 +46,9 @@ public static class RaylibHost
 
         Raylib_cs.Raylib.InitAudioDevice();
         AudioReady = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (!AudioReady) Debug.LogWarning("[Window] no audio device: sound stays off");
+        // Without an output this hands out the silent device and says so once.
+        var audio = RaylibAudioDevice.TryCreate();
+        AudioSystem.Install(runtime, audio);
 
         var loop = new FrameLoop(runtime, options);
         try
@@ -65,6 +67,8 @@ public static class RaylibHost
                 catch (Exception e) { Debug.LogException(e); }
             }
             loop.Dispose();
+            // The device's sounds must go before the output closes.
+            (audio as IDisposable)?.Dispose();
             if (AudioReady) Raylib_cs.Raylib.CloseAudioDevice();
             Raylib_cs.Raylib.CloseWindow();
         }
@@ -88,6 +92,7 @@ public static class RaylibHost
         private readonly DrawList _drawList = new();
         private readonly DrawListRenderer _renderer = new();
         private readonly WindowInput _input;
+        private readonly ParticleProjection _particles = new();
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private bool _minimized;
         private bool _screenshotTaken;
@@ -135,7 +140,7 @@ public static class RaylibHost
             _runtime.SetPaused(true);
             if (_options.ScreenshotPath is not null && !_screenshotTaken && !_minimized)
             {
-                _runtime.BuildDrawList(_drawList);
+                BuildDrawList();
                 Raylib_cs.Raylib.BeginDrawing();
                 _renderer.Draw(_drawList);
                 Capture();
@@ -151,9 +156,15 @@ public static class RaylibHost
             return target <= 0 ? 0 : 1.0 / target;
         }
 
+        private void BuildDrawList()
+        {
+            _particles.Update();
+            _runtime.BuildDrawList(_drawList);
+        }
+
         private void DrawFrame(bool capture)
         {
-            _runtime.BuildDrawList(_drawList);
+            BuildDrawList();
             Raylib_cs.Raylib.BeginDrawing();
             _renderer.Draw(_drawList);
             if (capture && _options.ScreenshotPath is not null) Capture();

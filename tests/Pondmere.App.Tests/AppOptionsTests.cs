@@ -53,10 +53,25 @@ public class AppOptionsTests
     [InlineData("http, https, ws or wss", "--server", "example.org")]
     [InlineData("http, https, ws or wss", "--server", "file:///etc/passwd")]
     [InlineData("ending in .png", "--screenshot", "shot.bmp")]
+    [InlineData("a scene name", "--scene", "../levels")]
     public void Bad_arguments_are_reported_not_guessed(string expected, params string[] args)
     {
         var (o, error) = AppOptionsParser.Parse(args);
         Assert.Null(o);
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData(null, "--environment", "development")]
+    [InlineData(null, "--environment", "development", "--scene", "Showcase")]
+    [InlineData("add --environment development", "--scene", "showcase")]
+    [InlineData("no development scene \"menu\"", "--environment", "development", "--scene", "menu")]
+    public void Development_scenes_open_only_in_development(string? problem, params string[] args)
+    {
+        var (o, error) = AppOptionsParser.Parse(args);
+        Assert.Null(error);
+        var found = DevScenes.Problem(o!);
+        if (problem is null) Assert.Null(found);
+        else Assert.Contains(problem, found);
     }
 }

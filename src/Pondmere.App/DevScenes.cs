@@ -1,0 +1,33 @@
+using Pondmere.Engine;
+using Pondmere.Game.Shell.Dev;
+
+namespace Pondmere.App;
+
+/// <summary>Scenes for developers, opened with --scene NAME in the development environment instead of the game.</summary>
+public static class DevScenes
+{
+    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name };
+
+    /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
+    public static string? Problem(AppOptions options)
+    {
+        if (options.Scene is null) return null;
+        if (!Names.Contains(options.Scene)) return $"there is no development scene \"{options.Scene}\" (there are: {string.Join(", ", Names)})";
+        if (options.Environment != AppEnvironment.Development) return $"--scene {options.Scene} is a development scene: add --environment development";
+        return null;
+    }
+
+    /// <summary>Registers and loads the asked-for scene; false when none was asked for (the game starts as usual).</summary>
+    public static bool TryOpen(GameRuntime runtime, AppOptions options)
+    {
+        if (options.Scene is null || Problem(options) is not null) return false;
+        switch (options.Scene)
+        {
+            case ShowcaseScene.Name:
+                ShowcaseScene.Register(runtime, options.ContentDir);
+                break;
+        }
+        runtime.Scenes.LoadScene(options.Scene);
+        return true;
+    }
+}
