@@ -116,13 +116,13 @@ public class RequestQueueTests
     public void A_connection_check_offline_answers_not_connected_once_with_the_dialog_when_asked()
     {
         using var w = new StoreWorld();
-        Shell.PopUpsManager.Clear();
+        global::Pondmere.Game.Shell.PopUpsManager.Clear();
         int connected = 0, notConnected = 0;
         w.Api.InternetChecker(_ => connected++, () => notConnected++, true, true, 0.25f);
         w.World.Host.StepFrames(3);
         Assert.Equal((0, 1), (connected, notConnected));
-        Assert.Equal(Shell.E_SimpleDialogType.no_internet_connection, Shell.PopUpsManager.OpenDialog?.Type);
-        Shell.PopUpsManager.Clear();
+        Assert.Equal(global::Pondmere.Game.Shell.E_SimpleDialogType.no_internet_connection, global::Pondmere.Game.Shell.PopUpsManager.OpenDialog?.Type);
+        global::Pondmere.Game.Shell.PopUpsManager.Clear();
     }
 
     /// <summary>A second hub over an existing data folder, as after an app restart.</summary>
