@@ -19,7 +19,10 @@ public class InviteFriendsSO
 }
 
 /// <summary>The leaderboards record; it grows with the leaderboard screens.</summary>
-public class LeaderboardsData;
+public class LeaderboardsData
+{
+    public int monthWisdom;
+}
 
 public class LeaderboardsSO() : JsonFileStore<LeaderboardsData>("leaderboards_data.lwpm")
 {
@@ -27,6 +30,13 @@ public class LeaderboardsSO() : JsonFileStore<LeaderboardsData>("leaderboards_da
     {
         LoadRecord(saveNewRecordWhenMissing: true);
         yield break;
+    }
+
+    /// <summary>Adds the wisdom just gained to this month's total and saves.</summary>
+    public void IncreaseMonthWisdom(int gained)
+    {
+        Record.monthWisdom += gained;
+        SaveRecord();
     }
 
     public void DeleteData()

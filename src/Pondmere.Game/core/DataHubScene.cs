@@ -1,6 +1,7 @@
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Events;
+using Pondmere.Game.Net;
 
 namespace Pondmere.Game.Core;
 
@@ -18,6 +19,9 @@ public static class DataHubScene
         hub.playerProgressSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         hub.playerProgressSO.gameplaySO = hub.gameplaySO;
         hub.playerProgressSO.masterLevelsSO = hub.masterLevelsSO;
+        WireInventory(hub);
+        hub.playerSettingsSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        BuildServerHub(hub, root.transform);
 
         var stonePoolObject = new GameObject("StonePool", root.transform);
         hub.stonesPool = stonePoolObject.AddComponent<StonePool>();
@@ -29,5 +33,31 @@ public static class DataHubScene
         hub.bautterfliesPool.template = butterflyTemplate.AddComponent<Butterfly>();
         butterflyTemplate.SetActive(false);
         return hub;
+    }
+
+    private static void WireInventory(DataManager hub)
+    {
+        var inventory = hub.playerInventorySO;
+        inventory.playerProgressSO = hub.playerProgressSO;
+        inventory.levelsDatabaseSo = hub.levelsLocalDataBaseSO;
+        inventory.gameplaySo = hub.gameplaySO;
+        inventory.leaderboardsSO = hub.leaderboardsSO;
+        inventory.dailyChallengeSO = hub.dailyChallengeSO;
+        inventory.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        inventory.playerABTestSO = hub.playerABTestSO;
+    }
+
+    /// <summary>The server hub with the inventory and settings modules, wired to the hub's stores.</summary>
+    private static void BuildServerHub(DataManager hub, Transform parent)
+    {
+        var apiObject = new GameObject("APIManager", parent);
+        var api = apiObject.AddComponent<APIManager>();
+        APIManager.Instance = api;
+        var inventoryApi = apiObject.AddComponent<PlayerInventoryAPI>();
+        inventoryApi.playerInventorySO = hub.playerInventorySO;
+        api.AddModule(APIManager.INVENTORY_MODULE, inventoryApi);
+        var settingsApi = apiObject.AddComponent<PlayerSettingsAPI>();
+        settingsApi.playerSettings = hub.playerSettingsSO;
+        api.AddModule(APIManager.SETTINGS_MODULE, settingsApi);
     }
 }

@@ -100,5 +100,5 @@ public class MultiTargetButtonConfigs : Component, IPointerDownHandler, IPointer
     }
 
     /// <summary>The player's vibration setting; a player without settings yet has it on.</summary>
-    private static bool VibrationsAllowed => DataManager.Instance?.playerSettingsSO.Record.vibrations ?? new SettingsData().vibrations;
+    private static bool VibrationsAllowed => DataManager.Instance?.playerSettingsSO.vibrations ?? true; // a new player has it on
 }

@@ -13,6 +13,9 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
     public const string LEVELS_STATUS_FOLDER = "DailyChallengeLevelsStatus";
     public LevelStructure? JustLoadedDailyChallengeLevel;
 
+    /// <summary>True when the selected day's challenge is already won; the daily challenge sets it.</summary>
+    public bool IsCurrentDateChallengeCompleted { get; set; }
+
     public IEnumerator LoadDailyChallengeData() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
 
     public void DeleteAllData()
@@ -36,8 +39,36 @@ public class WeeklyObjectivesSO() : JsonFileStore<ObjectivesData>("objectives.lw
     }
 }
 
-/// <summary>Counts game events toward the objectives; filled in with the objectives.</summary>
-public class WeeklyObjectivesRegisterySO;
+/// <summary>
+/// Counts game events toward the objectives. Until the objective lists exist the counts are kept
+/// in memory by objective name.
+/// </summary>
+public class WeeklyObjectivesRegisterySO
+{
+    private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
+
+    /// <summary>What was counted so far, by objective name ("use_hint", "change_your_tileset", ...).</summary>
+    public IReadOnlyDictionary<string, int> Counts => _counts;
+
+    public int CountOf(string objective) => _counts.TryGetValue(objective, out var n) ? n : 0;
+
+    /// <summary>One booster use: the flashlight counts use_flashlight; hint, bomb and shuffle their own and use_boosters; thunder nothing.</summary>
+    public void IncreaseBoosterUsed(E_BoosterName booster)
+    {
+        switch (booster)
+        {
+            case E_BoosterName.flashlight: Count("use_flashlight"); break;
+            case E_BoosterName.hint: Count("use_hint"); Count("use_boosters"); break;
+            case E_BoosterName.bomb: Count("use_bomb"); Count("use_boosters"); break;
+            case E_BoosterName.shuffle: Count("use_shuffle"); Count("use_boosters"); break;
+        }
+    }
+
+    /// <summary>One change of the tile set.</summary>
+    public void UpdateTileset() => Count("change_your_tileset");
+
+    private void Count(string objective, int by = 1) => _counts[objective] = CountOf(objective) + by;
+}
 
 public class AnnouncementsData;
 

@@ -3,22 +3,55 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Shell;
 
 /// <summary>
-/// Stand-in for the game's audio manager until the shell brings the real one: it takes the sound requests
-/// of the features, logs them and tells listeners (tests, a future player) what was asked for. No sound plays.
+/// Whether music and sound effects may play, and the sound requests of the features. The stand-in keeps
+/// the two switches and passes each allowed request on to listeners (tests, the players as they come);
+/// nothing plays yet.
 /// </summary>
 public static class AudioManager
 {
+    public static bool IsMusicAllowed { get; private set; } = true;
+    public static bool IsSFXAllowed { get; private set; } = true;
+
+    /// <summary>Raised after a switch changed, with the new music and effects states.</summary>
+    public static event Action<bool, bool>? OnAudioSwitchesChanged;
+
     /// <summary>One sound request: the clip and the arguments it came with.</summary>
     public readonly record struct SoundRequest(E_AudioClipType Clip, bool StopWhilePlaying, float FadeDuration, float NewVolume,
         int AmountOfStones, int LayersAmount, float Time);
 
-    /// <summary>Raised for every request, in the order they are made.</summary>
+    /// <summary>Raised for every sound effect asked for while effects are allowed, in the order asked.</summary>
     public static event Action<SoundRequest>? SoundRequested;
 
-    /// <summary>Plays the sound effect of a clip type (fade and volume -1: the effect's own).</summary>
+    /// <summary>Flips whether music may play.</summary>
+    public static void SwitchMusicBehaviour()
+    {
+        IsMusicAllowed = !IsMusicAllowed;
+        Debug.Log("[AudioManager][SwitchMusicBehaviour] Music allowed " + IsMusicAllowed);
+        OnAudioSwitchesChanged?.Invoke(IsMusicAllowed, IsSFXAllowed);
+    }
+
+    /// <summary>Flips whether sound effects may play.</summary>
+    public static void SwitchSFXBehaviour()
+    {
+        IsSFXAllowed = !IsSFXAllowed;
+        Debug.Log("[AudioManager][SwitchSFXBehaviour] SFX allowed " + IsSFXAllowed);
+        OnAudioSwitchesChanged?.Invoke(IsMusicAllowed, IsSFXAllowed);
+    }
+
+    /// <summary>Takes both switches from the player's settings after they were loaded or came from the server.</summary>
+    public static void ApplySettings(bool musicAllowed, bool sfxAllowed)
+    {
+        if (IsMusicAllowed == musicAllowed && IsSFXAllowed == sfxAllowed) return;
+        IsMusicAllowed = musicAllowed;
+        IsSFXAllowed = sfxAllowed;
+        OnAudioSwitchesChanged?.Invoke(IsMusicAllowed, IsSFXAllowed);
+    }
+
+    /// <summary>Plays the sound effect of a clip type (fade and volume -1: the effect's own); nothing while effects are off.</summary>
     public static void PlaySound(E_AudioClipType p_audioClipType, bool p_stopWhilePlaying = false, float p_fadeDuration = -1f,
         float p_newVolume = -1f, int p_amountOfStones = 100, int p_layersAmount = 1, float p_time = 0f)
     {
+        if (!IsSFXAllowed) return;
         Debug.Log($"[AudioManager][PlaySound] {p_audioClipType}");
         SoundRequested?.Invoke(new SoundRequest(p_audioClipType, p_stopWhilePlaying, p_fadeDuration, p_newVolume,
             p_amountOfStones, p_layersAmount, p_time));

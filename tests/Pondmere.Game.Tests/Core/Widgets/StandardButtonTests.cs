@@ -19,12 +19,14 @@ public sealed class StandardButtonTests : IDisposable
     public StandardButtonTests()
     {
         Platform.Current.Haptics = _haptics;
+        AudioManager.ApplySettings(true, true);
         AudioManager.SoundRequested += _sounds.Add;
     }
 
     public void Dispose()
     {
         AudioManager.SoundRequested -= _sounds.Add;
+        AudioManager.ApplySettings(true, true);
         _ui.Dispose();
     }
 
@@ -130,7 +132,7 @@ public sealed class StandardButtonTests : IDisposable
     public void A_press_plays_the_tap_sound_and_ticks_only_when_the_player_allows_vibration(bool vibrations, int ticks)
     {
         var hub = new GameObject("hub").AddComponent<DataManager>();
-        hub.playerSettingsSO.Record.vibrations = vibrations;
+        hub.playerSettingsSO.vibrations = vibrations;
         var b = MakeButton();
         _ui.Host.Step();
 
@@ -143,6 +145,18 @@ public sealed class StandardButtonTests : IDisposable
         Assert.All(_haptics.Requests, r => Assert.Equal(HapticKind.Selection, r.Kind));
         Assert.Equal(1, _clicks);
         Assert.Equal("play", _ui.World.Crash.Keys[MultiTargetButtonConfigs.LAST_BUTTON_CLICKED_KEY]);
+    }
+
+    [Fact]
+    public void With_sound_effects_off_a_press_is_silent_but_still_ticks()
+    {
+        MakeButton();
+        AudioManager.ApplySettings(true, false);
+        _ui.Host.Step();
+        _ui.Host.TapElement("play");
+        Assert.Empty(_sounds);
+        Assert.Single(_haptics.Requests);
+        Assert.Equal(1, _clicks);
     }
 
     [Fact]

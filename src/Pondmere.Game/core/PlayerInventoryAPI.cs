@@ -1,0 +1,100 @@
+using System.Globalization;
+using Pondmere.Engine;
+using Pondmere.Game.Net;
+
+namespace Pondmere.Game.Core;
+
+/// <summary>
+/// The server module of the inventory: reports booster uses, daily gifts and thunders claimed
+/// through ads, and lays the server's inventory over the local one on every user_reload.
+/// </summary>
+public class PlayerInventoryAPI : APIModule
+{
+    public const string BOOSTER_USE = "booster_use";
+    public const string DAILY_GIFT = "daily_gift";
+    public const string CLAIM_THUNDER = "claim_thunder";
+    public const string ADD_COINS = "add_coins";
+    public const string WELCOME_REWARD = "welcome_reward";
+    public const float ADS_REMOVED_DELAY = 0.2f;
+
+    public PlayerInventorySO? playerInventorySO;
+
+    /// <summary>Raised after every user_reload has been applied.</summary>
+    public static event Action onInventoryReceived = delegate { };
+
+    public override void Initialize(RequestSender requestSender, ForcedRequestSender forcedRequestSender)
+    {
+        Debug.Log("[PlayerInventoryAPI] Initialize");
+        base.Initialize(requestSender, forcedRequestSender);
+        RegisterReceiver(APIManager.USER_RELOAD, UpdatePlayerInventoryOnUserReloadCallback);
+        RegisterReceiver(BOOSTER_USE, BoosterUsedResponseCallback);
+        RegisterReceiver(ADD_COINS, AddCoinsReceiverCallback);
+    }
+
+    // ---- requests ----
+
+    public void UseBooster(E_BoosterName booster, E_BoosterOrigin origin) =>
+        SendRequest(BOOSTER_USE, new JsonRequest { { "type", booster.ToString() }, { "currency", origin.ToString() } });
+
+    public void UpdateDailyReward(E_RewardType type, int amount, int multiplier)
+    {
+        var item = DailyGiftItem(type);
+        Debug.Log("[API] daily_gift " + item + " " + amount.ToString(CultureInfo.InvariantCulture));
+        SendRequest(DAILY_GIFT, new JsonRequest
+        {
+            { "item", item },
+            { "amount", amount.ToString(CultureInfo.InvariantCulture) },
+            { "multiplier", multiplier.ToString(CultureInfo.InvariantCulture) },
+        });
+    }
+
+    /// <summary>The daily gift names coins and the four boosters; any other gift goes with an empty item.</summary>
+    public static string DailyGiftItem(E_RewardType type) =>
+        type is E_RewardType.coin or E_RewardType.thunder or E_RewardType.hint or E_RewardType.bomb or E_RewardType.shuffle ? type.Word() : "";
+
+    public void ClaimThunder() => SendRequest(CLAIM_THUNDER);
+
+    public void UpdateCoins(int newCoins) =>
+        SendRequest(ADD_COINS, new JsonRequest { { "coind", newCoins.ToString(CultureInfo.InvariantCulture) } });
+
+    public void WelcomeReward() => SendRequest(WELCOME_REWARD);
+
+    // ---- replies ----
+
+    /// <summary>The whole player state: every member read here replaces the local value, a missing one as 0.</summary>
+    private void UpdatePlayerInventoryOnUserReloadCallback(JsonReply reply)
+    {
+        var inventory = reply["inventory"];
+        var boosters = new PlayerBoosters(
+            inventory[RewardWords.BOOSTER_FLASHLIGHT].AsInt,
+            inventory[RewardWords.BOOSTER_HINT].AsInt,
+            inventory[RewardWords.BOOSTER_BOMB].AsInt,
+            inventory[RewardWords.BOOSTER_SHUFFLE].AsInt,
+            inventory[RewardWords.BOOSTER_THUNDER].AsInt);
+        playerInventorySO?.UpdateInventoryFromUserReload(
+            reply["coins"].AsInt, reply["wisdom"].AsInt, reply["zen_silver"].AsInt, boosters, reply["piggy_bank"].AsInt);
+
+        if (reply.Has("ads_removed"))
+        {
+            bool adsRemoved = reply["ads_removed"].AsInt == 1;
+            var store = playerInventorySO;
+            void Apply() { if (store is not null) store.AreAdsRemoved = adsRemoved; }
+            if (GameRuntime.CurrentOrNull is null) Apply();
+            else Routines.DelayedCall(ADS_REMOVED_DELAY, Apply);
+        }
+        onInventoryReceived();
+    }
+
+    /// <summary>The server's coins and booster counts after a booster use; members it lacks change nothing.</summary>
+    private void BoosterUsedResponseCallback(JsonReply reply)
+    {
+        if (playerInventorySO is null) return;
+        if (reply.Has("coins")) playerInventorySO.UpdateCoins(reply["coins"].AsInt);
+        var inventory = reply["inventory"];
+        if (!inventory.IsObject) return;
+        foreach (var booster in new[] { E_BoosterName.hint, E_BoosterName.bomb, E_BoosterName.shuffle, E_BoosterName.thunder })
+            if (inventory.Has(booster.Word())) playerInventorySO.UpdateBooster(booster, inventory[booster.Word()].AsInt);
+    }
+
+    private void AddCoinsReceiverCallback(JsonReply reply) { }
+}

@@ -1,0 +1,33 @@
+using Pondmere.Engine;
+
+namespace Pondmere.Game.Dashboard;
+
+/// <summary>The dashboard's side bars, as far as the stores reach them; present only while the dashboard is.</summary>
+public class SidebarsManager : Component
+{
+    public static SidebarsManager? Instance { get; private set; }
+
+    public SidebarTopBarController sidebarTopBarController = new();
+    public SideBarMiddleRightController sideBarMiddleRightController = new();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}
+
+public class SidebarTopBarController
+{
+    /// <summary>The sale ribbon of the top bar, shown when the piggy bank fills up.</summary>
+    public GameObject? saleRibbonObject;
+}
+
+public class SideBarMiddleRightController
+{
+    public event Action? OnPiggyBankCoinsLabelRefresh;
+
+    /// <summary>Shows the piggy bank's coins again.</summary>
+    public void UpdatePiggyBankCoinsLabelValue() => OnPiggyBankCoinsLabelRefresh?.Invoke();
+}

@@ -1,0 +1,149 @@
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+using Pondmere.Game.Net;
+
+namespace Pondmere.Game.Tests.ServerHub;
+
+public class RequestQueueTests
+{
+    private const string QueueFile = "Requests/requests_queue.lwpm";
+
+    private static JsonReply QueueFileOf(StoreWorld w) => JsonReply.Parse(File.ReadAllText(w.World.PathOf(QueueFile)));
+
+    [Fact]
+    public void A_queued_request_is_written_to_the_queue_file_at_once_and_never_sent()
+    {
+        using var w = new StoreWorld();
+        w.Api.QueueRequestAndSend("claim_thunder", null);
+
+        Assert.False(APIManager.IsConnected);
+        var records = QueueFileOf(w)["requests"];
+        Assert.Equal(1, records.Count);
+        var record = records[0];
+        Assert.Equal(["request", "request_id", "request_message", "is_processed"], record.Names);
+        Assert.Equal("claim_thunder", record["request"].AsText);
+        Assert.True(record["request_id"].IsNumber);
+        Assert.False(record["is_processed"].AsBool);
+        Assert.Equal(w.Api.QueuedRequests[0].request_message, record["request_message"].AsText);
+    }
+
+    [Fact]
+    public void After_a_restart_the_queue_comes_back_unchanged_and_new_ids_follow_the_highest()
+    {
+        string[] before;
+        using (var first = new StoreWorld())
+        {
+            first.Api.QueueRequestAndSend("claim_thunder", null);
+            first.Api.QueueRequestAndSend("booster_use", new JsonRequest { { "type", "bomb" }, { "currency", "coins" } });
+            before = first.Api.QueuedRequests.Select(r => r.request_message).ToArray();
+            var folder = first.World.Folder;
+            // a restart: a new runtime and hub over the same data folder
+            var restarted = new StoreWorldOver(folder);
+            restarted.Run(restarted.Api.LoadQueue());
+            Assert.Equal(before, restarted.Api.QueuedRequests.Select(r => r.request_message));
+            restarted.Api.QueueRequestAndSend("welcome_reward", null);
+            var ids = restarted.Api.QueuedRequests.Select(r => r.request_id).ToArray();
+            Assert.Equal(ids[1] + 1, ids[2]);
+        }
+    }
+
+    [Fact]
+    public void A_request_made_before_the_start_up_load_keeps_the_waiting_ones()
+    {
+        using var w = new StoreWorld();
+        w.Api.QueueRequestAndSend("claim_thunder", null);
+        var restarted = new StoreWorldOver(w.World.Folder);
+        restarted.Api.QueueRequestAndSend("welcome_reward", null);
+        Assert.Equal(["claim_thunder", "welcome_reward"], restarted.Api.QueuedRequests.Select(r => r.request));
+        Assert.Equal(2, QueueFileOf(w)["requests"].Count);
+    }
+
+    [Fact]
+    public void Answered_requests_are_marked_in_the_file_and_dropped_at_the_next_load()
+    {
+        using var w = new StoreWorld();
+        w.Api.QueueRequestAndSend("claim_thunder", null);
+        w.Api.QueueRequestAndSend("welcome_reward", null);
+        int answered = w.Api.QueuedRequests[0].request_id;
+
+        w.Api.MessageReceivedHandler("{\"response\":\"claim_thunder\",\"request_id\":\"" + answered + "\"}");
+
+        Assert.True(QueueFileOf(w)["requests"][0]["is_processed"].AsBool);
+        w.Run(w.Api.LoadQueue());
+        Assert.Equal(["welcome_reward"], w.Api.QueuedRequests.Select(r => r.request));
+        Assert.Equal(w.Api.QueuedRequests[0].request_id + 1, RequestId.Peek);
+    }
+
+    [Fact]
+    public void Dequeue_of_an_unknown_id_answers_empty()
+    {
+        using var w = new StoreWorld();
+        Assert.Equal("", w.Api.DequeueRequest(12));
+    }
+
+    [Theory]
+    [InlineData("{\"requests\":")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"requests\":[{\"request_id\":\"x\"}]}")]
+    public void A_broken_queue_file_gives_an_empty_queue_and_is_kept_aside(string text)
+    {
+        using var w = new StoreWorld();
+        w.World.Write(QueueFile, text);
+        RequestId.Reset(7);
+        var restarted = new StoreWorldOver(w.World.Folder);
+
+        restarted.Run(restarted.Api.LoadQueue());
+
+        Assert.Empty(restarted.Api.QueuedRequests);
+        Assert.Equal(7, RequestId.Peek);
+        Assert.Equal(text, SaveLoadManager.LoadFile("requests_queue.lwpm.broken", "Requests"));
+        Assert.Contains(w.World.Log.Lines, l => l.Contains("[APIManager] The requests file could not be read"));
+        Assert.Contains(w.World.Crash.Exceptions, e => e.Message == StoreRecords.BROKEN_SAVE_FILE_CODE);
+    }
+
+    [Fact]
+    public void Deleting_the_queue_removes_the_file_and_the_waiting_requests()
+    {
+        using var w = new StoreWorld();
+        APIManager.DeleteQueue(); // no file yet: no error
+        w.Api.QueueRequestAndSend("claim_thunder", null);
+        APIManager.DeleteQueue();
+        Assert.False(File.Exists(w.World.PathOf(QueueFile)));
+        Assert.Empty(w.Api.QueuedRequests);
+    }
+
+    [Fact]
+    public void A_connection_check_offline_answers_not_connected_once_with_the_dialog_when_asked()
+    {
+        using var w = new StoreWorld();
+        Shell.PopUpsManager.Clear();
+        int connected = 0, notConnected = 0;
+        w.Api.InternetChecker(_ => connected++, () => notConnected++, true, true, 0.25f);
+        w.World.Host.StepFrames(3);
+        Assert.Equal((0, 1), (connected, notConnected));
+        Assert.Equal(Shell.E_SimpleDialogType.no_internet_connection, Shell.PopUpsManager.OpenDialog?.Type);
+        Shell.PopUpsManager.Clear();
+    }
+
+    /// <summary>A second hub over an existing data folder, as after an app restart.</summary>
+    private sealed class StoreWorldOver
+    {
+        public StoreWorldOver(string folder)
+        {
+            Host = new HeadlessHost();
+            PersistentDataFolder.Path = folder;
+            Hub = DataHubScene.Build();
+            Api = APIManager.Instance!;
+        }
+
+        public HeadlessHost Host { get; }
+        public DataManager Hub { get; }
+        public APIManager Api { get; }
+
+        public void Run(System.Collections.IEnumerator routine)
+        {
+            var r = Routines.Run(routine);
+            for (int i = 0; i < 10 && r.IsRunning; i++) Host.Step();
+        }
+    }
+}
