@@ -3,8 +3,9 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Shell;
 
 /// <summary>
-/// Whether music and sound effects may play. The stand-in keeps only the two switches; the players
-/// of music and effects hang off them as they come.
+/// Whether music and sound effects may play, and the sound requests of the features. The stand-in keeps
+/// the two switches and passes each allowed request on to listeners (tests, the players as they come);
+/// nothing plays yet.
 /// </summary>
 public static class AudioManager
 {
@@ -13,6 +14,13 @@ public static class AudioManager
 
     /// <summary>Raised after a switch changed, with the new music and effects states.</summary>
     public static event Action<bool, bool>? OnAudioSwitchesChanged;
+
+    /// <summary>One sound request: the clip and the arguments it came with.</summary>
+    public readonly record struct SoundRequest(E_AudioClipType Clip, bool StopWhilePlaying, float FadeDuration, float NewVolume,
+        int AmountOfStones, int LayersAmount, float Time);
+
+    /// <summary>Raised for every sound effect asked for while effects are allowed, in the order asked.</summary>
+    public static event Action<SoundRequest>? SoundRequested;
 
     /// <summary>Flips whether music may play.</summary>
     public static void SwitchMusicBehaviour()
@@ -37,5 +45,15 @@ public static class AudioManager
         IsMusicAllowed = musicAllowed;
         IsSFXAllowed = sfxAllowed;
         OnAudioSwitchesChanged?.Invoke(IsMusicAllowed, IsSFXAllowed);
+    }
+
+    /// <summary>Plays the sound effect of a clip type (fade and volume -1: the effect's own); nothing while effects are off.</summary>
+    public static void PlaySound(E_AudioClipType p_audioClipType, bool p_stopWhilePlaying = false, float p_fadeDuration = -1f,
+        float p_newVolume = -1f, int p_amountOfStones = 100, int p_layersAmount = 1, float p_time = 0f)
+    {
+        if (!IsSFXAllowed) return;
+        Debug.Log($"[AudioManager][PlaySound] {p_audioClipType}");
+        SoundRequested?.Invoke(new SoundRequest(p_audioClipType, p_stopWhilePlaying, p_fadeDuration, p_newVolume,
+            p_amountOfStones, p_layersAmount, p_time));
     }
 }
