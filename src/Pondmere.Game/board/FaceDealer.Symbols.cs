@@ -10,7 +10,7 @@ public partial class FaceDealer
     /// that positions 2k and 2k+1 form a pair, then butterfly and puzzle pairs laid over plain pairs.
     /// The deal takes faces from the end.
     /// </summary>
-    public List<E_TileType> GetSymbolPairsToUse(int p_totalAmountOfStones, int p_amountOfButterflyPairs, int p_amountOfPuzzleTiles)
+    public virtual List<E_TileType> GetSymbolPairsToUse(int p_totalAmountOfStones, int p_amountOfButterflyPairs, int p_amountOfPuzzleTiles)
     {
         FirebaseManager.CrashlyticsLog($"[Levelloader][GetSymbolPairsToUse] p_totalAmountOfStones: {p_totalAmountOfStones} | p_amountOfButterflyPairs: {p_amountOfButterflyPairs} | p_amountOfPuzzleTiles: {p_amountOfPuzzleTiles} | currentlyPlayingLevel: {CurrentLevel} | levelType: {levelType} ");
 
