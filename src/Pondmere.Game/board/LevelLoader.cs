@@ -335,6 +335,32 @@ public partial class LevelLoader : Component
 
     public void DisableFunctionsButton() => OnDisableFunctionButtonsDelegate?.Invoke();
 
+    // ---- The deal
+
+    /// <summary>The dealer of the board now on screen.</summary>
+    public FaceDealer? faceDealer;
+
+    /// <summary>Deals the placed board in pairs; afterwards the dealer's pair tracking is the board's.</summary>
+    public IEnumerator C_Initialize()
+    {
+        var dealer = new FaceDealer(gameplaySO, playerProgressSO ?? new PlayerProgressSO(), playerABTestSO ?? new PlayerABTestSO(),
+            butterflyEventSO, puzzleEventSO)
+        {
+            _allTiles = _allTiles,
+            goldeneableStones = goldeneableStones,
+            levelType = levelType,
+            shouldSpawn2ExtraButterfliesDueAdReward = shouldSpawn2ExtraButterfliesDueAdReward,
+            shouldSpawn2ExtraPuzzleDueAdReward = shouldSpawn2ExtraPuzzleDueAdReward,
+            _enableDebugLogs = _enableDebugLogs,
+        };
+        faceDealer = dealer;
+        yield return dealer.C_Initialize();
+        matchableControl = dealer.matchableControl;
+        allTileTypes = dealer.allTileTypes;
+        shouldSpawn2ExtraButterfliesDueAdReward = dealer.shouldSpawn2ExtraButterfliesDueAdReward;
+        shouldSpawn2ExtraPuzzleDueAdReward = dealer.shouldSpawn2ExtraPuzzleDueAdReward;
+    }
+
     // ---- Placement and linking
 
     public IEnumerator C_PlaceStones(bool p_ignoreInactiveStones, bool p_asignLoadedType)
