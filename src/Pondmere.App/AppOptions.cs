@@ -24,6 +24,9 @@ public sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Development only: the app plays the board itself by tapping free pairs.</summary>
+    public bool Autoplay { get; init; }
+
     public static string DefaultDataDir()
     {
         var root = System.Environment.GetFolderPath(System.Environment.SpecialFolder.LocalApplicationData, System.Environment.SpecialFolderOption.DoNotVerify);
@@ -56,6 +59,7 @@ public static class AppOptionsParser
           --server URL             game server address (http, https, ws or wss); none plays offline
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
+          --autoplay               (development) the app plays the level itself, tapping free pairs
           --help                   show this text
         """;
 
@@ -79,6 +83,11 @@ public static class AppOptionsParser
             if (name is "--help" or "-h" or "-?")
             {
                 o = o with { ShowHelp = true };
+                continue;
+            }
+            if (name == "--autoplay" && !inline)
+            {
+                o = o with { Autoplay = true };
                 continue;
             }
             if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot"))

@@ -81,12 +81,20 @@ public class MainGameUIController : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    public void SetStars(int p_starsNumber) => ShownStars = Math.Clamp(p_starsNumber, 0, 3);
+    /// <summary>Raised when the stars shown change.</summary>
+    public event Action? StarsChanged;
+
+    public void SetStars(int p_starsNumber)
+    {
+        ShownStars = Math.Clamp(p_starsNumber, 0, 3);
+        StarsChanged?.Invoke();
+    }
 
     public void DismissStar(int p_starIndex)
     {
         ShownStars = Math.Min(ShownStars, p_starIndex - 1);
         StarDismissed?.Invoke(p_starIndex);
+        StarsChanged?.Invoke();
     }
 
     public void HintButtonCallAttention() => HintNudges++;
