@@ -27,6 +27,9 @@ public sealed record AppOptions
     /// <summary>Development only: the app plays the board itself by tapping free pairs.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Development only: open this level instead of the player's current one.</summary>
+    public int? Level { get; init; }
+
     public static string DefaultDataDir()
     {
         var root = System.Environment.GetFolderPath(System.Environment.SpecialFolder.LocalApplicationData, System.Environment.SpecialFolderOption.DoNotVerify);
@@ -60,6 +63,7 @@ public static class AppOptionsParser
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
           --autoplay               (development) the app plays the level itself, tapping free pairs
+          --level N                (development) open level N instead of the player's current level
           --help                   show this text
         """;
 
@@ -90,7 +94,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level"))
                 return (null, $"unknown option: {arg}");
             if (!inline)
             {
@@ -122,6 +126,11 @@ public static class AppOptionsParser
                     if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         return (null, $"--frames needs a whole number of at least 1, not {value}");
                     o = o with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level) || level < 1)
+                        return (null, $"--level needs a whole number of at least 1, not {value}");
+                    o = o with { Level = level };
                     break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

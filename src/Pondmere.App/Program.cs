@@ -69,13 +69,15 @@ public static class Program
         bool autoplay = options.Autoplay && options.Environment == AppEnvironment.Development;
         flow.restartWhenStuck = autoplay;
         if (autoplay) hub.gameObject.AddComponent<BoardAutoplay>();
-        Routines.Run(C_LoadThenPlay(hub, runtime), hub);
+        int? level = options.Environment == AppEnvironment.Development ? options.Level : null;
+        Routines.Run(C_LoadThenPlay(hub, runtime, level), hub);
     }
 
-    private static IEnumerator C_LoadThenPlay(DataManager hub, GameRuntime runtime)
+    private static IEnumerator C_LoadThenPlay(DataManager hub, GameRuntime runtime, int? level)
     {
         yield return hub.LoadPlayerDataAsync();
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
+        if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
         runtime.Scenes.LoadScene(LevelScene.Name);
     }
 }

@@ -27,6 +27,7 @@ public class LevelHeader : Component
         GameplaySO.onScoreHasChanged += Refresh;
         GameplaySO.onElapsedTimeChanged += Refresh;
         LevelLoader.OnLevelLoadFailed += ShowLoadFailure;
+        MahjongBoardManager.OnGameEnd += ShowLevelComplete;
         if (gameUI is not null) gameUI.StarsChanged += Refresh;
         Refresh();
     }
@@ -36,6 +37,7 @@ public class LevelHeader : Component
         GameplaySO.onScoreHasChanged -= Refresh;
         GameplaySO.onElapsedTimeChanged -= Refresh;
         LevelLoader.OnLevelLoadFailed -= ShowLoadFailure;
+        MahjongBoardManager.OnGameEnd -= ShowLevelComplete;
         if (gameUI is not null) gameUI.StarsChanged -= Refresh;
     }
 
@@ -56,11 +58,19 @@ public class LevelHeader : Component
             : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
     }
 
-    private void ShowLoadFailure(int level)
+    private void ShowLoadFailure(int level) => ShowMessage("This level could not be loaded");
+
+    /// <summary>The end-of-level ribbon's moment: a short word of praise over the cleared board.</summary>
+    private void ShowLevelComplete() => Routines.DelayedCall(0.8f, () => ShowMessage("Level complete!"), this);
+
+    private void ShowMessage(string text)
     {
         if (messageLabel is null) return;
-        messageLabel.text = "This level could not be loaded";
+        messageLabel.text = text;
         messageLabel.gameObject.SetActive(true);
+        var rt = messageLabel.transform;
+        rt.localScale = new Vector3(0.6f);
+        rt.TweenScale(1f, 0.2f).SetEase(Ease.OutBack);
     }
 
     /// <summary>Scene data: an overlay canvas with a cream panel across the top.</summary>
@@ -94,7 +104,7 @@ public class LevelHeader : Component
         }
         header.stars = starRow.ToArray();
 
-        header.messageLabel = Label("Message", canvas.transform, font, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 120), 54, Color.white, HorizontalAlignment.Center);
+        header.messageLabel = Label("Message", canvas.transform, font, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 140), 84, Color.Hex("#FFD23F"), HorizontalAlignment.Center);
         header.messageLabel.gameObject.SetActive(false);
         header.Refresh();
         return header;
