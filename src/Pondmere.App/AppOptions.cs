@@ -29,6 +29,12 @@ public sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Development only: the app plays the board itself by tapping free pairs.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Development only: open this level instead of the player's current one.</summary>
+    public int? Level { get; init; }
+
     /// <summary>The user's data directory for the game.</summary>
     public static string DefaultDataDir() => DataFolderLocator.Default("Pondmere");
 
@@ -50,6 +56,8 @@ public static class AppOptionsParser
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
           --scene NAME             open a development scene (with --environment development): showcase
+          --autoplay               (development) the app plays the level itself, tapping free pairs
+          --level N                (development) open level N instead of the player's current level
           --help                   show this text
         """;
 
@@ -75,7 +83,12 @@ public static class AppOptionsParser
                 o = o with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--scene"))
+            if (name == "--autoplay" && !inline)
+            {
+                o = o with { Autoplay = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene"))
                 return (null, $"unknown option: {arg}");
             if (!inline)
             {
@@ -107,6 +120,11 @@ public static class AppOptionsParser
                     if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         return (null, $"--frames needs a whole number of at least 1, not {value}");
                     o = o with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level) || level < 1)
+                        return (null, $"--level needs a whole number of at least 1, not {value}");
+                    o = o with { Level = level };
                     break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

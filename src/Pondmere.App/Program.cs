@@ -1,5 +1,10 @@
+using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Engine.Raylib;
+using Pondmere.Game;
+using Pondmere.Game.Board;
+using Pondmere.Game.Core;
+using Pondmere.Game.Net;
 
 namespace Pondmere.App;
 
@@ -24,18 +29,61 @@ public static class Program
             Console.Error.WriteLine($"Pondmere: {sceneProblem}");
             return 2;
         }
+        if (options.Autoplay && options.Environment != AppEnvironment.Development)
+            Console.Error.WriteLine("Pondmere: --autoplay works only with --environment development; ignored.");
 
-        var runtime = new GameRuntime();
-        var host = new HostOptions
+        var platformOptions = PlatformOptions.FromArgs(args, GameInfo.ProductName, GameInfo.Version);
+        platformOptions.DataFolder = options.DataDir;
+        platformOptions.ContentFolder = options.ContentDir;
+        platformOptions.Production = options.Environment == AppEnvironment.Production;
+        var platform = PlatformServices.CreateDesktop(platformOptions);
+        Platform.Install(platform);
+        // The platform's sink masks its own secrets; the game's registered tokens are masked on top.
+        Debug.Sink = new Pondmere.Game.Core.MaskingLogSink(platform.Log);
+        PersistentDataFolder.Path = platform.Files.Root;
+        FirebaseManager.Backend = new PlatformCrashBackend(platform.Crash);
+        SaveLoadManager.ImageCodec = new EngineImageCodec();
+
+        try
         {
-            Frames = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-        };
-        return RaylibHost.Run(runtime, host, rt =>
+            var runtime = new GameRuntime();
+            var host = new HostOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            };
+            return RaylibHost.Run(runtime, host, rt => Boot(rt, options));
+        }
+        finally
         {
-            if (DevScenes.TryOpen(rt, options)) return;
-            TestScene.Register(rt, options.ContentDir);
-            rt.Scenes.LoadScene(TestScene.Name);
-        });
+            platform.Shutdown();
+        }
+    }
+
+    /// <summary>Loads the art, makes the data hub, loads the player's data, then opens the level scene.</summary>
+    private static void Boot(GameRuntime runtime, AppOptions options)
+    {
+        if (DevScenes.TryOpen(runtime, options)) return;
+        TileLooks.LoadFrom(options.ContentDir);
+        var art = LevelScene.Art.LoadFrom(options.ContentDir);
+        LevelScene.Register(runtime, () => art);
+
+        var hub = DataHubScene.Build();
+        GameObject.DontDestroyOnLoad(hub.gameObject);
+        if (hub.stonesPool?.template is { } template) TileLooks.Ensure(template);
+        var flow = hub.gameObject.AddComponent<LevelFlow>();
+        bool autoplay = options.Autoplay && options.Environment == AppEnvironment.Development;
+        flow.restartWhenStuck = autoplay;
+        if (autoplay) hub.gameObject.AddComponent<BoardAutoplay>();
+        int? level = options.Environment == AppEnvironment.Development ? options.Level : null;
+        Routines.Run(C_LoadThenPlay(hub, runtime, level), hub);
+    }
+
+    private static IEnumerator C_LoadThenPlay(DataManager hub, GameRuntime runtime, int? level)
+    {
+        yield return hub.LoadPlayerDataAsync();
+        hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
+        if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
+        runtime.Scenes.LoadScene(LevelScene.Name);
     }
 }

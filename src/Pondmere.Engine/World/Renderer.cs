@@ -101,7 +101,7 @@ public abstract class Renderer : Component
         for (int i = 0; i < keep; i++)
         {
             var g = groups[i];
-            levels[n++] = SortLevel(g.sortingLayerIndex, g.sortingOrder, g.InstanceId);
+            levels[n++] = SortLevel(g.sortingLayerIndex, g.sortingOrder, g.sortingTieBreaker);
         }
         levels[n] = SortLevel(_sortingLayerIndex, _sortingOrder, InstanceId);
         return groups.Length > 0 ? (groups[0].sortingLayerIndex, groups[0].sortingOrder) : (_sortingLayerIndex, _sortingOrder);

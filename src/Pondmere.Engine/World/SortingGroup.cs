@@ -37,6 +37,23 @@ public sealed class SortingGroup : Component
         }
     }
 
+    private int? _tieBreaker;
+
+    /// <summary>
+    /// Decides between groups of equal layer and order (lower first). Unset, groups made earlier draw first;
+    /// set it to give same-order groups a drawing order of your own, such as a tile's place on the board.
+    /// </summary>
+    public int sortingTieBreaker
+    {
+        get => _tieBreaker ?? InstanceId;
+        set
+        {
+            if (_tieBreaker == value) return;
+            _tieBreaker = value;
+            GameRuntime.CurrentOrNull?.MarkDirty();
+        }
+    }
+
     protected internal override void OnEnable() => GroupsChanged();
     protected internal override void OnDisable() => GroupsChanged();
     protected internal override void OnTransformParentChanged() => GroupsChanged();

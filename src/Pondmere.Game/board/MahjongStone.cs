@@ -111,7 +111,11 @@ public partial class MahjongStone : Component
                 ShownFace = Type;
                 break;
         }
+        FaceChanged();
     }
+
+    /// <summary>The shown face changed; the tile's looks follow it.</summary>
+    partial void FaceChanged();
 
     private void ShowButterflyFace()
     {
@@ -140,6 +144,7 @@ public partial class MahjongStone : Component
     {
         ShownFace = E_TileType.golden_stone;
         ShowsGoldenFace = true;
+        FaceChanged();
     }
 
     public void SetLayer(int p_layer)

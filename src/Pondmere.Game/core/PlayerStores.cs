@@ -43,7 +43,11 @@ public class TilesetsDataSO() : JsonFileStore<TilesetsData>("tilesets_data.lwpm"
 }
 
 /// <summary>The A/B test groups; they grow with the A/B tests.</summary>
-public class PlayerABTestSO;
+public class PlayerABTestSO
+{
+    /// <summary>The player is in onboarding group B, C or D of the level-onboarding test.</summary>
+    public bool DiffLevelOnboardingGroupBCandD { get; set; }
+}
 
 /// <summary>The developer panel's choices, kept as keys.</summary>
 public class DevelopersPanelSO

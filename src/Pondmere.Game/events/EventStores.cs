@@ -21,11 +21,28 @@ public class ZenEventSO() : JsonFileStore<WeeklyEventData>("zen_event_data.lwpm"
     public void DeleteAllData() => DeleteRecordFile();
 }
 
+/// <summary>Fixed numbers of the butterfly event.</summary>
+public static class ButterflyEventDatabase
+{
+    /// <summary>Butterfly tiles are dealt only above this last available level.</summary>
+    public const int LEVEL_TO_UNLOCK_BUTTERFLYEVENT = 25;
+}
+
 public class ButterflyEventSO() : JsonFileStore<WeeklyEventData>("butterfly_event_data.lwpm")
 {
     public const string LAST_BAR_SIZE_KEY = "LastButterflyEventBarSize";
     public bool currentLevelIsParticipating;
     public int currentLevelButterfliesCounter;
+
+    /// <summary>Butterflies collected in the current event over all levels.</summary>
+    public int CurrentButterfliesObtained { get; set; }
+
+    /// <summary>The four cumulative reward thresholds; the last is the event's cap. A new array each time.</summary>
+    public int[] neededButterfliesToUnlockReward => new[] { 20, 60, 180, 540 };
+
+    /// <summary>Running (states 2 to 4) while the zen event has no rewards waiting.</summary>
+    public bool EventIsActive =>
+        Record.eventState is 2 or 3 or 4 && !(DataManager.Instance?.zenEventSO.HasPendingRewardsToClaim ?? false);
 
     public bool HasPendingRewardsToClaim => Record.eventState is 4 or 5;
 
@@ -48,10 +65,38 @@ public class ButterflyEventSO() : JsonFileStore<WeeklyEventData>("butterfly_even
     }
 }
 
+public enum E_PuzzleEventState
+{
+    none = 0,
+    WaitingToStart = 1,
+    EventActiveParticipating = 2,
+    EventActiveNotParticipating = 3,
+    WaitingToClaimEventActive = 4,
+    WaitingToClaimEventFinished = 5,
+    EventActiveFinishedParticipation = 6,
+}
+
 public class PuzzleEventSO() : JsonFileStore<WeeklyEventData>("puzzle_event_data.lwpm")
 {
+    /// <summary>Puzzle tiles are dealt only above this last available level.</summary>
+    public const int LEVEL_TO_UNLOCK_PUZZLEEVENT = 70;
+
     public bool currentLevelIsParticipating;
     public int currentLevelPuzzleCounter;
+
+    public E_PuzzleEventState CurrentEventState
+    {
+        get => (E_PuzzleEventState)Record.eventState;
+        set => Record.eventState = (int)value;
+    }
+
+    /// <summary>Puzzle tiles collected in the current event; setting it does not save.</summary>
+    public int CurrentPuzzleTilesObtained { get; set; }
+
+    /// <summary>All tiles the pieces of the current event cost; 0 until the server sent them.</summary>
+    public int MaxPuzzleTiles { get; set; }
+
+    public bool EventIsActive => Record.eventState is 2 or 3 or 4;
 
     public bool HasPendingRewardsToClaim => Record.eventState is 4 or 5;
 

@@ -22,6 +22,13 @@ public static class AudioManager
     /// <summary>Raised for every sound effect asked for while effects are allowed, in the order asked.</summary>
     public static event Action<SoundRequest>? SoundRequested;
 
+    private static readonly List<E_AudioClipType> Played = new();
+
+    /// <summary>The effects asked for since the last <see cref="ClearPlayed"/>, oldest first (the latest 256 at most).</summary>
+    public static IReadOnlyList<E_AudioClipType> PlayedClips { get { lock (Played) return Played.ToArray(); } }
+
+    public static void ClearPlayed() { lock (Played) Played.Clear(); }
+
     /// <summary>Flips whether music may play.</summary>
     public static void SwitchMusicBehaviour()
     {
@@ -52,7 +59,11 @@ public static class AudioManager
         float p_newVolume = -1f, int p_amountOfStones = 100, int p_layersAmount = 1, float p_time = 0f)
     {
         if (!IsSFXAllowed) return;
-        Debug.Log($"[AudioManager][PlaySound] {p_audioClipType}");
+        lock (Played)
+        {
+            Played.Add(p_audioClipType);
+            if (Played.Count > 256) Played.RemoveRange(0, 128);
+        }
         SoundRequested?.Invoke(new SoundRequest(p_audioClipType, p_stopWhilePlaying, p_fadeDuration, p_newVolume,
             p_amountOfStones, p_layersAmount, p_time));
     }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Game.Board;
+
+namespace Pondmere.App;
+
+/// <summary>
+/// A development helper that plays the board through the app's own input: it finds a free pair and
+/// taps first one tile and then the other at their places on screen, like a player's mouse would.
+/// </summary>
+internal sealed class BoardAutoplay : Component
+{
+    public float secondsBetweenTaps = 0.35f;
+    private float _wait = 1f;
+    private MahjongStone? _pending;
+
+    protected override void Update()
+    {
+        _wait -= Time.deltaTime;
+        if (_wait > 0) return;
+        _wait = secondsBetweenTaps;
+        var board = MahjongBoardManager.Instance;
+        var loader = board?.levelLoader;
+        var gameplay = board?.gameplayControlSO;
+        if (loader is null || gameplay is null || !gameplay.LevelLoaded || !gameplay.playerIsInGameplay || gameplay.BoardFinished) return;
+
+        if (_pending != null && _pending.Active && _pending.IsMatchable())
+        {
+            Tap(_pending);
+            _pending = null;
+            _wait = secondsBetweenTaps * 1.6f;
+            return;
+        }
+        var pair = loader.matchableControl.GetMatchablePair();
+        if (pair.Count < 2 || !StonesLocaldatabase.IsAValidMatch(pair[0].Type, pair[1].Type)) return;
+        Tap(pair[0]);
+        _pending = pair[1];
+    }
+
+    /// <summary>A press and a release over the tile's face, as the window would report them.</summary>
+    private static void Tap(MahjongStone stone)
+    {
+        var cam = Camera.main;
+        if (cam is null) return;
+        var pixel = cam.WorldToPixel(stone.transform.position + new Vector3(-0.02f, 0.02f, 0) * stone.transform.lossyScale.X);
+        var input = GameRuntime.Current.Input;
+        input.QueuePointer(new PointerInput(PointerPhase.Down, pixel));
+        input.QueuePointer(new PointerInput(PointerPhase.Up, pixel));
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+using Pondmere.Game.LevelUi;
+
+namespace Pondmere.Game.Board;
+
+/// <summary>
+/// Scene data of the level scene: the camera with its board fit, the background, the board
+/// controller with the loader, the in-level screen with its header and the score labels. The data
+/// hub must exist (it holds the stores and the tile pool).
+/// </summary>
+public static class LevelScene
+{
+    public const string Name = "MainGame";
+
+    /// <summary>What the scene needs from outside: the UI sheet, the background and the font. All may be missing (placeholders).</summary>
+    public sealed class Art
+    {
+        public SpriteAtlas Ui { get; init; } = SpriteAtlas.Empty("ui");
+        public SpriteAtlas Background { get; init; } = SpriteAtlas.Empty("background");
+        public Font? Font { get; init; }
+
+        public static Art LoadFrom(string contentDir)
+        {
+            var bold = Path.Combine(contentDir, "fonts", "Comfortaa-Bold.ttf");
+            return new Art
+            {
+                Ui = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "ui.json")),
+                Background = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "background.json")),
+                Font = File.Exists(bold) ? new Font("Comfortaa-Bold", bold) : null,
+            };
+        }
+    }
+
+    public sealed class Parts
+    {
+        public required Camera Camera { get; init; }
+        public required MahjongBoardManager Board { get; init; }
+        public required LevelLoader Loader { get; init; }
+        public required LevelHeader Header { get; init; }
+        public required MainGameUIController GameUI { get; init; }
+    }
+
+    public static void Register(GameRuntime runtime, Func<Art> art) =>
+        runtime.Scenes.Register(Name, _ => Build(DataManager.Instance ?? throw new InvalidOperationException("the level scene needs the data hub"), art()));
+
+    public static Parts Build(DataManager hub, Art art)
+    {
+        using var _ = GameRuntime.Current.BeginBuild();
+        var gameplay = hub.gameplaySO;
+        var tutorials = new TutorialSO { playerProgressSO = hub.playerProgressSO };
+
+        var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camObject.transform.position = new Vector3(0, 0, -10);
+        var camera = camObject.AddComponent<Camera>();
+        camera.orthographicSize = 5f;
+        camera.backgroundColor = Color.Hex("#1F5F5B");
+        camObject.AddComponent<PhysicsRaycaster>();
+        camObject.AddComponent<CameraManager>().gameplaySO = gameplay;
+
+        var background = new GameObject("Background");
+        background.transform.position = new Vector3(0, 0, 50);
+        var backgroundRenderer = background.AddComponent<SpriteRenderer>();
+        backgroundRenderer.sprite = art.Background.GetSprite("background");
+        backgroundRenderer.sortingLayerName = "Background";
+        background.AddComponent<CoverView>().view = camera;
+
+        var uiObject = new GameObject("GameUI");
+        var functions = uiObject.AddComponent<MainGameFunctionsManager>();
+        var gameUI = uiObject.AddComponent<MainGameUIController>();
+
+        var boardObject = new GameObject("Board");
+        var loaderObject = new GameObject("LevelLoader", boardObject.transform);
+        var loader = loaderObject.AddComponent<LevelLoader>();
+        var intro = loaderObject.AddComponent<LevelTilesTransitionAnimationsController>();
+        intro.gameplaySO = gameplay;
+        loader.gameplaySO = gameplay;
+        loader.playerInventory = hub.playerInventorySO;
+        loader.playerProgressSO = hub.playerProgressSO;
+        loader.settingsSO = hub.playerSettingsSO;
+        loader.playerSettingsSO = hub.playerSettingsSO;
+        loader.playerABTestSO = hub.playerABTestSO;
+        loader.tutorialSO = tutorials;
+        loader.dailyChallengeSO = hub.dailyChallengeSO;
+        loader.tournamentsSO = hub.tournamentsSO;
+        loader.butterflyEventSO = hub.butterflyEventSO;
+        loader.puzzleEventSO = hub.puzzleEventSO;
+        loader.masterLevelsSO = hub.masterLevelsSO;
+        loader.stonePool = hub.stonesPool;
+        loader.tilesTransitionAnimationsController = intro;
+
+        var board = boardObject.AddComponent<MahjongBoardManager>();
+        board.gameplayControlSO = gameplay;
+        board.levelLoader = loader;
+        board.gameUI = gameUI;
+        board.mainGameFunctionsManager = functions;
+        board.playerProgressSO = hub.playerProgressSO;
+        board.playerSettingsSO = hub.playerSettingsSO;
+        board.tutorialSO = tutorials;
+
+        var header = LevelHeader.Build(gameplay, gameUI, art.Ui, art.Font);
+        ScorepopLabelsController.Build(camera, art.Font);
+        return new Parts { Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI };
+    }
+}
+
+/// <summary>Keeps a sprite covering the camera's whole view, whatever the window's shape.</summary>
+public sealed class CoverView : Component
+{
+    public Camera? view;
+    private Vector2 _fittedTo;
+
+    protected override void LateUpdate()
+    {
+        var renderer = GetComponent<SpriteRenderer>();
+        if (view is null || renderer?.sprite is null) return;
+        var rect = view.ViewRect;
+        var size = new Vector2(rect.width, rect.height);
+        if (size == _fittedTo) return;
+        _fittedTo = size;
+        var sprite = renderer.sprite.WorldSize;
+        float scale = Math.Max(size.X / sprite.X, size.Y / sprite.Y) * 1.02f;
+        transform.localScale = new Vector3(scale, scale, 1);
+        var p = view.transform.position;
+        transform.position = new Vector3(p.X, p.Y, transform.position.Z);
+    }
+}

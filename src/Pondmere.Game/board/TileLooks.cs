@@ -1,0 +1,57 @@
+using System.Numerics;
+using Pondmere.Engine;
+
+namespace Pondmere.Game.Board;
+
+
+/// <summary>
+/// Scene data of a tile's looks: inside the sprites container, one sorting group holding the drop
+/// shadow, the ivory body, the face, the selection glow and the hint border, all from the tile sheet.
+/// </summary>
+public static class TileLooks
+{
+    public const string TILES_ATLAS_FILE = "tiles_original.json";
+
+    private static SpriteAtlas _atlas = SpriteAtlas.Empty("tiles_original");
+
+    /// <summary>The sheet the faces come from; an empty one (placeholders) until the game loads its art.</summary>
+    public static SpriteAtlas Atlas
+    {
+        get => _atlas;
+        set => _atlas = value ?? SpriteAtlas.Empty("tiles_original");
+    }
+
+    /// <summary>Loads the tile sheet from the content folder's "art".</summary>
+    public static void LoadFrom(string contentDir) =>
+        Atlas = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", TILES_ATLAS_FILE));
+
+    public static Sprite FaceSprite(E_TileType face) => Atlas.GetSprite(face.ToString());
+
+    /// <summary>Gives a tile (a template or a copy made before) its looks once; later calls change nothing.</summary>
+    public static void Ensure(MahjongStone stone)
+    {
+        if (stone.stoneSprite is not null || stone.spritesContainer is null) return;
+        var container = stone.spritesContainer.transform;
+        var group = stone.spritesContainer.GetComponent<SortingGroup>() ?? stone.spritesContainer.AddComponent<SortingGroup>();
+        group.sortingLayerName = MahjongStone.STONES_LAYER;
+        stone.spritesSortingGroup = group;
+        stone.shadowSprite = Part("Shadow", container, "tile_shadow");
+        stone.bodySprite = Part("Body", container, "tile_body");
+        stone.stoneSprite = Part("Face", container, MahjongStone.EmptyFaceName);
+        stone.selectedGlowSprite = Part("Selected", container, "tile_selected");
+        stone.selectedGlowSprite.enabled = false;
+        stone.highlightBorderSprite = Part("HintBorder", container, "tile_hint");
+        stone.highlightBorderSprite.enabled = false;
+        stone.SetLayerSortingOrder(stone.stoneLayer);
+    }
+
+    private static SpriteRenderer Part(string name, Transform parent, string sprite)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = Vector3.Zero;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = Atlas.GetSprite(sprite);
+        r.sortingLayerName = MahjongStone.STONES_LAYER;
+        return r;
+    }
+}

@@ -1,0 +1,135 @@
+using Pondmere.Engine;
+using Pondmere.Game.Board;
+using Pondmere.Game.Core;
+
+namespace Pondmere.Game.LevelUi;
+
+// The parts of the in-level controls and tutorials that the board calls, at their smallest. Each keeps
+// the name and the call shape the board uses; the booster bar, the tutorials and the level screen fill
+// them in.
+
+/// <summary>A booster button's lock.</summary>
+public class LockedBoosterModeSelector
+{
+    public bool UnLocked;
+}
+
+/// <summary>The bottom booster bar: for now its locks and the pause toggle.</summary>
+public class MainGameFunctionsManager : Component
+{
+    public static MainGameFunctionsManager? Instance { get; private set; }
+
+    /// <summary>Raised after the pause button has toggled <see cref="GameplaySO.Paused"/>.</summary>
+    public static event Action OnPauseButtonPressed = delegate { };
+
+    public LockedBoosterModeSelector flashlightLocker = new();
+    public LockedBoosterModeSelector hintLocker = new();
+    public LockedBoosterModeSelector bombLocker = new();
+    public LockedBoosterModeSelector shuffleLocker = new();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void SetButtonsState(bool p_flashlight, bool p_hint, bool p_bomb, bool p_shuffle)
+    {
+        flashlightLocker.UnLocked = p_flashlight;
+        hintLocker.UnLocked = p_hint;
+        bombLocker.UnLocked = p_bomb;
+        shuffleLocker.UnLocked = p_shuffle;
+    }
+
+    /// <summary>Toggles pause of a loaded level: pausing stops the clock, resuming starts it.</summary>
+    public void PauseButton()
+    {
+        var gameplay = DataManager.Instance?.gameplaySO;
+        var board = MahjongBoardManager.Instance;
+        if (gameplay is null || !gameplay.LevelLoaded) return;
+        gameplay.Paused = !gameplay.Paused;
+        if (board != null)
+        {
+            if (gameplay.Paused) board.StopGameTimer();
+            else board.StartGameTimer();
+        }
+        OnPauseButtonPressed();
+    }
+}
+
+/// <summary>The in-level screen as the board sees it: the star panel and the hint-button nudge.</summary>
+public class MainGameUIController : Component
+{
+    public static MainGameUIController? Instance { get; private set; }
+
+    /// <summary>Stars shown in the panel now.</summary>
+    public int ShownStars { get; private set; } = 3;
+
+    /// <summary>How often the hint button has been nudged.</summary>
+    public int HintNudges { get; private set; }
+
+    public bool GameUIShown { get; private set; } = true;
+
+    /// <summary>Raised when a star is dismissed, with the star's number (3 or 2).</summary>
+    public event Action<int>? StarDismissed;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Raised when the stars shown change.</summary>
+    public event Action? StarsChanged;
+
+    public void SetStars(int p_starsNumber)
+    {
+        ShownStars = Math.Clamp(p_starsNumber, 0, 3);
+        StarsChanged?.Invoke();
+    }
+
+    public void DismissStar(int p_starIndex)
+    {
+        ShownStars = Math.Min(ShownStars, p_starIndex - 1);
+        StarDismissed?.Invoke(p_starIndex);
+        StarsChanged?.Invoke();
+    }
+
+    public void HintButtonCallAttention() => HintNudges++;
+
+    public void ShowGameUI(bool p_show, float p_delay) => GameUIShown = p_show;
+}
+
+/// <summary>The tutorial state the board reads, and the calls it makes at level start.</summary>
+public class TutorialSO
+{
+    public bool seasonsTilesIntroTutorialInProgress;
+    public List<MahjongStone> _UnlockedPair = new();
+    public List<MahjongStone> _seasonPairForSeasonIntroTutorial = new();
+    public List<MahjongStone> _flowerPairForSeasonIntroTutorial = new();
+
+    public PlayerProgressSO? playerProgressSO;
+
+    /// <summary>Unlocks the booster buttons by the highest reached level.</summary>
+    public void SetBottomButtonsState()
+    {
+        int level = playerProgressSO?.LastAvailableLevel ?? 1;
+        MainGameFunctionsManager.Instance?.SetButtonsState(level >= 30, level > 3, level > 20, level > 3);
+    }
+
+    public void TriggerTutorial(int p_levelIndex) => Debug.Log($"[TutorialSO] TriggerTutorial {p_levelIndex}");
+
+    public void ShouldResumeTutorial(int p_levelIndex) => Debug.Log($"[TutorialSO] ShouldResumeTutorial {p_levelIndex}");
+
+    public void LevelCompleted() => seasonsTilesIntroTutorialInProgress = false;
+}
+
+/// <summary>The flashlight button: raises its event after <see cref="GameplaySO.isHighlighted"/> was set.</summary>
+public static class FlashlightButtonManager
+{
+    public static event Action OnFlashLightButtonPressed = delegate { };
+
+    public static void RaiseFlashLightButtonPressed() => OnFlashLightButtonPressed();
+}
