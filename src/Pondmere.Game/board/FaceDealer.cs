@@ -169,9 +169,8 @@ public partial class FaceDealer
         }
 
         MahjongStone? t0, t1;
-        int found;
-        if (firstPass && FirstLevelOnboarding) found = DrawTwo(TopLayerPair(), out t0, out t1);
-        else found = _ready.DrawTwo(out t0, out t1);
+        int found = firstPass && FirstLevelOnboarding ? DrawTwo(TopLayerPair(), out t0, out t1) : 0;
+        if (found == 0) found = _ready.DrawTwo(out t0, out t1);
         if (found == 0)
         {
             if (_ready.Undealt == 0) return DropLeftoverFaces();
