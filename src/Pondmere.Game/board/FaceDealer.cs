@@ -168,7 +168,7 @@ public partial class FaceDealer
             TopUpFaces();
         }
 
-        MahjongStone? t0, t1;
+        MahjongStone? t0 = null, t1 = null;
         int found = firstPass && FirstLevelOnboarding ? DrawTwo(TopLayerPair(), out t0, out t1) : 0;
         if (found == 0) found = _ready.DrawTwo(out t0, out t1);
         if (found == 0)
