@@ -1,3 +1,5 @@
+using Pondmere.Engine;
+
 namespace Pondmere.Game.Board;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Pondmere.Game.Board;
 /// </summary>
 public sealed class DealReadyTiles
 {
-    private readonly Dictionary<MahjongStone, int> _indexOf = new(ReferenceEqualityComparer.Instance);
+    // Board position of each tile, by the tile's instance id.
+    private readonly Dictionary<int, int> _indexOf = new();
     private readonly List<List<int>> _dependents = new();
     private IReadOnlyList<MahjongStone> _tiles = Array.Empty<MahjongStone>();
     private bool[] _isReady = Array.Empty<bool>();
@@ -42,7 +45,7 @@ public sealed class DealReadyTiles
         _dependents.Clear();
         for (int i = 0; i < tiles.Count; i++)
         {
-            _indexOf[tiles[i]] = i;
+            _indexOf[tiles[i].InstanceId] = i;
             _dependents.Add(new List<int>(4));
         }
         for (int i = 0; i < tiles.Count; i++)
@@ -61,7 +64,7 @@ public sealed class DealReadyTiles
 
     private void AddDependent(MahjongStone? link, int dependent)
     {
-        if (link is null || !_indexOf.TryGetValue(link, out int j)) return;
+        if (link is null || !_indexOf.TryGetValue(link.InstanceId, out int j)) return;
         var list = _dependents[j];
         if (!list.Contains(dependent)) list.Add(dependent);
     }
@@ -69,7 +72,7 @@ public sealed class DealReadyTiles
     /// <summary>A tile has just taken its face: it leaves the ready tiles and the tiles waiting on it are tested again.</summary>
     public void Dealt(MahjongStone tile)
     {
-        if (!_indexOf.TryGetValue(tile, out int i)) return;
+        if (!_indexOf.TryGetValue(tile.InstanceId, out int i) || !ReferenceEquals(_tiles[i], tile)) return;
         if (!_isDealt[i])
         {
             _isDealt[i] = true;
@@ -88,12 +91,29 @@ public sealed class DealReadyTiles
         else _ready.RemoveAt(at);
     }
 
-    /// <summary>The ready tiles in board order, as a new list.</summary>
-    public List<MahjongStone> Snapshot()
+    public int ReadyCount => _ready.Count;
+
+    /// <summary>
+    /// Two ready tiles drawn as the first two places of an in-place shuffle of the ready tiles in
+    /// board order would give them (draw j in [i, n) and swap, for i = 0, 1), without copying the
+    /// list. Returns how many it drew: 0, 1 or 2.
+    /// </summary>
+    public int DrawTwo(out MahjongStone? first, out MahjongStone? second)
     {
-        var list = new List<MahjongStone>(_ready.Count);
-        foreach (int i in _ready) list.Add(_tiles[i]);
-        return list;
+        first = second = null;
+        int n = _ready.Count;
+        if (n == 0) return 0;
+        if (n == 1)
+        {
+            first = _tiles[_ready[0]];
+            return 1;
+        }
+        int j0 = GlobalRandom.Range(0, n);
+        first = _tiles[_ready[j0]];
+        // After the first swap, place j0 holds what was at place 0.
+        int j1 = GlobalRandom.Range(1, n);
+        second = _tiles[_ready[j1 == j0 ? 0 : j1]];
+        return 2;
     }
 
     /// <summary>The tiles without a face, in board order.</summary>

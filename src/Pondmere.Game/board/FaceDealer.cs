@@ -168,18 +168,20 @@ public partial class FaceDealer
             TopUpFaces();
         }
 
-        var tiles = firstPass && FirstLevelOnboarding ? TopLayerPair() : _ready.Snapshot();
-        if (tiles.Count == 0)
+        MahjongStone? t0 = null, t1 = null;
+        int found = firstPass && FirstLevelOnboarding ? DrawTwo(TopLayerPair(), out t0, out t1) : 0;
+        if (found == 0) found = _ready.DrawTwo(out t0, out t1);
+        if (found == 0)
         {
             if (_ready.Undealt == 0) return DropLeftoverFaces();
             // Geometry that leaves no tile dealable: go on with the undealt tiles as they come.
-            tiles = _ready.UndealtTiles();
-            FirebaseManager.CrashlyticsLog($"[LevelLoader][C_Initialize] no dealable tile among {tiles.Count} undealt tiles; dealing them in order");
+            var undealt = _ready.UndealtTiles();
+            FirebaseManager.CrashlyticsLog($"[LevelLoader][C_Initialize] no dealable tile among {undealt.Count} undealt tiles; dealing them in order");
+            found = DrawTwo(undealt, out t0, out t1);
         }
-        ShuffleFirstTwo(tiles);
 
-        if (tiles.Count >= 2 && _top >= 1) return DealPair(tiles[0], tiles[1]);
-        return DealLoneTile(tiles[0]);
+        if (found >= 2 && _top >= 1) return DealPair(t0!, t1!);
+        return DealLoneTile(t0!);
     }
 
     private PassResult DealPair(MahjongStone t0, MahjongStone t1)
@@ -350,13 +352,16 @@ public partial class FaceDealer
     /// The first two places of the in-place list shuffle (draw j in [i, n) and swap, for i = 0, 1).
     /// Only the first two tiles of a pass are used, so the rest of the shuffle would change nothing.
     /// </summary>
-    private static void ShuffleFirstTwo(List<MahjongStone> tiles)
+    private static int DrawTwo(List<MahjongStone> tiles, out MahjongStone? first, out MahjongStone? second)
     {
         for (int i = 0; i < 2 && i < tiles.Count - 1; i++)
         {
             int j = GlobalRandom.Range(i, tiles.Count);
             (tiles[i], tiles[j]) = (tiles[j], tiles[i]);
         }
+        first = tiles.Count > 0 ? tiles[0] : null;
+        second = tiles.Count > 1 ? tiles[1] : null;
+        return Math.Min(tiles.Count, 2);
     }
 
     // ---- uneven counts ----

@@ -45,7 +45,7 @@ public sealed class FaceDeck
     public E_TileType DrawFace(E_TileType leaveOut = E_TileType.empty_stone)
     {
         if (_candidates.Count == 0) return E_TileType.empty_stone;
-        int left = _candidates.IndexOf(leaveOut);
+        int left = leaveOut == E_TileType.empty_stone ? -1 : _candidates.IndexOf(leaveOut);
         if (left < 0 || _candidates.Count == 1) return _candidates[GlobalRandom.Range(0, _candidates.Count)];
         int pick = GlobalRandom.Range(0, _candidates.Count - 1);
         return _candidates[pick >= left ? pick + 1 : pick];

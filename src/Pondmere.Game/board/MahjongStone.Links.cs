@@ -122,19 +122,19 @@ public partial class MahjongStone
             && EmptyOrConfigured(FrontUpperLeftAdjacentStone) && EmptyOrConfigured(FrontLowerLeftAdjacentStone);
     }
 
-    private IEnumerable<MahjongStone?> FrontLinks()
-    {
-        yield return FrontUpperRightAdjacentStone;
-        yield return FrontLowerRightAdjacentStone;
-        yield return FrontUpperLeftAdjacentStone;
-        yield return FrontLowerLeftAdjacentStone;
-    }
-
+    // The deal asks these on every pass, so they test the four links directly.
     public bool DoesItHaveCompletelyAtFront(E_TileType p_tileType) =>
-        FrontLinks().All(s => s != null && s.Type == p_tileType);
+        HasType(FrontUpperRightAdjacentStone, p_tileType) && HasType(FrontLowerRightAdjacentStone, p_tileType)
+        && HasType(FrontUpperLeftAdjacentStone, p_tileType) && HasType(FrontLowerLeftAdjacentStone, p_tileType);
 
     public bool DoesItHaveCompletelyAtFront(E_TileCategory p_tileCatergory) =>
-        FrontLinks().All(s => s != null && StonesLocaldatabase.GetTileCategory(s.Type) == p_tileCatergory);
+        HasCategory(FrontUpperRightAdjacentStone, p_tileCatergory) && HasCategory(FrontLowerRightAdjacentStone, p_tileCatergory)
+        && HasCategory(FrontUpperLeftAdjacentStone, p_tileCatergory) && HasCategory(FrontLowerLeftAdjacentStone, p_tileCatergory);
+
+    private static bool HasType(MahjongStone? link, E_TileType type) => link != null && link.Type == type;
+
+    private static bool HasCategory(MahjongStone? link, E_TileCategory category) =>
+        link != null && StonesLocaldatabase.GetTileCategory(link.Type) == category;
 
     /// <summary>Takes the tile off the board and tells its neighbours, which may have become free.</summary>
     public void RegisterMatch(MahjongStone p_matchStone, MatchStoneDelegate? p_matchStoneCallback)
