@@ -288,8 +288,10 @@ public partial class LevelLoader : Component
     private void SendLevelStart(int p_levelIndex)
     {
         FirebaseManager.CrashlyticsLog($"[LevelLoader][Load New Level][{levelType}] Sending Level Start");
-        if (levelType == E_LevelType.DailyChallenge) PlayerProgressAPI.LevelStartDailyChallenge(gameplaySO.currentLevelIndex);
-        else PlayerProgressAPI.LevelStartRegular(p_levelIndex);
+        var api = APIManager.GameplayAPI;
+        if (api is null) Debug.LogWarning("[LevelLoader] No server hub; level_start was not queued");
+        else if (levelType == E_LevelType.DailyChallenge) api.LevelStartDailyChallenge(dailyChallengeSO?.CurrentDateDailyChallenge.DateFormated ?? "");
+        else api.LevelStartRegular(p_levelIndex);
     }
 
     /// <summary>On a level a tournament counts, waits up to 1.5 s for the level_start reply while the connection holds.</summary>

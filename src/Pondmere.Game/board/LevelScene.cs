@@ -98,6 +98,7 @@ public static class LevelScene
         board.playerProgressSO = hub.playerProgressSO;
         board.playerSettingsSO = hub.playerSettingsSO;
         board.tutorialSO = tutorials;
+        board.UseLevelEndStores(hub);
 
         var header = LevelHeader.Build(gameplay, gameUI, art.Ui, art.Font);
         ScorepopLabelsController.Build(camera, art.Font);

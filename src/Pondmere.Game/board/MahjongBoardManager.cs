@@ -14,7 +14,7 @@ namespace Pondmere.Game.Board;
 /// matches, scores them, runs the level clock that costs stars, and ends the level when the board
 /// is clear. Every match, tapped or not, passes through <see cref="RegisterMatch"/>.
 /// </summary>
-public class MahjongBoardManager : Component
+public partial class MahjongBoardManager : Component
 {
     public const string TIMER_TAG = "MainGame_timer";
     public const string ADJUST_SCALE_TWEEN_ID = "AdjustingBoardScale";
@@ -321,29 +321,6 @@ public class MahjongBoardManager : Component
         if (!gameplayControlSO.Paused) StartGameTimer();
     }
 
-    // ---- Level end
-
-    /// <summary>The board is clear: the level closes and its result is stored.</summary>
-    public void EndOfGame()
-    {
-        OnGameEnd();
-        gameplayControlSO.playerIsInGameplay = false;
-        Debug.Log($"<color=green>[MahjongBoardManager][{gameObject.InstanceId}] END OF GAME {_totalStonesAmount}</color>");
-        FirebaseManager.CrashlyticsCustomKey("gameplay_status", nameof(E_GameplayStatus.end_of_game));
-        Routines.DelayedCall(0.8f, () =>
-        {
-            AudioManager.PlaySound(E_AudioClipType.sfx_text_label_level_complete);
-            FirebaseManager.CrashlyticsCustomKey("gameplay_status", nameof(E_GameplayStatus.none));
-        }, this);
-        StopGameTimer();
-        tutorialSO?.LevelCompleted();
-        levelLoader?.DisableFunctionsButton();
-        gameUI?.ShowGameUI(false, 0);
-        gameplayControlSO.BoardFinished = true;
-        if (gameplayControlSO.selectedLevelType == E_LevelType.Regular && playerProgressSO is not null)
-            LevelResultStandIn.StoreWin(playerProgressSO, gameplayControlSO);
-    }
-
     // ---- Board placement on screen
 
     public void AdjustBoardScale()
@@ -369,40 +346,5 @@ public class MahjongBoardManager : Component
         adjustPositionTween?.Kill();
         var c = gameplayControlSO.centerPointBetweenUI;
         adjustPositionTween = parent.TweenMove(new Vector3(c.X, c.Y, parent.position.Z), 0.5f).SetEase(Ease.OutSine).SetId(ADJUST_POSITION_TWEEN_ID);
-    }
-}
-
-/// <summary>
-/// Storing a won regular level, at its smallest: best result, the next level unlocked and current.
-/// The full level completion (rewards, events, requests) replaces it.
-/// </summary>
-public static class LevelResultStandIn
-{
-    public static void StoreWin(PlayerProgressSO progress, GameplaySO gameplay)
-    {
-        int level = progress.CurrentlyPlayingLevel;
-        var status = new LevelStatus(level, false)
-        {
-            completed = true,
-            numberOfStars = gameplay.currentLevel.currentStarsWon,
-            score = gameplay.CurrentScore,
-            totalTime = gameplay.ElapsedTime,
-        };
-        int chapter = PlayerProgressSO.GetChapterOfLevel(level);
-        progress.UpdateLevelStatus(status, PlayerProgressSO.GetSubchapterOfLevel(level), chapter, E_UpdateLevelStatusMode.UpdateRecords);
-        int next = level + 1;
-        if (progress.LastAvailableLevel < next)
-        {
-            progress.UpdateLevelStatus(new LevelStatus(next, false), PlayerProgressSO.GetSubchapterOfLevel(next), PlayerProgressSO.GetChapterOfLevel(next), E_UpdateLevelStatusMode.UpdateRecords);
-            progress.LastAvailableLevel = next;
-        }
-        progress.ClearCurrentLevelStructure();
-        progress.ClearCurrentLevelStatus();
-        progress.CurrentlyPlayingLevel = next;
-        progress.JustCompletedLevel = level;
-        Routines.Run(progress.SaveChapter(chapter));
-        int nextChapter = PlayerProgressSO.GetChapterOfLevel(next);
-        if (nextChapter != chapter) Routines.Run(progress.SaveChapter(nextChapter));
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, "[LevelResult] level {0} won with {1} stars, {2} points", level, status.numberOfStars, status.score));
     }
 }

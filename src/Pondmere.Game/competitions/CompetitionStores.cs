@@ -52,6 +52,9 @@ public class TournamentData;
 
 public class GoldenTileTournamentSO() : JsonFileStore<TournamentData>("golden_tile_tournament_data.lwpm")
 {
+    /// <summary>Season packs are fetched once the player's last available level is above 2.</summary>
+    public bool CanStartDownloadingSeasonsAddressables => (DataManager.Instance?.playerProgressSO.LastAvailableLevel ?? 0) > 2;
+
     public IEnumerator LoadTournament() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
     public void DeleteData() => DeleteRecordFile();
 }
@@ -72,6 +75,35 @@ public class TournamentsSO
 
     /// <summary>No tournament runs until the tournaments feature drives this.</summary>
     public bool IsTournamentActiveAndCurrentLevelParticipates { get; set; }
+
+    /// <summary>The tournaments the player takes part in, by the reply's name ("golden_tournament", "club_tournament").</summary>
+    public HashSet<string> ParticipatingTournaments { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The player's position in each named tournament, and the one before it.</summary>
+    public Dictionary<string, (int current, int previous)> Positions { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A level_complete reply: a win reported with golden tiles over a live connection starts the
+    /// participation in the tournaments the reply names; then each named tournament's position is taken.
+    /// </summary>
+    public void UpdateTournamentsPositionsOnLevelComplete(JsonReply reply)
+    {
+        if (!IsTournamentActiveAndCurrentLevelParticipates) return;
+        string[] names = { "golden_tournament", "club_tournament" };
+        if (UpdatePlayersParticipationWhenServerResponds)
+        {
+            foreach (var name in names)
+                if (reply[name].IsObject) ParticipatingTournaments.Add(name);
+            UpdatePlayersParticipationWhenServerResponds = false;
+        }
+        foreach (var name in names)
+        {
+            var tournament = reply[name];
+            if (!tournament.IsObject || !tournament.Has("position")) continue;
+            int previous = Positions.TryGetValue(name, out var p) ? p.current : 0;
+            Positions[name] = (tournament["position"].AsInt, previous);
+        }
+    }
 
     public IEnumerator LoadTournaments()
     {

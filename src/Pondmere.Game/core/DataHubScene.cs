@@ -45,6 +45,7 @@ public static class DataHubScene
         inventory.dailyChallengeSO = hub.dailyChallengeSO;
         inventory.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         inventory.playerABTestSO = hub.playerABTestSO;
+        hub.dailyChallengeSO.playerInventorySO = inventory;
     }
 
     /// <summary>The server hub with the inventory and settings modules, wired to the hub's stores.</summary>
@@ -56,6 +57,11 @@ public static class DataHubScene
         var inventoryApi = apiObject.AddComponent<PlayerInventoryAPI>();
         inventoryApi.playerInventorySO = hub.playerInventorySO;
         api.AddModule(APIManager.INVENTORY_MODULE, inventoryApi);
+        var progressApi = apiObject.AddComponent<PlayerProgressAPI>();
+        progressApi.playerProgressSO = hub.playerProgressSO;
+        progressApi.levelsFeedbackSO = hub.levelFeedbackSO;
+        progressApi.tournamentsSO = hub.tournamentsSO;
+        api.AddModule(APIManager.GAMEPLAY_MODULE, progressApi);
         var settingsApi = apiObject.AddComponent<PlayerSettingsAPI>();
         settingsApi.playerSettings = hub.playerSettingsSO;
         api.AddModule(APIManager.SETTINGS_MODULE, settingsApi);

@@ -2,6 +2,7 @@ using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
+using Pondmere.Game.Net;
 
 namespace Pondmere.Game.Daily;
 
@@ -16,6 +17,22 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
     /// <summary>True when the selected day's challenge is already won; the daily challenge sets it.</summary>
     public bool IsCurrentDateChallengeCompleted { get; set; }
 
+    public PlayerInventorySO? playerInventorySO;
+
+    /// <summary>The selected day: its level and its date.</summary>
+    public DailyChallengeDay CurrentDateDailyChallenge { get; set; } = new();
+
+    /// <summary>
+    /// The selected day was won: a first win pays wisdom and the piggy bank; every win is reported.
+    /// The history, medals and months come with the daily challenge.
+    /// </summary>
+    public void SetCurrentDailyChallengeDateAsCompleted(int p_totalAmountOfStones, int p_collectedGoldenStones, int p_collectedPuzzleTiles)
+    {
+        if (!IsCurrentDateChallengeCompleted) playerInventorySO?.IncreaseWisdomAndPiggyBank();
+        IsCurrentDateChallengeCompleted = true;
+        APIManager.GameplayAPI?.LevelCompleteDailyChallenge(CurrentDateDailyChallenge.DateFormated, p_collectedGoldenStones, p_collectedPuzzleTiles);
+    }
+
     public IEnumerator LoadDailyChallengeData() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
 
     public void DeleteAllData()
@@ -23,6 +40,13 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
         SaveLoadManager.DeleteFilesOnDirectory(LEVELS_STATUS_FOLDER);
         DeleteRecordFile();
     }
+}
+
+/// <summary>One daily-challenge day: its level and its date as "yyyy-MM-dd".</summary>
+public class DailyChallengeDay
+{
+    public int Level;
+    public string DateFormated = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>Both objective lists; they grow with the objectives.</summary>
@@ -51,6 +75,36 @@ public class WeeklyObjectivesRegisterySO
     public IReadOnlyDictionary<string, int> Counts => _counts;
 
     public int CountOf(string objective) => _counts.TryGetValue(objective, out var n) ? n : 0;
+
+    /// <summary>How often the objectives were written; the objective lists bring the file.</summary>
+    public int Saves { get; private set; }
+
+    /// <summary>The levels counted toward each chapter's objective.</summary>
+    public IReadOnlyDictionary<int, int> ChapterLevels => _chapterLevels;
+
+    private readonly Dictionary<int, int> _chapterLevels = new();
+
+    /// <summary>A won level: complete_levels + 1, match_tiles + its tiles and the chapter's objective, then one save.</summary>
+    public void IncreaseCompleteLevelsAndMatchTilesObjectiveCounter(int p_chapter, int p_level, int p_tiles)
+    {
+        Count("complete_levels");
+        Count("match_tiles", p_tiles);
+        IncreaseChapterObjectiveCounter(p_chapter, p_level, false);
+        SaveObjectivesData();
+    }
+
+    /// <summary>Counts a level toward its chapter's objective; saves only when asked.</summary>
+    public void IncreaseChapterObjectiveCounter(int p_chapter, int p_level, bool p_save)
+    {
+        _chapterLevels[p_chapter] = _chapterLevels.GetValueOrDefault(p_chapter) + 1;
+        if (p_save) SaveObjectivesData();
+    }
+
+    public void PlayedGoldenTournament() { Count("play_golden_tile_tournament"); SaveObjectivesData(); }
+
+    public void PlayerParticipatedOnZenEvent() { Count("get_zen"); SaveObjectivesData(); }
+
+    public void SaveObjectivesData() => Saves++;
 
     /// <summary>One booster use: the flashlight counts use_flashlight; hint, bomb and shuffle their own and use_boosters; thunder nothing.</summary>
     public void IncreaseBoosterUsed(E_BoosterName booster)

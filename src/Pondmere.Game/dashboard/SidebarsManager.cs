@@ -9,6 +9,7 @@ public class SidebarsManager : Component
 
     public SidebarTopBarController sidebarTopBarController = new();
     public SideBarMiddleRightController sideBarMiddleRightController = new();
+    public SideBarMiddleLeftController sideBarMiddleLeftController = new();
 
     protected override void Awake() => Instance = this;
 

@@ -12,6 +12,24 @@ public class WeeklyEventData
 
 public class ZenEventSO() : JsonFileStore<WeeklyEventData>("zen_event_data.lwpm")
 {
+    /// <summary>The player takes part in the running zen event; the zen screens set it.</summary>
+    public bool PlayerIsParticipatingInZenEvent { get; set; }
+
+    /// <summary>The zen progress has reached the last tier.</summary>
+    public bool PlayerCompletedAllTiers { get; set; }
+
+    /// <summary>The current zen week: the year, a point and the ISO week number.</summary>
+    public string CurrentWeekAndYear { get; set; } = "";
+
+    /// <summary>The week stored as completed, whose tier rewards are pending; same form.</summary>
+    public string CompletedWeekAndYear { get; set; } = "";
+
+    /// <summary>Levels won for the zen event; the tiers and their rewards come with the zen event.</summary>
+    public int LevelsWonForZenEvent { get; private set; }
+
+    /// <summary>One more level won for the zen event.</summary>
+    public void IncreaseProgressAndCheckIfShouldClaimReward() => LevelsWonForZenEvent++;
+
     /// <summary>A reached zen tier still has rewards to claim.</summary>
     public bool HasPendingRewardsToClaim { get; set; }
 
@@ -101,6 +119,9 @@ public class PuzzleEventSO() : JsonFileStore<WeeklyEventData>("puzzle_event_data
     public bool HasPendingRewardsToClaim => Record.eventState is 4 or 5;
 
     public IEnumerator LoadPuzzleEventData() { LoadRecord(saveNewRecordWhenMissing: true); yield break; }
+
+    /// <summary>Recomputes the event state; the puzzle event brings the rules, until then it stays.</summary>
+    public void UpdateCurrentEventState() { }
 
     public void SavePuzzleEventData() => SaveRecord();
 

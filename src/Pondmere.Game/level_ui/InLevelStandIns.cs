@@ -71,6 +71,9 @@ public class MainGameUIController : Component
 
     public bool GameUIShown { get; private set; } = true;
 
+    /// <summary>The end-of-level ribbon.</summary>
+    public Dashboard.RibbonAnimationsController ribbonsController = new();
+
     /// <summary>Raised when a star is dismissed, with the star's number (3 or 2).</summary>
     public event Action<int>? StarDismissed;
 

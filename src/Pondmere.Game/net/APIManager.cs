@@ -31,6 +31,15 @@ public class APIManager : Component
     /// <summary>True while the connection is open and the player has been updated from the server; never, offline.</summary>
     public static bool IsConnected { get; private set; }
 
+    /// <summary>The level-progress module (module 2).</summary>
+    public static PlayerProgressAPI? GameplayAPI => Instance?.GetModule<PlayerProgressAPI>();
+
+    /// <summary>
+    /// The answer to the hello of a connection check. Offline there is none (null); a test or a
+    /// development tool may answer it to play a live connection.
+    /// </summary>
+    public Func<JsonReply?>? helloAnswer;
+
     public bool logsEnabled = true;
     public bool playerUpdated;
 
@@ -194,7 +203,20 @@ public class APIManager : Component
     public void InternetChecker(APIResponseReceiver? p_connectedCallback, Action? p_noConnectedCallback, bool p_showNoInternetPopup,
         bool p_disableCanvasInteraction, float p_customWaitingTime)
     {
-        NotConnected(p_noConnectedCallback, p_showNoInternetPopup);
+        if (helloAnswer?.Invoke() is not { } answer)
+        {
+            NotConnected(p_noConnectedCallback, p_showNoInternetPopup);
+            return;
+        }
+        // An answered hello: input stays blocked until the answer is handed on, on the next frame.
+        if (p_disableCanvasInteraction) MasterCanvasManager.EnableCanvasInteraction(false);
+        void Answer()
+        {
+            if (p_disableCanvasInteraction) MasterCanvasManager.EnableCanvasInteraction(true);
+            p_connectedCallback?.Invoke(answer);
+        }
+        if (GameRuntime.CurrentOrNull is null) Answer();
+        else Routines.DelayedCall(0f, Answer, unscaled: true);
     }
 
     private void SendInternetRequiredRequest(WssRequest request, float tolerance, Action? noInternetAction, bool showNoInternetPopup)

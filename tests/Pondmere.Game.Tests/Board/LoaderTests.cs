@@ -88,6 +88,7 @@ public class LoaderTests
         using var play = new PlayWorld(level: 12, layout: BoardFixture.Level(PlayWorld.Block(0, 0, 4, 2)));
         play.StepUntilPlayable();
         Assert.True(File.Exists(play.Hub.playerProgressSO.currentLevelStructurePath));
-        Assert.Contains("regular 12", Pondmere.Game.Net.PlayerProgressAPI.SentLevelStarts);
+        var starts = Pondmere.Game.Net.APIManager.Instance!.QueuedRequests.Select(ServerHub.SentRequest.From).Where(r => r.Name == "level_start");
+        Assert.Equal("level_start(type=normal,level=12)", Assert.Single(starts).Flat);
     }
 }
