@@ -162,8 +162,8 @@ public partial class PlayerProgressSO
             UpdateLevelStatus(record, CurrentSubchapter, CurrentChapter, E_UpdateLevelStatusMode.Override);
             LastAvailableLevel += 1;
             CurrentlyPlayingLevel = LastAvailableLevel;
-            if (CheckIfAdvancedChapterOrSubchapter(false)) yield return SaveChapter(CurrentChapter - 1);
-            if (i == lastPlayed) yield return SaveChapter(CurrentChapter);
+            if (CheckIfAdvancedChapterOrSubchapter(false)) yield return SaveChapterOverAFrame(CurrentChapter - 1);
+            if (i == lastPlayed) yield return SaveChapterOverAFrame(CurrentChapter);
             LoadingSceneManager.Instance?.SetProcessInProgressLabel(RebuildLabel(label, CurrentlyPlayingLevel, serverLevel));
         }
         if (lastPlayed == 0) yield return SaveChapter(CurrentChapter);
@@ -176,6 +176,14 @@ public partial class PlayerProgressSO
         }
         PlayerPrefs.DeleteKey(CURRENTLY_PLAYING_LEVEL_PLAYER_PREF_KEY);
         LoadingSceneManager.Instance?.SetProcessInProgressLabel("");
+    }
+
+    /// <summary>A chapter write that takes at least one frame, so a long rebuild never holds a frame for more than one chapter.</summary>
+    private IEnumerator SaveChapterOverAFrame(int p_chapter)
+    {
+        int started = Time.frameCount;
+        yield return SaveChapter(p_chapter);
+        if (Time.frameCount == started) yield return null;
     }
 
     /// <summary>The loading line of a rebuild: the level reached and how far along the server's level it is, in percent.</summary>

@@ -33,6 +33,9 @@ public class LevelsLocalDatabaseSo
     /// <summary>Builds the reward table in memory; its content comes with the level map's data.</summary>
     public void LoadRewardInfoData() => RewardInfoLoaded = true;
 
+    /// <summary>Sets one chapter's rewards, subchapter 1 first; the level map's data and tests fill the table this way.</summary>
+    public void SetSubchapterRewards(int chapter, IEnumerable<SubchapterRewardData> rewards) => _rewards[chapter] = rewards.ToList();
+
     public SubchapterRewardData? GetSubchapterReward(int chapter, int subchapter) =>
         _rewards.TryGetValue(chapter, out var list) && subchapter >= 1 && subchapter <= list.Count ? list[subchapter - 1] : null;
 }
