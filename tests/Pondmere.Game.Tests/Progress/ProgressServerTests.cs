@@ -130,4 +130,26 @@ public class ProgressServerTests
         Assert.True(PlayerProgressAPI.TryReadLevels(Pondmere.Engine.JsonReply.Parse("{\"levels\":[{\"level\":1,\"stars\":3},7,\"x\",{\"level\":2,\"points\":\"9\"}]}"), out var list));
         Assert.Equal([(1, 3, 0), (2, 0, 9)], list.levels.Select(l => (l.level, l.stars, l.points)));
     }
+
+    [Fact]
+    public void The_developer_completion_reports_levels_from_the_last_available_one_and_refuses_a_second_start()
+    {
+        using var w = new ProgressWorld();
+        w.HaveWon(4);
+        w.Progress.levelsToComplete = 6;
+        Assert.True(w.Progress.AutoCompleteLevels());
+        Assert.False(w.Progress.AutoCompleteDailyChallengeMonth());
+        w.Frames(6);
+        var sent = w.Store.Requests();
+        Assert.Equal(12, sent.Count);
+        Assert.Equal("level_start(type=normal,level=5)", sent[0].Flat);
+        Assert.Equal("level_complete(type=normal,level=10,stars=3,points=1000)", sent[^1].Flat);
+        Assert.Equal(5, w.Progress.LastAvailableLevel);
+
+        Assert.True(w.Progress.AutoCompleteDailyChallengeMonth());
+        w.Frames(20);
+        var daily = w.Store.Requests().Skip(12).ToList();
+        Assert.Equal(56, daily.Count);
+        Assert.Equal("level_complete(type=daily_challenge,date=2023-05-28)", daily[^1].Flat);
+    }
 }
