@@ -35,6 +35,7 @@ public static class Program
         var platformOptions = PlatformOptions.FromArgs(args, GameInfo.ProductName, GameInfo.Version);
         platformOptions.DataFolder = options.DataDir;
         platformOptions.ContentFolder = options.ContentDir;
+        if (options.ContentHostDir is not null) platformOptions.ContentHostFolder = options.ContentHostDir;
         platformOptions.Production = options.Environment == AppEnvironment.Production;
         var platform = PlatformServices.CreateDesktop(platformOptions);
         Platform.Install(platform);
