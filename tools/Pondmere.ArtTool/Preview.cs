@@ -6,7 +6,7 @@ namespace Pondmere.ArtTool;
 /// <summary>Every face on its tile body in a grid, at the sheet's size and at 60 pixels tall, for checking by eye.</summary>
 internal static class Preview
 {
-    public static void Write(TileFaces faces, string path, float scale)
+    public static void Write(IFaceSet faces, string path, float scale)
     {
         const int columns = 8;
         int rows = (TileFaces.Names.Length + columns - 1) / columns;

@@ -7,11 +7,11 @@ string? contentArg = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--content" && i + 1 < args.Length) contentArg = args[++i];
-    else if (args[i] is "all" or "art" or "audio" or "preview") what = args[i];
+    else if (args[i] is "all" or "art" or "audio" or "preview" or "profiles" or "tilesets") what = args[i];
     else
     {
         Console.Error.WriteLine($"unknown argument: {args[i]}");
-        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview] [--content DIR]");
+        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview|profiles|tilesets] [--content DIR]");
         return 2;
     }
 }
@@ -20,9 +20,12 @@ var repo = RepoRoot.Find();
 var content = Path.GetFullPath(contentArg ?? Path.Combine(repo, "content"));
 var artDir = Path.Combine(content, "art");
 var previewDir = Path.Combine(repo, "tools", "Pondmere.ArtTool", "preview");
+// The local content host the game reads packs from by default: "packs" in the shipped content folder.
+var hostDir = Path.Combine(content, "packs");
 
 using var fonts = new Fonts(content);
 var faces = new TileFaces(fonts);
+var tilesets = TilesetOutputs.All(fonts, faces);
 
 if (what is "all" or "art")
 {
@@ -37,10 +40,36 @@ if (what is "all" or "art")
 
     Background.Write(artDir);
 }
-if (what is "all" or "preview")
+if (what is "all" or "art" or "profiles")
 {
-    Preview.Write(faces, Path.Combine(previewDir, "preview_original.png"), 1f);
-    Preview.Write(faces, Path.Combine(previewDir, "preview_original_60px.png"), 60f / TileGeometry.FaceH);
+    var flags = new Sheet("flags", 100f);
+    FlagSheet.AddTo(flags);
+    flags.Write(artDir);
+
+    var avatars = new Sheet("avatars", 100f);
+    Avatars.AddTo(avatars);
+    avatars.Write(artDir);
+
+    var icons = new Sheet("local_icons", 100f);
+    new LocalIcons(fonts, faces).AddTo(icons);
+    icons.Write(artDir);
+}
+if (what is "all" or "art" or "tilesets")
+{
+    foreach (var set in tilesets)
+    {
+        if (set != faces) TilesetOutputs.WritePack(set, hostDir);
+        TilesetOutputs.WritePreview(set, Path.Combine(hostDir, TilesetOutputs.PreviewsFolder, set.Name + ".png"));
+    }
+    TilesetOutputs.WritePreview(faces, Path.Combine(artDir, "tileset_preview_original.png"));
+}
+if (what is "all" or "preview" or "tilesets")
+{
+    foreach (var set in tilesets)
+    {
+        Preview.Write(set, Path.Combine(previewDir, $"preview_{set.Name}.png"), 1f);
+        Preview.Write(set, Path.Combine(previewDir, $"preview_{set.Name}_60px.png"), 60f / TileGeometry.FaceH);
+    }
 }
 if (what is "all" or "audio")
 {

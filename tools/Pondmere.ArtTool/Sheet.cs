@@ -28,6 +28,9 @@ internal sealed class Sheet
     public string Name { get; }
     public float PixelsPerUnit { get; }
 
+    /// <summary>The manifest's file extension; content packs name theirs by the address the game loads.</summary>
+    public string ManifestExtension { get; init; } = ".json";
+
     /// <summary>Adds a sprite; the drawing sees a canvas whose origin is the sprite's top-left corner.</summary>
     public void Add(string name, int w, int h, Action<SKCanvas> draw, float pivotX = 0.5f, float pivotY = 0.5f, int[]? border = null)
     {
@@ -59,7 +62,7 @@ internal sealed class Sheet
         using (var image = surface.Snapshot())
         using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
             File.WriteAllBytes(Path.Combine(dir, Name + ".png"), data.ToArray());
-        File.WriteAllText(Path.Combine(dir, Name + ".json"), JsonSerializer.Serialize(manifest, JsonOptions) + "\n");
+        File.WriteAllText(Path.Combine(dir, Name + ManifestExtension), JsonSerializer.Serialize(manifest, JsonOptions) + "\n");
         Console.WriteLine($"{Name}.png {width}x{height}, {_items.Count} sprites");
     }
 

@@ -8,7 +8,7 @@ namespace Pondmere.ArtTool;
 /// transparent top-sized sprite and laid over the shared tile body; shapes are big and strokes thick so
 /// that every face is told apart on a tile 60 pixels tall.
 /// </summary>
-internal sealed class TileFaces
+internal sealed class TileFaces : IFaceSet
 {
     public static readonly string[] Names =
     {
@@ -31,6 +31,8 @@ internal sealed class TileFaces
     private readonly Fonts _fonts;
 
     public TileFaces(Fonts fonts) => _fonts = fonts;
+
+    public string Name => "original";
 
     public void AddTo(Sheet sheet)
     {
