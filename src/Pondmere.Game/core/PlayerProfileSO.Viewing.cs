@@ -45,6 +45,8 @@ public partial class PlayerProfileSO
         if (string.IsNullOrEmpty(_currentOtherPlayerProfileURL))
         {
             otherPlayerAvatarIcon = Database.GetAvatarSprite(other.PlayerAvatarIndex);
+            // Nothing to wait for, also when an earlier profile's picture is still on its way.
+            mustDownloadPlayerAvatar = false;
             return;
         }
         mustDownloadPlayerAvatar = true;
