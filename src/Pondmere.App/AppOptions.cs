@@ -13,6 +13,9 @@ public sealed record AppOptions
     /// <summary>The shipped content (fonts, languages, levels, art).</summary>
     public string ContentDir { get; init; } = DefaultContentDir();
 
+    /// <summary>The local content host that packs are downloaded from; null for "content-host" beside the content.</summary>
+    public string? ContentHostDir { get; init; }
+
     public AppEnvironment Environment { get; init; } = AppEnvironment.Production;
 
     /// <summary>The game server; none means the game plays offline and queues its requests.</summary>
@@ -51,6 +54,7 @@ public static class AppOptionsParser
 
           --data-dir PATH          where the player's data is kept (default: the user's app data folder/Pondmere)
           --content-dir PATH       the shipped content folder (default: the nearest "content" folder)
+          --content-host PATH      the local content host of the packs (default: "content-host" beside the content)
           --environment NAME       development or production (default: production)
           --server URL             game server address (http, https, ws or wss); none plays offline
           --frames N               run N frames, then exit
@@ -88,7 +92,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host"))
                 return (null, $"unknown option: {arg}");
             if (!inline)
             {
@@ -105,6 +109,9 @@ public static class AppOptionsParser
                     break;
                 case "--content-dir":
                     o = o with { ContentDir = Path.GetFullPath(value) };
+                    break;
+                case "--content-host":
+                    o = o with { ContentHostDir = Path.GetFullPath(value) };
                     break;
                 case "--environment":
                     if (value.Equals("development", StringComparison.OrdinalIgnoreCase)) o = o with { Environment = AppEnvironment.Development };

@@ -35,6 +35,9 @@ public static class Program
         var platformOptions = PlatformOptions.FromArgs(args, GameInfo.ProductName, GameInfo.Version);
         platformOptions.DataFolder = options.DataDir;
         platformOptions.ContentFolder = options.ContentDir;
+        if (options.ContentHostDir is not null) platformOptions.ContentHostFolder = options.ContentHostDir;
+        // Pictures come over the web only when the game talks to a server; offline play asks nothing of the network.
+        platformOptions.WebRequests = options.ServerUrl is not null;
         platformOptions.Production = options.Environment == AppEnvironment.Production;
         var platform = PlatformServices.CreateDesktop(platformOptions);
         Platform.Install(platform);

@@ -25,10 +25,12 @@ public class AppOptionsTests
         {
             "--data-dir", "saves", "--content-dir=pack", "--environment", "Development",
             "--server=https://example.org:8443/api", "--frames", "120", "--screenshot", "out/last.png",
+            "--content-host", "host",
         });
         Assert.Null(error);
         Assert.Equal(Path.GetFullPath("saves"), o!.DataDir);
         Assert.Equal(Path.GetFullPath("pack"), o.ContentDir);
+        Assert.Equal(Path.GetFullPath("host"), o.ContentHostDir);
         Assert.Equal(AppEnvironment.Development, o.Environment);
         Assert.Equal(new Uri("https://example.org:8443/api"), o.ServerUrl);
         Assert.Equal(120, o.Frames);

@@ -5,6 +5,7 @@ public sealed class PlatformOptions
 {
     public const string ContentDirOption = "--content-dir";
     public const string ContentHostOption = "--content-host";
+    public const string WebRequestsOption = "--web-requests";
 
     public string AppName { get; set; } = "Pondmere";
     public string AppVersion { get; set; } = "0.0.0";
@@ -16,6 +17,8 @@ public sealed class PlatformOptions
     public string? ContentHostFolder { get; set; }
     /// <summary>In production the console shows exceptions only; the log file still gets everything.</summary>
     public bool Production { get; set; }
+    /// <summary>Pictures may be fetched from the web; off by default, so every fetch fails at once.</summary>
+    public bool WebRequests { get; set; }
 
     public static PlatformOptions FromArgs(string[]? args, string appName, string appVersion) => new()
     {
@@ -24,6 +27,7 @@ public sealed class PlatformOptions
         DataFolder = DataFolderLocator.Resolve(args, appName),
         ContentFolder = CommandLine.ValueOf(args, ContentDirOption),
         ContentHostFolder = CommandLine.ValueOf(args, ContentHostOption),
+        WebRequests = CommandLine.Has(args, WebRequestsOption),
     };
 
     internal string ContentFolderOrDefault => ContentFolder ?? DefaultContentFolder();
@@ -70,6 +74,8 @@ public sealed class PlatformServices
     public required IUrlOpener Urls { get; set; }
     public required IShareSheet Share { get; set; }
     public required IContentHost Content { get; set; }
+    /// <summary>Web fetches (pictures); offline unless the app opted in.</summary>
+    public IHttpClient Http { get; set; } = new OfflineHttpClient();
 
     /// <summary>The recorded log lines when the log is kept in memory (the test set), else null.</summary>
     public MemoryLogSink? RecordedLog { get; init; }
@@ -112,6 +118,7 @@ public sealed class PlatformServices
                 Share = new LoggingShareSheet(),
                 Content = new FolderContentHost(options.ContentHostOrDefault, options.ContentFolderOrDefault,
                     Path.Combine(files.Root, FolderContentHost.DefaultCacheFolderName)),
+                Http = options.WebRequests ? new DesktopHttpClient() : new OfflineHttpClient(),
                 _logFile = file,
             };
         }
@@ -212,5 +219,6 @@ public static class Platform
     public static IAnalytics Analytics => Current.Analytics;
     public static IDeviceInfo Device => Current.Device;
     public static IContentHost Content => Current.Content;
+    public static IHttpClient Http => Current.Http;
     public static SecretMask Secrets => Current.Secrets;
 }

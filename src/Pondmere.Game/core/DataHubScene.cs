@@ -21,6 +21,7 @@ public static class DataHubScene
         hub.playerProgressSO.masterLevelsSO = hub.masterLevelsSO;
         WireInventory(hub);
         hub.playerSettingsSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        WireProfile(hub);
         BuildServerHub(hub, root.transform);
 
         var stonePoolObject = new GameObject("StonePool", root.transform);
@@ -48,7 +49,15 @@ public static class DataHubScene
         hub.dailyChallengeSO.playerInventorySO = inventory;
     }
 
-    /// <summary>The server hub with the inventory and settings modules, wired to the hub's stores.</summary>
+    private static void WireProfile(DataManager hub)
+    {
+        var profile = hub.playerProfileSO;
+        profile.playerInventorySO = hub.playerInventorySO;
+        profile.playerProgressSO = hub.playerProgressSO;
+        profile.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+    }
+
+    /// <summary>The server hub with the inventory, settings and profile modules, wired to the hub's stores.</summary>
     private static void BuildServerHub(DataManager hub, Transform parent)
     {
         var apiObject = new GameObject("APIManager", parent);
@@ -65,5 +74,8 @@ public static class DataHubScene
         var settingsApi = apiObject.AddComponent<PlayerSettingsAPI>();
         settingsApi.playerSettings = hub.playerSettingsSO;
         api.AddModule(APIManager.SETTINGS_MODULE, settingsApi);
+        var profileApi = apiObject.AddComponent<PlayerProfileAPI>();
+        profileApi.playerProfileSO = hub.playerProfileSO;
+        api.AddModule(APIManager.PLAYER_PROFILE_MODULE, profileApi);
     }
 }

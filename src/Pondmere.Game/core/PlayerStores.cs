@@ -3,38 +3,6 @@ using Pondmere.Engine;
 
 namespace Pondmere.Game.Core;
 
-/// <summary>The own profile as saved in "playerProfile.json"; it grows with the profile.</summary>
-public class PlayerProfileData
-{
-    public string playerName = "";
-    public int playerId;
-    public int levelsCompleted;
-    public int gamesPlayed;
-}
-
-public class PlayerProfileSO() : JsonFileStore<PlayerProfileData>("playerProfile.json", null)
-{
-    public IEnumerator LoadPlayerProfile() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
-
-    /// <summary>The own profile.</summary>
-    public PlayerProfileData selfPlayerProfileData => Record;
-
-    public void SavePlayerProfile() => SaveRecord();
-
-    /// <summary>One more level finished, regular or daily; saved.</summary>
-    public void IncreaseGamesPlayedVariable()
-    {
-        Record.gamesPlayed++;
-        SavePlayerProfile();
-    }
-
-    public void DeletePlayerProfileData()
-    {
-        DeleteRecordFile();
-        Debug.Log("<color=red>[PlayerProfileSO] Deleted Player Profile Data</color>");
-    }
-}
-
 public class TilesetData
 {
     public int name;

@@ -6,9 +6,6 @@ using Pondmere.Game.Net;
 
 namespace Pondmere.Game.Daily;
 
-/// <summary>The daily challenge history; it grows with the daily challenge.</summary>
-public class DailyChallengeData;
-
 public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_challenge_data.lwpm")
 {
     public const string LEVELS_STATUS_FOLDER = "DailyChallengeLevelsStatus";
@@ -120,6 +117,12 @@ public class WeeklyObjectivesRegisterySO
 
     /// <summary>One change of the tile set.</summary>
     public void UpdateTileset() => Count("change_your_tileset");
+
+    /// <summary>The player chose another avatar.</summary>
+    public void AvatarWasUpdated() => Count("change_your_portrait");
+
+    /// <summary>The player chose another name.</summary>
+    public void UsernameUpdated() => Count("change_your_username");
 
     private void Count(string objective, int by = 1) => _counts[objective] = CountOf(objective) + by;
 }

@@ -49,6 +49,7 @@ public class APIManager : Component
 
     public static PlayerInventoryAPI? InventoryAPI => Instance?.GetModule<PlayerInventoryAPI>();
     public static PlayerSettingsAPI? SettingsAPI => Instance?.GetModule<PlayerSettingsAPI>();
+    public static PlayerProfileAPI? PlayerProfileAPI => Instance?.GetModule<PlayerProfileAPI>();
 
     /// <summary>The queue in memory, answered records included until the next load.</summary>
     public IReadOnlyList<RequestQueueRecord> QueuedRequests

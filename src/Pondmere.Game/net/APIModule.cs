@@ -67,7 +67,8 @@ public abstract class APIModule : Component
         }
         _apiSendForcedRequest(message, tolerance, () =>
         {
-            _oneShotReceivers.Remove(request);
+            // A newer request of the same name keeps its own receiver.
+            if (_oneShotReceivers.TryGetValue(request, out var pending) && ReferenceEquals(pending, receiver)) _oneShotReceivers.Remove(request);
             noInternetAction?.Invoke();
         }, showNoInternetPopup);
     }

@@ -1,0 +1,55 @@
+namespace Pondmere.Game.Daily;
+
+public enum E_Month
+{
+    January = 1,
+    February = 2,
+    March = 3,
+    April = 4,
+    May = 5,
+    June = 6,
+    July = 7,
+    August = 8,
+    September = 9,
+    October = 10,
+    November = 11,
+    December = 12,
+}
+
+/// <summary>The daily challenge history by year and month; the profile keeps a copy of it.</summary>
+public class DailyChallengeData
+{
+    public List<ChallengeYearData> years = new();
+}
+
+public class ChallengeYearData
+{
+    public int year;
+    public List<ChallengeMonthData> months = new();
+
+    public ChallengeYearData() { }
+    public ChallengeYearData(int p_year) => year = p_year;
+}
+
+public class ChallengeMonthData
+{
+    public E_Month month;
+    public List<ChallengeDayData> days = new();
+    public bool monthCompleted;
+
+    public ChallengeMonthData() { }
+
+    public ChallengeMonthData(E_Month p_month, bool p_completed)
+    {
+        month = p_month;
+        monthCompleted = p_completed;
+    }
+}
+
+public class ChallengeDayData
+{
+    public int day;
+    public int total_stones;
+    public int remaining_stones;
+    public bool completed;
+}
