@@ -77,13 +77,9 @@ public class LevelEndTests
 
         // The cheer comes later.
         Assert.Equal(0, play.Scene.GameUI.ribbonsController.MessagesShown);
-        // Sound effects are a switch other tests may have left off.
-        bool effectsWereOff = !AudioManager.IsSFXAllowed;
-        if (effectsWereOff) AudioManager.SwitchSFXBehaviour();
         AudioManager.ClearPlayed();
         play.Host.StepSeconds(1f);
         var played = AudioManager.PlayedClips;
-        if (effectsWereOff) AudioManager.SwitchSFXBehaviour();
         Assert.Equal(1, play.Scene.GameUI.ribbonsController.MessagesShown);
         Assert.Contains(E_AudioClipType.sfx_text_label_level_complete, played);
         Assert.Equal("none", play.World.Crash.Keys["gameplay_status"]);
