@@ -27,7 +27,7 @@ public static class Notation
 
     private static readonly CultureInfo Digits = CultureInfo.InvariantCulture;
     private static readonly Func<string, string> KeyInBraces = key => "{" + key + "}";
-    private static Func<string, string> _words = KeyInBraces;
+    private static Func<string, string> _words = Shell.LocalizationManager.GetKeyValue;
 
     // Scratch values of the last long duration and the last angle; they mean nothing between calls.
     private static int _longDateFirstValue;
@@ -36,8 +36,8 @@ public static class Notation
     private static float _angleOffset;
 
     /// <summary>
-    /// Where unit words come from: a localisation key in, its text out. Until the game points it at
-    /// its localisation, every key shows as the key in braces, as a missing key does.
+    /// Where unit words come from: a localisation key in, its text out. The game's localisation by
+    /// default; tests install their own tables.
     /// </summary>
     public static Func<string, string> Words
     {

@@ -2,7 +2,7 @@ namespace Pondmere.Game.Shell;
 
 /// <summary>
 /// Texts by key in the player's language. Stand-in until the language files ship: a table that the
-/// app (or a test) installs, with English texts for the keys of the tileset and developer screens; a
+/// app (or a test) installs, with English texts for the keys of the tileset screens and the unit words; a
 /// missing key shows as the key in braces.
 /// </summary>
 public static class LocalizationManager
@@ -16,6 +16,20 @@ public static class LocalizationManager
         ["tileset_country_flags_name"] = "Country Flags",
         ["tileset_the_solitaire_name"] = "The Solitaire",
         ["tileset_sea_name"] = "Sea",
+        ["days_short"] = "d",
+        ["hours_short"] = "h",
+        ["minutes_short"] = "m",
+        ["seconds_short"] = "s",
+        ["day"] = "day",
+        ["days"] = "days",
+        ["hour"] = "hour",
+        ["hours"] = "hours",
+        ["minute"] = "minute",
+        ["minutes"] = "minutes",
+        ["second"] = "second",
+        ["seconds"] = "seconds",
+        ["thousand_short"] = "K",
+        ["million_short"] = "M",
     };
 
     private static IReadOnlyDictionary<string, string> _texts = BuiltInEnglish;
