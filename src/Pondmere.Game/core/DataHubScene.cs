@@ -21,6 +21,8 @@ public static class DataHubScene
         hub.playerProgressSO.masterLevelsSO = hub.masterLevelsSO;
         WireInventory(hub);
         hub.playerSettingsSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        hub.playerABTestSO.developersDataSO = hub.devPanelSO;
+        hub.tilesetsDataSO.playerSettingsSO = hub.playerSettingsSO;
         BuildServerHub(hub, root.transform);
 
         var stonePoolObject = new GameObject("StonePool", root.transform);
@@ -47,7 +49,7 @@ public static class DataHubScene
         inventory.playerABTestSO = hub.playerABTestSO;
     }
 
-    /// <summary>The server hub with the inventory and settings modules, wired to the hub's stores.</summary>
+    /// <summary>The server hub with the inventory, settings, A/B test and zen modules, wired to the hub's stores.</summary>
     private static void BuildServerHub(DataManager hub, Transform parent)
     {
         var apiObject = new GameObject("APIManager", parent);
@@ -59,5 +61,11 @@ public static class DataHubScene
         var settingsApi = apiObject.AddComponent<PlayerSettingsAPI>();
         settingsApi.playerSettings = hub.playerSettingsSO;
         api.AddModule(APIManager.SETTINGS_MODULE, settingsApi);
+        api.AddModule(APIManager.AB_TESTS_MODULE, apiObject.AddComponent<ABTestsAPI>());
+        var zenApi = apiObject.AddComponent<ZenEventAPI>();
+        zenApi.tilesetsDataSO = hub.tilesetsDataSO;
+        zenApi.playerSettingsSO = hub.playerSettingsSO;
+        zenApi.playerInventorySO = hub.playerInventorySO;
+        api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
     }
 }
