@@ -49,7 +49,8 @@ public static class AppOptionsParser
           --server URL             game server address (http, https, ws or wss); none plays offline
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
-          --scene NAME             open a development scene (with --environment development): showcase
+          --scene NAME             open a development scene (with --environment development): showcase,
+                                   tilesets, tileset-boards
           --help                   show this text
         """;
 
