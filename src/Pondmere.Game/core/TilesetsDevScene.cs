@@ -121,7 +121,7 @@ public static class BoardPreview
                 // The body picture is larger than the tile top: 190 x 234 around a 146 x 190 top set 16 px in.
                 float px = w / 146f;
                 Picture("Body", area, tiles["tile_body"], x - 16 * px, y - 16 * px, 190 * px, 234 * px);
-                var face = Picture("Face", area, faces[kinds[(n++ * 7) % kinds.Length]], x, y, w, h);
+                var face = Picture("Face", area, faces[kinds[(n++ * 5) % kinds.Length]], x, y, w, h);
                 face.preserveAspect = false;
             }
     }
