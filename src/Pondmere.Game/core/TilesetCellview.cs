@@ -59,7 +59,7 @@ public class TilesetCellview : ListCellView
         Debug.Log($"[TILESETS][TilesetsCellview] p_tileSet {tileset} {p_tileSet.purchased}");
         if (tilesetTitle != null) tilesetTitle.text = LocalizationManager.GetKeyValue($"tileset_{tileset}_name");
 
-        if (spritePreview != null) spritePreview.sprite = null;
+        if (spritePreview != null) spritePreview.sprite = SpriteAtlas.Placeholder;
         tilesetsDataSO?.GetTilesetPreview(tileset, preview =>
         {
             // The row may show another tileset by the time the picture arrives.
