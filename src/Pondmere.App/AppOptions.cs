@@ -59,7 +59,8 @@ public static class AppOptionsParser
           --server URL             game server address (http, https, ws or wss); none plays offline
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
-          --scene NAME             open a development scene (with --environment development): showcase
+          --scene NAME             open a development scene (with --environment development): showcase,
+                                   tilesets, tileset-boards
           --autoplay               (development) the app plays the level itself, tapping free pairs
           --level N                (development) open level N instead of the player's current level
           --help                   show this text

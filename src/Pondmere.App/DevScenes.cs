@@ -1,4 +1,5 @@
 using Pondmere.Engine;
+using Pondmere.Game.Core;
 using Pondmere.Game.Shell.Dev;
 
 namespace Pondmere.App;
@@ -6,7 +7,7 @@ namespace Pondmere.App;
 /// <summary>Scenes for developers, opened with --scene NAME in the development environment instead of the game.</summary>
 public static class DevScenes
 {
-    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name };
+    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName };
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -25,6 +26,9 @@ public static class DevScenes
         {
             case ShowcaseScene.Name:
                 ShowcaseScene.Register(runtime, options.ContentDir);
+                break;
+            case TilesetsDevScene.ListName or TilesetsDevScene.BoardsName:
+                TilesetsDevScene.Register(runtime, options.ContentDir, options.DataDir);
                 break;
         }
         runtime.Scenes.LoadScene(options.Scene);

@@ -22,6 +22,8 @@ public static class DataHubScene
         WireInventory(hub);
         hub.playerSettingsSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         WireProfile(hub);
+        hub.playerABTestSO.developersDataSO = hub.devPanelSO;
+        hub.tilesetsDataSO.playerSettingsSO = hub.playerSettingsSO;
         BuildServerHub(hub, root.transform);
 
         var stonePoolObject = new GameObject("StonePool", root.transform);
@@ -57,7 +59,7 @@ public static class DataHubScene
         profile.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
     }
 
-    /// <summary>The server hub with the inventory, settings and profile modules, wired to the hub's stores.</summary>
+    /// <summary>The server hub with the inventory, settings, progress, profile, A/B test and zen modules, wired to the hub's stores.</summary>
     private static void BuildServerHub(DataManager hub, Transform parent)
     {
         var apiObject = new GameObject("APIManager", parent);
@@ -77,5 +79,11 @@ public static class DataHubScene
         var profileApi = apiObject.AddComponent<PlayerProfileAPI>();
         profileApi.playerProfileSO = hub.playerProfileSO;
         api.AddModule(APIManager.PLAYER_PROFILE_MODULE, profileApi);
+        api.AddModule(APIManager.AB_TESTS_MODULE, apiObject.AddComponent<ABTestsAPI>());
+        var zenApi = apiObject.AddComponent<ZenEventAPI>();
+        zenApi.tilesetsDataSO = hub.tilesetsDataSO;
+        zenApi.playerSettingsSO = hub.playerSettingsSO;
+        zenApi.playerInventorySO = hub.playerInventorySO;
+        api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
     }
 }

@@ -25,6 +25,7 @@ public class APIManager : Component
     public const int GAMEPLAY_MODULE = 2;
     public const int AB_TESTS_MODULE = 6;
     public const int PLAYER_PROFILE_MODULE = 9;
+    public const int ZEN_EVENT_MODULE = 15;
 
     public static APIManager? Instance { get; set; }
 
@@ -50,6 +51,8 @@ public class APIManager : Component
     public static PlayerInventoryAPI? InventoryAPI => Instance?.GetModule<PlayerInventoryAPI>();
     public static PlayerSettingsAPI? SettingsAPI => Instance?.GetModule<PlayerSettingsAPI>();
     public static PlayerProfileAPI? PlayerProfileAPI => Instance?.GetModule<PlayerProfileAPI>();
+    public static ABTestsAPI? ABTestsAPI => Instance?.GetModule<ABTestsAPI>();
+    public static Events.ZenEventAPI? ZenEventAPI => Instance?.GetModule<Events.ZenEventAPI>();
 
     /// <summary>The queue in memory, answered records included until the next load.</summary>
     public IReadOnlyList<RequestQueueRecord> QueuedRequests

@@ -2,40 +2,81 @@ using Pondmere.Engine;
 
 namespace Pondmere.Game.Shell;
 
-/// <summary>The app states (the shell brings the full list).</summary>
+/// <summary>Which set of settings the game runs with; developer tools work in Development only.</summary>
+public enum E_GameEnvironmentType
+{
+    Development = 0,
+    Production = 1,
+}
+
+/// <summary>The app states the features use so far (the shell brings the full list).</summary>
 public enum E_CurrentGameState
 {
     dashboard = 0,
     game_result = 6,
+    edit_tileset = 23,
 }
 
 /// <summary>
 /// Stand-in for the app-state manager until the shell brings the real one: the restart event that
-/// widgets listen to, a restart that raises it, and the app state the features move to.
+/// widgets listen to, a restart that raises it, the environment switch, the app state and the
+/// breadcrumb of overlay states pushed over it.
 /// </summary>
 public static class GameManager
 {
+    private static readonly List<E_CurrentGameState> _breadcrumb = new();
+    private static E_CurrentGameState _root = E_CurrentGameState.dashboard;
+
     /// <summary>Raised when the app is about to restart.</summary>
     public static event Action? onGameWillRestart;
 
     /// <summary>Raised after the app state moved.</summary>
     public static event Action? OnGameStateChange;
 
-    /// <summary>The app state now.</summary>
-    public static E_CurrentGameState GameState { get; private set; } = E_CurrentGameState.dashboard;
+    /// <summary>The development/production switch; production unless the app starts in development.</summary>
+    public static E_GameEnvironmentType gameEnvironmentType { get; set; } = E_GameEnvironmentType.Production;
 
-    /// <summary>Moves the app state and tells the listeners.</summary>
+    public static bool IsDevelopment => gameEnvironmentType == E_GameEnvironmentType.Development;
+
+    /// <summary>The overlay states pushed over the root, oldest first.</summary>
+    public static IReadOnlyList<E_CurrentGameState> Breadcrumb => _breadcrumb;
+
+    /// <summary>The app state now: the last overlay state, else the root state.</summary>
+    public static E_CurrentGameState CurrentGameState => _breadcrumb.Count > 0 ? _breadcrumb[^1] : _root;
+
+    /// <summary>The app state now (the name the level end uses).</summary>
+    public static E_CurrentGameState GameState => CurrentGameState;
+
+    /// <summary>Moves the root app state, drops the overlay states and tells the listeners.</summary>
     public static void MoveToGameState(E_CurrentGameState p_state)
     {
-        GameState = p_state;
+        _root = p_state;
+        _breadcrumb.Clear();
         Debug.Log("[GameManager][MoveToGameState] " + p_state);
         OnGameStateChange?.Invoke();
     }
 
-    /// <summary>The soft restart; here it only tells the listeners.</summary>
+    /// <summary>Pushes an overlay state.</summary>
+    public static void EnqueueGameState(E_CurrentGameState state)
+    {
+        _breadcrumb.Add(state);
+        Debug.Log("[GameManager][EnqueueGameState] " + state);
+        OnGameStateChange?.Invoke();
+    }
+
+    /// <summary>Takes the last overlay state off again.</summary>
+    public static void UndoQueuqueGameState()
+    {
+        if (_breadcrumb.Count == 0) return;
+        _breadcrumb.RemoveAt(_breadcrumb.Count - 1);
+        OnGameStateChange?.Invoke();
+    }
+
+    /// <summary>The soft restart; here it forgets the overlay states and tells the listeners.</summary>
     public static void RestartGame()
     {
         Debug.Log("[GameManager][RestartGame]");
+        _breadcrumb.Clear();
         onGameWillRestart?.Invoke();
     }
 }

@@ -1,0 +1,85 @@
+using Pondmere.Engine;
+
+namespace Pondmere.Game.Core;
+
+/// <summary>
+/// The developer panel's choices, kept as key-value keys: an A/B test group to force at the next
+/// drawing, and the super bomb. Readers apply them in development builds only.
+/// </summary>
+public class DevelopersPanelSO
+{
+    public const string USE_SELECTED_AB_TEST_IN_DEV = "use_selected_ab_test_in_dev";
+    public const string SELECTED_AB_TEST_BY_DEV = "selected_ab_test_by_dev";
+    public const string SELECTED_GROUP_BY_DEV = "selected_group_by_dev";
+    public const string SUPER_BOMB_DEV_KEY = "super_bomb_dev_key";
+
+    public const string USE_SELECTED_AB_TEST_KEY = USE_SELECTED_AB_TEST_IN_DEV;
+    public const string SELECTED_AB_TEST_KEY = SELECTED_AB_TEST_BY_DEV;
+    public const string SELECTED_GROUP_KEY = SELECTED_GROUP_BY_DEV;
+    public const string SUPER_BOMB_KEY = SUPER_BOMB_DEV_KEY;
+
+    /// <summary>Apply the chosen test and group at the next drawing. Switching it off also forgets the choice.</summary>
+    public bool UseSelectedABTestByDeveloper
+    {
+        get => PlayerPrefs.HasKey(USE_SELECTED_AB_TEST_IN_DEV);
+        set
+        {
+            if (value)
+            {
+                PlayerPrefs.SetInt(USE_SELECTED_AB_TEST_IN_DEV, 1);
+                return;
+            }
+            PlayerPrefs.DeleteKey(USE_SELECTED_AB_TEST_IN_DEV);
+            PlayerPrefs.DeleteKey(SELECTED_AB_TEST_BY_DEV);
+            PlayerPrefs.DeleteKey(SELECTED_GROUP_BY_DEV);
+        }
+    }
+
+    /// <summary>The chosen test's number, 0 for none.</summary>
+    public int SelectedABTestByDev
+    {
+        get => PlayerPrefs.GetInt(SELECTED_AB_TEST_BY_DEV);
+        set
+        {
+            if (value <= 0) PlayerPrefs.DeleteKey(SELECTED_AB_TEST_BY_DEV);
+            else PlayerPrefs.SetInt(SELECTED_AB_TEST_BY_DEV, value);
+        }
+    }
+
+    /// <summary>The chosen group letter, empty for none.</summary>
+    public string SelectedGroupByDev
+    {
+        get => PlayerPrefs.GetString(SELECTED_GROUP_BY_DEV, "");
+        set
+        {
+            if (string.IsNullOrEmpty(value) || value == "None") PlayerPrefs.DeleteKey(SELECTED_GROUP_BY_DEV);
+            else PlayerPrefs.SetString(SELECTED_GROUP_BY_DEV, value);
+        }
+    }
+
+    public bool IsSuperBombEnabled
+    {
+        get => PlayerPrefs.GetInt(SUPER_BOMB_DEV_KEY) == 1;
+        set
+        {
+            if (value) PlayerPrefs.SetInt(SUPER_BOMB_DEV_KEY, 1);
+            else PlayerPrefs.DeleteKey(SUPER_BOMB_DEV_KEY);
+        }
+    }
+
+    public void SetSelectedABTest(int p_abtest, string p_group)
+    {
+        SelectedABTestByDev = p_abtest;
+        SelectedGroupByDev = p_group;
+    }
+
+    public void ToggleSuperBomb() => IsSuperBombEnabled = !IsSuperBombEnabled;
+
+    public void DeleteDevPanelPlayerPrefs()
+    {
+        PlayerPrefs.DeleteKey(USE_SELECTED_AB_TEST_IN_DEV);
+        PlayerPrefs.DeleteKey(SELECTED_AB_TEST_BY_DEV);
+        PlayerPrefs.DeleteKey(SELECTED_GROUP_BY_DEV);
+        PlayerPrefs.DeleteKey(SUPER_BOMB_DEV_KEY);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Board;
+using Pondmere.Game.Shell;
+using Pondmere.Game.Shell.Dev;
+using static Pondmere.Game.Shell.Dev.ShowcaseScene;
+
+namespace Pondmere.Game.Core;
+
+/// <summary>
+/// Development scenes of the tilesets: "tilesets" opens the tileset screen over the data hub, with the
+/// packs and previews of the local content host; "tileset-boards" lays out one level's tiles in every
+/// tileset, side by side. Not reachable from the game.
+/// </summary>
+public static class TilesetsDevScene
+{
+    public const string ListName = "tilesets";
+    public const string BoardsName = "tileset-boards";
+    public const int BoardLevel = 10;
+
+    /// <summary>Registers both scenes; packs are kept in the data folder like real downloads.</summary>
+    public static void Register(GameRuntime runtime, string contentDir, string dataDir)
+    {
+        runtime.Scenes.Register(ListName, _ => BuildList(contentDir, dataDir));
+        runtime.Scenes.Register(BoardsName, _ => BuildBoards(contentDir, dataDir));
+    }
+
+    private static DataManager Prepare(string contentDir, string dataDir)
+    {
+        PersistentDataFolder.Path = dataDir;
+        TilesetFaces.ContentFolder = contentDir;
+        var hostFolder = PlatformOptions.DefaultContentHost(contentDir);
+        AddressablesManager.ContentHostOverride = new FolderContentHost(hostFolder, contentDir, Path.Combine(dataDir, FolderContentHost.DefaultCacheFolderName));
+        GameManager.gameEnvironmentType = E_GameEnvironmentType.Development;
+        ScreensManager.Clear();
+        var hub = DataHubScene.Build();
+        hub.tilesetsDataSO.previewSource = new ContentHostPreviewSource(hostFolder);
+        hub.tilesetsDataSO.LoadTilesetsData();
+        return hub;
+    }
+
+    private static void Camera(Color background)
+    {
+        var go = new GameObject("Main Camera") { tag = Engine.Camera.MainCameraTag };
+        go.transform.position = new Vector3(0, 0, -10);
+        go.AddComponent<Camera>().backgroundColor = background;
+    }
+
+    /// <summary>The tileset screen, opened at the top as from the settings screen.</summary>
+    public static TilesetScreensBuilder.Screens BuildList(string contentDir, string dataDir)
+    {
+        var art = ShowcaseArt.Load(contentDir);
+        var hub = Prepare(contentDir, dataDir);
+        using var _ = GameRuntime.Current.BeginBuild();
+        Camera(DeepTeal);
+        var screens = TilesetScreensBuilder.Build(hub, art);
+        hub.tilesetsDataSO.NormalizedScrollerPosition = 0f;
+        hub.tilesetsDataSO.AnimateCellViews = true;
+        ScreensManager.ShowScreen(E_ScreenName.EditTilesets);
+        return screens;
+    }
+
+    /// <summary>One level's tiles laid out in each of the seven tilesets.</summary>
+    public static Canvas BuildBoards(string contentDir, string dataDir)
+    {
+        var art = ShowcaseArt.Load(contentDir);
+        var hub = Prepare(contentDir, dataDir);
+        using var _ = GameRuntime.Current.BeginBuild();
+        Camera(DeepTeal);
+        var canvas = UIBuilder.CreateCanvas("Tileset Boards", new Vector2(1080, 1920), 0.5f);
+        Fill("Backdrop", canvas.transform, art.Background["background"]);
+        Label("Title", canvas.transform, art, $"LEVEL {BoardLevel} IN EVERY TILESET", 54, Color.white, 0, 30, 1080, 80, bold: true, align: HorizontalAlignment.Center);
+
+        var level = LoadLevel(contentDir, BoardLevel);
+        var host = AddressablesManager.Content;
+        var tilesets = Enum.GetValues<E_TilesetName>();
+        for (int i = 0; i < tilesets.Length; i++)
+        {
+            var tileset = tilesets[i];
+            if (tileset != E_TilesetName.original && !host.IsPackDownloaded(TilesetFaces.PackKey(tileset))) host.DownloadPack(TilesetFaces.PackKey(tileset));
+            var faces = hub.tilesetsDataSO.GetFacesAtlas(tileset);
+            float x = 20 + (i % 2) * 530, y = 130 + (i / 2) * 445;
+            var panel = Panel($"Board {tileset}", canvas.transform, art, LocalizationManager.GetKeyValue($"tileset_{tileset}_name"), x, y, 510, 430);
+            BoardPreview.Lay(level, faces, art.Tiles, Box("Tiles", panel, 20, 80, 470, 330));
+        }
+        return canvas;
+    }
+
+    private static LevelStructure LoadLevel(string contentDir, int number)
+    {
+        var path = Path.Combine(contentDir, string.Format(LevelFiles.LEVEL_KEY_FORMAT, number));
+        if (File.Exists(path) && LevelFiles.TryParse(File.ReadAllText(path), out var level)) return level;
+        Debug.LogWarning("[TilesetsDevScene] level " + number + " could not be read");
+        return new LevelStructure();
+    }
+}
+
+/// <summary>Lays a level's tiles out as UI images in a rectangle: tile bodies from the tile sheet, faces from a tileset.</summary>
+public static class BoardPreview
+{
+    private const float StepX = 0.7f, StepY = 0.925f, TileW = 0.73f, TileH = 0.95f;
+
+    public static void Lay(LevelStructure level, SpriteAtlas faces, SpriteAtlas tiles, RectTransform area)
+    {
+        var all = level.layers.SelectMany(l => l.stones.Select(p => (layer: l, p))).ToList();
+        if (all.Count == 0) return;
+        float minX = all.Min(t => t.p.X * StepX - t.layer.XOffset), maxX = all.Max(t => t.p.X * StepX - t.layer.XOffset) + TileW;
+        float minY = all.Min(t => t.p.Y * StepY - t.layer.YOffset), maxY = all.Max(t => t.p.Y * StepY - t.layer.YOffset) + TileH;
+        var size = area.rect.size;
+        float k = Math.Min(size.X / (maxX - minX + 0.1f), size.Y / (maxY - minY + 0.1f));
+        float left = (size.X - (maxX - minX) * k) / 2, top = (size.Y - (maxY - minY) * k) / 2;
+        // Every face of the board's kinds in turn, so a small board still shows many of them.
+        var kinds = Enumerable.Range(1, 42).Select(n => ((E_TileType)n).ToString()).ToArray();
+        int n = 0;
+        foreach (var layer in level.layers.OrderBy(l => l.index))
+            foreach (var p in layer.stones.OrderBy(p => p.Y).ThenBy(p => p.X))
+            {
+                float x = left + (p.X * StepX - layer.XOffset - minX) * k, y = top + (p.Y * StepY - layer.YOffset - minY) * k;
+                float w = TileW * k, h = TileH * k;
+                // The body picture is larger than the tile top: 190 x 234 around a 146 x 190 top set 16 px in.
+                float px = w / 146f;
+                Picture("Body", area, tiles["tile_body"], x - 16 * px, y - 16 * px, 190 * px, 234 * px);
+                var face = Picture("Face", area, faces[kinds[(n++ * 5) % kinds.Length]], x, y, w, h);
+                face.preserveAspect = false;
+            }
+    }
+}
