@@ -84,6 +84,7 @@ public static class DataHubScene
         zenApi.tilesetsDataSO = hub.tilesetsDataSO;
         zenApi.playerSettingsSO = hub.playerSettingsSO;
         zenApi.playerInventorySO = hub.playerInventorySO;
+        zenApi.playerProfileSO = hub.playerProfileSO;
         api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
     }
 }

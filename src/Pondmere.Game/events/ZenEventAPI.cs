@@ -22,6 +22,7 @@ public class ZenEventAPI : APIModule
     public TilesetsDataSO? tilesetsDataSO;
     public PlayerSettingsSO? playerSettingsSO;
     public PlayerInventorySO? playerInventorySO;
+    public PlayerProfileSO? playerProfileSO;
 
     private bool _tilesetPurchasePending;
 
@@ -76,6 +77,7 @@ public class ZenEventAPI : APIModule
             return;
         }
         var tileset = store.TilesetToPurchaseName;
+        playerProfileSO?.AddPurchasedTileset(tileset);
         store.MarkTilesetToPurchaseAsPurchased();
         playerSettingsSO?.UpdateSelectedTileset(tileset);
         playerInventorySO?.ReduceZenSilver(store.TilesetToPurchasePrice, true);

@@ -86,7 +86,7 @@ public class DealTests
     public void Onboarding_level_1_lays_the_only_red_dragons_on_the_last_two_top_tiles_as_pair_1()
     {
         using var board = new DealBoard(DealBoard.Pyramid(9, 5), currentLevel: 1, levelType: E_LevelType.Regular, seed: 6);
-        board.AbTests.DiffLevelOnboardingGroupBCandD = true;
+        board.AbTests.DifferentLevelOnboarding = "B";
         board.Deal();
 
         var top = board.Gameplay.Layers[^1].stones;

@@ -169,6 +169,7 @@ public class TilesetScreenTests
         Assert.True(s.Tilesets.IsOwned(E_TilesetName.refined));
         Assert.Equal(E_TilesetName.refined, s.Store.Settings.selectedTileset);
         Assert.Equal(0, s.Store.Inventory.ZenSilver);
+        Assert.Contains(E_TilesetName.refined, s.Store.Hub.playerProfileSO.selfPlayerProfileData.purchasedTilesets);
         Assert.Same(s.Built.Reveal, ScreensManager.CurrentScreen);
 
         // The reveal: a tap during it only completes it, the next one closes it and the list comes back selected.
