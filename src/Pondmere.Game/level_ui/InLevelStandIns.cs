@@ -71,6 +71,10 @@ public class MainGameUIController : Component
 
     public bool GameUIShown { get; private set; } = true;
 
+    /// <summary>Scene objects whose places are the top and the bottom limits of the board's space.</summary>
+    public Transform? topUIReferenceTransform;
+    public Transform? bottomUIReferenceTransform;
+
     /// <summary>Raised when a star is dismissed, with the star's number (3 or 2).</summary>
     public event Action<int>? StarDismissed;
 
