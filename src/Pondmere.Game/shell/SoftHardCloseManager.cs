@@ -17,16 +17,8 @@ public class SoftHardCloseManager : Component
 
     public static SoftHardCloseManager? Instance { get; private set; }
 
-    protected override void Awake()
-    {
-        if (Instance != null && !ReferenceEquals(Instance, this))
-        {
-            // One manager per app: a second one would raise every event twice.
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-    }
+    // The newest manager speaks for the app; an older one left over stays silent, so no event comes twice.
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
