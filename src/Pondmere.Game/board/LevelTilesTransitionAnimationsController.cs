@@ -47,16 +47,16 @@ public class LevelTilesTransitionAnimationsController : Component
         int tiles = layers.Sum(l => l.Count);
 
         var style = p_isShuffle ? E_TileIntroAnimation.VennickShuffle : LevelIntroStyle();
-        CalculateAnimationDurationAndTriggerAudio(style, tiles, layers.Count);
-        if (style == E_TileIntroAnimation.TileFade) yield return new WaitForSeconds(FADE_START_DELAY);
-        Debug.Log($"[IntroAnimation] _animationToBeUsed: {style}");
-
         if (layers.Count == 0)
         {
             // Nothing to show: the board goes on at once rather than waiting for a last layer.
+            Debug.Log($"[IntroAnimation] _animationToBeUsed: {style}, no tile to show");
             done();
             yield break;
         }
+        CalculateAnimationDurationAndTriggerAudio(style, tiles, layers.Count);
+        if (style == E_TileIntroAnimation.TileFade) yield return new WaitForSeconds(FADE_START_DELAY);
+        Debug.Log($"[IntroAnimation] _animationToBeUsed: {style}");
 
         if (style == E_TileIntroAnimation.VennickShuffle)
         {
