@@ -78,6 +78,31 @@ public class ResumeTests : IDisposable
     }
 
     [Fact]
+    public void A_resumed_board_can_be_played_to_its_end_and_the_level_is_won()
+    {
+        using (var first = Session())
+        {
+            first.StepUntilPlayable();
+            MatchPairs(first, 2);
+            first.Host.Runtime.SetPaused(true);
+        }
+        using var second = Session();
+        second.StepUntilPlayable();
+        while (second.ActiveTiles.Any())
+        {
+            // The lowest dealt pair that is free: the deal's own order clears the board.
+            var free = second.ActiveTiles.Where(t => t.IsMatchable()).ToList();
+            var pair = free.GroupBy(t => t.SequenceIndex).OrderBy(g => g.Key).Select(g => g.ToList()).FirstOrDefault(g => g.Count == 2);
+            Assert.NotNull(pair);
+            second.TapTile(pair[0]);
+            second.TapTile(pair[1]);
+        }
+        Assert.True(second.Gameplay.BoardFinished);
+        Assert.Equal(Level + 1, second.Hub.playerProgressSO.CurrentlyPlayingLevel);
+        Assert.False(File.Exists(StatusPath(second)));
+    }
+
+    [Fact]
     public void A_restart_replays_the_starting_layout_with_all_tiles_and_score_and_time_zero()
     {
         List<(int, float, float, E_TileType, int)> dealt;
