@@ -63,6 +63,10 @@ public class MainGameUIController : Component
 {
     public static MainGameUIController? Instance { get; private set; }
 
+    /// <summary>Scene objects whose places are the top and the bottom limits of the board's space.</summary>
+    public Transform? topUIReferenceTransform;
+    public Transform? bottomUIReferenceTransform;
+
     /// <summary>Stars shown in the panel now.</summary>
     public int ShownStars { get; private set; } = 3;
 
@@ -70,10 +74,6 @@ public class MainGameUIController : Component
     public int HintNudges { get; private set; }
 
     public bool GameUIShown { get; private set; } = true;
-
-    /// <summary>Scene objects whose places are the top and the bottom limits of the board's space.</summary>
-    public Transform? topUIReferenceTransform;
-    public Transform? bottomUIReferenceTransform;
 
     /// <summary>Raised when a star is dismissed, with the star's number (3 or 2).</summary>
     public event Action<int>? StarDismissed;
