@@ -1,6 +1,5 @@
 using Pondmere.Engine;
 using Pondmere.Game.Board;
-using Pondmere.Game.Net;
 using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Tests.Board;
@@ -12,6 +11,7 @@ namespace Pondmere.Game.Tests.Board;
 public class ResumeTests : IDisposable
 {
     private const int Level = 50;
+    private const string LevelStartLine = "[LevelLoader][Load New Level][Regular] Sending Level Start";
     private readonly string _folder = TestWorld.NewFolder();
 
     public void Dispose()
@@ -62,7 +62,6 @@ public class ResumeTests : IDisposable
             Assert.True(File.Exists(StatusPath(first)));
         }
 
-        int levelStarts = PlayerProgressAPI.SentLevelStarts.Count;
         using var second = Session();
         Assert.True(second.Host.StepUntil(() => second.Gameplay.LevelLoaded, 10f));
         Assert.Equal(score, second.Gameplay.CurrentScore);
@@ -72,7 +71,7 @@ public class ResumeTests : IDisposable
         Assert.Equal(138, second.Gameplay.ActiveStones);
         Assert.Equal(tiles, Tiles(second));
         Assert.Equal(score, second.Gameplay.CurrentScore);
-        Assert.Equal(levelStarts, PlayerProgressAPI.SentLevelStarts.Count);   // a resume is no new start
+        Assert.DoesNotContain(second.World.Crash.Lines, l => l == LevelStartLine);   // a resume is no new start
         Assert.Contains(second.World.Crash.Lines, l => l == $"[LevelLoader][Resume] Finished level {Level} resume initialization");
         Assert.True(second.ActiveTiles.All(t => !t.IntroAnimRunning));
     }
@@ -161,12 +160,11 @@ public class ResumeTests : IDisposable
     {
         using var play = new PlayWorld(Level, dataFolder: _folder, beforeScene: hub =>
             File.WriteAllText(asStartingLayout ? hub.playerProgressSO.currentLevelStructurePath : hub.playerProgressSO.currentLevelStatusPath, text));
-        int levelStarts = PlayerProgressAPI.SentLevelStarts.Count;
         play.StepUntilPlayable();
 
         Assert.False(File.Exists(StatusPath(play)));
         Assert.Equal(144, play.Gameplay.ActiveStones);
-        Assert.Equal(levelStarts + 1, PlayerProgressAPI.SentLevelStarts.Count);
+        Assert.Single(play.World.Crash.Lines, l => l == LevelStartLine);
         // The fresh load wrote its own starting layout in place of a broken one.
         Assert.True(play.Hub.playerProgressSO.CheckIfTheresOriginalLevelStructureAndIfSoLoadsIt());
         Assert.Equal(144, play.Hub.playerProgressSO.JustLoadedLevelStatus!.stonesAmount);
