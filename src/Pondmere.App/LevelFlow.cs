@@ -1,29 +1,40 @@
 using Pondmere.Engine;
 using Pondmere.Game.Board;
+using Pondmere.Game.Core;
 
 namespace Pondmere.App;
 
 /// <summary>
 /// Until the application shell exists: a won level goes on to the next one by loading the level
-/// scene again (it opens on the player's current level, which the win has moved on).
+/// scene again (it opens on the player's current level, which the win has moved on). A level whose
+/// file cannot be loaded shows its message, then goes back to the last level that loaded in this
+/// session; when there is none it tries the level once more, and after that stays on the message.
 /// </summary>
-internal sealed class LevelFlow : Component
+public sealed class LevelFlow : Component
 {
     public const float NEXT_LEVEL_DELAY = 2.5f;
+    public const float AFTER_LOAD_FAILURE_DELAY = 2.5f;
 
     /// <summary>When set (autoplay), a board left without moves is started again instead of waiting for a shuffle.</summary>
     public bool restartWhenStuck;
+
+    private int? _lastGoodLevel;
+    private int? _retriedLevel;
 
     protected override void OnEnable()
     {
         MahjongBoardManager.OnGameEnd += OnGameEnd;
         MahjongBoardManager.NoMovesLeftRaised += OnNoMoves;
+        LevelLoader.OnHasFinishedShuffle += RememberGoodLevel;
+        LevelLoader.OnLevelLoadFailed += OnLevelLoadFailed;
     }
 
     protected override void OnDisable()
     {
         MahjongBoardManager.OnGameEnd -= OnGameEnd;
         MahjongBoardManager.NoMovesLeftRaised -= OnNoMoves;
+        LevelLoader.OnHasFinishedShuffle -= RememberGoodLevel;
+        LevelLoader.OnLevelLoadFailed -= OnLevelLoadFailed;
     }
 
     private void OnGameEnd() => Routines.DelayedCall(NEXT_LEVEL_DELAY, Reload, this);
@@ -31,6 +42,39 @@ internal sealed class LevelFlow : Component
     private void OnNoMoves()
     {
         if (restartWhenStuck) Routines.DelayedCall(1.5f, Reload, this);
+    }
+
+    private static PlayerProgressSO? Progress => DataManager.Instance?.playerProgressSO;
+
+    /// <summary>A board became playable: its level is one the player can go back to.</summary>
+    private void RememberGoodLevel()
+    {
+        if (Progress is { } progress) _lastGoodLevel = progress.CurrentlyPlayingLevel;
+    }
+
+    private void OnLevelLoadFailed(int level)
+    {
+        var progress = Progress;
+        if (progress is null) return;
+        int failed = progress.CurrentlyPlayingLevel;
+        if (_lastGoodLevel is int good && good != failed)
+        {
+            Debug.Log($"[LevelFlow] Level {failed} could not be loaded; back to level {good}");
+            Routines.DelayedCall(AFTER_LOAD_FAILURE_DELAY, () =>
+            {
+                progress.CurrentlyPlayingLevel = good;
+                Reload();
+            }, this);
+            return;
+        }
+        if (_retriedLevel == failed)
+        {
+            Debug.LogWarning($"[LevelFlow] Level {failed} could not be loaded again; staying on the message");
+            return;
+        }
+        _retriedLevel = failed;
+        Debug.Log($"[LevelFlow] Level {failed} could not be loaded; trying once more");
+        Routines.DelayedCall(AFTER_LOAD_FAILURE_DELAY, Reload, this);
     }
 
     private static void Reload() => GameRuntime.Current.Scenes.LoadScene(LevelScene.Name);

@@ -7,10 +7,14 @@ namespace Pondmere.Game.Tests;
 /// <summary>A fresh headless runtime, a scratch data folder and a recording crash reporter per test.</summary>
 public sealed class TestWorld : IDisposable
 {
-    public TestWorld()
+    private readonly bool _ownsFolder;
+
+    /// <summary>A world over a new scratch folder, or over <paramref name="sharedFolder"/>, which it then leaves in place.</summary>
+    public TestWorld(string? sharedFolder = null)
     {
         Host = new HeadlessHost();
-        Folder = Path.Combine(Path.GetTempPath(), "pondmere-tests-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = sharedFolder is null;
+        Folder = sharedFolder ?? NewFolder();
         Directory.CreateDirectory(Folder);
         PersistentDataFolder.Path = Folder;
         Crash = new MemoryCrashReporter();
@@ -27,6 +31,8 @@ public sealed class TestWorld : IDisposable
     public MemoryCrashReporter Crash { get; }
     public RecordingSink Log { get; }
 
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "pondmere-tests-" + Guid.NewGuid().ToString("N"));
+
     public string PathOf(string relative) => Path.Combine(Folder, relative);
 
     public void Write(string relative, string text)
@@ -39,6 +45,7 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Debug.Sink = new ConsoleLogSink();
+        if (!_ownsFolder) return;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 

@@ -1,73 +1,209 @@
+using System.Collections;
 using System.Numerics;
 using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.LevelUi;
 
 namespace Pondmere.Game.Board;
 
 /// <summary>
-/// The board's fit to the screen, at its smallest: once the level is ready it measures the tiles on
-/// the board, works out how much they must grow or shrink to fill the space between the top and the
-/// bottom bars, and tells the board controller (size first, then position). Zooming after matches
-/// comes with the full board camera.
+/// Measures the tiles still on the board against the free space between the in-level top and bottom
+/// bars and publishes the fit: the box of the tiles, the centre between the bars and the factor the
+/// board must be scaled by. It moves nothing itself; the board controller answers its two events by
+/// scaling (size first) and centring (position second) the board.
 /// </summary>
 public class CameraManager : Component
 {
+    public const float FREE_SPACE_MARGIN = 0.2f;
+    public const float CENTER_MOVE_LIMIT = 2.0f;
+    public const float SIZE_CHANGE_LIMIT = 0.16f;
+
     public static CameraManager? Instance { get; private set; }
 
     public static event Action? onBoundingBoxSizeHasChanged;
     public static event Action? onBoundingBoxPositionHasChanged;
 
-    public GameplaySO gameplaySO = new();
-    public LevelLoader? levelSetup;
+    // Scene references.
+    public PlayerProgressSO? playerProgressSO;
+    public PlayerSettingsSO? playerSettings;
+    public PlayerABTestSO? abTests;
+    public GameplaySO gamePlaySo = new();
 
-    /// <summary>Share of the view's height kept free above the board (the header) and below it (the booster bar).</summary>
-    public float topBarShare = 0.16f;
-    public float bottomBarShare = 0.08f;
-    /// <summary>Share of the view's width kept free at each side.</summary>
-    public float sideMarginShare = 0.03f;
+    public LevelLoader? levelSetup;
+    public float _targetOrtographicSize;
+    private Routine? _calculateBoundingOnMatchCoroutine;
+    public float stoneWidthInWorld;
+    public float stoneHeightInWorld;
+    public RectF _currentBoundingBox;
+    public int totalActiveTiles;
+    public float heightInWorld;
+    public float widthInWorld;
+    public float boundingBoxAspect;
+    public float freeSpaceAspect;
+    public Vector3 topInWorld = Vector3.Zero;
+    public Vector3 botInWorld = Vector3.Zero;
+
+    private (int w, int h) _fittedScreen;
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnEnable() => MahjongBoardManager.OnMajongMatch += AdjustBoardAfterMatch;
+
+    protected override void OnDisable() => MahjongBoardManager.OnMajongMatch -= AdjustBoardAfterMatch;
+
     protected override void OnDestroy()
     {
+        Routines.Stop(ref _calculateBoundingOnMatchCoroutine);
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    /// <summary>A window that changes size gets the board fitted to its new shape.</summary>
+    protected override void LateUpdate()
+    {
+        var size = (Screen.width, Screen.height);
+        if (size == _fittedScreen) return;
+        bool fittedBefore = _fittedScreen != default;
+        _fittedScreen = size;
+        if (fittedBefore && levelSetup != null && gamePlaySo.LevelLoaded) AdjustBoard();
+    }
+
+    /// <summary>A fit that always publishes its result: the level became ready, or the screen around the board changed.</summary>
     public void AdjustBoard()
     {
-        var cam = GetComponent<Camera>() ?? Camera.main;
-        if (cam is null || levelSetup is null || !TryGetBoundBox(out var min, out var max)) return;
+        if (levelSetup is null) return;
+        _fittedScreen = (Screen.width, Screen.height);
+        Routines.Run(C_AdjustBoard(levelSetup.Layers, true), this);
+    }
+
+    /// <summary>After a match, with auto zoom on, the board is measured again; one such fit at a time.</summary>
+    public void AdjustBoardAfterMatch(int p_currentScore, E_TileType p_firstTileType, E_TileType p_secondTileType)
+    {
+        if (!(playerSettings?.autozoom ?? false) || levelSetup is null) return;
+        Routines.RunSingle(ref _calculateBoundingOnMatchCoroutine, C_AdjustBoard(levelSetup.Layers, false), SingleRunPolicy.Replace, this);
+    }
+
+    /// <summary>One fit; it completes in the frame it starts.</summary>
+    public IEnumerator C_AdjustBoard(List<MahjongLayer> p_layers, bool p_firstTime)
+    {
+        Fit(p_layers, p_firstTime);
+        yield break;
+    }
+
+    public void Fit(List<MahjongLayer> p_layers, bool p_firstTime)
+    {
+        var ui = MainGameUIController.Instance;
+        Debug.Log($"[CameraManager] [CameraAdjustIsse] [C_AdjustBoard] totalActiveTiles = {totalActiveTiles} firsttTime = {p_firstTime} MainGameUIController.Instancenull == {ui == null}");
+        _currentBoundingBox = GetBoundBox(p_layers);
+        var cam = MainCamera();
+        if (totalActiveTiles == 0 || ui == null || cam is null) return;
+
         var view = cam.ViewRect;
-        float top = view.yMax - view.height * topBarShare;
-        float bottom = view.yMin + view.height * bottomBarShare;
-        float width = view.width * (1f - 2f * sideMarginShare);
-        var size = max - min;
-        float fit = Math.Min(width / Math.Max(size.X, 0.01f), (top - bottom) / Math.Max(size.Y, 0.01f));
-        gameplaySO.levelBoundingBoxCenter = new Vector3((min.X + max.X) / 2f, (min.Y + max.Y) / 2f, 0);
-        gameplaySO.centerPointBetweenUI = new Vector3(view.center.X, (top + bottom) / 2f, 0);
-        gameplaySO.boardTargetSize = fit;
+        topInWorld = ReferencePoint(ui.topUIReferenceTransform, cam, new Vector3(view.center.X, view.yMax, 0));
+        botInWorld = ReferencePoint(ui.bottomUIReferenceTransform, cam, new Vector3(view.center.X, view.yMin, 0));
+        gamePlaySo.centerPointBetweenUI = (topInWorld + botInWorld) / 2f;
+
+        var previousCenter = gamePlaySo.levelBoundingBoxCenter;
+        var center = _currentBoundingBox.center;
+        gamePlaySo.levelBoundingBoxCenter = new Vector3(center.X, center.Y, 0);
+
+        float factor = CalculateNewLevelSize();
+        float moved = Vector3.Distance(previousCenter, gamePlaySo.levelBoundingBoxCenter);
+        Debug.Log($"[CameraAdjustIsse] new level size: {factor} distance: {moved}");
+        bool changed = moved > CENTER_MOVE_LIMIT || MathF.Abs(factor - gamePlaySo.boardTargetSize) > SIZE_CHANGE_LIMIT;
+        gamePlaySo.boardTargetSize = factor;
+
+        if (!p_firstTime && !changed) return;
         onBoundingBoxSizeHasChanged?.Invoke();
         onBoundingBoxPositionHasChanged?.Invoke();
     }
 
-    /// <summary>The world box around the bodies of the tiles still on the board.</summary>
-    public bool TryGetBoundBox(out Vector2 min, out Vector2 max)
+    private Camera? MainCamera() => GetComponent<Camera>() ?? Camera.main;
+
+    /// <summary>The box of the active tiles: the extent of their centres plus one tile.</summary>
+    public RectF GetBoundBox(List<MahjongLayer> p_layers)
     {
-        min = new Vector2(float.MaxValue);
-        max = new Vector2(float.MinValue);
-        bool any = false;
-        foreach (var layer in gameplaySO.Layers)
+        totalActiveTiles = 0;
+        float lowY = 1000f, highY = -1000f, highX = -1000f, lowX = 1000f;
+        foreach (var layer in p_layers)
+        {
+            if (layer == null) continue;
             foreach (var stone in layer.stones)
             {
                 if (stone == null || !stone.Active) continue;
+                if (totalActiveTiles == 0)
+                {
+                    (stoneWidthInWorld, stoneHeightInWorld) = TileSize(stone);
+                    Debug.Log($"[CameraAdjustIsse] tileset size {stoneWidthInWorld} {stoneHeightInWorld}");
+                }
+                totalActiveTiles++;
                 var p = stone.transform.position;
-                var s = stone.transform.lossyScale;
-                // The body with its bevel and shadow reaches a little beyond the 0.73 x 0.95 top.
-                var half = new Vector2(0.475f * s.X, 0.585f * s.Y);
-                var c = new Vector2(p.X + 0.03f * s.X, p.Y - 0.03f * s.Y);
-                min = Vector2.Min(min, c - half);
-                max = Vector2.Max(max, c + half);
-                any = true;
+                lowX = Math.Min(lowX, p.X);
+                highX = Math.Max(highX, p.X);
+                lowY = Math.Min(lowY, p.Y);
+                highY = Math.Max(highY, p.Y);
             }
-        return any;
+        }
+        float width = highX - lowX + stoneWidthInWorld;
+        float height = highY - lowY + stoneHeightInWorld;
+        return new RectF((highX + lowX) / 2f - width / 2f, (highY + lowY) / 2f - height / 2f, width, height);
+    }
+
+    /// <summary>
+    /// The world size of one tile: its collider, or the drawn body when that is larger (the body's
+    /// bevel and shadow reach beyond the face the collider covers). The tile's own scale counts,
+    /// not the animation scale of its sprites, so a tile growing in measures full size.
+    /// </summary>
+    public static (float width, float height) TileSize(MahjongStone stone)
+    {
+        float w = 0f, h = 0f;
+        if (stone.myCollider is { } collider)
+        {
+            var size = collider.bounds.size;
+            w = size.X;
+            h = size.Y;
+        }
+        if (stone.bodySprite?.sprite is { } body)
+        {
+            var scale = stone.transform.lossyScale;
+            w = Math.Max(w, body.WorldSize.X * MathF.Abs(scale.X));
+            h = Math.Max(h, body.WorldSize.Y * MathF.Abs(scale.Y));
+        }
+        return (w, h);
+    }
+
+    /// <summary>How much the board must grow (above 1) or shrink to fill the free space; the narrower side limits.</summary>
+    public float CalculateNewLevelSize()
+    {
+        var cam = MainCamera();
+        float orthographic = cam?.orthographicSize ?? 5f;
+        float aspect = cam?.aspect ?? (float)Screen.width / Math.Max(1, Screen.height);
+        bool starsAndTime = playerSettings?.scoreSystem == E_ScoreSystem.StarsAndTime;
+        heightInWorld = topInWorld.Y - botInWorld.Y - FREE_SPACE_MARGIN - (starsAndTime ? FREE_SPACE_MARGIN : 0f);
+        widthInWorld = 2f * orthographic * aspect - FREE_SPACE_MARGIN;
+        // A window too small for any board still gets a finite, positive factor.
+        heightInWorld = Math.Max(heightInWorld, 0.01f);
+        widthInWorld = Math.Max(widthInWorld, 0.01f);
+        float boxWidth = Math.Max(_currentBoundingBox.width, 0.01f);
+        float boxHeight = Math.Max(_currentBoundingBox.height, 0.01f);
+        boundingBoxAspect = boxWidth / boxHeight;
+        freeSpaceAspect = widthInWorld / heightInWorld;
+        float factor = boundingBoxAspect > freeSpaceAspect ? widthInWorld / boxWidth : heightInWorld / boxHeight;
+        _targetOrtographicSize = factor;
+        return factor;
+    }
+
+    /// <summary>
+    /// The world point of a limit object. Objects on a screen canvas are carried through the screen
+    /// to the world; without the object, the edge of the view stands in.
+    /// </summary>
+    private static Vector3 ReferencePoint(Transform? reference, Camera cam, Vector3 fallback)
+    {
+        if (reference is null || reference.gameObject == null) return fallback;
+        var canvas = reference.GetComponentInParent<Canvas>();
+        if (canvas is null) return reference.position;
+        canvas.rootCanvas.UpdateRootRect();
+        var pixel = canvas.WorldToScreen(reference.position);
+        return cam.PixelToWorldPoint(pixel);
     }
 }

@@ -22,6 +22,14 @@ public class LevelHeader : Component
     public Sprite? starOn;
     public Sprite? starOff;
 
+    /// <summary>The lower edge of the header panel: the board stays below it.</summary>
+    public RectTransform? boardTopLimit;
+    /// <summary>The top of the strip kept free for the booster bar: the board stays above it.</summary>
+    public RectTransform? boardBottomLimit;
+
+    /// <summary>Reference pixels at the foot of the screen kept free for the booster bar.</summary>
+    public const float BOTTOM_BAR_HEIGHT = 190f;
+
     protected override void OnEnable()
     {
         GameplaySO.onScoreHasChanged += Refresh;
@@ -92,6 +100,9 @@ public class LevelHeader : Component
         header.clockLabel = Label("Clock", panel, font, new Vector2(1, 1), new Vector2(-40, -26), new Vector2(300, 70), 46, Color.Hex("#23302E"), HorizontalAlignment.Right);
         Label("ScoreCaption", panel, font, new Vector2(0, 0), new Vector2(40, 104), new Vector2(300, 50), 32, Color.Hex("#3E8E7E"), HorizontalAlignment.Left).text = "SCORE";
         header.scoreLabel = Label("Score", panel, font, new Vector2(0, 0), new Vector2(40, 30), new Vector2(420, 84), 72, Color.Hex("#23302E"), HorizontalAlignment.Left);
+
+        header.boardTopLimit = UIBuilder.CreateRect("BoardTopLimit", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
+        header.boardBottomLimit = UIBuilder.CreateRect("BoardBottomLimit", canvas.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BOTTOM_BAR_HEIGHT), Vector2.Zero);
 
         var starRow = new List<Image>();
         for (int i = 0; i < 3; i++)

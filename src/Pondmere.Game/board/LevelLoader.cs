@@ -116,9 +116,17 @@ public partial class LevelLoader : Component
 
     protected override void Start() => _shouldVibrate = settingsSO?.vibrations ?? false;
 
-    protected override void OnEnable() => FlashlightButtonManager.OnFlashLightButtonPressed += SaveCurrentGameStatusAfterFlashlightStatusChange;
+    protected override void OnEnable()
+    {
+        FlashlightButtonManager.OnFlashLightButtonPressed += SaveCurrentGameStatusAfterFlashlightStatusChange;
+        SoftHardCloseManager.OnBeforeSoftClose += SaveCurrentGameStatusBeforeSoftClose;
+    }
 
-    protected override void OnDisable() => FlashlightButtonManager.OnFlashLightButtonPressed -= SaveCurrentGameStatusAfterFlashlightStatusChange;
+    protected override void OnDisable()
+    {
+        FlashlightButtonManager.OnFlashLightButtonPressed -= SaveCurrentGameStatusAfterFlashlightStatusChange;
+        SoftHardCloseManager.OnBeforeSoftClose -= SaveCurrentGameStatusBeforeSoftClose;
+    }
 
     protected override void OnDestroy() => Routines.Stop(ref _introCoroutine);
 
@@ -136,11 +144,11 @@ public partial class LevelLoader : Component
 
         if (playerProgressSO is not null && playerProgressSO.CheckIfLevelIsInProgress())
         {
-            ResumeLevel(p_afterLevelInitializedAction);
+            ResumeLevel(p_afterLevelInitializedAction, p_authoShuffleCheckerCallback);
             tutorialSO?.ShouldResumeTutorial(playerProgressSO.JustLoadedLevelStatus?.levelIndex ?? level);
         }
         else if (playerProgressSO is not null && playerProgressSO.CheckIfTheresOriginalLevelStructureAndIfSoLoadsIt())
-            ResumeLevel(p_afterLevelInitializedAction);
+            ResumeLevel(p_afterLevelInitializedAction, p_authoShuffleCheckerCallback);
         else
             LoadLevel(level, p_afterLevelInitializedAction);
     }
@@ -165,6 +173,7 @@ public partial class LevelLoader : Component
     private void CommonLevelEntry()
     {
         _changesWereMade = false;
+        _boardReady = false;
         tutorialSO?.SetBottomButtonsState();
         FirebaseManager.CrashlyticsCustomKey("gameplay_status", nameof(E_GameplayStatus.intro_animation));
     }
@@ -234,6 +243,7 @@ public partial class LevelLoader : Component
 
         yield return C_Initialize();
         FirebaseManager.CrashlyticsLog("[LevelLoader][C_LoadLevel] Finished Initialize");
+        _boardReady = true;
         SaveCurrentLevelStructure();
 
         if (levelType == E_LevelType.Regular && playerProgressSO is not null && !playerProgressSO.IsCurrentLevelCompleted())
@@ -251,6 +261,7 @@ public partial class LevelLoader : Component
 
     private void ResetLiveState(int p_levelIndex)
     {
+        _boardReady = false;
         gameplaySO.Layers = new List<MahjongLayer>();
         matchableControl = new MatchableStonesControl(_enableDebugLogs);
         gameplaySO.isHighlighted = false;
@@ -423,24 +434,4 @@ public partial class LevelLoader : Component
         <= 2080 => 1.0f,
         _ => 0.95f,
     };
-
-    // ---- Saving (the board in progress and resuming come with the save feature)
-
-    /// <summary>Writes the starting layout through the store that owns the level.</summary>
-    public void SaveCurrentLevelStructure()
-    {
-        if (levelType == E_LevelType.Regular) playerProgressSO?.SaveCurrentLevelStructure();
-    }
-
-    /// <summary>Writes the board in progress. Saving during play comes with the save feature; nothing is written yet.</summary>
-    public void SaveCurrentGameStatus(bool p_force) => _changesWereMade |= p_force;
-
-    private void SaveCurrentGameStatusAfterFlashlightStatusChange() => SaveCurrentGameStatus(true);
-
-    /// <summary>Resuming a saved board comes with the save feature; until then the level is loaded fresh.</summary>
-    public void ResumeLevel(AfterInitializationDelegate p_afterLevelInitializedAction)
-    {
-        Debug.Log("[LevelLoader][ResumeLevel] resuming a saved board is not built yet; the level is loaded fresh");
-        LoadLevel(playerProgressSO?.CurrentlyPlayingLevel ?? gameplaySO.currentLevelIndex, p_afterLevelInitializedAction);
-    }
 }

@@ -57,7 +57,11 @@ public static class LevelScene
         camera.orthographicSize = 5f;
         camera.backgroundColor = Color.Hex("#1F5F5B");
         camObject.AddComponent<PhysicsRaycaster>();
-        camObject.AddComponent<CameraManager>().gameplaySO = gameplay;
+        var cameraManager = camObject.AddComponent<CameraManager>();
+        cameraManager.gamePlaySo = gameplay;
+        cameraManager.playerProgressSO = hub.playerProgressSO;
+        cameraManager.playerSettings = hub.playerSettingsSO;
+        cameraManager.abTests = hub.playerABTestSO;
 
         var background = new GameObject("Background");
         background.transform.position = new Vector3(0, 0, 50);
@@ -75,6 +79,8 @@ public static class LevelScene
         var loader = loaderObject.AddComponent<LevelLoader>();
         var intro = loaderObject.AddComponent<LevelTilesTransitionAnimationsController>();
         intro.gameplaySO = gameplay;
+        intro.playerSettingsSO = hub.playerSettingsSO;
+        intro.abTestsSO = hub.playerABTestSO;
         loader.gameplaySO = gameplay;
         loader.playerInventory = hub.playerInventorySO;
         loader.playerProgressSO = hub.playerProgressSO;
@@ -101,6 +107,8 @@ public static class LevelScene
         board.UseLevelEndStores(hub);
 
         var header = LevelHeader.Build(gameplay, gameUI, art.Ui, art.Font);
+        gameUI.topUIReferenceTransform = header.boardTopLimit;
+        gameUI.bottomUIReferenceTransform = header.boardBottomLimit;
         ScorepopLabelsController.Build(camera, art.Font);
         return new Parts { Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI };
     }

@@ -77,6 +77,8 @@ public partial class MahjongBoardManager : Component
         MahjongStone.OnThisStoneDeselected += StoneDeselected;
         CameraManager.onBoundingBoxPositionHasChanged += CenterBoardToUI;
         CameraManager.onBoundingBoxSizeHasChanged += AdjustBoardScale;
+        SoftHardCloseManager.OnBeforeSoftClose += PauseGameOnSoftClose;
+        SoftHardCloseManager.OnAfterSoftClose += AfterSoftCloseResumeTimer;
         LevelLoader.OnHasFinishedShuffle += RestartHintShakeTimer;
     }
 
@@ -86,6 +88,8 @@ public partial class MahjongBoardManager : Component
         MahjongStone.OnThisStoneDeselected -= StoneDeselected;
         CameraManager.onBoundingBoxPositionHasChanged -= CenterBoardToUI;
         CameraManager.onBoundingBoxSizeHasChanged -= AdjustBoardScale;
+        SoftHardCloseManager.OnBeforeSoftClose -= PauseGameOnSoftClose;
+        SoftHardCloseManager.OnAfterSoftClose -= AfterSoftCloseResumeTimer;
         LevelLoader.OnHasFinishedShuffle -= RestartHintShakeTimer;
     }
 

@@ -2,6 +2,7 @@ using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Events;
 using Pondmere.Game.Net;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Core;
 
@@ -13,6 +14,7 @@ public static class DataHubScene
         using var _ = GameRuntime.Current.BeginBuild();
         var root = new GameObject("DataManager", parent);
         var hub = root.AddComponent<DataManager>();
+        root.AddComponent<SoftHardCloseManager>();
         hub.playerProgressSO.playerInventorySO = hub.playerInventorySO;
         hub.playerProgressSO.tournamentsSO = hub.tournamentsSO;
         hub.playerProgressSO.zenEventSO = hub.zenEventSO;

@@ -63,6 +63,10 @@ public class MainGameUIController : Component
 {
     public static MainGameUIController? Instance { get; private set; }
 
+    /// <summary>Scene objects whose places are the top and the bottom limits of the board's space.</summary>
+    public Transform? topUIReferenceTransform;
+    public Transform? bottomUIReferenceTransform;
+
     /// <summary>Stars shown in the panel now.</summary>
     public int ShownStars { get; private set; } = 3;
 

@@ -54,6 +54,16 @@ public static class AudioManager
         OnAudioSwitchesChanged?.Invoke(IsMusicAllowed, IsSFXAllowed);
     }
 
+    /// <summary>The tile-fade intro's sound: the clip once per board layer, one layer duration apart; returns at once.</summary>
+    public static void PlayTileFadeSounds(int p_layersAmount, float p_layerAnimationDuration)
+    {
+        for (int i = 0; i < p_layersAmount; i++)
+        {
+            if (i == 0 || GameRuntime.CurrentOrNull is null) PlaySound(E_AudioClipType.sfx_flyingStones_v2, p_layersAmount: p_layersAmount);
+            else Routines.DelayedCall(i * p_layerAnimationDuration, () => PlaySound(E_AudioClipType.sfx_flyingStones_v2, p_layersAmount: p_layersAmount));
+        }
+    }
+
     /// <summary>Plays the sound effect of a clip type (fade and volume -1: the effect's own); nothing while effects are off.</summary>
     public static void PlaySound(E_AudioClipType p_audioClipType, bool p_stopWhilePlaying = false, float p_fadeDuration = -1f,
         float p_newVolume = -1f, int p_amountOfStones = 100, int p_layersAmount = 1, float p_time = 0f)

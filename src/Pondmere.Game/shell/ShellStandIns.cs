@@ -37,6 +37,7 @@ public static class ParticleSystemsManager
 /// <summary>The ad banner.</summary>
 public static class AdsManager
 {
-    public static bool IsAdBeingShown => false;
+    /// <summary>An interstitial or rewarded ad is on screen; none plays until the ads arrive (tests set it).</summary>
+    public static bool IsAdBeingShown { get; set; }
     public static void ShowBanner(bool p_show) { }
 }

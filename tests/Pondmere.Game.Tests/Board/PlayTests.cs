@@ -105,8 +105,9 @@ public class PlayTests
         using var play = new PlayWorld(level: 50);
         play.StepUntilPlayable();
         // The middle of the base row is locked at both sides but has nothing on it.
-        var locked = play.ActiveTiles.First(t => t.stoneLayer == 0 && t.IsCompletelyUncovered && !t.IsMatchable());
-        var covered = play.ActiveTiles.First(t => t.stoneLayer == 0 && t.IsCompletelyCovered);
+        var bottom = play.Gameplay.Layers[0].stones;
+        var locked = bottom.First(t => t.IsCompletelyUncovered && !t.IsMatchable());
+        var covered = bottom.First(t => t.IsCompletelyCovered);
         AudioManager.ClearPlayed();
 
         locked.HandleTap();

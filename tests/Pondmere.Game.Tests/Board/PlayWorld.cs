@@ -11,9 +11,11 @@ namespace Pondmere.Game.Tests.Board;
 /// </summary>
 public sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(int level, LevelStructure? layout = null, int? lastAvailableLevel = null, bool writeLevelFile = true)
+    /// <param name="dataFolder">A data folder to share with an earlier world (it stays when this one goes).</param>
+    public PlayWorld(int level, LevelStructure? layout = null, int? lastAvailableLevel = null, bool writeLevelFile = true,
+        string? dataFolder = null, Action<DataManager>? beforeScene = null)
     {
-        World = new TestWorld();
+        World = new TestWorld(dataFolder);
         Platform.Install(PlatformServices.ForTests(World.Folder));
         Debug.Sink = World.Log;
         if (writeLevelFile)
@@ -22,6 +24,7 @@ public sealed class PlayWorld : IDisposable
         TileLooks.Ensure(Hub.stonesPool!.template!);
         Hub.playerProgressSO.LastAvailableLevel = lastAvailableLevel ?? level;
         Hub.playerProgressSO.CurrentlyPlayingLevel = level;
+        beforeScene?.Invoke(Hub);
         Scene = LevelScene.Build(Hub, new LevelScene.Art());
         MahjongBoardManager.OnMajongMatch += CountMatch;
     }
