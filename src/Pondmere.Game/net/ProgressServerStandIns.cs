@@ -18,6 +18,18 @@ public static class PlayerProgressAPI
 
     public static void LevelStartDailyChallenge(int p_levelIndex) => Record("daily " + p_levelIndex.ToString(CultureInfo.InvariantCulture));
 
+    private static int _goldenMatches;
+
+    /// <summary>How many golden_match requests were asked for.</summary>
+    public static int GoldenMatchesSent => Volatile.Read(ref _goldenMatches);
+
+    /// <summary>A golden pair was matched (golden_match, no parameters).</summary>
+    public static void GoldenMatch()
+    {
+        Interlocked.Increment(ref _goldenMatches);
+        Debug.Log("[PlayerProgressAPI] golden_match");
+    }
+
     private static void Record(string what)
     {
         lock (Sent)
