@@ -11,7 +11,7 @@ namespace Pondmere.Game.Tests.Board;
 /// </summary>
 public sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(int level, LevelStructure? layout = null, int? lastAvailableLevel = null, bool writeLevelFile = true)
+    public PlayWorld(int level, LevelStructure? layout = null, int? lastAvailableLevel = null, bool writeLevelFile = true, bool developmentBuild = false)
     {
         World = new TestWorld();
         Platform.Install(PlatformServices.ForTests(World.Folder));
@@ -22,7 +22,7 @@ public sealed class PlayWorld : IDisposable
         TileLooks.Ensure(Hub.stonesPool!.template!);
         Hub.playerProgressSO.LastAvailableLevel = lastAvailableLevel ?? level;
         Hub.playerProgressSO.CurrentlyPlayingLevel = level;
-        Scene = LevelScene.Build(Hub, new LevelScene.Art());
+        Scene = LevelScene.Build(Hub, new LevelScene.Art(), developmentBuild);
         MahjongBoardManager.OnMajongMatch += CountMatch;
     }
 
