@@ -110,7 +110,7 @@ public class DevBoosterRow : Component
             icon.raycastTarget = false;
             var caption = UIBuilder.CreateRect("Caption", rt, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(190, 40)).gameObject.AddComponent<Text>();
             caption.font = font;
-            caption.fontSize = 30;
+            caption.fontSize = 26;
             caption.bold = true;
             caption.color = Color.white;
             caption.horizontalAlignment = HorizontalAlignment.Center;
