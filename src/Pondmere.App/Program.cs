@@ -69,7 +69,7 @@ public static class Program
         if (DevScenes.TryOpen(runtime, options)) return;
         TileLooks.LoadFrom(options.ContentDir);
         var art = LevelScene.Art.LoadFrom(options.ContentDir);
-        LevelScene.Register(runtime, () => art);
+        LevelScene.Register(runtime, () => art, options.Environment == AppEnvironment.Development);
 
         var hub = DataHubScene.Build();
         GameObject.DontDestroyOnLoad(hub.gameObject);

@@ -304,11 +304,11 @@ public partial class FaceDealer
 
     // ---- rules of one pass ----
 
-    private static bool IsFlowerOrSeason(E_TileType face) =>
+    internal static bool IsFlowerOrSeason(E_TileType face) =>
         StonesLocaldatabase.GetTileCategory(face) is E_TileCategory.Flowers or E_TileCategory.Seasons;
 
     /// <summary>Everything lying on the tile shows the face, or the face's category for flowers and seasons.</summary>
-    private static bool IsCoveredByOwnFace(MahjongStone tile, E_TileType face) =>
+    internal static bool IsCoveredByOwnFace(MahjongStone tile, E_TileType face) =>
         tile.DoesItHaveCompletelyAtFront(face)
         || (IsFlowerOrSeason(face) && tile.DoesItHaveCompletelyAtFront(StonesLocaldatabase.GetTileCategory(face)));
 
@@ -319,7 +319,7 @@ public partial class FaceDealer
         return true;
     }
 
-    private static HashSet<E_TileType> ExcludedFaces(E_TileType face, MahjongStone other)
+    internal static HashSet<E_TileType> ExcludedFaces(E_TileType face, MahjongStone other)
     {
         var excluded = new HashSet<E_TileType> { face };
         foreach (var link in new[] { other.FrontUpperLeftAdjacentStone, other.FrontUpperRightAdjacentStone,

@@ -26,10 +26,10 @@ public partial class LevelLoader
     /// <summary>Whether the board is placed, so that a save writes what the player sees.</summary>
     public bool BoardReady => _boardReady;
 
-    /// <summary>Marks the hint pair again on a resumed board that had a hint running (the hint feature fills it in).</summary>
+    /// <summary>Marks the hint pair again on a resumed board that had a hint running.</summary>
     partial void RestoreHintHighlight();
 
-    /// <summary>Takes the hint marks off before the board leaves (the hint feature fills it in).</summary>
+    /// <summary>Takes the hint marks off before the board leaves.</summary>
     partial void ClearHintHighlights();
 
     // ---- Saving

@@ -240,6 +240,7 @@ public partial class LevelLoader : Component
         FirebaseManager.CrashlyticsLog("[LevelLoader][C_LoadLevel] Finished Place Stones");
         yield return C_AssignReferences();
         FirebaseManager.CrashlyticsLog("[LevelLoader][C_LoadLevel] Finished Assign References");
+        ChooseGoldenCandidates();
 
         yield return C_Initialize();
         FirebaseManager.CrashlyticsLog("[LevelLoader][C_LoadLevel] Finished Initialize");
@@ -253,6 +254,7 @@ public partial class LevelLoader : Component
         }
 
         p_afterInitializationCallback?.Invoke(this);
+        GiveTournamentGift();
 
         var intro = tilesTransitionAnimationsController;
         if (intro != null) yield return intro.C_IntroAnimation(AfterIntroAnimation, true, false);
@@ -318,30 +320,6 @@ public partial class LevelLoader : Component
             waited += Time.fixedDeltaTime;
         }
         tournamentsSO.ServerRespondedLevelStart = false;
-    }
-
-    /// <summary>The thunder numbers of this load. Thunder strikes come later; for now none are spent.</summary>
-    private void PrepareThunders()
-    {
-        _thundersAmount = 0;
-        _thundersToUse = _gift2goldenTiles ? 2 : 0;
-        mustTriggerThunders = false;
-        FirebaseManager.CrashlyticsCustomKey("last_level_thunders_used", _thundersToUse.ToString(CultureInfo.InvariantCulture));
-    }
-
-    private void AfterIntroAnimation()
-    {
-        FirebaseManager.CrashlyticsLog("[LevelLoader][C_LoadLevel] Finished Intro Animation");
-        TriggerAvailableThunders(_thundersAmount, _thundersToUse);
-    }
-
-    /// <summary>Strikes the stored thunders (none yet), then opens the board for play.</summary>
-    public void TriggerAvailableThunders(int p_thundersAmount, int p_thundersToUse)
-    {
-        mustTriggerThunders = false;
-        RaiseHasFinishedShuffle();
-        MasterCanvasManager.EnableCanvasInteraction(true);
-        gameplaySO.playerIsInGameplay = true;
     }
 
     public static void RaiseHasFinishedShuffle() => OnHasFinishedShuffle();

@@ -40,12 +40,20 @@ public static class LevelScene
         public required LevelLoader Loader { get; init; }
         public required LevelHeader Header { get; init; }
         public required MainGameUIController GameUI { get; init; }
+        public required BombAnimationController Bomb { get; init; }
+        public required FlashlightAnimationController Flashlight { get; init; }
+        public required ThunderAnimationController Thunders { get; init; }
+        public required ThunderPanel ThunderPanel { get; init; }
+        public required NoMovesLeft NoMovesLeft { get; init; }
+        /// <summary>The development row of booster buttons; only in a development build.</summary>
+        public DevBoosterRow? DevBoosters { get; init; }
     }
 
-    public static void Register(GameRuntime runtime, Func<Art> art) =>
-        runtime.Scenes.Register(Name, _ => Build(DataManager.Instance ?? throw new InvalidOperationException("the level scene needs the data hub"), art()));
+    public static void Register(GameRuntime runtime, Func<Art> art, bool developmentBuild = false) =>
+        runtime.Scenes.Register(Name, _ => Build(DataManager.Instance ?? throw new InvalidOperationException("the level scene needs the data hub"), art(), developmentBuild));
 
-    public static Parts Build(DataManager hub, Art art)
+    /// <param name="developmentBuild">Adds the development tools: the booster row and the developer switches.</param>
+    public static Parts Build(DataManager hub, Art art, bool developmentBuild = false)
     {
         using var _ = GameRuntime.Current.BeginBuild();
         var gameplay = hub.gameplaySO;
@@ -110,7 +118,31 @@ public static class LevelScene
         gameUI.topUIReferenceTransform = header.boardTopLimit;
         gameUI.bottomUIReferenceTransform = header.boardBottomLimit;
         ScorepopLabelsController.Build(camera, art.Font);
-        return new Parts { Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI };
+
+        // A lock screen left over from a scene that went away mid-shuffle does not carry over.
+        ShuffleLockerScreen.Close();
+        var bomb = BombAnimationController.Build(camera, art.Ui.GetSprite("particle_soft"), 2.6f);
+        var flashlight = FlashlightAnimationController.Build();
+        var thunders = ThunderAnimationController.Build(art.Ui.GetSprite("sparkle"));
+        thunders.mainCamera = camera;
+        var thunderPanel = ThunderPanel.Build(hub.playerInventorySO, art.Ui, art.Font);
+        var noMoves = NoMovesLeft.Build(hub, art.Ui, art.Font);
+        board.playerInventorySO = hub.playerInventorySO;
+        board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        board.tournamentsSO = hub.tournamentsSO;
+        board.bombAnimation = bomb;
+        board.developmentBuild = developmentBuild;
+        loader.thunderController = thunders;
+        loader.thunderPanel = thunderPanel;
+        loader.developmentBuild = developmentBuild;
+        var devBoosters = developmentBuild ? DevBoosterRow.Build(hub, art.Ui, art.Font) : null;
+
+        return new Parts
+        {
+            Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI,
+            Bomb = bomb, Flashlight = flashlight, Thunders = thunders, ThunderPanel = thunderPanel, NoMovesLeft = noMoves,
+            DevBoosters = devBoosters,
+        };
     }
 }
 

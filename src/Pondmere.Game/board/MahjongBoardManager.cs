@@ -80,6 +80,8 @@ public partial class MahjongBoardManager : Component
         SoftHardCloseManager.OnBeforeSoftClose += PauseGameOnSoftClose;
         SoftHardCloseManager.OnAfterSoftClose += AfterSoftCloseResumeTimer;
         LevelLoader.OnHasFinishedShuffle += RestartHintShakeTimer;
+        GameFunctionButtonManager.OnFunctionButtonPressed += GameFunctionTriggered;
+        NoMovesLeft.OnPlayerSelectedAutoShuffleMode += GameFunctionTriggered;
     }
 
     protected override void OnDisable()
@@ -91,6 +93,8 @@ public partial class MahjongBoardManager : Component
         SoftHardCloseManager.OnBeforeSoftClose -= PauseGameOnSoftClose;
         SoftHardCloseManager.OnAfterSoftClose -= AfterSoftCloseResumeTimer;
         LevelLoader.OnHasFinishedShuffle -= RestartHintShakeTimer;
+        GameFunctionButtonManager.OnFunctionButtonPressed -= GameFunctionTriggered;
+        NoMovesLeft.OnPlayerSelectedAutoShuffleMode -= GameFunctionTriggered;
     }
 
     protected override void Start()
@@ -114,6 +118,7 @@ public partial class MahjongBoardManager : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
         Routines.Stop(ref _clock);
         Routines.Stop(ref _autoMatchForNoMoreSelectableStonesAvailable);
+        Routines.Stop(ref _noMovesAction);
     }
 
     /// <summary>The board is placed and dealt: fit it, start the clock, show the stars.</summary>
@@ -186,7 +191,7 @@ public partial class MahjongBoardManager : Component
             OnMajongMatch(gameplayControlSO.CurrentScore, p_stone_1.Type, p_stone_2.Type);
             OnMahjongStonesMatch(p_stone_1, p_stone_2);
             if (p_stone_1.Type == E_TileType.golden_stone && p_stone_2.Type == E_TileType.golden_stone)
-                StartRoutine(C_GoldenPair(p_stone_1));
+                GoldenPairMatched(p_stone_1);
             _totalStonesAmount -= 2;
             if (_totalStonesAmount <= 0) EndOfGame();
             else AutoShuffleOrNoMovesLeft();
@@ -229,39 +234,6 @@ public partial class MahjongBoardManager : Component
     /// <summary>The chain bonus: the base again plus the addition for the chain count; 0 outside 1 to 10.</summary>
     public static int GetBonusPoints(int p_matchPoints, int p_bonusCounter) =>
         p_bonusCounter is >= 1 and <= 10 ? p_matchPoints + BonusAdditions[p_bonusCounter - 1] : 0;
-
-    /// <summary>A golden pair: coins and, on a tournament level, golden tiles. Flying rewards come with the shell.</summary>
-    private IEnumerator C_GoldenPair(MahjongStone first)
-    {
-        yield return new WaitForSeconds(0.4f);
-        OnGoldenTilesUpdated();
-        yield return new WaitForSeconds(0.8f);
-        Debug.Log("[PlayerInventorySO][Adding coins due GOLDEN STONES MATCH]");
-        FirebaseManager.CrashlyticsLog("[PlayerInventorySO][Adding coins due GOLDEN STONES MATCH]");
-    }
-
-    // ---- Dead ends (the no-moves popup and the shuffle come with the booster feature)
-
-    public void AutoShuffleOrNoMovesLeft()
-    {
-        UnselectStones();
-        var loader = levelLoader;
-        if (loader is null || loader.ThereAreAvailableMatches) return;
-        OnAutoshufflingOrNoMovesLeft();
-        if (loader.matchableControl.MatchableStonesAmount == 1 && !Routines.IsRunning(_autoMatchForNoMoreSelectableStonesAvailable))
-        {
-            Routines.RunSingle(ref _autoMatchForNoMoreSelectableStonesAvailable, loader.C_SolveStackedStones(), SingleRunPolicy.Refuse, this);
-            return;
-        }
-        Debug.Log("[MahjongBoardManager] No moves left: the shuffle and the no-moves popup come with the booster feature");
-        NoMovesLeftRaised?.Invoke();
-    }
-
-    /// <summary>Raised when the board has tiles but no pair and no automatic solve applies.</summary>
-    public static event Action? NoMovesLeftRaised;
-
-    public void GameFunctionTriggered(E_BoosterName p_booster, E_BoosterOrigin p_origin, int p_cost) =>
-        Debug.Log($"[MahjongBoardManager] {p_booster} from {p_origin} ({p_cost}): boosters come with the booster feature");
 
     // ---- Level clock
 

@@ -115,6 +115,9 @@ public class WeeklyObjectivesRegisterySO
         }
     }
 
+    /// <summary>One golden pair matched: the objective counts two tiles.</summary>
+    public void IncreaseGoldenTilesCounter() => Count("match_golden_tiles", 2);
+
     /// <summary>One change of the tile set.</summary>
     public void UpdateTileset() => Count("change_your_tileset");
 

@@ -131,6 +131,9 @@ public class TutorialSO
     public void ShouldResumeTutorial(int p_levelIndex) => Debug.Log($"[TutorialSO] ShouldResumeTutorial {p_levelIndex}");
 
     public void LevelCompleted() => seasonsTilesIntroTutorialInProgress = false;
+
+    /// <summary>Marks the current tutorial step done; the booster bar comes back unless thunders are striking.</summary>
+    public void EndTutorial(bool p_closeScreen) => Debug.Log($"[TutorialSO] EndTutorial {p_closeScreen}");
 }
 
 /// <summary>The flashlight button: raises its event after <see cref="GameplaySO.isHighlighted"/> was set.</summary>
@@ -139,4 +142,19 @@ public static class FlashlightButtonManager
     public static event Action OnFlashLightButtonPressed = delegate { };
 
     public static void RaiseFlashLightButtonPressed() => OnFlashLightButtonPressed();
+
+    /// <summary>
+    /// The flashlight is switched on (free, paid or by ad): the board lights up, the use is charged,
+    /// the event goes out and the flash plays. False when it was on already.
+    /// </summary>
+    public static bool SwitchOn(GameplaySO p_gameplay, PlayerInventorySO? p_inventory, E_BoosterOrigin p_origin, int p_cost)
+    {
+        if (p_gameplay.isHighlighted) return false;
+        p_gameplay.isHighlighted = true;
+        p_gameplay.playerHasPayedFlashlight = true;
+        p_inventory?.UseBooster(E_BoosterName.flashlight, p_origin, p_cost);
+        OnFlashLightButtonPressed();
+        FlashlightAnimationController.Instance?.PlayFlashlightAnimation();
+        return true;
+    }
 }

@@ -77,4 +77,13 @@ public static class AudioManager
         SoundRequested?.Invoke(new SoundRequest(p_audioClipType, p_stopWhilePlaying, p_fadeDuration, p_newVolume,
             p_amountOfStones, p_layersAmount, p_time));
     }
+
+    private static readonly E_AudioClipType[] ThunderClips =
+    {
+        E_AudioClipType.sfx_boosters_thunder_1, E_AudioClipType.sfx_boosters_thunder_2,
+        E_AudioClipType.sfx_boosters_thunder_3, E_AudioClipType.sfx_boosters_thunder_4,
+    };
+
+    /// <summary>One of the four thunder claps, drawn at random; nothing while effects are off.</summary>
+    public static void PlayRandomThunderSound() => PlaySound(ThunderClips[GlobalRandom.Range(0, ThunderClips.Length)]);
 }

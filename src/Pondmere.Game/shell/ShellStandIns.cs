@@ -24,6 +24,31 @@ public static class MasterCanvasManager
         CanvasInteractionEnabled = p_state;
         Debug.Log($"[MasterCanvasManager] EnableCanvasInteraction {p_state}");
     }
+
+    private static Routine? _timedBlock;
+
+    /// <summary>Blocks taps for <paramref name="p_time"/> seconds, then lets them through; a new call replaces a running block.</summary>
+    public static void EnableCanvasInteractionByTime(float p_time)
+    {
+        Routines.Stop(ref _timedBlock);
+        EnableCanvasInteraction(false);
+        if (GameRuntime.CurrentOrNull is null) return;
+        _timedBlock = Routines.DelayedCall(p_time, () => EnableCanvasInteraction(true));
+    }
+
+    /// <summary>One request for flying reward icons.</summary>
+    public readonly record struct FlyingItems(Core.E_RewardType RewardType, int Amount, Vector3 From, float Delay);
+
+    /// <summary>Raised for every flight of reward icons asked for; the flying-items manager draws them.</summary>
+    public static event Action<FlyingItems>? OnFlyingItemsRequested;
+
+    /// <summary>Sends 1 to 8 reward icons flying from a place to their counter after the delay.</summary>
+    public static void ShowFlyingItems(Core.E_RewardType p_rewardType, int p_amount, Vector3 p_initialPosition, float p_delay)
+    {
+        var flight = new FlyingItems(p_rewardType, Math.Clamp(p_amount, 1, 8), p_initialPosition, p_delay);
+        Debug.Log($"[MasterCanvasManager][ShowFlyingItems] {flight.Amount} {p_rewardType}");
+        OnFlyingItemsRequested?.Invoke(flight);
+    }
 }
 
 /// <summary>The match bursts. Until the particle effects exist, it counts what was asked for.</summary>

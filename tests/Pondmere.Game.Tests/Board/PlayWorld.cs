@@ -13,7 +13,7 @@ public sealed class PlayWorld : IDisposable
 {
     /// <param name="dataFolder">A data folder to share with an earlier world (it stays when this one goes).</param>
     public PlayWorld(int level, LevelStructure? layout = null, int? lastAvailableLevel = null, bool writeLevelFile = true,
-        string? dataFolder = null, Action<DataManager>? beforeScene = null)
+        string? dataFolder = null, Action<DataManager>? beforeScene = null, bool developmentBuild = false)
     {
         World = new TestWorld(dataFolder);
         Platform.Install(PlatformServices.ForTests(World.Folder));
@@ -25,7 +25,7 @@ public sealed class PlayWorld : IDisposable
         Hub.playerProgressSO.LastAvailableLevel = lastAvailableLevel ?? level;
         Hub.playerProgressSO.CurrentlyPlayingLevel = level;
         beforeScene?.Invoke(Hub);
-        Scene = LevelScene.Build(Hub, new LevelScene.Art());
+        Scene = LevelScene.Build(Hub, new LevelScene.Art(), developmentBuild);
         MahjongBoardManager.OnMajongMatch += CountMatch;
     }
 

@@ -254,6 +254,8 @@ public class ResumeTests : IDisposable
             play.StepUntilPlayable();
             Assert.Equal(2, play.Gameplay.ActiveStones);
             Assert.Equal(1, disabled);
+            // The dead-end check reports the two different tiles, then opens the no-moves screen.
+            play.Host.StepSeconds(2.5f);
             Assert.True(noMoves >= 1);
         }
         finally

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Board;
+using Pondmere.Game.Core;
+
+namespace Pondmere.Game.LevelUi;
+
+/// <summary>
+/// The no-moves screen: a shuffle paid from the stock or with 250 coins, or a restart of the level
+/// from its starting layout. The shuffle comes back to the board as the shuffle-mode event.
+/// </summary>
+public class NoMovesLeft : Component
+{
+    public const int SHUFFLE_COINS_PRICE = 250;
+
+    public delegate void ShuffleModeSelected(E_BoosterName p_booster, E_BoosterOrigin p_boosterOrigin, int p_boosterCost);
+
+    public static event ShuffleModeSelected OnPlayerSelectedAutoShuffleMode = delegate { };
+
+    /// <summary>Raised when the screen opens, with whether a shuffle is offered.</summary>
+    public static event Action<bool>? OnOpened;
+
+    public static NoMovesLeft? Instance { get; private set; }
+
+    public PlayerInventorySO? playerInventorySO;
+    public PlayerProgressSO? playerProgressSO;
+    public GameplaySO? gameplaySO;
+    public Competitions.TournamentsSO? tournamentsSO;
+    public GameObject? view;
+    public GameObject? shuffleButton;
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Whether the open screen offers a shuffle (two different last tiles are offered the restart only).</summary>
+    public bool OffersShuffle { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Opens the screen of the level scene now shown.</summary>
+    public static void ShowScreen(bool p_offerShuffle)
+    {
+        Debug.Log($"[NoMovesLeft] open (shuffle offered: {p_offerShuffle})");
+        Instance?.Open(p_offerShuffle);
+        OnOpened?.Invoke(p_offerShuffle);
+    }
+
+    public void Open(bool p_offerShuffle)
+    {
+        IsOpen = true;
+        OffersShuffle = p_offerShuffle;
+        shuffleButton?.SetActive(p_offerShuffle);
+        if (view is null) return;
+        view.SetActive(true);
+        view.transform.localScale = new Vector3(0.8f);
+        view.transform.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetLink(this);
+    }
+
+    public void Close()
+    {
+        IsOpen = false;
+        view?.SetActive(false);
+    }
+
+    /// <summary>The shuffle button: from the stock when there is one, else for 250 coins; without either nothing is bought.</summary>
+    public void ShuffleButton()
+    {
+        var inventory = playerInventorySO;
+        if (inventory is null) return;
+        if (inventory.GetBoosterAmount(E_BoosterName.shuffle) > 0)
+        {
+            Close();
+            OnPlayerSelectedAutoShuffleMode(E_BoosterName.shuffle, E_BoosterOrigin.inventory, 0);
+        }
+        else if (inventory.Coins >= SHUFFLE_COINS_PRICE)
+        {
+            Close();
+            OnPlayerSelectedAutoShuffleMode(E_BoosterName.shuffle, E_BoosterOrigin.coins, SHUFFLE_COINS_PRICE);
+        }
+        else Debug.Log("[NoMovesLeft] not enough coins for a shuffle: the shop opens with the shop screens");
+    }
+
+    /// <summary>The restart: the board in progress goes (the starting layout stays) and the level scene loads again.</summary>
+    public void ResetCurrentLevelAction()
+    {
+        Close();
+        if ((gameplaySO?.selectedLevelType ?? E_LevelType.Regular) == E_LevelType.Regular) playerProgressSO?.ClearCurrentLevelStatus();
+        if (tournamentsSO?.IsTournamentActiveAndCurrentLevelParticipates ?? false)
+        {
+            if (gameplaySO is not null) gameplaySO.GoldenTilesCounter = 0;
+            Debug.Log("[NoMovesLeft] restart announced to the tournament");
+        }
+        GameRuntime.Current.Scenes.LoadScene(LevelScene.Name);
+    }
+
+    /// <summary>Scene data: an underlay and a cream panel with the two ways on.</summary>
+    public static NoMovesLeft Build(DataManager hub, SpriteAtlas ui, Font? font)
+    {
+        var canvas = UIBuilder.CreateCanvas("NoMovesLeftCanvas", new Vector2(1080, 1920), 0.5f, 60);
+        var screen = canvas.gameObject.AddComponent<NoMovesLeft>();
+        screen.playerInventorySO = hub.playerInventorySO;
+        screen.playerProgressSO = hub.playerProgressSO;
+        screen.gameplaySO = hub.gameplaySO;
+        screen.tournamentsSO = hub.tournamentsSO;
+
+        var underlay = UIBuilder.CreateStretched("Underlay", canvas.transform);
+        underlay.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
+        var panel = UIBuilder.CreateRect("Panel", underlay, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 560));
+        var image = panel.gameObject.AddComponent<Image>();
+        image.sprite = ui.GetSprite("panel");
+        image.type = Image.Type.Sliced;
+        var title = UIBuilder.CreateRect("Title", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(760, 110), new Vector2(0.5f, 1));
+        var text = title.gameObject.AddComponent<Text>();
+        text.font = font;
+        text.fontSize = 64;
+        text.bold = true;
+        text.color = Color.Hex("#23302E");
+        text.horizontalAlignment = HorizontalAlignment.Center;
+        text.verticalAlignment = VerticalAlignment.Middle;
+        text.text = "No moves left";
+
+        screen.shuffleButton = LabelledButton.Build("Shuffle", panel, ui.GetSprite("button_primary"), font, new Vector2(-190, -110), screen.ShuffleButton).gameObject;
+        LabelledButton.Build("Restart", panel, ui.GetSprite("button_secondary"), font, new Vector2(190, -110), screen.ResetCurrentLevelAction);
+        screen.view = underlay.gameObject;
+        underlay.gameObject.SetActive(false);
+        return screen;
+    }
+}
