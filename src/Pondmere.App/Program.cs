@@ -5,6 +5,7 @@ using Pondmere.Game;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.Net;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.App;
 
@@ -49,6 +50,9 @@ public static class Program
 
         try
         {
+            GameManager.gameEnvironmentType = options.Environment == AppEnvironment.Development
+                ? E_GameEnvironmentType.Development
+                : E_GameEnvironmentType.Production;
             var runtime = new GameRuntime();
             var host = new HostOptions
             {
