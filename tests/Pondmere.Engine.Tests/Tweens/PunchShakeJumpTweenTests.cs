@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pondmere.Engine.Tests.Tweens;
 
-public class SpecialTweenTests
+public class PunchShakeJumpTweenTests
 {
     private readonly HeadlessHost _host = new();
 
