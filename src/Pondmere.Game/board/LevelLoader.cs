@@ -393,11 +393,12 @@ public partial class LevelLoader : Component
     // ---- Stars
 
     /// <summary>Seconds within which a board of this many tiles earns three stars, for the player's highest level.</summary>
-    public int Calculate3StarsTimeLimit(int p_totalTilesNumber)
-    {
-        float seconds = GetTileTimeMultiplier(playerProgressSO?.LastAvailableLevel ?? 1) * p_totalTilesNumber;
-        return (int)MathF.Round(seconds, MidpointRounding.ToEven);
-    }
+    public int Calculate3StarsTimeLimit(int p_totalTilesNumber) =>
+        ThreeStarsTimeLimit(playerProgressSO?.LastAvailableLevel ?? 1, p_totalTilesNumber);
+
+    /// <summary>The three-star limit of a board of this many tiles for a player whose highest level is <paramref name="p_level"/>.</summary>
+    public static int ThreeStarsTimeLimit(int p_level, int p_totalTilesNumber) =>
+        (int)MathF.Round(GetTileTimeMultiplier(p_level) * p_totalTilesNumber, MidpointRounding.ToEven);
 
     public static float GetTileTimeMultiplier(int p_level) => p_level switch
     {

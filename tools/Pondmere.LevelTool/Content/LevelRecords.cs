@@ -30,7 +30,7 @@ public static class LevelRecords
         }
         record.currentLevelTotalTiles = layout.Count;
         record.currentStarsWon = 3;
-        record.timeLimitFor3Stars = ThreeStarTime.Limit(timeLevel, layout.Count);
+        record.timeLimitFor3Stars = LevelLoader.ThreeStarsTimeLimit(timeLevel, layout.Count);
         return record;
     }
 
@@ -49,23 +49,3 @@ public static class LevelRecords
     }
 }
 
-/// <summary>Seconds per tile within which a board earns three stars, by the player's highest level.</summary>
-public static class ThreeStarTime
-{
-    public static float SecondsPerTile(int level) => level switch
-    {
-        < 4 => 200f,
-        4 => 5f,
-        <= 8 => 4f,
-        <= 12 => 3f,
-        <= 32 => 2f,
-        <= 48 => 1.5f,
-        <= 240 => 1.25f,
-        <= 1040 => 1.04f,
-        <= 2080 => 1.0f,
-        _ => 0.95f,
-    };
-
-    public static int Limit(int level, int tiles) =>
-        (int)MathF.Round(SecondsPerTile(level) * tiles, MidpointRounding.ToEven);
-}
