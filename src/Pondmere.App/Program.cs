@@ -72,6 +72,7 @@ public static class Program
     {
         if (DevScenes.TryOpen(runtime, options)) return;
         TileLooks.LoadFrom(options.ContentDir);
+        TilesetFaces.ContentFolder = options.ContentDir;
         var art = LevelScene.Art.LoadFrom(options.ContentDir);
         LevelScene.Register(runtime, () => art, options.Environment == AppEnvironment.Development);
 

@@ -56,6 +56,8 @@ public static class LevelScene
     public static Parts Build(DataManager hub, Art art, bool developmentBuild = false)
     {
         using var _ = GameRuntime.Current.BeginBuild();
+        // Tiles show the faces of the player's tileset (the original ones while its pack is not on the device).
+        TileLooks.Faces = hub.tilesetsDataSO.SelectedTilesetFaces;
         var gameplay = hub.gameplaySO;
         var tutorials = new TutorialSO { playerProgressSO = hub.playerProgressSO };
 

@@ -25,7 +25,17 @@ public static class TileLooks
     public static void LoadFrom(string contentDir) =>
         Atlas = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", TILES_ATLAS_FILE));
 
-    public static Sprite FaceSprite(E_TileType face) => Atlas.GetSprite(face.ToString());
+    private static SpriteAtlas? _faces;
+
+    /// <summary>The faces of the player's tileset; the tile sheet's own faces while none is set (null).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static SpriteAtlas Faces
+    {
+        get => _faces ?? _atlas;
+        set => _faces = value;
+    }
+
+    public static Sprite FaceSprite(E_TileType face) => Faces.GetSprite(face.ToString());
 
     /// <summary>Gives a tile (a template or a copy made before) its looks once; later calls change nothing.</summary>
     public static void Ensure(MahjongStone stone)
