@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? sprite
     {
         get => _sprite;
-        set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; Changed(); } }
+        set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; RepeatTextureUnderMaterial(); Changed(); } }
     }
 
     /// <summary>
