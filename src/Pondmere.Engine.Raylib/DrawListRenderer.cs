@@ -48,6 +48,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         uint id = _textures.Get(cmd.Texture ?? Texture.White);
         if (id == 0) return;
+        // Coordinates outside 0..1 pass through untouched: a repeating texture tiles there.
         float u0 = cmd.Uv.x, v0 = cmd.Uv.y, u1 = cmd.Uv.xMax, v1 = cmd.Uv.yMax;
         var (tr, tg, tb, ta) = cmd.Color.ToBytes();
         var (br, bg, bb, ba) = cmd.Color2.ToBytes();

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using EngineTexture = Pondmere.Engine.Texture;
+using EngineWrap = Pondmere.Engine.TextureWrap;
 
 namespace Pondmere.Engine.Raylib;
 
@@ -15,6 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public bool Filter;
+        public EngineWrap Wrap;
     }
 
     private readonly Dictionary<int, Entry> _entries = new();
@@ -47,10 +49,16 @@ internal sealed unsafe class TextureCache : IDisposable
                 e.Filter = texture.Filter;
                 _entries[texture.Id] = e;
             }
+            if (e.Wrap != texture.Wrap)
+            {
+                Raylib_cs.Raylib.SetTextureWrap(e.Gpu, GpuWrap(texture.Wrap));
+                e.Wrap = texture.Wrap;
+                _entries[texture.Id] = e;
+            }
             return e.Gpu.Id;
         }
         var gpu = Upload(texture);
-        _entries[texture.Id] = new Entry { Source = texture, Gpu = gpu, Version = texture.Version, Filter = texture.Filter };
+        _entries[texture.Id] = new Entry { Source = texture, Gpu = gpu, Version = texture.Version, Filter = texture.Filter, Wrap = texture.Wrap };
         return gpu.Id;
     }
 
@@ -70,9 +78,12 @@ internal sealed unsafe class TextureCache : IDisposable
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
         Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Filter ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Raylib_cs.Raylib.SetTextureWrap(gpu, GpuWrap(texture.Wrap));
         return gpu;
     }
+
+    private static Raylib_cs.TextureWrap GpuWrap(EngineWrap wrap) =>
+        wrap == EngineWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp;
 
     /// <summary>Frees the GPU copies of textures the game has released since the last sweep.</summary>
     public void Sweep()

@@ -1,5 +1,14 @@
 namespace Pondmere.Engine;
 
+/// <summary>What sampling does outside the 0..1 texture coordinates.</summary>
+public enum TextureWrap
+{
+    /// <summary>The edge pixels stretch on (the default: sprites from a sheet never bleed into their neighbours).</summary>
+    Clamp,
+    /// <summary>The picture tiles, so a scrolled texture keeps covering its quad.</summary>
+    Repeat,
+}
+
 /// <summary>
 /// A picture in memory (RGBA, 8 bits a channel, rows from the top). The window uploads it to the GPU
 /// the first time it is drawn and again whenever <see cref="Version"/> changes.
@@ -27,6 +36,9 @@ public sealed class Texture
 
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
     public bool Filter { get; set; } = true;
+
+    /// <summary>Clamped or tiling outside its edges; the window applies a change the next time it draws the texture.</summary>
+    public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
 
     /// <summary>Raised by code that changed <see cref="Pixels"/> so that the window uploads them again.</summary>
     public int Version { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pondmere.Engine.UI;
 
 namespace Pondmere.Engine;
 
@@ -8,11 +9,22 @@ public sealed class SpriteRenderer : Renderer
     private Sprite? _sprite;
     private Color _color = Color.white;
     private bool _flipX, _flipY;
+    private Material? _material;
 
     public Sprite? sprite
     {
         get => _sprite;
-        set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; Changed(); } }
+        set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; RepeatTextureUnderMaterial(); Changed(); } }
+    }
+
+    /// <summary>
+    /// An optional material: its texture offset and scale move the sprite's texture coordinates (the texture is
+    /// switched to repeat so the picture tiles) and its grey flag draws the sprite desaturated. Null draws the sprite as it is.
+    /// </summary>
+    public Material? material
+    {
+        get => _material;
+        set { if (!ReferenceEquals(_material, value)) { _material = value; RepeatTextureUnderMaterial(); Changed(); } }
     }
 
     /// <summary>Tint multiplied with the sprite's pixels; its alpha fades the sprite.</summary>
@@ -59,7 +71,25 @@ public sealed class SpriteRenderer : Renderer
         var topRight = camera.WorldToPixel(Vector3.Transform(new Vector3(x1, y1, 0), m));
         var bottomRight = camera.WorldToPixel(Vector3.Transform(new Vector3(x1, y0, 0), m));
         var bottomLeft = camera.WorldToPixel(Vector3.Transform(new Vector3(x0, y0, 0), m));
-        list.AddQuad(key, s.Texture, s.Uv, topLeft, topRight, bottomRight, bottomLeft, _color, _color);
+        var texture = s.Texture;
+        var uv = s.Uv;
+        var color = _color;
+        if (_material is not null)
+        {
+            uv = _material.TransformUv(uv);
+            if (_material.greyscale)
+            {
+                texture = GreyTextures.For(texture);
+                color = GreyTextures.Grey(color);
+            }
+        }
+        list.AddQuad(key, texture, uv, topLeft, topRight, bottomRight, bottomLeft, color, color);
+    }
+
+    // A moved texture must tile, or the clamped edge pixels would smear across the part the offset uncovers.
+    private void RepeatTextureUnderMaterial()
+    {
+        if (_material is not null && _sprite is not null) _sprite.Texture.Wrap = TextureWrap.Repeat;
     }
 
     /// <summary>The sprite's rectangle in local units around the pivot: left, bottom, right, top.</summary>

@@ -50,6 +50,8 @@ public class SimpleWaterEffect : Component
         }
         waterOffset = Tween.To(() => material.mainTextureOffset, v => material.mainTextureOffset = v,
                 material.mainTextureOffset + waterDirection, offsetDuration)
+            // Even speed: an eased loop would slow the water to a halt and lurch on at every repeat.
+            .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Incremental).SetId(TweenId).SetLink(this).Paused();
     }
 }
