@@ -6,7 +6,7 @@ using Pondmere.Game.LevelUi;
 namespace Pondmere.Game.Board;
 
 /// <summary>
-/// Scene data of the level scene: the camera with its board fit, the background with its drifting ripples, the board
+/// Scene data of the level scene: the camera with its board fit, the background, the board
 /// controller with the loader, the in-level screen with its header and the score labels. The data
 /// hub must exist (it holds the stores and the tile pool).
 /// </summary>
@@ -45,8 +45,6 @@ public static class LevelScene
         public required ThunderAnimationController Thunders { get; init; }
         public required ThunderPanel ThunderPanel { get; init; }
         public required NoMovesLeft NoMovesLeft { get; init; }
-        /// <summary>The ripples drifting over the background.</summary>
-        public required SimpleWaterEffect Water { get; init; }
         /// <summary>The development row of booster buttons; only in a development build.</summary>
         public DevBoosterRow? DevBoosters { get; init; }
     }
@@ -81,7 +79,6 @@ public static class LevelScene
         backgroundRenderer.sprite = art.Background.GetSprite("background");
         backgroundRenderer.sortingLayerName = "Background";
         background.AddComponent<CoverView>().view = camera;
-        var water = PondRipples.Build(camera);
 
         var uiObject = new GameObject("GameUI");
         var functions = uiObject.AddComponent<MainGameFunctionsManager>();
@@ -146,7 +143,6 @@ public static class LevelScene
         {
             Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI,
             Bomb = bomb, Flashlight = flashlight, Thunders = thunders, ThunderPanel = thunderPanel, NoMovesLeft = noMoves,
-            Water = water,
             DevBoosters = devBoosters,
         };
     }

@@ -93,49 +93,6 @@ public sealed class BoardEffectTests : IDisposable
     }
 
     [Fact]
-    public void The_pond_ripples_drift_the_drawn_texture_slowly_across_the_view()
-    {
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cam.transform.position = new Vector3(0, 0, -10);
-        var camera = cam.AddComponent<Camera>();
-        camera.orthographicSize = 5f;
-        camera.clearBackground = false;
-        SimpleWaterEffect water;
-        using (Host.Runtime.BeginBuild()) water = PondRipples.Build(camera);
-        var ripples = water.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(TextureWrap.Repeat, ripples.sprite!.Texture.Wrap);
-
-        Host.Step();
-        var start = Assert.Single(Host.LastDrawList.Items.ToArray()).Uv;
-        Host.StepSeconds(6f);
-        var later = Assert.Single(Host.LastDrawList.Items.ToArray()).Uv;
-
-        // A tenth of the drift time moves a tenth of the direction; y up in the world is up the texture.
-        var step = Vector2.Normalize(PondRipples.Direction) * 0.1f;
-        static float Wrapped(float d) => ((d % 1f) + 1f) % 1f;
-        Assert.Equal(step.X, Wrapped(later.x - start.x), 2);
-        Assert.Equal(1f - step.Y, Wrapped(later.y - start.y), 2);
-        Assert.Equal(PondRipples.TilesAcross, later.width, 3);
-        Assert.True(Host.Runtime.NeedsRedraw);
-    }
-
-    [Fact]
-    public void The_ripple_texture_tiles_without_a_seam()
-    {
-        const int n = 64;
-        var px = PondRipples.MakeTexture(n).Pixels;
-        int Alpha(int x, int y) => px[(((y + n) % n) * n + (x + n) % n) * 4 + 3];
-        int inside = 0, across = 0;
-        for (int i = 0; i < n; i++)
-            for (int j = 0; j < n - 1; j++)
-                inside = Math.Max(inside, Math.Max(Math.Abs(Alpha(j + 1, i) - Alpha(j, i)), Math.Abs(Alpha(i, j + 1) - Alpha(i, j))));
-        for (int i = 0; i < n; i++)
-            across = Math.Max(across, Math.Max(Math.Abs(Alpha(0, i) - Alpha(n - 1, i)), Math.Abs(Alpha(i, 0) - Alpha(i, n - 1))));
-        // Neighbours across the wrap differ no more than neighbours inside the picture do.
-        Assert.InRange(across, 0, inside);
-    }
-
-    [Fact]
     public void A_tap_on_a_stone_is_logged_by_name()
     {
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
