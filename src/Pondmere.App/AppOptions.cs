@@ -60,7 +60,7 @@ public static class AppOptionsParser
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
           --scene NAME             open a development scene (with --environment development): showcase,
-                                   tilesets, tileset-boards
+                                   tilesets, tileset-boards, devpanel
           --autoplay               (development) the app plays the level itself, tapping free pairs
           --level N                (development) open level N instead of the player's current level
           --help                   show this text

@@ -7,7 +7,7 @@ namespace Pondmere.App;
 /// <summary>Scenes for developers, opened with --scene NAME in the development environment instead of the game.</summary>
 public static class DevScenes
 {
-    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName };
+    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name };
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -29,6 +29,9 @@ public static class DevScenes
                 break;
             case TilesetsDevScene.ListName or TilesetsDevScene.BoardsName:
                 TilesetsDevScene.Register(runtime, options.ContentDir, options.DataDir);
+                break;
+            case DevelopersPanelDevScene.Name:
+                DevelopersPanelDevScene.Register(runtime, options.ContentDir, options.DataDir);
                 break;
         }
         runtime.Scenes.LoadScene(options.Scene);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
 using Pondmere.Game.LevelUi;
+using Pondmere.Game.Shell.Dev;
 
 namespace Pondmere.Game.Board;
 
@@ -20,6 +21,8 @@ public static class LevelScene
         public SpriteAtlas Ui { get; init; } = SpriteAtlas.Empty("ui");
         public SpriteAtlas Background { get; init; } = SpriteAtlas.Empty("background");
         public Font? Font { get; init; }
+        /// <summary>The content folder the art came from; development tools read more from it. Null when unknown.</summary>
+        public string? ContentDir { get; init; }
 
         public static Art LoadFrom(string contentDir)
         {
@@ -29,6 +32,7 @@ public static class LevelScene
                 Ui = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "ui.json")),
                 Background = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "background.json")),
                 Font = File.Exists(bold) ? new Font("Comfortaa-Bold", bold) : null,
+                ContentDir = contentDir,
             };
         }
     }
@@ -138,6 +142,8 @@ public static class LevelScene
         loader.thunderPanel = thunderPanel;
         loader.developmentBuild = developmentBuild;
         var devBoosters = developmentBuild ? DevBoosterRow.Build(hub, art.Ui, art.Font) : null;
+        if (devBoosters is not null && art.ContentDir is { } contentDir && DevelopersPanelBuilder.Build(hub, ShowcaseArt.Load(contentDir)) is not null)
+            devBoosters.AddPanelButton(art.Ui);
 
         return new Parts
         {

@@ -86,6 +86,18 @@ public class DevBoosterRow : Component
         playerInventorySO.AddBoosterToInventory(booster, 1, true);
     }
 
+    /// <summary>A small gear above the row's right end that opens the developer panel over the board.</summary>
+    public Button AddPanelButton(SpriteAtlas ui)
+    {
+        var button = UIBuilder.CreateButton("Dev_panel", transform, ui.GetSprite("button_round_light"), () => ScreensManager.ShowScreen(E_ScreenName.DevelopersPanel));
+        button.rectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-30, 250), new Vector2(96, 100));
+        var icon = UIBuilder.CreateRect("Icon", button.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(60, 60)).gameObject.AddComponent<Image>();
+        icon.sprite = ui.GetSprite("icon_settings");
+        icon.color = Color.Hex("#5B6B68");
+        icon.raycastTarget = false;
+        return button;
+    }
+
     /// <summary>Scene data: five round buttons with the booster icons along the bottom edge.</summary>
     public static DevBoosterRow Build(DataManager hub, SpriteAtlas ui, Font? font)
     {

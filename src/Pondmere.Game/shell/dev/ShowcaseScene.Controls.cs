@@ -127,7 +127,17 @@ public static partial class ShowcaseScene
 
     private static void BuildDropdown(ShowcaseArt art, Transform parent, ShowcaseState state, float x, float y, float w, float h)
     {
-        var rt = Box("Language", parent, x, y, w, h);
+        var dropdown = DropdownField("Language", parent, art, x, y, w, h);
+        dropdown.AddOptions(new[] { "English", "Deutsch", "Français", "日本語", "中文" });
+        dropdown.value = 0;
+        dropdown.RefreshShownValue();
+        dropdown.onValueChanged.AddListener(i => state.Show($"Language {dropdown.options[i].text}"));
+    }
+
+    /// <summary>A drop-down field on an inset with an arrow, and a cream list panel below it that grows with its rows.</summary>
+    internal static Dropdown DropdownField(string name, Transform parent, ShowcaseArt art, float x, float y, float w, float h)
+    {
+        var rt = Box(name, parent, x, y, w, h);
         var bg = Fill("Background", rt, art.Ui["panel_inset"]);
         var caption = Label("Caption", rt, art, "", 34, Ink, 28, 0, w - 100, h);
         var arrow = Picture("Arrow", rt, art.Ui["icon_play"], w - 70, (h - 44) / 2, 44, 44, InkSoft);
@@ -155,10 +165,7 @@ public static partial class ShowcaseScene
         dropdown.targetGraphic = bg;
         dropdown.captionText = caption;
         dropdown.template = template;
-        dropdown.AddOptions(new[] { "English", "Deutsch", "Français", "日本語", "中文" });
-        dropdown.value = 0;
-        dropdown.RefreshShownValue();
-        dropdown.onValueChanged.AddListener(i => state.Show($"Language {dropdown.options[i].text}"));
+        return dropdown;
     }
 
     private static void BuildSlider(ShowcaseArt art, Transform parent, ShowcaseState state, float x, float y, float w, float h)
