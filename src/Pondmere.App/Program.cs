@@ -90,6 +90,8 @@ public static class Program
     private static IEnumerator C_LoadThenPlay(DataManager hub, GameRuntime runtime, int? level)
     {
         yield return hub.LoadPlayerDataAsync();
+        // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.
+        UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
         if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
         runtime.Scenes.LoadScene(LevelScene.Name);

@@ -160,7 +160,11 @@ public partial class PlayerProgressSO
         {
             var text = SaveLoadManager.LoadFile(fileName, LEVELS_DATA_FOLDER);
             if (!StoreRecords.TryRead<ChapterStatus>(text, nameof(PlayerProgressSO), LEVELS_DATA_FOLDER + "/" + fileName, out var chapter))
+            {
+                // The chapter is written again as the player plays it; keep what was there.
+                if (!string.IsNullOrEmpty(text)) BrokenSaveFiles.KeepCopy(text, fileName, LEVELS_DATA_FOLDER);
                 continue;
+            }
             if (!HoldsALevel(chapter))
             {
                 Debug.LogWarning($"[PlayerProgressSO][LoadPlayerProgress] Chapter file {fileName} holds no level, skipped");

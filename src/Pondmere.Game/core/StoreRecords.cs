@@ -31,10 +31,15 @@ public static class StoreRecords
         return false;
     }
 
-    /// <summary>Loads and reads a record saved through the file helper; a new record when missing or broken.</summary>
+    /// <summary>
+    /// Loads and reads a record saved through the file helper; a new record when missing or broken.
+    /// A broken file is kept aside first, since the store will write its new record over it.
+    /// </summary>
     public static T Load<T>(string owner, string fileName, string? subFolder, out bool found) where T : class, new()
     {
-        found = TryRead<T>(SaveLoadManager.LoadFile(fileName, subFolder), owner, fileName, out var record);
+        var text = SaveLoadManager.LoadFile(fileName, subFolder);
+        found = TryRead<T>(text, owner, fileName, out var record);
+        if (!found && !string.IsNullOrEmpty(text)) BrokenSaveFiles.KeepCopy(text, fileName, subFolder);
         return record;
     }
 

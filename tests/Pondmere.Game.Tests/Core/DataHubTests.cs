@@ -189,4 +189,17 @@ public class DataHubTests
         hub.puzzleEventSO.Record.eventState = 5;
         Assert.Equal(3, hub.NumberOfUnclaimedTournaments);
     }
+
+    [Theory]
+    [InlineData("Data/leaderboards_data.lwpm")]
+    [InlineData("Data/premium_avatars_data.lwpm")]
+    [InlineData("LevelsData/3.json")]
+    public void A_broken_store_file_is_kept_aside_before_anything_replaces_it(string file)
+    {
+        using var w = new TestWorld();
+        const string garbage = "{\"not\": [a record";
+        w.Write(file, garbage);
+        RunLoad(w, DataHubScene.Build());
+        Assert.Equal(garbage, File.ReadAllText(w.PathOf(file + ".broken")).TrimStart('\uFEFF'));
+    }
 }
