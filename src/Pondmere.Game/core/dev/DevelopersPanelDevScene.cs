@@ -10,6 +10,7 @@ namespace Pondmere.Game.Core;
 /// button behind it opens it again once closed; a restart from the panel loads the scene afresh.
 /// Not reachable from the game.
 /// </summary>
+[DevelopmentOnly]
 public static class DevelopersPanelDevScene
 {
     public const string Name = "devpanel";
@@ -42,6 +43,7 @@ public static class DevelopersPanelDevScene
 }
 
 /// <summary>Loads a scene afresh when the game restarts; a development scene so shows what a restart leaves.</summary>
+[DevelopmentOnly]
 public sealed class ReloadSceneOnRestart : Component
 {
     public string scene = "";

@@ -11,6 +11,7 @@ namespace Pondmere.Game.Core;
 /// packs and previews of the local content host; "tileset-boards" lays out one level's tiles in every
 /// tileset, side by side. Not reachable from the game.
 /// </summary>
+[DevelopmentOnly]
 public static class TilesetsDevScene
 {
     public const string ListName = "tilesets";
@@ -96,6 +97,7 @@ public static class TilesetsDevScene
 }
 
 /// <summary>Lays a level's tiles out as UI images in a rectangle: tile bodies from the tile sheet, faces from a tileset.</summary>
+[DevelopmentOnly]
 public static class BoardPreview
 {
     private const float StepX = 0.7f, StepY = 0.925f, TileW = 0.73f, TileH = 0.95f;
