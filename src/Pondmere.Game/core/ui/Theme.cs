@@ -58,7 +58,13 @@ public static class Theme
     /// </summary>
     public static readonly Color PressedTint = new(JadePressed.r / Jade.r, JadePressed.g / Jade.g, JadePressed.b / Jade.b);
 
-    // ---- type (sizes in canvas units of the 1080 x 1920 reference screen)
+    // ---- type: one rounded sans (bold for titles and numbers), a CJK face for what it lacks; files under "fonts"
+
+    public const string FontFile = "Comfortaa-Regular.ttf";
+    public const string BoldFontFile = "Comfortaa-Bold.ttf";
+    public const string CjkFontFile = "DroidSansFallbackFull.ttf";
+
+    // ---- text styles (sizes in canvas units of the 1080 x 1920 reference screen)
 
     /// <summary>Big screen titles over the water ("TILESETS", "NEW TILESET!").</summary>
     public static readonly TextStyle Display = new(84, Color.white, Bold: true, Align: HorizontalAlignment.Center, Spacing: 4, Gradient: GoldTitle);

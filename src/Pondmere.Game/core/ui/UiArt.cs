@@ -36,12 +36,12 @@ public sealed class UiArt
     public static UiArt Load(string contentDir)
     {
         string art = Path.Combine(contentDir, "art"), fonts = Path.Combine(contentDir, "fonts");
-        var regular = new Font("Comfortaa", Path.Combine(fonts, "Comfortaa-Regular.ttf"));
-        var bold = new Font("Comfortaa Bold", Path.Combine(fonts, "Comfortaa-Bold.ttf"));
+        var regular = new Font(Path.GetFileNameWithoutExtension(Theme.FontFile), Path.Combine(fonts, Theme.FontFile));
+        var bold = new Font(Path.GetFileNameWithoutExtension(Theme.BoldFontFile), Path.Combine(fonts, Theme.BoldFontFile));
         if (bold.IsUsable) regular.Bold = bold;
         else bold = regular;
-        var cjkPath = Path.Combine(fonts, "DroidSansFallbackFull.ttf");
-        Font? cjk = File.Exists(cjkPath) ? new Font("Droid Sans Fallback", cjkPath) : null;
+        var cjkPath = Path.Combine(fonts, Theme.CjkFontFile);
+        Font? cjk = File.Exists(cjkPath) ? new Font(Path.GetFileNameWithoutExtension(Theme.CjkFontFile), cjkPath) : null;
         return new UiArt(
             SpriteAtlas.LoadFile(Path.Combine(art, "ui.json")),
             SpriteAtlas.LoadFile(Path.Combine(art, "background.json")),
