@@ -132,6 +132,5 @@ public readonly record struct TextStyle(
 {
     public TextStyle Centred => this with { Align = HorizontalAlignment.Center };
     public TextStyle Right => this with { Align = HorizontalAlignment.Right };
-    public TextStyle Sized(float size) => this with { Size = size };
     public TextStyle Coloured(Color color) => this with { Color = color };
 }
