@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
 using Pondmere.Game.LevelUi;
 
 namespace Pondmere.Game.Board;
@@ -82,55 +83,38 @@ public class LevelHeader : Component
     }
 
     /// <summary>Scene data: an overlay canvas with a cream panel across the top.</summary>
-    public static LevelHeader Build(GameplaySO gameplay, MainGameUIController gameUI, SpriteAtlas ui, Font? font, Transform? parent = null)
+    public static LevelHeader Build(GameplaySO gameplay, MainGameUIController gameUI, UiKit kit, Transform? parent = null)
     {
-        var canvas = UIBuilder.CreateCanvas("HeaderCanvas", new Vector2(1080, 1920), 0.5f, 10, parent);
+        var canvas = UiKit.Canvas("HeaderCanvas", 10, parent);
         var header = canvas.gameObject.AddComponent<LevelHeader>();
         header.gameplaySO = gameplay;
         header.gameUI = gameUI;
-        header.starOn = ui.GetSprite("icon_star");
-        header.starOff = ui.GetSprite("icon_star_empty");
+        header.starOn = kit.Sprite("icon_star");
+        header.starOff = kit.Sprite("icon_star_empty");
 
-        var panel = UIBuilder.CreateRect("Panel", canvas.transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -24), new Vector2(-48, 250), new Vector2(0.5f, 1));
-        var panelImage = panel.gameObject.AddComponent<Image>();
-        panelImage.sprite = ui.GetSprite("panel");
-        panelImage.type = Image.Type.Sliced;
+        var panel = kit.Panel("Panel", canvas.transform, new Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(-48, 250)));
+        Vector2 topLeft = new(0, 1), topRight = new(1, 1), bottomLeft = new(0, 0), bottomRight = new(1, 0);
+        header.levelLabel = kit.Label("Level", panel, "", Theme.Value, Place.Pinned(topLeft, new Vector2(40, -26), new Vector2(420, 70)));
+        header.clockLabel = kit.Label("Clock", panel, "", Theme.Value.Right, Place.Pinned(topRight, new Vector2(-40, -26), new Vector2(300, 70)));
+        kit.Label("ScoreCaption", panel, "SCORE", Theme.Eyebrow, Place.Pinned(bottomLeft, new Vector2(40, 104), new Vector2(300, 50)));
+        header.scoreLabel = kit.Label("Score", panel, "", Theme.Counter, Place.Pinned(bottomLeft, new Vector2(40, 30), new Vector2(420, 84)));
 
-        header.levelLabel = Label("Level", panel, font, new Vector2(0, 1), new Vector2(40, -26), new Vector2(420, 70), 46, Color.Hex("#23302E"), HorizontalAlignment.Left);
-        header.clockLabel = Label("Clock", panel, font, new Vector2(1, 1), new Vector2(-40, -26), new Vector2(300, 70), 46, Color.Hex("#23302E"), HorizontalAlignment.Right);
-        Label("ScoreCaption", panel, font, new Vector2(0, 0), new Vector2(40, 104), new Vector2(300, 50), 32, Color.Hex("#3E8E7E"), HorizontalAlignment.Left).text = "SCORE";
-        header.scoreLabel = Label("Score", panel, font, new Vector2(0, 0), new Vector2(40, 30), new Vector2(420, 84), 72, Color.Hex("#23302E"), HorizontalAlignment.Left);
-
-        header.boardTopLimit = UIBuilder.CreateRect("BoardTopLimit", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
-        header.boardBottomLimit = UIBuilder.CreateRect("BoardBottomLimit", canvas.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BOTTOM_BAR_HEIGHT), Vector2.Zero);
+        header.boardTopLimit = UiKit.Box("BoardTopLimit", panel, Place.Pinned(new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero) with { Pivot = new Vector2(0.5f) });
+        header.boardBottomLimit = UiKit.Box("BoardBottomLimit", canvas.transform, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, BOTTOM_BAR_HEIGHT), Vector2.Zero) with { Pivot = new Vector2(0.5f) });
 
         var starRow = new List<Image>();
         for (int i = 0; i < 3; i++)
         {
-            var rt = UIBuilder.CreateRect("Star" + (i + 1), panel, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-330 + i * 110, 28), new Vector2(100, 100), new Vector2(0, 0));
-            var img = rt.gameObject.AddComponent<Image>();
-            img.sprite = header.starOn;
+            var at = Place.Pinned(bottomRight, new Vector2(-330 + i * 110, 28), new Vector2(100, 100)) with { Pivot = Vector2.Zero };
+            var img = UiKit.Picture("Star" + (i + 1), panel, header.starOn, at);
             img.preserveAspect = true;
             starRow.Add(img);
         }
         header.stars = starRow.ToArray();
 
-        header.messageLabel = Label("Message", canvas.transform, font, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 140), 84, Color.Hex("#FFD23F"), HorizontalAlignment.Center);
+        header.messageLabel = kit.Label("Message", canvas.transform, "", Theme.Highlight, Place.Centred(new Vector2(1000, 140)));
         header.messageLabel.gameObject.SetActive(false);
         header.Refresh();
         return header;
-    }
-
-    private static Text Label(string name, Transform parent, Font? font, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color, HorizontalAlignment align)
-    {
-        var rt = UIBuilder.CreateRect(name, parent, anchor, anchor, position, size, anchor);
-        var text = rt.gameObject.AddComponent<Text>();
-        text.font = font;
-        text.fontSize = fontSize;
-        text.bold = true;
-        text.color = color;
-        text.horizontalAlignment = align;
-        text.verticalAlignment = VerticalAlignment.Middle;
-        return text;
     }
 }

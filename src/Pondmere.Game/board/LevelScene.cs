@@ -2,7 +2,6 @@ using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
 using Pondmere.Game.LevelUi;
-using Pondmere.Game.Shell.Dev;
 
 namespace Pondmere.Game.Board;
 
@@ -15,26 +14,17 @@ public static class LevelScene
 {
     public const string Name = "MainGame";
 
-    /// <summary>What the scene needs from outside: the UI sheet, the background and the font. All may be missing (placeholders).</summary>
+    /// <summary>What the scene needs from outside: the UI sheet, the background and the fonts. All may be missing (placeholders).</summary>
     public sealed class Art
     {
-        public SpriteAtlas Ui { get; init; } = SpriteAtlas.Empty("ui");
-        public SpriteAtlas Background { get; init; } = SpriteAtlas.Empty("background");
-        public Font? Font { get; init; }
+        /// <summary>The sheets and fonts of the UI kit the scene's screens are built with.</summary>
+        public UiArt UiArt { get; init; } = UiArt.Placeholder();
+        public SpriteAtlas Ui => UiArt.Ui;
+        public SpriteAtlas Background => UiArt.Background;
         /// <summary>The content folder the art came from; development tools read more from it. Null when unknown.</summary>
         public string? ContentDir { get; init; }
 
-        public static Art LoadFrom(string contentDir)
-        {
-            var bold = Path.Combine(contentDir, "fonts", "Comfortaa-Bold.ttf");
-            return new Art
-            {
-                Ui = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "ui.json")),
-                Background = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "background.json")),
-                Font = File.Exists(bold) ? new Font("Comfortaa-Bold", bold) : null,
-                ContentDir = contentDir,
-            };
-        }
+        public static Art LoadFrom(string contentDir) => new() { UiArt = UiArt.Load(contentDir), ContentDir = contentDir };
     }
 
     public sealed class Parts
@@ -69,7 +59,7 @@ public static class LevelScene
         camObject.transform.position = new Vector3(0, 0, -10);
         var camera = camObject.AddComponent<Camera>();
         camera.orthographicSize = 5f;
-        camera.backgroundColor = Color.Hex("#1F5F5B");
+        camera.backgroundColor = Theme.DeepTeal;
         camObject.AddComponent<PhysicsRaycaster>();
         var cameraManager = camObject.AddComponent<CameraManager>();
         cameraManager.gamePlaySo = gameplay;
@@ -120,10 +110,11 @@ public static class LevelScene
         board.tutorialSO = tutorials;
         board.UseLevelEndStores(hub);
 
-        var header = LevelHeader.Build(gameplay, gameUI, art.Ui, art.Font);
+        var kit = new UiKit(art.UiArt);
+        var header = LevelHeader.Build(gameplay, gameUI, kit);
         gameUI.topUIReferenceTransform = header.boardTopLimit;
         gameUI.bottomUIReferenceTransform = header.boardBottomLimit;
-        ScorepopLabelsController.Build(camera, art.Font);
+        ScorepopLabelsController.Build(camera, kit);
 
         // A lock screen left over from a scene that went away mid-shuffle does not carry over.
         ShuffleLockerScreen.Close();
@@ -131,8 +122,8 @@ public static class LevelScene
         var flashlight = FlashlightAnimationController.Build();
         var thunders = ThunderAnimationController.Build(art.Ui.GetSprite("sparkle"));
         thunders.mainCamera = camera;
-        var thunderPanel = ThunderPanel.Build(hub.playerInventorySO, art.Ui, art.Font);
-        var noMoves = NoMovesLeft.Build(hub, art.Ui, art.Font);
+        var thunderPanel = ThunderPanel.Build(hub.playerInventorySO, kit);
+        var noMoves = NoMovesLeft.Build(hub, kit);
         board.playerInventorySO = hub.playerInventorySO;
         board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         board.tournamentsSO = hub.tournamentsSO;
@@ -141,9 +132,9 @@ public static class LevelScene
         loader.thunderController = thunders;
         loader.thunderPanel = thunderPanel;
         loader.developmentBuild = developmentBuild;
-        var devBoosters = developmentBuild ? DevBoosterRow.Build(hub, art.Ui, art.Font) : null;
-        if (devBoosters is not null && art.ContentDir is { } contentDir && DevelopersPanelBuilder.Build(hub, ShowcaseArt.Load(contentDir)) is not null)
-            devBoosters.AddPanelButton(art.Ui);
+        var devBoosters = developmentBuild ? DevBoosterRow.Build(hub, kit) : null;
+        if (devBoosters is not null && art.ContentDir is not null && DevelopersPanelBuilder.Build(hub, art.UiArt) is not null)
+            devBoosters.AddPanelButton(kit);
 
         return new Parts
         {

@@ -58,9 +58,9 @@ public class ScorepopLabelsController : Component
     }
 
     /// <summary>Scene data: a camera canvas over the board with the controller, its pool and the label template.</summary>
-    public static ScorepopLabelsController Build(Camera camera, Font? font, Transform? parent = null)
+    public static ScorepopLabelsController Build(Camera camera, UiKit kit, Transform? parent = null)
     {
-        var canvas = UIBuilder.CreateCanvas("ScorePopCanvas", new Vector2(1080, 1920), 0.5f, 0, parent);
+        var canvas = UiKit.Canvas("ScorePopCanvas", 0, parent);
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = new WorldCanvasCamera(camera);
         canvas.planeDistance = 5f;
@@ -74,16 +74,8 @@ public class ScorepopLabelsController : Component
         var label = template.gameObject.AddComponent<ScorePopLabel>();
         label.rectTransform = template;
         label.canvasGroup = template.gameObject.AddComponent<CanvasGroup>();
-        var text = UIBuilder.Create<Text>("Points", template);
-        ((RectTransform)text.transform).Stretch();
-        text.font = font;
-        text.fontSize = 64;
-        text.bold = true;
-        text.color = Color.Hex("#FFD23F");
-        text.horizontalAlignment = HorizontalAlignment.Center;
-        text.verticalAlignment = VerticalAlignment.Middle;
-        // The labels float over the tiles; taps go through them to the board.
-        text.raycastTarget = false;
+        // The labels float over the tiles; taps go through them to the board (kit labels take none).
+        var text = kit.Caption("Points", template, "", Theme.Points);
         label.textLabel = text;
         template.gameObject.SetActive(false);
         pool.template = label;

@@ -87,48 +87,28 @@ public class DevBoosterRow : Component
     }
 
     /// <summary>A small gear above the row's right end that opens the developer panel over the board.</summary>
-    public Button AddPanelButton(SpriteAtlas ui)
-    {
-        var button = UIBuilder.CreateButton("Dev_panel", transform, ui.GetSprite("button_round_light"), () => ScreensManager.ShowScreen(E_ScreenName.DevelopersPanel));
-        button.rectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-30, 250), new Vector2(96, 100));
-        var icon = UIBuilder.CreateRect("Icon", button.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(60, 60)).gameObject.AddComponent<Image>();
-        icon.sprite = ui.GetSprite("icon_settings");
-        icon.color = Color.Hex("#5B6B68");
-        icon.raycastTarget = false;
-        return button;
-    }
+    public Button AddPanelButton(UiKit kit) =>
+        kit.IconButton("Dev_panel", transform, "icon_settings", ButtonKind.Light,
+            Place.Pinned(new Vector2(1, 0), new Vector2(-30, 250), new Vector2(96, 100)), () => ScreensManager.ShowScreen(E_ScreenName.DevelopersPanel));
 
     /// <summary>Scene data: five round buttons with the booster icons along the bottom edge.</summary>
-    public static DevBoosterRow Build(DataManager hub, SpriteAtlas ui, Font? font)
+    public static DevBoosterRow Build(DataManager hub, UiKit kit)
     {
-        var canvas = UIBuilder.CreateCanvas("DevBoosterRowCanvas", new Vector2(1080, 1920), 0.5f, 30);
+        var canvas = UiKit.Canvas("DevBoosterRowCanvas", 30);
         var row = canvas.gameObject.AddComponent<DevBoosterRow>();
         row.playerInventorySO = hub.playerInventorySO;
         row.playerProgressSO = hub.playerProgressSO;
         row.gameplaySO = hub.gameplaySO;
-        var bar = UIBuilder.CreateRect("DevBoosterRow", canvas.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 190), new Vector2(0.5f, 0));
+        var bar = UiKit.Box("DevBoosterRow", canvas.transform, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 190)));
         row.group = bar.gameObject.AddComponent<CanvasGroup>();
         var boosters = new[] { E_BoosterName.hint, E_BoosterName.bomb, E_BoosterName.shuffle, E_BoosterName.flashlight, E_BoosterName.thunder };
         for (int i = 0; i < boosters.Length; i++)
         {
             var booster = boosters[i];
             string name = booster.ToString();
-            var button = UIBuilder.CreateButton("Dev_" + name, bar, ui.GetSprite("button_round_primary"), () => row.Press(booster));
-            var rt = (RectTransform)button.transform;
-            rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 195, 20), new Vector2(150, 150));
-            var icon = UIBuilder.CreateRect("Icon", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(96, 96)).gameObject.AddComponent<Image>();
-            icon.sprite = ui.GetSprite("icon_" + name);
-            icon.preserveAspect = true;
-            icon.raycastTarget = false;
-            var caption = UIBuilder.CreateRect("Caption", rt, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(190, 40)).gameObject.AddComponent<Text>();
-            caption.font = font;
-            caption.fontSize = 26;
-            caption.bold = true;
-            caption.color = Color.white;
-            caption.horizontalAlignment = HorizontalAlignment.Center;
-            caption.verticalAlignment = VerticalAlignment.Middle;
-            caption.raycastTarget = false;
-            caption.text = name.ToUpperInvariant();
+            var button = kit.IconButton("Dev_" + name, bar, "icon_" + name, ButtonKind.Primary,
+                Place.Centred(new Vector2(150, 150), new Vector2((i - 2) * 195, 20)), () => row.Press(booster));
+            kit.ButtonCaption(button, name.ToUpperInvariant());
             row.buttons[booster] = button;
         }
         return row;

@@ -99,35 +99,22 @@ public class NoMovesLeft : Component
     }
 
     /// <summary>Scene data: an underlay and a cream panel with the two ways on.</summary>
-    public static NoMovesLeft Build(DataManager hub, SpriteAtlas ui, Font? font)
+    public static NoMovesLeft Build(DataManager hub, UiKit kit)
     {
-        var canvas = UIBuilder.CreateCanvas("NoMovesLeftCanvas", new Vector2(1080, 1920), 0.5f, 60);
+        var canvas = UiKit.Canvas("NoMovesLeftCanvas", 60);
         var screen = canvas.gameObject.AddComponent<NoMovesLeft>();
         screen.playerInventorySO = hub.playerInventorySO;
         screen.playerProgressSO = hub.playerProgressSO;
         screen.gameplaySO = hub.gameplaySO;
         screen.tournamentsSO = hub.tournamentsSO;
 
-        var underlay = UIBuilder.CreateStretched("Underlay", canvas.transform);
-        underlay.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
-        var panel = UIBuilder.CreateRect("Panel", underlay, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 560));
-        var image = panel.gameObject.AddComponent<Image>();
-        image.sprite = ui.GetSprite("panel");
-        image.type = Image.Type.Sliced;
-        var title = UIBuilder.CreateRect("Title", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(760, 110), new Vector2(0.5f, 1));
-        var text = title.gameObject.AddComponent<Text>();
-        text.font = font;
-        text.fontSize = 64;
-        text.bold = true;
-        text.color = Color.Hex("#23302E");
-        text.horizontalAlignment = HorizontalAlignment.Center;
-        text.verticalAlignment = VerticalAlignment.Middle;
-        text.text = "No moves left";
-
-        screen.shuffleButton = LabelledButton.Build("Shuffle", panel, ui.GetSprite("button_primary"), font, new Vector2(-190, -110), screen.ShuffleButton).gameObject;
-        LabelledButton.Build("Restart", panel, ui.GetSprite("button_secondary"), font, new Vector2(190, -110), screen.ResetCurrentLevelAction);
-        screen.view = underlay.gameObject;
-        underlay.gameObject.SetActive(false);
+        var popup = kit.Popup("NoMovesLeftView", canvas.transform, new Vector2(820, 440), "No moves left", titleStyle: Theme.Title.Centred);
+        var panel = popup.Panel;
+        var buttonSize = new Vector2(330, 130);
+        screen.shuffleButton = kit.Button("ShuffleButton", panel, "Shuffle", ButtonKind.Primary, Place.Centred(buttonSize, new Vector2(-190, -60)), screen.ShuffleButton, Theme.BigButtonLabel).gameObject;
+        kit.Button("RestartButton", panel, "Restart", ButtonKind.Secondary, Place.Centred(buttonSize, new Vector2(190, -60)), screen.ResetCurrentLevelAction, Theme.BigButtonLabel);
+        screen.view = popup.Root.gameObject;
+        popup.Root.gameObject.SetActive(false);
         return screen;
     }
 }

@@ -2,7 +2,6 @@ using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
-using Pondmere.Game.Shell.Dev;
 using Pondmere.Game.Tests.ServerHub;
 
 namespace Pondmere.Game.Tests.Core;
@@ -17,7 +16,7 @@ public class DevPanelLayoutTests
             Store = new StoreWorld(consent: false);
             ScreensManager.Clear();
             GameManager.gameEnvironmentType = environment;
-            Screen = DevelopersPanelBuilder.Build(Store.Hub, ShowcaseArt.Load(PlatformOptions.DefaultContentFolder()));
+            Screen = DevelopersPanelBuilder.Build(Store.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
             Host.Step();
         }
 

@@ -3,7 +3,6 @@ using Pondmere.Engine.UI;
 using Pondmere.Game.Core;
 using Pondmere.Game.Events;
 using Pondmere.Game.Shell;
-using Pondmere.Game.Shell.Dev;
 using Pondmere.Game.Tests.ServerHub;
 
 namespace Pondmere.Game.Tests.Core;
@@ -40,7 +39,7 @@ public class TilesetScreenTests
             AddressablesManager.ContentHostOverride = new FolderContentHost(Store.World.PathOf("host"), null, Store.World.PathOf("Packs"));
             Store.Hub.tilesetsDataSO.previewSource = source;
             Store.Hub.tilesetsDataSO.LoadTilesetsData();
-            Built = TilesetScreensBuilder.Build(Store.Hub, ShowcaseArt.Load(ContentDir()));
+            Built = TilesetScreensBuilder.Build(Store.Hub, UiArt.Load(ContentDir()));
             Store.World.Host.Step();
             if (open) ScreensManager.ShowScreen(E_ScreenName.EditTilesets);
         }

@@ -40,7 +40,7 @@ public sealed class ShowcaseSceneTests : IDisposable
     {
         var art = State.Art!;
         Assert.True(art.Ui.Count > 0 && art.Tiles.Count > 0, "the shipped sheets load");
-        Assert.True(art.Regular.IsUsable && art.Regular.Bold is not null);
+        Assert.True(art.Regular is { IsUsable: true, Bold: not null });
         var items = Host.LastDrawList.Items.ToArray();
         Assert.NotEmpty(items);
         var texts = items.Where(c => c.Op == DrawOp.Text).ToArray();

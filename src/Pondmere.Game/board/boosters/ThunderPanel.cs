@@ -53,28 +53,14 @@ public class ThunderPanel : Component
     }
 
     /// <summary>Scene data: a small cream panel under the header, hidden until strikes are due.</summary>
-    public static ThunderPanel Build(PlayerInventorySO inventory, SpriteAtlas ui, Font? font)
+    public static ThunderPanel Build(PlayerInventorySO inventory, UiKit kit)
     {
-        var canvas = UIBuilder.CreateCanvas("ThunderPanelCanvas", new Vector2(1080, 1920), 0.5f, 12);
+        var canvas = UiKit.Canvas("ThunderPanelCanvas", 12);
         var view = canvas.gameObject.AddComponent<ThunderPanel>();
         view.playerInventorySO = inventory;
-        var panel = UIBuilder.CreateRect("ThunderPanel", canvas.transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(260, 110), new Vector2(0.5f, 1));
-        var background = panel.gameObject.AddComponent<Image>();
-        background.sprite = ui.GetSprite("panel");
-        background.type = Image.Type.Sliced;
-        var icon = UIBuilder.CreateRect("Icon", panel, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
-        var iconImage = icon.gameObject.AddComponent<Image>();
-        iconImage.sprite = ui.GetSprite("icon_thunder");
-        iconImage.preserveAspect = true;
-        var label = UIBuilder.CreateRect("Amount", panel, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(140, 90), new Vector2(1, 0.5f));
-        var text = label.gameObject.AddComponent<Text>();
-        text.font = font;
-        text.fontSize = 56;
-        text.bold = true;
-        text.color = Color.Hex("#23302E");
-        text.horizontalAlignment = HorizontalAlignment.Right;
-        text.verticalAlignment = VerticalAlignment.Middle;
-        view.amountLabel = text;
+        var panel = kit.Panel("ThunderPanel", canvas.transform, Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(260, 110)));
+        kit.Picture("Icon", panel, "icon_thunder", Place.Pinned(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(80, 80)));
+        view.amountLabel = kit.Label("Amount", panel, "", Theme.Amount, Place.Pinned(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(140, 90)));
         view.panel = panel;
         panel.gameObject.SetActive(false);
         return view;

@@ -4,6 +4,7 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Core;
 
 /// <summary>A template component for new features: its events have empty handlers while it lives.</summary>
+[DevelopmentOnly]
 public class SampleScript : Component
 {
     public delegate void GameStarted(int p_initialScore);
@@ -35,6 +36,7 @@ public class SampleScript : Component
 }
 
 /// <summary>Placeholder text for layouts under construction.</summary>
+[DevelopmentOnly]
 public static class LoremIpsumGenerator
 {
     public static readonly string[] Words =
@@ -65,6 +67,7 @@ public static class LoremIpsumGenerator
 }
 
 /// <summary>A map of maps: first key, then second key, then the value.</summary>
+[DevelopmentOnly]
 public class MultiKeyDictionary<K1, K2, V> : Dictionary<K1, Dictionary<K2, V>> where K1 : notnull where K2 : notnull
 {
     /// <summary>The inner map of a first key, made when it is missing.</summary>
@@ -82,6 +85,7 @@ public class MultiKeyDictionary<K1, K2, V> : Dictionary<K1, Dictionary<K2, V>> w
 }
 
 /// <summary>An editor marker: a sphere of <see cref="radius"/> in <see cref="color"/>; there is no editor here, so it draws nothing.</summary>
+[DevelopmentOnly]
 public class DrawSphereHelper : Component
 {
     public float radius = 1f;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Shell;
-using Pondmere.Game.Shell.Dev;
-using static Pondmere.Game.Shell.Dev.ShowcaseScene;
 
 namespace Pondmere.Game.Core;
 
@@ -12,14 +10,15 @@ namespace Pondmere.Game.Core;
 /// button behind it opens it again once closed; a restart from the panel loads the scene afresh.
 /// Not reachable from the game.
 /// </summary>
+[DevelopmentOnly]
 public static class DevelopersPanelDevScene
 {
     public const string Name = "devpanel";
 
     public static void Register(GameRuntime runtime, string contentDir, string dataDir) =>
-        runtime.Scenes.Register(Name, _ => Build(ShowcaseArt.Load(contentDir), dataDir));
+        runtime.Scenes.Register(Name, _ => Build(UiArt.Load(contentDir), dataDir));
 
-    public static DevelopersPanelBuilder.Screen? Build(ShowcaseArt art, string dataDir)
+    public static DevelopersPanelBuilder.Screen? Build(UiArt art, string dataDir)
     {
         PersistentDataFolder.Path = dataDir;
         GameManager.gameEnvironmentType = E_GameEnvironmentType.Development;
@@ -28,13 +27,13 @@ public static class DevelopersPanelDevScene
         using var _ = GameRuntime.Current.BeginBuild();
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = DeepTeal;
+        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
 
-        var backdrop = UIBuilder.CreateCanvas("Backdrop", new Vector2(1080, 1920), 0.5f);
-        Fill("Pond", backdrop.transform, art.Background["background"]);
-        var gear = UIBuilder.CreateButton("Open Developer Panel", backdrop.transform, art.Ui["button_round_light"], () => ScreensManager.ShowScreen(E_ScreenName.DevelopersPanel));
-        gear.rectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(112, 116));
-        Picture("Icon", gear.transform, art.Ui["icon_settings"], 24, 20, 64, 64, InkSoft).raycastTarget = false;
+        var kit = new UiKit(art);
+        var backdrop = UiKit.Canvas("Backdrop");
+        kit.Backdrop("Pond", backdrop.transform);
+        kit.IconButton("Open Developer Panel", backdrop.transform, "icon_settings", ButtonKind.Light,
+            Place.Pinned(new Vector2(1, 1), new Vector2(-40, -40), Theme.RoundButtonSize), () => ScreensManager.ShowScreen(E_ScreenName.DevelopersPanel));
         backdrop.gameObject.AddComponent<ReloadSceneOnRestart>().scene = Name;
 
         var screen = DevelopersPanelBuilder.Build(hub, art);
@@ -44,6 +43,7 @@ public static class DevelopersPanelDevScene
 }
 
 /// <summary>Loads a scene afresh when the game restarts; a development scene so shows what a restart leaves.</summary>
+[DevelopmentOnly]
 public sealed class ReloadSceneOnRestart : Component
 {
     public string scene = "";

@@ -3,8 +3,6 @@ using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Board;
 using Pondmere.Game.Shell;
-using Pondmere.Game.Shell.Dev;
-using static Pondmere.Game.Shell.Dev.ShowcaseScene;
 
 namespace Pondmere.Game.Core;
 
@@ -13,6 +11,7 @@ namespace Pondmere.Game.Core;
 /// packs and previews of the local content host; "tileset-boards" lays out one level's tiles in every
 /// tileset, side by side. Not reachable from the game.
 /// </summary>
+[DevelopmentOnly]
 public static class TilesetsDevScene
 {
     public const string ListName = "tilesets";
@@ -50,10 +49,10 @@ public static class TilesetsDevScene
     /// <summary>The tileset screen, opened at the top as from the settings screen.</summary>
     public static TilesetScreensBuilder.Screens BuildList(string contentDir, string dataDir)
     {
-        var art = ShowcaseArt.Load(contentDir);
+        var art = UiArt.Load(contentDir);
         var hub = Prepare(contentDir, dataDir);
         using var _ = GameRuntime.Current.BeginBuild();
-        Camera(DeepTeal);
+        Camera(Theme.DeepTeal);
         var screens = TilesetScreensBuilder.Build(hub, art);
         hub.tilesetsDataSO.NormalizedScrollerPosition = 0f;
         hub.tilesetsDataSO.AnimateCellViews = true;
@@ -64,13 +63,14 @@ public static class TilesetsDevScene
     /// <summary>One level's tiles laid out in each of the seven tilesets.</summary>
     public static Canvas BuildBoards(string contentDir, string dataDir)
     {
-        var art = ShowcaseArt.Load(contentDir);
+        var art = UiArt.Load(contentDir);
         var hub = Prepare(contentDir, dataDir);
         using var _ = GameRuntime.Current.BeginBuild();
-        Camera(DeepTeal);
-        var canvas = UIBuilder.CreateCanvas("Tileset Boards", new Vector2(1080, 1920), 0.5f);
-        Fill("Backdrop", canvas.transform, art.Background["background"]);
-        Label("Title", canvas.transform, art, $"LEVEL {BoardLevel} IN EVERY TILESET", 54, Color.white, 0, 30, 1080, 80, bold: true, align: HorizontalAlignment.Center);
+        Camera(Theme.DeepTeal);
+        var kit = new UiKit(art);
+        var canvas = UiKit.Canvas("Tileset Boards");
+        kit.Backdrop("Backdrop", canvas.transform);
+        kit.Label("Title", canvas.transform, $"LEVEL {BoardLevel} IN EVERY TILESET", Theme.Title.Coloured(Color.white).Centred, Place.At(0, 30, 1080, 80));
 
         var level = LoadLevel(contentDir, BoardLevel);
         var host = AddressablesManager.Content;
@@ -81,8 +81,8 @@ public static class TilesetsDevScene
             if (tileset != E_TilesetName.original && !host.IsPackDownloaded(TilesetFaces.PackKey(tileset))) host.DownloadPack(TilesetFaces.PackKey(tileset));
             var faces = hub.tilesetsDataSO.GetFacesAtlas(tileset);
             float x = 20 + (i % 2) * 530, y = 130 + (i / 2) * 445;
-            var panel = Panel($"Board {tileset}", canvas.transform, art, LocalizationManager.GetKeyValue($"tileset_{tileset}_name"), x, y, 510, 430);
-            BoardPreview.Lay(level, faces, art.Tiles, Box("Tiles", panel, 20, 80, 470, 330));
+            var panel = kit.TitledPanel($"Board {tileset}", canvas.transform, LocalizationManager.GetKeyValue($"tileset_{tileset}_name"), Place.At(x, y, 510, 430));
+            BoardPreview.Lay(level, faces, art.Tiles, UiKit.Box("Tiles", panel, Place.At(20, 80, 470, 330)));
         }
         return canvas;
     }
@@ -97,6 +97,7 @@ public static class TilesetsDevScene
 }
 
 /// <summary>Lays a level's tiles out as UI images in a rectangle: tile bodies from the tile sheet, faces from a tileset.</summary>
+[DevelopmentOnly]
 public static class BoardPreview
 {
     private const float StepX = 0.7f, StepY = 0.925f, TileW = 0.73f, TileH = 0.95f;
@@ -120,8 +121,8 @@ public static class BoardPreview
                 float w = TileW * k, h = TileH * k;
                 // The body picture is larger than the tile top: 190 x 234 around a 146 x 190 top set 16 px in.
                 float px = w / 146f;
-                Picture("Body", area, tiles["tile_body"], x - 16 * px, y - 16 * px, 190 * px, 234 * px);
-                var face = Picture("Face", area, faces[kinds[(n++ * 5) % kinds.Length]], x, y, w, h);
+                UiKit.Picture("Body", area, tiles["tile_body"], Place.At(x - 16 * px, y - 16 * px, 190 * px, 234 * px));
+                var face = UiKit.Picture("Face", area, faces[kinds[(n++ * 5) % kinds.Length]], Place.At(x, y, w, h));
                 face.preserveAspect = false;
             }
     }

@@ -2,9 +2,6 @@ using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Shell;
-using Pondmere.Game.Shell.Dev;
-using static Pondmere.Game.Shell.Dev.ShowcaseScene;
-using Text = Pondmere.Engine.UI.Text;
 
 namespace Pondmere.Game.Core;
 
@@ -15,17 +12,17 @@ namespace Pondmere.Game.Core;
 /// </summary>
 public static class TilesetScreensBuilder
 {
-    public static readonly Color ZenSilver = Color.Hex("#C9D6DF");
-    private const float Width = 1080, Height = 1920;
+    private static readonly float Width = Theme.ReferenceResolution.X, Height = Theme.ReferenceResolution.Y;
 
     public sealed record Screens(EditTilesetScreen List, NewTilesetPurchasedScreen Reveal, Canvas Canvas);
 
-    public static Screens Build(DataManager hub, ShowcaseArt art, int sortingOrder = 10)
+    public static Screens Build(DataManager hub, UiArt art, int sortingOrder = 10)
     {
         using var _ = GameRuntime.Current.BeginBuild();
-        var canvas = UIBuilder.CreateCanvas("Tileset Screens", new Vector2(Width, Height), 0.5f, sortingOrder);
-        var list = BuildList(hub, art, canvas.transform);
-        var reveal = BuildReveal(hub, art, canvas.transform);
+        var kit = new UiKit(art);
+        var canvas = UiKit.Canvas("Tileset Screens", sortingOrder);
+        var list = BuildList(hub, kit, canvas.transform);
+        var reveal = BuildReveal(hub, kit, canvas.transform);
         ScreensManager.Register(list);
         ScreensManager.Register(reveal);
         list.gameObject.SetActive(false);
@@ -35,10 +32,10 @@ public static class TilesetScreensBuilder
 
     // ---- the list ----
 
-    private static EditTilesetScreen BuildList(DataManager hub, ShowcaseArt art, Transform parent)
+    private static EditTilesetScreen BuildList(DataManager hub, UiKit kit, Transform parent)
     {
         var root = UIBuilder.CreateStretched("EditTilesetScreen", parent);
-        Fill("Backdrop", root, art.Background["background"]);
+        kit.Backdrop("Backdrop", root);
         var screen = root.gameObject.AddComponent<EditTilesetScreen>();
         screen.tilesetsDataSO = hub.tilesetsDataSO;
 
@@ -49,33 +46,29 @@ public static class TilesetScreensBuilder
         screen.tilesetsScroller = scroll;
         screen.scrollerContainer = container.gameObject;
 
-        screen.headerTemplate = BuildHeader(art, scroll.Container);
-        screen.tilesetTemplate = BuildRow(hub, art, scroll.Container);
+        screen.headerTemplate = BuildHeader(kit, scroll.Container);
+        screen.tilesetTemplate = BuildRow(hub, kit, scroll.Container);
 
-        var loader = Picture("Loader", root, art.Ui["icon_settings"], Width / 2 - 70, Height / 2 - 70, 140, 140, ShowcaseScene.Gold);
+        var loader = kit.Picture("Loader", root, "icon_settings", Place.Centred(new Vector2(140)), Theme.Gold);
         loader.gameObject.AddComponent<LoadingIconRotation>();
         screen.loader = loader.gameObject;
 
-        var back = UIBuilder.CreateButton("Close Tilesets", root, art.Ui["button_round_light"], () => ScreensManager.CloseCurrentScreen());
-        Place(back.rectTransform, 40, 40, 112, 116);
-        Picture("Icon", back.transform, art.Ui["icon_back"], 20, 22, 72, 72, ShowcaseScene.Ink);
+        kit.IconButton("Close Tilesets", root, "icon_back", ButtonKind.Light, Place.At(40, 40, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () => ScreensManager.CloseCurrentScreen());
         return screen;
     }
 
-    private static ListCellView BuildHeader(ShowcaseArt art, Transform parent)
+    private static ListCellView BuildHeader(UiKit kit, Transform parent)
     {
         var rt = UIBuilder.CreateRect("Header Row", parent);
         var cell = rt.gameObject.AddComponent<ListCellView>();
         cell.cellIdentifier = "header";
-        var title = Label("Title", rt, art, "TILESETS", 84, Color.white, 0, 40, Width, 100, bold: true, align: HorizontalAlignment.Center);
-        title.characterSpacing = 4;
-        title.gradient = new VerticalGradient(Color.Hex("#FFF4B8"), ShowcaseScene.Amber);
-        Label("Subtitle", rt, art, "Choose the faces you play with", 34, Color.white.WithAlpha(0.9f), 0, 136, Width, 50, align: HorizontalAlignment.Center);
+        kit.Label("Title", rt, "TILESETS", Theme.Display, Place.At(0, 40, Width, 100));
+        kit.Label("Subtitle", rt, "Choose the faces you play with", Theme.OnWater, Place.At(0, 136, Width, 50));
         rt.gameObject.SetActive(false);
         return cell;
     }
 
-    private static TilesetCellview BuildRow(DataManager hub, ShowcaseArt art, Transform parent)
+    private static TilesetCellview BuildRow(DataManager hub, UiKit kit, Transform parent)
     {
         var rt = UIBuilder.CreateRect("Tileset Row", parent);
         var row = rt.gameObject.AddComponent<TilesetCellview>();
@@ -83,44 +76,34 @@ public static class TilesetScreensBuilder
         row.tilesetsDataSO = hub.tilesetsDataSO;
         row.playerInventorySO = hub.playerInventorySO;
         row.playerSettingsSO = hub.playerSettingsSO;
-        row.selectedGradient = art.Ui["panel_inset"];
-        row.notSelectedGradient = art.Ui["panel"];
+        row.selectedGradient = kit.Sprite("panel_inset");
+        row.notSelectedGradient = kit.Sprite("panel");
 
-        var box = UIBuilder.CreateRect("Box", rt);
-        box.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 440));
+        var box = UiKit.Box("Box", rt, Place.Centred(new Vector2(1000, 440)));
         row.boxRectTransform = box;
-        row.cellviewBackground = Fill("Background", box, art.Ui["panel"]);
+        row.cellviewBackground = kit.Fill("Background", box, "panel");
 
-        var frame = Picture("Preview Frame", box, art.Ui["panel_inset"], 28, 28, 528, 384);
-        var preview = Picture("Preview", frame.transform, SpriteAtlas.Placeholder, 12, 12, 504, 360);
+        var frame = kit.Picture("Preview Frame", box, "panel_inset", Place.At(28, 28, 528, 384));
+        var preview = UiKit.Picture("Preview", frame.transform, SpriteAtlas.Placeholder, Place.At(12, 12, 504, 360));
         preview.preserveAspect = true;
         row.spritePreview = preview;
 
-        row.tilesetTitle = Label("Title", box, art, "", 46, ShowcaseScene.Ink, 590, 50, 390, 110, bold: true);
-        row.tilesetTitle.enableWordWrapping = true;
+        row.tilesetTitle = kit.Label("Title", box, "", Theme.Value with { Wrap = true }, Place.At(590, 50, 390, 110));
 
-        var selected = Box("Selected", box, 590, 300, 380, 100);
-        Picture("Check Badge", selected, art.Ui["button_round_primary"], 0, 0, 96, 100);
-        row.checkObject = Picture("Check", selected, art.Ui["icon_check"], 14, 14, 68, 68).gameObject;
-        Label("Selected Label", selected, art, "SELECTED", 40, ShowcaseScene.Jade, 116, 0, 264, 100, bold: true);
+        var selected = UiKit.Box("Selected", box, Place.At(590, 300, 380, 100));
+        kit.Picture("Check Badge", selected, "button_round_primary", Place.At(0, 0, 96, 100));
+        row.checkObject = kit.Picture("Check", selected, "icon_check", Place.At(14, 14, 68, 68)).gameObject;
+        kit.Label("Selected Label", selected, "SELECTED", Theme.ButtonLabel.Coloured(Theme.Jade) with { Align = HorizontalAlignment.Left }, Place.At(116, 0, 264, 100));
         row.selectedContainer = selected.gameObject;
 
-        var owned = Box("Owned", box, 590, 290, 380, 120);
-        var select = UIBuilder.CreateButton("Select Button", owned, art.Ui["button_primary"]);
-        row.selectButton = select;
-        ((Image)select.targetGraphic!).type = Image.Type.Sliced;
-        Place(select.rectTransform, 0, 0, 380, 120);
-        Caption("Label", select.transform, art, "SELECT", 44, Color.white);
+        var owned = UiKit.Box("Owned", box, Place.At(590, 290, 380, 120));
+        row.selectButton = kit.Button("Select Button", owned, "SELECT", ButtonKind.Primary, Place.At(0, 0, 380, Theme.ButtonHeight));
         row.notSelectedContainer = owned.gameObject;
 
-        var notOwned = Box("Not Owned", box, 590, 200, 380, 220);
-        Picture("Zen Silver", notOwned, art.Ui["icon_coin"], 0, 8, 64, 64, ZenSilver);
-        row.tilesetPrice = Label("Price", notOwned, art, "", 46, ShowcaseScene.Ink, 80, 0, 300, 80, bold: true);
-        var buy = UIBuilder.CreateButton("Buy Button", notOwned, art.Ui["button_secondary"]);
-        row.buyButton = buy;
-        ((Image)buy.targetGraphic!).type = Image.Type.Sliced;
-        Place(buy.rectTransform, 0, 100, 380, 120);
-        Caption("Label", buy.transform, art, "BUY", 44, Color.white);
+        var notOwned = UiKit.Box("Not Owned", box, Place.At(590, 200, 380, 220));
+        kit.Picture("Zen Silver", notOwned, "icon_coin", Place.At(0, 8, 64, 64), Theme.ZenSilver);
+        row.tilesetPrice = kit.Label("Price", notOwned, "", Theme.Value, Place.At(80, 0, 300, 80));
+        row.buyButton = kit.Button("Buy Button", notOwned, "BUY", ButtonKind.Secondary, Place.At(0, 100, 380, Theme.ButtonHeight));
         row.notPurchasedContainer = notOwned.gameObject;
 
         rt.gameObject.SetActive(false);
@@ -129,39 +112,33 @@ public static class TilesetScreensBuilder
 
     // ---- the reveal ----
 
-    private static NewTilesetPurchasedScreen BuildReveal(DataManager hub, ShowcaseArt art, Transform parent)
+    private static NewTilesetPurchasedScreen BuildReveal(DataManager hub, UiKit kit, Transform parent)
     {
         var root = UIBuilder.CreateStretched("NewTilesetPurchasedScreen", parent);
         var screen = root.gameObject.AddComponent<NewTilesetPurchasedScreen>();
         screen.tilesetsDataSO = hub.tilesetsDataSO;
 
-        var overlay = UIBuilder.CreateStretched("Dark Overlay", root).gameObject.AddComponent<Image>();
-        overlay.color = Color.black.WithAlpha(0f);
+        var overlay = UiKit.Shade("Dark Overlay", root, Color.black.WithAlpha(0f));
         overlay.gameObject.AddComponent<Button>().onClick.AddPersistentListener(screen.NewtilesetPurchasedButton);
         screen.darkOverlayImage = overlay;
 
         var animation = UIBuilder.CreateStretched("Reveal", root);
         screen.purchasedTilesetAnimationObject = animation.gameObject;
-        var rays = Picture("Sun Rays", animation, art.Ui["sparkle"], Width / 2 - 450, 520, 900, 900, ShowcaseScene.Gold.WithAlpha(0.55f));
-        rays.raycastTarget = false;
+        var rays = kit.Icon("Sun Rays", animation, "sparkle", Place.At(Width / 2 - 450, 520, 900, 900), Theme.Gold.WithAlpha(0.55f));
         screen.sunRayRT = rays.rectTransform;
 
-        var header = Label("Header", animation, art, "NEW TILESET!", 92, Color.white, 0, 300, Width, 140, bold: true, align: HorizontalAlignment.Center);
-        header.gradient = new VerticalGradient(Color.Hex("#FFF4B8"), ShowcaseScene.Amber);
+        var header = kit.Label("Header", animation, "NEW TILESET!", Theme.Display, Place.At(0, 300, Width, 140));
         screen.headerRT = header.rectTransform;
 
-        var frame = Picture("Preview Frame", animation, art.Ui["panel"], Width / 2 - 380, 690, 760, 560);
-        frame.raycastTarget = false;
-        var preview = Picture("Preview", frame.transform, SpriteAtlas.Placeholder, 40, 40, 680, 480);
+        var frame = kit.Panel("Preview Frame", animation, Place.At(Width / 2 - 380, 690, 760, 560));
+        frame.GetComponent<Image>()!.raycastTarget = false;
+        var preview = UiKit.Picture("Preview", frame, SpriteAtlas.Placeholder, Place.At(40, 40, 680, 480));
         preview.raycastTarget = false;
         screen.purchasedTilesetPreview = preview;
-        screen.purchasedTilesetPreviewRectTransform = frame.rectTransform;
+        screen.purchasedTilesetPreviewRectTransform = frame;
 
-        var tap = Label("Tap To Continue", animation, art, "Tap to continue", 44, Color.white.WithAlpha(0.9f), 0, 1400, Width, 70, align: HorizontalAlignment.Center);
+        var tap = kit.Label("Tap To Continue", animation, "Tap to continue", Theme.Prompt, Place.At(0, 1400, Width, 70));
         screen.tapToContinueRT = tap.rectTransform;
         return screen;
     }
-
-    private static void Place(RectTransform rt, float x, float y, float w, float h) =>
-        rt.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(w, h));
 }

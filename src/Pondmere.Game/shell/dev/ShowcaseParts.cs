@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
 using Text = Pondmere.Engine.UI.Text;
 
 namespace Pondmere.Game.Shell.Dev;
@@ -13,7 +14,7 @@ public sealed class ShowcaseState : Component
     internal Text? status;
 
     /// <summary>The pictures and fonts the screen was built with.</summary>
-    public ShowcaseArt? Art { get; internal set; }
+    public UiArt? Art { get; internal set; }
 
     /// <summary>The last thing that happened, as shown.</summary>
     public string LastEvent { get; private set; } = "";
@@ -75,19 +76,6 @@ internal sealed class FollowRect : Component
         var scale = new Vector3(k, k, 1);
         if (transform.position != position) transform.position = position;
         if (transform.localScale != scale) transform.localScale = scale;
-    }
-}
-
-/// <summary>Makes an open drop-down list's panel as tall as its rows.</summary>
-internal sealed class DropdownListFitter : Component
-{
-    public RectTransform? content;
-
-    protected override void LateUpdate()
-    {
-        if (content is null || transform is not RectTransform rt) return;
-        float h = content.rect.height + 28;
-        if (Math.Abs(rt.rect.height - h) > 0.5f) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, h);
     }
 }
 
@@ -156,7 +144,6 @@ internal sealed class LeaderboardRows : IListViewDataSource
 {
     public const float RowHeight = 58;
     private static readonly string[] Names = { "Mira", "Jonas", "Aiko", "Lena", "Tom", "Ana", "Yusuf", "Eva", "Kai", "Noor", "Finn", "Sofia" };
-    private static readonly Color Highlight = Color.Hex("#FFE9A8");
 
     private readonly LeaderboardRow _template;
     private readonly Sprite[] _icons;
@@ -177,7 +164,7 @@ internal sealed class LeaderboardRows : IListViewDataSource
         if (row.player is not null) row.player.text = $"{Names[dataIndex % Names.Length]} {(char)('A' + dataIndex / Names.Length % 26)}.";
         if (row.score is not null) row.score.text = (98_500 - dataIndex * 437).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         if (row.icon is not null && _icons.Length > 0) row.icon.sprite = _icons[dataIndex % _icons.Length];
-        if (row.background is not null) row.background.color = dataIndex == 0 ? Highlight : Color.white;
+        if (row.background is not null) row.background.color = dataIndex == 0 ? Theme.RowHighlight : Color.white;
         return row;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
 
 namespace Pondmere.Game.Shell.Dev;
 
@@ -19,14 +20,14 @@ public static partial class ShowcaseScene
     /// Tiles are world sprites, as on the game's board; the page holds an empty rectangle and the board
     /// follows it, so it scrolls and scales with the page. Labels are UI text in that rectangle.
     /// </summary>
-    private static void BuildBoard(ShowcaseArt art, RectTransform page, Camera camera)
+    private static void BuildBoard(UiKit kit, RectTransform page)
     {
-        var area = Box("Board Area", page, 30, 1584, BoardWidth, BoardHeight);
+        var art = kit.Art;
+        var area = UiKit.Box("Board Area", page, Place.At(30, 1584, BoardWidth, BoardHeight));
         var root = new GameObject("Board");
         var follow = root.AddComponent<FollowRect>();
         follow.target = area;
         follow.designWidth = BoardWidth / BoardUnitsPerWorld;
-        _ = camera;
 
         // The four looks side by side, named below.
         (string face, TileLook look, string label)[] looks =
@@ -39,8 +40,7 @@ public static partial class ShowcaseScene
             float cx = 74 + i * 150, cy = 128;
             var tile = Tile(art, root.transform, looks[i].face, looks[i].look, cx, cy, 0, order: i);
             if (looks[i].look == TileLook.Selected) AddSparkles(art, tile);
-            var label = Label($"Look {looks[i].label}", area, art, looks[i].label, 24, DeepTeal, cx - 75, 246, 150, 36, bold: true, align: HorizontalAlignment.Center);
-            label.characterSpacing = 2;
+            kit.Label($"Look {looks[i].label}", area, looks[i].label, Theme.IconCaption with { Size = 24, Color = Theme.DeepTeal, Spacing = 2 }, Place.At(cx - 75, 246, 150, 36));
         }
 
         // Two layers: six tiles below (covered, so locked), two on top casting shadows.
@@ -58,7 +58,7 @@ public static partial class ShowcaseScene
     }
 
     /// <summary>A tile at a board point (layout units from the board's top-left, y down), in a layer.</summary>
-    internal static GameObject Tile(ShowcaseArt art, Transform board, string face, TileLook look, float x, float y, int layer, int order)
+    internal static GameObject Tile(UiArt art, Transform board, string face, TileLook look, float x, float y, int layer, int order)
     {
         // Higher layers sit up and to the left, so the sides of the tiles below show as height.
         x -= layer * 10 * TileScale;
@@ -92,7 +92,7 @@ public static partial class ShowcaseScene
     }
 
     /// <summary>Gold glints rising off a tile: a world particle system, drawn above the tiles.</summary>
-    private static void AddSparkles(ShowcaseArt art, GameObject tile)
+    private static void AddSparkles(UiArt art, GameObject tile)
     {
         var go = new GameObject("Glints", tile.transform);
         var ps = go.AddComponent<ParticleSystem>();
@@ -102,7 +102,7 @@ public static partial class ShowcaseScene
         {
             looping = true, playOnAwake = true, duration = 1f, rateOverTime = 8f,
             startLifetime = new FloatRange(0.8f, 1.3f), startSpeed = new FloatRange(0.1f, 0.35f), startSize = new FloatRange(0.2f, 0.42f),
-            startColor = Color.white, startColor2 = Gold, radius = 0.42f, direction = 90f, spread = 60f,
+            startColor = Color.white, startColor2 = Theme.Gold, radius = 0.42f, direction = 90f, spread = 60f,
             sizeOverLifetime = (0.3f, 1f), colorOverLifetime = (Color.white, Color.white.WithAlpha(0f)), maxParticles = 20,
         };
     }

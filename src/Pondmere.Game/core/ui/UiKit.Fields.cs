@@ -1,0 +1,57 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+
+namespace Pondmere.Game.Core;
+
+public sealed partial class UiKit
+{
+    private const float DropdownRowHeight = 72;
+
+    /// <summary>
+    /// A drop-down field on an inset with an arrow; its list opens below it as a cream panel that grows with
+    /// its rows ("Item N: option", made by the drop-down). The shown choice is the child "Caption".
+    /// </summary>
+    public Dropdown Dropdown(string name, Transform parent, Place at)
+    {
+        float w = at.Size.X, h = at.Size.Y;
+        var rt = Box(name, parent, at);
+        var bg = Fill("Background", rt, "panel_inset");
+        var caption = Label("Caption", rt, "", Theme.FieldValue, Place.At(28, 0, w - 100, h));
+        var arrow = Icon("Arrow", rt, "icon_play", Place.At(w - 70, (h - 44) / 2, 44, 44), Theme.InkSoft);
+        arrow.rectTransform.localEulerAngles = new Vector3(0, 0, -90);
+
+        // The list template: a panel below the field with one row, kept switched off.
+        var template = Box("Template", rt, Place.At(0, h + 6, w, 28));
+        template.gameObject.SetActive(false);
+        Fill("Background", template, "panel");
+        var content = Box("Content", template, Place.At(0, 14, w, DropdownRowHeight));
+        var row = Box("Item", content, Place.At(14, 0, w - 28, DropdownRowHeight));
+        var rowHit = Fill("Item Background", row, "panel_inset", Color.white.WithAlpha(0f));
+        var check = Picture("Item Checkmark", row, "icon_check", Place.At(w - 92, 12, 48, 48), Theme.Jade);
+        Label("Item Label", row, "Option", Theme.Body, Place.At(22, 0, w - 140, DropdownRowHeight));
+        var item = row.gameObject.AddComponent<Toggle>();
+        item.targetGraphic = rowHit;
+        item.graphic = check;
+        template.gameObject.AddComponent<DropdownListFitter>().content = content;
+
+        var dropdown = rt.gameObject.AddComponent<Dropdown>();
+        dropdown.targetGraphic = bg;
+        dropdown.captionText = caption;
+        dropdown.template = template;
+        return dropdown;
+    }
+}
+
+/// <summary>Makes an open drop-down list's panel as tall as its rows.</summary>
+public sealed class DropdownListFitter : Component
+{
+    public RectTransform? content;
+
+    protected override void LateUpdate()
+    {
+        if (content is null || transform is not RectTransform rt) return;
+        float h = content.rect.height + 28;
+        if (Math.Abs(rt.rect.height - h) > 0.5f) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, h);
+    }
+}
