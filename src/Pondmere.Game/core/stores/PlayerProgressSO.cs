@@ -386,7 +386,7 @@ public partial class PlayerProgressSO
         if (!File.Exists(currentLevelStatusPath)) return false;
         JustLoadedLevelStatus = LoadCurrentLevelState();
         if (IsResumable(JustLoadedLevelStatus)) return true;
-        ClearCurrentLevelStatus();
+        DiscardBoard(currentLevelStatusPath, JustLoadedLevelStatus);
         return false;
     }
 
@@ -395,7 +395,7 @@ public partial class PlayerProgressSO
         if (!File.Exists(currentLevelStructurePath)) return false;
         JustLoadedLevelStatus = LoadCurrentLevelStructure();
         if (IsResumable(JustLoadedLevelStatus)) return true;
-        ClearCurrentLevelStructure();
+        DiscardBoard(currentLevelStructurePath, JustLoadedLevelStatus);
         return false;
     }
 
@@ -420,6 +420,21 @@ public partial class PlayerProgressSO
         if (LevelFiles.TryParse(text, out var board)) return board;
         FirebaseManager.CrashlyticsLog(failureLine + (text.Length == 0 ? "empty file" : "not a board record"));
         return null;
+    }
+
+    /// <summary>
+    /// Removes a board file that will not be resumed. One that is no usable board is kept aside and
+    /// reported first; one of another level or with no tiles left is simply out of date.
+    /// </summary>
+    private static void DiscardBoard(string path, LevelStructure? board)
+    {
+        string? problem = board is null ? "not a board record" : board.IsConsistentSavedBoard(out var why) ? null : why;
+        if (problem is not null)
+        {
+            StoreRecords.ReportBroken($"<color=red>[PlayerProgressSO] The board file {Path.GetFileName(path)} could not be resumed ({problem}); the level starts afresh</color>");
+            BrokenSaveFiles.KeepCopyAt(path, "");
+        }
+        DeleteIfThere(path);
     }
 
     public void ClearCurrentLevelStatus() => DeleteIfThere(currentLevelStatusPath);
@@ -451,7 +466,7 @@ public partial class PlayerProgressSO
         if (JustLoadedLevelStatus is not null) CurrentlyPlayingLevel = JustLoadedLevelStatus.levelIndex;
         else
         {
-            ClearCurrentLevelStatus();
+            DiscardBoard(currentLevelStatusPath, null);
             CurrentlyPlayingLevel = LastAvailableLevel;
         }
     }
