@@ -61,6 +61,25 @@ public class ProgressStoreTests
         Assert.True(loaded.FindLevel(13)!.completed);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(PlayerProgressSO.MAX_LEVEL + 1)]
+    [InlineData(0)]
+    [InlineData(int.MinValue)]
+    public void A_chapter_entry_outside_the_level_range_is_ignored_with_a_log_line(int levelIndex)
+    {
+        using var w = new TestWorld();
+        var sub = new SubchapterStatus { subchapterIndex = 1, levels = { Won(1), Won(2), Won(3), Won(levelIndex) } };
+        w.Write("LevelsData/1.json", JsonRecords.ToJson(new ChapterStatus { chapterIndex = 1, subchapters = { sub } }));
+
+        var progress = new PlayerProgressSO();
+        RunToEnd(w, progress.LoadPlayerProgress());
+
+        Assert.Equal(4, progress.LastAvailableLevel);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, progress.chaptersStatus.SelectMany(c => c.subchapters).SelectMany(s => s.levels).Select(l => l.levelIndex));
+        Assert.Contains(w.Log.Lines, l => l.Contains($"level {levelIndex} is outside 1 to {PlayerProgressSO.MAX_LEVEL}"));
+    }
+
     [Fact]
     public void Writes_of_one_chapter_never_overlap_and_the_last_one_wins()
     {

@@ -165,6 +165,7 @@ public partial class PlayerProgressSO
                 if (!string.IsNullOrEmpty(text)) BrokenSaveFiles.KeepCopy(text, fileName, LEVELS_DATA_FOLDER);
                 continue;
             }
+            DropLevelsOutOfRange(chapter, fileName);
             if (!HoldsALevel(chapter))
             {
                 Debug.LogWarning($"[PlayerProgressSO][LoadPlayerProgress] Chapter file {fileName} holds no level, skipped");
@@ -187,6 +188,18 @@ public partial class PlayerProgressSO
         }
         else CreateDirectoryAndInitFirstChapter();
         yield break;
+    }
+
+    /// <summary>Entries whose level number no level has are ignored: counting on from them would send the player elsewhere.</summary>
+    private static void DropLevelsOutOfRange(ChapterStatus chapter, string fileName)
+    {
+        foreach (var sub in chapter.subchapters ?? [])
+            sub?.levels?.RemoveAll(l =>
+            {
+                if (l is null || l.levelIndex is >= 1 and <= MAX_LEVEL) return false;
+                Debug.LogWarning($"[PlayerProgressSO][LoadPlayerProgress] Chapter file {fileName}: level {l.levelIndex} is outside 1 to {MAX_LEVEL}, ignored");
+                return true;
+            });
     }
 
     private static bool HoldsALevel(ChapterStatus chapter) =>
