@@ -44,7 +44,7 @@ public static class BrokenFileCopies
                 return null;
             }
             AtomicFile.WriteAllBytes(fs, Path.Combine(folder, name), bytes, ownerOnly: true);
-            Prune(fs, folder, fileName);
+            Prune(fs, folder, fileName, name);
             return name;
         }
         catch (Exception e)
@@ -68,10 +68,11 @@ public static class BrokenFileCopies
             .ToList();
     }
 
-    private static void Prune(IFileSystem fs, string folder, string fileName)
+    /// <summary>Deletes the oldest copies beyond the kept number; never the one just made, even if the clock went back.</summary>
+    private static void Prune(IFileSystem fs, string folder, string fileName, string justMade)
     {
-        var copies = List(fs, folder, fileName);
-        foreach (var old in copies.Take(Math.Max(0, copies.Count - KeptPerFile)))
+        var older = List(fs, folder, fileName).Where(n => n != justMade).ToList();
+        foreach (var old in older.Take(Math.Max(0, older.Count - (KeptPerFile - 1))))
             fs.DeleteFile(Path.Combine(folder, old));
     }
 

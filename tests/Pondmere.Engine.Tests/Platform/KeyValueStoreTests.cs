@@ -138,6 +138,21 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void A_copy_made_after_the_clock_went_back_is_kept_with_the_newest()
+    {
+        using var temp = new TempFolder();
+        var fs = DiskFileSystem.Instance;
+        for (int i = 0; i < BrokenFileCopies.KeptPerFile; i++)
+            Assert.NotNull(BrokenFileCopies.Keep(fs, temp.Path, "a.lwpm", [(byte)i], Noon.AddHours(i)));
+        var late = BrokenFileCopies.Keep(fs, temp.Path, "a.lwpm", [9], Noon.AddDays(-1));
+
+        var left = BrokenFileCopies.List(fs, temp.Path, "a.lwpm");
+        Assert.Equal(BrokenFileCopies.KeptPerFile, left.Count);
+        Assert.Contains(late, left);
+        Assert.DoesNotContain(BrokenFileCopies.CopyName("a.lwpm", Noon), left);
+    }
+
+    [Fact]
     public void The_preference_file_and_its_copies_are_readable_by_the_owner_only()
     {
         if (OperatingSystem.IsWindows()) return;

@@ -11,8 +11,9 @@ namespace Pondmere.Game.Core;
 public static class BrokenSaveFiles
 {
     /// <summary>
-    /// Copies the file as it is on disk (an empty one has nothing to keep); <paramref name="text"/>, the text read from it, is kept only
-    /// when the file has gone in the meantime. Logs the copy's name; never throws.
+    /// Copies the file's bytes as they are on disk while they still hold <paramref name="text"/>, the text
+    /// read from it; should the file have gone or changed since, that text is kept instead. An empty file
+    /// has nothing to keep. Logs the copy's name; never throws.
     /// </summary>
     public static void KeepCopy(string text, string fileName, string? subFolder) =>
         KeepCopyAt(SaveLoadManager.GetPath(fileName, subFolder), text);
@@ -22,13 +23,14 @@ public static class BrokenSaveFiles
     {
         var folder = Path.GetDirectoryName(fullPath) ?? ".";
         var name = Path.GetFileName(fullPath);
-        byte[] bytes;
-        try { bytes = File.Exists(fullPath) ? File.ReadAllBytes(fullPath) : Encoding.UTF8.GetBytes(text ?? ""); }
+        byte[]? onDisk = null;
+        try { if (File.Exists(fullPath)) onDisk = File.ReadAllBytes(fullPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"[BrokenSaveFiles] could not read \"{name}\" again to keep it, keeping the text read before: {e.Message}");
-            bytes = Encoding.UTF8.GetBytes(text ?? "");
         }
+        bool stillTheSame = onDisk is not null && (string.IsNullOrEmpty(text) || AtomicFile.Decode(onDisk) == text);
+        var bytes = stillTheSame ? onDisk! : Encoding.UTF8.GetBytes(text ?? "");
         if (bytes.Length == 0) return;
         var copy = BrokenFileCopies.Keep(DiskFileSystem.Instance, folder, name, bytes, Now);
         if (copy is not null) Debug.LogWarning($"[BrokenSaveFiles] kept the unreadable \"{name}\" as \"{copy}\"");
