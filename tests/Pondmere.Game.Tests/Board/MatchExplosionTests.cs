@@ -21,7 +21,11 @@ public class MatchExplosionTests
         play.StepUntilPlayable();
         var bursts = new List<Burst>();
         double matchedAt = -1;
-        void Record(E_MatchBurst style, Vector3 at) => bursts.Add(new Burst(style, at, play.Host.Runtime.Time.time));
+        // Only this world's bursts: the particle manager is class-wide.
+        void Record(E_MatchBurst style, Vector3 at)
+        {
+            if (ReferenceEquals(GameRuntime.CurrentOrNull, play.Host.Runtime)) bursts.Add(new Burst(style, at, play.Host.Runtime.Time.time));
+        }
         void Matched(int score, E_TileType a, E_TileType b) => matchedAt = play.Host.Runtime.Time.time;
         ParticleSystemsManager.OnBurstPlayed += Record;
         MahjongBoardManager.OnMajongMatch += Matched;
