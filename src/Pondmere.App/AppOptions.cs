@@ -94,7 +94,7 @@ public static class AppOptionsParser
                 continue;
             }
             if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host"))
-                return (null, $"unknown option: {arg}");
+                return (null, $"unknown option: {LogText.Value(arg)}");
             if (!inline)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -117,31 +117,31 @@ public static class AppOptionsParser
                 case "--environment":
                     if (value.Equals("development", StringComparison.OrdinalIgnoreCase)) o = o with { Environment = AppEnvironment.Development };
                     else if (value.Equals("production", StringComparison.OrdinalIgnoreCase)) o = o with { Environment = AppEnvironment.Production };
-                    else return (null, $"--environment must be development or production, not {value}");
+                    else return (null, $"--environment must be development or production, not {LogText.Value(value)}");
                     break;
                 case "--server":
                     if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "ws" or "wss") || string.IsNullOrEmpty(uri.Host))
-                        return (null, $"--server needs an http, https, ws or wss address, not {value}");
+                        return (null, $"--server needs an http, https, ws or wss address, not {LogText.Value(value)}");
                     o = o with { ServerUrl = uri };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                        return (null, $"--frames needs a whole number of at least 1, not {value}");
+                        return (null, $"--frames needs a whole number of at least 1, not {LogText.Value(value)}");
                     o = o with { Frames = frames };
                     break;
                 case "--level":
                     if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level) || level < 1)
-                        return (null, $"--level needs a whole number of at least 1, not {value}");
+                        return (null, $"--level needs a whole number of at least 1, not {LogText.Value(value)}");
                     o = o with { Level = level };
                     break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return (null, $"--screenshot needs a path ending in .png, not {value}");
+                        return (null, $"--screenshot needs a path ending in .png, not {LogText.Value(value)}");
                     o = o with { ScreenshotPath = Path.GetFullPath(value) };
                     break;
                 case "--scene":
                     if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
-                        return (null, $"--scene needs a scene name (letters, digits, - and _), not {value}");
+                        return (null, $"--scene needs a scene name (letters, digits, - and _), not {LogText.Value(value)}");
                     o = o with { Scene = value.ToLowerInvariant() };
                     break;
             }

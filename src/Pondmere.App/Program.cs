@@ -30,6 +30,11 @@ public static class Program
             Console.Error.WriteLine($"Pondmere: {sceneProblem}");
             return 2;
         }
+        if (DataFolderCheck.Problem(options.DataDir) is { } dataProblem)
+        {
+            Console.Error.WriteLine($"Pondmere: {dataProblem}");
+            return 3;
+        }
         if (options.Autoplay && options.Environment != AppEnvironment.Development)
             Console.Error.WriteLine("Pondmere: --autoplay works only with --environment development; ignored.");
 

@@ -64,6 +64,21 @@ public class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("--server")]
+    [InlineData("--frames")]
+    [InlineData("--environment")]
+    public void A_bad_value_is_echoed_short_and_without_raw_control_characters(string option)
+    {
+        var value = "x\u001b[2J\r\n\0" + new string('a', 70_000);
+        var (o, error) = AppOptionsParser.Parse(new[] { option, value });
+        Assert.Null(o);
+        Assert.True(error!.Length < 400, $"{error.Length} characters");
+        Assert.DoesNotContain(error, c => char.IsControl(c));
+        Assert.Contains("x\\x1B[2J\\x0D\\x0A\\x00aaa", error);
+        Assert.Contains("more characters)", error);
+    }
+
+    [Theory]
     [InlineData(null, "--environment", "development")]
     [InlineData(null, "--environment", "development", "--scene", "Showcase")]
     [InlineData("add --environment development", "--scene", "showcase")]

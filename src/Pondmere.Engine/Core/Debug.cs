@@ -43,7 +43,7 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message, Exception? exception)
     {
         if (level < MinimumLevel) return;
-        var line = exception is null ? message : $"{message}\n{exception}";
+        var line = LogText.Entry(exception is null ? message : $"{message}\n{exception}");
         if (level >= LogLevel.Warning) Console.Error.WriteLine($"[{level}] {line}");
         else Console.WriteLine(line);
     }

@@ -39,7 +39,8 @@ public static class AtomicFile
         {
             try
             {
-                if (!string.IsNullOrEmpty(dir) && !fs.DirectoryExists(dir)) fs.CreateDirectory(dir, ownerOnly: false);
+                // An owner-only file gets an owner-only folder when it needs a new one.
+                if (!string.IsNullOrEmpty(dir) && !fs.DirectoryExists(dir)) fs.CreateDirectory(dir, ownerOnly);
                 using (var stream = fs.OpenWrite(temp, ownerOnly))
                 {
                     stream.Write(bytes, 0, bytes.Length);

@@ -54,7 +54,7 @@ public sealed class JsonKeyValueStore : MemoryKeyValueStore
             json = Serialize();
             _dirty = false;
         }
-        if (!_files.WriteText(FileName, json))
+        if (!_files.WriteText(FileName, json, ownerOnly: true))
         {
             lock (Gate) _dirty = true;
             Debug.LogWarning($"[KeyValueStore] preferences not saved to \"{FileName}\"; will try again at the next save");
@@ -163,15 +163,15 @@ public sealed class JsonKeyValueStore : MemoryKeyValueStore
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    /// <summary>Keeps the unreadable file's bytes beside it; the copy's name as the data folder knows it, or null.</summary>
     private string? KeepCopy(byte[] bytes)
     {
-        var stamp = _clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 0; n < 100; n++)
-        {
-            var name = n == 0 ? $"{FileName}.broken-{stamp}" : $"{FileName}.broken-{stamp}-{n}";
-            if (_files.Exists(name)) continue;
-            return _files.WriteBytes(name, bytes) ? name : null;
-        }
-        return null;
+        var full = _files.Resolve(FileName);
+        var folder = full is null ? null : Path.GetDirectoryName(full);
+        if (full is null || folder is null) return null;
+        var name = BrokenFileCopies.Keep(_files.FileSystem, folder, Path.GetFileName(full), bytes, _clock.UtcNow);
+        if (name is null) return null;
+        var relativeFolder = Path.GetDirectoryName(FileName.Replace('\\', '/'));
+        return string.IsNullOrEmpty(relativeFolder) ? name : _files.Combine(relativeFolder, name);
     }
 }

@@ -27,7 +27,10 @@ public sealed class MaskingLogSink(SecretMask secrets, params ILogSink[] targets
     }
 }
 
-/// <summary>Levelled, time-stamped lines appended to a log file; the old file is moved aside when it grows too big.</summary>
+/// <summary>
+/// Levelled, time-stamped lines appended to a log file, control characters escaped and overlong entries
+/// cut (<see cref="LogText"/>); the old file is moved aside when it grows too big.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
@@ -52,8 +55,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message, Exception? exception)
     {
         if (level < MinimumLevel) return;
-        var line = $"{_clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {message}"
-                   + (exception is null ? "" : "\n" + exception);
+        var entry = LogText.Entry(exception is null ? message : $"{message}\n{exception}");
+        var line = $"{_clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {entry}";
         lock (_gate)
         {
             if (_broken) return;

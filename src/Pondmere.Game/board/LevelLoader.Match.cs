@@ -111,6 +111,9 @@ public partial class LevelLoader
         var leftStop = midPos with { X = midPos.X - spread };
         var rightStop = midPos with { X = midPos.X + spread };
 
+        if (MatchExplosion.For(playerABTestSO) is { } explosion)
+            Routines.DelayedCall(explosion.Delay, () => explosion.Play(midPos), this);
+
         bool firstGoesLeft = Vector3.Distance(c1, leftStop) <= Vector3.Distance(c2, leftStop);
         var left = firstGoesLeft ? s1 : s2;
         var right = firstGoesLeft ? s2 : s1;

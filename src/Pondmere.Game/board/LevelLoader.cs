@@ -369,6 +369,7 @@ public partial class LevelLoader : Component
         stone.tutorialSO = tutorialSO;
         stone.playerSettingsSO = playerSettingsSO;
         stone.playerProgressSO = playerProgressSO;
+        stone.playerABTests = playerABTestSO;
         stone.enabled = true;
         stone.SetLayerSortingOrder(stone.stoneLayer);
         stone.ResetLayer();

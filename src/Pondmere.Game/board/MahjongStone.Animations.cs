@@ -130,7 +130,7 @@ public partial class MahjongStone
         seq.InsertCallback(0.4f, () =>
         {
             if (p_triggerVibration) Vibrate(HapticKind.ImpactMedium);
-            ParticleSystemsManager.InstantiateCherryExplosion(p_lastStop, p_particlesEffect);
+            if (MatchExplosion.For(playerABTests) is null) ParticleSystemsManager.InstantiateCherryExplosion(p_lastStop, p_particlesEffect);
             AudioManager.PlaySound(E_AudioClipType.sfx_correct);
         });
         seq.OnComplete(() => Finish(true)).OnKill(() => Finish(false));

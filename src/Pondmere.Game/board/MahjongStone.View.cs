@@ -40,6 +40,8 @@ public partial class MahjongStone : IPointerDownHandler
     public TutorialSO? tutorialSO;
     public PlayerSettingsSO? playerSettingsSO;
     public PlayerProgressSO? playerProgressSO;
+    /// <summary>The match-animation test's switches: with one on, the match sequence plays the explosion instead of the tile.</summary>
+    public PlayerABTestSO? playerABTests;
 
     private bool _stoneIsSelected;
     private bool _shouldVibrate;

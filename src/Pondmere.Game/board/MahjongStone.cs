@@ -147,11 +147,16 @@ public partial class MahjongStone : Component
         FaceChanged();
     }
 
+    /// <summary>
+    /// Puts the tile on a board layer and draws it at that layer's order at once, so a resting tile and a
+    /// tile whose hint ended (<see cref="ResetLayer"/>) both draw by the layer given here.
+    /// </summary>
     public void SetLayer(int p_layer)
     {
         _cachedLayerIndex = p_layer;
         stoneLayer = p_layer;
         SortingOrder = p_layer * SORTING_ORDER_GAP_PER_LAYER + 1;
+        SetLayerSortingOrder(p_layer);
         AlreadyConfigured = false;
     }
 

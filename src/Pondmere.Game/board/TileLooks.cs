@@ -35,7 +35,12 @@ public static class TileLooks
         set => _faces = value;
     }
 
-    public static Sprite FaceSprite(E_TileType face) => Faces.GetSprite(face.ToString());
+    /// <summary>
+    /// The picture of a face: from the player's tileset, except the golden tile, which always shows the
+    /// golden face of the built-in sheet whatever tileset is in use.
+    /// </summary>
+    public static Sprite FaceSprite(E_TileType face) =>
+        (face == E_TileType.golden_stone ? Atlas : Faces).GetSprite(face.ToString());
 
     /// <summary>Gives a tile (a template or a copy made before) its looks once; later calls change nothing.</summary>
     public static void Ensure(MahjongStone stone)

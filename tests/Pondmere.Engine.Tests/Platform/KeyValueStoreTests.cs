@@ -85,7 +85,7 @@ public class KeyValueStoreTests
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains("player_prefs.json", line.Message);
         Assert.Contains("starting with defaults", line.Message);
-        Assert.Equal("player_prefs.json.broken-20260302-120000", store.BrokenCopy);
+        Assert.Equal("player_prefs.json.broken-20260302T120000Z", store.BrokenCopy);
         Assert.Equal(content, File.ReadAllText(temp[store.BrokenCopy!]));
 
         // The next save replaces the broken file with a good one.
@@ -108,6 +108,71 @@ public class KeyValueStoreTests
         Assert.NotEqual(a.BrokenCopy, b.BrokenCopy);
         Assert.Equal("first", File.ReadAllText(temp[a.BrokenCopy!]));
         Assert.Equal("second", File.ReadAllText(temp[b.BrokenCopy!]));
+    }
+
+    [Fact]
+    public void Each_breakage_keeps_the_exact_bytes_and_only_the_newest_copies_stay()
+    {
+        using var temp = new TempFolder();
+        using var log = new CapturedLog();
+        var files = new DataFiles(temp.Path);
+        var clock = new ManualClock(Noon);
+        File.WriteAllText(temp["player_prefs.json.broken-notes.txt"], "kept by hand");
+        var kept = new List<(string name, byte[] bytes)>();
+        for (int i = 0; i < BrokenFileCopies.KeptPerFile + 2; i++)
+        {
+            // Invalid UTF-8 and a NUL: a decoded copy would not give these bytes back.
+            byte[] bytes = [0xEF, 0xBB, 0xBF, (byte)'{', 0xC3, 0x28, 0x00, (byte)('0' + i)];
+            File.WriteAllBytes(temp[JsonKeyValueStore.DefaultFileName], bytes);
+            var store = new JsonKeyValueStore(files, clock: clock);
+            kept.Add((store.BrokenCopy!, bytes));
+            clock.Advance(TimeSpan.FromMinutes(1));
+        }
+
+        Assert.Equal("player_prefs.json.broken-20260302T120000Z", kept[0].name);
+        var left = BrokenFileCopies.List(files.FileSystem, temp.Path, JsonKeyValueStore.DefaultFileName);
+        Assert.Equal(kept.Skip(2).Select(k => k.name), left);
+        foreach (var (name, bytes) in kept.Skip(2)) Assert.Equal(bytes, File.ReadAllBytes(temp[name]));
+        Assert.False(File.Exists(temp[kept[0].name]));
+        Assert.True(File.Exists(temp["player_prefs.json.broken-notes.txt"]));
+    }
+
+    [Fact]
+    public void A_copy_made_after_the_clock_went_back_is_kept_with_the_newest()
+    {
+        using var temp = new TempFolder();
+        var fs = DiskFileSystem.Instance;
+        for (int i = 0; i < BrokenFileCopies.KeptPerFile; i++)
+            Assert.NotNull(BrokenFileCopies.Keep(fs, temp.Path, "a.lwpm", [(byte)i], Noon.AddHours(i)));
+        var late = BrokenFileCopies.Keep(fs, temp.Path, "a.lwpm", [9], Noon.AddDays(-1));
+
+        var left = BrokenFileCopies.List(fs, temp.Path, "a.lwpm");
+        Assert.Equal(BrokenFileCopies.KeptPerFile, left.Count);
+        Assert.Contains(late, left);
+        Assert.DoesNotContain(BrokenFileCopies.CopyName("a.lwpm", Noon), left);
+    }
+
+    [Fact]
+    public void The_preference_file_and_its_copies_are_readable_by_the_owner_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode ownerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var temp = new TempFolder();
+        var files = new DataFiles(temp.Path);
+        File.WriteAllText(temp[JsonKeyValueStore.DefaultFileName], "not json");
+        File.SetUnixFileMode(temp[JsonKeyValueStore.DefaultFileName], ownerFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        var store = new JsonKeyValueStore(files, clock: new ManualClock(Noon));
+        store.SetInt("a", 1);
+        store.Save();
+        var nested = new JsonKeyValueStore(files, "settings/prefs.json");
+        nested.SetInt("b", 2);
+        nested.Save();
+
+        Assert.Equal(ownerFile, File.GetUnixFileMode(temp[JsonKeyValueStore.DefaultFileName]));
+        Assert.Equal(ownerFile, File.GetUnixFileMode(temp[store.BrokenCopy!]));
+        Assert.Equal(ownerFile, File.GetUnixFileMode(temp["settings/prefs.json"]));
+        Assert.Equal(ownerFile | UnixFileMode.UserExecute, File.GetUnixFileMode(temp["settings"]));
     }
 
     [Fact]

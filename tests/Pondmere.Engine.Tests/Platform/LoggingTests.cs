@@ -78,6 +78,48 @@ public class LoggingTests
         Assert.True(new FileInfo(temp["game.log"]).Length <= 4096 + 200);
     }
 
+    [Theory]
+    [InlineData("HTTP/1.1 2\u00000\u0000 \u001b[31mOK\r", "HTTP/1.1 2\\x000\\x00 \\x1B[31mOK\\x0D")]
+    [InlineData("bad PNG: \0\0\0\0", "bad PNG: \\x00\\x00\\x00\\x00")]
+    [InlineData("C1 \u009b control, good 🀄 tile", "C1 \\x9B control, good 🀄 tile")]
+    [InlineData("two\nlines\tand a tab", "two\nlines\tand a tab")]
+    public void Control_characters_reach_the_log_file_escaped(string message, string written)
+    {
+        using var temp = new TempFolder();
+        using (var file = new FileLogSink(temp["game.log"], clock: new ManualClock(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc))))
+            file.Write(LogLevel.Warning, message, null);
+        Assert.Equal($"2026-03-02 12:00:00.000 [Warning] {written}{Environment.NewLine}", File.ReadAllText(temp["game.log"]));
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_is_written_as_its_code()
+    {
+        // Built here: an attribute cannot carry half a pair.
+        Assert.Equal("broken \\uD800 pair, good 🀄", LogText.Entry("broken " + '\ud800' + " pair, good 🀄"));
+        Assert.Equal("\\uDC00 first", LogText.Value('\udc00' + " first"));
+    }
+
+    [Fact]
+    public void An_overlong_entry_is_cut_with_a_note_of_what_was_left_out()
+    {
+        using var temp = new TempFolder();
+        var value = new string('v', 70_000);
+        using (var file = new FileLogSink(temp["game.log"]))
+            file.Write(LogLevel.Error, "[WebSocketManager] bad server " + value, null);
+        var line = File.ReadAllText(temp["game.log"]);
+        Assert.InRange(line.Length, LogText.MaxEntryLength, LogText.MaxEntryLength + 100);
+        Assert.Contains("[WebSocketManager] bad server vvv", line);
+        Assert.Contains($"… ({"[WebSocketManager] bad server ".Length + value.Length - LogText.MaxEntryLength} more characters)", line);
+    }
+
+    [Theory]
+    [InlineData("plain text stays as it is", 100, "plain text stays as it is")]
+    [InlineData("abcdef", 3, "abc… (3 more characters)")]
+    [InlineData("ab🀄cd", 3, "ab… (4 more characters)")]
+    [InlineData("a\nb", 10, "a\\x0Ab")]
+    public void A_quoted_value_is_escaped_whole_and_never_cut_inside_a_character(string value, int max, string expected) =>
+        Assert.Equal(expected, LogText.Value(value, max));
+
     [Fact]
     public void In_production_only_exceptions_reach_the_console_while_the_file_gets_everything()
     {

@@ -39,4 +39,41 @@ public class BoardTilesetTests
             if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_golden_tile_shows_the_built_in_golden_face_while_a_bought_tileset_dresses_the_others()
+    {
+        var cache = Path.Combine(Path.GetTempPath(), "pondmere-tileset-" + Guid.NewGuid().ToString("N"));
+        TileLooks.LoadFrom(ContentDir());
+        try
+        {
+            using var play = new PlayWorld(level: 50, beforeScene: hub =>
+            {
+                var host = new FolderContentHost(PlatformOptions.DefaultContentHost(ContentDir()), null, cache);
+                AddressablesManager.ContentHostOverride = host;
+                Assert.True(host.DownloadPack(TilesetFaces.PackKey(E_TilesetName.sea)));
+                hub.playerSettingsSO.selectedTileset = E_TilesetName.sea;
+            });
+            play.StepUntilPlayable();
+            var tiles = play.ActiveTiles.ToList();
+            var builtIn = TileLooks.Atlas.GetSprite(nameof(E_TileType.golden_stone));
+
+            // Revealed by a strike, and placed as golden from a saved board.
+            tiles[0].TurnStoneSpriteToGolden();
+            tiles[1].Initialize(E_TileType.golden_stone, true, 0, 0, false);
+            foreach (var golden in tiles.Take(2))
+            {
+                Assert.Same(builtIn, golden.stoneSprite!.sprite);
+                Assert.NotSame(TileLooks.Faces.Texture, golden.stoneSprite.sprite!.Texture);
+            }
+            Assert.All(tiles.Skip(2), t => Assert.Same(TileLooks.Faces.Texture, t.stoneSprite!.sprite!.Texture));
+        }
+        finally
+        {
+            AddressablesManager.ContentHostOverride = null;
+            TileLooks.Faces = null;
+            TileLooks.Atlas = SpriteAtlas.Empty("tiles_original");
+            if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
+        }
+    }
 }

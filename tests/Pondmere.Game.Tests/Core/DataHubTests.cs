@@ -73,9 +73,30 @@ public class DataHubTests
         Assert.False(hub.IsPlayerRegistered);
         Assert.False(hub.PlayerConcent);
         Assert.Contains(w.Log.Lines, l => l == "<color=red>[LOAD_DATA][LoadPlayerDataAsync] NO ACCESS TOKEN, EMPTY CREDENTIALS</color>");
-        var copy = w.PathOf("Data/player_credentials.lwpm" + DataManager.BROKEN_CREDENTIALS_COPY_SUFFIX);
-        Assert.Equal(text.Length > 0, File.Exists(copy));
-        if (text.Length > 0) Assert.Equal(text, SaveLoadManager.LoadFile("player_credentials.lwpm.broken", "Data"));
+        if (text.Length > 0) Assert.Equal(text, KeptCopies.Single("player_credentials.lwpm", "Data"));
+        else Assert.Empty(BrokenSaveFiles.Copies("player_credentials.lwpm", "Data"));
+    }
+
+    [Fact]
+    public void Every_breakage_of_a_store_file_keeps_its_own_copy_of_the_exact_bytes()
+    {
+        using var w = new TestWorld();
+        // Invalid UTF-8, a NUL and no byte-order mark: a copy made from the decoded text would differ.
+        byte[] first = [(byte)'{', 0xC3, 0x28, 0x00, (byte)'1'];
+        byte[] second = [0xFF, 0xFE, (byte)'2'];
+        Directory.CreateDirectory(w.PathOf("Data"));
+        foreach (var bytes in new[] { first, second })
+        {
+            File.WriteAllBytes(w.PathOf("Data/player_credentials.lwpm"), bytes);
+            RunLoad(w, DataHubScene.Build());
+        }
+
+        var copies = BrokenSaveFiles.Copies("player_credentials.lwpm", "Data");
+        Assert.Equal(2, copies.Count);
+        Assert.Equal(first, File.ReadAllBytes(copies[0]));
+        Assert.Equal(second, File.ReadAllBytes(copies[1]));
+        Assert.All(copies, c => Assert.Matches(@"^player_credentials\.lwpm\.broken-\d{8}T\d{6}Z(-\d+)?$", Path.GetFileName(c)));
+        Assert.Contains(w.Log.Lines, l => l.Contains("kept the unreadable \"player_credentials.lwpm\" as \"player_credentials.lwpm.broken-"));
     }
 
     [Theory]
@@ -200,6 +221,6 @@ public class DataHubTests
         const string garbage = "{\"not\": [a record";
         w.Write(file, garbage);
         RunLoad(w, DataHubScene.Build());
-        Assert.Equal(garbage, File.ReadAllText(w.PathOf(file + ".broken")).TrimStart('\uFEFF'));
+        Assert.Equal(garbage, KeptCopies.Single(Path.GetFileName(file), Path.GetDirectoryName(file)));
     }
 }

@@ -103,7 +103,7 @@ public class InventoryStoreTests
         Assert.Equal(1, w.Inventory.GetBoosterAmount(E_BoosterName.flashlight));
         Assert.Contains(w.World.Log.Lines, l => l.Contains("[PlayerInventorySO] The file player_inventory.lwpm could not be read"));
         w.Inventory.IncreaseCoins(5, true, true);
-        Assert.Equal(file, SaveLoadManager.LoadFile("player_inventory.lwpm" + BrokenSaveFiles.SUFFIX, "Data"));
+        Assert.Equal(file, KeptCopies.Single("player_inventory.lwpm", "Data"));
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class ProfileStoreTests
         w.World.Write(PlayerProfileSO.PLAYER_PROFILE_FILE_NAME, text);
         w.Store.Run(w.Profile.LoadPlayerProfile());
         Assert.Equal("", w.Self.playerName);
-        Assert.Equal(text, SaveLoadManager.LoadFile(PlayerProfileSO.PLAYER_PROFILE_FILE_NAME + BrokenSaveFiles.SUFFIX));
+        Assert.Equal(text, KeptCopies.Single(PlayerProfileSO.PLAYER_PROFILE_FILE_NAME));
     }
 
     [Fact]

@@ -61,6 +61,25 @@ public class ProgressStoreTests
         Assert.True(loaded.FindLevel(13)!.completed);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(PlayerProgressSO.MAX_LEVEL + 1)]
+    [InlineData(0)]
+    [InlineData(int.MinValue)]
+    public void A_chapter_entry_outside_the_level_range_is_ignored_with_a_log_line(int levelIndex)
+    {
+        using var w = new TestWorld();
+        var sub = new SubchapterStatus { subchapterIndex = 1, levels = { Won(1), Won(2), Won(3), Won(levelIndex) } };
+        w.Write("LevelsData/1.json", JsonRecords.ToJson(new ChapterStatus { chapterIndex = 1, subchapters = { sub } }));
+
+        var progress = new PlayerProgressSO();
+        RunToEnd(w, progress.LoadPlayerProgress());
+
+        Assert.Equal(4, progress.LastAvailableLevel);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, progress.chaptersStatus.SelectMany(c => c.subchapters).SelectMany(s => s.levels).Select(l => l.levelIndex));
+        Assert.Contains(w.Log.Lines, l => l.Contains($"level {levelIndex} is outside 1 to {PlayerProgressSO.MAX_LEVEL}"));
+    }
+
     [Fact]
     public void Writes_of_one_chapter_never_overlap_and_the_last_one_wins()
     {
@@ -141,6 +160,70 @@ public class ProgressStoreTests
         Assert.False(progress.CheckIfTheresOriginalLevelStructureAndIfSoLoadsIt());
         Assert.False(File.Exists(progress.currentLevelStructurePath));
         Assert.Contains(w.Crash.Lines, l => l.StartsWith("[PlayerProgressSO][LoadCurrentLevelStructure] Structure could't be loaded: "));
+    }
+
+    /// <summary>A saved board of level 4 with two tiles; <paramref name="layerIndex"/> other than 0 makes it inconsistent.</summary>
+    private static byte[] SavedBoard(int levelIndex, int layerIndex)
+    {
+        var board = new LevelStructure { levelIndex = levelIndex, stonesAmount = 2 };
+        var layer = new LayerStructure { index = layerIndex };
+        for (int i = 0; i < 2; i++)
+        {
+            layer.stones.Add(new(i, 0));
+            layer.stonesActiveStatus.Add(true);
+            layer.stonesType.Add(E_TileType.suit_dots_1);
+            layer.stonesSubgroupIndexes.Add(0);
+            layer.stonesSequenceIndexes.Add(1);
+        }
+        board.layers.Add(layer);
+        return System.Text.Encoding.UTF8.GetBytes(LevelFiles.ToJson(board));
+    }
+
+    public static TheoryData<string, string, byte[]> BrokenBoards => new()
+    {
+        { "CurrentLevelStatus", "not a board", [(byte)'{', 0xC3, 0x28, 0x00, (byte)'}'] },
+        { "CurrentLevelStructure", "not a board", "{\"levelIndex\":4,\"layers\":[{\"stones\":7}]}"u8.ToArray() },
+        { "CurrentLevelStatus", "inconsistent", SavedBoard(4, layerIndex: 3) },
+        { "CurrentLevelStructure", "inconsistent", SavedBoard(4, layerIndex: 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBoards))]
+    public void A_broken_board_file_is_kept_aside_with_its_bytes_and_logged_before_the_level_starts_afresh(string file, string kind, byte[] bytes)
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO { CurrentlyPlayingLevel = 4 };
+        File.WriteAllBytes(w.PathOf(file), bytes);
+
+        bool resumed = file == "CurrentLevelStatus" ? progress.CheckIfLevelIsInProgress() : progress.CheckIfTheresOriginalLevelStructureAndIfSoLoadsIt();
+
+        Assert.False(resumed, kind);
+        Assert.False(File.Exists(w.PathOf(file)));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(BrokenSaveFiles.Copies(file, null))));
+        Assert.Contains(w.Log.Lines, l => l.Contains($"[PlayerProgressSO] The board file {file} could not be resumed"));
+        Assert.Contains(w.Crash.Exceptions, e => e.Message == StoreRecords.BROKEN_SAVE_FILE_CODE);
+    }
+
+    [Fact]
+    public void An_unreadable_board_found_at_start_up_is_kept_aside_too_and_the_last_level_is_offered()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO { LastAvailableLevel = 9 };
+        w.Write("CurrentLevelStatus", "{\"levelIndex\":");
+        progress.UpdateCurrentlyPlayingLevel();
+        Assert.Equal(9, progress.CurrentlyPlayingLevel);
+        Assert.Equal("{\"levelIndex\":", KeptCopies.Single("CurrentLevelStatus"));
+    }
+
+    [Fact]
+    public void A_good_board_of_another_level_is_removed_without_a_copy()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO { CurrentlyPlayingLevel = 4 };
+        File.WriteAllBytes(progress.currentLevelStatusPath, SavedBoard(7, layerIndex: 0));
+        Assert.False(progress.CheckIfLevelIsInProgress());
+        Assert.False(File.Exists(progress.currentLevelStatusPath));
+        Assert.Empty(BrokenSaveFiles.Copies("CurrentLevelStatus", null));
     }
 
     [Fact]

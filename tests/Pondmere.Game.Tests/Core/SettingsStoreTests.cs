@@ -96,7 +96,7 @@ public class SettingsStoreTests
         Assert.True(w.Settings.music);
         Assert.Equal(E_TilesetName.original, w.Settings.selectedTileset);
         Assert.Contains(w.World.Log.Lines, l => l.Contains("[PlayerSettingsSO] The file playerSettings.json could not be read"));
-        Assert.Equal(file, SaveLoadManager.LoadFile(File_ + BrokenSaveFiles.SUFFIX));
+        Assert.Equal(file, KeptCopies.Single(File_));
         Assert.Equal(file, SaveLoadManager.LoadFile(File_));
     }
 

@@ -96,7 +96,7 @@ public class RequestQueueTests
 
         Assert.Empty(restarted.Api.QueuedRequests);
         Assert.Equal(7, RequestId.Peek);
-        Assert.Equal(text, SaveLoadManager.LoadFile("requests_queue.lwpm.broken", "Requests"));
+        Assert.Equal(text, Pondmere.Game.Tests.Core.KeptCopies.Single("requests_queue.lwpm", "Requests"));
         Assert.Contains(w.World.Log.Lines, l => l.Contains("[APIManager] The requests file could not be read"));
         Assert.Contains(w.World.Crash.Exceptions, e => e.Message == StoreRecords.BROKEN_SAVE_FILE_CODE);
     }

@@ -22,7 +22,6 @@ public class DataManager : Component
     public const string PLAYER_CREDENTIALS_FILE_NAME = "player_credentials.lwpm";
     public const string PLAYER_INFO_FILE_NAME = "player_info.lwpm";
     public const string DATA_FOLDER = "Data";
-    public const string BROKEN_CREDENTIALS_COPY_SUFFIX = ".broken";
 
     public static DataManager? Instance { get; private set; }
 
@@ -213,7 +212,7 @@ public class DataManager : Component
     }
 
     private static void KeepCopyOfBrokenCredentials(string text) =>
-        SaveLoadManager.SaveFile(text, PLAYER_CREDENTIALS_FILE_NAME + BROKEN_CREDENTIALS_COPY_SUFFIX, DATA_FOLDER);
+        BrokenSaveFiles.KeepCopy(text, PLAYER_CREDENTIALS_FILE_NAME, DATA_FOLDER);
 
     public void SavePlayerCredentials(string p_userId, string p_accessToken)
     {

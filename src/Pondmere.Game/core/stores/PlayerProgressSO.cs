@@ -165,6 +165,7 @@ public partial class PlayerProgressSO
                 if (!string.IsNullOrEmpty(text)) BrokenSaveFiles.KeepCopy(text, fileName, LEVELS_DATA_FOLDER);
                 continue;
             }
+            DropLevelsOutOfRange(chapter, fileName);
             if (!HoldsALevel(chapter))
             {
                 Debug.LogWarning($"[PlayerProgressSO][LoadPlayerProgress] Chapter file {fileName} holds no level, skipped");
@@ -187,6 +188,18 @@ public partial class PlayerProgressSO
         }
         else CreateDirectoryAndInitFirstChapter();
         yield break;
+    }
+
+    /// <summary>Entries whose level number no level has are ignored: counting on from them would send the player elsewhere.</summary>
+    private static void DropLevelsOutOfRange(ChapterStatus chapter, string fileName)
+    {
+        foreach (var sub in chapter.subchapters ?? [])
+            sub?.levels?.RemoveAll(l =>
+            {
+                if (l is null || l.levelIndex is >= 1 and <= MAX_LEVEL) return false;
+                Debug.LogWarning($"[PlayerProgressSO][LoadPlayerProgress] Chapter file {fileName}: level {l.levelIndex} is outside 1 to {MAX_LEVEL}, ignored");
+                return true;
+            });
     }
 
     private static bool HoldsALevel(ChapterStatus chapter) =>
@@ -386,7 +399,7 @@ public partial class PlayerProgressSO
         if (!File.Exists(currentLevelStatusPath)) return false;
         JustLoadedLevelStatus = LoadCurrentLevelState();
         if (IsResumable(JustLoadedLevelStatus)) return true;
-        ClearCurrentLevelStatus();
+        DiscardBoard(currentLevelStatusPath, JustLoadedLevelStatus);
         return false;
     }
 
@@ -395,7 +408,7 @@ public partial class PlayerProgressSO
         if (!File.Exists(currentLevelStructurePath)) return false;
         JustLoadedLevelStatus = LoadCurrentLevelStructure();
         if (IsResumable(JustLoadedLevelStatus)) return true;
-        ClearCurrentLevelStructure();
+        DiscardBoard(currentLevelStructurePath, JustLoadedLevelStatus);
         return false;
     }
 
@@ -420,6 +433,21 @@ public partial class PlayerProgressSO
         if (LevelFiles.TryParse(text, out var board)) return board;
         FirebaseManager.CrashlyticsLog(failureLine + (text.Length == 0 ? "empty file" : "not a board record"));
         return null;
+    }
+
+    /// <summary>
+    /// Removes a board file that will not be resumed. One that is no usable board is kept aside and
+    /// reported first; one of another level or with no tiles left is simply out of date.
+    /// </summary>
+    private static void DiscardBoard(string path, LevelStructure? board)
+    {
+        string? problem = board is null ? "not a board record" : board.IsConsistentSavedBoard(out var why) ? null : why;
+        if (problem is not null)
+        {
+            StoreRecords.ReportBroken($"<color=red>[PlayerProgressSO] The board file {Path.GetFileName(path)} could not be resumed ({problem}); the level starts afresh</color>");
+            BrokenSaveFiles.KeepCopyAt(path, "");
+        }
+        DeleteIfThere(path);
     }
 
     public void ClearCurrentLevelStatus() => DeleteIfThere(currentLevelStatusPath);
@@ -451,7 +479,7 @@ public partial class PlayerProgressSO
         if (JustLoadedLevelStatus is not null) CurrentlyPlayingLevel = JustLoadedLevelStatus.levelIndex;
         else
         {
-            ClearCurrentLevelStatus();
+            DiscardBoard(currentLevelStatusPath, null);
             CurrentlyPlayingLevel = LastAvailableLevel;
         }
     }

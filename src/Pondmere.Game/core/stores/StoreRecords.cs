@@ -24,11 +24,16 @@ public static class StoreRecords
             record = parsed;
             return true;
         }
-        var line = $"<color=red>[{owner}] The file {fileName} could not be read as a {typeof(T).Name}; starting from a new record</color>";
+        ReportBroken($"<color=red>[{owner}] The file {fileName} could not be read as a {typeof(T).Name}; starting from a new record</color>");
+        return false;
+    }
+
+    /// <summary>Reports a save file that cannot be used: in the log, to the crash reporter, and as a broken-file code.</summary>
+    public static void ReportBroken(string line)
+    {
         Debug.LogError(line);
         FirebaseManager.CrashlyticsLog(line);
         FirebaseManager.ReportCode(BROKEN_SAVE_FILE_CODE);
-        return false;
     }
 
     /// <summary>
