@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Pondmere.Engine;
 
 public enum LogLevel { Verbose = 0, Info = 1, Warning = 2, Error = 3, Exception = 4 }
@@ -36,6 +38,23 @@ public static class Debug
     }
 }
 
+/// <summary>What log lines look like where people read them (the terminal, the log file).</summary>
+public static partial class LogText
+{
+    /// <summary>
+    /// The line without the label markup that messages may carry for an in-game console
+    /// (&lt;color=...&gt;, &lt;b&gt;, &lt;size=...&gt; and their end tags); other angle brackets stay.
+    /// </summary>
+    public static string StripRichText(string? line)
+    {
+        if (string.IsNullOrEmpty(line)) return line ?? "";
+        return line.IndexOf('<') < 0 ? line : RichTag().Replace(line, "");
+    }
+
+    [GeneratedRegex(@"</?(?:color|b|i|u|s|size|alpha|mark|noparse)(?:=[^<>]*)?>", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex RichTag();
+}
+
 public sealed class ConsoleLogSink : ILogSink
 {
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -43,7 +62,7 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message, Exception? exception)
     {
         if (level < MinimumLevel) return;
-        var line = exception is null ? message : $"{message}\n{exception}";
+        var line = LogText.StripRichText(exception is null ? message : $"{message}\n{exception}");
         if (level >= LogLevel.Warning) Console.Error.WriteLine($"[{level}] {line}");
         else Console.WriteLine(line);
     }

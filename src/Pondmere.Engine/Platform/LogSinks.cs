@@ -52,7 +52,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message, Exception? exception)
     {
         if (level < MinimumLevel) return;
-        var line = $"{_clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {message}"
+        var line = $"{_clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {LogText.StripRichText(message)}"
                    + (exception is null ? "" : "\n" + exception);
         lock (_gate)
         {
