@@ -21,6 +21,8 @@ public static class Debug
         set => _sink = value ?? new ConsoleLogSink();
     }
 
+    /// <summary>Detail for the log file only (the console shows Info and above).</summary>
+    public static void LogVerbose(string message) => Write(LogLevel.Verbose, message, null);
     public static void Log(string message) => Write(LogLevel.Info, message, null);
     public static void LogWarning(string message) => Write(LogLevel.Warning, message, null);
     public static void LogError(string message) => Write(LogLevel.Error, message, null);
