@@ -228,6 +228,20 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_tile_rain_keeps_its_volume_until_its_own_fade()
+    {
+        InstallTables();
+        AudioManager.PlaySound(sfx_flyingStones, p_amountOfStones: 150);
+        Host.StepSeconds(0.9f);
+        AudioManager.PlaySound(sfx_flyingStones, p_amountOfStones: 150);
+        // The first rain's fade was due 1 s after it began.
+        Host.StepSeconds(0.5f);
+        Assert.Equal(EffectVolume, EffectSource(sfx_flyingStones).volume);
+        Host.StepSeconds(1.1f);
+        Assert.Equal(0f, EffectSource(sfx_flyingStones).volume);
+    }
+
+    [Fact]
     public void A_tile_rain_clip_shorter_than_the_lead_in_starts_at_its_beginning()
     {
         var rain = Entry(sfx_flyingStones, 0.8f, loop: false, EffectVolume);
