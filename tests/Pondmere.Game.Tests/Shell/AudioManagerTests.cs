@@ -116,6 +116,17 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_music_transition_is_logged_and_changes_nothing()
+    {
+        InstallTables();
+        AudioManager.PlayBGMusicFadingBehaviour(E_BgMusicBehaviourType.MoveToResultScreen);
+        AudioManager.PlayBGMusicFadingBehaviour((E_BgMusicBehaviourType)9);
+        Assert.Contains(_world.Log.Lines, l => l.Contains("Unknown music behaviour 9"));
+        Assert.Equal(E_BgMusicBehaviourType.MoveToResultScreen, Audio.LastMusicBehaviour);
+        Assert.Equal(new[] { music_background_result_screen }, PlayingMusic());
+    }
+
+    [Fact]
     public void Fading_all_stops_every_track_at_once()
     {
         InstallTables();

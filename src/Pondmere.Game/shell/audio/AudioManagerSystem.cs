@@ -56,8 +56,8 @@ public sealed class AudioManagerSystem : IFrameSystem
     /// </summary>
     public void Install(IReadOnlyList<SoundData> music, IReadOnlyList<SoundData> sfx, AudioMixer mixer)
     {
-        Music?.StopAll();
-        Effects?.StopAll();
+        Music.StopAll();
+        Effects.StopAll();
         if (_players is { IsDestroyed: false }) GameObject.Destroy(_players);
         UseTables(music, sfx, mixer);
         if (music.Count < BackgroundMusic.END_LEVEL_POSITION)
