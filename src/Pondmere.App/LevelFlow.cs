@@ -1,6 +1,7 @@
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.App;
 
@@ -77,5 +78,13 @@ public sealed class LevelFlow : Component
         Routines.DelayedCall(AFTER_LOAD_FAILURE_DELAY, Reload, this);
     }
 
-    private static void Reload() => GameRuntime.Current.Scenes.LoadScene(LevelScene.Name);
+    private static void Reload() => OpenLevelScene();
+
+    /// <summary>Loads the level scene with its sound: the start jingle, and the music moving to a level track.</summary>
+    public static void OpenLevelScene()
+    {
+        AudioManager.PlaySound(E_AudioClipType.sfx_level_start_jingle);
+        AudioManager.PlayBGMusicFadingBehaviour(E_BgMusicBehaviourType.MoveToGameLevel);
+        GameRuntime.Current.Scenes.LoadScene(LevelScene.Name);
+    }
 }

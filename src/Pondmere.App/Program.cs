@@ -76,6 +76,7 @@ public static class Program
     private static void Boot(GameRuntime runtime, AppOptions options)
     {
         if (DevScenes.TryOpen(runtime, options)) return;
+        AudioManager.Install(runtime, options.ContentDir);
         TileLooks.LoadFrom(options.ContentDir);
         TilesetFaces.ContentFolder = options.ContentDir;
         var art = LevelScene.Art.LoadFrom(options.ContentDir);
@@ -99,6 +100,6 @@ public static class Program
         UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
         if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
-        runtime.Scenes.LoadScene(LevelScene.Name);
+        LevelFlow.OpenLevelScene();
     }
 }

@@ -32,7 +32,9 @@ public static class RaylibHost
             return NoDisplayExitCode;
         }
 
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's and ALSA's own chatter goes to the log file, not the terminal.
+        RaylibTraceLog.RouteToGameLog();
+        AlsaErrorLog.RouteToGameLog();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(options.ReferenceWidth, options.ReferenceHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.App.Tests;
 
@@ -75,5 +76,27 @@ public sealed class LevelFlowTests : IDisposable
             Assert.Equal(8, _hub.playerProgressSO.CurrentlyPlayingLevel);
         }
         finally { LevelLoader.OnLevelLoadFailed -= Count; }
+    }
+
+    [Fact]
+    public void Every_level_opens_with_the_start_jingle_and_a_level_track_fading_in()
+    {
+        var device = new RecordingAudioDevice();
+        AudioSystem.Install(_host.Runtime, device);
+        var music = AudioClipTables.BackgroundMusic
+            .Select(r => new SoundData { clipType = r.Type, clip = AudioClip.FromSamples(r.Type.ToString(), new float[4000], 1, 1000), loop = true, volume = 0.5f })
+            .ToList();
+        AudioManager.Install(_host.Runtime, music, Array.Empty<SoundData>());
+        WriteLevel(5);
+        _hub.playerProgressSO.CurrentlyPlayingLevel = 5;
+
+        LevelFlow.OpenLevelScene();
+        _host.StepSeconds(2.1f);
+
+        Assert.Equal(E_AudioClipType.sfx_level_start_jingle, AudioManager.PlayedClips[0]);
+        var track = Assert.Single(music, e => e.IsPlaying);
+        Assert.InRange(music.IndexOf(track), 1, 4);
+        Assert.Equal(0.5f, track.source!.volume);
+        Assert.True(_host.StepUntil(() => _hub.gameplaySO.playerIsInGameplay, 10f));
     }
 }

@@ -21,9 +21,6 @@ public sealed class TestWorld : IDisposable
         FirebaseManager.Backend = Crash;
         Log = new RecordingSink();
         Debug.Sink = Log;
-        // The sound switches are class-wide; a test that turned one off must not silence the next.
-        if (!Pondmere.Game.Shell.AudioManager.IsSFXAllowed) Pondmere.Game.Shell.AudioManager.SwitchSFXBehaviour();
-        if (!Pondmere.Game.Shell.AudioManager.IsMusicAllowed) Pondmere.Game.Shell.AudioManager.SwitchMusicBehaviour();
     }
 
     public HeadlessHost Host { get; }

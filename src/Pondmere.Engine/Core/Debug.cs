@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Pondmere.Engine;
 
 public enum LogLevel { Verbose = 0, Info = 1, Warning = 2, Error = 3, Exception = 4 }
@@ -19,6 +21,8 @@ public static class Debug
         set => _sink = value ?? new ConsoleLogSink();
     }
 
+    /// <summary>Detail for the log file only (the console shows Info and above).</summary>
+    public static void LogVerbose(string message) => Write(LogLevel.Verbose, message, null);
     public static void Log(string message) => Write(LogLevel.Info, message, null);
     public static void LogWarning(string message) => Write(LogLevel.Warning, message, null);
     public static void LogError(string message) => Write(LogLevel.Error, message, null);
@@ -43,7 +47,7 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message, Exception? exception)
     {
         if (level < MinimumLevel) return;
-        var line = LogText.Entry(exception is null ? message : $"{message}\n{exception}");
+        var line = LogText.Entry(exception is null ? LogText.StripRichText(message) : $"{LogText.StripRichText(message)}\n{exception}");
         if (level >= LogLevel.Warning) Console.Error.WriteLine($"[{level}] {line}");
         else Console.WriteLine(line);
     }

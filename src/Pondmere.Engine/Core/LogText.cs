@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Pondmere.Engine;
 
@@ -8,7 +9,7 @@ namespace Pondmere.Engine;
 /// a carriage return, terminal escapes) are written as \xHH, broken UTF-16 as \uHHHH, and text past a
 /// length is cut with a note of how much was left out. Logging and the command line both use it.
 /// </summary>
-public static class LogText
+public static partial class LogText
 {
     /// <summary>The longest log entry kept (an exception with its stack fits well within it).</summary>
     public const int MaxEntryLength = 16 * 1024;
@@ -57,4 +58,17 @@ public static class LogText
 
     private static bool IsEscaped(char c, bool keepLines) =>
         (c < 0x20 && !(keepLines && c is '\n' or '\t')) || c is >= '\u007F' and <= '\u009F';
+
+    /// <summary>
+    /// The line without the label markup that messages may carry for an in-game console
+    /// (&lt;color=...&gt;, &lt;b&gt;, &lt;size=...&gt; and their end tags); other angle brackets stay.
+    /// </summary>
+    public static string StripRichText(string? line)
+    {
+        if (string.IsNullOrEmpty(line)) return line ?? "";
+        return line.IndexOf('<') < 0 ? line : RichTag().Replace(line, "");
+    }
+
+    [GeneratedRegex(@"</?(?:color|b|i|u|s|size|alpha|mark|noparse)(?:=[^<>]*)?>", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex RichTag();
 }

@@ -3,87 +3,134 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Shell;
 
 /// <summary>
-/// Whether music and sound effects may play, and the sound requests of the features. The stand-in keeps
-/// the two switches and passes each allowed request on to listeners (tests, the players as they come);
-/// nothing plays yet.
+/// Every sound effect and the background music. Features name a clip by its <see cref="E_AudioClipType"/> and
+/// music changes by an <see cref="E_BgMusicBehaviourType"/>; they never hold players of their own. While a
+/// switch is off its requests do nothing. The state belongs to the current game runtime
+/// (<see cref="AudioManagerSystem"/>), so every runtime starts with music and effects allowed.
 /// </summary>
 public static class AudioManager
 {
-    public static bool IsMusicAllowed { get; private set; } = true;
-    public static bool IsSFXAllowed { get; private set; } = true;
-
-    /// <summary>Raised after a switch changed, with the new music and effects states.</summary>
-    public static event Action<bool, bool>? OnAudioSwitchesChanged;
-
     /// <summary>One sound request: the clip and the arguments it came with.</summary>
     public readonly record struct SoundRequest(E_AudioClipType Clip, bool StopWhilePlaying, float FadeDuration, float NewVolume,
-        int AmountOfStones, int LayersAmount, float Time);
-
-    /// <summary>Raised for every sound effect asked for while effects are allowed, in the order asked.</summary>
-    public static event Action<SoundRequest>? SoundRequested;
-
-    private static readonly List<E_AudioClipType> Played = new();
-
-    /// <summary>The effects asked for since the last <see cref="ClearPlayed"/>, oldest first (the latest 256 at most).</summary>
-    public static IReadOnlyList<E_AudioClipType> PlayedClips { get { lock (Played) return Played.ToArray(); } }
-
-    public static void ClearPlayed() { lock (Played) Played.Clear(); }
-
-    /// <summary>Flips whether music may play.</summary>
-    public static void SwitchMusicBehaviour()
+        int AmountOfStones, int LayersAmount, float Time)
     {
-        IsMusicAllowed = !IsMusicAllowed;
-        Debug.Log("[AudioManager][SwitchMusicBehaviour] Music allowed " + IsMusicAllowed);
-        OnAudioSwitchesChanged?.Invoke(IsMusicAllowed, IsSFXAllowed);
+        /// <summary>A request with the default arguments.</summary>
+        public static SoundRequest Of(E_AudioClipType clip, int layersAmount = 1) => new(clip, false, -1f, -1f, 100, layersAmount, 0f);
     }
 
-    /// <summary>Flips whether sound effects may play.</summary>
+    /// <summary>Used only while no game runtime exists.</summary>
+    private static AudioManagerSystem? _withoutRuntime;
+
+    /// <summary>The audio manager of the current runtime.</summary>
+    public static AudioManagerSystem Instance =>
+        GameRuntime.CurrentOrNull is { } runtime ? AudioManagerSystem.For(runtime) : _withoutRuntime ??= new AudioManagerSystem();
+
+    /// <summary>
+    /// Gives the runtime its players from the shipped clips in "audio" of <paramref name="contentFolder"/>. The
+    /// files are read off the main thread; the players are made on it, and take up the music asked for in the
+    /// meantime. Install the audio device (<see cref="AudioSystem.Install"/>) first.
+    /// </summary>
+    public static Task Install(GameRuntime runtime, string contentFolder)
+    {
+        var folder = Path.Combine(contentFolder, AudioClipTables.FOLDER);
+        return Task.Run(() =>
+        {
+            var music = AudioClipTables.Load(AudioClipTables.BackgroundMusic, folder);
+            var sfx = AudioClipTables.Load(AudioClipTables.SoundEffects, folder);
+            runtime.MainThread.Enqueue(() => Install(runtime, music, sfx));
+        });
+    }
+
+    /// <summary>Makes the runtime's players for the two tables now, on the runtime's audio mixer.</summary>
+    public static void Install(GameRuntime runtime, IReadOnlyList<SoundData> backgroundMusicList, IReadOnlyList<SoundData> sfxList)
+    {
+        var system = runtime.GetSystem<AudioSystem>() ?? AudioSystem.Install(runtime, new NullAudioDevice());
+        AudioManagerSystem.For(runtime).Install(backgroundMusicList, sfxList, system.Mixer);
+    }
+
+    public static bool IsMusicAllowed
+    {
+        get => Instance.IsMusicAllowed;
+        set => Instance.SetSwitches(value, Instance.IsSFXAllowed);
+    }
+
+    public static bool IsSFXAllowed
+    {
+        get => Instance.IsSFXAllowed;
+        set => Instance.SetSwitches(Instance.IsMusicAllowed, value);
+    }
+
+    /// <summary>Raised after a switch changed, with the new music and effects states.</summary>
+    public static event Action<bool, bool>? OnAudioSwitchesChanged
+    {
+        add => Instance.OnAudioSwitchesChanged += value;
+        remove => Instance.OnAudioSwitchesChanged -= value;
+    }
+
+    /// <summary>Raised for every sound effect asked for while effects are allowed, in the order asked.</summary>
+    public static event Action<SoundRequest>? SoundRequested
+    {
+        add => Instance.SoundRequested += value;
+        remove => Instance.SoundRequested -= value;
+    }
+
+    /// <summary>The effects asked for since the last <see cref="ClearPlayed"/>, oldest first (the latest 256 at most).</summary>
+    public static IReadOnlyList<E_AudioClipType> PlayedClips => Instance.PlayedClips;
+
+    public static void ClearPlayed() => Instance.ClearPlayed();
+
+    /// <summary>Flips whether music may play: off stops the music at once, on plays the last transition again.</summary>
+    public static void SwitchMusicBehaviour()
+    {
+        var state = Instance;
+        state.SetSwitches(!state.IsMusicAllowed, state.IsSFXAllowed);
+        Debug.Log("[AudioManager][SwitchMusicBehaviour] Music allowed " + state.IsMusicAllowed);
+    }
+
+    /// <summary>Flips whether sound effects may play: off stops every effect's player.</summary>
     public static void SwitchSFXBehaviour()
     {
-        IsSFXAllowed = !IsSFXAllowed;
-        Debug.Log("[AudioManager][SwitchSFXBehaviour] SFX allowed " + IsSFXAllowed);
-        OnAudioSwitchesChanged?.Invoke(IsMusicAllowed, IsSFXAllowed);
+        var state = Instance;
+        state.SetSwitches(state.IsMusicAllowed, !state.IsSFXAllowed);
+        Debug.Log("[AudioManager][SwitchSFXBehaviour] SFX allowed " + state.IsSFXAllowed);
     }
 
     /// <summary>Takes both switches from the player's settings after they were loaded or came from the server.</summary>
-    public static void ApplySettings(bool musicAllowed, bool sfxAllowed)
-    {
-        if (IsMusicAllowed == musicAllowed && IsSFXAllowed == sfxAllowed) return;
-        IsMusicAllowed = musicAllowed;
-        IsSFXAllowed = sfxAllowed;
-        OnAudioSwitchesChanged?.Invoke(IsMusicAllowed, IsSFXAllowed);
-    }
+    public static void ApplySettings(bool musicAllowed, bool sfxAllowed) => Instance.SetSwitches(musicAllowed, sfxAllowed);
 
-    /// <summary>The tile-fade intro's sound: the clip once per board layer, one layer duration apart; returns at once.</summary>
-    public static void PlayTileFadeSounds(int p_layersAmount, float p_layerAnimationDuration)
-    {
-        for (int i = 0; i < p_layersAmount; i++)
-        {
-            if (i == 0 || GameRuntime.CurrentOrNull is null) PlaySound(E_AudioClipType.sfx_flyingStones_v2, p_layersAmount: p_layersAmount);
-            else Routines.DelayedCall(i * p_layerAnimationDuration, () => PlaySound(E_AudioClipType.sfx_flyingStones_v2, p_layersAmount: p_layersAmount));
-        }
-    }
+    /// <summary>Remembers the music transition and plays it (see shell/README.md, "Audio").</summary>
+    public static void PlayBGMusicFadingBehaviour(E_BgMusicBehaviourType p_behaviour) => Instance.PlayMusicBehaviour(p_behaviour);
 
-    /// <summary>Plays the sound effect of a clip type (fade and volume -1: the effect's own); nothing while effects are off.</summary>
+    /// <summary>
+    /// Plays the sound effect of a clip type; nothing while effects are off or when no entry has the type.
+    /// <paramref name="p_newVolume"/> other than -1 replaces the entry's volume for this play; the fade,
+    /// layers and time arguments are accepted and change nothing.
+    /// </summary>
     public static void PlaySound(E_AudioClipType p_audioClipType, bool p_stopWhilePlaying = false, float p_fadeDuration = -1f,
-        float p_newVolume = -1f, int p_amountOfStones = 100, int p_layersAmount = 1, float p_time = 0f)
-    {
-        if (!IsSFXAllowed) return;
-        lock (Played)
-        {
-            Played.Add(p_audioClipType);
-            if (Played.Count > 256) Played.RemoveRange(0, 128);
-        }
-        SoundRequested?.Invoke(new SoundRequest(p_audioClipType, p_stopWhilePlaying, p_fadeDuration, p_newVolume,
+        float p_newVolume = -1f, int p_amountOfStones = 100, int p_layersAmount = 1, float p_time = 0f) =>
+        Instance.Effects.Play(new SoundRequest(p_audioClipType, p_stopWhilePlaying, p_fadeDuration, p_newVolume,
             p_amountOfStones, p_layersAmount, p_time));
+
+    /// <summary>While effects are on, stops the first effect entry of the type.</summary>
+    public static void StopSound(E_AudioClipType p_audioClipType)
+    {
+        if (IsSFXAllowed) Instance.Effects.Stop(p_audioClipType);
     }
 
-    private static readonly E_AudioClipType[] ThunderClips =
-    {
-        E_AudioClipType.sfx_boosters_thunder_1, E_AudioClipType.sfx_boosters_thunder_2,
-        E_AudioClipType.sfx_boosters_thunder_3, E_AudioClipType.sfx_boosters_thunder_4,
-    };
+    /// <summary>One of the thunder claps, drawn at random; nothing while effects are off.</summary>
+    public static void PlayRandomThunderSound() => Instance.Effects.PlayRandomThunder();
 
-    /// <summary>One of the four thunder claps, drawn at random; nothing while effects are off.</summary>
-    public static void PlayRandomThunderSound() => PlaySound(ThunderClips[GlobalRandom.Range(0, ThunderClips.Length)]);
+    /// <summary>The wisdom count-up: a tick for each point after the first (one to seven), then the end sound.</summary>
+    public static void PlayWisdomIncreaseSound(int p_amountOfWisdom) => Instance.Effects.PlayWisdomIncrease(p_amountOfWisdom);
+
+    /// <summary>The tile-fade intro's sound: one player per board layer (five at most), one layer duration apart; returns at once.</summary>
+    public static void PlayTileFadeSounds(int p_layersAmount, float p_layerAnimationDuration) =>
+        Instance.Effects.PlayTileFade(p_layersAmount, p_layerAnimationDuration);
+
+    /// <summary>Silences the whole game (an advertisement plays) or gives it its sound back.</summary>
+    public static void MuteMasterAudio(bool p_state)
+    {
+        if (GameRuntime.CurrentOrNull is null) return;
+        AudioSystem.Current.Mixer.SetFloat("MasterVolume", p_state ? -80f : 0f);
+    }
 }

@@ -124,36 +124,80 @@ public class LoggingTests
     public void In_production_only_exceptions_reach_the_console_while_the_file_gets_everything()
     {
         using var temp = new TempFolder();
-        var oldOut = Console.Out;
-        var oldErr = Console.Error;
-        var console = new StringWriter();
-        Console.SetOut(console);
-        Console.SetError(console);
         var previous = Debug.Sink;
         var before = global::Pondmere.Engine.Platform.Current;
+        string shown;
         try
         {
-            var services = PlatformServices.CreateDesktop(new PlatformOptions { DataFolder = temp.Path, Production = true });
-            global::Pondmere.Engine.Platform.Install(services);
-            Debug.Log("[DataManager] loading");
-            Debug.LogWarning("<color=red>[DataManager] odd</color>");
-            Debug.LogException(new InvalidOperationException("solve_stack_stones_break"));
-            services.Shutdown();
+            shown = ConsoleOutputOf(() =>
+            {
+                var services = PlatformServices.CreateDesktop(new PlatformOptions { DataFolder = temp.Path, Production = true });
+                global::Pondmere.Engine.Platform.Install(services);
+                Debug.Log("[DataManager] loading");
+                Debug.LogWarning("<color=red>[DataManager] odd</color>");
+                Debug.LogException(new InvalidOperationException("solve_stack_stones_break"));
+                services.Shutdown();
+            });
         }
         finally
         {
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
             global::Pondmere.Engine.Platform.Install(before);
             Debug.Sink = previous;
         }
-        var shown = console.ToString();
         Assert.Contains("solve_stack_stones_break", shown);
         Assert.DoesNotContain("loading", shown);
         Assert.DoesNotContain("odd", shown);
         var file = File.ReadAllText(temp[PlatformServices.LogFileName]);
         Assert.Contains("[Info] [DataManager] loading", file);
-        Assert.Contains("[Warning] <color=red>[DataManager] odd</color>", file);
+        Assert.Contains("[Warning] [DataManager] odd" + Environment.NewLine, file);
         Assert.Contains("[Exception] solve_stack_stones_break", file);
+    }
+
+    [Theory]
+    [InlineData("<color=red>[APIManager] Requests file empty</color>", "[APIManager] Requests file empty")]
+    [InlineData("<color=#A06721>[PlayerProfileSO] PLaying since</color> 0 segs", "[PlayerProfileSO] PLaying since 0 segs")]
+    [InlineData("<b>bold</b> and <size=120%>big</size> and <COLOR=\"blue\">quoted</COLOR>", "bold and big and quoted")]
+    [InlineData("List<int> and a < b > c and <none> and <sprite name=\"x\"> stay", "List<int> and a < b > c and <none> and <sprite name=\"x\"> stay")]
+    [InlineData("<color=red unclosed", "<color=red unclosed")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void Rich_text_tags_are_taken_out_of_log_lines_and_other_brackets_stay(string? line, string expected)
+    {
+        Assert.Equal(expected, LogText.StripRichText(line));
+    }
+
+    [Fact]
+    public void In_development_the_console_and_the_log_file_show_lines_without_their_tags()
+    {
+        using var temp = new TempFolder();
+        var shown = ConsoleOutputOf(() =>
+        {
+            using var file = new FileLogSink(temp["game.log"]);
+            var sink = new MaskingLogSink(new SecretMask(), new ConsoleLogSink(), file);
+            sink.Write(LogLevel.Info, "<color=green>[PlayerProgressAPI] Level Start 1</color>", null);
+            sink.Write(LogLevel.Warning, "<color=red>[ContentHost] no pack</color>", null);
+        });
+        Assert.Equal($"[PlayerProgressAPI] Level Start 1{Environment.NewLine}[Warning] [ContentHost] no pack{Environment.NewLine}", shown);
+        var written = File.ReadAllText(temp["game.log"]);
+        Assert.DoesNotContain("<", written);
+        Assert.Contains("[Info] [PlayerProgressAPI] Level Start 1", written);
+        Assert.Contains("[Warning] [ContentHost] no pack", written);
+    }
+
+    /// <summary>What <paramref name="act"/> wrote to the console's output and error streams.</summary>
+    private static string ConsoleOutputOf(Action act)
+    {
+        var oldOut = Console.Out;
+        var oldErr = Console.Error;
+        var console = new StringWriter();
+        Console.SetOut(console);
+        Console.SetError(console);
+        try { act(); }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+        return console.ToString();
     }
 }

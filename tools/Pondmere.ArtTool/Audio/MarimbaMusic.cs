@@ -12,6 +12,9 @@ internal static class MarimbaMusic
     {
         yield return ("music_background_dashboard", Dashboard);
         yield return ("music_background_level_random_1", Level);
+        yield return ("music_background_level_random_2", LevelTwo);
+        yield return ("music_background_level_random_3", LevelThree);
+        yield return ("music_background_winter", Winter);
         yield return ("music_background_result_screen", Result);
     }
 
@@ -21,8 +24,12 @@ internal static class MarimbaMusic
     private static readonly int[] Major = { 0, 4, 7 };
     private static readonly int[] Minor = { 0, 3, 7 };
 
-    private static float[] Render(float bpm, (int root, int[] triad)[] bars, List<Note> melody)
+    // Which chord note each eighth of a bar plays: 0 to 2 the triad, 3 the root an octave up.
+    private static readonly int[] Rolling = { 0, 1, 2, 1, 3, 1, 2, 1 };
+
+    private static float[] Render(float bpm, (int root, int[] triad)[] bars, List<Note> melody, int[]? pattern = null)
     {
+        pattern ??= Rolling;
         float beat = 60f / bpm;
         int beats = bars.Length * 4;
         var buf = new float[(int)MathF.Round(beats * beat * Rate)];
@@ -33,8 +40,7 @@ internal static class MarimbaMusic
             // Bass: root on the first beat, fifth on the third.
             Marimba(buf, b0 * beat, root - 12, 0.55f, wrap: true);
             Marimba(buf, (b0 + 2) * beat, root - 12 + 7, 0.4f, wrap: true);
-            // Rolling eighths of the chord, soft.
-            int[] pattern = { 0, 1, 2, 1, 3, 1, 2, 1 };
+            // Eighths of the chord, soft.
             for (int e = 0; e < 8; e++)
             {
                 int deg = pattern[e];
@@ -49,6 +55,8 @@ internal static class MarimbaMusic
 
     private static List<Note> Phrase(params (float bar, float beat, float midi)[] notes) =>
         notes.Select(n => new Note(n.bar * 4 + n.beat, n.midi, 0.5f)).ToList();
+
+    private static List<Note> Softly(List<Note> melody, float velocity) => melody.Select(n => n with { Velocity = velocity }).ToList();
 
     private static float[] Dashboard()
     {
@@ -79,8 +87,7 @@ internal static class MarimbaMusic
             (5, 0, 74), (5, 2, 71),
             (6, 0, 72), (6, 1, 76), (6, 2, 79),
             (7, 0, 76), (7, 2, 72));
-        foreach (var n in melody.ToList()) melody[melody.IndexOf(n)] = n with { Velocity = 0.42f };
-        return Render(96, bars, melody);
+        return Render(96, bars, Softly(melody, 0.42f));
     }
 
     private static float[] Result()
@@ -93,5 +100,56 @@ internal static class MarimbaMusic
             (2, 0, 86), (2, 1, 83), (2, 2, 79), (2, 3, 83),
             (3, 0, 84), (3, 2, 79));
         return Render(100, bars, melody);
+    }
+
+    private static float[] LevelTwo()
+    {
+        // G - Em - C - D, an unhurried walk, 92 beats a minute: 20.9 s.
+        var bars = new (int, int[])[] { (55, Major), (52, Minor), (60, Major), (62, Major), (55, Major), (52, Minor), (60, Major), (62, Major) };
+        var melody = Phrase(
+            (0, 0, 71), (0, 2, 74), (0, 3, 71),
+            (1, 0, 67), (1, 2, 71),
+            (2, 0, 72), (2, 1, 76), (2, 2, 74),
+            (3, 0, 74), (3, 2, 78), (3, 3, 76),
+            (4, 0, 74), (4, 1.5f, 71), (4, 3, 67),
+            (5, 0, 69), (5, 2, 71),
+            (6, 0, 72), (6, 2, 71), (6, 3, 69),
+            (7, 0, 66), (7, 2, 69));
+        int[] waves = { 0, 2, 1, 2, 3, 2, 1, 2 };
+        return Render(92, bars, Softly(melody, 0.4f), waves);
+    }
+
+    private static float[] LevelThree()
+    {
+        // Am - F - C - G, wistful and slow, 88 beats a minute: 21.8 s.
+        var bars = new (int, int[])[] { (57, Minor), (53, Major), (60, Major), (55, Major), (57, Minor), (53, Major), (60, Major), (55, Major) };
+        var melody = Phrase(
+            (0, 0, 76), (0, 2, 72),
+            (1, 0, 72), (1, 1, 69), (1, 2, 77),
+            (2, 0, 76), (2, 2, 79),
+            (3, 0, 74), (3, 3, 71),
+            (4, 0, 72), (4, 1, 76), (4, 2, 81),
+            (5, 0, 77), (5, 2, 76),
+            (6, 0, 76), (6, 1, 72), (6, 2, 67),
+            (7, 0, 71), (7, 2, 74));
+        int[] climbing = { 0, 1, 2, 3, 0, 1, 2, 1 };
+        return Render(88, bars, Softly(melody, 0.4f), climbing);
+    }
+
+    private static float[] Winter()
+    {
+        // C - Am - Dm - G high and sparse, like snow falling, 84 beats a minute: 22.9 s.
+        var bars = new (int, int[])[] { (60, Major), (57, Minor), (62, Minor), (55, Major), (60, Major), (57, Minor), (62, Minor), (55, Major) };
+        var melody = Phrase(
+            (0, 0, 84), (0, 2, 88),
+            (1, 0, 84), (1, 2, 81),
+            (2, 0, 86), (2, 1.5f, 84), (2, 3, 81),
+            (3, 0, 83), (3, 2, 79),
+            (4, 0, 88), (4, 2, 91),
+            (5, 0, 88), (5, 2, 84),
+            (6, 0, 86), (6, 2, 89), (6, 3, 88),
+            (7, 0, 86), (7, 2, 83));
+        int[] sparse = { 0, 2, 3, 2, 1, 2, 3, 2 };
+        return Render(84, bars, Softly(melody, 0.36f), sparse);
     }
 }

@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Pondmere.Engine.Raylib;
+
+/// <summary>
+/// On Linux the sound library's ALSA backend prints its own errors straight to the terminal (some forty
+/// lines when there is no sound card). This hands them to the game log at the verbose level instead, so
+/// the log file keeps them and the terminal shows only the game's own "Sound is off" line.
+/// </summary>
+public static unsafe class AlsaErrorLog
+{
+    private const string Library = "libasound.so.2";
+
+    /// <summary>True when ALSA is present and now reports through the game log.</summary>
+    public static bool Routed { get; private set; }
+
+    /// <summary>Installs the handler; call before the audio device opens. Does nothing where there is no ALSA.</summary>
+    public static void RouteToGameLog()
+    {
+        if (Routed || !OperatingSystem.IsLinux()) return;
+        // The sound library opens the same shared object later and so shares its error handler.
+        if (!NativeLibrary.TryLoad(Library, out var handle)) return;
+        if (!NativeLibrary.TryGetExport(handle, "snd_lib_error_set_handler", out var export)) return;
+        var setHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)export;
+        Routed = setHandler(&OnError) == 0;
+    }
+
+    /// <summary>One ALSA report as a log line; the format's arguments are not filled in.</summary>
+    public static string Describe(string? file, int line, string? function, int error, string? format) =>
+        $"[ALSA] {format?.TrimEnd()} ({function} in {file}:{line}, error {error})";
+
+    // ALSA's handler is variadic; the arguments after the format are simply not read.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    {
+        try
+        {
+            Debug.LogVerbose(Describe(Text(file), line, Text(function), error, Text(format)));
+        }
+        catch
+        {
+            // Nothing may unwind into native code.
+        }
+    }
+
+    private static string? Text(sbyte* s) => s is null ? null : Marshal.PtrToStringUTF8((IntPtr)s);
+}
