@@ -1,0 +1,28 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Pondmere.Server.Content;
+
+/// <summary>GET (and HEAD) /packs/NAME: the content host's pack file with its length, or 404.</summary>
+public static class PackEndpoints
+{
+    public const string PREFIX = "/packs/";
+
+    public static void Map(WebApplication app, PackFiles? packs, ILogger log)
+    {
+        app.MapMethods(PREFIX + "{**name}", [HttpMethods.Get, HttpMethods.Head], (HttpContext context, string? name) =>
+        {
+            var file = packs?.Find(name);
+            if (file is null)
+            {
+                log.LogWarning("[Content] no pack \"{Name}\" to serve", Shown(name));
+                return Results.NotFound();
+            }
+            return Results.File(file, "application/octet-stream", enableRangeProcessing: true);
+        });
+    }
+
+    private static string Shown(string? name) =>
+        name is null ? "" : new string(name.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
+}

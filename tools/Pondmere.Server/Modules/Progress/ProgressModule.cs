@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
+using Pondmere.Server.Modules.Inventory;
+using Pondmere.Server.Storage;
+
+namespace Pondmere.Server.Modules.Progress;
+
+/// <summary>
+/// Won levels (level_complete) and the "levels" list of every user_reload: each won level once, in
+/// level order, with its best stars and points. A first win also fills the piggy bank.
+/// </summary>
+public sealed class ProgressModule(PlayerStates states, InventoryModule inventory, ILogger log) : IServerModule
+{
+    public const string LEVEL_COMPLETE = "level_complete";
+    public const int MAX_LEVEL = 100000;
+    public const int PIGGY_BANK_PER_WIN = 75;
+    public const int PIGGY_BANK_CAPACITY = 2000;
+
+    public IEnumerable<RequestHandler> Handlers => [new(LEVEL_COMPLETE, LevelComplete)];
+
+    public void WriteReload(long userId, JsonObject reply)
+    {
+        var levels = new JsonArray();
+        foreach (var (level, result) in Load(userId).Levels)
+            levels.Add(new JsonObject { ["level"] = level, ["stars"] = result.Stars, ["points"] = result.Points });
+        reply["levels"] = levels;
+    }
+
+    public ProgressState Load(long userId) => states.Load<ProgressState>(userId, ProgressState.Module);
+
+    private JsonObject LevelComplete(RequestContext context)
+    {
+        var request = context.Request;
+        switch (request.Value("type"))
+        {
+            case "normal":
+                int level = request.Int("level");
+                if (level is < 1 or > MAX_LEVEL)
+                {
+                    log.LogWarning("[Progress] level_complete of level {Level}, outside 1 to {Max}; nothing changes", level, MAX_LEVEL);
+                    break;
+                }
+                RecordWin(context.UserId, level, Math.Clamp(request.Int("stars"), 0, 3), Math.Max(0, request.Int("points")));
+                break;
+            case "daily_challenge":
+                var date = request.Value("date");
+                if (DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+                    states.Update<ProgressState>(context.UserId, ProgressState.Module, s => { if (!s.DailyChallenges.Contains(date)) s.DailyChallenges.Add(date); });
+                else log.LogWarning("[Progress] level_complete of a daily challenge without a yyyy-MM-dd date; nothing changes");
+                break;
+            default:
+                log.LogWarning("[Progress] level_complete of an unknown type; nothing changes");
+                break;
+        }
+        return context.Reply();
+    }
+
+    private void RecordWin(long userId, int level, int stars, int points)
+    {
+        bool firstWin = false;
+        states.Update<ProgressState>(userId, ProgressState.Module, s =>
+        {
+            if (!s.Levels.TryGetValue(level, out var result))
+            {
+                s.Levels[level] = result = new ProgressState.LevelResult();
+                firstWin = true;
+            }
+            result.Stars = Math.Max(result.Stars, stars);
+            result.Points = Math.Max(result.Points, points);
+        });
+        if (firstWin) inventory.Update(userId, s => s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN));
+    }
+}
