@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
+using System.Threading.Channels;
 
 namespace Pondmere.Server.Tests;
 
@@ -11,6 +12,7 @@ public sealed class TestClient : IAsyncDisposable
 
     private readonly ClientWebSocket _socket = new();
     private readonly TestSigner _signer;
+    private readonly Channel<string?> _incoming = Channel.CreateUnbounded<string?>();
     private int _nextId = 1;
 
     private TestClient(TestSigner signer) => _signer = signer;
@@ -21,6 +23,7 @@ public sealed class TestClient : IAsyncDisposable
     {
         var client = new TestClient(signer ?? new TestSigner());
         await client._socket.ConnectAsync(server.WebSocketUri, CancellationToken.None);
+        _ = client.PumpAsync();
         return client;
     }
 
@@ -65,16 +68,36 @@ public sealed class TestClient : IAsyncDisposable
     public async Task<string?> ReceiveTextAsync(TimeSpan? wait = null)
     {
         using var timeout = new CancellationTokenSource(wait ?? ReplyWait);
+        return await _incoming.Reader.ReadAsync(timeout.Token);
+    }
+
+    /// <summary>
+    /// Reads every message into the queue, a null at the close. (Cancelling a socket's own receive
+    /// would abort the socket, so waits with a time limit read the queue instead.)
+    /// </summary>
+    private async Task PumpAsync()
+    {
         var buffer = new byte[64 * 1024];
-        using var message = new MemoryStream();
-        WebSocketReceiveResult result;
-        do
+        try
         {
-            result = await _socket.ReceiveAsync(buffer, timeout.Token);
-            if (result.MessageType == WebSocketMessageType.Close) return null;
-            message.Write(buffer, 0, result.Count);
-        } while (!result.EndOfMessage);
-        return Encoding.UTF8.GetString(message.ToArray());
+            while (true)
+            {
+                using var message = new MemoryStream();
+                WebSocketReceiveResult result;
+                do
+                {
+                    result = await _socket.ReceiveAsync(buffer, CancellationToken.None);
+                    if (result.MessageType == WebSocketMessageType.Close) return;
+                    message.Write(buffer, 0, result.Count);
+                } while (!result.EndOfMessage);
+                _incoming.Writer.TryWrite(Encoding.UTF8.GetString(message.ToArray()));
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or ObjectDisposedException or OperationCanceledException) { }
+        finally
+        {
+            _incoming.Writer.TryWrite(null);
+        }
     }
 
     /// <summary>True when nothing arrives within <paramref name="wait"/>.</summary>
