@@ -11,17 +11,19 @@ namespace Pondmere.Server.Connection;
 /// <summary>
 /// Turns one incoming text into what the connection does: read it, check its signature, apply any
 /// scripted answer, find the module that answers it, and keep repeated signed texts from being
-/// applied twice. Requests are applied one at a time across all connections. Log lines name requests
+/// applied twice. Requests are applied one at a time across all connections, each in one
+/// transaction: a request that fails leaves nothing behind. Log lines name requests
 /// and ids, never parameter values (they may hold tokens).
 /// </summary>
 public sealed class RequestDispatcher(
     ModuleTable modules,
     SignatureCheck signatures,
-    AppliedRequests applied,
+    Database database,
+    PlayerStates states,
     ServerScript script,
     ILogger log)
 {
-    private readonly object _applyGate = new();
+    private readonly AppliedRequests _applied = new(database);
     private readonly List<ReceivedRequest> _received = [];
 
     /// <summary>Every request that passed the signature check, in arrival order.</summary>
@@ -84,26 +86,32 @@ public sealed class RequestDispatcher(
             log.LogWarning("[Server] {Request} id {Id} before authentication; refused", request.Name, request.Id);
             return Replies.Error(ApiErrors.AuthenticationFailure, request.Id);
         }
-        lock (_applyGate)
+        try
         {
-            if (handler.ChangesState && session.UserId is long userId && applied.ReplyTo(userId, request.Signature) is { } earlier)
-            {
-                log.LogInformation("[Server] {Request} id {Id} was applied before; answered again, not applied", request.Name, request.Id);
-                return JsonNode.Parse(earlier)!.AsObject();
-            }
-            try
-            {
-                var reply = handler.Handle(new RequestContext(request, session));
-                if (handler.ChangesState && !ReplyIsError(reply) && session.UserId is long player)
-                    applied.Remember(player, request.Signature, Replies.Text(reply));
-                return reply;
-            }
-            catch (Exception e)
-            {
-                log.LogError(e, "[Server] {Request} id {Id} failed", request.Name, request.Id);
-                return Replies.Error(ApiErrors.RequestNotFound, request.Id);
-            }
+            return handler.ChangesState
+                ? database.InOneTransaction(() => ApplyOnce(handler, request, session))
+                : handler.Handle(new RequestContext(request, session));
         }
+        catch (Exception e)
+        {
+            log.LogError(e, "[Server] {Request} id {Id} failed; nothing of it was kept", request.Name, request.Id);
+            if (session.UserId is long userId) states.Forget(userId);
+            return Replies.Error(ApiErrors.RequestNotFound, request.Id);
+        }
+    }
+
+    /// <summary>Runs the handler, unless this very text was applied to the player before: then its first reply again.</summary>
+    private JsonObject ApplyOnce(RequestHandler handler, RequestMessage request, PlayerSession session)
+    {
+        long? player = handler.ChangesState ? session.UserId : null;
+        if (player is long known && _applied.ReplyTo(known, request.Signature) is { } earlier)
+        {
+            log.LogInformation("[Server] {Request} id {Id} was applied before; answered again, not applied", request.Name, request.Id);
+            return JsonNode.Parse(earlier)!.AsObject();
+        }
+        var reply = handler.Handle(new RequestContext(request, session));
+        if (player is long applied && !ReplyIsError(reply)) _applied.Remember(applied, request.Signature, Replies.Text(reply));
+        return reply;
     }
 
     private static bool ReplyIsError(JsonObject reply) => reply[Replies.RESPONSE]?.GetValue<string>() == Replies.ERROR;

@@ -17,6 +17,7 @@ public interface IServerModule
 /// <summary>How one request is answered.</summary>
 /// <param name="Request">The request name.</param>
 /// <param name="Handle">Applies the request and returns its reply.</param>
-/// <param name="ChangesState">True when applying it twice would change the player twice; a repeated signed text is then answered from memory.</param>
+/// <param name="ChangesState">True when applying it twice would change the player twice: it is then applied in one
+/// transaction, and a repeated signed text is answered from memory. False for requests that only read.</param>
 /// <param name="NeedsPlayer">False only for the requests that come before authentication.</param>
 public sealed record RequestHandler(string Request, Func<RequestContext, JsonObject> Handle, bool ChangesState = true, bool NeedsPlayer = true);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Pondmere.Server.Protocol;
@@ -18,5 +17,6 @@ public static class Replies
     /// <summary>A push: a message the server sends unasked, with no request id.</summary>
     public static JsonObject Push(string name) => new() { [RESPONSE] = name };
 
-    public static string Text(JsonNode reply) => reply.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+    /// <summary>The compact text of a message.</summary>
+    public static string Text(JsonNode reply) => reply.ToJsonString();
 }

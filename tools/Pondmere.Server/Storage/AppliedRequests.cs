@@ -7,25 +7,12 @@ namespace Pondmere.Server.Storage;
 /// </summary>
 public sealed class AppliedRequests(Database database)
 {
-    public string? ReplyTo(long userId, string signature) => database.Run(c =>
-    {
-        using var command = c.CreateCommand();
-        command.CommandText = "SELECT reply FROM applied_requests WHERE user_id = $id AND signature = $signature";
-        command.Parameters.AddWithValue("$id", userId);
-        command.Parameters.AddWithValue("$signature", signature);
-        return command.ExecuteScalar() as string;
-    });
+    public string? ReplyTo(long userId, string signature) =>
+        database.Scalar("SELECT reply FROM applied_requests WHERE user_id = $id AND signature = $signature", ("$id", userId), ("$signature", signature)) as string;
 
-    public void Remember(long userId, string signature, string reply) => database.Run(c =>
-    {
-        using var command = c.CreateCommand();
-        command.CommandText = """
+    public void Remember(long userId, string signature, string reply) =>
+        database.Execute("""
             INSERT INTO applied_requests (user_id, signature, reply) VALUES ($id, $signature, $reply)
             ON CONFLICT (user_id, signature) DO NOTHING
-            """;
-        command.Parameters.AddWithValue("$id", userId);
-        command.Parameters.AddWithValue("$signature", signature);
-        command.Parameters.AddWithValue("$reply", reply);
-        command.ExecuteNonQuery();
-    });
+            """, ("$id", userId), ("$signature", signature), ("$reply", reply));
 }

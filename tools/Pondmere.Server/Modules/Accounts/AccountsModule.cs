@@ -29,7 +29,7 @@ public sealed class AccountsModule(
 
     public IEnumerable<RequestHandler> Handlers =>
     [
-        new(USER_REGISTER, Register, ChangesState: false, NeedsPlayer: false),
+        new(USER_REGISTER, Register, NeedsPlayer: false),
         new(USER_AUTH, Authenticate, ChangesState: false, NeedsPlayer: false),
     ];
 
@@ -66,7 +66,7 @@ public sealed class AccountsModule(
             ["user_id"] = Text(userId),
             ["access_token"] = token,
             ["username"] = settings.Load(userId).Get("username"),
-            ["max_level"] = levels.MaxLevel,
+            ["max_level"] = progress.Levels.MaxLevel(userId),
         };
         reply["ab_tests"] = abTests.Groups(userId);
         reply["daily_challenges"] = new JsonArray(levels.DailyChallenges.Select(d => (JsonNode)d).ToArray());

@@ -38,7 +38,6 @@ public sealed class GameplayModule(PlayerStates states, InventoryModule inventor
 
     private JsonObject GoldenMatch(RequestContext context)
     {
-        Update(context.UserId, s => s.GoldenMatches++);
         inventory.Update(context.UserId, s => s.AddCoins(GOLDEN_PAIR_COINS));
         return context.Reply();
     }

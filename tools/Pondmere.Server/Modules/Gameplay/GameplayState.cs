@@ -6,7 +6,6 @@ public sealed class GameplayState
     public const string Module = "gameplay";
 
     public int GamesPlayed { get; set; }
-    public int GoldenMatches { get; set; }
 
     /// <summary>The player's thumbs by level: 1 up, 0 down.</summary>
     public SortedDictionary<int, int> Feedback { get; set; } = new();

@@ -60,7 +60,7 @@ public sealed class ProfileModule(
         {
             ["club_members_helped"] = 0,
             ["wisdom"] = wallet.Wisdom,
-            ["levels_completed"] = levels.Levels.Count,
+            ["levels_completed"] = progress.Levels.Count(userId),
             ["games_played"] = gameplay.Load(userId).GamesPlayed,
             ["playing_since"] = 0,
             ["daily_challenges_completed"] = levels.DailyChallenges.Count,

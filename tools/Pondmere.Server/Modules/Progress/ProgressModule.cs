@@ -10,7 +10,7 @@ namespace Pondmere.Server.Modules.Progress;
 /// Won levels (level_complete) and the "levels" list of every user_reload: each won level once, in
 /// level order, with its best stars and points. A first win also fills the piggy bank.
 /// </summary>
-public sealed class ProgressModule(PlayerStates states, InventoryModule inventory, ILogger log) : IServerModule
+public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, ILogger log) : IServerModule
 {
     public const string LEVEL_COMPLETE = "level_complete";
     public const int MAX_LEVEL = 100000;
@@ -21,13 +21,15 @@ public sealed class ProgressModule(PlayerStates states, InventoryModule inventor
 
     public void WriteReload(long userId, JsonObject reply)
     {
-        var levels = new JsonArray();
-        foreach (var (level, result) in Load(userId).Levels)
-            levels.Add(new JsonObject { ["level"] = level, ["stars"] = result.Stars, ["points"] = result.Points });
-        reply["levels"] = levels;
+        var list = new JsonArray();
+        foreach (var result in levels.All(userId))
+            list.Add(new JsonObject { ["level"] = result.Level, ["stars"] = result.Stars, ["points"] = result.Points });
+        reply["levels"] = list;
     }
 
     public ProgressState Load(long userId) => states.Load<ProgressState>(userId, ProgressState.Module);
+
+    public LevelResults Levels => levels;
 
     private JsonObject LevelComplete(RequestContext context)
     {
@@ -58,17 +60,7 @@ public sealed class ProgressModule(PlayerStates states, InventoryModule inventor
 
     private void RecordWin(long userId, int level, int stars, int points)
     {
-        bool firstWin = false;
-        states.Update<ProgressState>(userId, ProgressState.Module, s =>
-        {
-            if (!s.Levels.TryGetValue(level, out var result))
-            {
-                s.Levels[level] = result = new ProgressState.LevelResult();
-                firstWin = true;
-            }
-            result.Stars = Math.Max(result.Stars, stars);
-            result.Points = Math.Max(result.Points, points);
-        });
-        if (firstWin) inventory.Update(userId, s => s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN));
+        if (levels.RecordWin(userId, level, stars, points))
+            inventory.Update(userId, s => s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN));
     }
 }
