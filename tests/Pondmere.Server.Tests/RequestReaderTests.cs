@@ -41,3 +41,20 @@ public class RequestReaderTests
         Assert.Equal(idForReply, read.IdForReply);
     }
 }
+
+public class LogTextTests
+{
+    [Theory]
+    [InlineData("user_reload", "user_reload")]
+    [InlineData("evil\nERROR forged line", "evil?ERROR forged line")]
+    [InlineData("tab\there\u0000", "tab?here?")]
+    [InlineData(null, "")]
+    public void An_outside_text_is_shown_on_one_line(string? text, string shown) =>
+        Assert.Equal(shown, LogText.Shown(text));
+
+    [Fact]
+    public void A_long_text_is_cut()
+    {
+        Assert.Equal(LogText.MAX_LENGTH + 1, LogText.Shown(new string('a', 500)).Length);
+    }
+}

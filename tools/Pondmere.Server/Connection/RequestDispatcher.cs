@@ -37,12 +37,12 @@ public sealed class RequestDispatcher(
         var read = RequestReader.Read(text);
         if (read.Message is not { } request)
         {
-            log.LogWarning("[Server] refused a text of {Length} characters: {Problem}", text.Length, read.Problem);
+            log.LogWarning("[Server] refused a text of {Length} characters: {Problem}", text.Length, LogText.Shown(read.Problem));
             return Send(Replies.Error(ApiErrors.RequestNotFound, read.IdForReply));
         }
         if (!signatures.IsValid(text))
         {
-            log.LogWarning("[Server] bad signature on {Request} id {Id}; refused and closed", request.Name, request.Id);
+            log.LogWarning("[Server] bad signature on {Request} id {Id}; refused and closed", LogText.Shown(request.Name), request.Id);
             return Send(Replies.Error(ApiErrors.RequestNotFound, request.Id)) with
             {
                 Close = WebSocketCloseStatus.PolicyViolation,
@@ -50,17 +50,17 @@ public sealed class RequestDispatcher(
             };
         }
         lock (_received) _received.Add(new ReceivedRequest(request.Name, request.Id, text, session.UserId, session.Id));
-        log.LogInformation("[Server] <- {Request} id {Id} (player {UserId})", request.Name, request.Id, session.UserId);
+        log.LogInformation("[Server] <- {Request} id {Id} (player {UserId})", LogText.Shown(request.Name), request.Id, session.UserId);
 
         var rule = script.Take(request.Name);
         var delay = rule?.Delay ?? TimeSpan.Zero;
         switch (rule?.Action)
         {
             case ScriptedAction.Silence:
-                log.LogInformation("[Script] {Request} id {Id} left unanswered", request.Name, request.Id);
+                log.LogInformation("[Script] {Request} id {Id} left unanswered", LogText.Shown(request.Name), request.Id);
                 return Outcome.Nothing(delay);
             case ScriptedAction.Close:
-                log.LogInformation("[Script] socket closed on {Request} id {Id}", request.Name, request.Id);
+                log.LogInformation("[Script] socket closed on {Request} id {Id}", LogText.Shown(request.Name), request.Id);
                 return new Outcome(null, delay, WebSocketCloseStatus.NormalClosure, "scripted close");
             case ScriptedAction.RawText:
                 return new Outcome(rule.Text, delay);
@@ -78,12 +78,12 @@ public sealed class RequestDispatcher(
         var handler = modules.Find(request.Name);
         if (handler is null)
         {
-            log.LogInformation("[Server] no module keeps {Request}; answered with its name", request.Name);
+            log.LogInformation("[Server] no module keeps {Request}; answered with its name", LogText.Shown(request.Name));
             return Replies.To(request.Name, request.Id);
         }
         if (handler.NeedsPlayer && session.UserId is null)
         {
-            log.LogWarning("[Server] {Request} id {Id} before authentication; refused", request.Name, request.Id);
+            log.LogWarning("[Server] {Request} id {Id} before authentication; refused", LogText.Shown(request.Name), request.Id);
             return Replies.Error(ApiErrors.AuthenticationFailure, request.Id);
         }
         try
@@ -94,7 +94,7 @@ public sealed class RequestDispatcher(
         }
         catch (Exception e)
         {
-            log.LogError(e, "[Server] {Request} id {Id} failed; nothing of it was kept", request.Name, request.Id);
+            log.LogError(e, "[Server] {Request} id {Id} failed; nothing of it was kept", LogText.Shown(request.Name), request.Id);
             if (session.UserId is long userId) states.Forget(userId);
             return Replies.Error(ApiErrors.RequestNotFound, request.Id);
         }
@@ -106,7 +106,7 @@ public sealed class RequestDispatcher(
         long? player = handler.ChangesState ? session.UserId : null;
         if (player is long known && _applied.ReplyTo(known, request.Signature) is { } earlier)
         {
-            log.LogInformation("[Server] {Request} id {Id} was applied before; answered again, not applied", request.Name, request.Id);
+            log.LogInformation("[Server] {Request} id {Id} was applied before; answered again, not applied", LogText.Shown(request.Name), request.Id);
             return JsonNode.Parse(earlier)!.AsObject();
         }
         var reply = handler.Handle(new RequestContext(request, session));

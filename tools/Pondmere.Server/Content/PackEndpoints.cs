@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Pondmere.Server.Protocol;
 
 namespace Pondmere.Server.Content;
 
@@ -16,13 +17,10 @@ public static class PackEndpoints
             var file = packs?.Find(name);
             if (file is null)
             {
-                log.LogWarning("[Content] no pack \"{Name}\" to serve", Shown(name));
+                log.LogWarning("[Content] no pack \"{Name}\" to serve", LogText.Shown(name));
                 return Results.NotFound();
             }
             return Results.File(file, "application/octet-stream", enableRangeProcessing: true);
         });
     }
-
-    private static string Shown(string? name) =>
-        name is null ? "" : new string(name.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
 }

@@ -46,7 +46,7 @@ public sealed class SettingsModule(PlayerStates states, ILogger log) : IServerMo
             {
                 if (!SettingKinds.TryGet(name, out var kind))
                 {
-                    log.LogWarning("[Settings] unknown setting \"{Name}\" left out", name);
+                    log.LogWarning("[Settings] unknown setting \"{Name}\" left out", Protocol.LogText.Shown(name));
                     continue;
                 }
                 if (!SettingKinds.Fits(kind, value))
