@@ -173,5 +173,6 @@ public sealed class GameServer : IAsyncDisposable
             }
         });
         PackEndpoints.Map(_app, Packs, log);
+        if (Options.Admin) AdminEndpoints.Map(_app, this, log);
     }
 }

@@ -28,6 +28,9 @@ public sealed class ServerOptions
     /// <summary>The folder whose packs are served under /packs/; null serves none.</summary>
     public string? ContentHost { get; set; }
 
+    /// <summary>Serve the script over HTTP under /admin/ (to callers on this machine only).</summary>
+    public bool Admin { get; set; }
+
     /// <summary>The longest request text taken; a longer one closes the socket.</summary>
     public int MaxMessageBytes { get; set; } = 64 * 1024;
 
@@ -52,6 +55,7 @@ public sealed class ServerOptions
           --db FILE             keep players in this SQLite file (default: in memory)
           --content-host DIR    serve the packs of this folder (default: the repo's content-host/)
           --signing-key KEY     the 24-character request signing key (or PONDMERE_SIGNING_KEY)
+          --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
           --help                this text
         """;
 
@@ -79,6 +83,7 @@ public sealed class ServerOptions
                 case "--db": options.DatabaseFile = Value(); break;
                 case "--content-host": options.ContentHost = Value(); break;
                 case "--signing-key": options.SigningKey = Value(); break;
+                case "--admin": options.Admin = true; break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
