@@ -84,6 +84,8 @@ public class PlayerStateTests
         for (int i = 0; i < queue.Length; i++) replies.Add(await client.ReceiveJsonAsync());
 
         Assert.Equal([1, 2, 3, 4, 5, 6], replies.Select(r => (int?)r["request_id"]));
+        Assert.Equal(queue, server.Received.TakeLast(queue.Length).Select(r => r.Text));
+        Assert.All(server.Received.TakeLast(queue.Length), r => Assert.Equal(userId, r.UserId));
         var reload = replies[^1];
         Assert.Equal(3, (int?)reload["levels"]![0]!["stars"]);
         Assert.Equal(6, (int?)reload["coins"]);

@@ -92,7 +92,7 @@ public sealed class GameServer : IAsyncDisposable
 
     private string HostText => Options.Host.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{Options.Host}]" : Options.Host.ToString();
 
-    /// <summary>Every request that passed the signature check, in arrival order.</summary>
+    /// <summary>Every request that passed the signature check, in arrival order (the most recent ones).</summary>
     public IReadOnlyList<ReceivedRequest> Received => _dispatcher.Received;
 
     public int ConnectionCount => _sessions.Count;

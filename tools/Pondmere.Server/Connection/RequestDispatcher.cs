@@ -26,7 +26,10 @@ public sealed class RequestDispatcher(
     private readonly AppliedRequests _applied = new(database);
     private readonly List<ReceivedRequest> _received = [];
 
-    /// <summary>Every request that passed the signature check, in arrival order.</summary>
+    /// <summary>How many received requests are kept for <see cref="Received"/>; older ones are dropped.</summary>
+    public const int KEPT_REQUESTS = 10_000;
+
+    /// <summary>Every request that passed the signature check, in arrival order (the last <see cref="KEPT_REQUESTS"/>).</summary>
     public IReadOnlyList<ReceivedRequest> Received
     {
         get { lock (_received) return _received.ToList(); }
@@ -49,7 +52,11 @@ public sealed class RequestDispatcher(
                 CloseReason = "bad signature",
             };
         }
-        lock (_received) _received.Add(new ReceivedRequest(request.Name, request.Id, text, session.UserId, session.Id));
+        lock (_received)
+        {
+            if (_received.Count == KEPT_REQUESTS) _received.RemoveRange(0, KEPT_REQUESTS / 10);
+            _received.Add(new ReceivedRequest(request.Name, request.Id, text, session.UserId, session.Id));
+        }
         log.LogInformation("[Server] <- {Request} id {Id} (player {UserId})", LogText.Shown(request.Name), request.Id, session.UserId);
 
         var rule = script.Take(request.Name);
@@ -90,7 +97,7 @@ public sealed class RequestDispatcher(
         {
             return handler.ChangesState
                 ? database.InOneTransaction(() => ApplyOnce(handler, request, session))
-                : handler.Handle(new RequestContext(request, session));
+                : database.Alone(() => handler.Handle(new RequestContext(request, session)));
         }
         catch (Exception e)
         {
