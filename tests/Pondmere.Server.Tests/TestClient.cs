@@ -19,10 +19,12 @@ public sealed class TestClient : IAsyncDisposable
 
     public WebSocket Socket => _socket;
 
-    public static async Task<TestClient> ConnectAsync(GameServer server, TestSigner? signer = null)
+    public static Task<TestClient> ConnectAsync(GameServer server, TestSigner? signer = null) => ConnectAsync(server.WebSocketUri, signer);
+
+    public static async Task<TestClient> ConnectAsync(Uri address, TestSigner? signer = null)
     {
         var client = new TestClient(signer ?? new TestSigner());
-        await client._socket.ConnectAsync(server.WebSocketUri, CancellationToken.None);
+        await client._socket.ConnectAsync(address, CancellationToken.None);
         _ = client.PumpAsync();
         return client;
     }

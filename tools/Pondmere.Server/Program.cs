@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pondmere.Server;
 
 ServerOptions options;
@@ -24,12 +25,16 @@ await using var server = await GameServer.StartAsync(options);
 Console.WriteLine($"Pondmere server on {server.WebSocketUri} (packs on {server.HttpUri}packs/), players {(options.DatabaseFile is null ? "in memory" : "in " + options.DatabaseFile)}");
 Console.WriteLine("Press Ctrl+C to stop.");
 
+// Ctrl+C and a termination signal both stop the server cleanly (sockets closed, database closed).
 var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.TrySetResult();
-};
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 await stop.Task;
+Console.WriteLine("Stopping.");
 return 0;
+
+void Stop(PosixSignalContext context)
+{
+    context.Cancel = true;
+    stop.TrySetResult();
+}
