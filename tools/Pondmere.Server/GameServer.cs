@@ -50,7 +50,10 @@ public sealed class GameServer : IAsyncDisposable
 
         var inventory = new InventoryModule(States, options.BoosterCoinPrices, log);
         var settings = new SettingsModule(States, log);
-        var progress = new ProgressModule(States, new LevelResults(database), inventory, log);
+        Packs = options.ContentHost is { } folder && Directory.Exists(folder) ? new PackFiles(folder) : null;
+        if (Packs is null) log.LogWarning("[Content] no content host folder; /packs/ serves nothing and wins add no wisdom");
+        var tiles = Packs is null ? null : new LevelTiles(Packs.Root, log);
+        var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, log);
         var gameplay = new GameplayModule(States, inventory, log);
         var abTests = new ABTestsModule(States, log);
         var zenEvent = new ZenEventModule(inventory, log);
@@ -69,8 +72,6 @@ public sealed class GameServer : IAsyncDisposable
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
-        Packs = options.ContentHost is { } folder && Directory.Exists(folder) ? new PackFiles(folder) : null;
-        if (Packs is null) log.LogWarning("[Content] no content host folder; /packs/ serves nothing");
         MapEndpoints(log);
     }
 

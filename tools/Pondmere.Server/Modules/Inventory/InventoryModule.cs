@@ -32,7 +32,8 @@ public sealed class InventoryModule(PlayerStates states, IReadOnlyDictionary<str
         reply["wisdom"] = state.Wisdom;
         reply["zen_silver"] = state.ZenSilver;
         reply["piggy_bank"] = state.PiggyBank;
-        reply["ads_removed"] = state.AdsRemoved ? 1 : 0;
+        // Without the member the game keeps its own flag, so a purchase this server never heard of stays.
+        if (state.AdsRemoved) reply["ads_removed"] = 1;
         reply["inventory"] = BoosterCounts(state);
     }
 

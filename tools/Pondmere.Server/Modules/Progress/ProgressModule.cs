@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
+using Pondmere.Server.Content;
 using Pondmere.Server.Modules.Inventory;
 using Pondmere.Server.Storage;
 
@@ -8,9 +9,10 @@ namespace Pondmere.Server.Modules.Progress;
 
 /// <summary>
 /// Won levels (level_complete) and the "levels" list of every user_reload: each won level once, in
-/// level order, with its best stars and points. A first win also fills the piggy bank.
+/// level order, with its best stars and points. A first win pays as the game pays it: wisdom by the
+/// level's tiles (when the content host holds the level) and coins into the piggy bank.
 /// </summary>
-public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, ILogger log) : IServerModule
+public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, LevelTiles? tiles, ILogger log) : IServerModule
 {
     public const string LEVEL_COMPLETE = "level_complete";
     public const int MAX_LEVEL = 100000;
@@ -60,7 +62,23 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
 
     private void RecordWin(long userId, int level, int stars, int points)
     {
-        if (levels.RecordWin(userId, level, stars, points))
-            inventory.Update(userId, s => s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN));
+        if (!levels.RecordWin(userId, level, stars, points)) return;
+        int wisdom = WisdomOf(level);
+        inventory.Update(userId, s =>
+        {
+            s.Wisdom += wisdom;
+            s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN);
+        });
+    }
+
+    /// <summary>ceil(tiles × 0.25 + 1), as the game counts a first win; 0 when the level's tiles are not known.</summary>
+    public int WisdomOf(int level)
+    {
+        if (tiles?.Count(level) is not int count)
+        {
+            log.LogWarning("[Progress] the tiles of level {Level} are not known; its win adds no wisdom", level);
+            return 0;
+        }
+        return (int)Math.Ceiling(count * 0.25 + 1);
     }
 }
