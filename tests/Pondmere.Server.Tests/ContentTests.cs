@@ -83,6 +83,35 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
+    public async Task By_default_the_repos_content_host_is_served()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var file = new FileInfo(Path.Combine(server.Packs!.Root, "Chapter_3.zip"));
+        using var http = new HttpClient();
+
+        using var response = await http.GetAsync(new Uri(server.HttpUri, "packs/Chapter_3.zip"), HttpCompletionOption.ResponseHeadersRead);
+
+        Assert.Equal("content-host", Path.GetFileName(server.Packs.Root));
+        Assert.Equal(file.Length, response.Content.Headers.ContentLength);
+    }
+
+    [Fact]
+    public void The_tiles_of_a_level_are_read_from_the_repos_chapter_packs()
+    {
+        var host = ServerOptions.FindContentHost(AppContext.BaseDirectory)!;
+        using var zip = System.IO.Compression.ZipFile.OpenRead(Path.Combine(host, "Chapter_3.zip"));
+        var entry = zip.Entries.First(e => e.FullName.EndsWith(".json", StringComparison.Ordinal));
+        int level = int.Parse(Path.GetFileNameWithoutExtension(entry.Name)["Level_".Length..]);
+        using var document = System.Text.Json.JsonDocument.Parse(entry.Open());
+        int stones = document.RootElement.GetProperty("stonesAmount").GetInt32();
+
+        var tiles = new LevelTiles(host, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+
+        Assert.Equal(stones, tiles.Count(level));
+        Assert.Null(tiles.Count(999_999));
+    }
+
+    [Fact]
     public async Task Without_a_content_host_no_pack_is_served()
     {
         await using var server = await ServerHarness.StartAsync(o => o.ContentHost = Path.Combine(_folder, "missing"));

@@ -25,8 +25,8 @@ public sealed class ServerOptions
 
     public string SigningKey { get; set; } = DEFAULT_SIGNING_KEY;
 
-    /// <summary>The folder whose packs are served under /packs/; null serves none.</summary>
-    public string? ContentHost { get; set; }
+    /// <summary>The folder whose packs are served under /packs/ (the nearest "content-host" above the program by default); null serves none.</summary>
+    public string? ContentHost { get; set; } = FindContentHost(AppContext.BaseDirectory);
 
     /// <summary>Serve the script over HTTP under /admin/ (to callers on this machine only).</summary>
     public bool Admin { get; set; }
@@ -89,7 +89,7 @@ public sealed class ServerOptions
         }
         if (!IsValidSigningKey(options.SigningKey))
             throw new ArgumentException("The signing key must be 24 printable ASCII characters");
-        options.ContentHost ??= FindContentHost(AppContext.BaseDirectory) ?? FindContentHost(Directory.GetCurrentDirectory());
+        options.ContentHost ??= FindContentHost(Directory.GetCurrentDirectory());
         return options;
     }
 
