@@ -230,3 +230,20 @@ public class ScriptTests
         Assert.False(server.Accounts.Authenticate(oldId, oldToken));
     }
 }
+
+public class OpenDelayTests
+{
+    [Fact]
+    public async Task A_scripted_open_delay_holds_the_websocket_handshake()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        server.Script.OpenDelay = TimeSpan.FromSeconds(1.5);
+        using var socket = new System.Net.WebSockets.ClientWebSocket();
+        using var tolerance = new CancellationTokenSource(TimeSpan.FromSeconds(0.5));
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => socket.ConnectAsync(server.WebSocketUri, tolerance.Token));
+        server.Script.OpenDelay = TimeSpan.Zero;
+        await using var client = await TestClient.ConnectAsync(server);
+        await client.RegisterAndAuthenticateAsync();
+    }
+}

@@ -161,6 +161,7 @@ public sealed class GameServer : IAsyncDisposable
                 await context.Response.WriteAsync("The game server speaks WebSocket here; packs are under /packs/.");
                 return;
             }
+            if (Script.OpenDelay > TimeSpan.Zero) await Task.Delay(Script.OpenDelay, _stopping.Token);
             using var socket = await context.WebSockets.AcceptWebSocketAsync();
             var session = new GameSocketSession(socket, _dispatcher, Options.MaxMessageBytes, log);
             _sessions.Add(session);

@@ -110,7 +110,7 @@ public sealed class RequestDispatcher(
     /// <summary>Runs the handler, unless this very text was applied to the player before: then its first reply again.</summary>
     private JsonObject ApplyOnce(RequestHandler handler, RequestMessage request, PlayerSession session)
     {
-        long? player = handler.ChangesState ? session.UserId : null;
+        long? player = session.UserId;
         if (player is long known && _applied.ReplyTo(known, request.Signature) is { } earlier)
         {
             log.LogInformation("[Server] {Request} id {Id} was applied before; answered again, not applied", LogText.Shown(request.Name), request.Id);

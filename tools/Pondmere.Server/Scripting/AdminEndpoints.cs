@@ -13,7 +13,7 @@ namespace Pondmere.Server.Scripting;
 /// callers on this machine are served. Every call is a POST of one JSON object:
 /// <list type="bullet">
 /// <item>/admin/script {"request": name, "action": "reply"|"error"|"silence"|"close"|"raw", "error", "delay_ms", "text", "members", "times"}</item>
-/// <item>/admin/values {"cdn", "country", "update_available", "cmp", "facebook_rewarded", "firebase_event", "recoverable_account"}</item>
+/// <item>/admin/values {"cdn", "country", "update_available", "cmp", "facebook_rewarded", "firebase_event", "recoverable_account", "open_delay_ms"}</item>
 /// <item>/admin/push {"user_id" (optional), "message": object} or {"user_id", "text": raw text}</item>
 /// <item>/admin/close {"user_id" (optional)}; /admin/reset {}</item>
 /// </list>
@@ -93,5 +93,6 @@ public static class AdminEndpoints
         if (body["facebook_rewarded"] is { } rewarded) script.FacebookRewarded = (int)rewarded;
         if (body["firebase_event"] is { } firebaseEvent) script.FirebaseEvent = (string)firebaseEvent!;
         if (body["recoverable_account"] is { } account) script.RecoverableAccount = (long)account;
+        if (body["open_delay_ms"] is { } openDelay) script.OpenDelay = TimeSpan.FromMilliseconds((int)openDelay);
     }
 }

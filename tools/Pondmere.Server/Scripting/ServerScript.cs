@@ -26,6 +26,9 @@ public sealed class ServerScript
     /// <summary>"cmp" of every user_auth reply (1: the client starts its consent flow).</summary>
     public int Cmp { get; set; }
 
+    /// <summary>How long the server waits before it accepts a new WebSocket (to outlast the client's open tolerance).</summary>
+    public TimeSpan OpenDelay { get; set; }
+
     /// <summary>"facebook_rewarded" of every user_reload.</summary>
     public int FacebookRewarded { get; set; }
 
@@ -100,6 +103,7 @@ public sealed class ServerScript
         lock (_gate)
         {
             _rules.Clear();
+            OpenDelay = TimeSpan.Zero;
             Cdn = "";
             Country = "GB";
             UpdateAvailable = 0;
