@@ -1,0 +1,72 @@
+using System.Net;
+using System.Text;
+
+namespace Pondmere.Server.Tests;
+
+/// <summary>The script over HTTP, for a server in another process.</summary>
+public class AdminTests
+{
+    private static async Task<HttpStatusCode> PostAsync(GameServer server, string call, string body)
+    {
+        using var http = new HttpClient();
+        using var response = await http.PostAsync(new Uri(server.HttpUri, "admin/" + call), new StringContent(body, Encoding.UTF8, "application/json"));
+        return response.StatusCode;
+    }
+
+    [Fact]
+    public async Task Rules_and_values_set_over_http_shape_the_replies()
+    {
+        await using var server = await ServerHarness.StartAsync(o => o.Admin = true);
+        await using var client = await TestClient.ConnectAsync(server);
+        await client.RegisterAndAuthenticateAsync();
+
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "script", """{"request":"golden_match","action":"error","error":"club_not_found"}"""));
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "script", """{"request":"level_start","members":{"ask_level_feedback":1},"times":2}"""));
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"cdn":"https://cdn.example.test/","country":"FR"}"""));
+
+        Assert.Equal("club_not_found", (string?)(await client.RequestAsync("golden_match"))["error"]);
+        Assert.Equal(1, (int?)(await client.RequestAsync("level_start", ("type", "normal"), ("level", "1")))["ask_level_feedback"]);
+        Assert.Equal(1, (int?)(await client.RequestAsync("level_start", ("type", "normal"), ("level", "1")))["ask_level_feedback"]);
+        var reload = await client.UserReloadAsync();
+        Assert.Equal("https://cdn.example.test/", (string?)reload["cdn"]);
+        Assert.Equal("FR", (string?)reload["country"]);
+    }
+
+    [Fact]
+    public async Task A_push_and_a_close_over_http_reach_the_connections()
+    {
+        await using var server = await ServerHarness.StartAsync(o => o.Admin = true);
+        await using var client = await TestClient.ConnectAsync(server);
+        await client.RegisterAndAuthenticateAsync();
+
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "push", """{"message":{"response":"shop_item_available"}}"""));
+        Assert.Equal("shop_item_available", (string?)(await client.ReceiveJsonAsync())["response"]);
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "push", """{"text":"garbage{"}"""));
+        Assert.Equal("garbage{", await client.ReceiveTextAsync());
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "close", "{}"));
+        Assert.NotNull(await client.ClosedByServerAsync());
+    }
+
+    [Theory]
+    [InlineData("script", "not json")]
+    [InlineData("script", "[]")]
+    [InlineData("script", """{"action":"silence"}""")]
+    [InlineData("script", """{"request":"hello","action":"dance"}""")]
+    [InlineData("script", """{"request":"hello","action":"error","error":"no_such_error"}""")]
+    [InlineData("values", """{"cmp":"yes"}""")]
+    [InlineData("push", """{"user_id":1}""")]
+    public async Task A_bad_admin_call_is_refused(string call, string body)
+    {
+        await using var server = await ServerHarness.StartAsync(o => o.Admin = true);
+
+        Assert.Equal(HttpStatusCode.BadRequest, await PostAsync(server, call, body));
+    }
+
+    [Fact]
+    public async Task Without_the_option_there_is_no_admin_side()
+    {
+        await using var server = await ServerHarness.StartAsync();
+
+        Assert.Equal(HttpStatusCode.NotFound, await PostAsync(server, "reset", "{}"));
+    }
+}

@@ -1,0 +1,135 @@
+using System.Net.WebSockets;
+using System.Text;
+using Microsoft.Extensions.Logging;
+
+namespace Pondmere.Server.Connection;
+
+/// <summary>
+/// One client's WebSocket: reads whole text messages (up to the size limit), hands each to the
+/// dispatcher in arrival order and carries out what it says. Pushes may be sent from other threads;
+/// sends never overlap.
+/// </summary>
+public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispatcher, int maxMessageBytes, ILogger log)
+{
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+    private readonly SemaphoreSlim _sendGate = new(1, 1);
+
+    public PlayerSession Player { get; } = new();
+
+    public bool IsOpen => socket.State == WebSocketState.Open;
+
+    public async Task RunAsync(CancellationToken stopping)
+    {
+        log.LogInformation("[Connection {Session}] opened", Player.Id);
+        try
+        {
+            while (IsOpen && !stopping.IsCancellationRequested)
+            {
+                var text = await ReceiveTextAsync(stopping);
+                if (text is null) break;
+                var outcome = dispatcher.Handle(text, Player);
+                await CarryOutAsync(outcome, stopping);
+            }
+        }
+        catch (OperationCanceledException) { }
+        catch (WebSocketException e)
+        {
+            log.LogInformation("[Connection {Session}] ended: {Reason}", Player.Id, e.Message);
+        }
+        await AwaitClientCloseAsync();
+        log.LogInformation("[Connection {Session}] closed", Player.Id);
+    }
+
+    /// <summary>After the server's close frame, reads (and drops) until the client's answers it, for a clean close.</summary>
+    private async Task AwaitClientCloseAsync()
+    {
+        if (socket.State != WebSocketState.CloseSent) return;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        var buffer = new byte[1024];
+        try
+        {
+            while (socket.State == WebSocketState.CloseSent)
+                await socket.ReceiveAsync(buffer, timeout.Token);
+        }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException) { }
+    }
+
+    public async Task SendAsync(string text, CancellationToken cancel = default)
+    {
+        await _sendGate.WaitAsync(cancel);
+        try
+        {
+            if (IsOpen) await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, cancel);
+        }
+        finally
+        {
+            _sendGate.Release();
+        }
+    }
+
+    public async Task CloseAsync(WebSocketCloseStatus status, string reason, CancellationToken cancel = default)
+    {
+        await _sendGate.WaitAsync(cancel);
+        try
+        {
+            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+                await socket.CloseOutputAsync(status, reason, cancel);
+        }
+        catch (WebSocketException) { }
+        finally
+        {
+            _sendGate.Release();
+        }
+    }
+
+    private async Task CarryOutAsync(Outcome outcome, CancellationToken stopping)
+    {
+        if (outcome.Delay > TimeSpan.Zero) await Task.Delay(outcome.Delay, stopping);
+        if (outcome.Text is not null) await SendAsync(outcome.Text, stopping);
+        if (outcome.Close is { } status) await CloseAsync(status, outcome.CloseReason, stopping);
+    }
+
+    /// <summary>The next whole text message; null when the socket closes or a message is too long.</summary>
+    private async Task<string?> ReceiveTextAsync(CancellationToken stopping)
+    {
+        var buffer = new byte[4096];
+        while (true)
+        {
+            using var message = new MemoryStream();
+            WebSocketReceiveResult result;
+            bool tooLong = false;
+            do
+            {
+                result = await socket.ReceiveAsync(buffer, stopping);
+                if (result.MessageType == WebSocketMessageType.Close)
+                {
+                    await CloseAsync(WebSocketCloseStatus.NormalClosure, "", stopping);
+                    return null;
+                }
+                if (message.Length + result.Count > maxMessageBytes) tooLong = true;
+                else message.Write(buffer, 0, result.Count);
+            } while (!result.EndOfMessage && !tooLong);
+
+            if (tooLong)
+            {
+                log.LogWarning("[Connection {Session}] a message longer than {Limit} bytes; closed", Player.Id, maxMessageBytes);
+                await CloseAsync(WebSocketCloseStatus.MessageTooBig, "message too long", stopping);
+                return null;
+            }
+            if (result.MessageType == WebSocketMessageType.Binary)
+            {
+                log.LogWarning("[Connection {Session}] a binary message of {Length} bytes dropped; the protocol is text only", Player.Id, message.Length);
+                continue;
+            }
+            try
+            {
+                return StrictUtf8.GetString(message.GetBuffer(), 0, (int)message.Length);
+            }
+            catch (DecoderFallbackException)
+            {
+                log.LogWarning("[Connection {Session}] a text message that is not UTF-8 dropped", Player.Id);
+                await SendAsync(Protocol.Replies.Text(Protocol.Replies.Error(Protocol.ApiErrors.RequestNotFound, 0)), stopping);
+            }
+        }
+    }
+}

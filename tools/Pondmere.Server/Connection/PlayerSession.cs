@@ -1,0 +1,22 @@
+namespace Pondmere.Server.Connection;
+
+/// <summary>What the server knows of one connection: the player it belongs to, once authenticated.</summary>
+public sealed class PlayerSession
+{
+    private static long _lastId;
+
+    public long Id { get; } = Interlocked.Increment(ref _lastId);
+
+    public long? UserId { get; private set; }
+
+    /// <summary>True once this connection has been given the whole player state.</summary>
+    public bool Updated { get; private set; }
+
+    public void SignIn(long userId)
+    {
+        UserId = userId;
+        Updated = false;
+    }
+
+    public void MarkUpdated() => Updated = true;
+}

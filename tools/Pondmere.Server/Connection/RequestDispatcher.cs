@@ -1,0 +1,134 @@
+using System.Net.WebSockets;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
+using Pondmere.Server.Modules;
+using Pondmere.Server.Protocol;
+using Pondmere.Server.Scripting;
+using Pondmere.Server.Storage;
+
+namespace Pondmere.Server.Connection;
+
+/// <summary>
+/// Turns one incoming text into what the connection does: read it, check its signature, apply any
+/// scripted answer, find the module that answers it, and keep repeated signed texts from being
+/// applied twice. Requests are applied one at a time across all connections, each in one
+/// transaction: a request that fails leaves nothing behind. Log lines name requests
+/// and ids, never parameter values (they may hold tokens).
+/// </summary>
+public sealed class RequestDispatcher(
+    ModuleTable modules,
+    SignatureCheck signatures,
+    Database database,
+    PlayerStates states,
+    ServerScript script,
+    ILogger log)
+{
+    private readonly AppliedRequests _applied = new(database);
+    private readonly List<ReceivedRequest> _received = [];
+
+    /// <summary>How many received requests are kept for <see cref="Received"/>; older ones are dropped.</summary>
+    public const int KEPT_REQUESTS = 10_000;
+
+    /// <summary>Every request that passed the signature check, in arrival order (the last <see cref="KEPT_REQUESTS"/>).</summary>
+    public IReadOnlyList<ReceivedRequest> Received
+    {
+        get { lock (_received) return _received.ToList(); }
+    }
+
+    public Outcome Handle(string text, PlayerSession session)
+    {
+        var read = RequestReader.Read(text);
+        if (read.Message is not { } request)
+        {
+            log.LogWarning("[Server] refused a text of {Length} characters: {Problem}", text.Length, LogText.Shown(read.Problem));
+            return Send(Replies.Error(ApiErrors.RequestNotFound, read.IdForReply));
+        }
+        if (!signatures.IsValid(text))
+        {
+            log.LogWarning("[Server] bad signature on {Request} id {Id}; refused and closed", LogText.Shown(request.Name), request.Id);
+            return Send(Replies.Error(ApiErrors.RequestNotFound, request.Id)) with
+            {
+                Close = WebSocketCloseStatus.PolicyViolation,
+                CloseReason = "bad signature",
+            };
+        }
+        lock (_received)
+        {
+            if (_received.Count == KEPT_REQUESTS) _received.RemoveRange(0, KEPT_REQUESTS / 10);
+            _received.Add(new ReceivedRequest(request.Name, request.Id, text, session.UserId, session.Id));
+        }
+        log.LogInformation("[Server] <- {Request} id {Id} (player {UserId})", LogText.Shown(request.Name), request.Id, session.UserId);
+
+        var rule = script.Take(request.Name);
+        var delay = rule?.Delay ?? TimeSpan.Zero;
+        switch (rule?.Action)
+        {
+            case ScriptedAction.Silence:
+                log.LogInformation("[Script] {Request} id {Id} left unanswered", LogText.Shown(request.Name), request.Id);
+                return Outcome.Nothing(delay);
+            case ScriptedAction.Close:
+                log.LogInformation("[Script] socket closed on {Request} id {Id}", LogText.Shown(request.Name), request.Id);
+                return new Outcome(null, delay, WebSocketCloseStatus.NormalClosure, "scripted close");
+            case ScriptedAction.RawText:
+                return new Outcome(rule.Text, delay);
+            case ScriptedAction.Error:
+                return Send(Replies.Error(rule.Error, request.Id)) with { Delay = delay };
+        }
+
+        var reply = Apply(request, session);
+        rule?.AddExtraTo(reply);
+        return Send(reply) with { Delay = delay };
+    }
+
+    private JsonObject Apply(RequestMessage request, PlayerSession session)
+    {
+        var handler = modules.Find(request.Name);
+        if (handler is null)
+        {
+            log.LogInformation("[Server] no module keeps {Request}; answered with its name", LogText.Shown(request.Name));
+            return Replies.To(request.Name, request.Id);
+        }
+        if (handler.NeedsPlayer && session.UserId is null)
+        {
+            log.LogWarning("[Server] {Request} id {Id} before authentication; refused", LogText.Shown(request.Name), request.Id);
+            return Replies.Error(ApiErrors.AuthenticationFailure, request.Id);
+        }
+        try
+        {
+            return handler.ChangesState
+                ? database.InOneTransaction(() => ApplyOnce(handler, request, session))
+                : database.Alone(() => handler.Handle(new RequestContext(request, session)));
+        }
+        catch (Exception e)
+        {
+            log.LogError(e, "[Server] {Request} id {Id} failed; nothing of it was kept", LogText.Shown(request.Name), request.Id);
+            if (session.UserId is long userId) states.Forget(userId);
+            return Replies.Error(ApiErrors.RequestNotFound, request.Id);
+        }
+    }
+
+    /// <summary>Runs the handler, unless this very text was applied to the player before: then its first reply again.</summary>
+    private JsonObject ApplyOnce(RequestHandler handler, RequestMessage request, PlayerSession session)
+    {
+        long? player = session.UserId;
+        if (player is long known && _applied.ReplyTo(known, request.Signature) is { } earlier)
+        {
+            log.LogInformation("[Server] {Request} id {Id} was applied before; answered again, not applied", LogText.Shown(request.Name), request.Id);
+            return JsonNode.Parse(earlier)!.AsObject();
+        }
+        var reply = handler.Handle(new RequestContext(request, session));
+        if (player is long applied && !ReplyIsError(reply)) _applied.Remember(applied, request.Signature, Replies.Text(reply));
+        return reply;
+    }
+
+    private static bool ReplyIsError(JsonObject reply) => reply[Replies.RESPONSE]?.GetValue<string>() == Replies.ERROR;
+
+    /// <summary>A reply; after an error that ends the client's connection attempt the socket is closed too.</summary>
+    private static Outcome Send(JsonObject reply)
+    {
+        var outcome = new Outcome(Replies.Text(reply));
+        if (ReplyIsError(reply) && reply[Replies.ERROR]?.GetValue<string>() is { } error && ApiErrors.EndsConnection(error))
+            return outcome with { Close = WebSocketCloseStatus.PolicyViolation, CloseReason = error };
+        return outcome;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Pondmere.Server.Content;
+
+/// <summary>
+/// Finds a pack file of the content host by its relative name ("Chapter_3.zip",
+/// "Tileset_sea/Assets/..."). Only plain names under the folder are found: no "..", no absolute
+/// or drive paths, no backslashes, no hidden entries, and nothing that resolves (through a link)
+/// outside the folder.
+/// </summary>
+public sealed class PackFiles(string root)
+{
+    private readonly string _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+
+    public string Root => _root;
+
+    /// <summary>The full path of the pack file, or null when the name is refused or no such file exists.</summary>
+    public string? Find(string? name)
+    {
+        if (!IsPlainName(name)) return null;
+        var full = Path.GetFullPath(Path.Combine(_root, name!));
+        if (!IsInside(full) || !File.Exists(full)) return null;
+        var target = new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true);
+        if (target is not null && !IsInside(Path.GetFullPath(target.FullName))) return null;
+        return full;
+    }
+
+    public static bool IsPlainName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > 260) return false;
+        if (name.Contains('\\') || name.Contains(':') || name.StartsWith('/')) return false;
+        if (name.Any(c => c < 0x20 || c == 0x7F)) return false;
+        return name.Split('/').All(segment => segment.Length > 0 && !segment.StartsWith('.'));
+    }
+
+    private bool IsInside(string full) => full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+}

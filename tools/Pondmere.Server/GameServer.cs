@@ -1,0 +1,180 @@
+using System.Net.WebSockets;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Pondmere.Server.Connection;
+using Pondmere.Server.Content;
+using Pondmere.Server.Modules;
+using Pondmere.Server.Modules.ABTests;
+using Pondmere.Server.Modules.Accounts;
+using Pondmere.Server.Modules.Connection;
+using Pondmere.Server.Modules.Events;
+using Pondmere.Server.Modules.Gameplay;
+using Pondmere.Server.Modules.Inventory;
+using Pondmere.Server.Modules.Profile;
+using Pondmere.Server.Modules.Progress;
+using Pondmere.Server.Modules.Settings;
+using Pondmere.Server.Protocol;
+using Pondmere.Server.Scripting;
+using Pondmere.Server.Storage;
+
+namespace Pondmere.Server;
+
+/// <summary>
+/// The game server: the WebSocket of the game's protocol on "/", the content host's packs on
+/// "/packs/NAME", players in SQLite. Start one with <see cref="StartAsync"/>; tests script it through
+/// <see cref="Script"/> and look at what it got through <see cref="Received"/> and the stores.
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly Database _database;
+    private readonly SessionRegistry _sessions = new();
+    private readonly RequestDispatcher _dispatcher;
+    private readonly CancellationTokenSource _stopping = new();
+
+    private GameServer(WebApplication app, Database database, ServerOptions options, Action<ILoggingBuilder>? logging)
+    {
+        _app = app;
+        _database = database;
+        Options = options;
+        var loggers = app.Services.GetRequiredService<ILoggerFactory>();
+        var log = loggers.CreateLogger("Pondmere.Server");
+        Accounts = new PlayerAccounts(database);
+        States = new PlayerStates(database);
+
+        var inventory = new InventoryModule(States, options.BoosterCoinPrices, log);
+        var settings = new SettingsModule(States, log);
+        Packs = options.ContentHost is { } folder && Directory.Exists(folder) ? new PackFiles(folder) : null;
+        if (Packs is null) log.LogWarning("[Content] no content host folder; /packs/ serves nothing and wins add no wisdom");
+        var tiles = Packs is null ? null : new LevelTiles(Packs.Root, log);
+        var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, log);
+        var gameplay = new GameplayModule(States, inventory, log);
+        var abTests = new ABTestsModule(States, log);
+        var zenEvent = new ZenEventModule(inventory, log);
+        ModuleTable? table = null;
+        table = new ModuleTable(
+        [
+            new ConnectionModule(() => table!.Modules, Script),
+            new AccountsModule(Accounts, settings, progress, abTests, Script, log),
+            inventory,
+            settings,
+            progress,
+            gameplay,
+            abTests,
+            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, Script),
+            zenEvent,
+        ]);
+        Modules = table;
+        _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
+        MapEndpoints(log);
+    }
+
+    public ServerOptions Options { get; }
+    public ServerScript Script { get; } = new();
+    public PlayerAccounts Accounts { get; }
+    public PlayerStates States { get; }
+    public ModuleTable Modules { get; }
+    public PackFiles? Packs { get; }
+
+    /// <summary>The port actually listened on (the free one picked for port 0).</summary>
+    public int Port { get; private set; }
+
+    /// <summary>The address a client connects its WebSocket to.</summary>
+    public Uri WebSocketUri => new($"ws://{HostText}:{Port}/");
+
+    /// <summary>The address of the HTTP side (packs are under /packs/).</summary>
+    public Uri HttpUri => new($"http://{HostText}:{Port}/");
+
+    private string HostText => Options.Host.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{Options.Host}]" : Options.Host.ToString();
+
+    /// <summary>Every request that passed the signature check, in arrival order (the most recent ones).</summary>
+    public IReadOnlyList<ReceivedRequest> Received => _dispatcher.Received;
+
+    public int ConnectionCount => _sessions.Count;
+
+    public static async Task<GameServer> StartAsync(ServerOptions options, Action<ILoggingBuilder>? logging = null)
+    {
+        if (!ServerOptions.IsValidSigningKey(options.SigningKey))
+            throw new ArgumentException("The signing key must be 24 printable ASCII characters", nameof(options));
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(options.Host, options.Port));
+        builder.Logging.ClearProviders();
+        if (logging is null) builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        else logging(builder.Logging);
+        var app = builder.Build();
+        var database = new Database(options.DatabaseFile);
+        GameServer server;
+        try
+        {
+            server = new GameServer(app, database, options, logging);
+            await app.StartAsync();
+        }
+        catch
+        {
+            database.Dispose();
+            await app.DisposeAsync();
+            throw;
+        }
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        server.Port = new Uri(address).Port;
+        return server;
+    }
+
+    /// <summary>Sends a push (a message the server sends unasked) to every open connection, or to one player's.</summary>
+    public Task PushAsync(JsonObject push, long? userId = null) => _sessions.SendAsync(Replies.Text(push), userId);
+
+    /// <summary>Sends any text as it is, malformed ones included.</summary>
+    public Task PushTextAsync(string text, long? userId = null) => _sessions.SendAsync(text, userId);
+
+    /// <summary>Closes every open connection (or one player's) from the server's side.</summary>
+    public Task CloseConnectionsAsync(long? userId = null) => _sessions.CloseAsync(WebSocketCloseStatus.NormalClosure, "closed by the server", userId);
+
+    public async Task StopAsync()
+    {
+        await CloseConnectionsAsync();
+        _stopping.Cancel();
+        await _app.StopAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (!_stopping.IsCancellationRequested) await StopAsync();
+        await _app.DisposeAsync();
+        _database.Dispose();
+        _stopping.Dispose();
+    }
+
+    private void MapEndpoints(ILogger log)
+    {
+        _app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
+        _app.Map("/", async (HttpContext context) =>
+        {
+            if (!context.WebSockets.IsWebSocketRequest)
+            {
+                context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                await context.Response.WriteAsync("The game server speaks WebSocket here; packs are under /packs/.");
+                return;
+            }
+            if (Script.OpenDelay > TimeSpan.Zero) await Task.Delay(Script.OpenDelay, _stopping.Token);
+            using var socket = await context.WebSockets.AcceptWebSocketAsync();
+            var session = new GameSocketSession(socket, _dispatcher, Options.MaxMessageBytes, log);
+            _sessions.Add(session);
+            try
+            {
+                await session.RunAsync(_stopping.Token);
+            }
+            finally
+            {
+                _sessions.Remove(session);
+            }
+        });
+        PackEndpoints.Map(_app, Packs, log);
+        if (Options.Admin) AdminEndpoints.Map(_app, this, log);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
+using Pondmere.Server.Storage;
+
+namespace Pondmere.Server.Modules.Inventory;
+
+/// <summary>
+/// Booster uses, daily gifts, thunders claimed through ads and coin grants; the inventory members of
+/// every user_reload. Counts never go below 0.
+/// </summary>
+public sealed class InventoryModule(PlayerStates states, IReadOnlyDictionary<string, int> boosterCoinPrices, ILogger log) : IServerModule
+{
+    public const string BOOSTER_USE = "booster_use";
+    public const string DAILY_GIFT = "daily_gift";
+    public const string CLAIM_THUNDER = "claim_thunder";
+    public const string ADD_COINS = "add_coins";
+    public const string WELCOME_REWARD = "welcome_reward";
+
+    public IEnumerable<RequestHandler> Handlers =>
+    [
+        new(BOOSTER_USE, UseBooster),
+        new(DAILY_GIFT, DailyGift),
+        new(CLAIM_THUNDER, ClaimThunder),
+        new(ADD_COINS, AddCoins),
+        new(WELCOME_REWARD, WelcomeReward),
+    ];
+
+    public void WriteReload(long userId, JsonObject reply)
+    {
+        var state = Load(userId);
+        reply["coins"] = state.Coins;
+        reply["wisdom"] = state.Wisdom;
+        reply["zen_silver"] = state.ZenSilver;
+        reply["piggy_bank"] = state.PiggyBank;
+        // Without the member the game keeps its own flag, so a purchase this server never heard of stays.
+        if (state.AdsRemoved) reply["ads_removed"] = 1;
+        reply["inventory"] = BoosterCounts(state);
+    }
+
+    public InventoryState Load(long userId) => states.Load<InventoryState>(userId, InventoryState.Module);
+
+    public InventoryState Update(long userId, Action<InventoryState> change) => states.Update(userId, InventoryState.Module, change);
+
+    /// <summary>"type" is the booster, "currency" how it was paid: from the stock, with coins, or free (an ad, a gift).</summary>
+    private JsonObject UseBooster(RequestContext context)
+    {
+        var booster = context.Request.Value("type");
+        var currency = context.Request.Value("currency");
+        var reply = context.Reply();
+        if (!InventoryState.BoosterMembers.TryGetValue(booster, out var member))
+        {
+            log.LogWarning("[Inventory] booster_use of an unknown booster \"{Booster}\"; nothing changes", booster);
+            return reply;
+        }
+        var state = Update(context.UserId, s =>
+        {
+            switch (currency)
+            {
+                case "inventory": s.AddBooster(member, -1); break;
+                case "coins": s.AddCoins(-boosterCoinPrices.GetValueOrDefault(booster)); break;
+                case "ad" or "free": break;
+                default: log.LogWarning("[Inventory] booster_use paid with an unknown currency \"{Currency}\"; nothing changes", currency); break;
+            }
+        });
+        reply["coins"] = state.Coins;
+        reply["inventory"] = BoosterCounts(state);
+        return reply;
+    }
+
+    /// <summary>"item" is "coins" or a booster member; the gift is "amount" times "multiplier".</summary>
+    private JsonObject DailyGift(RequestContext context)
+    {
+        var item = context.Request.Value("item");
+        int amount = Math.Max(0, context.Request.Int("amount")) * Math.Max(1, context.Request.Int("multiplier", 1));
+        Update(context.UserId, s =>
+        {
+            if (item == "coins") s.AddCoins(amount);
+            else if (InventoryState.BoosterMembers.Values.Contains(item)) s.AddBooster(item, amount);
+        });
+        return context.Reply();
+    }
+
+    private JsonObject ClaimThunder(RequestContext context)
+    {
+        Update(context.UserId, s => s.AddBooster("booster_thunder", 1));
+        return context.Reply();
+    }
+
+    /// <summary>Coins the client granted on its own; "coind" is the amount added.</summary>
+    private JsonObject AddCoins(RequestContext context)
+    {
+        int amount = context.Request.Int("coind");
+        if (amount > 0) Update(context.UserId, s => s.AddCoins(amount));
+        else log.LogWarning("[Inventory] add_coins without a positive \"coind\"; nothing changes");
+        return context.Reply();
+    }
+
+    /// <summary>The welcome reward has no amount of its own yet: it is answered and changes nothing.</summary>
+    private static JsonObject WelcomeReward(RequestContext context) => context.Reply();
+
+    private static JsonObject BoosterCounts(InventoryState state)
+    {
+        var counts = new JsonObject();
+        foreach (var member in InventoryState.BoosterMembers.Values) counts[member] = state.Booster(member);
+        return counts;
+    }
+}

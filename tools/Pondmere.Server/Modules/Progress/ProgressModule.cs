@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
+using Pondmere.Server.Content;
+using Pondmere.Server.Modules.Inventory;
+using Pondmere.Server.Storage;
+
+namespace Pondmere.Server.Modules.Progress;
+
+/// <summary>
+/// Won levels (level_complete) and the "levels" list of every user_reload: each won level once, in
+/// level order, with its best stars and points. A first win pays as the game pays it: wisdom by the
+/// level's tiles (when the content host holds the level) and coins into the piggy bank.
+/// </summary>
+public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, LevelTiles? tiles, ILogger log) : IServerModule
+{
+    public const string LEVEL_COMPLETE = "level_complete";
+    public const int MAX_LEVEL = 100000;
+    public const int PIGGY_BANK_PER_WIN = 75;
+    public const int PIGGY_BANK_CAPACITY = 2000;
+
+    public IEnumerable<RequestHandler> Handlers => [new(LEVEL_COMPLETE, LevelComplete)];
+
+    public void WriteReload(long userId, JsonObject reply)
+    {
+        var list = new JsonArray();
+        foreach (var result in levels.All(userId))
+            list.Add(new JsonObject { ["level"] = result.Level, ["stars"] = result.Stars, ["points"] = result.Points });
+        reply["levels"] = list;
+    }
+
+    public ProgressState Load(long userId) => states.Load<ProgressState>(userId, ProgressState.Module);
+
+    public LevelResults Levels => levels;
+
+    private JsonObject LevelComplete(RequestContext context)
+    {
+        var request = context.Request;
+        switch (request.Value("type"))
+        {
+            case "normal":
+                int level = request.Int("level");
+                if (level is < 1 or > MAX_LEVEL)
+                {
+                    log.LogWarning("[Progress] level_complete of level {Level}, outside 1 to {Max}; nothing changes", level, MAX_LEVEL);
+                    break;
+                }
+                RecordWin(context.UserId, level, Math.Clamp(request.Int("stars"), 0, 3), Math.Max(0, request.Int("points")));
+                break;
+            case "daily_challenge":
+                var date = request.Value("date");
+                if (DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+                    states.Update<ProgressState>(context.UserId, ProgressState.Module, s => { if (!s.DailyChallenges.Contains(date)) s.DailyChallenges.Add(date); });
+                else log.LogWarning("[Progress] level_complete of a daily challenge without a yyyy-MM-dd date; nothing changes");
+                break;
+            default:
+                log.LogWarning("[Progress] level_complete of an unknown type; nothing changes");
+                break;
+        }
+        return context.Reply();
+    }
+
+    private void RecordWin(long userId, int level, int stars, int points)
+    {
+        if (!levels.RecordWin(userId, level, stars, points)) return;
+        int wisdom = WisdomOf(level);
+        inventory.Update(userId, s =>
+        {
+            s.Wisdom += wisdom;
+            s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN);
+        });
+    }
+
+    /// <summary>ceil(tiles × 0.25 + 1), as the game counts a first win; 0 when the level's tiles are not known.</summary>
+    public int WisdomOf(int level)
+    {
+        if (tiles?.Count(level) is not int count)
+        {
+            log.LogWarning("[Progress] the tiles of level {Level} are not known; its win adds no wisdom", level);
+            return 0;
+        }
+        return (int)Math.Ceiling(count * 0.25 + 1);
+    }
+}

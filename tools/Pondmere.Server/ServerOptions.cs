@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Net;
+
+namespace Pondmere.Server;
+
+/// <summary>The server's settings, from the command line and the environment.</summary>
+public sealed class ServerOptions
+{
+    public const int DEFAULT_PORT = 8443;
+    public const string SIGNING_KEY_VARIABLE = "PONDMERE_SIGNING_KEY";
+
+    /// <summary>The client's built-in signing key; a deployment sets its own through the option or the environment.</summary>
+    public const string DEFAULT_SIGNING_KEY = "pondmere-offline-signing";
+
+    public const int SIGNING_KEY_LENGTH = 24;
+
+    /// <summary>The port to listen on; 0 picks a free one (read it back from <see cref="GameServer.Port"/>).</summary>
+    public int Port { get; set; } = DEFAULT_PORT;
+
+    /// <summary>The address to listen on; loopback unless told otherwise.</summary>
+    public IPAddress Host { get; set; } = IPAddress.Loopback;
+
+    /// <summary>The players' database file; null keeps players in memory for the server's life.</summary>
+    public string? DatabaseFile { get; set; }
+
+    public string SigningKey { get; set; } = DEFAULT_SIGNING_KEY;
+
+    /// <summary>The folder whose packs are served under /packs/ (the nearest "content-host" above the program by default); null serves none.</summary>
+    public string? ContentHost { get; set; } = FindContentHost(AppContext.BaseDirectory);
+
+    /// <summary>Serve the script over HTTP under /admin/ (to callers on this machine only).</summary>
+    public bool Admin { get; set; }
+
+    /// <summary>The longest request text taken; a longer one closes the socket.</summary>
+    public int MaxMessageBytes { get; set; } = 64 * 1024;
+
+    /// <summary>Coins taken for a booster paid with coins.</summary>
+    public Dictionary<string, int> BoosterCoinPrices { get; set; } = new(StringComparer.Ordinal)
+    {
+        ["flashlight"] = 150,
+        ["hint"] = 200,
+        ["bomb"] = 300,
+        ["shuffle"] = 250,
+        ["thunder"] = 0,
+    };
+
+    public static bool IsValidSigningKey(string? key) =>
+        key is { Length: SIGNING_KEY_LENGTH } && key.All(c => c >= 0x20 && c < 0x7F);
+
+    public const string Usage = """
+        Pondmere game server (WebSocket on /, content packs on /packs/NAME)
+
+          --port N              port to listen on (default 8443; 0 picks a free one)
+          --host ADDRESS        address to listen on (default 127.0.0.1)
+          --db FILE             keep players in this SQLite file (default: in memory)
+          --content-host DIR    serve the packs of this folder (default: the repo's content-host/)
+          --signing-key KEY     the 24-character request signing key (or PONDMERE_SIGNING_KEY)
+          --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
+          --help                this text
+        """;
+
+    /// <summary>Reads the command line; an unknown or bad option is an <see cref="ArgumentException"/> naming it.</summary>
+    public static ServerOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var options = new ServerOptions();
+        if (environment(SIGNING_KEY_VARIABLE) is { Length: > 0 } fromEnvironment) options.SigningKey = fromEnvironment;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
+            switch (args[i])
+            {
+                case "--port":
+                    var port = Value();
+                    if (!int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out var p) || p > 65535)
+                        throw new ArgumentException("--port takes a number from 0 to 65535, not " + port);
+                    options.Port = p;
+                    break;
+                case "--host":
+                    var host = Value();
+                    options.Host = IPAddress.TryParse(host, out var address) ? address : throw new ArgumentException("--host takes an IP address, not " + host);
+                    break;
+                case "--db": options.DatabaseFile = Value(); break;
+                case "--content-host": options.ContentHost = Value(); break;
+                case "--signing-key": options.SigningKey = Value(); break;
+                case "--admin": options.Admin = true; break;
+                default: throw new ArgumentException("Unknown option " + args[i]);
+            }
+        }
+        if (!IsValidSigningKey(options.SigningKey))
+            throw new ArgumentException("The signing key must be 24 printable ASCII characters");
+        options.ContentHost ??= FindContentHost(Directory.GetCurrentDirectory());
+        return options;
+    }
+
+    /// <summary>The nearest "content-host" folder at or above <paramref name="start"/>.</summary>
+    public static string? FindContentHost(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content-host");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,163 @@
+using Microsoft.Data.Sqlite;
+
+namespace Pondmere.Server.Storage;
+
+/// <summary>
+/// The players' database: one SQLite connection kept open for the server's life (a file, or an
+/// in-memory database that lives exactly as long as that connection). Each statement is prepared
+/// once and kept; callers run one at a time.
+/// </summary>
+public sealed class Database : IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly object _gate = new();
+    private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private bool _inTransaction;
+
+    /// <param name="file">The database file; null or empty for a database in memory.</param>
+    public Database(string? file)
+    {
+        var builder = new SqliteConnectionStringBuilder();
+        if (string.IsNullOrEmpty(file))
+        {
+            builder.DataSource = ":memory:";
+        }
+        else
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            builder.DataSource = file;
+            builder.Mode = SqliteOpenMode.ReadWriteCreate;
+        }
+        builder.Pooling = false;
+        _connection = new SqliteConnection(builder.ToString());
+        _connection.Open();
+        IsInMemory = string.IsNullOrEmpty(file);
+        if (!IsInMemory) RunScript("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+        RunScript(Schema);
+    }
+
+    public bool IsInMemory { get; }
+
+    /// <summary>Runs a statement with its parameters; the number of rows changed.</summary>
+    public int Execute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        lock (_gate) return Bind(sql, parameters).ExecuteNonQuery();
+    }
+
+    /// <summary>Runs a query; the first column of its first row, or null.</summary>
+    public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
+    {
+        lock (_gate) return Bind(sql, parameters).ExecuteScalar();
+    }
+
+    /// <summary>Runs a query; one value per row, made by <paramref name="read"/>.</summary>
+    public List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters)
+    {
+        lock (_gate)
+        {
+            var rows = new List<T>();
+            using var reader = Bind(sql, parameters).ExecuteReader();
+            while (reader.Read()) rows.Add(read(reader));
+            return rows;
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/> alone: no other caller reads or writes meanwhile.</summary>
+    public T Alone<T>(Func<T> work)
+    {
+        lock (_gate) return work();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> alone and inside one transaction, so what it writes lands
+    /// together (and, with a file, costs one sync). Statements it runs join the transaction.
+    /// </summary>
+    public T InOneTransaction<T>(Func<T> work)
+    {
+        lock (_gate)
+        {
+            if (_inTransaction) return work();
+            Bind("BEGIN", []).ExecuteNonQuery();
+            _inTransaction = true;
+            try
+            {
+                var result = work();
+                Bind("COMMIT", []).ExecuteNonQuery();
+                return result;
+            }
+            catch
+            {
+                Bind("ROLLBACK", []).ExecuteNonQuery();
+                throw;
+            }
+            finally
+            {
+                _inTransaction = false;
+            }
+        }
+    }
+
+    /// <summary>The statement, prepared once and kept, with these parameter values.</summary>
+    private SqliteCommand Bind(string sql, (string Name, object? Value)[] parameters)
+    {
+        if (!_statements.TryGetValue(sql, out var command))
+        {
+            command = _connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var (name, _) in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            _statements[sql] = command;
+        }
+        foreach (var (name, value) in parameters) command.Parameters[name].Value = value ?? DBNull.Value;
+        return command;
+    }
+
+    private void RunScript(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS players (
+            user_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            token_hash TEXT NOT NULL,
+            device_id TEXT NOT NULL,
+            platform TEXT NOT NULL,
+            app_version TEXT NOT NULL,
+            created TEXT NOT NULL
+        );
+        INSERT INTO sqlite_sequence (name, seq)
+            SELECT 'players', 1000 WHERE NOT EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'players');
+        CREATE TABLE IF NOT EXISTS player_state (
+            user_id INTEGER NOT NULL,
+            module TEXT NOT NULL,
+            data TEXT NOT NULL,
+            PRIMARY KEY (user_id, module)
+        );
+        CREATE TABLE IF NOT EXISTS level_results (
+            user_id INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            stars INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            PRIMARY KEY (user_id, level)
+        );
+        CREATE TABLE IF NOT EXISTS applied_requests (
+            user_id INTEGER NOT NULL,
+            signature TEXT NOT NULL,
+            reply TEXT NOT NULL,
+            PRIMARY KEY (user_id, signature)
+        );
+        """;
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            foreach (var command in _statements.Values) command.Dispose();
+            _statements.Clear();
+            _connection.Dispose();
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+
+namespace Pondmere.Server.Storage;
+
+/// <summary>
+/// What each server module keeps of a player: one JSON document per player and module, read once
+/// and then kept in memory; every change is written through. A module reads its record (a new one
+/// when none is stored or the stored one is unreadable), changes it and writes it back.
+/// </summary>
+public sealed class PlayerStates(Database database)
+{
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private readonly ConcurrentDictionary<(long, string), object> _loaded = new();
+
+    public T Load<T>(long userId, string module) where T : class, new()
+    {
+        if (_loaded.TryGetValue((userId, module), out var kept) && kept is T state) return state;
+        state = Read<T>(userId, module);
+        _loaded[(userId, module)] = state;
+        return state;
+    }
+
+    public void Save<T>(long userId, string module, T state) where T : class
+    {
+        database.Execute("""
+            INSERT INTO player_state (user_id, module, data) VALUES ($id, $module, $data)
+            ON CONFLICT (user_id, module) DO UPDATE SET data = excluded.data
+            """, ("$id", userId), ("$module", module), ("$data", JsonSerializer.Serialize(state, Json)));
+        _loaded[(userId, module)] = state;
+    }
+
+    /// <summary>Loads the record, lets <paramref name="change"/> edit it, and saves it.</summary>
+    public T Update<T>(long userId, string module, Action<T> change) where T : class, new()
+    {
+        var state = Load<T>(userId, module);
+        change(state);
+        Save(userId, module, state);
+        return state;
+    }
+
+    /// <summary>Drops what is kept in memory of a player, so the next read comes from the database (after a failed change).</summary>
+    public void Forget(long userId)
+    {
+        foreach (var key in _loaded.Keys.Where(k => k.Item1 == userId)) _loaded.TryRemove(key, out _);
+    }
+
+    private T Read<T>(long userId, string module) where T : new()
+    {
+        if (database.Scalar("SELECT data FROM player_state WHERE user_id = $id AND module = $module", ("$id", userId), ("$module", module)) is not string text)
+            return new T();
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Json) ?? new T();
+        }
+        catch (JsonException)
+        {
+            return new T();
+        }
+    }
+}
