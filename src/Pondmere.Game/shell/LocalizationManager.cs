@@ -81,6 +81,17 @@ public static class LocalizationManager
         _ => joinType.ToString(CultureInfo.InvariantCulture),
     };
 
+    /// <summary>
+    /// Build-time: the tracking-permission text of a language's shipped file; "[[ key not found]]" when the
+    /// file has no such text, "[[ language not found ]]" when there is no readable file.
+    /// </summary>
+    public static string GetATTLocalizedDescription(E_GameLanguage language)
+    {
+        var path = System.Files.ShippedPath(language);
+        if (!File.Exists(path) || !LanguageTexts.TryParse(File.ReadAllText(path), out var texts)) return "[[ language not found ]]";
+        return texts.TryGet("att_desc", out var text) ? text : "[[ key not found]]";
+    }
+
     /// <summary>Replaces the loaded texts (tests); null goes back to the shipped English texts.</summary>
     public static void SetTexts(IReadOnlyDictionary<string, string>? texts)
     {

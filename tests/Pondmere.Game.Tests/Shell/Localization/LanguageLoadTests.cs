@@ -211,6 +211,18 @@ public class LanguageLoadTests
         Assert.True(w.Logged("Localize string empty at: Nameless"));
     }
 
+    [Theory]
+    [InlineData("{\"att_desc\":\"Suivi\"}", "Suivi")]
+    [InlineData("{\"att_desc\":\"\"}", "[[ key not found]]")]
+    [InlineData("{}", "[[ key not found]]")]
+    [InlineData("not json", "[[ language not found ]]")]
+    public void The_tracking_text_comes_from_the_shipped_file(string shipped, string expected)
+    {
+        using var w = French(shipped);
+        Assert.Equal(expected, LocalizationManager.GetATTLocalizedDescription(E_GameLanguage.French));
+        Assert.Equal("[[ language not found ]]", LocalizationManager.GetATTLocalizedDescription(E_GameLanguage.Czech));
+    }
+
     private static Text Label(string name) => UIBuilder.CreateRect(name).gameObject.AddComponent<Text>();
 
     private sealed class MarkingShaper : IGlyphShaper
