@@ -8,7 +8,7 @@ namespace Pondmere.App;
 /// The localisation of the app's runtime: the shipped language files of the content folder, the refresh
 /// from the game server's host, and in development a language chosen on the command line.
 /// </summary>
-internal static class AppLanguage
+public static class AppLanguage
 {
     /// <summary>Installs the localisation with the texts of the start language loaded (English, or the development choice).</summary>
     public static void Install(GameRuntime runtime, AppOptions options)

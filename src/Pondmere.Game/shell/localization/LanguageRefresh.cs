@@ -45,7 +45,7 @@ public sealed class LanguageRefresh
         var url = AddressOf(asked);
         if (url is null)
         {
-            Handle(asked, HttpResult.Failed(HttpErrorKind.Connection, "no localisation host is set"));
+            Handle(asked, HttpResult.Failed(HttpErrorKind.Connection, "no localisation host (https, or http on this machine) is set"));
             return;
         }
         var http = _owner.Setup.Http ?? Platform.Http;

@@ -102,7 +102,16 @@ public sealed class LocalizationSystem : IFrameSystem
         ForceUpdateCurrentTexts();
     }
 
-    public void ForceUpdateCurrentTexts() => OnLocalizedStringUpdate?.Invoke();
+    /// <summary>Raises the text-update event; a subscriber that throws is logged and the others still run.</summary>
+    public void ForceUpdateCurrentTexts()
+    {
+        if (OnLocalizedStringUpdate is not { } update) return;
+        foreach (var subscriber in update.GetInvocationList())
+        {
+            try { ((Action)subscriber)(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
 
     public string GetPlayerCountryCode()
     {

@@ -103,6 +103,17 @@ public class LanguageLoadTests
     }
 
     [Fact]
+    public void A_text_that_fails_to_rebuild_does_not_keep_the_others_from_rebuilding()
+    {
+        using var w = French();
+        int rebuilt = 0;
+        LocalizationManager.OnLocalizedStringUpdate += () => throw new InvalidOperationException("broken label");
+        LocalizationManager.OnLocalizedStringUpdate += () => rebuilt++;
+        LocalizationManager.ForceUpdateCurrentTexts();
+        Assert.Equal(1, rebuilt);
+    }
+
+    [Fact]
     public void Forcing_english_switches_the_language_and_loads_its_file()
     {
         using var w = French();
