@@ -67,10 +67,10 @@ public static class TilesetScreensBuilder
         var rt = UIBuilder.CreateRect("Header Row", parent);
         var cell = rt.gameObject.AddComponent<ListCellView>();
         cell.cellIdentifier = "header";
-        var title = LocalizeString.On(Label("Title", rt, art, "", 84, Color.white, 0, 40, Width, 100, bold: true, align: HorizontalAlignment.Center), "tilesets_upper");
+        var title = Fitted(LocalizeString.On(Label("Title", rt, art, "", 84, Color.white, 180, 40, Width - 360, 100, bold: true, align: HorizontalAlignment.Center), "tilesets_upper"));
         title.characterSpacing = 4;
         title.gradient = new VerticalGradient(Color.Hex("#FFF4B8"), ShowcaseScene.Amber);
-        LocalizeString.On(Label("Subtitle", rt, art, "", 34, Color.white.WithAlpha(0.9f), 0, 136, Width, 50, align: HorizontalAlignment.Center), "tilesets_subtitle");
+        Fitted(LocalizeString.On(Label("Subtitle", rt, art, "", 34, Color.white.WithAlpha(0.9f), 40, 136, Width - 80, 50, align: HorizontalAlignment.Center), "tilesets_subtitle"));
         rt.gameObject.SetActive(false);
         return cell;
     }
@@ -98,11 +98,12 @@ public static class TilesetScreensBuilder
 
         row.tilesetTitle = Label("Title", box, art, "", 46, ShowcaseScene.Ink, 590, 50, 390, 110, bold: true);
         row.tilesetTitle.enableWordWrapping = true;
+        Fitted(row.tilesetTitle);
 
         var selected = Box("Selected", box, 590, 300, 380, 100);
         Picture("Check Badge", selected, art.Ui["button_round_primary"], 0, 0, 96, 100);
         row.checkObject = Picture("Check", selected, art.Ui["icon_check"], 14, 14, 68, 68).gameObject;
-        LocalizeString.On(Label("Selected Label", selected, art, "", 40, ShowcaseScene.Jade, 116, 0, 264, 100, bold: true), "selected_upper");
+        Fitted(LocalizeString.On(Label("Selected Label", selected, art, "", 40, ShowcaseScene.Jade, 116, 0, 264, 100, bold: true), "selected_upper"));
         row.selectedContainer = selected.gameObject;
 
         var owned = Box("Owned", box, 590, 290, 380, 120);
@@ -110,7 +111,7 @@ public static class TilesetScreensBuilder
         row.selectButton = select;
         ((Image)select.targetGraphic!).type = Image.Type.Sliced;
         Place(select.rectTransform, 0, 0, 380, 120);
-        LocalizeString.On(Caption("Label", select.transform, art, "", 44, Color.white), "select_upper");
+        Fitted(LocalizeString.On(Caption("Label", select.transform, art, "", 44, Color.white), "select_upper"));
         row.notSelectedContainer = owned.gameObject;
 
         var notOwned = Box("Not Owned", box, 590, 200, 380, 220);
@@ -120,11 +121,20 @@ public static class TilesetScreensBuilder
         row.buyButton = buy;
         ((Image)buy.targetGraphic!).type = Image.Type.Sliced;
         Place(buy.rectTransform, 0, 100, 380, 120);
-        LocalizeString.On(Caption("Label", buy.transform, art, "", 44, Color.white), "buy_upper");
+        Fitted(LocalizeString.On(Caption("Label", buy.transform, art, "", 44, Color.white), "buy_upper"));
         row.notPurchasedContainer = notOwned.gameObject;
 
         rt.gameObject.SetActive(false);
         return row;
+    }
+
+    /// <summary>A label that shrinks (down to half its size) when its text, in a longer language, would not fit.</summary>
+    private static Text Fitted(Text label)
+    {
+        label.fontSizeMax = label.fontSize;
+        label.fontSizeMin = label.fontSize / 2;
+        label.enableAutoSizing = true;
+        return label;
     }
 
     // ---- the reveal ----
