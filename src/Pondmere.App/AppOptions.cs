@@ -38,6 +38,9 @@ public sealed record AppOptions
     /// <summary>Development only: open this level instead of the player's current one.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Development only: speak this language (its two-letter code) instead of the player's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The user's data directory for the game.</summary>
     public static string DefaultDataDir() => DataFolderLocator.Default("Pondmere");
 
@@ -63,6 +66,7 @@ public static class AppOptionsParser
                                    tilesets, tileset-boards, devpanel
           --autoplay               (development) the app plays the level itself, tapping free pairs
           --level N                (development) open level N instead of the player's current level
+          --language CODE          (development) speak this language (en, el, ja, zh, hi, ...)
           --help                   show this text
         """;
 
@@ -93,7 +97,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host" or "--language"))
                 return (null, $"unknown option: {LogText.Value(arg)}");
             if (!inline)
             {
@@ -138,6 +142,11 @@ public static class AppOptionsParser
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         return (null, $"--screenshot needs a path ending in .png, not {LogText.Value(value)}");
                     o = o with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--language":
+                    if (!Pondmere.Game.Core.GameLanguages.TryFromCode(value, out _))
+                        return (null, $"--language needs the two-letter code of one of the game's languages, not {LogText.Value(value)}");
+                    o = o with { Language = value };
                     break;
                 case "--scene":
                     if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))

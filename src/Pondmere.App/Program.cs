@@ -75,6 +75,7 @@ public static class Program
     /// <summary>Loads the art, makes the data hub, loads the player's data, then opens the level scene.</summary>
     private static void Boot(GameRuntime runtime, AppOptions options)
     {
+        AppLanguage.Install(runtime, options);
         if (DevScenes.TryOpen(runtime, options)) return;
         AudioManager.Install(runtime, options.ContentDir);
         TileLooks.LoadFrom(options.ContentDir);
@@ -90,12 +91,14 @@ public static class Program
         flow.restartWhenStuck = autoplay;
         if (autoplay) hub.gameObject.AddComponent<BoardAutoplay>();
         int? level = options.Environment == AppEnvironment.Development ? options.Level : null;
-        Routines.Run(C_LoadThenPlay(hub, runtime, level), hub);
+        Routines.Run(C_LoadThenPlay(hub, runtime, level, options), hub);
     }
 
-    private static IEnumerator C_LoadThenPlay(DataManager hub, GameRuntime runtime, int? level)
+    private static IEnumerator C_LoadThenPlay(DataManager hub, GameRuntime runtime, int? level, AppOptions options)
     {
         yield return hub.LoadPlayerDataAsync();
+        yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
+        AppLanguage.AfterStartLanguage(options);
         // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.
         UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();

@@ -25,7 +25,7 @@ public class AppOptionsTests
         {
             "--data-dir", "saves", "--content-dir=pack", "--environment", "Development",
             "--server=https://example.org:8443/api", "--frames", "120", "--screenshot", "out/last.png",
-            "--content-host", "host",
+            "--content-host", "host", "--language=el",
         });
         Assert.Null(error);
         Assert.Equal(Path.GetFullPath("saves"), o!.DataDir);
@@ -35,6 +35,7 @@ public class AppOptionsTests
         Assert.Equal(new Uri("https://example.org:8443/api"), o.ServerUrl);
         Assert.Equal(120, o.Frames);
         Assert.Equal(Path.GetFullPath("out/last.png"), o.ScreenshotPath);
+        Assert.Equal("el", o.Language);
     }
 
     [Theory]
@@ -56,6 +57,9 @@ public class AppOptionsTests
     [InlineData("http, https, ws or wss", "--server", "file:///etc/passwd")]
     [InlineData("ending in .png", "--screenshot", "shot.bmp")]
     [InlineData("a scene name", "--scene", "../levels")]
+    [InlineData("one of the game's languages", "--language", "xx")]
+    [InlineData("one of the game's languages", "--language", "English")]
+    [InlineData("one of the game's languages", "--language", "../English")]
     public void Bad_arguments_are_reported_not_guessed(string expected, params string[] args)
     {
         var (o, error) = AppOptionsParser.Parse(args);
@@ -91,4 +95,12 @@ public class AppOptionsTests
         if (problem is null) Assert.Null(found);
         else Assert.Contains(problem, found);
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("wss://game.example.org:8443/socket", "https://game.example.org:8443/")]
+    [InlineData("ws://127.0.0.1:5000", "http://127.0.0.1:5000/")]
+    [InlineData("https://game.example.org", "https://game.example.org/")]
+    public void The_localisation_host_is_the_game_servers_host(string? server, string? host) =>
+        Assert.Equal(host, AppLanguage.LocalisationHostOf(server is null ? null : new Uri(server))?.ToString());
 }

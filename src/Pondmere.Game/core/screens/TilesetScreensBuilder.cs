@@ -62,8 +62,8 @@ public static class TilesetScreensBuilder
         var rt = UIBuilder.CreateRect("Header Row", parent);
         var cell = rt.gameObject.AddComponent<ListCellView>();
         cell.cellIdentifier = "header";
-        kit.Label("Title", rt, "TILESETS", Theme.Display, Place.At(0, 40, Width, 100));
-        kit.Label("Subtitle", rt, "Choose the faces you play with", Theme.OnWater, Place.At(0, 136, Width, 50));
+        Localized(kit.Label("Title", rt, "", Theme.Display, Place.At(180, 40, Width - 360, 100)), "tilesets_upper");
+        Localized(kit.Label("Subtitle", rt, "", Theme.OnWater, Place.At(40, 136, Width - 80, 50)), "tilesets_subtitle");
         rt.gameObject.SetActive(false);
         return cell;
     }
@@ -88,26 +88,45 @@ public static class TilesetScreensBuilder
         preview.preserveAspect = true;
         row.spritePreview = preview;
 
-        row.tilesetTitle = kit.Label("Title", box, "", Theme.Value with { Wrap = true }, Place.At(590, 50, 390, 110));
+        row.tilesetTitle = Fitted(kit.Label("Title", box, "", Theme.Value with { Wrap = true }, Place.At(590, 50, 390, 110)));
 
         var selected = UiKit.Box("Selected", box, Place.At(590, 300, 380, 100));
         kit.Picture("Check Badge", selected, "button_round_primary", Place.At(0, 0, 96, 100));
         row.checkObject = kit.Picture("Check", selected, "icon_check", Place.At(14, 14, 68, 68)).gameObject;
-        kit.Label("Selected Label", selected, "SELECTED", Theme.ButtonLabel.Coloured(Theme.Jade) with { Align = HorizontalAlignment.Left }, Place.At(116, 0, 264, 100));
+        Localized(kit.Label("Selected Label", selected, "", Theme.ButtonLabel.Coloured(Theme.Jade) with { Align = HorizontalAlignment.Left }, Place.At(116, 0, 264, 100)), "selected_upper");
         row.selectedContainer = selected.gameObject;
 
         var owned = UiKit.Box("Owned", box, Place.At(590, 290, 380, 120));
-        row.selectButton = kit.Button("Select Button", owned, "SELECT", ButtonKind.Primary, Place.At(0, 0, 380, Theme.ButtonHeight));
+        var select = kit.Button("Select Button", owned, "", ButtonKind.Primary, Place.At(0, 0, 380, Theme.ButtonHeight));
+        Localized(LabelOf(select), "select_upper");
+        row.selectButton = select;
         row.notSelectedContainer = owned.gameObject;
 
         var notOwned = UiKit.Box("Not Owned", box, Place.At(590, 200, 380, 220));
         kit.Picture("Zen Silver", notOwned, "icon_coin", Place.At(0, 8, 64, 64), Theme.ZenSilver);
         row.tilesetPrice = kit.Label("Price", notOwned, "", Theme.Value, Place.At(80, 0, 300, 80));
-        row.buyButton = kit.Button("Buy Button", notOwned, "BUY", ButtonKind.Secondary, Place.At(0, 100, 380, Theme.ButtonHeight));
+        var buy = kit.Button("Buy Button", notOwned, "", ButtonKind.Secondary, Place.At(0, 100, 380, Theme.ButtonHeight));
+        Localized(LabelOf(buy), "buy_upper");
+        row.buyButton = buy;
         row.notPurchasedContainer = notOwned.gameObject;
 
         rt.gameObject.SetActive(false);
         return row;
+    }
+
+    /// <summary>A label showing a text by key in the player's language, shrunk to fit when it runs long.</summary>
+    private static Text Localized(Text label, string key) => Fitted(LocalizeString.On(label, key));
+
+    /// <summary>The text of a kit button (its child "Label").</summary>
+    private static Text LabelOf(ThemedButton button) => button.targetConfigs!.targetTextList[0];
+
+    /// <summary>A label that shrinks (down to half its size) when its text, in a longer language, would not fit.</summary>
+    private static Text Fitted(Text label)
+    {
+        label.fontSizeMax = label.fontSize;
+        label.fontSizeMin = label.fontSize / 2;
+        label.enableAutoSizing = true;
+        return label;
     }
 
     // ---- the reveal ----

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+using Pondmere.Game.Shell;
+
+namespace Pondmere.Game.Tests.Shell.Localization;
+
+/// <summary>Every character of every shipped text can be drawn by the UI font or the language's fallback font.</summary>
+public class LanguageFontTests
+{
+    private static readonly string Content = PlatformOptions.DefaultContentFolder();
+
+    private static Font FontFile(string file) => new(file, Path.Combine(Content, "fonts", file));
+
+    public static TheoryData<E_GameLanguage> Shipped() =>
+        new(Enum.GetValues<E_GameLanguage>().Where(l => File.Exists(Path.Combine(Content, LanguageFiles.FolderName, LanguageFiles.FileName(l)))));
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void The_fonts_of_a_language_have_every_character_of_its_texts(E_GameLanguage language)
+    {
+        var fonts = new List<Font> { FontFile(LanguageFonts.UiFontFile) };
+        if (LanguageFonts.FallbackFileOf(language) is { } fallback) fonts.Add(FontFile(fallback));
+        var all = LanguageFonts.FallbackFiles.Prepend(LanguageFonts.UiFontFile).Select(FontFile).ToList();
+        Assert.All(all, f => Assert.True(f.IsUsable, f.Path + " is not readable"));
+
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, LanguageFiles.FolderName, LanguageFiles.FileName(language))));
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            // Language names are each in their own script: the language screen loads every fallback.
+            var usable = member.Name.StartsWith("language_", StringComparison.Ordinal) ? all : fonts;
+            var text = member.Value.GetString()!;
+            for (int i = 0; i < text.Length; i++)
+            {
+                int cp = char.ConvertToUtf32(text, i);
+                if (char.IsSurrogatePair(text, i)) i++;
+                if (cp < 0x20 || cp == 0x200D || cp == 0x200C) continue;
+                if (!usable.Any(f => f.HasGlyph(cp))) missing.Add($"U+{cp:X4} '{char.ConvertFromUtf32(cp)}' in {member.Name}");
+            }
+        }
+        Assert.True(missing.Count == 0, $"{language}: no font has\n" + string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData(E_GameLanguage.Chinese, LanguageFonts.CjkFontFile)]
+    [InlineData(E_GameLanguage.Japanese, LanguageFonts.CjkFontFile)]
+    [InlineData(E_GameLanguage.Korean, LanguageFonts.HangulFontFile)]
+    [InlineData(E_GameLanguage.Hindi, LanguageFonts.DevanagariFontFile)]
+    [InlineData(E_GameLanguage.Greek, null)]
+    [InlineData(E_GameLanguage.Ukrainian, null)]
+    [InlineData(E_GameLanguage.Turkish, null)]
+    public void Only_chinese_japanese_korean_and_hindi_need_a_fallback_font(E_GameLanguage language, string? file) =>
+        Assert.Equal(file, LanguageFonts.FallbackFileOf(language));
+}
