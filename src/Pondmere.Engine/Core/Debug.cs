@@ -8,15 +8,15 @@ public interface ILogSink
     void Write(LogLevel level, string message, Exception? exception);
 }
 
-/// <summary>The console of the game. Never throws.</summary>
+/// <summary>The console of the game. Never throws. The sink is set per flow, so each test logs to its own.</summary>
 public static class Debug
 {
-    private static ILogSink _sink = new ConsoleLogSink();
+    private static readonly FlowLocal<ILogSink> _sink = new(static () => new ConsoleLogSink());
 
     public static ILogSink Sink
     {
-        get => _sink;
-        set => _sink = value ?? new ConsoleLogSink();
+        get => _sink.Value;
+        set => _sink.Value = value ?? new ConsoleLogSink();
     }
 
     public static void Log(string message) => Write(LogLevel.Info, message, null);
@@ -28,7 +28,7 @@ public static class Debug
 
     private static void Write(LogLevel level, string message, Exception? e)
     {
-        try { _sink.Write(level, message, e); }
+        try { _sink.Value.Write(level, message, e); }
         catch
         {
             // Logging must never break the caller.

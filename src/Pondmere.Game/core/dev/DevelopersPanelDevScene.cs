@@ -16,13 +16,12 @@ public static class DevelopersPanelDevScene
 {
     public const string Name = "devpanel";
 
-    public static void Register(GameRuntime runtime, string contentDir, string dataDir) =>
-        runtime.Scenes.Register(Name, _ => Build(ShowcaseArt.Load(contentDir), dataDir));
+    public static void Register(GameRuntime runtime, GameBootSettings settings) =>
+        runtime.Scenes.Register(Name, _ => Build(ShowcaseArt.Load(settings.ContentFolder), settings));
 
-    public static DevelopersPanelBuilder.Screen? Build(ShowcaseArt art, string dataDir)
+    public static DevelopersPanelBuilder.Screen? Build(ShowcaseArt art, GameBootSettings settings)
     {
-        PersistentDataFolder.Path = dataDir;
-        GameManager.gameEnvironmentType = E_GameEnvironmentType.Development;
+        GameBoot.Configure(GameRuntime.Current, settings with { Development = true });
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();

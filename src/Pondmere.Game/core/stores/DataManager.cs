@@ -24,7 +24,8 @@ public class DataManager : Component
     public const string DATA_FOLDER = "Data";
     public const string BROKEN_CREDENTIALS_COPY_SUFFIX = ".broken";
 
-    public static DataManager? Instance { get; private set; }
+    public static DataManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<DataManager?> InstanceSlot = new();
 
     private PlayerCredentials _playerCredentials = new();
 

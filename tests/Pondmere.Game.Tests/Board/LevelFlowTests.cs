@@ -3,20 +3,20 @@ using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 
-namespace Pondmere.App.Tests;
+namespace Pondmere.Game.Tests.Board;
 
-/// <summary>What the app does when a level file cannot be loaded, over a scratch data folder.</summary>
+/// <summary>What the level flow does when a level file cannot be loaded, over a scratch data folder.</summary>
 public sealed class LevelFlowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pondmere-flow-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host = new();
+    private readonly TestWorld _world = new();
+    private readonly HeadlessHost _host;
     private readonly DataManager _hub;
+    private readonly string _folder;
 
     public LevelFlowTests()
     {
-        Directory.CreateDirectory(_folder);
-        Platform.Install(PlatformServices.ForTests(_folder));
-        PersistentDataFolder.Path = _folder;
+        _host = _world.Host;
+        _folder = _world.Folder;
         LevelScene.Register(_host.Runtime, () => new LevelScene.Art());
         _hub = DataHubScene.Build();
         GameObject.DontDestroyOnLoad(_hub.gameObject);
@@ -25,11 +25,7 @@ public sealed class LevelFlowTests : IDisposable
         _hub.playerProgressSO.LastAvailableLevel = 9;
     }
 
-    public void Dispose()
-    {
-        _host.Runtime.Quit();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 
     /// <summary>A small level file of four tiles in a row.</summary>
     private void WriteLevel(int level)

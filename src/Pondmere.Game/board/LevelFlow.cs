@@ -1,8 +1,7 @@
 using Pondmere.Engine;
-using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 
-namespace Pondmere.App;
+namespace Pondmere.Game.Board;
 
 /// <summary>
 /// Until the application shell exists: a won level goes on to the next one by loading the level
