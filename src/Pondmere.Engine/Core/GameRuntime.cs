@@ -14,6 +14,7 @@ public sealed class GameRuntime
     private static readonly AsyncLocal<GameRuntime?> Ambient = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<IDrawSource> _drawSources = new();
+    private readonly List<Action> _afterQuit = new();
     private bool _dirty = true;
     private int _fixedCatchUpCap = 8;
 
@@ -178,6 +179,16 @@ public sealed class GameRuntime
         MarkDirty();
     }
 
+    /// <summary>Runs once the runtime has quit and destroyed every object (at once when it already has).</summary>
+    public void WhenQuit(Action action)
+    {
+        lock (_afterQuit)
+        {
+            if (!HasQuit) { _afterQuit.Add(action); return; }
+        }
+        action();
+    }
+
     /// <summary>Asks the window to close after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
@@ -193,11 +204,18 @@ public sealed class GameRuntime
         try
         {
             Lifecycle.Broadcast(static c => c.OnApplicationQuit());
-            HasQuit = true;
+            lock (_afterQuit) HasQuit = true;
             Routines.StopAll();
             Tweens.KillAll(false);
             Scenes.DestroyAllForQuit();
             Destroyer.Flush();
+            Action[] afterQuit;
+            lock (_afterQuit) { afterQuit = _afterQuit.ToArray(); _afterQuit.Clear(); }
+            foreach (var action in afterQuit)
+            {
+                try { action(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
         }
         finally
         {

@@ -15,11 +15,19 @@ public sealed class RuntimeSlot<T>
     private readonly Box _detached;
 
     /// <param name="initial">Makes the starting value of each runtime; default(T) when left out.</param>
-    public RuntimeSlot(Func<T>? initial = null)
+    /// <param name="resetWhenQuit">A runtime's value goes back to the initial one when it quits, so a quit runtime holds nothing.</param>
+    public RuntimeSlot(Func<T>? initial = null, bool resetWhenQuit = false)
     {
         _initial = initial ?? (static () => default!);
-        _create = _ => new Box(_initial());
+        _create = resetWhenQuit ? CreateResetWhenQuit : _ => new Box(_initial());
         _detached = new Box(_initial());
+    }
+
+    private Box CreateResetWhenQuit(GameRuntime runtime)
+    {
+        var box = new Box(_initial());
+        runtime.WhenQuit(() => { lock (box) box.Value = _initial(); });
+        return box;
     }
 
     /// <summary>The current runtime's value.</summary>
@@ -54,11 +62,11 @@ public sealed class RuntimeSlot<T>
 /// <summary>
 /// The listeners of a class-wide event, kept per runtime: a static event declared with add and remove
 /// over one of these reaches only the listeners of the runtime that raises it, and a runtime's listeners
-/// go with it.
+/// are let go when it quits.
 /// </summary>
 public sealed class RuntimeEvent<T> where T : Delegate
 {
-    private readonly RuntimeSlot<T?> _listeners = new();
+    private readonly RuntimeSlot<T?> _listeners = new(resetWhenQuit: true);
 
     /// <param name="name">The name of the event it backs (what a leak report shows).</param>
     public RuntimeEvent(string name) => Name = name;

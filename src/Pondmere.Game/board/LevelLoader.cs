@@ -133,7 +133,12 @@ public partial class LevelLoader : Component
         SoftHardCloseManager.OnBeforeSoftClose -= SaveCurrentGameStatusBeforeSoftClose;
     }
 
-    protected override void OnDestroy() => Routines.Stop(ref _introCoroutine);
+    protected override void OnDestroy()
+    {
+        Routines.Stop(ref _introCoroutine);
+        // The board's tiles go with it: matched ones are parked under the pool, which outlives the level.
+        if (_builder is not null) (stonePool ?? DataManager.Instance?.stonesPool)?.DestroyHandedOut();
+    }
 
     // ---- Entering a level
 
