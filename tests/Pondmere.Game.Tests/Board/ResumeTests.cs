@@ -16,7 +16,6 @@ public class ResumeTests : IDisposable
 
     public void Dispose()
     {
-        AdsManager.IsAdBeingShown = false;
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
