@@ -1,5 +1,6 @@
 using Pondmere.Engine;
 using Pondmere.Game.Core;
+using Pondmere.Game.Shell;
 using Pondmere.Game.Shell.Dev;
 
 namespace Pondmere.App;
@@ -18,20 +19,22 @@ public static class DevScenes
         return null;
     }
 
-    /// <summary>Registers and loads the asked-for scene; false when none was asked for (the game starts as usual).</summary>
-    public static bool TryOpen(GameRuntime runtime, AppOptions options)
+    /// <summary>Configures the game, then registers and loads the asked-for scene; false when none was asked for (the game starts as usual).</summary>
+    public static bool TryOpen(GameRuntime runtime, AppOptions options, GameBootSettings settings)
     {
         if (options.Scene is null || Problem(options) is not null) return false;
+        GameBoot.Configure(runtime, settings);
+        GameBoot.InstallLanguage(runtime, settings);
         switch (options.Scene)
         {
             case ShowcaseScene.Name:
-                ShowcaseScene.Register(runtime, options.ContentDir);
+                ShowcaseScene.Register(runtime, settings.ContentFolder);
                 break;
             case TilesetsDevScene.ListName or TilesetsDevScene.BoardsName:
-                TilesetsDevScene.Register(runtime, options.ContentDir, options.DataDir);
+                TilesetsDevScene.Register(runtime, settings);
                 break;
             case DevelopersPanelDevScene.Name:
-                DevelopersPanelDevScene.Register(runtime, options.ContentDir, options.DataDir);
+                DevelopersPanelDevScene.Register(runtime, settings);
                 break;
         }
         runtime.Scenes.LoadScene(options.Scene);

@@ -1,10 +1,7 @@
-using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Engine.Raylib;
 using Pondmere.Game;
 using Pondmere.Game.Board;
-using Pondmere.Game.Core;
-using Pondmere.Game.Net;
 using Pondmere.Game.Shell;
 
 namespace Pondmere.App;
@@ -49,22 +46,24 @@ public static class Program
         Platform.Install(platform);
         // The platform's sink masks its own secrets; the game's registered tokens are masked on top.
         Debug.Sink = new Pondmere.Game.Core.MaskingLogSink(platform.Log);
-        PersistentDataFolder.Path = platform.Files.Root;
-        FirebaseManager.Backend = new PlatformCrashBackend(platform.Crash);
-        SaveLoadManager.ImageCodec = new EngineImageCodec();
 
         try
         {
-            GameManager.gameEnvironmentType = options.Environment == AppEnvironment.Development
-                ? E_GameEnvironmentType.Development
-                : E_GameEnvironmentType.Production;
             var runtime = new GameRuntime();
+            var settings = new GameBootSettings
+            {
+                DataFolder = platform.Files.Root,
+                ContentFolder = options.ContentDir,
+                Development = options.Environment == AppEnvironment.Development,
+                LocalisationHost = AppLanguage.LocalisationHostOf(options.ServerUrl),
+                LanguageCode = options.Language,
+            };
             var host = new HostOptions
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             };
-            return RaylibHost.Run(runtime, host, rt => Boot(rt, options));
+            return RaylibHost.Run(runtime, host, rt => Boot(rt, options, settings));
         }
         finally
         {
@@ -72,37 +71,15 @@ public static class Program
         }
     }
 
-    /// <summary>Loads the art, makes the data hub, loads the player's data, then opens the level scene.</summary>
-    private static void Boot(GameRuntime runtime, AppOptions options)
+    /// <summary>Opens the asked-for development scene, or the game on the player's level.</summary>
+    private static void Boot(GameRuntime runtime, AppOptions options, GameBootSettings settings)
     {
-        AppLanguage.Install(runtime, options);
-        if (DevScenes.TryOpen(runtime, options)) return;
-        AudioManager.Install(runtime, options.ContentDir);
-        TileLooks.LoadFrom(options.ContentDir);
-        TilesetFaces.ContentFolder = options.ContentDir;
-        var art = LevelScene.Art.LoadFrom(options.ContentDir);
-        LevelScene.Register(runtime, () => art, options.Environment == AppEnvironment.Development);
-
-        var hub = DataHubScene.Build();
-        GameObject.DontDestroyOnLoad(hub.gameObject);
-        if (hub.stonesPool?.template is { } template) TileLooks.Ensure(template);
-        var flow = hub.gameObject.AddComponent<LevelFlow>();
-        bool autoplay = options.Autoplay && options.Environment == AppEnvironment.Development;
-        flow.restartWhenStuck = autoplay;
-        if (autoplay) hub.gameObject.AddComponent<BoardAutoplay>();
-        int? level = options.Environment == AppEnvironment.Development ? options.Level : null;
-        Routines.Run(C_LoadThenPlay(hub, runtime, level, options), hub);
-    }
-
-    private static IEnumerator C_LoadThenPlay(DataManager hub, GameRuntime runtime, int? level, AppOptions options)
-    {
-        yield return hub.LoadPlayerDataAsync();
-        yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
-        AppLanguage.AfterStartLanguage(options);
-        // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.
-        UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
-        hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
-        if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
-        LevelFlow.OpenLevelScene();
+        if (DevScenes.TryOpen(runtime, options, settings)) return;
+        var hub = GameBoot.StartGame(runtime, settings, options.Level);
+        if (options.Autoplay && settings.Development)
+        {
+            if (hub.GetComponent<LevelFlow>() is { } flow) flow.restartWhenStuck = true;
+            hub.gameObject.AddComponent<BoardAutoplay>();
+        }
     }
 }

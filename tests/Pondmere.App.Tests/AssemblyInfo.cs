@@ -1,2 +1,2 @@
-// One game runtime is current per process, so tests in this assembly run one at a time.
+// The app's tests are few and quick; they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

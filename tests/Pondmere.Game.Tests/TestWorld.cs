@@ -1,10 +1,13 @@
 using Pondmere.Engine;
-using Pondmere.Game.Core;
 using Pondmere.Game.Net;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Tests;
 
-/// <summary>A fresh headless runtime, a scratch data folder and a recording crash reporter per test.</summary>
+/// <summary>
+/// A fresh headless runtime booted as the game boots, over a scratch data folder, with its own platform
+/// services, log and recording crash reporter. Disposing it quits the runtime, so nothing of it outlives the test.
+/// </summary>
 public sealed class TestWorld : IDisposable
 {
     private readonly bool _ownsFolder;
@@ -16,11 +19,12 @@ public sealed class TestWorld : IDisposable
         _ownsFolder = sharedFolder is null;
         Folder = sharedFolder ?? NewFolder();
         Directory.CreateDirectory(Folder);
-        PersistentDataFolder.Path = Folder;
+        Platform.Install(PlatformServices.ForTests(Folder));
+        PlayerPrefs.Store = new MemoryKeyValueStore();
         Crash = new MemoryCrashReporter();
-        FirebaseManager.Backend = Crash;
         Log = new RecordingSink();
         Debug.Sink = Log;
+        GameBoot.Configure(Host.Runtime, new GameBootSettings { DataFolder = Folder, CrashBackend = Crash });
     }
 
     public HeadlessHost Host { get; }
@@ -41,7 +45,7 @@ public sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
-        Debug.Sink = new ConsoleLogSink();
+        Host.Dispose();
         if (!_ownsFolder) return;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }

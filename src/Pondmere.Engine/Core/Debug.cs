@@ -10,15 +10,15 @@ public interface ILogSink
     void Write(LogLevel level, string message, Exception? exception);
 }
 
-/// <summary>The console of the game. Never throws.</summary>
+/// <summary>The console of the game. Never throws. The sink is set per flow, so each test logs to its own.</summary>
 public static class Debug
 {
-    private static ILogSink _sink = new ConsoleLogSink();
+    private static readonly FlowLocal<ILogSink> _sink = new(static () => new ConsoleLogSink());
 
     public static ILogSink Sink
     {
-        get => _sink;
-        set => _sink = value ?? new ConsoleLogSink();
+        get => _sink.Value;
+        set => _sink.Value = value ?? new ConsoleLogSink();
     }
 
     /// <summary>Detail for the log file only (the console shows Info and above).</summary>
@@ -32,7 +32,7 @@ public static class Debug
 
     private static void Write(LogLevel level, string message, Exception? e)
     {
-        try { _sink.Write(level, message, e); }
+        try { _sink.Value.Write(level, message, e); }
         catch
         {
             // Logging must never break the caller.

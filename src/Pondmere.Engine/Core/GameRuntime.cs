@@ -5,13 +5,16 @@ namespace Pondmere.Engine;
 /// <summary>
 /// The running game: scenes, components, time, routines, tweens and input, driven one frame at a time
 /// by <see cref="Step"/>. The window calls it at its frame rate; tests call it with a virtual clock.
-/// One runtime is current at a time.
+/// The runtime is current for the flow that made or last ran it (its thread and the tasks started
+/// from there), so runtimes on different threads, such as tests run in parallel, each see their own.
+/// State behind class-wide names lives per runtime in <see cref="RuntimeSlot{T}"/> and <see cref="RuntimeEvent{T}"/>.
 /// </summary>
 public sealed class GameRuntime
 {
-    private static GameRuntime? _current;
+    private static readonly AsyncLocal<GameRuntime?> Ambient = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<IDrawSource> _drawSources = new();
+    private readonly List<Action> _afterQuit = new();
     private bool _dirty = true;
     private int _fixedCatchUpCap = 8;
 
@@ -20,8 +23,7 @@ public sealed class GameRuntime
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         MainThreadId = Environment.CurrentManagedThreadId;
-        _current = this;
-        Physics.Reset();
+        MakeCurrent();
         Time = new GameTime();
         if (clock is not null) Time.Clock = clock;
         Lifecycle = new Lifecycle();
@@ -31,8 +33,14 @@ public sealed class GameRuntime
         Tweens = new TweenEngine(this);
     }
 
-    public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime has been created");
-    public static GameRuntime? CurrentOrNull => _current;
+    public static GameRuntime Current => Ambient.Value ?? throw new InvalidOperationException("no game runtime has been created");
+    public static GameRuntime? CurrentOrNull => Ambient.Value;
+
+    /// <summary>Makes this the runtime of the calling flow: the thread, and the tasks and threads started from it.</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(Ambient.Value, this)) Ambient.Value = this;
+    }
 
     public GameTime Time { get; }
     public SceneManager Scenes { get; }
@@ -85,7 +93,7 @@ public sealed class GameRuntime
     public void Step(float unscaledDelta)
     {
         if (HasQuit) return;
-        _current = this;
+        MakeCurrent();
         Scenes.ProcessPending();
         IsInFrame = true;
         try
@@ -135,7 +143,7 @@ public sealed class GameRuntime
     public void EndFrame()
     {
         if (HasQuit) return;
-        _current = this;
+        MakeCurrent();
         Routines.TickEndOfFrame();
         Destroyer.Flush();
         Scenes.ProcessPending();
@@ -164,11 +172,21 @@ public sealed class GameRuntime
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused || HasQuit) return;
-        _current = this;
+        MakeCurrent();
         IsPaused = paused;
         Lifecycle.Broadcast(c => c.OnApplicationFocus(!paused));
         Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
         MarkDirty();
+    }
+
+    /// <summary>Runs once the runtime has quit and destroyed every object (at once when it already has).</summary>
+    public void WhenQuit(Action action)
+    {
+        lock (_afterQuit)
+        {
+            if (!HasQuit) { _afterQuit.Add(action); return; }
+        }
+        action();
     }
 
     /// <summary>Asks the window to close after this frame.</summary>
@@ -181,13 +199,29 @@ public sealed class GameRuntime
     public void Quit()
     {
         if (HasQuit) return;
-        _current = this;
-        Lifecycle.Broadcast(static c => c.OnApplicationQuit());
-        HasQuit = true;
-        Routines.StopAll();
-        Tweens.KillAll(false);
-        Scenes.DestroyAllForQuit();
-        Destroyer.Flush();
+        var previous = Ambient.Value;
+        MakeCurrent();
+        try
+        {
+            Lifecycle.Broadcast(static c => c.OnApplicationQuit());
+            lock (_afterQuit) HasQuit = true;
+            Routines.StopAll();
+            Tweens.KillAll(false);
+            Scenes.DestroyAllForQuit();
+            Destroyer.Flush();
+            Action[] afterQuit;
+            lock (_afterQuit) { afterQuit = _afterQuit.ToArray(); _afterQuit.Clear(); }
+            foreach (var action in afterQuit)
+            {
+                try { action(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        }
+        finally
+        {
+            // A test that quits an older world goes on with the one it made after it.
+            if (previous is not null) Ambient.Value = previous;
+        }
     }
 
     private void RunSystems(FramePhase phase)

@@ -1,18 +1,30 @@
 namespace Pondmere.Engine;
 
-/// <summary>The game's one shared random generator. Re-seedable so tests and replays can repeat draws.</summary>
+/// <summary>
+/// The game's one shared random generator, one per runtime. Re-seedable so tests and replays can repeat draws;
+/// a test's seed never reaches another test's draws.
+/// </summary>
 public static class GlobalRandom
 {
-    private static Random _random = new();
-    private static readonly object Lock = new();
+    private sealed class Generator
+    {
+        public Random Random = new();
+    }
 
-    public static void InitState(int seed) { lock (Lock) _random = new Random(seed); }
+    private static readonly RuntimeSlot<Generator> Current = new(static () => new Generator());
+
+    public static void InitState(int seed)
+    {
+        var g = Current.Value;
+        lock (g) g.Random = new Random(seed);
+    }
 
     /// <summary>An integer in [min, max); returns min when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive) return minInclusive;
-        lock (Lock) return _random.Next(minInclusive, maxExclusive);
+        var g = Current.Value;
+        lock (g) return g.Random.Next(minInclusive, maxExclusive);
     }
 
     /// <summary>A real number in [min, max], both ends included.</summary>
@@ -23,7 +35,8 @@ public static class GlobalRandom
     {
         get
         {
-            lock (Lock) return _random.Next(0, 16777217) / 16777216f;
+            var g = Current.Value;
+            lock (g) return g.Random.Next(0, 16777217) / 16777216f;
         }
     }
 }

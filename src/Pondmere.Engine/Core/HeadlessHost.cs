@@ -4,9 +4,10 @@ namespace Pondmere.Engine;
 
 /// <summary>
 /// Runs the game without a window on a virtual clock: step frames, move the date, tap the screen,
-/// and look at what would be drawn. Every test of the game stands on this.
+/// and look at what would be drawn. Every test of the game stands on this. Disposing it quits its runtime,
+/// so no component, routine or listener of it outlives the test.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrame = 1f / 60f;
 
@@ -82,4 +83,7 @@ public sealed class HeadlessHost
         Runtime.Scenes.LoadScene(name, mode);
         Step();
     }
+
+    /// <summary>Quits the runtime: every component gets its quit call and is destroyed.</summary>
+    public void Dispose() => Runtime.Quit();
 }

@@ -80,29 +80,34 @@ public sealed class WorldParticleDrawing : IDrawSource
 {
     private readonly List<ParticleSystem> _systems = new();
 
-    public static Func<Vector3, Vector2>? Projection { get; set; }
-    public static Func<float>? PixelsPerUnit { get; set; }
+    private static readonly RuntimeSlot<Func<Vector3, Vector2>?> _projection = new();
+    private static readonly RuntimeSlot<Func<float>?> _pixelsPerUnit = new();
+    private static readonly RuntimeSlot<WorldParticleDrawing?> _drawing = new();
+
+    private GameRuntime? _runtime;
+
+    /// <summary>World point to screen pixels, for the current runtime.</summary>
+    public static Func<Vector3, Vector2>? Projection { get => _projection.Value; set => _projection.Value = value; }
+    public static Func<float>? PixelsPerUnit { get => _pixelsPerUnit.Value; set => _pixelsPerUnit.Value = value; }
 
     internal static void Track(ParticleSystem s)
     {
         var runtime = GameRuntime.Current;
-        var drawing = Instances.GetValueOrDefault(runtime);
+        var drawing = _drawing.Value;
         if (drawing is null)
         {
-            drawing = new WorldParticleDrawing();
-            Instances.Clear(); // one runtime is current at a time
-            Instances[runtime] = drawing;
+            drawing = new WorldParticleDrawing { _runtime = runtime };
+            _drawing.Value = drawing;
             runtime.AddDrawSource(drawing);
         }
         if (!drawing._systems.Contains(s)) drawing._systems.Add(s);
     }
 
-    private static readonly Dictionary<GameRuntime, WorldParticleDrawing> Instances = new();
-
     public void CollectDrawCommands(DrawList list)
     {
         _systems.RemoveAll(s => s.IsDestroyed);
-        if (Projection is not { } project || PixelsPerUnit is not { } ppu) return;
+        if (_runtime is null) return;
+        if (_projection.ValueFor(_runtime) is not { } project || _pixelsPerUnit.ValueFor(_runtime) is not { } ppu) return;
         float scale = ppu();
         foreach (var s in _systems)
         {

@@ -75,15 +75,15 @@ public class MemoryKeyValueStore : IKeyValueStore
     protected virtual void OnChanged() { }
 }
 
-/// <summary>Short access to the game's preference store. Set <see cref="Store"/> at start-up.</summary>
+/// <summary>Short access to the game's preference store. Set <see cref="Store"/> at start-up (per flow: each test sets its own).</summary>
 public static class PlayerPrefs
 {
-    private static IKeyValueStore _store = new MemoryKeyValueStore();
+    private static readonly FlowLocal<IKeyValueStore> _store = new(static () => new MemoryKeyValueStore());
 
     public static IKeyValueStore Store
     {
-        get => _store;
-        set => _store = value ?? new MemoryKeyValueStore();
+        get => _store.Value;
+        set => _store.Value = value ?? new MemoryKeyValueStore();
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);

@@ -190,26 +190,21 @@ public sealed class PlatformServices
     }
 }
 
-/// <summary>The installed platform services, for game code.</summary>
+/// <summary>
+/// The installed platform services, for game code. Installed per flow: the app installs its set on its
+/// main thread, and each test its own, which the tasks they start see too.
+/// </summary>
 public static class Platform
 {
-    private static PlatformServices? _current;
-    private static readonly object Gate = new();
+    private static readonly FlowLocal<PlatformServices> _current = new(PlatformServices.InMemory);
 
-    public static PlatformServices Current
-    {
-        get
-        {
-            if (_current is not null) return _current;
-            lock (Gate) return _current ??= PlatformServices.InMemory();
-        }
-    }
+    public static PlatformServices Current => _current.Value;
 
     /// <summary>Makes these the services in force: also the preference store and the log of the engine.</summary>
     public static void Install(PlatformServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        lock (Gate) _current = services;
+        _current.Value = services;
         PlayerPrefs.Store = services.Prefs;
         Debug.Sink = services.Log;
     }

@@ -10,7 +10,9 @@ namespace Pondmere.Engine.UI;
 /// </summary>
 internal static class CanvasRenderer
 {
-    private static readonly UIDrawContext Ctx = new();
+    // Scratch of one walk; per thread, since runtimes on other threads (tests in parallel) walk their own canvases.
+    [ThreadStatic] private static UIDrawContext? _ctx;
+    private static UIDrawContext Ctx => _ctx ??= new UIDrawContext();
 
     private enum Mode { Draw, Raycast }
 
@@ -32,7 +34,8 @@ internal static class CanvasRenderer
         public int Index;
     }
 
-    private static readonly RaycastJob Job = new();
+    [ThreadStatic] private static RaycastJob? _job;
+    private static RaycastJob Job => _job ??= new RaycastJob();
 
     public static void Draw(Canvas root, DrawList list)
     {

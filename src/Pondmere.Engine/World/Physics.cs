@@ -82,7 +82,7 @@ public struct RaycastHit
 /// <summary>Ray queries against the enabled box colliders of the running game.</summary>
 public static class Physics
 {
-    private static readonly List<BoxCollider> Colliders = new();
+    private static List<BoxCollider> Colliders => WorldRegistry.Current.Colliders;
 
     public const int DefaultLayerMask = ~0;
 

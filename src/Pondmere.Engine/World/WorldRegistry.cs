@@ -4,7 +4,7 @@ namespace Pondmere.Engine;
 
 /// <summary>
 /// The world objects of one runtime that the cameras and the pointer picking look at: renderers,
-/// cameras and physics raycasters. Kept per runtime so a fresh runtime (a new test) starts empty.
+/// cameras, physics raycasters and box colliders. Kept per runtime so a fresh runtime (a new test) starts empty.
 /// </summary>
 internal sealed class WorldRegistry
 {
@@ -13,6 +13,7 @@ internal sealed class WorldRegistry
     public readonly List<Renderer> Renderers = new();
     public readonly List<Camera> Cameras = new();
     public readonly List<PhysicsRaycaster> Raycasters = new();
+    public readonly List<BoxCollider> Colliders = new();
 
     /// <summary>Grows whenever a sorting group is enabled, disabled or changed, so renderers re-check their groups.</summary>
     public int GroupsVersion;

@@ -19,10 +19,13 @@ public class CameraManager : Component
     public const float CENTER_MOVE_LIMIT = 2.0f;
     public const float SIZE_CHANGE_LIMIT = 0.16f;
 
-    public static CameraManager? Instance { get; private set; }
+    public static CameraManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<CameraManager?> InstanceSlot = new();
 
-    public static event Action? onBoundingBoxSizeHasChanged;
-    public static event Action? onBoundingBoxPositionHasChanged;
+    public static event Action? onBoundingBoxSizeHasChanged { add => onBoundingBoxSizeHasChangedEvent.Add(value); remove => onBoundingBoxSizeHasChangedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onBoundingBoxSizeHasChangedEvent = new(nameof(onBoundingBoxSizeHasChanged));
+    public static event Action? onBoundingBoxPositionHasChanged { add => onBoundingBoxPositionHasChangedEvent.Add(value); remove => onBoundingBoxPositionHasChangedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onBoundingBoxPositionHasChangedEvent = new(nameof(onBoundingBoxPositionHasChanged));
 
     // Scene references.
     public PlayerProgressSO? playerProgressSO;
@@ -114,8 +117,8 @@ public class CameraManager : Component
         gamePlaySo.boardTargetSize = factor;
 
         if (!p_firstTime && !changed) return;
-        onBoundingBoxSizeHasChanged?.Invoke();
-        onBoundingBoxPositionHasChanged?.Invoke();
+        onBoundingBoxSizeHasChangedEvent.Listeners?.Invoke();
+        onBoundingBoxPositionHasChangedEvent.Listeners?.Invoke();
     }
 
     private Camera? MainCamera() => GetComponent<Camera>() ?? Camera.main;

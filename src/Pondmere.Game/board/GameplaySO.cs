@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pondmere.Engine;
 using Pondmere.Game.Core;
 
 namespace Pondmere.Game.Board;
@@ -44,21 +45,23 @@ public class GameplaySO
     public float boardTargetSize;
     public E_BoosterName SelectedBoosterToBeConfirmed;
 
-    public static event Action onScoreHasChanged = delegate { };
-    public static event Action onElapsedTimeChanged = delegate { };
+    public static event Action? onScoreHasChanged { add => onScoreHasChangedEvent.Add(value); remove => onScoreHasChangedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onScoreHasChangedEvent = new(nameof(onScoreHasChanged));
+    public static event Action? onElapsedTimeChanged { add => onElapsedTimeChangedEvent.Add(value); remove => onElapsedTimeChangedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onElapsedTimeChangedEvent = new(nameof(onElapsedTimeChanged));
 
     public GameplaySO() => Reset();
 
     public int CurrentScore
     {
         get => currentLevel.currentScore;
-        set { currentLevel.currentScore = value; onScoreHasChanged(); }
+        set { currentLevel.currentScore = value; onScoreHasChangedEvent.Listeners?.Invoke(); }
     }
 
     public int ElapsedTime
     {
         get => currentLevel.elapsedTime;
-        set { currentLevel.elapsedTime = value; onElapsedTimeChanged(); }
+        set { currentLevel.elapsedTime = value; onElapsedTimeChangedEvent.Listeners?.Invoke(); }
     }
 
     public int GoldenTilesCounter

@@ -57,7 +57,7 @@ public partial class LevelLoader
     /// </summary>
     public IEnumerator C_Bomb()
     {
-        OnHasStartedBombSequence();
+        OnHasStartedBombSequenceEvent.Listeners?.Invoke();
         FirebaseManager.CrashlyticsLog("[LevelLoader]Bomb] Bomb sequence has started");
         FirebaseManager.CrashlyticsCustomKey("gameplay_status", nameof(E_GameplayStatus.bomb));
         SaveCurrentGameStatus(true);
@@ -95,7 +95,7 @@ public partial class LevelLoader
         if (_enableDebugLogs) Debug.Log("<color=orange>[BOMB] ******WE SAVE CURRENT GAME STATUS *****</color>");
         FirebaseManager.CrashlyticsLog("[LevelLoader][Bomb] Saved current game status");
         if (gameplaySO.remainingHints > 0) HighlightHint();
-        OnHasFinishedBombSequence();
+        OnHasFinishedBombSequenceEvent.Listeners?.Invoke();
         FirebaseManager.CrashlyticsCustomKey("gameplay_status", nameof(E_GameplayStatus.idle));
         yield return null;
         SaveCurrentGameStatus(true);

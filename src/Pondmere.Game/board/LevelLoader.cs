@@ -31,13 +31,18 @@ public partial class LevelLoader : Component
     public delegate void AfterInitializationDelegate(LevelLoader p_levelLoader);
 
     /// <summary>The board is ready for play (after a load, a resume or a shuffle).</summary>
-    public static event Action OnHasFinishedShuffle = delegate { };
-    public static event Action OnHasStartedBombSequence = delegate { };
-    public static event Action OnHasFinishedBombSequence = delegate { };
-    public static event Action? OnDisableFunctionButtonsDelegate;
+    public static event Action? OnHasFinishedShuffle { add => OnHasFinishedShuffleEvent.Add(value); remove => OnHasFinishedShuffleEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnHasFinishedShuffleEvent = new(nameof(OnHasFinishedShuffle));
+    public static event Action? OnHasStartedBombSequence { add => OnHasStartedBombSequenceEvent.Add(value); remove => OnHasStartedBombSequenceEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnHasStartedBombSequenceEvent = new(nameof(OnHasStartedBombSequence));
+    public static event Action? OnHasFinishedBombSequence { add => OnHasFinishedBombSequenceEvent.Add(value); remove => OnHasFinishedBombSequenceEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnHasFinishedBombSequenceEvent = new(nameof(OnHasFinishedBombSequence));
+    public static event Action? OnDisableFunctionButtonsDelegate { add => OnDisableFunctionButtonsDelegateEvent.Add(value); remove => OnDisableFunctionButtonsDelegateEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnDisableFunctionButtonsDelegateEvent = new(nameof(OnDisableFunctionButtonsDelegate));
 
     /// <summary>A level file could not be loaded; the screen tells the player (raised after the report).</summary>
-    public static event Action<int>? OnLevelLoadFailed;
+    public static event Action<int>? OnLevelLoadFailed { add => OnLevelLoadFailedEvent.Add(value); remove => OnLevelLoadFailedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action<int>> OnLevelLoadFailedEvent = new(nameof(OnLevelLoadFailed));
 
     // Scene references.
     public GameplaySO gameplaySO = new();
@@ -128,7 +133,12 @@ public partial class LevelLoader : Component
         SoftHardCloseManager.OnBeforeSoftClose -= SaveCurrentGameStatusBeforeSoftClose;
     }
 
-    protected override void OnDestroy() => Routines.Stop(ref _introCoroutine);
+    protected override void OnDestroy()
+    {
+        Routines.Stop(ref _introCoroutine);
+        // The board's tiles go with it: matched ones are parked under the pool, which outlives the level.
+        if (_builder is not null) (stonePool ?? DataManager.Instance?.stonesPool)?.DestroyHandedOut();
+    }
 
     // ---- Entering a level
 
@@ -217,7 +227,7 @@ public partial class LevelLoader : Component
         {
             FirebaseManager.CrashlyticsLog($"[AddressablesCheck][LevelLoader] ERROR: asyncOperation failed {key}");
             FirebaseManager.ReportCode(LEVEL_LOAD_FAILED_CODE);
-            OnLevelLoadFailed?.Invoke(p_levelIndex);
+            OnLevelLoadFailedEvent.Listeners?.Invoke(p_levelIndex);
             yield break;
         }
 
@@ -322,9 +332,9 @@ public partial class LevelLoader : Component
         tournamentsSO.ServerRespondedLevelStart = false;
     }
 
-    public static void RaiseHasFinishedShuffle() => OnHasFinishedShuffle();
+    public static void RaiseHasFinishedShuffle() => OnHasFinishedShuffleEvent.Listeners?.Invoke();
 
-    public void DisableFunctionsButton() => OnDisableFunctionButtonsDelegate?.Invoke();
+    public void DisableFunctionsButton() => OnDisableFunctionButtonsDelegateEvent.Listeners?.Invoke();
 
     // ---- The deal
 

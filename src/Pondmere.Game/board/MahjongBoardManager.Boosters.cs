@@ -32,7 +32,8 @@ public partial class MahjongBoardManager
     private Routine? _bombSequence;
 
     /// <summary>Raised when the no-moves screen is asked for (after its input block).</summary>
-    public static event Action? NoMovesLeftRaised;
+    public static event Action? NoMovesLeftRaised { add => NoMovesLeftRaisedEvent.Add(value); remove => NoMovesLeftRaisedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> NoMovesLeftRaisedEvent = new(nameof(NoMovesLeftRaised));
 
     // ---- dead ends
 
@@ -72,20 +73,20 @@ public partial class MahjongBoardManager
             ReportTwoDifferentTilesLeft(loader);
             // The last two tiles cannot pair and a shuffle would deal the same two faces: the
             // player is offered the restart so the board never stays without a way on.
-            OnAutoshufflingOrNoMovesLeft();
+            OnAutoshufflingOrNoMovesLeftEvent.Listeners?.Invoke();
             OpenNoMovesScreenAfterBlock(false);
             return;
         }
         if (free == 1)
         {
-            OnAutoshufflingOrNoMovesLeft();
+            OnAutoshufflingOrNoMovesLeftEvent.Listeners?.Invoke();
             LogBoth("[AutoShuffleOrNoMovesLeft][AUTO_MATCH] We start auto match, only one matchable Stone available");
             Routines.RunSingle(ref _autoMatchForNoMoreSelectableStonesAvailable, loader.C_SolveStackedStones(), SingleRunPolicy.Refuse, this);
             return;
         }
 
         Debug.Log("<color=red>[AutoShuffleDetecter] NO MORE MOVEMENTS AVAILABLE</color>");
-        OnAutoshufflingOrNoMovesLeft();
+        OnAutoshufflingOrNoMovesLeftEvent.Listeners?.Invoke();
         bool autoShuffle = playerSettingsSO?.autoShuffle ?? true;
         if (gameplayControlSO.selectedLevelType == E_LevelType.DailyChallenge || !autoShuffle)
         {
@@ -109,7 +110,7 @@ public partial class MahjongBoardManager
         _noMovesAction = Routines.DelayedCall(NO_MOVES_POPUP_DELAY, () =>
         {
             NoMovesLeft.ShowScreen(offerShuffle);
-            NoMovesLeftRaised?.Invoke();
+            NoMovesLeftRaisedEvent.Listeners?.Invoke();
         }, this);
     }
 
@@ -178,7 +179,7 @@ public partial class MahjongBoardManager
     {
         MasterCanvasManager.EnableCanvasInteraction(false);
         bombAnimation?.PlayBombAnimation();
-        OnBombUsed();
+        OnBombUsedEvent.Listeners?.Invoke();
         yield return new WaitForSeconds(1f);
         loader.BombsUsed++;
         FirebaseManager.CrashlyticsCustomKey("last_level_bombs_used", loader.BombsUsed.ToString(CultureInfo.InvariantCulture));
@@ -209,9 +210,9 @@ public partial class MahjongBoardManager
             if (GoldenTileCounterActive)
             {
                 MasterCanvasManager.ShowFlyingItems(E_RewardType.golden_tile, 2, from, 0.01f);
-                Routines.DelayedCall(0.8f, () => OnGoldenTilesUpdated(), this);
+                Routines.DelayedCall(0.8f, () => OnGoldenTilesUpdatedEvent.Listeners?.Invoke(), this);
             }
-            else OnGoldenTilesUpdated();
+            else OnGoldenTilesUpdatedEvent.Listeners?.Invoke();
         }
         yield return new WaitForSeconds(0.8f);
         LogBoth("[PlayerInventorySO][Adding coins due GOLDEN STONES MATCH]");

@@ -39,7 +39,7 @@ public partial class MahjongBoardManager
     /// <summary>The board is clear: the level closes for every part that keeps score of it, and its result is stored.</summary>
     public void EndOfGame()
     {
-        OnGameEnd();
+        OnGameEndEvent.Listeners?.Invoke();
         gameplayControlSO.playerIsInGameplay = false;
         Debug.Log($"<color=green>[MahjongBoardManager][{gameObject.InstanceId}] END OF GAME {_totalStonesAmount}</color>");
         FirebaseManager.CrashlyticsCustomKey("gameplay_status", nameof(E_GameplayStatus.end_of_game));

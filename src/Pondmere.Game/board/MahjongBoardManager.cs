@@ -26,15 +26,23 @@ public partial class MahjongBoardManager : Component
     public delegate void MahjongMatchStonesEvent(MahjongStone p_firstStone, MahjongStone p_secondStone);
     public delegate void MahjongEvent();
 
-    public static MahjongBoardManager? Instance { get; private set; }
+    public static MahjongBoardManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<MahjongBoardManager?> InstanceSlot = new();
 
-    public static event MahjongMatchEvent OnMajongMatch = delegate { };
-    public static event MahjongMatchStonesEvent OnMahjongStonesMatch = delegate { };
-    public static event MahjongEvent OnGoldenTilesUpdated = delegate { };
-    public static event MahjongEvent OnGameEnd = delegate { };
-    public static event MahjongEvent OnAutoshufflingOrNoMovesLeft = delegate { };
-    public static event MahjongEvent OnBombUsed = delegate { };
-    public static event MahjongEvent OnForceStoneHighlight = delegate { };
+    public static event MahjongMatchEvent? OnMajongMatch { add => OnMajongMatchEvent.Add(value); remove => OnMajongMatchEvent.Remove(value); }
+    private static readonly RuntimeEvent<MahjongMatchEvent> OnMajongMatchEvent = new(nameof(OnMajongMatch));
+    public static event MahjongMatchStonesEvent? OnMahjongStonesMatch { add => OnMahjongStonesMatchEvent.Add(value); remove => OnMahjongStonesMatchEvent.Remove(value); }
+    private static readonly RuntimeEvent<MahjongMatchStonesEvent> OnMahjongStonesMatchEvent = new(nameof(OnMahjongStonesMatch));
+    public static event MahjongEvent? OnGoldenTilesUpdated { add => OnGoldenTilesUpdatedEvent.Add(value); remove => OnGoldenTilesUpdatedEvent.Remove(value); }
+    private static readonly RuntimeEvent<MahjongEvent> OnGoldenTilesUpdatedEvent = new(nameof(OnGoldenTilesUpdated));
+    public static event MahjongEvent? OnGameEnd { add => OnGameEndEvent.Add(value); remove => OnGameEndEvent.Remove(value); }
+    private static readonly RuntimeEvent<MahjongEvent> OnGameEndEvent = new(nameof(OnGameEnd));
+    public static event MahjongEvent? OnAutoshufflingOrNoMovesLeft { add => OnAutoshufflingOrNoMovesLeftEvent.Add(value); remove => OnAutoshufflingOrNoMovesLeftEvent.Remove(value); }
+    private static readonly RuntimeEvent<MahjongEvent> OnAutoshufflingOrNoMovesLeftEvent = new(nameof(OnAutoshufflingOrNoMovesLeft));
+    public static event MahjongEvent? OnBombUsed { add => OnBombUsedEvent.Add(value); remove => OnBombUsedEvent.Remove(value); }
+    private static readonly RuntimeEvent<MahjongEvent> OnBombUsedEvent = new(nameof(OnBombUsed));
+    public static event MahjongEvent? OnForceStoneHighlight { add => OnForceStoneHighlightEvent.Add(value); remove => OnForceStoneHighlightEvent.Remove(value); }
+    private static readonly RuntimeEvent<MahjongEvent> OnForceStoneHighlightEvent = new(nameof(OnForceStoneHighlight));
 
     private static readonly int[] BonusAdditions = { 0, 5, 10, 20, 30, 45, 60, 85, 110, 150 };
 
@@ -188,8 +196,8 @@ public partial class MahjongBoardManager : Component
             int points = CountPoints(StonesLocaldatabase.GetTileCategory(p_stone_2.Type));
             Debug.Log($"[MahjongBoardManager][Match] {p_stone_1.Type}::{p_stone_2.Type}::{points}");
             levelLoader?.RegisterMatch(p_stone_1, p_stone_2, points);
-            OnMajongMatch(gameplayControlSO.CurrentScore, p_stone_1.Type, p_stone_2.Type);
-            OnMahjongStonesMatch(p_stone_1, p_stone_2);
+            OnMajongMatchEvent.Listeners?.Invoke(gameplayControlSO.CurrentScore, p_stone_1.Type, p_stone_2.Type);
+            OnMahjongStonesMatchEvent.Listeners?.Invoke(p_stone_1, p_stone_2);
             if (p_stone_1.Type == E_TileType.golden_stone && p_stone_2.Type == E_TileType.golden_stone)
                 GoldenPairMatched(p_stone_1);
             _totalStonesAmount -= 2;

@@ -21,10 +21,14 @@ public partial class MahjongStone : IPointerDownHandler
     public delegate void StoneSelectedEvent(MahjongStone p_selectedStone);
     public delegate void MahjonStoneAction();
 
-    public static event StoneSelectedEvent OnThisStoneSelected = delegate { };
-    public static event StoneSelectedEvent OnThisStoneDeselected = delegate { };
-    public static event StoneSelectedEvent OnResumeGameAtStoneTouched = delegate { };
-    public static event MahjonStoneAction? onWrongStoneWasClickedForTutorial;
+    public static event StoneSelectedEvent? OnThisStoneSelected { add => OnThisStoneSelectedEvent.Add(value); remove => OnThisStoneSelectedEvent.Remove(value); }
+    private static readonly RuntimeEvent<StoneSelectedEvent> OnThisStoneSelectedEvent = new(nameof(OnThisStoneSelected));
+    public static event StoneSelectedEvent? OnThisStoneDeselected { add => OnThisStoneDeselectedEvent.Add(value); remove => OnThisStoneDeselectedEvent.Remove(value); }
+    private static readonly RuntimeEvent<StoneSelectedEvent> OnThisStoneDeselectedEvent = new(nameof(OnThisStoneDeselected));
+    public static event StoneSelectedEvent? OnResumeGameAtStoneTouched { add => OnResumeGameAtStoneTouchedEvent.Add(value); remove => OnResumeGameAtStoneTouchedEvent.Remove(value); }
+    private static readonly RuntimeEvent<StoneSelectedEvent> OnResumeGameAtStoneTouchedEvent = new(nameof(OnResumeGameAtStoneTouched));
+    public static event MahjonStoneAction? onWrongStoneWasClickedForTutorial { add => onWrongStoneWasClickedForTutorialEvent.Add(value); remove => onWrongStoneWasClickedForTutorialEvent.Remove(value); }
+    private static readonly RuntimeEvent<MahjonStoneAction> onWrongStoneWasClickedForTutorialEvent = new(nameof(onWrongStoneWasClickedForTutorial));
 
     // Scene data (set by the tile looks and the loader).
     public SpriteRenderer? stoneSprite;
@@ -105,7 +109,7 @@ public partial class MahjongStone : IPointerDownHandler
         if (tutorialSO is { seasonsTilesIntroTutorialInProgress: true } && (playerProgressSO?.CurrentlyPlayingLevel ?? 0) == 16
             && !tutorialSO._UnlockedPair.Contains(this))
         {
-            onWrongStoneWasClickedForTutorial?.Invoke();
+            onWrongStoneWasClickedForTutorialEvent.Listeners?.Invoke();
             return;
         }
         bool boosterRunning = gameplayControlSO?.boosterSequenceActive ?? false;
@@ -118,7 +122,7 @@ public partial class MahjongStone : IPointerDownHandler
         {
             gameplayControlSO!.Paused = false;
             UpdateVisualStatusOnPause();
-            OnResumeGameAtStoneTouched(this);
+            OnResumeGameAtStoneTouchedEvent.Listeners?.Invoke(this);
             return;
         }
         if (IsMatchable())
@@ -127,12 +131,12 @@ public partial class MahjongStone : IPointerDownHandler
             {
                 SelectBounceAnimation();
                 Unselect();
-                OnThisStoneDeselected(this);
+                OnThisStoneDeselectedEvent.Listeners?.Invoke(this);
             }
             else
             {
                 Select(false);
-                OnThisStoneSelected(this);
+                OnThisStoneSelectedEvent.Listeners?.Invoke(this);
             }
             return;
         }

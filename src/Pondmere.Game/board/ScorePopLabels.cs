@@ -37,7 +37,8 @@ public class ScorePopLabelPool : GenericPool<ScorePopLabel>;
 /// <summary>Places the score labels over matched pairs, in the world's coordinates.</summary>
 public class ScorepopLabelsController : Component
 {
-    public static ScorepopLabelsController? Instance { get; private set; }
+    public static ScorepopLabelsController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<ScorepopLabelsController?> InstanceSlot = new();
 
     public ScorePopLabelPool? scoreLabelsPool;
 

@@ -9,7 +9,8 @@ public class SimpleWaterEffect : Component
     public const float ZeroLength = 0.00001f;
 
     /// <summary>The last water effect that started.</summary>
-    public static SimpleWaterEffect? Instance { get; private set; }
+    public static SimpleWaterEffect? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<SimpleWaterEffect?> InstanceSlot = new();
 
     public Material? waterMaterial;
     public Vector2 waterDirection;

@@ -12,27 +12,27 @@ public static class TileLooks
 {
     public const string TILES_ATLAS_FILE = "tiles_original.json";
 
-    private static SpriteAtlas _atlas = SpriteAtlas.Empty("tiles_original");
+    private static readonly RuntimeSlot<SpriteAtlas> _atlas = new(static () => SpriteAtlas.Empty("tiles_original"));
 
     /// <summary>The sheet the faces come from; an empty one (placeholders) until the game loads its art.</summary>
     public static SpriteAtlas Atlas
     {
-        get => _atlas;
-        set => _atlas = value ?? SpriteAtlas.Empty("tiles_original");
+        get => _atlas.Value;
+        set => _atlas.Value = value ?? SpriteAtlas.Empty("tiles_original");
     }
 
     /// <summary>Loads the tile sheet from the content folder's "art".</summary>
     public static void LoadFrom(string contentDir) =>
         Atlas = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", TILES_ATLAS_FILE));
 
-    private static SpriteAtlas? _faces;
+    private static readonly RuntimeSlot<SpriteAtlas?> _faces = new();
 
     /// <summary>The faces of the player's tileset; the tile sheet's own faces while none is set (null).</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static SpriteAtlas Faces
     {
-        get => _faces ?? _atlas;
-        set => _faces = value;
+        get => _faces.Value ?? _atlas.Value;
+        set => _faces.Value = value;
     }
 
     /// <summary>

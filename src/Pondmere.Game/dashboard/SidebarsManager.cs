@@ -5,7 +5,8 @@ namespace Pondmere.Game.Dashboard;
 /// <summary>The dashboard's side bars, as far as the stores reach them; present only while the dashboard is.</summary>
 public class SidebarsManager : Component
 {
-    public static SidebarsManager? Instance { get; private set; }
+    public static SidebarsManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<SidebarsManager?> InstanceSlot = new();
 
     public SidebarTopBarController sidebarTopBarController = new();
     public SideBarMiddleRightController sideBarMiddleRightController = new();

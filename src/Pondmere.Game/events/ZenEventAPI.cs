@@ -17,7 +17,8 @@ public class ZenEventAPI : APIModule
     public const float PURCHASE_TOLERANCE = 1f;
 
     /// <summary>A tileset bought with zen silver was confirmed and applied.</summary>
-    public static event Action OnInGamePurchaseSucceded = delegate { };
+    public static event Action? OnInGamePurchaseSucceded { add => OnInGamePurchaseSuccededEvent.Add(value); remove => OnInGamePurchaseSuccededEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnInGamePurchaseSuccededEvent = new(nameof(OnInGamePurchaseSucceded));
 
     public TilesetsDataSO? tilesetsDataSO;
     public PlayerSettingsSO? playerSettingsSO;
@@ -82,6 +83,6 @@ public class ZenEventAPI : APIModule
         playerSettingsSO?.UpdateSelectedTileset(tileset);
         playerInventorySO?.ReduceZenSilver(store.TilesetToPurchasePrice, true);
         Routines.Run(AddressablesManager.C_DownloadTileset(tileset));
-        OnInGamePurchaseSucceded();
+        OnInGamePurchaseSuccededEvent.Listeners?.Invoke();
     }
 }

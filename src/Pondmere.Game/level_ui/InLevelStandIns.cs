@@ -17,10 +17,12 @@ public class LockedBoosterModeSelector
 /// <summary>The bottom booster bar: for now its locks and the pause toggle.</summary>
 public class MainGameFunctionsManager : Component
 {
-    public static MainGameFunctionsManager? Instance { get; private set; }
+    public static MainGameFunctionsManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<MainGameFunctionsManager?> InstanceSlot = new();
 
     /// <summary>Raised after the pause button has toggled <see cref="GameplaySO.Paused"/>.</summary>
-    public static event Action OnPauseButtonPressed = delegate { };
+    public static event Action? OnPauseButtonPressed { add => OnPauseButtonPressedEvent.Add(value); remove => OnPauseButtonPressedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnPauseButtonPressedEvent = new(nameof(OnPauseButtonPressed));
 
     public LockedBoosterModeSelector flashlightLocker = new();
     public LockedBoosterModeSelector hintLocker = new();
@@ -54,14 +56,15 @@ public class MainGameFunctionsManager : Component
             if (gameplay.Paused) board.StopGameTimer();
             else board.StartGameTimer();
         }
-        OnPauseButtonPressed();
+        OnPauseButtonPressedEvent.Listeners?.Invoke();
     }
 }
 
 /// <summary>The in-level screen as the board sees it: the star panel and the hint-button nudge.</summary>
 public class MainGameUIController : Component
 {
-    public static MainGameUIController? Instance { get; private set; }
+    public static MainGameUIController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<MainGameUIController?> InstanceSlot = new();
 
     /// <summary>Scene objects whose places are the top and the bottom limits of the board's space.</summary>
     public Transform? topUIReferenceTransform;
@@ -139,9 +142,10 @@ public class TutorialSO
 /// <summary>The flashlight button: raises its event after <see cref="GameplaySO.isHighlighted"/> was set.</summary>
 public static class FlashlightButtonManager
 {
-    public static event Action OnFlashLightButtonPressed = delegate { };
+    public static event Action? OnFlashLightButtonPressed { add => OnFlashLightButtonPressedEvent.Add(value); remove => OnFlashLightButtonPressedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnFlashLightButtonPressedEvent = new(nameof(OnFlashLightButtonPressed));
 
-    public static void RaiseFlashLightButtonPressed() => OnFlashLightButtonPressed();
+    public static void RaiseFlashLightButtonPressed() => OnFlashLightButtonPressedEvent.Listeners?.Invoke();
 
     /// <summary>
     /// The flashlight is switched on (free, paid or by ad): the board lights up, the use is charged,
@@ -153,7 +157,7 @@ public static class FlashlightButtonManager
         p_gameplay.isHighlighted = true;
         p_gameplay.playerHasPayedFlashlight = true;
         p_inventory?.UseBooster(E_BoosterName.flashlight, p_origin, p_cost);
-        OnFlashLightButtonPressed();
+        OnFlashLightButtonPressedEvent.Listeners?.Invoke();
         FlashlightAnimationController.Instance?.PlayFlashlightAnimation();
         return true;
     }

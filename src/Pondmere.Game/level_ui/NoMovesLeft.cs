@@ -16,12 +16,15 @@ public class NoMovesLeft : Component
 
     public delegate void ShuffleModeSelected(E_BoosterName p_booster, E_BoosterOrigin p_boosterOrigin, int p_boosterCost);
 
-    public static event ShuffleModeSelected OnPlayerSelectedAutoShuffleMode = delegate { };
+    public static event ShuffleModeSelected? OnPlayerSelectedAutoShuffleMode { add => OnPlayerSelectedAutoShuffleModeEvent.Add(value); remove => OnPlayerSelectedAutoShuffleModeEvent.Remove(value); }
+    private static readonly RuntimeEvent<ShuffleModeSelected> OnPlayerSelectedAutoShuffleModeEvent = new(nameof(OnPlayerSelectedAutoShuffleMode));
 
     /// <summary>Raised when the screen opens, with whether a shuffle is offered.</summary>
-    public static event Action<bool>? OnOpened;
+    public static event Action<bool>? OnOpened { add => OnOpenedEvent.Add(value); remove => OnOpenedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action<bool>> OnOpenedEvent = new(nameof(OnOpened));
 
-    public static NoMovesLeft? Instance { get; private set; }
+    public static NoMovesLeft? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<NoMovesLeft?> InstanceSlot = new();
 
     public PlayerInventorySO? playerInventorySO;
     public PlayerProgressSO? playerProgressSO;
@@ -47,7 +50,7 @@ public class NoMovesLeft : Component
     {
         Debug.Log($"[NoMovesLeft] open (shuffle offered: {p_offerShuffle})");
         Instance?.Open(p_offerShuffle);
-        OnOpened?.Invoke(p_offerShuffle);
+        OnOpenedEvent.Listeners?.Invoke(p_offerShuffle);
     }
 
     public void Open(bool p_offerShuffle)
@@ -75,12 +78,12 @@ public class NoMovesLeft : Component
         if (inventory.GetBoosterAmount(E_BoosterName.shuffle) > 0)
         {
             Close();
-            OnPlayerSelectedAutoShuffleMode(E_BoosterName.shuffle, E_BoosterOrigin.inventory, 0);
+            OnPlayerSelectedAutoShuffleModeEvent.Listeners?.Invoke(E_BoosterName.shuffle, E_BoosterOrigin.inventory, 0);
         }
         else if (inventory.Coins >= SHUFFLE_COINS_PRICE)
         {
             Close();
-            OnPlayerSelectedAutoShuffleMode(E_BoosterName.shuffle, E_BoosterOrigin.coins, SHUFFLE_COINS_PRICE);
+            OnPlayerSelectedAutoShuffleModeEvent.Listeners?.Invoke(E_BoosterName.shuffle, E_BoosterOrigin.coins, SHUFFLE_COINS_PRICE);
         }
         else Debug.Log("[NoMovesLeft] not enough coins for a shuffle: the shop opens with the shop screens");
     }

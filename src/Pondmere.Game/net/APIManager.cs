@@ -27,10 +27,12 @@ public class APIManager : Component
     public const int PLAYER_PROFILE_MODULE = 9;
     public const int ZEN_EVENT_MODULE = 15;
 
-    public static APIManager? Instance { get; set; }
+    public static APIManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<APIManager?> InstanceSlot = new();
 
     /// <summary>True while the connection is open and the player has been updated from the server; never, offline.</summary>
-    public static bool IsConnected { get; private set; }
+    public static bool IsConnected { get => IsConnectedSlot.Value; private set => IsConnectedSlot.Value = value; }
+    private static readonly RuntimeSlot<bool> IsConnectedSlot = new();
 
     /// <summary>The level-progress module (module 2).</summary>
     public static PlayerProgressAPI? GameplayAPI => Instance?.GetModule<PlayerProgressAPI>();

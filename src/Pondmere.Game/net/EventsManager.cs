@@ -5,11 +5,12 @@ namespace Pondmere.Game.Net;
 
 /// <summary>
 /// The attribution events. Until an attribution service is wired in they are logged and kept in
-/// memory, newest last.
+/// memory (per runtime), newest last.
 /// </summary>
 public static class EventsManager
 {
-    private static readonly List<string> Sent = new();
+    private static readonly RuntimeSlot<List<string>> _sent = new(static () => new List<string>());
+    private static List<string> Sent => _sent.Value;
 
     public static IReadOnlyList<string> SentEvents { get { lock (Sent) return Sent.ToArray(); } }
 

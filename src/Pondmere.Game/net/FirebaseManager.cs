@@ -37,25 +37,26 @@ public sealed class MemoryCrashReporter : ICrashReporterBackend
 /// </summary>
 public static class FirebaseManager
 {
-    private static ICrashReporterBackend _backend = new MemoryCrashReporter();
+    private static readonly RuntimeSlot<ICrashReporterBackend> _backend = new(static () => new MemoryCrashReporter());
 
     public static ICrashReporterBackend Backend
     {
-        get => _backend;
-        set => _backend = value ?? new MemoryCrashReporter();
+        get => _backend.Value;
+        set => _backend.Value = value ?? new MemoryCrashReporter();
     }
 
     /// <summary>Whether crash collection is on; calls do nothing while it is off.</summary>
-    public static bool CrashCollectionEnabled { get; set; } = true;
+    public static bool CrashCollectionEnabled { get => CrashCollectionEnabledSlot.Value; set => CrashCollectionEnabledSlot.Value = value; }
+    private static readonly RuntimeSlot<bool> CrashCollectionEnabledSlot = new(() => true);
 
     public static void CrashlyticsLog(string text) =>
-        Guard(() => _backend.Log(LogSecrets.Scrub(text)));
+        Guard(() => _backend.Value.Log(LogSecrets.Scrub(text)));
 
     public static void CrashlyticsCustomKey(string key, string value) =>
-        Guard(() => _backend.SetCustomKey(key, LogSecrets.Scrub(value)));
+        Guard(() => _backend.Value.SetCustomKey(key, LogSecrets.Scrub(value)));
 
     public static void CrashlyticsLogException(Exception exception) =>
-        Guard(() => _backend.RecordException(exception));
+        Guard(() => _backend.Value.RecordException(exception));
 
     public static void LogException(Exception exception) => CrashlyticsLogException(exception);
 

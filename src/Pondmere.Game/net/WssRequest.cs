@@ -21,7 +21,7 @@ public sealed class WssRequest
     /// <summary>The built-in signing key, used until the app sets the one its server expects.</summary>
     public const string DEFAULT_SIGNING_KEY = "pondmere-offline-signing";
 
-    private static string _signingKey = DEFAULT_SIGNING_KEY;
+    private static readonly RuntimeSlot<string> _signingKey = new(() => DEFAULT_SIGNING_KEY);
 
     /// <summary>
     /// The key appended to the text before hashing; it must equal the server's. Only 24 printable
@@ -29,10 +29,10 @@ public sealed class WssRequest
     /// </summary>
     public static string SigningKey
     {
-        get => _signingKey;
+        get => _signingKey.Value;
         set
         {
-            if (IsValidSigningKey(value)) _signingKey = value;
+            if (IsValidSigningKey(value)) _signingKey.Value = value;
             else Debug.LogWarning("[WssRequest] Ignored a signing key that is not 24 printable ASCII characters");
         }
     }
@@ -78,7 +78,7 @@ public sealed class WssRequest
         members.Add(new(REQUEST_ID_MEMBER, requestId.ToString(CultureInfo.InvariantCulture)));
         members.Add(new(REQUEST_TIME_MEMBER, localTime.ToString(TIME_FORMAT, CultureInfo.InvariantCulture)));
         var signedText = WireJson.WriteFlatObject(members);
-        members.Add(new(REQUEST_SIGNATURE_MEMBER, ToSha1.Sha1Sum(signedText + _signingKey)));
+        members.Add(new(REQUEST_SIGNATURE_MEMBER, ToSha1.Sha1Sum(signedText + _signingKey.Value)));
         RequestMessage = WireJson.WriteFlatObject(members);
         originalParam = members;
     }
@@ -99,20 +99,20 @@ public static class ToSha1
     }
 }
 
-/// <summary>The counter of request ids: 1 when the app starts, one more for every id taken.</summary>
+/// <summary>The counter of request ids: 1 when the app starts, one more for every id taken. Each runtime counts its own.</summary>
 public static class RequestId
 {
-    private static int _id = 1;
+    private static readonly RuntimeSlot<int> _id = new(() => 1);
 
     /// <summary>The next id; the counter moves on by one.</summary>
-    public static int Id => _id++;
+    public static int Id => _id.Value++;
 
     /// <summary>The id the next request will take, without taking it.</summary>
-    public static int Peek => _id;
+    public static int Peek => _id.Value;
 
     public static void Reset(int value = 1)
     {
-        _id = value;
+        _id.Value = value;
         Debug.Log("[APIManager][RequestId][Reset] id " + value.ToString(CultureInfo.InvariantCulture));
     }
 }

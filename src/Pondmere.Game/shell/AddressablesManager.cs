@@ -11,7 +11,8 @@ namespace Pondmere.Game.Shell;
 public static class AddressablesManager
 {
     /// <summary>The host packs come from; the platform's unless a test sets its own.</summary>
-    public static IContentHost? ContentHostOverride { get; set; }
+    public static IContentHost? ContentHostOverride { get => ContentHostOverrideSlot.Value; set => ContentHostOverrideSlot.Value = value; }
+    private static readonly RuntimeSlot<IContentHost?> ContentHostOverrideSlot = new();
 
     public static IContentHost Content => ContentHostOverride ?? Platform.Content;
 

@@ -5,7 +5,8 @@ namespace Pondmere.Game.Shell;
 /// <summary>The loading scene as the stores reach it: present only while that scene is, with its status line.</summary>
 public class LoadingSceneManager : Component
 {
-    public static LoadingSceneManager? Instance { get; private set; }
+    public static LoadingSceneManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<LoadingSceneManager?> InstanceSlot = new();
 
     /// <summary>The status line under the loading bar; empty when hidden.</summary>
     public string ProcessInProgressLabel { get; private set; } = "";

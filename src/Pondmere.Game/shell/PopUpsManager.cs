@@ -28,16 +28,18 @@ public sealed class SimpleDialogRequest(E_SimpleDialogType type, Action? yes, Ac
 /// </summary>
 public static class PopUpsManager
 {
-    public static SimpleDialogRequest? OpenDialog { get; private set; }
+    public static SimpleDialogRequest? OpenDialog { get => OpenDialogSlot.Value; private set => OpenDialogSlot.Value = value; }
+    private static readonly RuntimeSlot<SimpleDialogRequest?> OpenDialogSlot = new();
 
-    public static event Action<SimpleDialogRequest>? OnDialogOpened;
+    public static event Action<SimpleDialogRequest>? OnDialogOpened { add => OnDialogOpenedEvent.Add(value); remove => OnDialogOpenedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action<SimpleDialogRequest>> OnDialogOpenedEvent = new(nameof(OnDialogOpened));
 
     public static void ShowSimpleDialog(E_SimpleDialogType type, Action? yes, Action? no)
     {
         var dialog = new SimpleDialogRequest(type, yes, no);
         OpenDialog = dialog;
         Debug.Log("[PopUpsManager][ShowSimpleDialog] " + dialog.TextKey);
-        OnDialogOpened?.Invoke(dialog);
+        OnDialogOpenedEvent.Listeners?.Invoke(dialog);
     }
 
     public static void AnswerYes() => Close()?.Yes?.Invoke();

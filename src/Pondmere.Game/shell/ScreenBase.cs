@@ -36,12 +36,20 @@ public abstract class ScreenBase : Component
 
 /// <summary>
 /// The screen stack, stand-in: registered screens by name; showing pushes and opens a screen
-/// (ignored when it is already on top); closing the top one shows the one below it again.
+/// (ignored when it is already on top); closing the top one shows the one below it again. Each
+/// runtime has its own registry and stack.
 /// </summary>
 public static class ScreensManager
 {
-    private static readonly Dictionary<E_ScreenName, ScreenBase> _screens = new();
-    private static readonly List<ScreenBase> _stack = new();
+    private sealed class Registry
+    {
+        public readonly Dictionary<E_ScreenName, ScreenBase> Screens = new();
+        public readonly List<ScreenBase> Stack = new();
+    }
+
+    private static readonly RuntimeSlot<Registry> _registry = new(static () => new Registry());
+    private static Dictionary<E_ScreenName, ScreenBase> _screens => _registry.Value.Screens;
+    private static List<ScreenBase> _stack => _registry.Value.Stack;
 
     public static ScreenBase? CurrentScreen
     {

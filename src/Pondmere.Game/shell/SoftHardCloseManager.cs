@@ -10,12 +10,15 @@ namespace Pondmere.Game.Shell;
 public class SoftHardCloseManager : Component
 {
     /// <summary>The app goes to the background (or the window closes), outside the loading scene.</summary>
-    public static event Action? OnBeforeSoftClose;
+    public static event Action? OnBeforeSoftClose { add => OnBeforeSoftCloseEvent.Add(value); remove => OnBeforeSoftCloseEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnBeforeSoftCloseEvent = new(nameof(OnBeforeSoftClose));
 
     /// <summary>One frame after the app came back.</summary>
-    public static event Action? OnAfterSoftClose;
+    public static event Action? OnAfterSoftClose { add => OnAfterSoftCloseEvent.Add(value); remove => OnAfterSoftCloseEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnAfterSoftCloseEvent = new(nameof(OnAfterSoftClose));
 
-    public static SoftHardCloseManager? Instance { get; private set; }
+    public static SoftHardCloseManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<SoftHardCloseManager?> InstanceSlot = new();
 
     // The newest manager speaks for the app; an older one left over stays silent, so no event comes twice.
     protected override void Awake() => Instance = this;
@@ -36,8 +39,8 @@ public class SoftHardCloseManager : Component
     {
         if (GameSceneManager.Instance is { currentScene: E_GameScenes.Loading }) return;
         Debug.Log("[SoftHardCloseManager] OnBeforeSoftClose");
-        OnBeforeSoftClose?.Invoke();
+        OnBeforeSoftCloseEvent.Listeners?.Invoke();
     }
 
-    public static void RaiseAfterSoftClose() => OnAfterSoftClose?.Invoke();
+    public static void RaiseAfterSoftClose() => OnAfterSoftCloseEvent.Listeners?.Invoke();
 }

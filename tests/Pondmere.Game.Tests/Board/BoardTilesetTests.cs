@@ -34,8 +34,6 @@ public class BoardTilesetTests
         }
         finally
         {
-            AddressablesManager.ContentHostOverride = null;
-            TileLooks.Faces = null;
             if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
         }
     }

@@ -8,12 +8,8 @@ using Pondmere.Game.Tests.Levels;
 namespace Pondmere.Game.Tests.Board;
 
 /// <summary>The board fit with the shipped tile art, so that what is measured is what the player sees.</summary>
-public class CameraTests : IDisposable
+public class CameraTests
 {
-    public CameraTests() => TileLooks.LoadFrom(ShippedLevelSample.ContentDir);
-
-    public void Dispose() => TileLooks.Atlas = SpriteAtlas.Empty("tiles_original");
-
     private static LevelStructure Board(string name) => name switch
     {
         "tiny" => BoardFixture.Level(PlayWorld.Block(0, 0, 2, 1)),
@@ -35,7 +31,7 @@ public class CameraTests : IDisposable
 
     private static PlayWorld Playable(string board, int width, int height, Action<DataManager>? beforeScene = null)
     {
-        var play = new PlayWorld(50, Board(board), beforeScene: beforeScene);
+        var play = new PlayWorld(50, Board(board), beforeScene: beforeScene, shippedTileArt: true);
         play.Host.Runtime.Screen.SetSize(width, height);
         play.StepUntilPlayable();
         return play;
@@ -93,18 +89,12 @@ public class CameraTests : IDisposable
         var order = new List<string>();
         void Size() => order.Add("size");
         void Position() => order.Add("position");
-        CameraManager.onBoundingBoxSizeHasChanged += Size;
-        CameraManager.onBoundingBoxPositionHasChanged += Position;
-        try
+        using var play = Playable("five layers of 144", 540, 960, beforeScene: _ =>
         {
-            using var play = Playable("five layers of 144", 540, 960);
-            Assert.Equal(new[] { "size", "position" }, order);
-        }
-        finally
-        {
-            CameraManager.onBoundingBoxSizeHasChanged -= Size;
-            CameraManager.onBoundingBoxPositionHasChanged -= Position;
-        }
+            CameraManager.onBoundingBoxSizeHasChanged += Size;
+            CameraManager.onBoundingBoxPositionHasChanged += Position;
+        });
+        Assert.Equal(new[] { "size", "position" }, order);
     }
 
     [Theory]

@@ -12,12 +12,13 @@ namespace Pondmere.Game.Tests.Board;
 public sealed class PlayWorld : IDisposable
 {
     /// <param name="dataFolder">A data folder to share with an earlier world (it stays when this one goes).</param>
+    /// <param name="shippedTileArt">The tiles wear the shipped tile sheet instead of placeholders.</param>
     public PlayWorld(int level, LevelStructure? layout = null, int? lastAvailableLevel = null, bool writeLevelFile = true,
-        string? dataFolder = null, Action<DataManager>? beforeScene = null, bool developmentBuild = false)
+        string? dataFolder = null, Action<DataManager>? beforeScene = null, bool developmentBuild = false, bool shippedTileArt = false)
     {
         World = new TestWorld(dataFolder);
-        Platform.Install(PlatformServices.ForTests(World.Folder));
-        Debug.Sink = World.Log;
+        PlayerPrefs.Store = Platform.Current.Prefs;
+        if (shippedTileArt) TileLooks.LoadFrom(PlatformOptions.DefaultContentFolder());
         if (writeLevelFile)
             World.Write($"content/Assets/_ROOT/Levels/Level_{level}.json", LevelFiles.ToJson(layout ?? Turtle144()));
         Hub = DataHubScene.Build();
@@ -52,12 +53,7 @@ public sealed class PlayWorld : IDisposable
 
     public static Vector2 Pixel(MahjongStone stone) => Camera.main!.WorldToPixel(stone.transform.position);
 
-    public void Dispose()
-    {
-        MahjongBoardManager.OnMajongMatch -= CountMatch;
-        Host.Runtime.Quit();
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 
     /// <summary>
     /// A 144-tile turtle-like board: a 12 x 8 base, a 6 x 6 second layer, a 4 x 2 third and a

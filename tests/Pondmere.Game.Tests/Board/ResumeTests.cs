@@ -16,7 +16,6 @@ public class ResumeTests : IDisposable
 
     public void Dispose()
     {
-        AdsManager.IsAdBeingShown = false;
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
@@ -245,23 +244,17 @@ public class ResumeTests : IDisposable
         int disabled = 0, noMoves = 0;
         void CountDisabled() => disabled++;
         void CountNoMoves() => noMoves++;
-        LevelLoader.OnDisableFunctionButtonsDelegate += CountDisabled;
-        MahjongBoardManager.NoMovesLeftRaised += CountNoMoves;
-        try
+        using var play = new PlayWorld(Level, dataFolder: _folder, beforeScene: hub =>
         {
-            using var play = new PlayWorld(Level, dataFolder: _folder, beforeScene: hub =>
-                File.WriteAllText(hub.playerProgressSO.currentLevelStatusPath, LevelFiles.ToJson(record)));
-            play.StepUntilPlayable();
-            Assert.Equal(2, play.Gameplay.ActiveStones);
-            Assert.Equal(1, disabled);
-            // The dead-end check reports the two different tiles, then opens the no-moves screen.
-            play.Host.StepSeconds(2.5f);
-            Assert.True(noMoves >= 1);
-        }
-        finally
-        {
-            LevelLoader.OnDisableFunctionButtonsDelegate -= CountDisabled;
-            MahjongBoardManager.NoMovesLeftRaised -= CountNoMoves;
-        }
+            LevelLoader.OnDisableFunctionButtonsDelegate += CountDisabled;
+            MahjongBoardManager.NoMovesLeftRaised += CountNoMoves;
+            File.WriteAllText(hub.playerProgressSO.currentLevelStatusPath, LevelFiles.ToJson(record));
+        });
+        play.StepUntilPlayable();
+        Assert.Equal(2, play.Gameplay.ActiveStones);
+        Assert.Equal(1, disabled);
+        // The dead-end check reports the two different tiles, then opens the no-moves screen.
+        play.Host.StepSeconds(2.5f);
+        Assert.True(noMoves >= 1);
     }
 }

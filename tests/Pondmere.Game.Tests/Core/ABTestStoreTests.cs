@@ -7,13 +7,6 @@ namespace Pondmere.Game.Tests.Core;
 
 public class ABTestStoreTests
 {
-    /// <summary>Sets the environment for one test and puts production back afterwards.</summary>
-    internal sealed class Environment : IDisposable
-    {
-        public Environment(E_GameEnvironmentType type) => GameManager.gameEnvironmentType = type;
-        public void Dispose() => GameManager.gameEnvironmentType = E_GameEnvironmentType.Production;
-    }
-
     /// <summary>A store whose draws come from a script: value draws, then integer draws, in order.</summary>
     private static PlayerABTestSO Scripted(float[] values, int[] picks, DevelopersPanelSO? panel = null)
     {
@@ -66,7 +59,7 @@ public class ABTestStoreTests
     public void In_development_the_panel_forces_one_group_once_and_the_others_are_drawn()
     {
         using var w = new TestWorld();
-        using var env = new Environment(E_GameEnvironmentType.Development);
+        GameManager.gameEnvironmentType = E_GameEnvironmentType.Development;
         var panel = new DevelopersPanelSO { UseSelectedABTestByDeveloper = true };
         panel.SetSelectedABTest(58, "F");
         var store = Scripted([0.5f, 0.2f, 0.1f, 0.75f, 0.7f], [1], panel);
@@ -157,7 +150,7 @@ public class ABTestStoreTests
     public void In_development_each_group_is_also_logged()
     {
         using var w = new TestWorld();
-        using var env = new Environment(E_GameEnvironmentType.Development);
+        GameManager.gameEnvironmentType = E_GameEnvironmentType.Development;
         new PlayerABTestSO { DifferentLevelOnboarding = "D" }.SetPublicAbTestVariablesAndDebugAbTestsGroups();
         Assert.Contains("<color=lime>[AB TEST GROUPS]  different_level_onboarding : D</color>", w.Log.Lines);
         Assert.Contains("<color=lime>[AB TEST GROUPS]  cooldown_logics_per_geo : N/A</color>", w.Log.Lines);

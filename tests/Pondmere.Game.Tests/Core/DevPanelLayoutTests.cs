@@ -14,7 +14,6 @@ public class DevPanelLayoutTests
         public Built(E_GameEnvironmentType environment)
         {
             Store = new StoreWorld(consent: false);
-            ScreensManager.Clear();
             GameManager.gameEnvironmentType = environment;
             Screen = DevelopersPanelBuilder.Build(Store.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
             Host.Step();
@@ -49,12 +48,7 @@ public class DevPanelLayoutTests
             Assert.False(list.IsExpanded);
         }
 
-        public void Dispose()
-        {
-            ScreensManager.Clear();
-            GameManager.gameEnvironmentType = E_GameEnvironmentType.Production;
-            Store.Dispose();
-        }
+        public void Dispose() => Store.Dispose();
     }
 
     [Fact]

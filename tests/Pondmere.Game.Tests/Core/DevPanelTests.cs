@@ -81,11 +81,7 @@ public class DevPanelTests
             else list.value = index;
         }
 
-        public void Dispose()
-        {
-            GameManager.gameEnvironmentType = E_GameEnvironmentType.Production;
-            Store.Dispose();
-        }
+        public void Dispose() => Store.Dispose();
     }
 
     [Fact]

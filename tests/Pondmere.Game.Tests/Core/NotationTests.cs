@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pondmere.Engine;
 using Pondmere.Game.Core;
 
 namespace Pondmere.Game.Tests.Core;
@@ -23,7 +24,8 @@ public sealed class NotationWords : IDisposable
         ["thousand_short"] = " Tsd.", ["million_short"] = " Mio.",
     };
 
-    private readonly Func<string, string> _previous = Notation.Words;
+    // A runtime of its own, so the words it installs reach no other test.
+    private readonly HeadlessHost _host = new();
 
     public NotationWords(string language) => Use(language);
 
@@ -33,7 +35,7 @@ public sealed class NotationWords : IDisposable
         Notation.Words = key => table.TryGetValue(key, out var text) ? text : "{" + key + "}";
     }
 
-    public void Dispose() => Notation.Words = _previous;
+    public void Dispose() => _host.Dispose();
 }
 
 public class NotationNumberTests

@@ -120,7 +120,6 @@ public class ProfileReplyTests
     public void Without_a_usable_own_reply_the_local_profile_shows_and_the_time_out_is_raised(string? reply)
     {
         using var w = new ProfileWorld();
-        PopUpsManager.Clear();
         int timedOut = 0;
         Action onTimeOut = () => timedOut++;
         PlayerProfileAPI.onSelfPlayerProfileTimeOut += onTimeOut;
@@ -167,7 +166,6 @@ public class ProfileReplyTests
     public void Opening_another_profile_never_leaves_the_input_locked(string? reply, bool noInternetDialog)
     {
         using var w = new ProfileWorld();
-        PopUpsManager.Clear();
         w.Profile.OpenOtherPlayerProfile("4711", "");
         Assert.True(w.InputLocked);
 
@@ -179,7 +177,6 @@ public class ProfileReplyTests
         if (w.Profile.otherPlayerProfileData.playerName == "Bo") w.Shell.EnableCanvasInteraction(true);
         Assert.False(w.InputLocked);
         if (noInternetDialog) Assert.Equal(E_SimpleDialogType.no_internet_connection, PopUpsManager.OpenDialog?.Type);
-        PopUpsManager.Clear();
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Pondmere.Game.Tests.ServerHub;
 
 namespace Pondmere.Game.Tests.Core;
 
+[Collection(ClassWideSound.Name)]
 public class SettingsStoreTests
 {
     private const string File_ = "playerSettings.json";
@@ -241,7 +242,6 @@ public class SettingsStoreTests
     public void Boosters_wait_for_confirmation_only_when_asked(bool confirm, bool dialogShown, int runsBeforeAnswer)
     {
         using var w = Loaded();
-        PopUpsManager.Clear();
         w.Settings.confirmUsingBoosters = confirm;
         int runs = 0;
 

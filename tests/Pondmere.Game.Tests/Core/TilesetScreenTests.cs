@@ -34,8 +34,6 @@ public class TilesetScreenTests
         public Screens(ITilesetPreviewSource source, bool open = true)
         {
             Store = new StoreWorld();
-            PopUpsManager.Clear();
-            ScreensManager.Clear();
             AddressablesManager.ContentHostOverride = new FolderContentHost(Store.World.PathOf("host"), null, Store.World.PathOf("Packs"));
             Store.Hub.tilesetsDataSO.previewSource = source;
             Store.Hub.tilesetsDataSO.LoadTilesetsData();
@@ -54,14 +52,7 @@ public class TilesetScreenTests
         public TilesetCellview Row(E_TilesetName tileset) =>
             Built.List.tilesetsScroller!.VisibleCells.OfType<TilesetCellview>().First(r => r.Data.name == tileset);
 
-        public void Dispose()
-        {
-            AddressablesManager.ContentHostOverride = null;
-            PopUpsManager.Clear();
-            ScreensManager.Clear();
-            EventSystem.current.EnableCanvasInteraction(true);
-            Store.Dispose();
-        }
+        public void Dispose() => Store.Dispose();
     }
 
     [Theory]
@@ -212,7 +203,8 @@ public class TilesetScreenTests
         Assert.Contains(s.Store.Requests(), r => r.Flat == "settings_update(tileset=2)");
         Assert.Equal(TilesetCellview.RowState.Selected, s.Row(E_TilesetName.refined).State);
         Assert.Equal(TilesetCellview.RowState.Owned, s.Row(E_TilesetName.original).State);
-        Assert.Contains(s.Store.World.Log.Lines, l => l.Contains("the pack \"Tileset_refined\" is not on the content host"));
+        // The pack is fetched on a worker; its line comes when the worker gets to it.
+        Assert.True(SpinWait.SpinUntil(() => s.Store.World.Log.Lines.Any(l => l.Contains("the pack \"Tileset_refined\" is not on the content host")), TimeSpan.FromSeconds(10)));
     }
 
     [Fact]

@@ -59,7 +59,6 @@ public class ModuleRoutingTests
     {
         var (w, probe) = WithProbe();
         using var _ = w;
-        PopUpsManager.Clear();
         int failed = 0;
 
         probe.AskLive(popup, () => failed++);
@@ -70,7 +69,6 @@ public class ModuleRoutingTests
         Assert.Empty(probe.Got);
         Assert.Empty(w.Requests());
         Assert.Equal(popup, PopUpsManager.OpenDialog?.Type == E_SimpleDialogType.no_internet_connection);
-        PopUpsManager.Clear();
         Assert.Equal(WebSocketStates.Closed, WebSocketManager.Status);
     }
 

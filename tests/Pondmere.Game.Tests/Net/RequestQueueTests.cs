@@ -38,7 +38,7 @@ public class RequestQueueTests
             before = first.Api.QueuedRequests.Select(r => r.request_message).ToArray();
             var folder = first.World.Folder;
             // a restart: a new runtime and hub over the same data folder
-            var restarted = new StoreWorldOver(folder);
+            using var restarted = new StoreWorldOver(folder);
             restarted.Run(restarted.Api.LoadQueue());
             Assert.Equal(before, restarted.Api.QueuedRequests.Select(r => r.request_message));
             restarted.Api.QueueRequestAndSend("welcome_reward", null);
@@ -52,7 +52,7 @@ public class RequestQueueTests
     {
         using var w = new StoreWorld();
         w.Api.QueueRequestAndSend("claim_thunder", null);
-        var restarted = new StoreWorldOver(w.World.Folder);
+        using var restarted = new StoreWorldOver(w.World.Folder);
         restarted.Api.QueueRequestAndSend("welcome_reward", null);
         Assert.Equal(["claim_thunder", "welcome_reward"], restarted.Api.QueuedRequests.Select(r => r.request));
         Assert.Equal(2, QueueFileOf(w)["requests"].Count);
@@ -89,16 +89,16 @@ public class RequestQueueTests
     {
         using var w = new StoreWorld();
         w.World.Write(QueueFile, text);
+        using var restarted = new StoreWorldOver(w.World.Folder);
         RequestId.Reset(7);
-        var restarted = new StoreWorldOver(w.World.Folder);
 
         restarted.Run(restarted.Api.LoadQueue());
 
         Assert.Empty(restarted.Api.QueuedRequests);
         Assert.Equal(7, RequestId.Peek);
         Assert.Equal(text, Pondmere.Game.Tests.Core.KeptCopies.Single("requests_queue.lwpm", "Requests"));
-        Assert.Contains(w.World.Log.Lines, l => l.Contains("[APIManager] The requests file could not be read"));
-        Assert.Contains(w.World.Crash.Exceptions, e => e.Message == StoreRecords.BROKEN_SAVE_FILE_CODE);
+        Assert.Contains(restarted.World.Log.Lines, l => l.Contains("[APIManager] The requests file could not be read"));
+        Assert.Contains(restarted.World.Crash.Exceptions, e => e.Message == StoreRecords.BROKEN_SAVE_FILE_CODE);
     }
 
     [Fact]
@@ -116,27 +116,25 @@ public class RequestQueueTests
     public void A_connection_check_offline_answers_not_connected_once_with_the_dialog_when_asked()
     {
         using var w = new StoreWorld();
-        global::Pondmere.Game.Shell.PopUpsManager.Clear();
         int connected = 0, notConnected = 0;
         w.Api.InternetChecker(_ => connected++, () => notConnected++, true, true, 0.25f);
         w.World.Host.StepFrames(3);
         Assert.Equal((0, 1), (connected, notConnected));
         Assert.Equal(global::Pondmere.Game.Shell.E_SimpleDialogType.no_internet_connection, global::Pondmere.Game.Shell.PopUpsManager.OpenDialog?.Type);
-        global::Pondmere.Game.Shell.PopUpsManager.Clear();
     }
 
     /// <summary>A second hub over an existing data folder, as after an app restart.</summary>
-    private sealed class StoreWorldOver
+    private sealed class StoreWorldOver : IDisposable
     {
         public StoreWorldOver(string folder)
         {
-            Host = new HeadlessHost();
-            PersistentDataFolder.Path = folder;
+            World = new TestWorld(folder);
             Hub = DataHubScene.Build();
             Api = APIManager.Instance!;
         }
 
-        public HeadlessHost Host { get; }
+        public TestWorld World { get; }
+        public HeadlessHost Host => World.Host;
         public DataManager Hub { get; }
         public APIManager Api { get; }
 
@@ -145,5 +143,7 @@ public class RequestQueueTests
             var r = Routines.Run(routine);
             for (int i = 0; i < 10 && r.IsRunning; i++) Host.Step();
         }
+
+        public void Dispose() => World.Dispose();
     }
 }

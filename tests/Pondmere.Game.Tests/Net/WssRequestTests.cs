@@ -3,8 +3,13 @@ using Pondmere.Game.Net;
 
 namespace Pondmere.Game.Tests.ServerHub;
 
-public class WssRequestTests
+public sealed class WssRequestTests : IDisposable
 {
+    // The signing key and the id counter belong to a runtime; each test has its own.
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     private static readonly DateTime Stamp = new(2026, 3, 2, 9, 5, 7);
 
     [Fact]
@@ -63,12 +68,8 @@ public class WssRequestTests
     public void Only_a_key_of_24_printable_characters_is_taken(string key, bool taken)
     {
         var before = WssRequest.SigningKey;
-        try
-        {
-            WssRequest.SigningKey = key;
-            Assert.Equal(taken ? key : before, WssRequest.SigningKey);
-        }
-        finally { WssRequest.SigningKey = WssRequest.DEFAULT_SIGNING_KEY; }
+        WssRequest.SigningKey = key;
+        Assert.Equal(taken ? key : before, WssRequest.SigningKey);
     }
 
     [Fact]

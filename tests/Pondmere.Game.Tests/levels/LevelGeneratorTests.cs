@@ -82,11 +82,12 @@ public class LevelGeneratorTests
     [Fact]
     public void Daily_challenge_boards_are_big_boards_of_three_layers_or_more()
     {
-        for (int n = 1; n <= LevelDesigner.CHALLENGE_LEVELS; n++)
+        // The challenges are made independently of each other, so they are made side by side.
+        Parallel.For(1, LevelDesigner.CHALLENGE_LEVELS + 1, n =>
         {
             var layout = LevelDesigner.Challenge(n);
             Assert.InRange(layout.Count, 100, LevelContentRules.FULL_DECK_TILES);
             Assert.True(layout.LayerCount >= 3, $"challenge {n} has {layout.LayerCount} layers");
-        }
+        });
     }
 }

@@ -20,17 +20,13 @@ public class ShippedLevelDealTests
 
     [Theory]
     [MemberData(nameof(Groups))]
-    public void Every_pass_of_every_deal_finds_two_free_tiles(string group)
-    {
-        using var world = new TestWorld();
-        var failures = new List<string>();
-        int checkedFiles = 0;
-        foreach (var file in ShippedLevelSample.Group(group))
+    public void Every_pass_of_every_deal_finds_two_free_tiles(string group) =>
+        LevelChecks.InParallel(ShippedLevelSample.Group(group), file =>
         {
-            checkedFiles++;
+            var failures = new List<string>();
             Assert.True(LevelFiles.TryParse(file.Text, out var record), $"{file.Name} is not a level record");
             var rules = LevelContentRules.Check(record, file.RulesLevel);
-            if (rules.Length > 0) { failures.Add($"{file.Name}: {rules}"); continue; }
+            if (rules.Length > 0) return [$"{file.Name}: {rules}"];
 
             var board = new GameBoard(record);
             Assert.Equal(record.TotalTileEntries, board.Tiles.Count);
@@ -38,17 +34,13 @@ public class ShippedLevelDealTests
             if (fewest < 2) failures.Add($"{file.Name}: a pass found {fewest} free tiles");
             var trapping = DeadPassSearch.FindTrappingTiles(board.Links());
             if (trapping.Count > 0) failures.Add($"{file.Name}: a deal can end with only tile {trapping[0]} free");
-        }
-        Assert.True(checkedFiles > 0);
-        Assert.Empty(failures);
-    }
+            return failures;
+        });
 
     [Theory]
     [MemberData(nameof(Groups))]
-    public void The_tools_free_tile_model_agrees_with_the_games_probes(string group)
-    {
-        using var world = new TestWorld();
-        foreach (var file in ShippedLevelSample.Group(group).Take(12))
+    public void The_tools_free_tile_model_agrees_with_the_games_probes(string group) =>
+        LevelChecks.InParallel(ShippedLevelSample.Group(group).Take(12), file =>
         {
             Assert.True(LevelFiles.TryParse(file.Text, out var record));
             var layout = LevelRecords.ToLayout(record);
@@ -61,8 +53,8 @@ public class ShippedLevelDealTests
                 Assert.True(model.Right[i].Order().SequenceEqual(game.Right[i]), $"{file.Name} tile {i}: right side");
                 Assert.True(model.CoveredBy[i].Order().SequenceEqual(game.CoveredBy[i]), $"{file.Name} tile {i}: tiles on top");
             }
-        }
-    }
+            return [];
+        });
 
     [Theory]
     [InlineData("Level_1")]

@@ -16,7 +16,9 @@ public sealed class TouchKeyboard
     private TouchKeyboard() { }
 
     /// <summary>Font of the panel's text; without one only the panel is drawn.</summary>
-    public static Font? PanelFont { get; set; }
+    public static Font? PanelFont { get => _panelFont.Value; set => _panelFont.Value = value; }
+
+    private static readonly RuntimeSlot<Font?> _panelFont = new();
 
     /// <summary>The keyboard that is open now, if any.</summary>
     public static TouchKeyboard? Current => TouchKeyboardSystem.Find()?.Keyboard;

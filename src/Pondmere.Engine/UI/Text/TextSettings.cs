@@ -49,35 +49,49 @@ public sealed class TextSettings
 /// <summary>
 /// Fonts tried for characters that none of a label's own fonts has (other scripts, symbols). The list
 /// may be emptied and refilled at run time; labels lay out again when <see cref="Version"/> changes.
+/// The list belongs to the current runtime.
 /// </summary>
 public static class FontFallbacks
 {
-    private static readonly List<Font> Fonts = new();
+    private sealed class State
+    {
+        public readonly List<Font> Fonts = new();
+        public int Version;
+    }
 
-    public static int Version { get; private set; }
-    public static IReadOnlyList<Font> Global => Fonts;
+    private static readonly RuntimeSlot<State> Current = new(static () => new State());
 
-    public static void Add(Font font) { Fonts.Add(font); Version++; }
-    public static void Clear() { Fonts.Clear(); Version++; }
-    public static void Set(IEnumerable<Font> fonts) { Fonts.Clear(); Fonts.AddRange(fonts); Version++; }
+    public static int Version => Current.Value.Version;
+    public static IReadOnlyList<Font> Global => Current.Value.Fonts;
+
+    public static void Add(Font font) { var s = Current.Value; s.Fonts.Add(font); s.Version++; }
+    public static void Clear() { var s = Current.Value; s.Fonts.Clear(); s.Version++; }
+    public static void Set(IEnumerable<Font> fonts) { var s = Current.Value; s.Fonts.Clear(); s.Fonts.AddRange(fonts); s.Version++; }
 }
 
-/// <summary>Sprites that markup can place in text by name (&lt;sprite name="..."&gt;): emoji, icons.</summary>
+/// <summary>Sprites that markup can place in text by name (&lt;sprite name="..."&gt;): emoji, icons. The table belongs to the current runtime.</summary>
 public static class TextSprites
 {
-    private static readonly Dictionary<string, Sprite> Table = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Reported = new();
+    private sealed class State
+    {
+        public readonly Dictionary<string, Sprite> Table = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Reported = new();
+        public int Version;
+    }
 
-    public static int Version { get; private set; }
+    private static readonly RuntimeSlot<State> Current = new(static () => new State());
 
-    public static void Register(string name, Sprite sprite) { Table[name] = sprite; Version++; }
-    public static void Unregister(string name) { if (Table.Remove(name)) Version++; }
-    public static void Clear() { Table.Clear(); Reported.Clear(); Version++; }
+    public static int Version => Current.Value.Version;
+
+    public static void Register(string name, Sprite sprite) { var s = Current.Value; s.Table[name] = sprite; s.Version++; }
+    public static void Unregister(string name) { var s = Current.Value; if (s.Table.Remove(name)) s.Version++; }
+    public static void Clear() { var s = Current.Value; s.Table.Clear(); s.Reported.Clear(); s.Version++; }
 
     public static Sprite? Find(string name)
     {
-        if (Table.TryGetValue(name, out var s)) return s;
-        if (Reported.Add(name)) Debug.LogWarning($"Text sprite \"{name}\" is not registered; it is left out");
+        var s = Current.Value;
+        if (s.Table.TryGetValue(name, out var sprite)) return sprite;
+        if (s.Reported.Add(name)) Debug.LogWarning($"Text sprite \"{name}\" is not registered; it is left out");
         return null;
     }
 }

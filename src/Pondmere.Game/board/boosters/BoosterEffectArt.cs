@@ -5,20 +5,20 @@ namespace Pondmere.Game.Board;
 /// <summary>
 /// The sprites of the booster effects, drawn once by code: a soft ring for the bomb's shock waves,
 /// a fan of rays for its sun burst and a soft disc for glows and flashes. White, so a renderer's
-/// colour tints them.
+/// colour tints them. Made once per runtime, on first use.
 /// </summary>
 public static class BoosterEffectArt
 {
     private const int Size = 256;
-    private static Sprite? _ring, _rays, _glow;
+    private static readonly RuntimeSlot<Sprite?> _ring = new(), _rays = new(), _glow = new();
 
-    public static Sprite Ring => _ring ??= Make("booster_ring", (r, _) => Soft(1f - Math.Abs(r - 0.82f) / 0.12f));
-    public static Sprite Rays => _rays ??= Make("booster_rays", (r, a) =>
+    public static Sprite Ring => _ring.Value ??= Make("booster_ring", (r, _) => Soft(1f - Math.Abs(r - 0.82f) / 0.12f));
+    public static Sprite Rays => _rays.Value ??= Make("booster_rays", (r, a) =>
     {
         float ray = MathF.Pow(MathF.Max(0f, MathF.Cos(a * 12f)), 6f);
         return Soft(ray * (1f - r)) * Soft((1f - r) * 6f);
     });
-    public static Sprite Glow => _glow ??= Make("booster_glow", (r, _) => Soft(1f - r) * Soft(1f - r));
+    public static Sprite Glow => _glow.Value ??= Make("booster_glow", (r, _) => Soft(1f - r) * Soft(1f - r));
 
     private static float Soft(float v) => Math.Clamp(v, 0f, 1f);
 

@@ -9,7 +9,8 @@ public class FlashlightAnimationController : Component
 {
     public const string FLASHLIGHT_ANIMATION_ID = "FlashlightAnimation";
 
-    public static FlashlightAnimationController? Instance { get; private set; }
+    public static FlashlightAnimationController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<FlashlightAnimationController?> InstanceSlot = new();
 
     public RectTransform? firstFlashlightRectTransform;
     public Image? firstFlashlightImage;

@@ -20,7 +20,8 @@ public class PlayerInventoryAPI : APIModule
     public PlayerInventorySO? playerInventorySO;
 
     /// <summary>Raised after every user_reload has been applied.</summary>
-    public static event Action onInventoryReceived = delegate { };
+    public static event Action? onInventoryReceived { add => onInventoryReceivedEvent.Add(value); remove => onInventoryReceivedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onInventoryReceivedEvent = new(nameof(onInventoryReceived));
 
     public override void Initialize(RequestSender requestSender, ForcedRequestSender forcedRequestSender)
     {
@@ -82,7 +83,7 @@ public class PlayerInventoryAPI : APIModule
             if (GameRuntime.CurrentOrNull is null) Apply();
             else Routines.DelayedCall(ADS_REMOVED_DELAY, Apply);
         }
-        onInventoryReceived();
+        onInventoryReceivedEvent.Listeners?.Invoke();
     }
 
     /// <summary>The server's coins and booster counts after a booster use; members it lacks change nothing.</summary>

@@ -16,9 +16,12 @@ public class PlayerProfileAPI : APIModule
 
     public PlayerProfileSO? playerProfileSO;
 
-    public static event Action onSelfPlayerProfileReceived = delegate { };
-    public static event Action onOtherPlayerProfileReceived = delegate { };
-    public static event Action onSelfPlayerProfileTimeOut = delegate { };
+    public static event Action? onSelfPlayerProfileReceived { add => onSelfPlayerProfileReceivedEvent.Add(value); remove => onSelfPlayerProfileReceivedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onSelfPlayerProfileReceivedEvent = new(nameof(onSelfPlayerProfileReceived));
+    public static event Action? onOtherPlayerProfileReceived { add => onOtherPlayerProfileReceivedEvent.Add(value); remove => onOtherPlayerProfileReceivedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onOtherPlayerProfileReceivedEvent = new(nameof(onOtherPlayerProfileReceived));
+    public static event Action? onSelfPlayerProfileTimeOut { add => onSelfPlayerProfileTimeOutEvent.Add(value); remove => onSelfPlayerProfileTimeOutEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onSelfPlayerProfileTimeOutEvent = new(nameof(onSelfPlayerProfileTimeOut));
 
     /// <summary>The request whose outcome is still awaited; an answer or failure of an older one is dropped.</summary>
     private int _awaitedRequest;
@@ -86,7 +89,7 @@ public class PlayerProfileAPI : APIModule
         playerProfileSO.selfPlayerProfileData = record;
         playerProfileSO.SavePlayerProfile();
         playerProfileSO.ProfileReceived(true, true);
-        Raise(onSelfPlayerProfileReceived);
+        Raise(onSelfPlayerProfileReceivedEvent.Listeners);
     }
 
     /// <summary>Another player's reply becomes the viewed profile and its picture is asked for.</summary>
@@ -101,13 +104,13 @@ public class PlayerProfileAPI : APIModule
         }
         playerProfileSO.otherPlayerProfileData = new PlayerProfileData(p_reply, playerProfileSO.shell.GetKeyValue);
         playerProfileSO.ProfileReceived(false, true);
-        Raise(onOtherPlayerProfileReceived);
+        Raise(onOtherPlayerProfileReceivedEvent.Listeners);
     }
 
     public void GetOwnProfileNonInternetCallback()
     {
         playerProfileSO?.ProfileReceived(true, false);
-        Raise(onSelfPlayerProfileTimeOut);
+        Raise(onSelfPlayerProfileTimeOutEvent.Listeners);
     }
 
     /// <summary>Opening the other profile had switched the main canvas input off.</summary>
@@ -120,9 +123,9 @@ public class PlayerProfileAPI : APIModule
     /// <summary>A reply that is not a profile at all: no object, or the server's error.</summary>
     private static bool IsFailedReply(JsonReply reply) => !reply.IsObject || reply.Has("error");
 
-    private static void Raise(Action handlers)
+    private static void Raise(Action? handlers)
     {
-        try { handlers(); }
+        try { handlers?.Invoke(); }
         catch (Exception e) { Debug.LogException(e); }
     }
 }

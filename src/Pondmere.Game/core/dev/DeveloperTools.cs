@@ -9,8 +9,10 @@ public class SampleScript : Component
 {
     public delegate void GameStarted(int p_initialScore);
 
-    public static event Action? OnGameLoaded;
-    public static event GameStarted? OnGameStarted;
+    public static event Action? OnGameLoaded { add => OnGameLoadedEvent.Add(value); remove => OnGameLoadedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnGameLoadedEvent = new(nameof(OnGameLoaded));
+    public static event GameStarted? OnGameStarted { add => OnGameStartedEvent.Add(value); remove => OnGameStartedEvent.Remove(value); }
+    private static readonly RuntimeEvent<GameStarted> OnGameStartedEvent = new(nameof(OnGameStarted));
 
     private static void Loaded() { }
     private static void Started(int p_initialScore) { }
@@ -27,8 +29,8 @@ public class SampleScript : Component
         OnGameStarted -= Started;
     }
 
-    public static void RaiseGameLoaded() => OnGameLoaded?.Invoke();
-    public static void RaiseGameStarted(int p_initialScore) => OnGameStarted?.Invoke(p_initialScore);
+    public static void RaiseGameLoaded() => OnGameLoadedEvent.Listeners?.Invoke();
+    public static void RaiseGameStarted(int p_initialScore) => OnGameStartedEvent.Listeners?.Invoke(p_initialScore);
 
     public void BuyButton() { }
     public void BuyTimer() { }

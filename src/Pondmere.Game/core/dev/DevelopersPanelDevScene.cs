@@ -15,13 +15,12 @@ public static class DevelopersPanelDevScene
 {
     public const string Name = "devpanel";
 
-    public static void Register(GameRuntime runtime, string contentDir, string dataDir) =>
-        runtime.Scenes.Register(Name, _ => Build(UiArt.Load(contentDir), dataDir));
+    public static void Register(GameRuntime runtime, GameBootSettings settings) =>
+        runtime.Scenes.Register(Name, _ => Build(UiArt.Load(settings.ContentFolder), settings));
 
-    public static DevelopersPanelBuilder.Screen? Build(UiArt art, string dataDir)
+    public static DevelopersPanelBuilder.Screen? Build(UiArt art, GameBootSettings settings)
     {
-        PersistentDataFolder.Path = dataDir;
-        GameManager.gameEnvironmentType = E_GameEnvironmentType.Development;
+        GameBoot.Configure(GameRuntime.Current, settings with { Development = true });
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();

@@ -19,19 +19,21 @@ public static class TilesetsDevScene
     public const int BoardLevel = 10;
 
     /// <summary>Registers both scenes; packs are kept in the data folder like real downloads.</summary>
-    public static void Register(GameRuntime runtime, string contentDir, string dataDir)
+    public static void Register(GameRuntime runtime, GameBootSettings settings)
     {
-        runtime.Scenes.Register(ListName, _ => BuildList(contentDir, dataDir));
-        runtime.Scenes.Register(BoardsName, _ => BuildBoards(contentDir, dataDir));
+        runtime.Scenes.Register(ListName, _ => BuildList(settings));
+        runtime.Scenes.Register(BoardsName, _ => BuildBoards(settings));
     }
 
-    private static DataManager Prepare(string contentDir, string dataDir)
+    private static DataManager Prepare(GameBootSettings settings)
     {
-        PersistentDataFolder.Path = dataDir;
-        TilesetFaces.ContentFolder = contentDir;
+        var contentDir = settings.ContentFolder;
         var hostFolder = PlatformOptions.DefaultContentHost(contentDir);
-        AddressablesManager.ContentHostOverride = new FolderContentHost(hostFolder, contentDir, Path.Combine(dataDir, FolderContentHost.DefaultCacheFolderName));
-        GameManager.gameEnvironmentType = E_GameEnvironmentType.Development;
+        GameBoot.Configure(GameRuntime.Current, settings with
+        {
+            Development = true,
+            ContentHost = new FolderContentHost(hostFolder, contentDir, Path.Combine(settings.DataFolder, FolderContentHost.DefaultCacheFolderName)),
+        });
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
         hub.tilesetsDataSO.previewSource = new ContentHostPreviewSource(hostFolder);
@@ -47,10 +49,10 @@ public static class TilesetsDevScene
     }
 
     /// <summary>The tileset screen, opened at the top as from the settings screen.</summary>
-    public static TilesetScreensBuilder.Screens BuildList(string contentDir, string dataDir)
+    public static TilesetScreensBuilder.Screens BuildList(GameBootSettings settings)
     {
-        var art = UiArt.Load(contentDir);
-        var hub = Prepare(contentDir, dataDir);
+        var art = UiArt.Load(settings.ContentFolder);
+        var hub = Prepare(settings);
         using var _ = GameRuntime.Current.BeginBuild();
         Camera(Theme.DeepTeal);
         var screens = TilesetScreensBuilder.Build(hub, art);
@@ -61,10 +63,11 @@ public static class TilesetsDevScene
     }
 
     /// <summary>One level's tiles laid out in each of the seven tilesets.</summary>
-    public static Canvas BuildBoards(string contentDir, string dataDir)
+    public static Canvas BuildBoards(GameBootSettings settings)
     {
+        var contentDir = settings.ContentFolder;
         var art = UiArt.Load(contentDir);
-        var hub = Prepare(contentDir, dataDir);
+        var hub = Prepare(settings);
         using var _ = GameRuntime.Current.BeginBuild();
         Camera(Theme.DeepTeal);
         var kit = new UiKit(art);

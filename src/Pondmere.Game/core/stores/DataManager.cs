@@ -23,7 +23,8 @@ public class DataManager : Component
     public const string PLAYER_INFO_FILE_NAME = "player_info.lwpm";
     public const string DATA_FOLDER = "Data";
 
-    public static DataManager? Instance { get; private set; }
+    public static DataManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<DataManager?> InstanceSlot = new();
 
     private PlayerCredentials _playerCredentials = new();
 

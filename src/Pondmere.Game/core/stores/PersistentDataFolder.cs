@@ -1,17 +1,19 @@
+using Pondmere.Engine;
+
 namespace Pondmere.Game.Core;
 
 /// <summary>
-/// The app's persistent data folder. The platform sets <see cref="Path"/> at start-up; tests point
-/// it at a scratch folder. Folders the game creates there are private to the user.
+/// The app's persistent data folder, one per runtime. The boot sets <see cref="Path"/> at start-up;
+/// tests point it at a scratch folder. Folders the game creates there are private to the user.
 /// </summary>
 public static class PersistentDataFolder
 {
-    private static string? _path;
+    private static readonly RuntimeSlot<string?> _path = new();
 
     public static string Path
     {
-        get => _path ??= DefaultPath();
-        set => _path = string.IsNullOrWhiteSpace(value) ? null : value.TrimEnd('/', '\\');
+        get => _path.Value ??= DefaultPath();
+        set => _path.Value = string.IsNullOrWhiteSpace(value) ? null : value.TrimEnd('/', '\\');
     }
 
     private static string DefaultPath()

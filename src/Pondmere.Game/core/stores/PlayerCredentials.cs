@@ -74,8 +74,10 @@ public class PlayerLocalInfo
 /// <summary>Facts about the device; the platform may install its own answers.</summary>
 public static class DeviceFacts
 {
-    public static Func<string> DeviceId { get; set; } = DefaultDeviceId;
-    public static Func<string> LocalIPv4 { get; set; } = DefaultLocalIPv4;
+    public static Func<string> DeviceId { get => DeviceIdSlot.Value; set => DeviceIdSlot.Value = value; }
+    private static readonly RuntimeSlot<Func<string>> DeviceIdSlot = new(() => DefaultDeviceId);
+    public static Func<string> LocalIPv4 { get => LocalIPv4Slot.Value; set => LocalIPv4Slot.Value = value; }
+    private static readonly RuntimeSlot<Func<string>> LocalIPv4Slot = new(() => DefaultLocalIPv4);
 
     private static string DefaultDeviceId()
     {

@@ -46,11 +46,15 @@ public class PlayerInventorySO
     public int previousWisdom;
     public SubchapterRewardData? _cachedSubchapterReward;
 
-    public static event Action OnPlayerCoinsUpdated = delegate { };
-    public static event Action OnPlayerZenSilverUpdated = delegate { };
-    public static event Action<E_BoosterName> OnPlayerBoosterUpdated = delegate { };
+    public static event Action? OnPlayerCoinsUpdated { add => OnPlayerCoinsUpdatedEvent.Add(value); remove => OnPlayerCoinsUpdatedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnPlayerCoinsUpdatedEvent = new(nameof(OnPlayerCoinsUpdated));
+    public static event Action? OnPlayerZenSilverUpdated { add => OnPlayerZenSilverUpdatedEvent.Add(value); remove => OnPlayerZenSilverUpdatedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnPlayerZenSilverUpdatedEvent = new(nameof(OnPlayerZenSilverUpdated));
+    public static event Action<E_BoosterName>? OnPlayerBoosterUpdated { add => OnPlayerBoosterUpdatedEvent.Add(value); remove => OnPlayerBoosterUpdatedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action<E_BoosterName>> OnPlayerBoosterUpdatedEvent = new(nameof(OnPlayerBoosterUpdated));
     /// <summary>Raised only while someone listens.</summary>
-    public static event Action? OnPlayerPiggyBankCoinsUpdated;
+    public static event Action? OnPlayerPiggyBankCoinsUpdated { add => OnPlayerPiggyBankCoinsUpdatedEvent.Add(value); remove => OnPlayerPiggyBankCoinsUpdatedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnPlayerPiggyBankCoinsUpdatedEvent = new(nameof(OnPlayerPiggyBankCoinsUpdated));
 
     public PlayerInventorySO() => Reset();
 
@@ -118,7 +122,7 @@ public class PlayerInventorySO
         LogBoth($"[PlayerInventorySO][IncreaseCoins] Amount increased: {amount} || New Total: {_playerInventory.coins}");
         SetKey(INVENTORY_FIREBASE_KEY_COINS, _playerInventory.coins);
         if (save) SavePlayerInventory();
-        if (updateUI) OnPlayerCoinsUpdated();
+        if (updateUI) OnPlayerCoinsUpdatedEvent.Listeners?.Invoke();
     }
 
     /// <summary>One coin, for a help given in the club chat.</summary>
@@ -128,7 +132,7 @@ public class PlayerInventorySO
         LogBoth($"[PlayerInventorySO][IncreaseCoins] Amount increased: 1 || New Total: {_playerInventory.coins}");
         SetKey(INVENTORY_FIREBASE_KEY_COINS, _playerInventory.coins);
         SavePlayerInventory();
-        OnPlayerCoinsUpdated();
+        OnPlayerCoinsUpdatedEvent.Listeners?.Invoke();
     }
 
     public void ReduceCoins(int amount)
@@ -137,14 +141,14 @@ public class PlayerInventorySO
         LogBoth($"[PlayerInventorySO][ReduceCoins] Amount reduced: {amount} || New Total {_playerInventory.coins}");
         SetKey(INVENTORY_FIREBASE_KEY_COINS, _playerInventory.coins);
         SavePlayerInventory();
-        OnPlayerCoinsUpdated();
+        OnPlayerCoinsUpdatedEvent.Listeners?.Invoke();
     }
 
     /// <summary>The server's coins after a booster use.</summary>
     public void UpdateCoins(int coins)
     {
         _playerInventory.coins = coins;
-        OnPlayerCoinsUpdated();
+        OnPlayerCoinsUpdatedEvent.Listeners?.Invoke();
         SetKey(INVENTORY_FIREBASE_KEY_COINS, coins);
         SavePlayerInventory();
     }
@@ -152,8 +156,8 @@ public class PlayerInventorySO
     /// <summary>Tells the coin counters: at once for a delay of 0, else once after the delay (not cancellable).</summary>
     public void RunDelayedCoinsUpdate(float delay)
     {
-        if (delay == 0f) OnPlayerCoinsUpdated();
-        else RaiseLater(delay, () => OnPlayerCoinsUpdated());
+        if (delay == 0f) OnPlayerCoinsUpdatedEvent.Listeners?.Invoke();
+        else RaiseLater(delay, () => OnPlayerCoinsUpdatedEvent.Listeners?.Invoke());
     }
 
     public void IncreaseZenSilver(int amount, bool updateUI, bool save, float delay)
@@ -163,8 +167,8 @@ public class PlayerInventorySO
         SetKey(INVENTORY_FIREBASE_KEY_ZEN_SILVER, _playerInventory.zenSilver);
         if (save) SavePlayerInventory();
         if (!updateUI) return;
-        if (delay > 0f) RaiseLater(delay, () => OnPlayerZenSilverUpdated());
-        else OnPlayerZenSilverUpdated();
+        if (delay > 0f) RaiseLater(delay, () => OnPlayerZenSilverUpdatedEvent.Listeners?.Invoke());
+        else OnPlayerZenSilverUpdatedEvent.Listeners?.Invoke();
     }
 
     public void ReduceZenSilver(int amount, bool save)
@@ -173,7 +177,7 @@ public class PlayerInventorySO
         LogBoth($"[PlayerInventorySO][ReduceZenSilver] Amount reduced: {amount} || New Total {_playerInventory.zenSilver}");
         SetKey(INVENTORY_FIREBASE_KEY_ZEN_SILVER, _playerInventory.zenSilver);
         if (save) SavePlayerInventory();
-        OnPlayerZenSilverUpdated();
+        OnPlayerZenSilverUpdatedEvent.Listeners?.Invoke();
     }
 
     /// <summary>Adds to a booster's stock; raises no event (the grant's own screen shows it).</summary>
@@ -194,7 +198,7 @@ public class PlayerInventorySO
         if (Boosters[booster] > 0)
         {
             Boosters[booster] -= 1;
-            OnPlayerBoosterUpdated(booster);
+            OnPlayerBoosterUpdatedEvent.Listeners?.Invoke(booster);
         }
         if (HasCrashKey(booster))
         {
@@ -211,7 +215,7 @@ public class PlayerInventorySO
         if (HasCrashKey(booster))
         {
             Boosters[booster] = amount;
-            OnPlayerBoosterUpdated(booster);
+            OnPlayerBoosterUpdatedEvent.Listeners?.Invoke(booster);
             SetKey(CrashKeyOf(booster), amount);
         }
         SavePlayerInventory();
@@ -221,7 +225,7 @@ public class PlayerInventorySO
     {
         if (booster == E_BoosterName.flashlight) _playerInventory.free_booster_flashlight = false;
         SavePlayerInventory();
-        OnPlayerBoosterUpdated(booster);
+        OnPlayerBoosterUpdatedEvent.Listeners?.Invoke(booster);
     }
 
     /// <summary>The free flashlight a new player gets.</summary>
@@ -299,10 +303,10 @@ public class PlayerInventorySO
     public void ResetPiggyBankCoins()
     {
         _playerInventory.piggyBankCoins = 0;
-        OnPlayerPiggyBankCoinsUpdated?.Invoke();
+        OnPlayerPiggyBankCoinsUpdatedEvent.Listeners?.Invoke();
     }
 
-    public void TriggerPiggyBankCoinsUpdatedEvent() => OnPlayerPiggyBankCoinsUpdated?.Invoke();
+    public void TriggerPiggyBankCoinsUpdatedEvent() => OnPlayerPiggyBankCoinsUpdatedEvent.Listeners?.Invoke();
 
     // ---- booster use ----
 
@@ -361,13 +365,13 @@ public class PlayerInventorySO
     public void UpdateInventoryFromUserReload(int coins, int wisdom, int zenSilver, PlayerBoosters? boosters, int piggyBankCoins)
     {
         _playerInventory.coins = coins;
-        OnPlayerCoinsUpdated();
+        OnPlayerCoinsUpdatedEvent.Listeners?.Invoke();
         _playerInventory.wisdom = wisdom;
         _playerInventory.zenSilver = zenSilver;
-        OnPlayerZenSilverUpdated();
+        OnPlayerZenSilverUpdatedEvent.Listeners?.Invoke();
         _playerInventory.boosters = boosters ?? new PlayerBoosters();
         foreach (var booster in new[] { E_BoosterName.bomb, E_BoosterName.flashlight, E_BoosterName.hint, E_BoosterName.shuffle, E_BoosterName.thunder })
-            OnPlayerBoosterUpdated(booster);
+            OnPlayerBoosterUpdatedEvent.Listeners?.Invoke(booster);
         _playerInventory.piggyBankCoins = piggyBankCoins;
         var b = _playerInventory.boosters;
         LogBoth($"[PlayerInventorySO][UpdateInventoryFromUserReload] coins {coins} || zen_silver {zenSilver} || booster_hint {b.booster_hint} || booster_bomb {b.booster_bomb} || booster_shuffle {b.booster_shuffle} || booster_thunder {b.booster_thunder}");

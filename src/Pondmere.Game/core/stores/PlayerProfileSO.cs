@@ -27,7 +27,8 @@ public partial class PlayerProfileSO
     public AvatarsSaveSO avatarsSaveSO = new();
 
     /// <summary>Raised after every name or avatar update; avatar widgets listen.</summary>
-    public static event Action onPlayerProfileUpdated = delegate { };
+    public static event Action? onPlayerProfileUpdated { add => onPlayerProfileUpdatedEvent.Add(value); remove => onPlayerProfileUpdatedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> onPlayerProfileUpdatedEvent = new(nameof(onPlayerProfileUpdated));
 
     public PlayerProfileData selfPlayerProfileData = new();
     public PlayerProfileData otherPlayerProfileData = new();
@@ -158,7 +159,7 @@ public partial class PlayerProfileSO
             else api.SettingUpdate(settings, values);
         }
 
-        try { onPlayerProfileUpdated(); }
+        try { onPlayerProfileUpdatedEvent.Listeners?.Invoke(); }
         catch (Exception e) { Debug.LogException(e); }
         SavePlayerProfile();
     }

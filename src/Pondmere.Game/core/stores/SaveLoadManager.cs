@@ -27,7 +27,8 @@ public static class SaveLoadManager
 {
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
-    public static IImageCodec? ImageCodec { get; set; }
+    public static IImageCodec? ImageCodec { get => ImageCodecSlot.Value; set => ImageCodecSlot.Value = value; }
+    private static readonly RuntimeSlot<IImageCodec?> ImageCodecSlot = new();
 
     /// <summary>persistent/[subFolder/]fileName, joined as plain text.</summary>
     public static string GetPath(string fileName, string? subFolder = null) =>

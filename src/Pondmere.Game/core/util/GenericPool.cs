@@ -8,7 +8,7 @@ namespace Pondmere.Game.Core;
 /// <summary>
 /// A pool of hidden ready copies of a template, kept under the pool's own object. Copies can be made
 /// ahead, one per frame; they are handed out, taken back, and all taken back by clearing. The pool
-/// destroys nothing: its copies go with the scene that holds it.
+/// destroys nothing: its copies go with the scene that holds them, and the pool then lets go of them.
 /// </summary>
 public class GenericPool<T> : Component where T : Component
 {
@@ -68,6 +68,8 @@ public class GenericPool<T> : Component where T : Component
     /// <summary>Hands out a copy, made on the spot when none is ready; none without a template.</summary>
     public T? GetObject(bool parentToPool)
     {
+        // Handed-out copies that went with their scene (a finished board) are forgotten, so the pool never keeps them alive.
+        UsedObjects.RemoveAll(static o => o == null);
         while (AvailableObjects.Count > 0 && AvailableObjects.Peek() == null) AvailableObjects.Pop();
         if (AvailableObjects.Count == 0 && !MakeCopy()) return null;
         var obj = AvailableObjects.Pop();
@@ -86,6 +88,17 @@ public class GenericPool<T> : Component where T : Component
         instance.transform.rotation = Quaternion.Identity;
         instance.transform.SetParent(transform, worldPositionStays: true);
         AvailableObjects.Push(instance);
+    }
+
+    /// <summary>
+    /// Destroys every handed-out copy and forgets it: what a board that goes away does with its tiles, also
+    /// those parked under the pool, so none of them outlives it.
+    /// </summary>
+    public void DestroyHandedOut()
+    {
+        foreach (var copy in UsedObjects)
+            if (copy != null) Destroy(copy.gameObject);
+        UsedObjects.Clear();
     }
 
     /// <summary>Takes back every handed-out copy, first to last; one per frame when async.</summary>

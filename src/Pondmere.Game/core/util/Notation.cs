@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pondmere.Engine;
 
 namespace Pondmere.Game.Core;
 
@@ -27,13 +28,13 @@ public static class Notation
 
     private static readonly CultureInfo Digits = CultureInfo.InvariantCulture;
     private static readonly Func<string, string> KeyInBraces = key => "{" + key + "}";
-    private static Func<string, string> _words = Shell.LocalizationManager.GetKeyValue;
+    private static readonly RuntimeSlot<Func<string, string>> _words = new(() => Shell.LocalizationManager.GetKeyValue);
 
     // Scratch values of the last long duration and the last angle; they mean nothing between calls.
-    private static int _longDateFirstValue;
-    private static int _longDateSecondValue;
-    private static float _angleSign;
-    private static float _angleOffset;
+    [ThreadStatic] private static int _longDateFirstValue;
+    [ThreadStatic] private static int _longDateSecondValue;
+    [ThreadStatic] private static float _angleSign;
+    [ThreadStatic] private static float _angleOffset;
 
     /// <summary>
     /// Where unit words come from: a localisation key in, its text out. The game's localisation by
@@ -41,11 +42,11 @@ public static class Notation
     /// </summary>
     public static Func<string, string> Words
     {
-        get => _words;
-        set => _words = value ?? KeyInBraces;
+        get => _words.Value;
+        set => _words.Value = value ?? KeyInBraces;
     }
 
-    private static string Word(string key) => _words(key) ?? KeyInBraces(key);
+    private static string Word(string key) => _words.Value(key) ?? KeyInBraces(key);
 
     private static string Text(int value) => value.ToString(Digits);
 

@@ -14,7 +14,8 @@ public static class TilesetFaces
     public const string ORIGINAL_SHEET_FILE = "tiles_original.json";
 
     /// <summary>The shipped content folder; the nearest "content" folder unless the app or a test sets it.</summary>
-    public static string ContentFolder { get; set; } = PlatformOptions.DefaultContentFolder();
+    public static string ContentFolder { get => ContentFolderSlot.Value; set => ContentFolderSlot.Value = value; }
+    private static readonly RuntimeSlot<string> ContentFolderSlot = new(() => PlatformOptions.DefaultContentFolder());
 
     public static string PackKey(E_TilesetName p_tileset) => PACK_PREFIX + p_tileset;
 

@@ -33,7 +33,8 @@ public interface ITouchKeyboardOpener
 public class TouchKeyboardController : Component
 {
     /// <summary>The platform's keyboard; the game sets it at start-up.</summary>
-    public static ITouchKeyboardOpener? KeyboardOpener { get; set; }
+    public static ITouchKeyboardOpener? KeyboardOpener { get => KeyboardOpenerSlot.Value; set => KeyboardOpenerSlot.Value = value; }
+    private static readonly RuntimeSlot<ITouchKeyboardOpener?> KeyboardOpenerSlot = new();
 
     public string _cachedString = "";
 

@@ -6,6 +6,7 @@ using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Tests.Core.Widgets;
 
+[Collection(ClassWideSound.Name)]
 public sealed class StandardButtonTests : IDisposable
 {
     private static readonly Color Pressed = new(1, 0, 0);
@@ -32,11 +33,12 @@ public sealed class StandardButtonTests : IDisposable
 
     private sealed record Parts(MultiTargetButton Button, MultiTargetButtonConfigs Configs, Image Own, Image Icon, Text Label);
 
-    private Parts MakeButton(E_ButtonEffects effect = E_ButtonEffects.None, float lockSeconds = 0f, string name = "play")
+    private Parts MakeButton(E_ButtonEffects effect = E_ButtonEffects.None, float lockSeconds = 0f, string name = "play", WidgetCanvas? on = null)
     {
-        return _ui.Build(() =>
+        var ui = on ?? _ui;
+        return ui.Build(() =>
         {
-            var own = _ui.Element(name);
+            var own = ui.Element(name);
             var icon = UIBuilder.CreateImage("icon", own.transform);
             var label = UIBuilder.Create<Text>("label", own.transform);
             var button = own.gameObject.AddComponent<MultiTargetButton>();
@@ -157,6 +159,23 @@ public sealed class StandardButtonTests : IDisposable
         Assert.Empty(_sounds);
         Assert.Single(_haptics.Requests);
         Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void A_press_vibrates_by_the_settings_of_its_own_runtime_not_by_those_of_an_earlier_one()
+    {
+        // An earlier world whose player switched vibrations off, still alive as a finished test's world may be.
+        using var earlier = new ServerHub.StoreWorld();
+        earlier.Settings.vibrations = false;
+        using var ui = new WidgetCanvas();
+        var haptics = new LoggingHaptics();
+        Platform.Current.Haptics = haptics;
+        MakeButton(on: ui);
+        ui.Host.Step();
+
+        ui.Host.TapElement("play");
+
+        Assert.Equal(HapticKind.Selection, Assert.Single(haptics.Requests).Kind);
     }
 
     [Fact]

@@ -1,9 +1,8 @@
 using Pondmere.Engine;
-using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
 
-namespace Pondmere.App;
+namespace Pondmere.Game.Board;
 
 /// <summary>
 /// Until the application shell exists: a won level goes on to the next one by loading the level

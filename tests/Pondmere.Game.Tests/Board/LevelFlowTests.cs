@@ -1,23 +1,24 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
 
-namespace Pondmere.App.Tests;
+namespace Pondmere.Game.Tests.Board;
 
-/// <summary>What the app does when a level file cannot be loaded, over a scratch data folder.</summary>
+/// <summary>What the level flow does when a level file cannot be loaded, and what a finished level leaves behind, over a scratch data folder.</summary>
 public sealed class LevelFlowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pondmere-flow-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host = new();
+    private readonly TestWorld _world = new();
+    private readonly HeadlessHost _host;
     private readonly DataManager _hub;
+    private readonly string _folder;
 
     public LevelFlowTests()
     {
-        Directory.CreateDirectory(_folder);
-        Platform.Install(PlatformServices.ForTests(_folder));
-        PersistentDataFolder.Path = _folder;
+        _host = _world.Host;
+        _folder = _world.Folder;
         LevelScene.Register(_host.Runtime, () => new LevelScene.Art());
         _hub = DataHubScene.Build();
         GameObject.DontDestroyOnLoad(_hub.gameObject);
@@ -26,11 +27,7 @@ public sealed class LevelFlowTests : IDisposable
         _hub.playerProgressSO.LastAvailableLevel = 9;
     }
 
-    public void Dispose()
-    {
-        _host.Runtime.Quit();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 
     /// <summary>A small level file of four tiles in a row.</summary>
     private void WriteLevel(int level)
@@ -76,6 +73,64 @@ public sealed class LevelFlowTests : IDisposable
             Assert.Equal(8, _hub.playerProgressSO.CurrentlyPlayingLevel);
         }
         finally { LevelLoader.OnLevelLoadFailed -= Count; }
+    }
+
+    private GameplaySO Gameplay => _hub.gameplaySO;
+
+    private void StepUntilPlayable(int level) =>
+        Assert.True(_host.StepUntil(() => Gameplay.playerIsInGameplay && Gameplay.currentLevelIndex == level, 30f), $"level {level} never became playable");
+
+    /// <summary>Taps free pairs until the board is empty.</summary>
+    private void PlayToEnd()
+    {
+        for (int guard = 0; guard < 50 && Gameplay.Layers.SelectMany(l => l.stones).Any(s => s.Active); guard++)
+        {
+            var pair = MahjongBoardManager.Instance!.levelLoader!.matchableControl.GetMatchablePair();
+            Assert.Equal(2, pair.Count);
+            foreach (var stone in pair) _host.Tap(PlayWorld.Pixel(stone));
+            _host.StepSeconds(0.3f);
+        }
+        Assert.DoesNotContain(Gameplay.Layers.SelectMany(l => l.stones), s => s.Active);
+    }
+
+    /// <summary>Every component and object of the level scene, and the board's tiles, held weakly.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private List<(string What, WeakReference Ref)> WatchTheBoard()
+    {
+        var watched = new List<(string, WeakReference)>();
+        foreach (var root in _host.Runtime.Scenes.GetSceneByName(LevelScene.Name)!.RootObjects)
+            foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
+            {
+                watched.Add(($"{c.GetType().Name} on {c.gameObject.Name}", new WeakReference(c)));
+                watched.Add(($"object {c.gameObject.Name}", new WeakReference(c.gameObject)));
+            }
+        foreach (var stone in Gameplay.Layers.SelectMany(l => l.stones))
+            watched.Add(($"tile {stone.gameObject.Name}", new WeakReference(stone)));
+        return watched;
+    }
+
+    [Fact]
+    public void Once_the_next_level_is_played_no_tile_object_or_component_of_the_finished_board_is_alive()
+    {
+        WriteLevel(5);
+        WriteLevel(6);
+        Open(5);
+        StepUntilPlayable(5);
+        var watched = WatchTheBoard();
+        Assert.NotEmpty(watched);
+
+        PlayToEnd();
+        StepUntilPlayable(6);
+        PlayToEnd();
+        _host.StepSeconds(1f);
+
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        var alive = watched.Where(w => w.Ref.IsAlive).Select(w => w.What).Distinct().ToList();
+        Assert.True(alive.Count == 0, $"{alive.Count} parts of the finished board are still reachable: {string.Join(", ", alive.Take(12))}");
     }
 
     [Fact]

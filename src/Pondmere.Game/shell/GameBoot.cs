@@ -1,0 +1,113 @@
+using System.Collections;
+using Pondmere.Engine;
+using Pondmere.Game.Board;
+using Pondmere.Game.Core;
+using Pondmere.Game.Net;
+
+namespace Pondmere.Game.Shell;
+
+/// <summary>What the game is started with: where the player's data and the shipped content are, and how it runs.</summary>
+public sealed record GameBootSettings
+{
+    /// <summary>The player's data folder.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The shipped content; the nearest "content" folder when left out.</summary>
+    public string ContentFolder { get; init; } = PlatformOptions.DefaultContentFolder();
+
+    /// <summary>Developer tools and development scenes work in development only.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>Where content packs come from; the platform's content host when null.</summary>
+    public IContentHost? ContentHost { get; init; }
+
+    /// <summary>Where the game's crash reports go; the platform's crash reporter when null.</summary>
+    public ICrashReporterBackend? CrashBackend { get; init; }
+
+    /// <summary>The host the language files are refreshed from; none (offline) when null.</summary>
+    public Uri? LocalisationHost { get; init; }
+
+    /// <summary>In development, the two-letter code of a language to play in instead of the player's own.</summary>
+    public string? LanguageCode { get; init; }
+}
+
+/// <summary>
+/// The one way the game starts. <see cref="Configure"/> gives the current runtime its data folder, content,
+/// environment, crash reports and picture codec; the app, the tests and the development scenes all begin
+/// there. <see cref="StartGame"/> then opens the game itself: the tile art, the level scene, the data hub
+/// with the level flow, the player's data, and the level.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Makes the runtime current and gives it the game's start-up configuration.</summary>
+    public static void Configure(GameRuntime runtime, GameBootSettings settings)
+    {
+        runtime.MakeCurrent();
+        PersistentDataFolder.Path = settings.DataFolder;
+        TilesetFaces.ContentFolder = settings.ContentFolder;
+        AddressablesManager.ContentHostOverride = settings.ContentHost;
+        GameManager.gameEnvironmentType = settings.Development ? E_GameEnvironmentType.Development : E_GameEnvironmentType.Production;
+        FirebaseManager.Backend = settings.CrashBackend ?? new PlatformCrashBackend(Platform.Crash);
+        SaveLoadManager.ImageCodec = EngineImageCodec.Shared;
+    }
+
+    /// <summary>
+    /// Configures the runtime, then opens the game: the level scene over a data hub that lives for the whole run,
+    /// on the player's current level (or <paramref name="level"/> in development). Returns the hub.
+    /// </summary>
+    public static DataManager StartGame(GameRuntime runtime, GameBootSettings settings, int? level = null)
+    {
+        Configure(runtime, settings);
+        InstallLanguage(runtime, settings);
+        AudioManager.Install(runtime, settings.ContentFolder);
+        TileLooks.LoadFrom(settings.ContentFolder);
+        var art = LevelScene.Art.LoadFrom(settings.ContentFolder);
+        LevelScene.Register(runtime, () => art, settings.Development);
+
+        var hub = DataHubScene.Build();
+        GameObject.DontDestroyOnLoad(hub.gameObject);
+        if (hub.stonesPool?.template is { } template) TileLooks.Ensure(template);
+        hub.gameObject.AddComponent<LevelFlow>();
+        Routines.Run(C_LoadThenPlay(hub, settings, settings.Development ? level : null), hub);
+        return hub;
+    }
+
+    /// <summary>
+    /// Gives the runtime its localisation, speaking the start language (English, or the development choice)
+    /// until the player's settings have loaded.
+    /// </summary>
+    public static void InstallLanguage(GameRuntime runtime, GameBootSettings settings)
+    {
+        var system = LocalizationManager.Install(runtime, new LocalizationSetup
+        {
+            ContentFolder = settings.ContentFolder,
+            Host = settings.LocalisationHost,
+        });
+        system.Texts = system.Files.Load(system.CurrentLanguage);
+        AfterStartLanguage(settings);
+    }
+
+    /// <summary>Once the start language is chosen: the development choice replaces it, and the language's font is added.</summary>
+    private static void AfterStartLanguage(GameBootSettings settings)
+    {
+        var system = LocalizationSystem.Current;
+        if (settings.Development && GameLanguages.TryFromCode(settings.LanguageCode, out var language))
+        {
+            system.CurrentLanguage = language;
+            system.Texts = system.Files.Load(language);
+        }
+        LanguageFonts.Apply(system.CurrentLanguage, settings.ContentFolder);
+    }
+
+    private static IEnumerator C_LoadThenPlay(DataManager hub, GameBootSettings settings, int? level)
+    {
+        yield return hub.LoadPlayerDataAsync();
+        yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
+        AfterStartLanguage(settings);
+        // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.
+        UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
+        hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
+        if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
+        LevelFlow.OpenLevelScene();
+    }
+}
