@@ -56,9 +56,10 @@ public partial class MahjongBoardManager
         int wonLevel = progress?.CurrentlyPlayingLevel ?? gameplayControlSO.currentLevelIndex;
 
         // The win is saved as one unit: the chapter record that marks the level completed, what the
-        // win pays (inventory, profile count, events), the level_complete request and the board files
-        // going all land in one step, or none does. A crash part-way leaves the level not won, so it
-        // is played and paid once again, never twice.
+        // win pays (inventory, profile count, events), the level_complete request (or, while a
+        // tournament's connection check runs, the note that stands for it) and the board files going
+        // all land in one step, or none does. A crash part-way leaves the level not won, so it is
+        // played and paid once again, never twice.
         using (var unit = SaveUnit.Begin())
         {
             if (regular && progress is not null && !progress.IsCurrentLevelCompleted()) CountFirstCompletion(wonLevel);

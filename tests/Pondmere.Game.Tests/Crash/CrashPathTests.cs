@@ -20,6 +20,7 @@ public class CrashPathTests
         new("first win of a level", f => ReadyToWin(f, Level, wonBefore: false), Win),
         new("first win of the last level of a chapter", f => ReadyToWin(f, 12, wonBefore: false), Win),
         new("replay win of a level won before", f => ReadyToWin(f, Level, wonBefore: true), Win),
+        new("first win of a tournament level with golden tiles", f => WithGoldenTiles(ReadyToWin(f, Level, wonBefore: false)), Win),
         new("level start", f => Opened(f, Level), Start),
         new("hint booster from the stock", f => Playable(f, Level), UseHint),
     }.ToDictionary(p => p.Name);
@@ -59,6 +60,14 @@ public class CrashPathTests
         var play = Playable(folder, level, wonBefore);
         while (play.ActiveTiles.Count() > 2) Assert.True(BoosterPlay.TapNextPair(play));
         Flush(play);
+        return play;
+    }
+
+    /// <summary>A tournament counts the level and golden tiles were collected: the win waits for a connection check.</summary>
+    private static PlayWorld WithGoldenTiles(PlayWorld play)
+    {
+        play.Hub.tournamentsSO.IsTournamentActiveAndCurrentLevelParticipates = true;
+        play.Gameplay.GoldenTilesCounter = 2;
         return play;
     }
 

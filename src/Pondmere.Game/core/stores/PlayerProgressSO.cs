@@ -186,6 +186,7 @@ public partial class PlayerProgressSO
             CheckIfAdvancedChapterOrSubchapter(false);
         }
         else CreateDirectoryAndInitFirstChapter();
+        ReportWinLeftPending();
         yield break;
     }
 
