@@ -1,6 +1,9 @@
+using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
+using Pondmere.Game.Dashboard;
+using Pondmere.Game.Net;
 using Pondmere.Game.Tests.Board;
 using Pondmere.Game.Tests.Board.Boosters;
 
@@ -19,6 +22,7 @@ public class CrashPathTests
     {
         new("first win of a level", f => ReadyToWin(f, Level, wonBefore: false), Win),
         new("first win of the last level of a chapter", f => ReadyToWin(f, 12, wonBefore: false), Win),
+        new("first win of the last level of a subchapter, which pays its reward", f => ReadyToWin(f, 20, wonBefore: false), Win),
         new("replay win of a level won before", f => ReadyToWin(f, Level, wonBefore: true), Win),
         new("first win of a tournament level with golden tiles", f => WithGoldenTiles(ReadyToWin(f, Level, wonBefore: false)), Win),
         new("level start", f => Opened(f, Level), Start),
@@ -36,15 +40,20 @@ public class CrashPathTests
 
     private static LevelStructure SmallBoard() => BoardFixture.Level(PlayWorld.Block(0, 0, 4, 2));
 
-    /// <summary>The level scene opened over saved progress up to <paramref name="level"/>, not yet stepped.</summary>
-    private static PlayWorld Opened(string folder, int level, bool wonBefore = false) =>
-        new(level, layout: SmallBoard(), lastAvailableLevel: wonBefore ? level + 1 : level, dataFolder: folder,
-            beforeScene: hub =>
-            {
-                // The same deal every run, so the runs of one path end in the same state.
-                GlobalRandom.InitState(level);
-                SaveProgress(hub, level, wonBefore);
-            });
+    /// <summary>The level scene opened over saved progress up to <paramref name="level"/>, loaded as a start-up loads it, not yet stepped.</summary>
+    private static PlayWorld Opened(string folder, int level, bool wonBefore = false)
+    {
+        SaveProgress(folder, level, wonBefore);
+        return new PlayWorld(level, layout: SmallBoard(), dataFolder: folder, beforeScene: hub =>
+        {
+            Drain(hub.LoadPlayerDataAsync());
+            Drain(APIManager.Instance!.LoadQueue());
+            hub.playerProgressSO.CurrentlyPlayingLevel = level;
+            hub.levelsLocalDataBaseSO.SetSubchapterRewards(2, [new SubchapterRewardData { rewardType = E_RewardType.bomb, amount = 2 }]);
+            // The same deal every run, so the runs of one path end in the same state.
+            GlobalRandom.InitState(level);
+        });
+    }
 
     private static PlayWorld Playable(string folder, int level, bool wonBefore = false)
     {
@@ -71,21 +80,49 @@ public class CrashPathTests
         return play;
     }
 
-    /// <summary>Levels before <paramref name="level"/> won, the level itself reached (or won), some coins and hints, all on disk.</summary>
-    private static void SaveProgress(DataManager hub, int level, bool wonBefore)
+    /// <summary>
+    /// Levels before <paramref name="level"/> won (the level too, when <paramref name="wonBefore"/>), as the
+    /// server's level list rebuilds them, with some coins and two hints, all on disk.
+    /// </summary>
+    private static void SaveProgress(string folder, int level, bool wonBefore)
     {
-        var progress = hub.playerProgressSO;
-        for (int i = 1; i <= level; i++)
+        var world = new TestWorld(folder);
+        try
         {
-            var record = new LevelStatus(i, false) { completed = i < level || wonBefore, numberOfStars = 2, score = 100 * i, totalTime = 90 };
-            progress.UpdateLevelStatus(record, PlayerProgressSO.GetSubchapterOfLevel(i), PlayerProgressSO.GetChapterOfLevel(i), E_UpdateLevelStatusMode.UpdateRecords);
+            Platform.Install(PlatformServices.ForTests(folder));
+            var hub = DataHubScene.Build();
+            int won = wonBefore ? level : level - 1;
+            var list = Enumerable.Range(1, won).Select(l => new LevelInfo { level = l, stars = 2, points = 100 * l }).ToList();
+            var rebuild = Routines.Run(hub.playerProgressSO.C_UpdatePlayerProgress(list));
+            for (int i = 0; i < 1000 && rebuild.IsRunning; i++)
+            {
+                Assert.True(hub.playerProgressSO.WaitForChapterWrites(TimeSpan.FromSeconds(10)));
+                world.Host.Step();
+            }
+            Assert.False(rebuild.IsRunning);
+            hub.playerProfileSO.selfPlayerProfileData.levelsCompleted = won;
+            hub.playerProfileSO.SavePlayerProfile();
+            hub.playerInventorySO.IncreaseCoins(300, false, false);
+            hub.playerInventorySO.AddBoosterToInventory(E_BoosterName.hint, 2, true);
         }
-        for (int c = 1; c <= PlayerProgressSO.GetChapterOfLevel(level); c++) Routines.Run(progress.SaveChapter(c));
-        Assert.True(progress.WaitForChapterWrites(TimeSpan.FromSeconds(10)));
-        hub.playerProfileSO.selfPlayerProfileData.levelsCompleted = wonBefore ? level : level - 1;
-        hub.playerProfileSO.SavePlayerProfile();
-        hub.playerInventorySO.IncreaseCoins(300, false, false);
-        hub.playerInventorySO.AddBoosterToInventory(E_BoosterName.hint, 2, true);
+        finally
+        {
+            world.Host.Runtime.Quit();
+            world.Dispose();
+        }
+    }
+
+    /// <summary>Runs a loading routine to its end at once; the start-up loads need no frame between their steps.</summary>
+    private static void Drain(IEnumerator routine)
+    {
+        var running = new Stack<IEnumerator>();
+        running.Push(routine);
+        while (running.Count > 0)
+        {
+            var top = running.Peek();
+            if (!top.MoveNext()) running.Pop();
+            else if (top.Current is IEnumerator nested) running.Push(nested);
+        }
     }
 
     // ---- the actions ----
