@@ -207,10 +207,8 @@ public class APIManager : Component
         BrokenSaveFiles.KeepCopy(text, QUEUE_FILE_NAME, REQUESTS_FOLDER);
         foreach (var record in records)
         {
-            var id = record.Id is { } known ? "id " + known.ToString(CultureInfo.InvariantCulture) : "id unknown";
-            var line = record.Reason == "could not be read"
-                ? $"<color=red>[APIManager] A record of the requests file could not be read; set aside (record {record.Position}, {id})</color>"
-                : $"<color=red>[APIManager] A record of the requests file {record.Reason}; set aside (record {record.Position})</color>";
+            var id = record.Id is { } known ? known.ToString(CultureInfo.InvariantCulture) : "unknown";
+            var line = $"<color=red>[APIManager] A record of the requests file {record.Problem}; set aside (record {record.Position}, id {id})</color>";
             Debug.LogError(line);
             FirebaseManager.CrashlyticsLog(line);
         }

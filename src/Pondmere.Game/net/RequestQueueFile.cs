@@ -17,15 +17,15 @@ public static class RequestQueueFile
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>A record left out of the queue: where it was in the file, its id when known, and why.</summary>
-    public sealed record SetAside(int Position, long? Id, string Reason);
+    /// <summary>A record left out of the queue: where it was in the file, its id when known, and what is wrong with it.</summary>
+    public sealed record SetAside(int Position, long? Id, string Problem);
 
     public sealed class Contents
     {
         public List<RequestQueueRecord> Records { get; } = new();
         public List<SetAside> SetAside { get; } = new();
 
-        /// <summary>The highest id of the set-aside records that still tell theirs, or null.</summary>
+        /// <summary>The highest id of the set-aside records that still tell theirs (an id out of range is below 1), or null.</summary>
         public long? HighestSetAsideId => SetAside.Max(s => s.Id);
     }
 
@@ -55,7 +55,7 @@ public static class RequestQueueFile
                 }
                 if (record.request_id < RequestId.FIRST)
                 {
-                    contents.SetAside.Add(new SetAside(at, null,
+                    contents.SetAside.Add(new SetAside(at, record.request_id,
                         "has the request id " + record.request_id.ToString(CultureInfo.InvariantCulture) + ", out of range"));
                     continue;
                 }

@@ -78,6 +78,19 @@ public class SaveUnitTests
         Assert.Equal("chapter", SaveLoadManager.LoadFile("4.json", "LevelsData"));
     }
 
+    [Fact]
+    public void A_journal_still_on_disk_lands_before_the_next_direct_write_never_over_it()
+    {
+        using var w = new TestWorld();
+        w.Write(Journal, JournalOf(("Data/player_inventory.lwpm", "from the journal"), ("playerProfile.json", "profile")));
+
+        SaveLoadManager.SaveFile("newer", "player_inventory.lwpm", "Data");
+
+        Assert.Equal("newer", SaveLoadManager.LoadFile("player_inventory.lwpm", "Data"));
+        Assert.Equal("profile", SaveLoadManager.LoadFile("playerProfile.json"));
+        Assert.False(File.Exists(w.PathOf(Journal)));
+    }
+
     [Theory]
     [InlineData("../outside.lwpm")]
     [InlineData("/tmp/outside.lwpm")]

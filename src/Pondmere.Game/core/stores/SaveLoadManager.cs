@@ -209,6 +209,7 @@ public static class SaveLoadManager
     internal static void WritePrivate(string path, byte[] bytes)
     {
         if (SaveUnit.Hold(path, bytes)) return;
+        SaveUnit.FinishPending(PersistentDataFolder.Path);
         AtomicFile.WriteAllBytes(StoreFileSystem.For(path), path, bytes, ownerOnly: true);
     }
 
@@ -216,6 +217,7 @@ public static class SaveLoadManager
     internal static void DeleteAt(string path)
     {
         if (SaveUnit.Hold(path, null)) return;
+        SaveUnit.FinishPending(PersistentDataFolder.Path);
         var fs = StoreFileSystem.For(path);
         if (fs.FileExists(path)) fs.DeleteFile(path);
     }

@@ -24,6 +24,8 @@ public sealed class SaveUnit : IDisposable
     public const string JOURNAL_FILE_NAME = "save_journal.json";
 
     [ThreadStatic] private static SaveUnit? _open;
+    // Keeping aside a broken journal writes a file, which must not look for the journal again.
+    [ThreadStatic] private static bool _finishing;
     // A journal is applied by one caller at a time: the commit that wrote it, or a later read.
     private static readonly object ApplyGate = new();
 
@@ -114,38 +116,49 @@ public sealed class SaveUnit : IDisposable
     }
 
     /// <summary>
-    /// Applies a journal left by a save that was cut short, then deletes it. Runs before every read of
-    /// a store file, so no store ever reads half of such a save.
+    /// Applies a journal left by a save that was cut short, then deletes it. Runs before every read and
+    /// every direct write of a store file, so no store ever reads half of such a save, and a journal
+    /// that could not be applied at once (a failing disk) never lands later over a newer file.
     /// </summary>
     public static void FinishPending(string dataFolder)
     {
-        var root = RootOf(dataFolder);
-        var journalPath = Path.Combine(root, JOURNAL_FILE_NAME);
+        if (_finishing) return;
         lock (ApplyGate)
         {
-            var fs = StoreFileSystem.For(journalPath);
-            byte[] bytes;
-            try
-            {
-                if (!fs.FileExists(journalPath)) return;
-                bytes = fs.ReadAllBytes(journalPath);
-            }
-            catch (Exception e)
-            {
-                Report("[SaveUnit] The journal of an unfinished save could not be read: " + e.Message, e);
-                return;
-            }
-            var text = AtomicFile.Decode(bytes);
-            if (!JsonRecords.TryFromJson<SaveJournal>(text, out var journal) || journal?.files is null || !journal.files.All(IsUsable))
-            {
-                Report("<color=red>[SaveUnit] The journal of an unfinished save is unreadable; kept aside, no file was changed</color>", null);
-                BrokenSaveFiles.KeepCopy(text, JOURNAL_FILE_NAME, null);
-                Delete(fs, journalPath);
-                return;
-            }
-            Debug.Log($"[SaveUnit] Finishing a save that was cut short: {journal.files.Count} files");
-            Apply(root, journal, journalPath);
+            _finishing = true;
+            try { FinishPendingNow(dataFolder); }
+            finally { _finishing = false; }
         }
+    }
+
+    private static void FinishPendingNow(string dataFolder)
+    {
+        string root, journalPath;
+        IFileSystem fs;
+        byte[] bytes;
+        try
+        {
+            root = RootOf(dataFolder);
+            journalPath = Path.Combine(root, JOURNAL_FILE_NAME);
+            fs = StoreFileSystem.For(journalPath);
+            if (!fs.FileExists(journalPath)) return;
+            bytes = fs.ReadAllBytes(journalPath);
+        }
+        catch (Exception e)
+        {
+            Report("[SaveUnit] The journal of an unfinished save could not be read: " + e.Message, e);
+            return;
+        }
+        var text = AtomicFile.Decode(bytes);
+        if (!JsonRecords.TryFromJson<SaveJournal>(text, out var journal) || journal?.files is null || !journal.files.All(IsUsable))
+        {
+            Report("<color=red>[SaveUnit] The journal of an unfinished save is unreadable; kept aside, no file was changed</color>", null);
+            BrokenSaveFiles.KeepCopy(text, JOURNAL_FILE_NAME, null);
+            Delete(fs, journalPath);
+            return;
+        }
+        Debug.Log($"[SaveUnit] Finishing a save that was cut short: {journal.files.Count} files");
+        Apply(root, journal, journalPath);
     }
 
     private static void Apply(string root, SaveJournal journal, string journalPath)
