@@ -70,6 +70,9 @@ public class APIManager : Component
     /// <summary>True while a queued record with this id waits for its answer.</summary>
     private bool IsWaiting(int requestId) => _queuedRequests.Any(r => r.request_id == requestId && !r.is_processed);
 
+    /// <summary>The next request id that no request waiting in the hub's queue holds (any id when there is no hub).</summary>
+    public static int NextRequestId() => Instance is { } hub ? RequestId.NextFree(hub.IsWaiting) : RequestId.Id;
+
     // ---- modules ----
 
     /// <summary>Adds a feature module under its number and initializes it with the hub's senders.</summary>
