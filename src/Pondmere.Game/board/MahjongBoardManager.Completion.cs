@@ -54,15 +54,25 @@ public partial class MahjongBoardManager
         bool regular = gameplayControlSO.selectedLevelType == E_LevelType.Regular;
         var progress = playerProgressSO;
         int wonLevel = progress?.CurrentlyPlayingLevel ?? gameplayControlSO.currentLevelIndex;
-        if (regular && progress is not null && !progress.IsCurrentLevelCompleted()) CountFirstCompletion(wonLevel);
 
-        tutorialSO?.LevelCompleted();
-        playerProfileSO?.IncreaseGamesPlayedVariable();
-        // The regular level's starting layout goes only with a regular level; a daily board keeps its own files.
-        if (regular) progress?.ClearCurrentLevelStructure();
+        // The win is saved as one unit: the chapter record that marks the level completed, what the
+        // win pays (inventory, profile count, events), the level_complete request (or, while a
+        // tournament's connection check runs, the note that stands for it) and the board files going
+        // all land in one step, or none does. A crash part-way leaves the level not won, so it is
+        // played and paid once again, never twice.
+        using (var unit = SaveUnit.Begin())
+        {
+            if (regular && progress is not null && !progress.IsCurrentLevelCompleted()) CountFirstCompletion(wonLevel);
 
-        int puzzleTiles = HandOverPuzzleTiles();
-        StoreResult(regular, puzzleTiles);
+            tutorialSO?.LevelCompleted();
+            playerProfileSO?.IncreaseGamesPlayedVariable();
+            // The regular level's starting layout goes only with a regular level; a daily board keeps its own files.
+            if (regular) progress?.ClearCurrentLevelStructure();
+
+            int puzzleTiles = HandOverPuzzleTiles();
+            StoreResult(regular, puzzleTiles);
+            unit.Commit();
+        }
 
         gameplayControlSO.BoardFinished = true;
         GameManager.MoveToGameState(E_CurrentGameState.game_result);

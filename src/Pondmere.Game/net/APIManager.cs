@@ -69,6 +69,12 @@ public class APIManager : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    /// <summary>True while a queued record with this id waits for its answer.</summary>
+    private bool IsWaiting(int requestId) => _queuedRequests.Any(r => r.request_id == requestId && !r.is_processed);
+
+    /// <summary>The next request id that no request waiting in the hub's queue holds (any id when there is no hub).</summary>
+    public static int NextRequestId() => Instance is { } hub ? RequestId.NextFree(hub.IsWaiting) : RequestId.Id;
+
     // ---- modules ----
 
     /// <summary>Adds a feature module under its number and initializes it with the hub's senders.</summary>
@@ -95,7 +101,7 @@ public class APIManager : Component
         {
             if (logsEnabled) Debug.Log("<color=green>[APIManager][Regular Request] " + request + "</color>");
             EnsureQueueLoaded();
-            var message = builtRequest ?? new WssRequest(request, RequestId.Id, parameters);
+            var message = builtRequest ?? new WssRequest(request, RequestId.NextFree(IsWaiting), parameters);
             if (logsEnabled)
                 Debug.Log($"<color=blue>[APIManager][QueueRequestAndSendAsync][{message.RequestId}][{message.Request}] Processing Request {message.Request}...</color>");
             EnqueueRequest(message.QueueRecord);
@@ -177,7 +183,8 @@ public class APIManager : Component
             RequestId.Reset();
             return;
         }
-        if (!JsonRecords.TryFromJson<QueueRequestsContainer>(text, out var container) || container?.requests is null)
+        var contents = RequestQueueFile.Read(text);
+        if (contents is null)
         {
             // The counter keeps its value; the unreadable file is kept aside before the next enqueue rewrites it.
             BrokenSaveFiles.KeepCopy(text, QUEUE_FILE_NAME, REQUESTS_FOLDER);
@@ -187,17 +194,44 @@ public class APIManager : Component
             FirebaseManager.ReportCode(StoreRecords.BROKEN_SAVE_FILE_CODE);
             return;
         }
-        _queuedRequests = container.requests
-            .Where(r => r is not null && !r.is_processed)
+        if (contents.SetAside.Count > 0) SetAside(text, contents.SetAside);
+        _queuedRequests = contents.Records
+            .Where(r => !r.is_processed)
             .OrderBy(r => r.request_id)
             .ToList();
-        foreach (var r in _queuedRequests)
-        {
-            r.request ??= "";
-            r.request_message ??= "";
-        }
         Debug.Log("[APIManager] Successfuly loaded requests " + _queuedRequests.Count.ToString(CultureInfo.InvariantCulture));
-        RequestId.Reset(_queuedRequests.Count == 0 ? 1 : _queuedRequests[^1].request_id + 1);
+        RequestId.Reset(NextIdAfterLoad(contents));
+    }
+
+    /// <summary>
+    /// The records that could not be taken stay in the kept copy of the file, each named in the log;
+    /// the next enqueue writes the file again without them.
+    /// </summary>
+    private static void SetAside(string text, List<RequestQueueFile.SetAside> records)
+    {
+        BrokenSaveFiles.KeepCopy(text, QUEUE_FILE_NAME, REQUESTS_FOLDER);
+        foreach (var record in records)
+        {
+            var id = record.Id is { } known ? known.ToString(CultureInfo.InvariantCulture) : "unknown";
+            var line = $"<color=red>[APIManager] A record of the requests file {record.Problem}; set aside (record {record.Position}, id {id})</color>";
+            Debug.LogError(line);
+            FirebaseManager.CrashlyticsLog(line);
+        }
+        FirebaseManager.ReportCode(StoreRecords.BROKEN_SAVE_FILE_CODE);
+    }
+
+    /// <summary>
+    /// After the highest waiting id (the first again past the integer limit). Set-aside records count
+    /// too, and a file that could not be read whole never lowers the counter, so no id of a record left
+    /// out is given to a new request.
+    /// </summary>
+    private int NextIdAfterLoad(RequestQueueFile.Contents contents)
+    {
+        long highest = _queuedRequests.Count == 0 ? 0 : _queuedRequests[^1].request_id;
+        if (contents.SetAside.Count == 0) return highest == 0 ? RequestId.FIRST : RequestId.After(highest);
+        highest = Math.Max(highest, contents.HighestSetAsideId ?? 0);
+        long next = highest == 0 ? RequestId.FIRST : RequestId.After(highest);
+        return (int)Math.Max(next, RequestId.Peek);
     }
 
     // ---- live-answer requests and connection checks, offline ----

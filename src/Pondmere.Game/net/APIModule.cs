@@ -58,7 +58,7 @@ public abstract class APIModule : Component
         WssRequest? builtRequest, float tolerance, Action? noInternetAction, bool authenticate, bool showNoInternetPopup)
     {
         _oneShotReceivers[request] = receiver;
-        var message = builtRequest ?? new WssRequest(request, Net.RequestId.Id, parameters);
+        var message = builtRequest ?? new WssRequest(request, APIManager.NextRequestId(), parameters);
         if (_apiSendForcedRequest is null)
         {
             _oneShotReceivers.Remove(request);

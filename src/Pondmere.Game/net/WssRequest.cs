@@ -102,18 +102,57 @@ public static class ToSha1
 /// <summary>The counter of request ids: 1 when the app starts, one more for every id taken. Each runtime counts its own.</summary>
 public static class RequestId
 {
-    private static readonly RuntimeSlot<int> _id = new(() => 1);
+    /// <summary>Ids run from 1 to the integer limit; -1 is the fixed id of registration and authentication.</summary>
+    public const int FIRST = 1;
+    public const int LAST = int.MaxValue;
 
-    /// <summary>The next id; the counter moves on by one.</summary>
-    public static int Id => _id.Value++;
+    private static readonly RuntimeSlot<int> _id = new(() => FIRST);
+
+    /// <summary>The next id; the counter moves on by one, from the last id back to the first.</summary>
+    public static int Id
+    {
+        get
+        {
+            int id = _id.Value;
+            _id.Value = After(id);
+            return id;
+        }
+    }
+
+    /// <summary>
+    /// The next id that no request waiting for its answer holds: once the counter has gone round, ids
+    /// of waiting requests are passed over, so no id is given to a second request while the first waits.
+    /// </summary>
+    public static int NextFree(Func<int, bool> isWaiting)
+    {
+        // A queue never holds every id, so this ends long before it has tried them all.
+        for (long tried = 0; ; tried++)
+        {
+            int id = Id;
+            if (tried >= LAST || !isWaiting(id)) return id;
+        }
+    }
 
     /// <summary>The id the next request will take, without taking it.</summary>
     public static int Peek => _id.Value;
 
-    public static void Reset(int value = 1)
+    public static void Reset(int value = FIRST)
     {
+        if (value < FIRST)
+        {
+            Debug.LogWarning("[APIManager][RequestId][Reset] id " + value.ToString(CultureInfo.InvariantCulture) + " is out of range; 1 instead");
+            value = FIRST;
+        }
         _id.Value = value;
         Debug.Log("[APIManager][RequestId][Reset] id " + value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The id that follows <paramref name="id"/>: one more, or the first again after the last.</summary>
+    public static int After(long id)
+    {
+        if (id < LAST) return (int)Math.Max(id + 1, FIRST);
+        Debug.LogWarning("[APIManager][RequestId] The ids ran out; starting again at 1");
+        return FIRST;
     }
 }
 

@@ -44,6 +44,23 @@ public class ModuleRoutingTests
     }
 
     [Fact]
+    public void A_live_answer_request_never_takes_the_id_of_a_request_waiting_in_the_queue()
+    {
+        var (w, probe) = WithProbe();
+        using var _ = w;
+        probe.Queue();
+        int waiting = w.Api.QueuedRequests.Single().request_id;
+        WssRequest? sent = null;
+        probe.Initialize((name, parameters, built) => w.Api.QueueRequestAndSend(name, parameters, built), (request, _, _, _) => sent = request);
+
+        // As after the counter went round past the integer limit.
+        RequestId.Reset(waiting);
+        probe.AskLive(false, () => { });
+
+        Assert.Equal(waiting + 1, sent?.RequestId);
+    }
+
+    [Fact]
     public void A_module_queues_through_the_hub()
     {
         var (w, probe) = WithProbe();

@@ -196,4 +196,20 @@ public class LevelCompletionTests
         w.Frames();
         Assert.Equal((401, 402, 402), (w.Progress.JustCompletedLevel, w.Progress.CurrentlyPlayingLevel, w.Progress.LastAvailableLevel));
     }
+
+    [Theory]
+    [InlineData("{\"level\":5,\"stars\":3,\"points\":500}", "level_complete(type=normal,level=5,stars=3,points=500)")]
+    [InlineData("{\"level\":-4,\"stars\":3,\"points\":500}", null)]
+    [InlineData("not a note", null)]
+    public void A_tournament_win_left_unreported_by_a_kill_is_reported_once_at_the_next_start(string note, string? sent)
+    {
+        using var w = new ProgressWorld();
+        w.World.Write("Requests/" + PendingWinReport.FILE_NAME, note);
+
+        w.Run(w.Progress.LoadPlayerProgress());
+        w.Run(w.Progress.LoadPlayerProgress());
+
+        Assert.Equal(sent is null ? [] : [sent], w.Sent("level_complete").Select(r => r.Flat));
+        Assert.False(File.Exists(w.World.PathOf("Requests/" + PendingWinReport.FILE_NAME)));
+    }
 }

@@ -313,6 +313,15 @@ public class PlayerInventorySO
     /// <summary>Charges one booster use by the way it was paid for.</summary>
     public void UseBooster(E_BoosterName booster, E_BoosterOrigin origin, int coinsCost)
     {
+        // The booster_use request and the lowered stock are saved in one step, so a crash never
+        // leaves a use that the server hears of but the inventory does not show, or the reverse.
+        using var unit = SaveUnit.Begin();
+        ChargeBooster(booster, origin, coinsCost);
+        unit.Commit();
+    }
+
+    private void ChargeBooster(E_BoosterName booster, E_BoosterOrigin origin, int coinsCost)
+    {
         switch (origin)
         {
             case E_BoosterOrigin.inventory:

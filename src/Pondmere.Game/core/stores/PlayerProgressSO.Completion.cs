@@ -66,17 +66,22 @@ public partial class PlayerProgressSO
         if ((tournamentsSO?.IsTournamentActiveAndCurrentLevelParticipates ?? false) && p_collectedGoldenStones > 0)
         {
             weeklyObjectivesRegisterySO?.PlayedGoldenTournament();
+            // The request waits for the check; until then a note saved with the win stands for it.
+            PendingWinReport.Save(level, p_stars, p_score);
             void Connected(JsonReply _)
             {
                 if (tournamentsSO is not null) tournamentsSO.UpdatePlayersParticipationWhenServerResponds = true;
-                api?.LevelCompleteRegular(level, p_stars, p_score, p_collectedGoldenStones, "", 0);
-                GoToNextLevel();
+                PendingWinReport.Settle(() =>
+                {
+                    api?.LevelCompleteRegular(level, p_stars, p_score, p_collectedGoldenStones, "", 0);
+                    GoToNextLevel();
+                });
             }
-            void NotConnected()
+            void NotConnected() => PendingWinReport.Settle(() =>
             {
                 api?.LevelCompleteRegular(level, p_stars, p_score, 0, "", 0);
                 GoToNextLevel();
-            }
+            });
             if (APIManager.Instance is { } hub) hub.InternetChecker(Connected, NotConnected, false, true, GOLDEN_TILES_CONNECTION_TOLERANCE);
             else NotConnected();
             return;
@@ -86,6 +91,26 @@ public partial class PlayerProgressSO
         if (zenWeek.Length > 0) weeklyObjectivesRegisterySO?.PlayerParticipatedOnZenEvent();
         api?.LevelCompleteRegular(level, p_stars, p_score, 0, zenWeek, p_puzzleTilesCollected);
         GoToNextLevel();
+    }
+
+    /// <summary>
+    /// A tournament win whose connection check was cut short by a kill: its level_complete is queued
+    /// now without golden tiles, as an unanswered check would, and the won board's file goes with the note.
+    /// </summary>
+    private void ReportWinLeftPending()
+    {
+        if (!PendingWinReport.TryLoad(out var note)) return;
+        if (APIManager.GameplayAPI is not { } api)
+        {
+            Debug.LogWarning("[PlayerProgressSO] No server hub yet; the win of level " + note.level + " is reported at a later start");
+            return;
+        }
+        Debug.Log("[PlayerProgressSO] The win of level " + note.level + " was not reported yet; reporting it without golden tiles");
+        PendingWinReport.Settle(() =>
+        {
+            api.LevelCompleteRegular(note.level, note.stars, note.points, 0, "", 0);
+            ClearCurrentLevelStatus();
+        });
     }
 
     /// <summary>The zen week a win is counted for: the completed week while it is the current one and the player takes part.</summary>

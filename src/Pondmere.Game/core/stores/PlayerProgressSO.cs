@@ -187,6 +187,7 @@ public partial class PlayerProgressSO
             CheckIfAdvancedChapterOrSubchapter(false);
         }
         else CreateDirectoryAndInitFirstChapter();
+        ReportWinLeftPending();
         yield break;
     }
 
@@ -240,7 +241,8 @@ public partial class PlayerProgressSO
 
     /// <summary>
     /// Writes one chapter's file on a worker task and waits frame by frame for it. Writes of the same
-    /// chapter never overlap, and each replaces the file in one step.
+    /// chapter never overlap, and each replaces the file in one step. Inside an open save unit the
+    /// chapter is held with the unit's other files instead, and the routine ends in its first step.
     /// </summary>
     public IEnumerator SaveChapter(int p_index)
     {
@@ -259,6 +261,15 @@ public partial class PlayerProgressSO
         var bytes = new UTF8Encoding(true).GetPreamble().Concat(Encoding.UTF8.GetBytes(json)).ToArray();
         var path = string.Format(CultureInfo.InvariantCulture, CHAPTER_FILE_FORMAT, levelsDataPath, p_index);
         var previous = _chapterWrites.TryGetValue(p_index, out var running) ? running : Task.CompletedTask;
+        if (SaveUnit.IsOpen)
+        {
+            // A save unit (a won level) writes the chapter in one step with its other files: an older
+            // write of the chapter still on its worker ends first, so it cannot land over the unit's.
+            try { previous.Wait(); }
+            catch (AggregateException) { }
+            SaveLoadManager.WritePrivate(path, bytes);
+            yield break;
+        }
         var task = previous.ContinueWith(_ => SaveLoadManager.WritePrivate(path, bytes), TaskScheduler.Default);
         _chapterWrites[p_index] = task;
 
@@ -455,7 +466,7 @@ public partial class PlayerProgressSO
 
     private static void DeleteIfThere(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
+        try { SaveLoadManager.DeleteAt(path); }
         catch (Exception e)
         {
             FirebaseManager.CrashlyticsLog("[PlayerProgressSO] Could not delete " + path + ": " + e.Message);

@@ -44,6 +44,7 @@ public static class SaveLoadManager
         var path = GetPath(fileName, subFolder);
         try
         {
+            if (TryReadHeld(path, out var held)) return held;
             if (!File.Exists(path)) return "";
             Debug.Log("[SaveLoadManager][_internalRegularLoadFile] Loading file " + path);
             return ReadText(path);
@@ -78,7 +79,7 @@ public static class SaveLoadManager
         var path = GetPath(fileName, subFolder);
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            DeleteAt(path);
         }
         catch (Exception e)
         {
@@ -182,7 +183,11 @@ public static class SaveLoadManager
     /// <summary>The whole text at a full path; empty when missing or unreadable (logged and reported).</summary>
     public static string ReadTextAt(string fullPath)
     {
-        try { return File.Exists(fullPath) ? ReadText(fullPath) : ""; }
+        try
+        {
+            if (TryReadHeld(fullPath, out var held)) return held;
+            return File.Exists(fullPath) ? ReadText(fullPath) : "";
+        }
         catch (Exception e)
         {
             Report("[SaveLoadManager][ReadTextAt] Tried to load file " + fullPath + " but it was an exception", e);
@@ -199,21 +204,35 @@ public static class SaveLoadManager
     }
 
     /// <summary>
-    /// Writes the bytes to a temporary file created readable by the user only, flushes it and renames
-    /// it over the target.
+    /// Writes the bytes whole and owner-only: to a temporary file, flushed, then renamed over the target.
+    /// Inside an open <see cref="SaveUnit"/> the write is held and lands with the unit's other files.
     /// </summary>
     internal static void WritePrivate(string path, byte[] bytes)
     {
-        var temp = path + ".tmp";
-        if (File.Exists(temp)) File.Delete(temp);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PersistentDataFolder.PrivateFileMode;
-        using (var fs = new FileStream(temp, options))
-        {
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        if (SaveUnit.Hold(path, bytes)) return;
+        SaveUnit.FinishPending(PersistentDataFolder.Path);
+        AtomicFile.WriteAllBytes(StoreFileSystem.For(path), path, bytes, ownerOnly: true);
+    }
+
+    /// <summary>Deletes a file by its full path; a missing file is no error. Throws on failure.</summary>
+    internal static void DeleteAt(string path)
+    {
+        if (SaveUnit.Hold(path, null)) return;
+        SaveUnit.FinishPending(PersistentDataFolder.Path);
+        var fs = StoreFileSystem.For(path);
+        if (fs.FileExists(path)) fs.DeleteFile(path);
+    }
+
+    /// <summary>
+    /// A read sees a save cut short by a crash finished first, and inside an open save unit the text it holds.
+    /// </summary>
+    private static bool TryReadHeld(string path, out string text)
+    {
+        SaveUnit.FinishPending(PersistentDataFolder.Path);
+        text = "";
+        if (!SaveUnit.TryGetHeld(path, out var bytes)) return false;
+        text = bytes is null ? "" : AtomicFile.Decode(bytes);
+        return true;
     }
 
     private static void Report(string line, Exception e)

@@ -1,0 +1,233 @@
+using System.Text;
+using Pondmere.Engine;
+using Pondmere.Game.Net;
+
+namespace Pondmere.Game.Core;
+
+/// <summary>
+/// Several save files replaced as one step, for a change that must never land half-way: a won level
+/// (its chapter record, what it pays, the profile's count and the level_complete request), a booster
+/// use (the inventory and the booster_use request).
+///
+/// While a unit is open on the main thread, the file helper's writes and deletes under the data folder
+/// are held in it instead of reaching the disk, and a read of a held file sees the held text.
+/// <see cref="Commit"/> first writes every held file, whole, into one journal ("save_journal.json" in
+/// the data folder) in one atomic step, then puts each file in place and deletes the journal. A crash
+/// before the journal is in place leaves every file as it was before the change; a crash after it
+/// leaves the journal, and the next read of a store file applies it again first
+/// (<see cref="FinishPending"/>), so the files end exactly as the change left them. The journal holds
+/// whole files, not steps, so applying it twice gives the same files and a crash while it is being
+/// applied is safe too. Writes from worker tasks are never held.
+/// </summary>
+public sealed class SaveUnit : IDisposable
+{
+    public const string JOURNAL_FILE_NAME = "save_journal.json";
+
+    [ThreadStatic] private static SaveUnit? _open;
+    // Keeping aside a broken journal writes a file, which must not look for the journal again.
+    [ThreadStatic] private static bool _finishing;
+    // A journal is applied by one caller at a time: the commit that wrote it, or a later read.
+    private static readonly object ApplyGate = new();
+
+    private readonly string _root;
+    private readonly bool _joined;
+    private readonly List<(string full, byte[]? bytes)> _held = new();
+    private bool _closed;
+
+    private SaveUnit(string root, bool joined)
+    {
+        _root = root;
+        _joined = joined;
+    }
+
+    /// <summary>Opens a unit over the data folder; inside an open unit, joins it (the outer one commits).</summary>
+    public static SaveUnit Begin()
+    {
+        if (_open is not null) return new SaveUnit(_open._root, joined: true);
+        var unit = new SaveUnit(RootOf(PersistentDataFolder.Path), joined: false);
+        _open = unit;
+        return unit;
+    }
+
+    /// <summary>True while a unit is open on this thread.</summary>
+    public static bool IsOpen => _open is not null;
+
+    /// <summary>Holds a whole-file write (null bytes: a delete) in the open unit; false when none holds it.</summary>
+    internal static bool Hold(string path, byte[]? bytes)
+    {
+        var unit = _open;
+        if (unit is null) return false;
+        var full = Path.GetFullPath(path);
+        if (!IsInside(unit._root, full)) return false;
+        unit._held.RemoveAll(h => h.full == full);
+        unit._held.Add((full, bytes));
+        return true;
+    }
+
+    /// <summary>The held bytes of a file of the open unit (null bytes: held as deleted).</summary>
+    internal static bool TryGetHeld(string path, out byte[]? bytes)
+    {
+        bytes = null;
+        var unit = _open;
+        if (unit is null) return false;
+        var full = Path.GetFullPath(path);
+        foreach (var (heldPath, heldBytes) in unit._held)
+            if (heldPath == full) { bytes = heldBytes; return true; }
+        return false;
+    }
+
+    /// <summary>Puts every held file in place as one step; see the class notes.</summary>
+    public void Commit()
+    {
+        if (_joined || _closed) return;
+        Close();
+        if (_held.Count == 0) return;
+        var journal = new SaveJournal
+        {
+            files = _held.Select(h => new SaveJournal.Entry
+            {
+                path = Path.GetRelativePath(_root, h.full).Replace('\\', '/'),
+                bytes = h.bytes is null ? null : Convert.ToBase64String(h.bytes),
+            }).ToList(),
+        };
+        var journalPath = Path.Combine(_root, JOURNAL_FILE_NAME);
+        lock (ApplyGate)
+        {
+            try
+            {
+                AtomicFile.WriteAllBytes(StoreFileSystem.For(journalPath), journalPath, Encoding.UTF8.GetBytes(JsonRecords.ToJson(journal)), ownerOnly: true);
+            }
+            catch (Exception e)
+            {
+                Report($"[SaveUnit] The journal could not be written; none of its {_held.Count} files was changed: {e.Message}", e);
+                return;
+            }
+            Apply(_root, journal, journalPath);
+        }
+    }
+
+    /// <summary>Closes the unit; held files not committed are dropped, so nothing of the change lands.</summary>
+    public void Dispose()
+    {
+        if (_joined || _closed) return;
+        Close();
+        if (_held.Count > 0)
+            Debug.LogError($"[SaveUnit] A save of {_held.Count} files was left uncommitted; none of them was written");
+    }
+
+    /// <summary>
+    /// Applies a journal left by a save that was cut short, then deletes it. Runs before every read and
+    /// every direct write of a store file, so no store ever reads half of such a save, and a journal
+    /// that could not be applied at once (a failing disk) never lands later over a newer file.
+    /// </summary>
+    public static void FinishPending(string dataFolder)
+    {
+        if (_finishing) return;
+        lock (ApplyGate)
+        {
+            _finishing = true;
+            try { FinishPendingNow(dataFolder); }
+            finally { _finishing = false; }
+        }
+    }
+
+    private static void FinishPendingNow(string dataFolder)
+    {
+        string root, journalPath;
+        IFileSystem fs;
+        byte[] bytes;
+        try
+        {
+            root = RootOf(dataFolder);
+            journalPath = Path.Combine(root, JOURNAL_FILE_NAME);
+            fs = StoreFileSystem.For(journalPath);
+            if (!fs.FileExists(journalPath)) return;
+            bytes = fs.ReadAllBytes(journalPath);
+        }
+        catch (Exception e)
+        {
+            Report("[SaveUnit] The journal of an unfinished save could not be read: " + e.Message, e);
+            return;
+        }
+        var text = AtomicFile.Decode(bytes);
+        if (!JsonRecords.TryFromJson<SaveJournal>(text, out var journal) || journal?.files is null || !journal.files.All(IsUsable))
+        {
+            Report("<color=red>[SaveUnit] The journal of an unfinished save is unreadable; kept aside, no file was changed</color>", null);
+            BrokenSaveFiles.KeepCopy(text, JOURNAL_FILE_NAME, null);
+            Delete(fs, journalPath);
+            return;
+        }
+        Debug.Log($"[SaveUnit] Finishing a save that was cut short: {journal.files.Count} files");
+        Apply(root, journal, journalPath);
+    }
+
+    private static void Apply(string root, SaveJournal journal, string journalPath)
+    {
+        foreach (var file in journal.files)
+        {
+            var full = Path.GetFullPath(Path.Combine(root, file.path));
+            if (!IsInside(root, full))
+            {
+                Debug.LogError("[SaveUnit] A journal entry leaves the data folder; skipped");
+                continue;
+            }
+            var fs = StoreFileSystem.For(full);
+            try
+            {
+                if (file.bytes is null) { if (fs.FileExists(full)) fs.DeleteFile(full); }
+                else AtomicFile.WriteAllBytes(fs, full, Convert.FromBase64String(file.bytes), ownerOnly: true);
+            }
+            catch (Exception e)
+            {
+                // The journal stays; the next read of a store file applies it again.
+                Report($"[SaveUnit] {file.path} could not be put in place; the save is finished at the next start: {e.Message}", e);
+                return;
+            }
+        }
+        Delete(StoreFileSystem.For(journalPath), journalPath);
+    }
+
+    private void Close()
+    {
+        _closed = true;
+        if (ReferenceEquals(_open, this)) _open = null;
+    }
+
+    private static bool IsUsable(SaveJournal.Entry? file)
+    {
+        if (file is null || string.IsNullOrEmpty(file.path)) return false;
+        if (file.bytes is null) return true;
+        Span<byte> scratch = new byte[file.bytes.Length];
+        return Convert.TryFromBase64String(file.bytes, scratch, out _);
+    }
+
+    private static void Delete(IFileSystem fs, string path)
+    {
+        try { if (fs.FileExists(path)) fs.DeleteFile(path); }
+        catch (Exception e) { Report("[SaveUnit] The journal could not be deleted: " + e.Message, e); }
+    }
+
+    private static string RootOf(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+
+    private static bool IsInside(string root, string full) =>
+        full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    private static void Report(string line, Exception? e)
+    {
+        Debug.LogError(line);
+        FirebaseManager.CrashlyticsLog(line);
+        if (e is not null) FirebaseManager.CrashlyticsLogException(e);
+    }
+}
+
+/// <summary>The journal of a save unit: every file of the change, whole (base64), or null bytes for a delete.</summary>
+public class SaveJournal
+{
+    public List<Entry> files = new();
+
+    public class Entry
+    {
+        public string path = "";
+        public string? bytes;
+    }
+}

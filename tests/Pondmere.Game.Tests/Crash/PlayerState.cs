@@ -1,0 +1,59 @@
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+using Pondmere.Game.Net;
+using Pondmere.Game.Tests.ServerHub;
+
+namespace Pondmere.Game.Tests.Crash;
+
+/// <summary>
+/// What a player keeps across a restart, as a fresh game reads it from the data folder: the completed
+/// count, every chapter record, the inventory and the request queue (names, ids and parameters).
+/// </summary>
+public sealed record PlayerState(string Profile, string Chapters, string Inventory, string Queue)
+{
+    public override string ToString() =>
+        $"profile {Profile}\n  chapters {Chapters}\n  inventory {Inventory}\n  queue {Queue}";
+
+    /// <summary>Starts a new game over the folder, loads every store and the queue as the start-up does, and reads them.</summary>
+    public static PlayerState Load(string folder)
+    {
+        var world = new TestWorld(folder);
+        try
+        {
+            Platform.Install(PlatformServices.ForTests(folder));
+            Debug.Sink = world.Log;
+            var hub = DataHubScene.Build();
+            var api = APIManager.Instance!;
+            RunToEnd(world.Host, hub.LoadPlayerDataAsync());
+            RunToEnd(world.Host, api.LoadQueue());
+            return Of(hub, api);
+        }
+        finally
+        {
+            world.Host.Runtime.Quit();
+            world.Dispose();
+        }
+    }
+
+    private static PlayerState Of(DataManager hub, APIManager api)
+    {
+        var profile = hub.playerProfileSO.selfPlayerProfileData;
+        var progress = hub.playerProgressSO;
+        var levels = progress.chaptersStatus
+            .SelectMany(c => c.subchapters.SelectMany(s => s.levels.Select(l => (c.chapterIndex, l))))
+            .OrderBy(x => x.l.levelIndex)
+            .Select(x => $"{x.chapterIndex}/{x.l.levelIndex}:{(x.l.completed ? "won" : "open")}:{x.l.numberOfStars}:{x.l.score}");
+        return new PlayerState(
+            $"completed {profile.levelsCompleted} played {profile.gamesPlayed} last available {progress.LastAvailableLevel}",
+            string.Join(" ", levels),
+            JsonRecords.ToJson(hub.playerInventorySO.Inventory),
+            string.Join(" ", api.QueuedRequests.Select(r => r.request_id + ":" + SentRequest.From(r).Flat)));
+    }
+
+    private static void RunToEnd(HeadlessHost host, System.Collections.IEnumerator routine)
+    {
+        var running = Routines.Run(routine);
+        for (int i = 0; i < 500 && running.IsRunning; i++) host.Step();
+        Assert.False(running.IsRunning, "the start-up load never ended");
+    }
+}
