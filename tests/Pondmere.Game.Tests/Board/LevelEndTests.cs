@@ -9,7 +9,6 @@ using Pondmere.Game.Tests.ServerHub;
 namespace Pondmere.Game.Tests.Board;
 
 /// <summary>A board played to its end: the level closes through the level end and its result is stored.</summary>
-[Collection(ClassWideSound.Name)]
 public class LevelEndTests
 {
     private static LevelStructure Small() => BoardFixture.Level(PlayWorld.Block(0, 0, 4, 2));

@@ -4,7 +4,6 @@ using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Tests.Board;
 
-[Collection(ClassWideSound.Name)]
 public class PlayTests
 {
     /// <summary>The chain-bonus rule written out on its own: base points, and on a repeated category base again plus the chain's addition.</summary>

@@ -6,7 +6,6 @@ using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Tests.Board;
 
-[Collection(ClassWideSound.Name)]
 public class TransitionTests
 {
     private static LevelStructure TwoLayers() => BoardFixture.Level(PlayWorld.Block(0, 0, 6, 4), PlayWorld.Block(1, 1, 4, 2));

@@ -5,7 +5,6 @@ using Pondmere.Game.Tests.ServerHub;
 
 namespace Pondmere.Game.Tests.Core;
 
-[Collection(ClassWideSound.Name)]
 public class SettingsStoreTests
 {
     private const string File_ = "playerSettings.json";

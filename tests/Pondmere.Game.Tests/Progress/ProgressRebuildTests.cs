@@ -5,7 +5,6 @@ using Pondmere.Game.Shell;
 namespace Pondmere.Game.Tests.Progress;
 
 /// <summary>The server's level list laid over local progress.</summary>
-[Collection(ClassWideSound.Name)]
 public class ProgressRebuildTests
 {
     private static List<LevelInfo> Played(params int[] levels) =>

@@ -6,7 +6,6 @@ using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Tests.Core.Widgets;
 
-[Collection(ClassWideSound.Name)]
 public sealed class StandardButtonTests : IDisposable
 {
     private static readonly Color Pressed = new(1, 0, 0);
