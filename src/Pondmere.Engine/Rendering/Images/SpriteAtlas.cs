@@ -101,8 +101,8 @@ public sealed class SpriteAtlas
 
     private static SpriteAtlas Build(string name, SpriteSheetManifest manifest, byte[] imageBytes)
     {
-        var texture = ImageCodec.Decode(imageBytes, name);
-        return texture is null ? Empty(name) : FromTexture(name, manifest, texture);
+        // The sheet is decoded when a sprite of it is first drawn; until then it costs its file's bytes.
+        return ImageCodec.TryDecodeWhenUsed(imageBytes, name, out var texture) ? FromTexture(name, manifest, texture) : Empty(name);
     }
 
     private static bool TryParseManifest(string name, string json, out SpriteSheetManifest manifest)
