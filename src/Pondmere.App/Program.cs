@@ -58,6 +58,8 @@ public static class Program
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
+                Backdrop = LevelScene.Backdrop,
+                LogFrameStats = options.Environment == AppEnvironment.Development,
             };
             return RaylibHost.Run(runtime, host, rt => Boot(rt, options));
         }
@@ -95,5 +97,6 @@ public static class Program
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
         if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
         runtime.Scenes.LoadScene(LevelScene.Name);
+        Routines.Run(BoardInteractiveMark.C_Watch(), hub);
     }
 }

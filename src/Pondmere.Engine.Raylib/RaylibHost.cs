@@ -16,8 +16,8 @@ public static class RaylibHost
     /// <summary>A long frame (a debugger pause, a stalled disk) is cut to this for the game.</summary>
     private const double MaxFrameSeconds = 0.25;
 
-    /// <summary>Events are polled at least this often while waiting for the next frame, so short taps are seen.</summary>
-    private const double PollIntervalSeconds = 0.004;
+    /// <summary>While waiting for the next frame the loop still looks at least this often for a close request.</summary>
+    private const double LongestWaitSeconds = 0.1;
 
     /// <summary>Whether sound can be played; false without an audio device (then everything stays silent).</summary>
     public static bool AudioReady { get; private set; }
@@ -33,7 +33,7 @@ public static class RaylibHost
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.ReferenceWidth, options.ReferenceHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -43,6 +43,8 @@ public static class RaylibHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
         FitToMonitor(options);
         Raylib_cs.Raylib.SetWindowMinSize(options.ReferenceWidth / 3, options.ReferenceHeight / 3);
+        StartupMarks.Mark(StartupMarks.WindowMapped);
+        using var signals = CloseSignals.Register(options.Close);
 
         Raylib_cs.Raylib.InitAudioDevice();
         AudioReady = Raylib_cs.Raylib.IsAudioDeviceReady();
@@ -54,8 +56,11 @@ public static class RaylibHost
         try
         {
             runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            DrawBackdrop(options.Backdrop);
+            double bootStart = StartupMarks.Now;
             try { boot(runtime); }
             catch (Exception e) { Debug.LogException(e); }
+            StartupMarks.NoteFrame(StartupMarks.Now - bootStart);
             foreach (var m in options.Modules) m.Start(runtime);
             return loop.Run();
         }
@@ -72,6 +77,16 @@ public static class RaylibHost
             if (AudioReady) Raylib_cs.Raylib.CloseAudioDevice();
             Raylib_cs.Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The window's first picture, the game's backdrop colour, shown while the game boots instead of a black window.</summary>
+    private static void DrawBackdrop(Color backdrop)
+    {
+        var (r, g, b, a) = backdrop.ToBytes();
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+        Raylib_cs.Raylib.EndDrawing();
+        StartupMarks.Mark(StartupMarks.FirstFrame);
     }
 
     /// <summary>Scales the reference size to most of the monitor's height, keeping the aspect.</summary>
@@ -94,6 +109,7 @@ public static class RaylibHost
         private readonly WindowInput _input;
         private readonly ParticleProjection _particles = new();
         private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly FrameStats? _stats;
         private bool _minimized;
         private bool _screenshotTaken;
         private int _exitCode;
@@ -103,6 +119,7 @@ public static class RaylibHost
             _runtime = runtime;
             _options = options;
             _input = new WindowInput(runtime.Input);
+            if (options.LogFrameStats) _stats = new FrameStats();
         }
 
         public int Run()
@@ -112,11 +129,11 @@ public static class RaylibHost
             while (true)
             {
                 double start = _clock.Elapsed.TotalSeconds;
-                if (Raylib_cs.Raylib.WindowShouldClose()) break;
+                if (CloseAsked()) break;
                 if (_minimized)
                 {
                     // Paused: no game frames and no drawing until the window comes back.
-                    Raylib_cs.Raylib.WaitTime(0.05);
+                    Sleep(0.05);
                     PollAndSample();
                     last = _clock.Elapsed.TotalSeconds;
                     continue;
@@ -128,26 +145,29 @@ public static class RaylibHost
                 frame++;
                 bool final = _options.Frames is int n && frame >= n;
                 bool draw = frame == 1 || final || _runtime.NeedsRedraw;
-                if (draw) DrawFrame(capture: final);
+                if (draw) DrawFrame(capture: final, start);
                 else AfterPoll(poll: true);
                 foreach (var m in _options.Modules) m.Update();
                 _runtime.EndFrame();
+                StartupMarks.NoteFrame(_clock.Elapsed.TotalSeconds - start);
                 if (final || _runtime.QuitRequested) break;
                 WaitUntil(start + FrameSeconds());
             }
 
-            // Closing: pause first so the game saves, then quit.
-            _runtime.SetPaused(true);
-            if (_options.ScreenshotPath is not null && !_screenshotTaken && !_minimized)
-            {
-                BuildDrawList();
-                Raylib_cs.Raylib.BeginDrawing();
-                _renderer.Draw(_drawList);
-                Capture();
-                Raylib_cs.Raylib.EndDrawing();
-            }
-            _runtime.Quit();
+            WindowClosing.Close(_runtime, beforeQuit: CaptureLastFrame);
             return _exitCode;
+        }
+
+        private bool CloseAsked() => WindowClosing.IsAsked(_options.Close, Raylib_cs.Raylib.WindowShouldClose());
+
+        private void CaptureLastFrame()
+        {
+            if (_options.ScreenshotPath is null || _screenshotTaken || _minimized) return;
+            BuildDrawList();
+            Raylib_cs.Raylib.BeginDrawing();
+            _renderer.Draw(_drawList);
+            Capture();
+            Raylib_cs.Raylib.EndDrawing();
         }
 
         private double FrameSeconds()
@@ -162,7 +182,7 @@ public static class RaylibHost
             _runtime.BuildDrawList(_drawList);
         }
 
-        private void DrawFrame(bool capture)
+        private void DrawFrame(bool capture, double frameStart)
         {
             BuildDrawList();
             Raylib_cs.Raylib.BeginDrawing();
@@ -170,6 +190,9 @@ public static class RaylibHost
             if (capture && _options.ScreenshotPath is not null) Capture();
             Raylib_cs.Raylib.EndDrawing(); // swaps and polls events
             AfterPoll(poll: false);
+            if (_stats is null) return;
+            double now = _clock.Elapsed.TotalSeconds;
+            if (_stats.Add(now, now - frameStart, _drawList.Count) is { } line) Debug.Log(line);
         }
 
         private void Capture()
@@ -191,17 +214,27 @@ public static class RaylibHost
             }
         }
 
+        /// <summary>
+        /// Sleeps to the next frame in one wait, then polls. Input that arrives meanwhile waits in the
+        /// window system's queue and is read at the poll, presses and releases alike, so no tap is lost.
+        /// </summary>
         private void WaitUntil(double deadline)
         {
             while (true)
             {
                 double remaining = deadline - _clock.Elapsed.TotalSeconds;
-                if (remaining <= 0) return;
-                Raylib_cs.Raylib.WaitTime(Math.Min(remaining, PollIntervalSeconds));
-                PollAndSample();
-                if (Raylib_cs.Raylib.WindowShouldClose()) return;
+                if (remaining > 0) Sleep(Math.Min(remaining, LongestWaitSeconds));
+                if (CloseAsked() || _clock.Elapsed.TotalSeconds >= deadline) break;
             }
+            PollAndSample();
         }
+
+        /// <summary>
+        /// Sleeps without spinning, rounded up to whole milliseconds (a wait under one would only yield,
+        /// and the loop would spin on it). Raylib's own wait spins through the last part of every wait for
+        /// precision, which alone costs an idle window several per cent of a core.
+        /// </summary>
+        private static void Sleep(double seconds) => Thread.Sleep(Math.Max(1, (int)Math.Ceiling(seconds * 1000)));
 
         private void PollAndSample() => AfterPoll(poll: true);
 

@@ -15,6 +15,9 @@ public static class LevelScene
 {
     public const string Name = "MainGame";
 
+    /// <summary>The colour behind the board, also the window's first picture while the game boots.</summary>
+    public static readonly Color Backdrop = Color.Hex("#1F5F5B");
+
     /// <summary>What the scene needs from outside: the UI sheet, the background and the font. All may be missing (placeholders).</summary>
     public sealed class Art
     {
@@ -69,7 +72,7 @@ public static class LevelScene
         camObject.transform.position = new Vector3(0, 0, -10);
         var camera = camObject.AddComponent<Camera>();
         camera.orthographicSize = 5f;
-        camera.backgroundColor = Color.Hex("#1F5F5B");
+        camera.backgroundColor = Backdrop;
         camObject.AddComponent<PhysicsRaycaster>();
         var cameraManager = camObject.AddComponent<CameraManager>();
         cameraManager.gamePlaySo = gameplay;
