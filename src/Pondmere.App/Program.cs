@@ -91,7 +91,8 @@ public static class Program
 
     private static IEnumerator C_LoadThenPlay(DataManager hub, GameRuntime runtime, int? level)
     {
-        yield return hub.LoadPlayerDataAsync();
+        // The load's steps take a frame each; behind the backdrop those frames need not wait for the frame rate.
+        yield return Unpaced.While(hub.LoadPlayerDataAsync());
         // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.
         UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
