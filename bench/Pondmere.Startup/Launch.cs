@@ -15,6 +15,7 @@ internal sealed partial class Launch : IDisposable
     private readonly Dictionary<string, double> _marks = new();
     private readonly List<(double fps, double slowestMs, int quads)> _frames = new();
     private readonly object _gate = new();
+    private static readonly List<Launch> Live = new();
 
     public Launch(string program, IEnumerable<string> args, string display)
     {
@@ -26,6 +27,14 @@ internal sealed partial class Launch : IDisposable
         _process.ErrorDataReceived += (_, e) => { };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
+        lock (Live) Live.Add(this);
+    }
+
+    /// <summary>Ends every program still running (the benchmark itself was interrupted).</summary>
+    public static void KillAll()
+    {
+        lock (Live)
+            foreach (var l in Live.ToArray()) l.Dispose();
     }
 
     public bool HasExited => _process.HasExited;
@@ -121,6 +130,8 @@ internal sealed partial class Launch : IDisposable
 
     public void Dispose()
     {
+        lock (Live)
+            if (!Live.Remove(this)) return;
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
     }

@@ -13,6 +13,12 @@ if (opts is null)
 }
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 using var display = VirtualDisplay.Start();
+// Interrupted (Ctrl+C, kill): take the programs and the display down too.
+AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+{
+    Launch.KillAll();
+    display.Dispose();
+};
 var work = Directory.CreateTempSubdirectory("pondmere-bench-");
 var results = new Results();
 var timeout = TimeSpan.FromSeconds(90);
@@ -135,8 +141,12 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
+    private bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit();
         _server.Dispose();
