@@ -82,9 +82,8 @@ public static class RaylibHost
     /// <summary>The window's first picture, the game's backdrop colour, shown while the game boots instead of a black window.</summary>
     private static void DrawBackdrop(Color backdrop)
     {
-        var (r, g, b, a) = backdrop.ToBytes();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+        Raylib_cs.Raylib.ClearBackground(DrawListRenderer.ToNative(backdrop));
         Raylib_cs.Raylib.EndDrawing();
         StartupMarks.Mark(StartupMarks.FirstFrame);
     }
