@@ -22,24 +22,36 @@ AppDomain.CurrentDomain.ProcessExit += (_, _) =>
 var work = Directory.CreateTempSubdirectory("pondmere-bench-");
 var results = new Results();
 var timeout = TimeSpan.FromSeconds(90);
-string idleData = Path.Combine(work.FullName, "idle"), playData = Path.Combine(work.FullName, "play");
+string seedData = Path.Combine(work.FullName, "seed");
 string[] GameArgs(string data, bool autoplay) =>
     ["--environment", "development", "--level", opts.Level.ToString(CultureInfo.InvariantCulture), "--data-dir", data, .. autoplay ? new[] { "--autoplay" } : []];
 
 Console.WriteLine($"display {display.Name}; {opts.Launches} launches of each; medians");
 // A first, uncounted start writes the player's files and warms the disk cache, as an everyday start finds them.
-foreach (var data in new[] { idleData, playData })
-    using (var warm = new Launch(opts.Game, GameArgs(data, false), display.Name))
+// Every launch then starts from a copy of them, so none resumes a board an earlier launch played on.
+using (var warm = new Launch(opts.Game, GameArgs(seedData, false), display.Name))
+{
+    warm.WaitForMark("board interactive", timeout);
+    warm.Stop(TimeSpan.FromSeconds(20));
+}
+string FreshData(string name)
+{
+    var dir = Path.Combine(work.FullName, name);
+    if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    foreach (var file in Directory.EnumerateFiles(seedData, "*", SearchOption.AllDirectories))
     {
-        warm.WaitForMark("board interactive", timeout);
-        warm.Stop(TimeSpan.FromSeconds(20));
+        var to = Path.Combine(dir, Path.GetRelativePath(seedData, file));
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(file, to);
     }
+    return dir;
+}
 
 int quads = 0;
 for (int i = 0; i < opts.Launches; i++)
 {
     Console.Write($"launch {i + 1}: ");
-    using (var game = new Launch(opts.Game, GameArgs(idleData, false), display.Name))
+    using (var game = new Launch(opts.Game, GameArgs(FreshData("idle"), false), display.Name))
     {
         if (!game.WaitForMark("board interactive", timeout)) { Console.WriteLine("the game showed no playable board"); return 1; }
         foreach (var mark in new[] { "window mapped", "first frame", "board interactive", "board interactive: slowest frame ms" })
@@ -60,7 +72,7 @@ for (int i = 0; i < opts.Launches; i++)
         results.Add("bare", "peak RSS MiB, level shown", bare.PeakRssMiB());
         bare.Stop(TimeSpan.FromSeconds(5));
     }
-    using (var game = new Launch(opts.Game, GameArgs(playData, true), display.Name))
+    using (var game = new Launch(opts.Game, GameArgs(FreshData("play"), true), display.Name))
     {
         game.WaitForMark("board interactive", timeout);
         quads = MeasurePlay("game", game) ?? quads;

@@ -13,14 +13,15 @@ public enum TextureWrap
 /// A picture in memory (RGBA, 8 bits a channel, rows from the top). The window uploads it to the GPU
 /// the first time it is drawn and again whenever <see cref="Version"/> changes.
 /// A texture made <see cref="FromSource"/> decodes its pixels when they are first asked for (a sheet
-/// that is never shown costs only its file's bytes) and may drop them once the GPU has its copy; a
-/// later read decodes them again.
+/// that is never shown costs only its file's bytes, and one about to be shown can be decoded on a worker
+/// thread ahead of its first draw) and may drop them once the GPU has its copy; a later read decodes them again.
 /// </summary>
 public sealed class Texture
 {
     private static int _nextId;
     private byte[]? _pixels;
     private readonly Func<byte[]>? _decode;
+    private Task<byte[]>? _decoding;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
         : this(width, height, name)
@@ -52,7 +53,18 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>The pixels, decoded first if this texture holds only its source.</summary>
-    public byte[] Pixels => _pixels ??= DecodeSource();
+    public byte[] Pixels => _pixels ??= TakeDecoded();
+
+    /// <summary>
+    /// Starts decoding the source on a worker thread, for a picture about to be shown: its first draw
+    /// then finds the pixels ready instead of decoding them on the main thread. Does nothing when the
+    /// pixels are in memory or already on their way.
+    /// </summary>
+    public void DecodeSoon()
+    {
+        if (_pixels is not null || _decode is null || _decoding is not null) return;
+        _decoding = Task.Run(_decode);
+    }
 
     /// <summary>Whether the pixels are in memory now (false for a source texture not yet decoded or dropped since).</summary>
     public bool HasPixelsInMemory => _pixels is not null;
@@ -68,10 +80,12 @@ public sealed class Texture
         return true;
     }
 
-    private byte[] DecodeSource()
+    private byte[] TakeDecoded()
     {
+        var pending = _decoding;
+        _decoding = null;
         byte[]? px = null;
-        try { px = _decode?.Invoke(); }
+        try { px = pending is not null ? pending.GetAwaiter().GetResult() : _decode?.Invoke(); }
         catch (Exception e) { Debug.LogError($"Texture '{Name}' could not be decoded: {e.Message}"); }
         if (px is not null && px.Length == Width * Height * 4) return px;
         if (px is not null) Debug.LogError($"Texture '{Name}' decoded to the wrong size; it is drawn transparent");

@@ -32,8 +32,9 @@ public static class LevelScene
             var bold = Path.Combine(contentDir, "fonts", "Comfortaa-Bold.ttf");
             return new Art
             {
-                Ui = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "ui.json")),
-                Background = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "background.json")),
+                // Both show on the level's first frame: decoded on a worker thread while the game boots.
+                Ui = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "ui.json")).DecodeSoon(),
+                Background = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", "background.json")).DecodeSoon(),
                 Font = File.Exists(bold) ? new Font("Comfortaa-Bold", bold) : null,
                 ContentDir = contentDir,
             };

@@ -13,17 +13,30 @@ public static class TileLooks
     public const string TILES_ATLAS_FILE = "tiles_original.json";
 
     private static SpriteAtlas _atlas = SpriteAtlas.Empty("tiles_original");
+    private static string? _loadedFrom;
 
     /// <summary>The sheet the faces come from; an empty one (placeholders) until the game loads its art.</summary>
     public static SpriteAtlas Atlas
     {
         get => _atlas;
-        set => _atlas = value ?? SpriteAtlas.Empty("tiles_original");
+        set
+        {
+            _atlas = value ?? SpriteAtlas.Empty("tiles_original");
+            _loadedFrom = null;
+        }
     }
 
-    /// <summary>Loads the tile sheet from the content folder's "art".</summary>
-    public static void LoadFrom(string contentDir) =>
-        Atlas = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", TILES_ATLAS_FILE));
+    /// <summary>Loads the tile sheet from the content folder's "art"; it is decoded on a worker thread while the game boots.</summary>
+    public static void LoadFrom(string contentDir)
+    {
+        var path = Path.GetFullPath(Path.Combine(contentDir, "art", TILES_ATLAS_FILE));
+        Atlas = SpriteAtlas.LoadFile(path).DecodeSoon();
+        _loadedFrom = path;
+    }
+
+    /// <summary>The loaded tile sheet when it came from that manifest file, else null: the original tileset's faces share it instead of a second copy.</summary>
+    public static SpriteAtlas? SheetLoadedFrom(string manifestPath) =>
+        _loadedFrom is not null && _atlas.Texture is not null && _loadedFrom == Path.GetFullPath(manifestPath) ? _atlas : null;
 
     private static SpriteAtlas? _faces;
 

@@ -40,6 +40,18 @@ public class SheetDecodingTests
         Assert.Equal(original.Pixels, texture.Pixels);
     }
 
+    [Fact]
+    public void A_sheet_decoded_ahead_on_a_worker_gives_the_same_pixels()
+    {
+        var original = Gradient(40, 30);
+        var atlas = SpriteAtlas.FromData("sheet", Manifest, ImageCodec.EncodePng(original)).DecodeSoon();
+        atlas.DecodeSoon(); // asking twice starts nothing more
+
+        Assert.Equal(original.Pixels, atlas.Texture!.Pixels);
+        Assert.True(atlas.Texture.DropPixels());
+        Assert.Equal(original.Pixels, atlas.Texture.Pixels);
+    }
+
     public static TheoryData<string, Func<Texture>> TexturesThatKeepTheirPixels() => new()
     {
         // Nothing could make these pixels again.

@@ -26,6 +26,13 @@ public sealed class SpriteAtlas
     public IEnumerable<string> Names => _sprites.Keys;
     public bool Contains(string name) => _sprites.ContainsKey(name);
 
+    /// <summary>Starts decoding the sheet on a worker thread, for a sheet about to be shown (see <see cref="Texture.DecodeSoon"/>).</summary>
+    public SpriteAtlas DecodeSoon()
+    {
+        Texture?.DecodeSoon();
+        return this;
+    }
+
     public bool TryGetSprite(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
 
     /// <summary>The sprite of that exact name, or <see cref="Placeholder"/> (logged once per name).</summary>
