@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Pondmere.Engine.Raylib;
 
 /// <summary>
-/// Runs a game runtime in a native window: opens a portrait window sized to the monitor, paces frames at
-/// the game's target frame rate, feeds input in, draws the draw list when something changed, turns
-/// minimise and restore into pause and resume, and a close into pause then quit so the game can save.
+/// Runs a game runtime in a native window: opens a portrait window sized to the monitor, shows the game's
+/// backdrop before the boot, paces frames at the game's target frame rate (sleeping, never spinning),
+/// feeds input in, draws the draw list when something changed, turns minimise and restore into pause and
+/// resume, and a close (the window's button or SIGTERM, SIGINT, SIGHUP) into pause then quit so the game
+/// can save. Start-up marks go to the log; in development, frame rates too.
 /// </summary>
 public static class RaylibHost
 {
