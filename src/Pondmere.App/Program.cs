@@ -62,6 +62,8 @@ public static class Program
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
+                Backdrop = LevelScene.Backdrop,
+                LogFrameStats = options.Environment == AppEnvironment.Development,
             };
             return RaylibHost.Run(runtime, host, rt => Boot(rt, options, settings));
         }
@@ -81,5 +83,6 @@ public static class Program
             if (hub.GetComponent<LevelFlow>() is { } flow) flow.restartWhenStuck = true;
             hub.gameObject.AddComponent<BoardAutoplay>();
         }
+        Routines.Run(BoardInteractiveMark.C_Watch(), hub);
     }
 }

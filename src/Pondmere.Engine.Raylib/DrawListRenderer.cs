@@ -20,11 +20,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var items = list.Items;
+        // A first quad of one opaque colour over the whole window (a camera's background) is the clear
+        // itself: the software renderer clears far faster than it blends a window-sized quad.
+        int first = items.Length > 0 && IsOpaqueFill(in items[0]) ? 1 : 0;
+        Raylib_cs.Raylib.ClearBackground(first == 1 ? ToNative(items[0].Color) : Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
         _clipDepth = 0;
-        var items = list.Items;
-        for (int i = 0; i < items.Length; i++)
+        for (int i = first; i < items.Length; i++)
         {
             ref readonly var cmd = ref items[i];
             switch (cmd.Op)
@@ -42,6 +45,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         Rlgl.SetTexture(0);
         if (++_frames % 120 == 0) _textures.Sweep();
+    }
+
+    private static bool IsOpaqueFill(in DrawCommand cmd)
+    {
+        if (cmd.Op != DrawOp.Quad || (cmd.Texture is { } t && !ReferenceEquals(t, Texture.White))) return false;
+        if (cmd.Color != cmd.Color2 || cmd.Color.ToBytes().a != 255) return false;
+        float w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        // Axis-aligned and covering the window: top-left, top-right, bottom-right, bottom-left corners.
+        return cmd.P0.X <= 0 && cmd.P0.Y <= 0 && cmd.P1.X >= w && cmd.P1.Y <= 0
+            && cmd.P2.X >= w && cmd.P2.Y >= h && cmd.P3.X <= 0 && cmd.P3.Y >= h;
     }
 
     private void DrawQuad(in DrawCommand cmd)
@@ -169,7 +182,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Raylib_cs.Raylib.BeginScissorMode(Math.Max(0, x0), Math.Max(0, y0), Math.Max(0, x1 - Math.Max(0, x0)), Math.Max(0, y1 - Math.Max(0, y0)));
     }
 
-    private static Raylib_cs.Color ToNative(EngineColor c)
+    internal static Raylib_cs.Color ToNative(EngineColor c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);

@@ -17,6 +17,15 @@ public sealed record HostOptions
     /// <summary>Where to save the last frame as a PNG (with <see cref="Frames"/>, or when the window closes).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The colour of the window's first frame, drawn before the game boots.</summary>
+    public Color Backdrop { get; init; } = Color.black;
+
+    /// <summary>Logs frames per second and the slowest frame every few seconds of drawing (development runs).</summary>
+    public bool LogFrameStats { get; init; }
+
+    /// <summary>Outside requests to close (signals) that take the window's own close road.</summary>
+    public CloseRequest Close { get; init; } = new();
+
     /// <summary>Parts of the platform that live beside the window (sound, for one).</summary>
     public IReadOnlyList<IHostModule> Modules { get; init; } = Array.Empty<IHostModule>();
 }

@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Pondmere.Engine.Raylib;
 
 /// <summary>
-/// Runs a game runtime in a native window: opens a portrait window sized to the monitor, paces frames at
-/// the game's target frame rate, feeds input in, draws the draw list when something changed, turns
-/// minimise and restore into pause and resume, and a close into pause then quit so the game can save.
+/// Runs a game runtime in a native window: opens a portrait window sized to the monitor, shows the game's
+/// backdrop before the boot, paces frames at the game's target frame rate (sleeping, never spinning),
+/// feeds input in, draws the draw list when something changed, turns minimise and restore into pause and
+/// resume, and a close (the window's button or SIGTERM, SIGINT, SIGHUP) into pause then quit so the game
+/// can save. Start-up marks go to the log; in development, frame rates too.
 /// </summary>
 public static class RaylibHost
 {
@@ -16,8 +18,8 @@ public static class RaylibHost
     /// <summary>A long frame (a debugger pause, a stalled disk) is cut to this for the game.</summary>
     private const double MaxFrameSeconds = 0.25;
 
-    /// <summary>Events are polled at least this often while waiting for the next frame, so short taps are seen.</summary>
-    private const double PollIntervalSeconds = 0.004;
+    /// <summary>While waiting for the next frame the loop still looks at least this often for a close request.</summary>
+    private const double LongestWaitSeconds = 0.1;
 
     /// <summary>Whether sound can be played; false without an audio device (then everything stays silent).</summary>
     public static bool AudioReady { get; private set; }
@@ -35,7 +37,7 @@ public static class RaylibHost
         // Raylib's and ALSA's own chatter goes to the log file, not the terminal.
         RaylibTraceLog.RouteToGameLog();
         AlsaErrorLog.RouteToGameLog();
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.ReferenceWidth, options.ReferenceHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -45,6 +47,8 @@ public static class RaylibHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
         FitToMonitor(options);
         Raylib_cs.Raylib.SetWindowMinSize(options.ReferenceWidth / 3, options.ReferenceHeight / 3);
+        StartupMarks.Mark(StartupMarks.WindowMapped);
+        using var signals = CloseSignals.Register(options.Close);
 
         Raylib_cs.Raylib.InitAudioDevice();
         AudioReady = Raylib_cs.Raylib.IsAudioDeviceReady();
@@ -56,8 +60,11 @@ public static class RaylibHost
         try
         {
             runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            DrawBackdrop(options.Backdrop);
+            double bootStart = StartupMarks.Now;
             try { boot(runtime); }
             catch (Exception e) { Debug.LogException(e); }
+            StartupMarks.NoteFrame(StartupMarks.Now - bootStart);
             foreach (var m in options.Modules) m.Start(runtime);
             return loop.Run();
         }
@@ -74,6 +81,15 @@ public static class RaylibHost
             if (AudioReady) Raylib_cs.Raylib.CloseAudioDevice();
             Raylib_cs.Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The window's first picture, the game's backdrop colour, shown while the game boots instead of a black window.</summary>
+    private static void DrawBackdrop(Color backdrop)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(DrawListRenderer.ToNative(backdrop));
+        Raylib_cs.Raylib.EndDrawing();
+        StartupMarks.Mark(StartupMarks.FirstFrame);
     }
 
     /// <summary>Scales the reference size to most of the monitor's height, keeping the aspect.</summary>
@@ -96,6 +112,7 @@ public static class RaylibHost
         private readonly WindowInput _input;
         private readonly ParticleProjection _particles = new();
         private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly FrameStats? _stats;
         private bool _minimized;
         private bool _screenshotTaken;
         private int _exitCode;
@@ -105,6 +122,7 @@ public static class RaylibHost
             _runtime = runtime;
             _options = options;
             _input = new WindowInput(runtime.Input);
+            if (options.LogFrameStats) _stats = new FrameStats();
         }
 
         public int Run()
@@ -114,11 +132,11 @@ public static class RaylibHost
             while (true)
             {
                 double start = _clock.Elapsed.TotalSeconds;
-                if (Raylib_cs.Raylib.WindowShouldClose()) break;
+                if (CloseAsked()) break;
                 if (_minimized)
                 {
                     // Paused: no game frames and no drawing until the window comes back.
-                    Raylib_cs.Raylib.WaitTime(0.05);
+                    Sleep(0.05);
                     PollAndSample();
                     last = _clock.Elapsed.TotalSeconds;
                     continue;
@@ -130,26 +148,29 @@ public static class RaylibHost
                 frame++;
                 bool final = _options.Frames is int n && frame >= n;
                 bool draw = frame == 1 || final || _runtime.NeedsRedraw;
-                if (draw) DrawFrame(capture: final);
+                if (draw) DrawFrame(capture: final, start);
                 else AfterPoll(poll: true);
                 foreach (var m in _options.Modules) m.Update();
                 _runtime.EndFrame();
+                StartupMarks.NoteFrame(_clock.Elapsed.TotalSeconds - start);
                 if (final || _runtime.QuitRequested) break;
                 WaitUntil(start + FrameSeconds());
             }
 
-            // Closing: pause first so the game saves, then quit.
-            _runtime.SetPaused(true);
-            if (_options.ScreenshotPath is not null && !_screenshotTaken && !_minimized)
-            {
-                BuildDrawList();
-                Raylib_cs.Raylib.BeginDrawing();
-                _renderer.Draw(_drawList);
-                Capture();
-                Raylib_cs.Raylib.EndDrawing();
-            }
-            _runtime.Quit();
+            WindowClosing.Close(_runtime, beforeQuit: CaptureLastFrame);
             return _exitCode;
+        }
+
+        private bool CloseAsked() => WindowClosing.IsAsked(_options.Close, Raylib_cs.Raylib.WindowShouldClose());
+
+        private void CaptureLastFrame()
+        {
+            if (_options.ScreenshotPath is null || _screenshotTaken || _minimized) return;
+            BuildDrawList();
+            Raylib_cs.Raylib.BeginDrawing();
+            _renderer.Draw(_drawList);
+            Capture();
+            Raylib_cs.Raylib.EndDrawing();
         }
 
         private double FrameSeconds()
@@ -164,7 +185,7 @@ public static class RaylibHost
             _runtime.BuildDrawList(_drawList);
         }
 
-        private void DrawFrame(bool capture)
+        private void DrawFrame(bool capture, double frameStart)
         {
             BuildDrawList();
             Raylib_cs.Raylib.BeginDrawing();
@@ -172,6 +193,9 @@ public static class RaylibHost
             if (capture && _options.ScreenshotPath is not null) Capture();
             Raylib_cs.Raylib.EndDrawing(); // swaps and polls events
             AfterPoll(poll: false);
+            if (_stats is null) return;
+            double now = _clock.Elapsed.TotalSeconds;
+            if (_stats.Add(now, now - frameStart, _drawList.Count) is { } line) Debug.Log(line);
         }
 
         private void Capture()
@@ -193,17 +217,27 @@ public static class RaylibHost
             }
         }
 
+        /// <summary>
+        /// Sleeps to the next frame in one wait, then polls. Input that arrives meanwhile waits in the
+        /// window system's queue and is read at the poll, presses and releases alike, so no tap is lost.
+        /// </summary>
         private void WaitUntil(double deadline)
         {
             while (true)
             {
                 double remaining = deadline - _clock.Elapsed.TotalSeconds;
-                if (remaining <= 0) return;
-                Raylib_cs.Raylib.WaitTime(Math.Min(remaining, PollIntervalSeconds));
-                PollAndSample();
-                if (Raylib_cs.Raylib.WindowShouldClose()) return;
+                if (remaining > 0) Sleep(Math.Min(remaining, LongestWaitSeconds));
+                if (CloseAsked() || _clock.Elapsed.TotalSeconds >= deadline) break;
             }
+            PollAndSample();
         }
+
+        /// <summary>
+        /// Sleeps without spinning, rounded up to whole milliseconds (a wait under one would only yield,
+        /// and the loop would spin on it). Raylib's own wait spins through the last part of every wait for
+        /// precision, which alone costs an idle window several per cent of a core.
+        /// </summary>
+        private static void Sleep(double seconds) => Thread.Sleep(Math.Max(1, (int)Math.Ceiling(seconds * 1000)));
 
         private void PollAndSample() => AfterPoll(poll: true);
 

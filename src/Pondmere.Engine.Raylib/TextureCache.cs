@@ -6,7 +6,8 @@ namespace Pondmere.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of the engine's textures: uploaded the first time one is drawn, uploaded again when its
-/// version changes, and freed once the game has released it.
+/// version changes, and freed once the game has released it. Pixels that can be decoded again are let go
+/// after the upload, so a picture is not held twice.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -58,6 +59,8 @@ internal sealed unsafe class TextureCache : IDisposable
             return e.Gpu.Id;
         }
         var gpu = Upload(texture);
+        // Nothing reads a sheet's pixels back in the usual run; a reader gets them decoded again.
+        texture.DropPixels();
         _entries[texture.Id] = new Entry { Source = texture, Gpu = gpu, Version = texture.Version, Filter = texture.Filter, Wrap = texture.Wrap };
         return gpu.Id;
     }

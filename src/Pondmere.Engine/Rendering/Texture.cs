@@ -12,27 +12,85 @@ public enum TextureWrap
 /// <summary>
 /// A picture in memory (RGBA, 8 bits a channel, rows from the top). The window uploads it to the GPU
 /// the first time it is drawn and again whenever <see cref="Version"/> changes.
+/// A texture made <see cref="FromSource"/> decodes its pixels when they are first asked for (a sheet
+/// that is never shown costs only its file's bytes, and one about to be shown can be decoded on a worker
+/// thread ahead of its first draw) and may drop them once the GPU has its copy; a later read decodes them again.
 /// </summary>
 public sealed class Texture
 {
     private static int _nextId;
+    private byte[]? _pixels;
+    private readonly Func<byte[]>? _decode;
+    private Task<byte[]>? _decoding;
 
     public Texture(int width, int height, byte[] rgba, string name = "")
+        : this(width, height, name)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        _pixels = rgba;
+    }
+
+    private Texture(int width, int height, string name, Func<byte[]>? decode = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a size");
-        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
         Id = Interlocked.Increment(ref _nextId);
         Width = width;
         Height = height;
-        Pixels = rgba;
         Name = name;
+        _decode = decode;
     }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="decode"/> makes when first needed. It must give
+    /// width × height × 4 bytes; anything else is logged and replaced by transparent pixels.
+    /// </summary>
+    public static Texture FromSource(int width, int height, Func<byte[]> decode, string name = "") =>
+        new(width, height, name, decode);
 
     public int Id { get; }
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The pixels, decoded first if this texture holds only its source.</summary>
+    public byte[] Pixels => _pixels ??= TakeDecoded();
+
+    /// <summary>
+    /// Starts decoding the source on a worker thread, for a picture about to be shown: its first draw
+    /// then finds the pixels ready instead of decoding them on the main thread. Does nothing when the
+    /// pixels are in memory or already on their way.
+    /// </summary>
+    public void DecodeSoon()
+    {
+        if (_pixels is not null || _decode is null || _decoding is not null) return;
+        _decoding = Task.Run(_decode);
+    }
+
+    /// <summary>Whether the pixels are in memory now (false for a source texture not yet decoded or dropped since).</summary>
+    public bool HasPixelsInMemory => _pixels is not null;
+
+    /// <summary>
+    /// Lets go of the decoded pixels when they can be made again from the source and nobody changed
+    /// them; the window calls it once the GPU holds the picture. Returns whether they were dropped.
+    /// </summary>
+    public bool DropPixels()
+    {
+        if (_decode is null || Version != 0 || _pixels is null) return false;
+        _pixels = null;
+        return true;
+    }
+
+    private byte[] TakeDecoded()
+    {
+        var pending = _decoding;
+        _decoding = null;
+        byte[]? px = null;
+        try { px = pending is not null ? pending.GetAwaiter().GetResult() : _decode?.Invoke(); }
+        catch (Exception e) { Debug.LogError($"Texture '{Name}' could not be decoded: {e.Message}"); }
+        if (px is not null && px.Length == Width * Height * 4) return px;
+        if (px is not null) Debug.LogError($"Texture '{Name}' decoded to the wrong size; it is drawn transparent");
+        return new byte[Width * Height * 4];
+    }
 
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
     public bool Filter { get; set; } = true;

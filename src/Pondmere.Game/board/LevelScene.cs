@@ -14,6 +14,9 @@ public static class LevelScene
 {
     public const string Name = "MainGame";
 
+    /// <summary>The colour behind the board, also the window's first picture while the game boots.</summary>
+    public static readonly Color Backdrop = Theme.DeepTeal;
+
     /// <summary>What the scene needs from outside: the UI sheet, the background and the fonts. All may be missing (placeholders).</summary>
     public sealed class Art
     {
@@ -24,7 +27,8 @@ public static class LevelScene
         /// <summary>The content folder the art came from; development tools read more from it. Null when unknown.</summary>
         public string? ContentDir { get; init; }
 
-        public static Art LoadFrom(string contentDir) => new() { UiArt = UiArt.Load(contentDir), ContentDir = contentDir };
+        // The UI sheet and the background show on the level's first frame: decoded on a worker thread while the game boots.
+        public static Art LoadFrom(string contentDir) => new() { UiArt = UiArt.Load(contentDir).DecodeSheetsSoon(), ContentDir = contentDir };
     }
 
     public sealed class Parts
@@ -59,7 +63,7 @@ public static class LevelScene
         camObject.transform.position = new Vector3(0, 0, -10);
         var camera = camObject.AddComponent<Camera>();
         camera.orthographicSize = 5f;
-        camera.backgroundColor = Theme.DeepTeal;
+        camera.backgroundColor = Backdrop;
         camObject.AddComponent<PhysicsRaycaster>();
         var cameraManager = camObject.AddComponent<CameraManager>();
         cameraManager.gamePlaySo = gameplay;

@@ -13,17 +13,30 @@ public static class TileLooks
     public const string TILES_ATLAS_FILE = "tiles_original.json";
 
     private static readonly RuntimeSlot<SpriteAtlas> _atlas = new(static () => SpriteAtlas.Empty("tiles_original"));
+    private static readonly RuntimeSlot<string?> _loadedFrom = new();
 
     /// <summary>The sheet the faces come from; an empty one (placeholders) until the game loads its art.</summary>
     public static SpriteAtlas Atlas
     {
         get => _atlas.Value;
-        set => _atlas.Value = value ?? SpriteAtlas.Empty("tiles_original");
+        set
+        {
+            _atlas.Value = value ?? SpriteAtlas.Empty("tiles_original");
+            _loadedFrom.Value = null;
+        }
     }
 
-    /// <summary>Loads the tile sheet from the content folder's "art".</summary>
-    public static void LoadFrom(string contentDir) =>
-        Atlas = SpriteAtlas.LoadFile(Path.Combine(contentDir, "art", TILES_ATLAS_FILE));
+    /// <summary>Loads the tile sheet from the content folder's "art"; it is decoded on a worker thread while the game boots.</summary>
+    public static void LoadFrom(string contentDir)
+    {
+        var path = Path.GetFullPath(Path.Combine(contentDir, "art", TILES_ATLAS_FILE));
+        Atlas = SpriteAtlas.LoadFile(path).DecodeSoon();
+        _loadedFrom.Value = path;
+    }
+
+    /// <summary>The loaded tile sheet when it came from that manifest file, else null: the original tileset's faces share it instead of a second copy.</summary>
+    public static SpriteAtlas? SheetLoadedFrom(string manifestPath) =>
+        _loadedFrom.Value is { } loaded && _atlas.Value.Texture is not null && loaded == Path.GetFullPath(manifestPath) ? _atlas.Value : null;
 
     private static readonly RuntimeSlot<SpriteAtlas?> _faces = new();
 

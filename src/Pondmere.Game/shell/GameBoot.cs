@@ -101,7 +101,8 @@ public static class GameBoot
 
     private static IEnumerator C_LoadThenPlay(DataManager hub, GameBootSettings settings, int? level)
     {
-        yield return hub.LoadPlayerDataAsync();
+        // The load's steps take a frame each; behind the backdrop those frames need not wait for the frame rate.
+        yield return Unpaced.While(hub.LoadPlayerDataAsync());
         yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
         AfterStartLanguage(settings);
         // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.

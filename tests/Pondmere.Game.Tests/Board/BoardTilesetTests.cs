@@ -74,4 +74,30 @@ public class BoardTilesetTests
             if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_original_faces_share_the_loaded_tile_sheet_instead_of_decoding_it_again()
+    {
+        var previous = TileLooks.Atlas;
+        var previousFolder = TilesetFaces.ContentFolder;
+        try
+        {
+            TilesetFaces.ContentFolder = ContentDir();
+            TileLooks.LoadFrom(ContentDir());
+            var host = new FolderContentHost(PlatformOptions.DefaultContentHost(ContentDir()), null, Path.GetTempPath());
+
+            Assert.Same(TileLooks.Atlas, TilesetFaces.Load(E_TilesetName.original, host));
+
+            // A sheet set by hand is not the file's: the faces are read from the file.
+            TileLooks.Atlas = SpriteAtlas.Empty("hand-made");
+            var own = TilesetFaces.Load(E_TilesetName.original, host);
+            Assert.NotSame(TileLooks.Atlas, own);
+            Assert.True(own!.Count > 0);
+        }
+        finally
+        {
+            TileLooks.Atlas = previous;
+            TilesetFaces.ContentFolder = previousFolder;
+        }
+    }
 }

@@ -16,6 +16,28 @@ public static class ImageCodec
     public static bool TryDecode(byte[]? bytes, string name, out Texture texture)
     {
         texture = null!;
+        if (!TryReadSize(bytes, name, out _, out _)) return false;
+        if (DecodePixels(bytes!, name) is not { } image) return false;
+        texture = new Texture(image.Width, image.Height, image.Data, name);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads only the picture's header now and decodes it the first time its pixels are needed (a sheet
+    /// that is never shown is never decoded); false with a log line when the header is not a usable picture.
+    /// Data broken past the header shows up at that first use, logged, as a transparent picture.
+    /// </summary>
+    public static bool TryDecodeWhenUsed(byte[]? bytes, string name, out Texture texture)
+    {
+        texture = null!;
+        if (!TryReadSize(bytes, name, out int width, out int height)) return false;
+        texture = Texture.FromSource(width, height, () => DecodePixels(bytes!, name)?.Data ?? Array.Empty<byte>(), name);
+        return true;
+    }
+
+    private static bool TryReadSize(byte[]? bytes, string name, out int width, out int height)
+    {
+        width = height = 0;
         if (bytes is null || bytes.Length == 0)
         {
             Debug.LogError($"Image '{name}' could not be read: no data");
@@ -34,19 +56,32 @@ public static class ImageCodec
                 Debug.LogError($"Image '{name}' could not be read: size {info.Value.Width}x{info.Value.Height} is out of range");
                 return false;
             }
-            var image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            if (image.Data is null || image.Data.Length != image.Width * image.Height * 4)
-            {
-                Debug.LogError($"Image '{name}' could not be read: the picture data is incomplete");
-                return false;
-            }
-            texture = new Texture(image.Width, image.Height, image.Data, name);
+            (width, height) = (info.Value.Width, info.Value.Height);
             return true;
         }
         catch (Exception e)
         {
             Debug.LogError($"Image '{name}' could not be read: {e.Message}");
             return false;
+        }
+    }
+
+    private static ImageResult? DecodePixels(byte[] bytes, string name)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            if (image.Data is null || image.Data.Length != image.Width * image.Height * 4)
+            {
+                Debug.LogError($"Image '{name}' could not be read: the picture data is incomplete");
+                return null;
+            }
+            return image;
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Image '{name}' could not be read: {e.Message}");
+            return null;
         }
     }
 

@@ -26,6 +26,13 @@ public sealed class SpriteAtlas
     public IEnumerable<string> Names => _sprites.Keys;
     public bool Contains(string name) => _sprites.ContainsKey(name);
 
+    /// <summary>Starts decoding the sheet on a worker thread, for a sheet about to be shown (see <see cref="Texture.DecodeSoon"/>).</summary>
+    public SpriteAtlas DecodeSoon()
+    {
+        Texture?.DecodeSoon();
+        return this;
+    }
+
     public bool TryGetSprite(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
 
     /// <summary>The sprite of that exact name, or <see cref="Placeholder"/> (logged once per name).</summary>
@@ -101,8 +108,8 @@ public sealed class SpriteAtlas
 
     private static SpriteAtlas Build(string name, SpriteSheetManifest manifest, byte[] imageBytes)
     {
-        var texture = ImageCodec.Decode(imageBytes, name);
-        return texture is null ? Empty(name) : FromTexture(name, manifest, texture);
+        // The sheet is decoded when a sprite of it is first drawn; until then it costs its file's bytes.
+        return ImageCodec.TryDecodeWhenUsed(imageBytes, name, out var texture) ? FromTexture(name, manifest, texture) : Empty(name);
     }
 
     private static bool TryParseManifest(string name, string json, out SpriteSheetManifest manifest)

@@ -32,6 +32,14 @@ public sealed class UiArt
     /// <summary>Characters the UI face lacks (CJK) come from this one; null when the file is missing.</summary>
     public Font? Cjk { get; }
 
+    /// <summary>Starts decoding the UI sheet and the background on a worker thread, for a screen that shows them soon.</summary>
+    public UiArt DecodeSheetsSoon()
+    {
+        Ui.DecodeSoon();
+        Background.DecodeSoon();
+        return this;
+    }
+
     /// <summary>Reads "art" and "fonts" under the content folder. Missing files give placeholders and log lines, never an exception.</summary>
     public static UiArt Load(string contentDir)
     {

@@ -30,7 +30,8 @@ public static class TilesetFaces
         if (p_tileset == E_TilesetName.original)
         {
             var path = Path.Combine(ContentFolder, "art", ORIGINAL_SHEET_FILE);
-            return File.Exists(path) ? SpriteAtlas.LoadFile(path) : Missing(p_tileset, path);
+            if (!File.Exists(path)) return Missing(p_tileset, path);
+            return Board.TileLooks.SheetLoadedFrom(path) ?? SpriteAtlas.LoadFile(path);
         }
         var key = PackKey(p_tileset);
         if (!host.IsPackDownloaded(key) || host is not FolderContentHost folder) return Missing(p_tileset, key);

@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Globalization;
+using Pondmere.Startup;
+
+// Start-up and frame benchmark: launches the game and a bare Raylib-cs window side by side under one
+// virtual display, several times each, and prints the medians and the game-to-bare ratios.
+//   --game PATH  --bare PATH  [--launches N] [--idle-seconds S] [--play-seconds S] [--level N]
+var opts = Options.Parse(args);
+if (opts is null)
+{
+    Console.Error.WriteLine("usage: --game PATH --bare PATH [--launches N] [--idle-seconds S] [--play-seconds S] [--level N]");
+    return 2;
+}
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+using var display = VirtualDisplay.Start();
+// Interrupted (Ctrl+C, kill): take the programs and the display down too.
+AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+{
+    Launch.KillAll();
+    display.Dispose();
+};
+var work = Directory.CreateTempSubdirectory("pondmere-bench-");
+var results = new Results();
+var timeout = TimeSpan.FromSeconds(90);
+string seedData = Path.Combine(work.FullName, "seed");
+string[] GameArgs(string data, bool autoplay) =>
+    ["--environment", "development", "--level", opts.Level.ToString(CultureInfo.InvariantCulture), "--data-dir", data, .. autoplay ? new[] { "--autoplay" } : []];
+
+Console.WriteLine($"display {display.Name}; {opts.Launches} launches of each; medians");
+// A first, uncounted start writes the player's files and warms the disk cache, as an everyday start finds them.
+// Every launch then starts from a copy of them, so none resumes a board an earlier launch played on.
+using (var warm = new Launch(opts.Game, GameArgs(seedData, false), display.Name))
+{
+    warm.WaitForMark("board interactive", timeout);
+    warm.Stop(TimeSpan.FromSeconds(20));
+}
+string FreshData(string name)
+{
+    var dir = Path.Combine(work.FullName, name);
+    if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    foreach (var file in Directory.EnumerateFiles(seedData, "*", SearchOption.AllDirectories))
+    {
+        var to = Path.Combine(dir, Path.GetRelativePath(seedData, file));
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(file, to);
+    }
+    return dir;
+}
+
+int quads = 0;
+for (int i = 0; i < opts.Launches; i++)
+{
+    Console.Write($"launch {i + 1}: ");
+    using (var game = new Launch(opts.Game, GameArgs(FreshData("idle"), false), display.Name))
+    {
+        if (!game.WaitForMark("board interactive", timeout)) { Console.WriteLine("the game showed no playable board"); return 1; }
+        foreach (var mark in new[] { "window mapped", "first frame", "board interactive", "board interactive: slowest frame ms" })
+            if (game.Mark(mark) is double v) results.Add("game", mark, v);
+        Thread.Sleep(TimeSpan.FromSeconds(opts.SettleSeconds));
+        results.Add("game", "idle CPU %", game.CpuPercentOver(opts.IdleSeconds));
+        results.Add("game", "peak RSS MiB, level shown", game.PeakRssMiB());
+        int code = game.Stop(TimeSpan.FromSeconds(20));
+        results.Add("game", "exit code on SIGTERM", code);
+    }
+    using (var bare = new Launch(opts.Bare, [], display.Name))
+    {
+        bare.WaitForMark("first frame", timeout);
+        foreach (var mark in new[] { "window mapped", "first frame" })
+            if (bare.Mark(mark) is double v) results.Add("bare", mark, v);
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        results.Add("bare", "idle CPU %", bare.CpuPercentOver(opts.IdleSeconds));
+        results.Add("bare", "peak RSS MiB, level shown", bare.PeakRssMiB());
+        bare.Stop(TimeSpan.FromSeconds(5));
+    }
+    using (var game = new Launch(opts.Game, GameArgs(FreshData("play"), true), display.Name))
+    {
+        game.WaitForMark("board interactive", timeout);
+        quads = MeasurePlay("game", game) ?? quads;
+        game.Stop(TimeSpan.FromSeconds(20));
+    }
+    using (var bare = new Launch(opts.Bare, ["--quads", Math.Max(quads, 1).ToString(CultureInfo.InvariantCulture)], display.Name))
+    {
+        bare.WaitForMark("first frame", timeout);
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        MeasurePlay("bare", bare);
+        bare.Stop(TimeSpan.FromSeconds(5));
+    }
+    Console.WriteLine("done");
+}
+
+results.Print(quads);
+try { work.Delete(recursive: true); } catch (IOException) { }
+return 0;
+
+// CPU, frame rate and memory over the playing stretch; gives the median quads a frame when frames were logged.
+int? MeasurePlay(string who, Launch launch)
+{
+    int from = launch.FrameLineCount;
+    results.Add(who, "autoplay CPU %", launch.CpuPercentOver(opts.PlaySeconds));
+    results.Add(who, "peak RSS MiB, autoplay", launch.PeakRssMiB());
+    var lines = launch.FrameLinesFrom(from);
+    if (lines.Count == 0) return null;
+    results.Add(who, "autoplay fps", Results.Median(lines.Select(l => l.fps)));
+    results.Add(who, "autoplay slowest frame ms", lines.Max(l => l.slowestMs));
+    return (int)Results.Median(lines.Select(l => (double)l.quads));
+}
+
+internal sealed record Options(string Game, string Bare, int Launches, double IdleSeconds, double PlaySeconds, int Level)
+{
+    public double SettleSeconds => 3;
+
+    public static Options? Parse(string[] args)
+    {
+        string? game = null, bare = null;
+        int launches = 5, level = 80;
+        double idle = 10, play = 12;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            var v = args[i + 1];
+            switch (args[i])
+            {
+                case "--game": game = v; break;
+                case "--bare": bare = v; break;
+                case "--launches": launches = Math.Max(1, int.Parse(v, CultureInfo.InvariantCulture)); break;
+                case "--idle-seconds": idle = double.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--play-seconds": play = double.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--level": level = int.Parse(v, CultureInfo.InvariantCulture); break;
+                default: return null;
+            }
+        }
+        return game is null || bare is null ? null : new Options(game, bare, launches, idle, play, level);
+    }
+}
+
+/// <summary>A private X server for the runs, so the figures do not depend on what else is on screen.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+    public string Name { get; }
+
+    private VirtualDisplay(Process server, string name) => (_server, Name) = (server, name);
+
+    public static VirtualDisplay Start()
+    {
+        for (int n = 90 + Environment.ProcessId % 50; ; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+                { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
+            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);
+            if (server.HasExited) continue;
+            return new VirtualDisplay(server, $":{n}");
+        }
+    }
+
+    private bool _disposed;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+}
+
+/// <summary>Every launch's figures, printed as medians with the game-to-bare ratio.</summary>
+internal sealed class Results
+{
+    private readonly Dictionary<(string who, string figure), List<double>> _values = new();
+    private readonly List<string> _order = new();
+
+    public void Add(string who, string figure, double value)
+    {
+        if (!_order.Contains(figure)) _order.Add(figure);
+        if (!_values.TryGetValue((who, figure), out var list)) _values[(who, figure)] = list = new();
+        list.Add(value);
+    }
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var v = values.Order().ToArray();
+        return v.Length == 0 ? double.NaN : v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+
+    private double? MedianOf(string who, string figure) => _values.TryGetValue((who, figure), out var l) ? Median(l) : null;
+
+    public void Print(int quads)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"{"figure",-40} {"game",10} {"bare",10} {"ratio",8}");
+        foreach (var figure in _order)
+            Row(figure, MedianOf("game", figure), MedianOf("bare", figure));
+        double? Gap(string who) => MedianOf(who, "first frame") - MedianOf(who, "window mapped");
+        Row("first frame after window mapped", Gap("game"), Gap("bare"));
+        Row("board interactive after first frame", MedianOf("game", "board interactive") - MedianOf("game", "first frame"), null);
+        Console.WriteLine($"(the bare window drew {quads} textured quads a frame, the game's draw-list length while autoplaying)");
+    }
+
+    private static void Row(string figure, double? game, double? bare)
+    {
+        static string F(double? v) => v is double d ? d.ToString(d >= 100 ? "0" : "0.000", CultureInfo.InvariantCulture) : "-";
+        string ratio = game is double g && bare is double b && b > 0.0005 ? (g / b).ToString("0.00", CultureInfo.InvariantCulture) : "-";
+        Console.WriteLine($"{figure,-40} {F(game),10} {F(bare),10} {ratio,8}");
+    }
+}
