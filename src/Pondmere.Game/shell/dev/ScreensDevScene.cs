@@ -65,7 +65,7 @@ public static class ScreensDevScene
         underlay.color = Color.white.WithAlpha(0f);
         screen.underlayObject = underlay.gameObject;
 
-        var panel = kit.TitledPanel("Panel", root, "Sample screen", Place.At(60, 240, Width - 120, 1500));
+        var panel = kit.TitledPanel("Panel", root, "Sample screen", Place.At(60, 260, Width - 120, 1320));
         screen.panelObject = panel.gameObject;
         kit.Label("Lead", panel, "A screen behind the bars. The popup over it keeps it in view; a screen behind the bars would hide it.",
             Theme.Body with { Wrap = true }, Place.At(Theme.PanelPadding + 12, 150, Width - 120 - 2 * (Theme.PanelPadding + 12), 150));
