@@ -102,8 +102,9 @@ public static class MasterCanvasManager
     private static readonly RuntimeEvent<Action<FlyingItems>> OnFlyingItemsRequestedEvent = new(nameof(OnFlyingItemsRequested));
 
     /// <summary>
-    /// Sends 1 to 8 reward icons flying from a point to the reward's counter, <paramref name="p_delay"/> seconds apart.
-    /// The point is in the main canvas's space; the flight is announced whether or not a canvas shows it.
+    /// Sends 1 to 8 reward icons flying from a point of the world (seen through the main camera; without one, a
+    /// point of the main canvas) to the reward's counter, <paramref name="p_delay"/> seconds apart. The flight is
+    /// announced whether or not a canvas shows it.
     /// </summary>
     public static void ShowFlyingItems(E_RewardType p_rewardType, int p_amount, Vector3 p_initialPosition, float p_delay)
     {
@@ -111,8 +112,11 @@ public static class MasterCanvasManager
         Debug.Log($"[MasterCanvasManager][ShowFlyingItems] {flight.Amount} {p_rewardType}");
         OnFlyingItemsRequestedEvent.Listeners?.Invoke(flight);
         if (Parts is { flyingItemsManager: { } manager } parts)
-            manager.ShowFlyingItems(p_rewardType, p_amount, p_initialPosition, parts.TargetOf(p_rewardType), p_delay, FlyingItemAnimationType.Default, 0f);
+            manager.ShowFlyingItems(p_rewardType, p_amount, OnCanvas(p_initialPosition), parts.TargetOf(p_rewardType), p_delay, FlyingItemAnimationType.Default, 0f);
     }
+
+    /// <summary>A world point where the main canvas (screen pixels, y up) shows it.</summary>
+    private static Vector3 OnCanvas(Vector3 world) => Camera.main is { } camera ? camera.WorldToScreenPoint(world) with { Z = 0f } : world;
 
     /// <summary>Sends 1 to 8 reward icons flying from one object to another, <paramref name="p_delay"/> seconds apart, at once.</summary>
     public static void ShowFlyingItems(E_RewardType p_rewardType, int p_amount, Transform? p_initialPosition, Transform? p_targetPosition,

@@ -165,6 +165,19 @@ public sealed class FlyingItemsTests : IDisposable
     }
 
     [Fact]
+    public void Icons_won_on_the_board_start_where_the_camera_shows_the_tile()
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.transform.position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+        _parts.coinsIconRectTransform = _target.transform;
+        MasterCanvasManager.ShowFlyingItems(E_RewardType.coin, 1, Vector3.Zero, 0.01f);
+        _w.Host.StepFrames(2);
+        var start = Assert.Single(Flying).transform.position;
+        Assert.True(Vector3.Distance(start, new Vector3(270, 480, 0)) < 120f, $"{start}");
+    }
+
+    [Fact]
     public void Nothing_flies_without_a_start()
     {
         MasterCanvasManager.ShowFlyingItems(E_RewardType.coin, 3, null, _target.transform, 0.01f, FlyingItemAnimationType.Default);
