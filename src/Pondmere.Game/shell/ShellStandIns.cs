@@ -15,47 +15,6 @@ public class GameSceneManager
     public E_GameScenes currentScene = E_GameScenes.MainGame;
 }
 
-/// <summary>Taps on the main canvas, on or off.</summary>
-public static class MasterCanvasManager
-{
-    public static bool CanvasInteractionEnabled { get => CanvasInteractionEnabledSlot.Value; private set => CanvasInteractionEnabledSlot.Value = value; }
-    private static readonly RuntimeSlot<bool> CanvasInteractionEnabledSlot = new(() => true);
-
-    public static void EnableCanvasInteraction(bool p_state)
-    {
-        CanvasInteractionEnabled = p_state;
-        Debug.Log($"[MasterCanvasManager] EnableCanvasInteraction {p_state}");
-    }
-
-    private static readonly RuntimeSlot<Routine?> _timedBlock = new();
-
-    /// <summary>Blocks taps for <paramref name="p_time"/> seconds, then lets them through; a new call replaces a running block.</summary>
-    public static void EnableCanvasInteractionByTime(float p_time)
-    {
-        var running = _timedBlock.Value;
-        Routines.Stop(ref running);
-        _timedBlock.Value = null;
-        EnableCanvasInteraction(false);
-        if (GameRuntime.CurrentOrNull is null) return;
-        _timedBlock.Value = Routines.DelayedCall(p_time, () => EnableCanvasInteraction(true));
-    }
-
-    /// <summary>One request for flying reward icons.</summary>
-    public readonly record struct FlyingItems(Core.E_RewardType RewardType, int Amount, Vector3 From, float Delay);
-
-    /// <summary>Raised for every flight of reward icons asked for; the flying-items manager draws them.</summary>
-    public static event Action<FlyingItems>? OnFlyingItemsRequested { add => OnFlyingItemsRequestedEvent.Add(value); remove => OnFlyingItemsRequestedEvent.Remove(value); }
-    private static readonly RuntimeEvent<Action<FlyingItems>> OnFlyingItemsRequestedEvent = new(nameof(OnFlyingItemsRequested));
-
-    /// <summary>Sends 1 to 8 reward icons flying from a place to their counter after the delay.</summary>
-    public static void ShowFlyingItems(Core.E_RewardType p_rewardType, int p_amount, Vector3 p_initialPosition, float p_delay)
-    {
-        var flight = new FlyingItems(p_rewardType, Math.Clamp(p_amount, 1, 8), p_initialPosition, p_delay);
-        Debug.Log($"[MasterCanvasManager][ShowFlyingItems] {flight.Amount} {p_rewardType}");
-        OnFlyingItemsRequestedEvent.Listeners?.Invoke(flight);
-    }
-}
-
 /// <summary>The styles of match burst the particle manager plays.</summary>
 public enum E_MatchBurst { Cherry = 0, Stars = 1, SmoothPinkFlower = 2, Custom1 = 3, Custom2 = 4 }
 

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+
+namespace Pondmere.Game.Shell;
+
+/// <summary>
+/// Scene data of the main canvas's own layer, above the screens: the flying reward icons with their pool
+/// and dark layer, and the loading overlay (an underlay with a row of popping stones), registered with the
+/// screen stack. The landing places are the callers' to set on the returned parts.
+/// </summary>
+public static class MasterCanvasBuilder
+{
+    public const int LOADER_STONES = 5;
+    public const float ICON_SIZE = 96;
+    private static readonly Vector2 StoneSize = new(72, 92);
+    private const float StoneGap = 24;
+
+    /// <summary>The reward icons, in the order of <see cref="E_RewardType"/> from coin to puzzleTile.</summary>
+    private static readonly string[] RewardIcons =
+        { "icon_coin", "icon_thunder", "icon_hint", "icon_bomb", "icon_shuffle", "golden_stone", "flower_plum", "icon_coin", "puzzle_tile" };
+
+    public static MasterCanvasParts Build(UiArt art, Transform canvas)
+    {
+        var kit = new UiKit(art);
+        var root = UIBuilder.CreateStretched("Master Canvas Layer", canvas);
+        var parts = root.gameObject.AddComponent<MasterCanvasParts>();
+        parts.masterCanvasGroup = canvas.gameObject.GetComponent<CanvasGroup>() ?? canvas.gameObject.AddComponent<CanvasGroup>();
+        parts.canvasCenterTargetTransform = UiKit.Box("Canvas Centre", root, Place.Centred(Vector2.Zero));
+
+        var overlay = BuildLoadingOverlay(kit, root);
+        ScreensManager.SetLoadingOverlay(overlay);
+        parts.flyingItemsManager = BuildFlyingItems(kit, root);
+        return parts;
+    }
+
+    private static FlyingItemsManager BuildFlyingItems(UiKit kit, Transform parent)
+    {
+        var layer = UIBuilder.CreateStretched("Flying Items", parent);
+        var manager = layer.gameObject.AddComponent<FlyingItemsManager>();
+        var shade = UiKit.Shade("Flying Items Underlay", layer, Color.black.WithAlpha(0f));
+        shade.raycastTarget = false;
+        shade.gameObject.SetActive(false);
+        manager.darkUnderlayImage = shade;
+        foreach (var icon in RewardIcons) manager.boostersSpriteList.Add(IconSprite(kit, icon));
+
+        var poolRoot = UIBuilder.CreateStretched("Flying Items Pool", layer);
+        var pool = poolRoot.gameObject.AddComponent<FlyingItemPool>();
+        var template = kit.Icon("Flying Item", poolRoot, "icon_coin", Place.Centred(new Vector2(ICON_SIZE)));
+        var item = template.gameObject.AddComponent<FlyingItemController>();
+        item.itemImage = template;
+        template.gameObject.SetActive(false);
+        pool.template = item;
+        manager.flyingItemsPool = pool;
+        return manager;
+    }
+
+    private static Sprite IconSprite(UiKit kit, string name) =>
+        kit.Art.Ui.Contains(name) ? kit.Sprite(name) : kit.Art.Tiles.GetSprite(name);
+
+    private static LoadingOverlayScreenController BuildLoadingOverlay(UiKit kit, Transform parent)
+    {
+        var root = UIBuilder.CreateStretched("LoadingOverlay", parent);
+        var overlay = root.gameObject.AddComponent<LoadingOverlayScreenController>();
+        var underlay = UiKit.Shade("Underlay", root, Theme.Underlay.WithAlpha(0f));
+        overlay.underlayObject = underlay.gameObject;
+
+        float width = LOADER_STONES * StoneSize.X + (LOADER_STONES - 1) * StoneGap;
+        var loaderRoot = UiKit.Box("Loader", root, Place.Centred(new Vector2(width, StoneSize.Y)));
+        var loader = loaderRoot.gameObject.AddComponent<LoaderController>();
+        var group = UiKit.Box("Stones", loaderRoot, Place.Fill());
+        loader.loaderGroup = group.gameObject;
+        loader.loaderCanvasGroup = group.gameObject.AddComponent<CanvasGroup>();
+        for (int i = 0; i < LOADER_STONES; i++)
+        {
+            var stone = UiKit.Picture($"Stone {i + 1}", group, kit.Art.Tiles.GetSprite("tile_body"), Place.At(i * (StoneSize.X + StoneGap), 0, StoneSize.X, StoneSize.Y));
+            stone.raycastTarget = false;
+            loader.loaderStones.Add(stone.rectTransform);
+        }
+        group.gameObject.SetActive(false);
+        overlay.loaderObject = loaderRoot.gameObject;
+        return overlay;
+    }
+}
