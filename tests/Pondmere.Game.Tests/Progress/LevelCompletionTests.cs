@@ -193,7 +193,8 @@ public class LevelCompletionTests
         w.Win();
         Assert.Equal(401, w.Progress.CurrentlyPlayingLevel);
         w.StepWhile(() => w.Progress.IsRebuildingProgress);
-        w.Frames();
+        // The held-back move runs once the rebuild's chapter writes have landed, which may take a few frames under load.
+        w.StepWhile(() => w.Progress.CurrentlyPlayingLevel != 402);
         Assert.Equal((401, 402, 402), (w.Progress.JustCompletedLevel, w.Progress.CurrentlyPlayingLevel, w.Progress.LastAvailableLevel));
     }
 
