@@ -6,8 +6,21 @@ namespace Pondmere.Game.Shell;
 public enum E_ScreenName
 {
     None = 0,
+    ChapterOverview = 8,
+    SubchapterOverview = 9,
+    Shop = 16,
+    PlayerProfile = 23,
+    Leaderboards = 25,
+    ClubsFindCreate = 26,
+    ClubProfile = 28,
+    ClubOverview = 29,
+    DailyChallengeCalendar = 32,
+    GoldenTileTournament = 35,
+    ClubTournamentScreen = 38,
+    ZenEvent = 42,
     EditTilesets = 43,
     NewTilesetPurchased = 45,
+    WeeklyObjectives = 47,
     DevelopersPanel = 52,
 }
 
@@ -79,6 +92,18 @@ public static class ScreensManager
         if (ReferenceEquals(CurrentScreen, screen)) return;
         _stack.Add(screen);
         screen.ShowScreen(true);
+    }
+
+    /// <summary>No screen is stacked (screens shown outside the stack never count).</summary>
+    public static bool AreAllScreensClosed => CurrentScreen is null;
+
+    /// <summary>Hides every stacked screen, bottom first, and empties the stack.</summary>
+    public static void CloseAllScreens()
+    {
+        var stacked = _stack.ToArray();
+        _stack.Clear();
+        foreach (var screen in stacked)
+            if (!screen.IsDestroyed) screen.ShowScreen(false);
     }
 
     public static void CloseCurrentScreen()
