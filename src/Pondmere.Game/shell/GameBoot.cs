@@ -66,6 +66,7 @@ public static class GameBoot
 
         var hub = OpenGame(settings, settings.Development ? level : null);
         GameManager.Create(hub.gameplaySO);
+        FirebaseManager.Create(hub).StartFirebase();
         GameRestart.Install(() => ReopenGame(settings));
         return hub;
     }
@@ -94,6 +95,7 @@ public static class GameBoot
         if (DataManager.Instance is { } old) GameObject.Destroy(old.gameObject);
         var hub = OpenGame(settings, null);
         GameManager.Instance?.gameplaySO = hub.gameplaySO;
+        FirebaseManager.Instance?.UseStores(hub);
     }
 
     /// <summary>
@@ -132,6 +134,12 @@ public static class GameBoot
         UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
         if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
+        if (FirebaseManager.Instance is { } firebase)
+        {
+            firebase.UpdateCrashlyticsUserId();
+            firebase.EnablePushNotifications();
+        }
         LevelFlow.OpenLevelScene();
+        LoadingSceneManager.RaiseGameHasFinishedLoading();
     }
 }
