@@ -26,8 +26,7 @@ public partial class GameManager
     public static void MoveToGameState(E_CurrentGameState target)
     {
         States.Move(target);
-        FirebaseManager.CrashlyticsCustomKey("previous_game_state", PreviousGameState.ToString());
-        FirebaseManager.CrashlyticsCustomKey("current_game_state", CurrentGameState.ToString());
+        RecordStates();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "<color=cyan>[GameStates] {0} :: {1}</color>", PreviousGameState, CurrentGameState));
         Announce(target);
     }
@@ -36,6 +35,7 @@ public partial class GameManager
     public static void EnqueueGameState(E_CurrentGameState target)
     {
         int index = States.Enqueue(target);
+        RecordStates();
         if (index >= 0)
             Debug.Log(string.Format(CultureInfo.InvariantCulture,
                 "[GameManager][EnqueueGamestate] _targetGamestateIndex:{0} _currentGamestatesQueuque.Count: {1}", index, States.Queue?.Count ?? 0));
@@ -46,19 +46,32 @@ public partial class GameManager
     public static void UndoQueuqueGameState()
     {
         if (!States.Undo()) return;
+        RecordStates();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "[GameManager]UNDO QUEUE previosState:{0} curreent:{1}", PreviousGameState, CurrentGameState));
         Announce(CurrentGameState);
     }
 
     /// <summary>Replaces every overlay by one, silently: no event, no repair check.</summary>
-    public static void OverrideQueue(E_CurrentGameState target) => States.Override(target);
+    public static void OverrideQueue(E_CurrentGameState target)
+    {
+        States.Override(target);
+        RecordStates();
+    }
 
     /// <summary>Closes every overlay in the state and switches the scenery on.</summary>
     public static void ReturnGameStateToQueueRoot()
     {
         States.ReturnToRoot();
+        RecordStates();
         Announce(CurrentGameState);
         Dashboard.BackgroundsController.ActivateBackgrounds(true, 0f);
+    }
+
+    /// <summary>The crash report always holds the last two states, whichever operation set them.</summary>
+    private static void RecordStates()
+    {
+        FirebaseManager.CrashlyticsCustomKey("previous_game_state", PreviousGameState.ToString());
+        FirebaseManager.CrashlyticsCustomKey("current_game_state", CurrentGameState.ToString());
     }
 
     private static void Announce(E_CurrentGameState checkFor)

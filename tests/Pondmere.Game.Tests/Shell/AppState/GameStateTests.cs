@@ -91,12 +91,22 @@ public class GameStateTests
     }
 
     [Fact]
-    public void A_move_sets_the_two_crash_report_keys_to_the_last_two_states()
+    public void The_two_crash_report_keys_always_hold_the_last_two_states()
     {
         using var w = new TestWorld();
+        string Keys() => w.Crash.Keys["previous_game_state"] + " > " + w.Crash.Keys["current_game_state"];
         GameManager.MoveToGameState(dashboard);
         GameManager.MoveToGameState(game);
-        Assert.Equal(("dashboard", "game"), (w.Crash.Keys["previous_game_state"], w.Crash.Keys["current_game_state"]));
+        Assert.Equal("dashboard > game", Keys());
+        GameManager.EnqueueGameState(shop);
+        Assert.Equal("game > shop", Keys());
+        GameManager.OverrideQueue(piggy_bank);
+        Assert.Equal("game > piggy_bank", Keys());
+        GameManager.UndoQueuqueGameState();
+        Assert.Equal("piggy_bank > game", Keys());
+        GameManager.EnqueueGameState(E_CurrentGameState.settings);
+        GameManager.ReturnGameStateToQueueRoot();
+        Assert.Equal("settings > game", Keys());
     }
 
     [Theory]
