@@ -19,6 +19,21 @@ public class SessionAndTickTests
     }
 
     [Fact]
+    public void The_application_object_makes_the_invariant_culture_current_when_created()
+    {
+        using var w = new TestWorld();
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            GameManager.Create();
+            Assert.Equal(CultureInfo.InvariantCulture, CultureInfo.CurrentCulture);
+            Assert.Equal("03/02/2026 12:00:00", w.Host.Clock.Now.ToString());
+        }
+        finally { CultureInfo.CurrentCulture = before; }
+    }
+
+    [Fact]
     public void The_tick_drives_a_countdown_on_the_engine_clock_once_a_second()
     {
         using var app = new AppWorld();
