@@ -76,6 +76,8 @@ public static class Program
     /// <summary>Opens the asked-for development scene, or the game on the player's level.</summary>
     private static void Boot(GameRuntime runtime, AppOptions options, GameBootSettings settings)
     {
+        // The exit dialog's yes sends the app to the background: here, the window is minimised and the game pauses.
+        AndroidSoftCloser.OnSoftClose += Raylib_cs.Raylib.MinimizeWindow;
         if (DevScenes.TryOpen(runtime, options, settings)) return;
         var hub = GameBoot.StartGame(runtime, settings, options.Level);
         if (options.Autoplay && settings.Development)

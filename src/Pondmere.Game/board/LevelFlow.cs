@@ -79,9 +79,10 @@ public sealed class LevelFlow : Component
 
     private static void Reload() => OpenLevelScene();
 
-    /// <summary>Loads the level scene with its sound: the start jingle, and the music moving to a level track.</summary>
+    /// <summary>Loads the level scene with its sound (the start jingle, the music moving to a level track), in the game state.</summary>
     public static void OpenLevelScene()
     {
+        GameManager.MoveToGameState(E_CurrentGameState.game);
         AudioManager.PlaySound(E_AudioClipType.sfx_level_start_jingle);
         AudioManager.PlayBGMusicFadingBehaviour(E_BgMusicBehaviourType.MoveToGameLevel);
         GameRuntime.Current.Scenes.LoadScene(LevelScene.Name);

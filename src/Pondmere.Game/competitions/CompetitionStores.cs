@@ -7,13 +7,14 @@ namespace Pondmere.Game.Competitions;
 /// <summary>The invited-friends state: the friend code and the rewards waiting for invited friends.</summary>
 public class InviteFriendsSO
 {
-    public string friendCode = "";
+    /// <summary>The player's own friend code, from the server; invite links carry it.</summary>
+    public string players_friend_code = "";
     public List<int> pendingInvitedFriendRewards = new();
 
     /// <summary>Forgets the code and the pending rewards, in memory only.</summary>
     public void Clear()
     {
-        friendCode = "";
+        players_friend_code = "";
         pendingInvitedFriendRewards.Clear();
     }
 }

@@ -24,6 +24,35 @@ public class SidebarTopBarController
 {
     /// <summary>The sale ribbon of the top bar, shown when the piggy bank fills up.</summary>
     public GameObject? saleRibbonObject;
+
+    // The top bar's close and back buttons, at their smallest until the dashboard's top bar lands.
+
+    public void CloseChapterOverview() => CloseToPreviousState();
+    public void CloseSubchapterOverview()
+    {
+        Shell.GameManager.MoveToGameState(Shell.E_CurrentGameState.chapter_overview);
+        Shell.ScreensManager.CloseCurrentScreen();
+    }
+    public void CloseShopAction() => CloseToPreviousState();
+    public void CloseLeaderboadsScreen()
+    {
+        Shell.GameManager.UndoQueuqueGameState();
+        Shell.ScreensManager.CloseCurrentScreen();
+    }
+
+    /// <summary>The top bar's back button outside a level: the dashboard state, the top screen closed.</summary>
+    public void BackToDashboardButton()
+    {
+        Shell.GameManager.MoveToGameState(Shell.E_CurrentGameState.dashboard);
+        Shell.ScreensManager.CloseCurrentScreen();
+    }
+
+    private static void CloseToPreviousState()
+    {
+        Shell.ScreensManager.CloseCurrentScreen();
+        Shell.GameManager.MoveToGameState(Shell.GameManager.PreviousGameState);
+        Shell.MasterCanvasManager.EnableCanvasInteractionByTime(0.5f);
+    }
 }
 
 public class SideBarMiddleRightController

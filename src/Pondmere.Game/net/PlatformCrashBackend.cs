@@ -8,4 +8,5 @@ public sealed class PlatformCrashBackend(ICrashReporter reporter) : ICrashReport
     public void Log(string text) => reporter.Log(text);
     public void SetCustomKey(string key, string value) => reporter.SetCustomKey(key, value);
     public void RecordException(Exception exception) => reporter.LogException(exception);
+    public void SetUserId(string userId) => reporter.SetUserId(userId);
 }

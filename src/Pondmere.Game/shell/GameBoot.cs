@@ -64,12 +64,38 @@ public static class GameBoot
         var art = LevelScene.Art.LoadFrom(settings.ContentFolder);
         LevelScene.Register(runtime, () => art, settings.Development);
 
+        var hub = OpenGame(settings, settings.Development ? level : null);
+        GameManager.Create(hub.gameplaySO);
+        FirebaseManager.Create(hub).StartFirebase();
+        GameRestart.Install(() => ReopenGame(settings));
+        return hub;
+    }
+
+    /// <summary>The data hub, kept across scenes, loading the player's data and then opening the level.</summary>
+    private static DataManager OpenGame(GameBootSettings settings, int? level)
+    {
         var hub = DataHubScene.Build();
         GameObject.DontDestroyOnLoad(hub.gameObject);
         if (hub.stonesPool?.template is { } template) TileLooks.Ensure(template);
         hub.gameObject.AddComponent<LevelFlow>();
-        Routines.Run(C_LoadThenPlay(hub, settings, settings.Development ? level : null), hub);
+        Routines.Run(C_LoadThenPlay(hub, settings, level), hub);
         return hub;
+    }
+
+    /// <summary>
+    /// A soft restart until the loading scene exists: the level scene and the old data hub go at once, so the
+    /// old board stops, and a new hub loads the player's data from disk and opens the level again. The
+    /// application object, the audio and the language stay, as they would across a load of the loading scene.
+    /// </summary>
+    private static void ReopenGame(GameBootSettings settings)
+    {
+        var runtime = GameRuntime.Current;
+        PopUpsManager.Clear();
+        if (runtime.Scenes.IsLoaded(LevelScene.Name)) runtime.Scenes.UnloadSceneAsync(LevelScene.Name);
+        if (DataManager.Instance is { } old) GameObject.Destroy(old.gameObject);
+        var hub = OpenGame(settings, null);
+        GameManager.Instance?.gameplaySO = hub.gameplaySO;
+        FirebaseManager.Instance?.UseStores(hub);
     }
 
     /// <summary>
@@ -109,6 +135,12 @@ public static class GameBoot
         UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
         if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
+        if (FirebaseManager.Instance is { } firebase)
+        {
+            firebase.UpdateCrashlyticsUserId();
+            firebase.EnablePushNotifications();
+        }
         LevelFlow.OpenLevelScene();
+        LoadingSceneManager.RaiseGameHasFinishedLoading();
     }
 }

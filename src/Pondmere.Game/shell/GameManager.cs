@@ -1,45 +1,29 @@
+using System.Globalization;
 using Pondmere.Engine;
+using Pondmere.Game.Board;
+using Pondmere.Game.Net;
 
 namespace Pondmere.Game.Shell;
 
-/// <summary>Which set of settings the game runs with; developer tools work in Development only.</summary>
-public enum E_GameEnvironmentType
-{
-    Development = 0,
-    Production = 1,
-}
-
-/// <summary>The app states the features use so far (the shell brings the full list).</summary>
-public enum E_CurrentGameState
-{
-    dashboard = 0,
-    game_result = 6,
-    edit_tileset = 23,
-}
+public delegate void onGameStateChange(E_CurrentGameState previous, E_CurrentGameState current);
+public delegate void VoidDelegate();
+public delegate void OnGameWillRestart();
 
 /// <summary>
-/// Stand-in for the app-state manager until the shell brings the real one: the restart event that
-/// widgets listen to, a restart that raises it, the environment switch, the app state and the
-/// breadcrumb of overlay states pushed over it. All of it belongs to the current runtime.
+/// The one long-lived application object: the app state and its breadcrumbs, the repair check, the
+/// one-second tick, the session facts, the back key and the soft restart. The class-wide members work
+/// with or without the component (tests drive the state alone); what needs frames (the tick, the back
+/// key, the background and quit notices) runs on the component, made once per game and kept across scenes.
 /// </summary>
-public static class GameManager
+public partial class GameManager : Component
 {
-    private sealed class States
-    {
-        public readonly List<E_CurrentGameState> Breadcrumb = new();
-        public E_CurrentGameState Root = E_CurrentGameState.dashboard;
-    }
+    public const string LAST_SESSION_DATE_KEY = "last_session_date_key";
 
-    private static readonly RuntimeSlot<States> _states = new(static () => new States());
-    private static List<E_CurrentGameState> _breadcrumb => _states.Value.Breadcrumb;
+    public static GameManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<GameManager?> InstanceSlot = new();
 
-    /// <summary>Raised when the app is about to restart.</summary>
-    public static event Action? onGameWillRestart { add => onGameWillRestartEvent.Add(value); remove => onGameWillRestartEvent.Remove(value); }
-    private static readonly RuntimeEvent<Action> onGameWillRestartEvent = new(nameof(onGameWillRestart));
-
-    /// <summary>Raised after the app state moved.</summary>
-    public static event Action? OnGameStateChange { add => OnGameStateChangeEvent.Add(value); remove => OnGameStateChangeEvent.Remove(value); }
-    private static readonly RuntimeEvent<Action> OnGameStateChangeEvent = new(nameof(OnGameStateChange));
+    /// <summary>The live level store; only its in-gameplay flag is read here.</summary>
+    public GameplaySO? gameplaySO;
 
     /// <summary>The development/production switch; production unless the app starts in development.</summary>
     public static E_GameEnvironmentType gameEnvironmentType { get => gameEnvironmentTypeSlot.Value; set => gameEnvironmentTypeSlot.Value = value; }
@@ -47,45 +31,100 @@ public static class GameManager
 
     public static bool IsDevelopment => gameEnvironmentType == E_GameEnvironmentType.Development;
 
-    /// <summary>The overlay states pushed over the root, oldest first.</summary>
-    public static IReadOnlyList<E_CurrentGameState> Breadcrumb => _breadcrumb;
-
-    /// <summary>The app state now: the last overlay state, else the root state.</summary>
-    public static E_CurrentGameState CurrentGameState => _breadcrumb.Count > 0 ? _breadcrumb[^1] : _states.Value.Root;
-
-    /// <summary>The app state now (the name the level end uses).</summary>
-    public static E_CurrentGameState GameState => CurrentGameState;
-
-    /// <summary>Moves the root app state, drops the overlay states and tells the listeners.</summary>
-    public static void MoveToGameState(E_CurrentGameState p_state)
+    /// <summary>Makes the application object, kept across scene loads.</summary>
+    public static GameManager Create(GameplaySO? gameplay = null)
     {
-        _states.Value.Root = p_state;
-        _breadcrumb.Clear();
-        Debug.Log("[GameManager][MoveToGameState] " + p_state);
-        OnGameStateChangeEvent.Listeners?.Invoke();
+        var go = new GameObject("GameManager");
+        var manager = go.AddComponent<GameManager>();
+        manager.gameplaySO = gameplay;
+        GameObject.DontDestroyOnLoad(go);
+        return manager;
     }
 
-    /// <summary>Pushes an overlay state.</summary>
-    public static void EnqueueGameState(E_CurrentGameState state)
+    protected override void Awake()
     {
-        _breadcrumb.Add(state);
-        Debug.Log("[GameManager][EnqueueGameState] " + state);
-        OnGameStateChangeEvent.Listeners?.Invoke();
+        Instance = this;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
     }
 
-    /// <summary>Takes the last overlay state off again.</summary>
-    public static void UndoQueuqueGameState()
+    protected override void Start() => RunStartUpSettings();
+
+    protected override void Update() => BackKey.Update();
+
+    protected override void OnApplicationPause(bool paused)
     {
-        if (_breadcrumb.Count == 0) return;
-        _breadcrumb.RemoveAt(_breadcrumb.Count - 1);
-        OnGameStateChangeEvent.Listeners?.Invoke();
+        if (!ReferenceEquals(Instance, this)) return;
+        if (paused) WentToBackground();
+        else _wentToSoftCloseDueAd = false;
     }
 
-    /// <summary>The soft restart; here it forgets the overlay states and tells the listeners.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (ReferenceEquals(Instance, this)) LastSessionDateTime = Time.Now;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    private bool _wentToSoftCloseDueAd;
+
+    private void WentToBackground()
+    {
+        _wentToSoftCloseDueAd = AdsManager.IsAdBeingShown;
+        Debug.Log("[GameManager][OnApplicationPause] went to the background while an ad was shown: " + _wentToSoftCloseDueAd);
+        LastSessionDateTime = Time.Now;
+        BackKey.WentToBackground();
+    }
+
+    /// <summary>
+    /// The start-up settings, run when the component starts and again by every soft restart: frame rate,
+    /// one more session, and the one-second tick started afresh.
+    /// </summary>
+    private void RunStartUpSettings()
+    {
+        Application.targetFrameRate = 60;
+        CountSession();
+        OneSecondTick.Restart(this);
+    }
+
+    private static void CountSession()
+    {
+        int sessions = PlayerPrefs.GetInt(GAME_SESSIONS_KEY) + 1;
+        PlayerPrefs.SetInt(GAME_SESSIONS_KEY, sessions);
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "[GameManager][Start][SET] GameSessions {0}", sessions));
+    }
+
+    /// <summary>Raises <see cref="OnTimersUpdate"/>; the one-second tick calls it.</summary>
+    public static void CustomTimerUpdate() => OnTimersUpdateEvent.Listeners?.Invoke();
+
+    /// <summary>Raised once a second; every countdown of the game follows it.</summary>
+    public static event VoidDelegate? OnTimersUpdate { add => OnTimersUpdateEvent.Add(value); remove => OnTimersUpdateEvent.Remove(value); }
+    private static readonly RuntimeEvent<VoidDelegate> OnTimersUpdateEvent = new(nameof(OnTimersUpdate));
+
+    /// <summary>Raised when the app is about to restart.</summary>
+    public static event OnGameWillRestart? onGameWillRestart { add => onGameWillRestartEvent.Add(value); remove => onGameWillRestartEvent.Remove(value); }
+    private static readonly RuntimeEvent<OnGameWillRestart> onGameWillRestartEvent = new(nameof(onGameWillRestart));
+
+    /// <summary>
+    /// The soft restart: the state goes back to none (breadcrumbs too, so no stale overlay comes back),
+    /// listeners hear of it, the start-up settings run again, and the game is opened afresh.
+    /// </summary>
     public static void RestartGame()
     {
-        Debug.Log("[GameManager][RestartGame]");
-        _breadcrumb.Clear();
+        FirebaseManager.CrashlyticsLog("[GameManager][RestartGame] at " + ClockNow().ToString(CultureInfo.InvariantCulture));
+        States.Reset();
+        Routines.Stop(RepairHandle);
         onGameWillRestartEvent.Listeners?.Invoke();
+        if (Instance is { } manager) manager.RunStartUpSettings();
+        else CountSession();
+        AdsManager.ClearAdsCallbacks();
+        GameRestart.Reload();
+        AdsManager.ShowBanner(false);
     }
+
+    private static DateTime ClockNow() => GameRuntime.CurrentOrNull?.Time.Now ?? DateTime.Now;
 }

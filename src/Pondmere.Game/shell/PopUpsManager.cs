@@ -6,6 +6,7 @@ namespace Pondmere.Game.Shell;
 public enum E_SimpleDialogType
 {
     no_internet_connection = 1,
+    exit_game = 29,
     confirm_tileset_purchase = 38,
     cant_purchase_tileset = 39,
     download_tileset_failed = 41,
@@ -51,6 +52,12 @@ public static class PopUpsManager
         var dialog = OpenDialog;
         OpenDialog = null;
         return dialog;
+    }
+
+    /// <summary>Hides the open dialog without running either answer (the back key).</summary>
+    public static void HideSimpleDialog()
+    {
+        if (Close() is { } dialog) Debug.Log("[PopUpsManager][HideSimpleDialog] " + dialog.TextKey);
     }
 
     /// <summary>Forgets an open dialog without answering it (a fresh start, a test).</summary>

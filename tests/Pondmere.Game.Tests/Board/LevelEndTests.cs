@@ -73,7 +73,7 @@ public class LevelEndTests
         Assert.False(play.Gameplay.playerIsInGameplay);
         Assert.False(play.Scene.Board.ClockRunning);
         Assert.False(play.Scene.GameUI.GameUIShown);
-        Assert.Equal(E_CurrentGameState.game_result, GameManager.GameState);
+        Assert.Equal(E_CurrentGameState.game_result, GameManager.CurrentGameState);
 
         // The cheer comes later.
         Assert.Equal(0, play.Scene.GameUI.ribbonsController.MessagesShown);

@@ -86,7 +86,7 @@ public class RuntimeQuitTests
         }
         using var second = new TestWorld();
         Assert.NotEqual(firstFolder, PersistentDataFolder.Path);
-        Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
+        Assert.Equal(E_CurrentGameState.none, GameManager.CurrentGameState);
         Assert.Null(PopUpsManager.OpenDialog);
         Assert.Null(AddressablesManager.ContentHostOverride);
         Assert.Null(DataManager.Instance);

@@ -82,6 +82,7 @@ public static class DataHubScene
         profileApi.playerProfileSO = hub.playerProfileSO;
         api.AddModule(APIManager.PLAYER_PROFILE_MODULE, profileApi);
         api.AddModule(APIManager.AB_TESTS_MODULE, apiObject.AddComponent<ABTestsAPI>());
+        api.AddModule(APIManager.FRIENDS_MODULE, apiObject.AddComponent<Competitions.InviteFriendsAPI>());
         var zenApi = apiObject.AddComponent<ZenEventAPI>();
         zenApi.tilesetsDataSO = hub.tilesetsDataSO;
         zenApi.playerSettingsSO = hub.playerSettingsSO;
