@@ -134,12 +134,13 @@ public class AnnouncementsData;
 
 public class AnnouncementSystemSO() : JsonFileStore<AnnouncementsData>("Announcements.lwpm")
 {
-    public bool forcedOfflineMode;
+    /// <summary>An announcement of the server asked the game to stay offline; false again after the stored announcements load.</summary>
+    public bool ForceOffline;
 
     public void LoadAnnouncementsData()
     {
         LoadRecord(saveNewRecordWhenMissing: false);
-        forcedOfflineMode = false;
+        ForceOffline = false;
     }
 
     public void DeleteAnnouncementData() => DeleteRecordFile();

@@ -8,7 +8,7 @@ public class SidebarsManager : Component
     public static SidebarsManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<SidebarsManager?> InstanceSlot = new();
 
-    public SidebarTopBarController sidebarTopBarController = new();
+    public SidebarTopController sidebarTopBarController = new();
     public SideBarMiddleRightController sideBarMiddleRightController = new();
     public SideBarMiddleLeftController sideBarMiddleLeftController = new();
 
@@ -18,12 +18,6 @@ public class SidebarsManager : Component
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
-}
-
-public class SidebarTopBarController
-{
-    /// <summary>The sale ribbon of the top bar, shown when the piggy bank fills up.</summary>
-    public GameObject? saleRibbonObject;
 }
 
 public class SideBarMiddleRightController

@@ -60,6 +60,9 @@ public static class FirebaseManager
 
     public static void LogException(Exception exception) => CrashlyticsLogException(exception);
 
+    /// <summary>Records that something needed the internet and found none.</summary>
+    public static void LogNoInternetConnectionException(string message) => CrashlyticsLogException(new NoInternetConnectionException(message));
+
     /// <summary>Reports a fault that should not happen under its snake_case code.</summary>
     public static void ReportCode(string code) => CrashlyticsLogException(new ReportedFault(code));
 
@@ -76,3 +79,6 @@ public static class FirebaseManager
 
 /// <summary>A non-fatal fault reported by its code.</summary>
 public sealed class ReportedFault(string code) : Exception(code);
+
+/// <summary>Recorded when a request or a download needed the internet and found none.</summary>
+public sealed class NoInternetConnectionException(string message) : Exception(message);

@@ -13,7 +13,10 @@ public enum E_GameEnvironmentType
 public enum E_CurrentGameState
 {
     dashboard = 0,
+    shop = 5,
     game_result = 6,
+    profile = 9,
+    zenEvent = 22,
     edit_tileset = 23,
 }
 

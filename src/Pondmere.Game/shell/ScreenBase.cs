@@ -6,6 +6,10 @@ namespace Pondmere.Game.Shell;
 public enum E_ScreenName
 {
     None = 0,
+    SimpleDialog = 1,
+    HowToPlay = 4,
+    Shop = 16,
+    SecureYourAccountPopup = 18,
     EditTilesets = 43,
     NewTilesetPurchased = 45,
     DevelopersPanel = 52,

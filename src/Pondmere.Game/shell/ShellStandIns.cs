@@ -79,12 +79,3 @@ public static class ParticleSystemsManager
     public static void InstantiateCustomExplosion1(Vector3 p_position) => OnBurstPlayed?.Invoke(E_MatchBurst.Custom1, p_position);
     public static void InstantiateCustomExplosion2(Vector3 p_position) => OnBurstPlayed?.Invoke(E_MatchBurst.Custom2, p_position);
 }
-
-/// <summary>The ad banner.</summary>
-public static class AdsManager
-{
-    /// <summary>An interstitial or rewarded ad is on screen; none plays until the ads arrive (tests set it).</summary>
-    public static bool IsAdBeingShown { get => IsAdBeingShownSlot.Value; set => IsAdBeingShownSlot.Value = value; }
-    private static readonly RuntimeSlot<bool> IsAdBeingShownSlot = new();
-    public static void ShowBanner(bool p_show) { }
-}

@@ -88,5 +88,11 @@ public static class DataHubScene
         zenApi.playerInventorySO = hub.playerInventorySO;
         zenApi.playerProfileSO = hub.playerProfileSO;
         api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
+        var clubsApi = apiObject.AddComponent<Clubs.ClubsAPI>();
+        clubsApi.playerProfileSO = hub.playerProfileSO;
+        api.AddModule(APIManager.CLUBS_MODULE, clubsApi);
+        var shopApi = apiObject.AddComponent<Shop.ShopAPIModule>();
+        shopApi.playerInventorySO = hub.playerInventorySO;
+        api.AddModule(APIManager.SHOP_MODULE, shopApi);
     }
 }
