@@ -87,7 +87,8 @@ public sealed class SimpleDialog : ScreenBase
         UseButton(affirmativeButtonObject, affirmativeButton, affirmativeButtonText, request.AffirmativeCaption, request.PressAffirmative);
         UseButton(negativeButtonObject, negativeButton, negativeButtonText, request.NegativeCaption, request.PressNegative);
         PlaceButtons(request.Buttons.Count);
-        Routines.Run(C_FitToTexts(), owner: this);
+        // Not owned by the dialog: a first fill happens while it is still switched off.
+        Routines.Run(C_FitToTexts());
     }
 
     private static void UseButton(GameObject? target, Button? button, Text? label, string? caption, Action press)
@@ -117,6 +118,7 @@ public sealed class SimpleDialog : ScreenBase
         affirmativeButtonText?.ForceMeshUpdate();
         negativeButtonText?.ForceMeshUpdate();
         yield return null;
+        if (IsDestroyed) yield break;
         if (contentDescriptionText != null)
         {
             float h = contentDescriptionText.renderedHeight;
