@@ -121,7 +121,7 @@ public static class Theme
     /// <summary>How long a popup's panel takes to pop in.</summary>
     public const float PopDuration = 0.2f;
     /// <summary>The width of the generic dialog's panel.</summary>
-    public const float DialogWidth = 900;
+    public const float DialogWidth = 960;
     /// <summary>Above every screen canvas: the generic dialog.</summary>
     public const int DialogSortingOrder = 1000;
 }

@@ -40,6 +40,9 @@ public sealed class SimpleDialog : ScreenBase
     public RectTransform? negativeButtonRT;
     public RectTransform? simpleDialogRT;
     public Image? underlayImage;
+    /// <summary>The space under the message: above the buttons, or, for a notice without buttons, as much as above it.</summary>
+    public float messageBottomWithButtons;
+    public float messageBottomWithoutButtons;
     public PlayerProfileSO? playerProfileSO;
     public ZenEventSO? zenEventSO;
     public GameplaySO? gameplaySO;
@@ -87,6 +90,11 @@ public sealed class SimpleDialog : ScreenBase
         UseButton(affirmativeButtonObject, affirmativeButton, affirmativeButtonText, request.AffirmativeCaption, request.PressAffirmative);
         UseButton(negativeButtonObject, negativeButton, negativeButtonText, request.NegativeCaption, request.PressNegative);
         PlaceButtons(request.Buttons.Count);
+        if (contentDescriptionText != null)
+        {
+            var rt = contentDescriptionText.rectTransform;
+            rt.offsetMin = rt.offsetMin with { Y = request.Buttons.Count == 0 ? messageBottomWithoutButtons : messageBottomWithButtons };
+        }
         // Not owned by the dialog: a first fill happens while it is still switched off.
         Routines.Run(C_FitToTexts());
     }

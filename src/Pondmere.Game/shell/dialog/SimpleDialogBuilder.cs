@@ -38,6 +38,8 @@ public static class SimpleDialogBuilder
         message.rectTransform.offsetMin = new Vector2(MessageSide, ButtonsBottom + Theme.ButtonHeight + MessageAboveButtons);
         message.rectTransform.offsetMax = new Vector2(-MessageSide, -MessageTop);
         dialog.contentDescriptionText = message;
+        dialog.messageBottomWithButtons = message.rectTransform.offsetMin.Y;
+        dialog.messageBottomWithoutButtons = MessageTop;
 
         var yes = ButtonOf(kit, "Affirmative Button", frame.Panel, ButtonKind.Primary);
         dialog.affirmativeButtonObject = yes.gameObject;
