@@ -48,6 +48,40 @@ public class SidebarTopController
         MasterCanvasManager.EnableCanvasInteractionByTime(INPUT_BLOCK_AFTER_CLOSE);
     }
 
+    /// <summary>The middle button of the top bar now shown: more games (0), invite friends (1) or the account button (2).</summary>
+    public int MiddleTopButton { get; private set; }
+
+    /// <summary>
+    /// Shows one of the middle buttons at random: more games, invite friends or, only while no Google account is
+    /// signed in and the link reward was not given, the account button.
+    /// </summary>
+    public void UpdateMiddleTopButtons()
+    {
+        var links = DataManager.Instance?.accountConnectSO;
+        bool accountButtonAllowed = links is { LoginRewarded: false, GoogleData.Length: 0 };
+        MiddleTopButton = GlobalRandom.Range(0, accountButtonAllowed ? 3 : 2);
+        Debug.Log("[SidebarTopController][UpdateMiddleTopButtons] " + MiddleTopButton);
+    }
+
+    /// <summary>
+    /// The back button: outside the level scene the state goes to the dashboard and the top screen closes; in the
+    /// level scene the banner hides, the game unpauses and the state goes to the dashboard, whose scene the
+    /// scene manager then loads.
+    /// </summary>
+    public void BackToDashboardButton()
+    {
+        if (GameSceneManager.Instance?.currentScene != E_GameScenes.MainGame)
+        {
+            GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+            ScreensManager.CloseCurrentScreen();
+            return;
+        }
+        AdsManager.ShowBanner(false);
+        if (DataManager.Instance is { } hub) hub.gameplaySO.Paused = false;
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        Debug.Log("[SidebarTopController][BackToDashboardButton] to the dashboard scene");
+    }
+
     /// <summary>Opens the shop unless it is the state already.</summary>
     public void ShopButton()
     {

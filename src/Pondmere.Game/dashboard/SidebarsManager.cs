@@ -11,6 +11,7 @@ public class SidebarsManager : Component
     public SidebarTopController sidebarTopBarController = new();
     public SideBarMiddleRightController sideBarMiddleRightController = new();
     public SideBarMiddleLeftController sideBarMiddleLeftController = new();
+    public SidebarBottomController sidebarBottomGroupController = new();
 
     protected override void Awake() => Instance = this;
 
@@ -18,12 +19,4 @@ public class SidebarsManager : Component
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
-}
-
-public class SideBarMiddleRightController
-{
-    public event Action? OnPiggyBankCoinsLabelRefresh;
-
-    /// <summary>Shows the piggy bank's coins again.</summary>
-    public void UpdatePiggyBankCoinsLabelValue() => OnPiggyBankCoinsLabelRefresh?.Invoke();
 }

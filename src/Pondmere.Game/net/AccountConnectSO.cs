@@ -12,6 +12,9 @@ public class AccountConnectSO() : JsonFileStore<AccountConnectData>("account_con
 
     public string AppleData { get; private set; } = "";
 
+    /// <summary>The one-time reward of 200 coins for linking an account has been given; the account prompts show only before.</summary>
+    public bool LoginRewarded { get; set; }
+
     /// <summary>The provider of the last "duplicate" link answer; the account_duplicated dialog names it.</summary>
     public E_AccountConnectProvider CurrentProvider { get; set; }
 
