@@ -51,6 +51,8 @@ public static class DataHubScene
         inventory.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         inventory.playerABTestSO = hub.playerABTestSO;
         hub.dailyChallengeSO.playerInventorySO = inventory;
+        hub.weeklyObjectivesSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        hub.weeklyObjectivesSO.accountConnectSO = hub.accountConnectSO;
     }
 
     private static void WireProfile(DataManager hub)
