@@ -18,6 +18,13 @@ public class ShopAPIModule : APIModule
     public static event Action? onShopPurchaseConfirmed { add => onShopPurchaseConfirmedEvent.Add(value); remove => onShopPurchaseConfirmedEvent.Remove(value); }
     private static readonly RuntimeEvent<Action> onShopPurchaseConfirmedEvent = new(nameof(onShopPurchaseConfirmed));
 
+    /// <summary>Raised when a remove-ads pack is granted.</summary>
+    public static event Action<E_ShopItemType>? RemoveAdsPurchased { add => RemoveAdsPurchasedEvent.Add(value); remove => RemoveAdsPurchasedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action<E_ShopItemType>> RemoveAdsPurchasedEvent = new(nameof(RemoveAdsPurchased));
+
+    /// <summary>The packs that remove ads.</summary>
+    public static bool RemovesAds(E_ShopItemType p_item) => p_item is E_ShopItemType.pack_remove_ads or E_ShopItemType.dynamic_remove_ads;
+
     /// <summary>Every item of the last purchase flies from the middle of the canvas to its counter.</summary>
     public void FlyingPurchasedItemsList()
     {

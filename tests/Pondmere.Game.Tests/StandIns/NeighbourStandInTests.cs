@@ -2,6 +2,7 @@ using Pondmere.Engine;
 using Pondmere.Game.Daily;
 using Pondmere.Game.Dashboard;
 using Pondmere.Game.Events;
+using Pondmere.Game.Shop;
 using Pondmere.Game.Tests.ServerHub;
 
 namespace Pondmere.Game.Tests.StandIns;
@@ -85,5 +86,24 @@ public class NeighbourStandInTests
         Assert.True(objectives.ForcePlayerToGetObjectivesAfterAnAccountRecover);
         objectives.LoadObjectivesData();
         Assert.Equal(0, s.Hub.weeklyObjectivesRegisterySO.CountOf("secure_your_account"));
+    }
+
+    [Fact]
+    public void Without_an_ad_network_a_rewarded_ad_reports_its_failure_and_never_pays()
+    {
+        using var w = new TestWorld();
+        var seen = new List<string>();
+        AdsManager.OnRewardedAdFailedToLoad += () => seen.Add("failed");
+        AdsManager.StartManager();
+        AdsManager.StartManager();
+
+        AdsManager.ShowRewardedAd(E_RewardedAdType.boosterForRewardedAd, () => seen.Add("closed"), () => seen.Add("earned"), "booster_for_rewarded_ad");
+        AdsManager.ShowInterstitialAd(() => seen.Add("after"), "level_end");
+
+        Assert.Equal(new[] { "closed", "failed", "after" }, seen);
+        Assert.Single(w.Log.Lines, l => l.Contains("[AdsManager][StartManager] already started", StringComparison.Ordinal));
+        Assert.Equal("-1", IAPManager.GetProductPrice(E_ShopItemType.pack_remove_ads));
+        var shop = new ShopDataSO { featuredPackData = { shopItemType = E_ShopItemType.dynamic_starter_pack, endsUtc = DateTime.UtcNow.AddHours(1) } };
+        Assert.False(shop.IsFeaturedPackActive);
     }
 }
