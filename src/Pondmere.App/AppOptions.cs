@@ -41,6 +41,9 @@ public sealed record AppOptions
     /// <summary>Development only: speak this language (its two-letter code) instead of the player's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Development only: the dialog kind the "dialogs" scene opens at start.</summary>
+    public string? Dialog { get; init; }
+
     /// <summary>The user's data directory for the game.</summary>
     public static string DefaultDataDir() => DataFolderLocator.Default("Pondmere");
 
@@ -63,7 +66,8 @@ public static class AppOptionsParser
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
           --scene NAME             open a development scene (with --environment development): showcase,
-                                   tilesets, tileset-boards, devpanel
+                                   tilesets, tileset-boards, devpanel, dialogs
+          --dialog NAME            (development) the dialog kind the dialogs scene opens at start
           --autoplay               (development) the app plays the level itself, tapping free pairs
           --level N                (development) open level N instead of the player's current level
           --language CODE          (development) speak this language (en, el, ja, zh, hi, ...)
@@ -97,7 +101,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host" or "--language"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host" or "--language" or "--dialog"))
                 return (null, $"unknown option: {LogText.Value(arg)}");
             if (!inline)
             {
@@ -147,6 +151,11 @@ public static class AppOptionsParser
                     if (!Pondmere.Game.Core.GameLanguages.TryFromCode(value, out _))
                         return (null, $"--language needs the two-letter code of one of the game's languages, not {LogText.Value(value)}");
                     o = o with { Language = value };
+                    break;
+                case "--dialog":
+                    if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+                        return (null, $"--dialog needs a dialog kind's name (letters, digits and _), not {LogText.Value(value)}");
+                    o = o with { Dialog = value };
                     break;
                 case "--scene":
                     if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))

@@ -38,6 +38,13 @@ public class AppOptionsTests
         Assert.Equal("el", o.Language);
     }
 
+    [Fact]
+    public void A_dialog_kind_is_taken_as_written()
+    {
+        var (o, _) = AppOptionsParser.Parse(new[] { "--scene", "dialogs", "--dialog", "exit_game" });
+        Assert.Equal(("dialogs", "exit_game"), (o!.Scene, o.Dialog));
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -60,6 +67,8 @@ public class AppOptionsTests
     [InlineData("one of the game's languages", "--language", "xx")]
     [InlineData("one of the game's languages", "--language", "English")]
     [InlineData("one of the game's languages", "--language", "../English")]
+    [InlineData("a dialog kind's name", "--dialog", "exit game")]
+    [InlineData("a dialog kind's name", "--dialog", "<b>exit</b>")]
     public void Bad_arguments_are_reported_not_guessed(string expected, params string[] args)
     {
         var (o, error) = AppOptionsParser.Parse(args);

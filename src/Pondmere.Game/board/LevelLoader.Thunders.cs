@@ -4,6 +4,7 @@ using Pondmere.Engine;
 using Pondmere.Game.Core;
 using Pondmere.Game.Net;
 using Pondmere.Game.Shell;
+using Pondmere.Game.Shop;
 
 namespace Pondmere.Game.Board;
 

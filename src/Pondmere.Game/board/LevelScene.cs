@@ -128,6 +128,7 @@ public static class LevelScene
         thunders.mainCamera = camera;
         var thunderPanel = ThunderPanel.Build(hub.playerInventorySO, kit);
         var noMoves = NoMovesLeft.Build(hub, kit);
+        Shell.SimpleDialogBuilder.Build(hub, art.UiArt);
         board.playerInventorySO = hub.playerInventorySO;
         board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         board.tournamentsSO = hub.tournamentsSO;

@@ -6,6 +6,7 @@ using Pondmere.Game.Core;
 using Pondmere.Game.LevelUi;
 using Pondmere.Game.Net;
 using Pondmere.Game.Shell;
+using Pondmere.Game.Shop;
 
 namespace Pondmere.Game.Board;
 

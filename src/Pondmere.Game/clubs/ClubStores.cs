@@ -17,6 +17,12 @@ public class PlayerClubData;
 
 public class ClubDataSO() : JsonFileStore<PlayerClubData>("player_club_data.lwpm")
 {
+    /// <summary>The profile of the club the player is looking at; the leave-and-join confirmation names it.</summary>
+    public ClubProfileData clubProfileRequestedData = new();
+
+    /// <summary>The player belongs to a club; the club screens set it.</summary>
+    public bool IsPlayerInAClub { get; set; }
+
     public IEnumerator LoadClubInfo()
     {
         Record = new PlayerClubData();

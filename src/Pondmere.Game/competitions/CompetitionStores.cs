@@ -11,6 +11,12 @@ public class InviteFriendsSO
     public string players_friend_code = "";
     public List<int> pendingInvitedFriendRewards = new();
 
+    /// <summary>Coins one invited friend's reward is worth.</summary>
+    public const int INVITED_FRIEND_REWARD = 500;
+
+    /// <summary>The coins waiting for the player from invited friends.</summary>
+    public int InvitedFriendTotalReward => pendingInvitedFriendRewards.Count * INVITED_FRIEND_REWARD;
+
     /// <summary>Forgets the code and the pending rewards, in memory only.</summary>
     public void Clear()
     {
@@ -128,5 +134,8 @@ public class PremiumAvatarsData
 
 public class PremiumAvatarsSO() : JsonFileStore<PremiumAvatarsData>("premium_avatars_data.lwpm")
 {
+    /// <summary>The price of the premium avatar the player is about to buy.</summary>
+    public int AvatarToPurchasePrice;
+
     public void LoadPremiumAvatarsData() => LoadRecord(saveNewRecordWhenMissing: true);
 }

@@ -32,6 +32,36 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
 
     public IEnumerator LoadDailyChallengeData() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
 
+    /// <summary>A recovered account's completed challenges: the history starts again with each date ("yyyy-MM-dd") completed, then it is saved.</summary>
+    public void RecoveredAccountDailyChallenges(JsonReply p_dates)
+    {
+        Record = new DailyChallengeData();
+        foreach (var entry in p_dates.Items)
+        {
+            if (!DateTime.TryParseExact(entry.AsText, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+                    System.Globalization.DateTimeStyles.None, out var date))
+            {
+                Debug.LogWarning("[DailyChallengeSO][RecoveredAccountDailyChallenges] not a date: " + LogText.Value(entry.AsText));
+                continue;
+            }
+            RegisterCompleted(date);
+        }
+        SaveRecord();
+    }
+
+    private void RegisterCompleted(DateTime date)
+    {
+        var year = Record.years.FirstOrDefault(y => y.year == date.Year);
+        if (year is null) Record.years.Add(year = new ChallengeYearData(date.Year));
+        var month = year.months.FirstOrDefault(m => m.month == (E_Month)date.Month);
+        if (month is null) year.months.Add(month = new ChallengeMonthData((E_Month)date.Month, false));
+        month.days.RemoveAll(d => d.day == date.Day);
+        month.days.Add(new ChallengeDayData { day = date.Day, total_stones = COMPLETED_STONES, remaining_stones = 0, completed = true });
+    }
+
+    /// <summary>The tiles a challenge registered from a recovered account counts.</summary>
+    public const int COMPLETED_STONES = 144;
+
     public void DeleteAllData()
     {
         SaveLoadManager.DeleteFilesOnDirectory(LEVELS_STATUS_FOLDER);
@@ -51,11 +81,35 @@ public class ObjectivesData;
 
 public class WeeklyObjectivesSO() : JsonFileStore<ObjectivesData>("objectives.lwpm")
 {
-    public void LoadObjectivesData() => LoadRecord(saveNewRecordWhenMissing: true);
+    public const string FORCE_FETCH_KEY = "force_player_to_get_objectives_after_an_account_recover";
+
+    /// <summary>Counts objectives of things already done when the objectives are built locally (a linked account).</summary>
+    public WeeklyObjectivesRegisterySO? weeklyObjectivesRegisterySO;
+    public Net.AccountConnectSO? accountConnectSO;
+
+    /// <summary>The objectives must come from the server at the next loading, after an account recovery.</summary>
+    public bool ForcePlayerToGetObjectivesAfterAnAccountRecover => PlayerPrefs.HasKey(FORCE_FETCH_KEY);
+
+    /// <summary>Loads the objectives; built locally (no fetch forced), a linked account counts secure_your_account once.</summary>
+    public void LoadObjectivesData()
+    {
+        LoadRecord(saveNewRecordWhenMissing: true);
+        if (ForcePlayerToGetObjectivesAfterAnAccountRecover) return;
+        if (accountConnectSO is { } links && (links.AppleData.Length > 0 || links.GoogleData.Length > 0)) weeklyObjectivesRegisterySO?.AccountSecured();
+    }
+
+    /// <summary>An account was recovered: the local objectives go, and the next loading fetches them from the server.</summary>
+    public void AccountRecovered()
+    {
+        DeleteRecordFile();
+        Record = new ObjectivesData();
+        PlayerPrefs.SetInt(FORCE_FETCH_KEY, 1);
+        PlayerPrefs.Save();
+    }
 
     public void DeleteAllData()
     {
-        PlayerPrefs.DeleteKey("force_player_to_get_objectives_after_an_account_recover");
+        PlayerPrefs.DeleteKey(FORCE_FETCH_KEY);
         DeleteRecordFile();
     }
 }
@@ -97,6 +151,9 @@ public class WeeklyObjectivesRegisterySO
         if (p_save) SaveObjectivesData();
     }
 
+    /// <summary>The player linked an account: secure_your_account counts one, then the objectives are saved.</summary>
+    public void AccountSecured() { Count("secure_your_account"); SaveObjectivesData(); }
+
     public void PlayedGoldenTournament() { Count("play_golden_tile_tournament"); SaveObjectivesData(); }
 
     public void PlayerParticipatedOnZenEvent() { Count("get_zen"); SaveObjectivesData(); }
@@ -134,12 +191,29 @@ public class AnnouncementsData;
 
 public class AnnouncementSystemSO() : JsonFileStore<AnnouncementsData>("Announcements.lwpm")
 {
-    public bool forcedOfflineMode;
+    /// <summary>An announcement of the server asked the game to stay offline; false again after the stored announcements load.</summary>
+    public bool ForceOffline;
+
+    /// <summary>Whether a stored announcement has not been shown yet; none are stored until the announcements arrive.</summary>
+    public bool HasNotShownAnns => _notShown.Count > 0;
+
+    private readonly List<string> _notShown = new();
+    private bool _sequenceRunning;
+
+    /// <summary>Shows every announcement not shown yet, in order, one screen at a time, unless the sequence already runs.</summary>
+    public void StartNotShownAnnsSequence()
+    {
+        if (_sequenceRunning) return;
+        _sequenceRunning = true;
+        foreach (var announcement in _notShown) Debug.Log("[AnnouncementSystemSO] showing " + LogText.Value(announcement));
+        _notShown.Clear();
+        _sequenceRunning = false;
+    }
 
     public void LoadAnnouncementsData()
     {
         LoadRecord(saveNewRecordWhenMissing: false);
-        forcedOfflineMode = false;
+        ForceOffline = false;
     }
 
     public void DeleteAnnouncementData() => DeleteRecordFile();
@@ -152,6 +226,3 @@ public class ExclamationMarksSO() : JsonFileStore<ExclamationMarksData>("exclama
     public IEnumerator LoadExclamationMarksData() { LoadRecord(saveNewRecordWhenMissing: true); yield break; }
     public void DeleteLocalExclamationMarkData() => DeleteRecordFile();
 }
-
-/// <summary>The daily gift store; filled in with the daily gift.</summary>
-public class DailyRewardSO;

@@ -3,24 +3,50 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Dashboard;
 
 /// <summary>
-/// The scenery behind the screens, at its smallest until the dashboard lands: the last state asked for,
-/// applied after its delay; a new call replaces one still waiting.
+/// The scenery behind the screens, shown or hidden as a whole after a delay; a new request replaces one still
+/// waiting. Until the dashboard's scenery is drawn it switches the group object it was given, when any.
 /// </summary>
-public static class BackgroundsController
+public sealed class BackgroundsController : Component
 {
-    public static bool BackgroundsActive { get => ActiveSlot.Value; private set => ActiveSlot.Value = value; }
-    private static readonly RuntimeSlot<bool> ActiveSlot = new(() => true);
-    private static readonly RuntimeSlot<Routine?> PendingSlot = new();
+    public const float FADE_DELAY = 1f, FADE_SECONDS = 0.15f;
 
-    public static void ActivateBackgrounds(bool p_state, float p_delay)
+    public static BackgroundsController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<BackgroundsController?> InstanceSlot = new();
+
+    /// <summary>The scenery group; null until the dashboard's scenery exists.</summary>
+    public GameObject? backgroundsGroup;
+
+    /// <summary>Whether the scenery shows now.</summary>
+    public bool BackgroundsShown { get; private set; } = true;
+
+    /// <summary>How often the dashboard scenery was faded back in over a level background.</summary>
+    public int DashboardFadesIn { get; private set; }
+
+    private Routine? _pending;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
     {
-        Routines.Stop(PendingSlot.Value);
-        PendingSlot.Value = null;
-        if (p_delay <= 0f || GameRuntime.CurrentOrNull is null)
-        {
-            BackgroundsActive = p_state;
-            return;
-        }
-        PendingSlot.Value = Routines.DelayedCall(p_delay, () => BackgroundsActive = p_state);
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>After <paramref name="p_delay"/> seconds shows (true) or hides (false) the scenery; a call still waiting is replaced.</summary>
+    public void ActivateBackgrounds(bool p_state, float p_delay)
+    {
+        Routines.Stop(ref _pending);
+        if (p_delay <= 0f) Apply(p_state);
+        else _pending = Routines.DelayedCall(p_delay, () => Apply(p_state), owner: this);
+    }
+
+    /// <summary>Fades the default dashboard scenery back in over a level background (0.15 s after 1 s).</summary>
+    public void FadeToDashboardBackground() =>
+        Routines.DelayedCall(FADE_DELAY + FADE_SECONDS, () => DashboardFadesIn++, owner: this);
+
+    private void Apply(bool state)
+    {
+        _pending = null;
+        BackgroundsShown = state;
+        backgroundsGroup?.SetActive(state);
     }
 }

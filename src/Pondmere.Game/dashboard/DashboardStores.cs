@@ -1,3 +1,4 @@
+using Pondmere.Engine;
 using Pondmere.Game.Core;
 
 namespace Pondmere.Game.Dashboard;
@@ -12,7 +13,17 @@ public class MasterLevelsSO
     public int GetMasterLevel(int level)
     {
         int at = level - FIRST_MASTER_LEVEL;
-        if (level <= 10000 || at >= masterLevels.Count) return 1;
+        if (level <= 10000)
+        {
+            Debug.Log($"[MasterLevelsSO][GetMasterLevel] {level} is no master level");
+            return 1;
+        }
+        if (at >= masterLevels.Count)
+        {
+            Debug.LogWarning($"[MasterLevelsSO][GetMasterLevel] {level} is beyond the table of {masterLevels.Count}");
+            return 1;
+        }
+        Debug.Log($"[MasterLevelsSO][GetMasterLevel] {level} replays {masterLevels[at]}");
         return masterLevels[at];
     }
 }

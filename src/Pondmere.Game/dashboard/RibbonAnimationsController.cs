@@ -23,9 +23,3 @@ public class PuzzleEventButtonController
     /// <summary>Refreshes the progress bar and the label; with false at once.</summary>
     public void UpdatebuttonState(bool p_lerp) => Refreshes++;
 }
-
-/// <summary>The dashboard's middle-left side bar.</summary>
-public class SideBarMiddleLeftController
-{
-    public PuzzleEventButtonController puzzleEventButtoncontroller = new();
-}

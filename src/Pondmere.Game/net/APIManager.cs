@@ -26,6 +26,8 @@ public class APIManager : Component
     public const int GAMEPLAY_MODULE = 2;
     public const int AB_TESTS_MODULE = 6;
     public const int PLAYER_PROFILE_MODULE = 9;
+    public const int SHOP_MODULE = 3;
+    public const int CLUBS_MODULE = 11;
     public const int ZEN_EVENT_MODULE = 15;
 
     public static APIManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
@@ -57,6 +59,8 @@ public class APIManager : Component
     public static PlayerProfileAPI? PlayerProfileAPI => Instance?.GetModule<PlayerProfileAPI>();
     public static ABTestsAPI? ABTestsAPI => Instance?.GetModule<ABTestsAPI>();
     public static Events.ZenEventAPI? ZenEventAPI => Instance?.GetModule<Events.ZenEventAPI>();
+    public static Shop.ShopAPIModule? ShopApiModule => Instance?.GetModule<Shop.ShopAPIModule>();
+    public static Clubs.ClubsAPI? ClubsAPI => Instance?.GetModule<Clubs.ClubsAPI>();
 
     /// <summary>The queue in memory, answered records included until the next load.</summary>
     public IReadOnlyList<RequestQueueRecord> QueuedRequests

@@ -11,6 +11,15 @@ public class AccountConnectSO() : JsonFileStore<AccountConnectData>("account_con
     public const string GOOGLE_DATA_FILE_NAME = "google_data.lwpm";
 
     public string AppleData { get; private set; } = "";
+
+    /// <summary>The one-time reward of 200 coins for linking an account has been given; the account prompts show only before.</summary>
+    public bool LoginRewarded { get; set; }
+
+    /// <summary>The provider of the last "duplicate" link answer; the account_duplicated dialog names it.</summary>
+    public E_AccountConnectProvider CurrentProvider { get; set; }
+
+    /// <summary>The provider the player asked to unlink; the settings screen sets it and the unlink dialogs name it.</summary>
+    public E_AccountConnectProvider AccountToDisconnect { get; set; }
     public string GoogleData { get; private set; } = "";
 
     public System.Collections.IEnumerator LoadAccountConnectData()

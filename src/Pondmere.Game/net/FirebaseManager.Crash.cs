@@ -58,3 +58,6 @@ public partial class FirebaseManager
 
 /// <summary>A non-fatal fault reported by its code.</summary>
 public sealed class ReportedFault(string code) : Exception(code);
+
+/// <summary>Something needed the internet and found none.</summary>
+public sealed class NoInternetConnectionException(string message) : Exception(message);

@@ -64,7 +64,7 @@ public partial class GameManager
         States.ReturnToRoot();
         RecordStates();
         Announce(CurrentGameState);
-        Dashboard.BackgroundsController.ActivateBackgrounds(true, 0f);
+        Dashboard.BackgroundsController.Instance?.ActivateBackgrounds(true, 0f);
     }
 
     /// <summary>The crash report always holds the last two states, whichever operation set them.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Net;
+using Pondmere.Game.Shop;
 
 namespace Pondmere.Game.Shell;
 

@@ -2,63 +2,80 @@ using Pondmere.Engine;
 
 namespace Pondmere.Game.Shell;
 
-/// <summary>The generic dialogs; each opens with the text key "dialog_" + its name.</summary>
-public enum E_SimpleDialogType
-{
-    no_internet_connection = 1,
-    exit_game = 29,
-    confirm_tileset_purchase = 38,
-    cant_purchase_tileset = 39,
-    download_tileset_failed = 41,
-    confirm_booster_purchase = 43,
-}
-
-/// <summary>One open generic dialog and its answers.</summary>
-public sealed class SimpleDialogRequest(E_SimpleDialogType type, Action? yes, Action? no)
-{
-    public E_SimpleDialogType Type { get; } = type;
-    public Action? Yes { get; } = yes;
-    public Action? No { get; } = no;
-    public string TextKey => "dialog_" + Type;
-}
-
 /// <summary>
-/// Opens the generic dialog above everything. Until the dialog screen exists the stand-in keeps the
-/// open dialog and tells listeners, and the player's answer comes through <see cref="AnswerYes"/>
-/// or <see cref="AnswerNo"/>.
+/// The generic dialog's face for features: one dialog, drawn above everything and outside the screen stack.
+/// Showing a kind while a dialog is open refills it in place (no queue). A scene that has the dialog's screen
+/// (<see cref="SimpleDialogBuilder"/>) shows it there; without one the dialog is still filled, kept in
+/// <see cref="OpenDialog"/> and answered through <see cref="AnswerYes"/> and <see cref="AnswerNo"/>.
 /// </summary>
-public static class PopUpsManager
+public sealed class PopUpsManager : Component
 {
-    public static SimpleDialogRequest? OpenDialog { get => OpenDialogSlot.Value; private set => OpenDialogSlot.Value = value; }
-    private static readonly RuntimeSlot<SimpleDialogRequest?> OpenDialogSlot = new();
+    public static PopUpsManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<PopUpsManager?> InstanceSlot = new();
 
+    /// <summary>The dialog's screen in this scene.</summary>
+    public SimpleDialog? simpleDialog;
+
+    public delegate void PopUpAction(ScreenBase p_screen);
+
+    /// <summary>Raised after <see cref="ShowSimpleDialog"/> showed the dialog's screen.</summary>
+    public static event PopUpAction? onPopUpHasBeenOpened { add => onPopUpHasBeenOpenedEvent.Add(value); remove => onPopUpHasBeenOpenedEvent.Remove(value); }
+    private static readonly RuntimeEvent<PopUpAction> onPopUpHasBeenOpenedEvent = new(nameof(onPopUpHasBeenOpened));
+
+    /// <summary>Raised after every <see cref="ShowSimpleDialog"/>, with or without a screen.</summary>
     public static event Action<SimpleDialogRequest>? OnDialogOpened { add => OnDialogOpenedEvent.Add(value); remove => OnDialogOpenedEvent.Remove(value); }
     private static readonly RuntimeEvent<Action<SimpleDialogRequest>> OnDialogOpenedEvent = new(nameof(OnDialogOpened));
 
-    public static void ShowSimpleDialog(E_SimpleDialogType type, Action? yes, Action? no)
+    /// <summary>The dialog now open, with what it shows; null when none is.</summary>
+    public static SimpleDialogRequest? OpenDialog { get => OpenDialogSlot.Value; internal set => OpenDialogSlot.Value = value; }
+    private static readonly RuntimeSlot<SimpleDialogRequest?> OpenDialogSlot = new();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
     {
-        var dialog = new SimpleDialogRequest(type, yes, no);
-        OpenDialog = dialog;
-        Debug.Log("[PopUpsManager][ShowSimpleDialog] " + dialog.TextKey);
-        OnDialogOpenedEvent.Listeners?.Invoke(dialog);
+        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    public static void AnswerYes() => Close()?.Yes?.Invoke();
+    /// <summary>The dialog's screen of the current scene, when it has one.</summary>
+    private static SimpleDialog? Screen => Instance is { IsDestroyed: false, simpleDialog: { IsDestroyed: false } dialog } ? dialog : null;
 
-    public static void AnswerNo() => Close()?.No?.Invoke();
-
-    private static SimpleDialogRequest? Close()
+    /// <summary>Fills the dialog with a kind and shows it; the yes action runs on the yes or OK button, the no action on the no button.</summary>
+    public static void ShowSimpleDialog(E_SimpleDialogType p_dialogType, Action? p_affirmativeButtonEvent, Action? p_negativeButtonEvent)
     {
-        var dialog = OpenDialog;
-        OpenDialog = null;
-        return dialog;
+        Debug.Log("[PopUpsManager][ShowSimpleDialog] dialog_" + p_dialogType);
+        if (Screen is { } dialog)
+        {
+            dialog.SetSimpleDialog(p_dialogType, p_affirmativeButtonEvent, p_negativeButtonEvent);
+            dialog.ShowScreen(true);
+            onPopUpHasBeenOpenedEvent.Listeners?.Invoke(dialog);
+        }
+        else SimpleDialog.Opened(SimpleDialogFill.Fill(p_dialogType, p_affirmativeButtonEvent, p_negativeButtonEvent));
+        if (OpenDialog is { } open) OnDialogOpenedEvent.Listeners?.Invoke(open);
     }
 
     /// <summary>Hides the open dialog without running either answer (the back key).</summary>
     public static void HideSimpleDialog()
     {
-        if (Close() is { } dialog) Debug.Log("[PopUpsManager][HideSimpleDialog] " + dialog.TextKey);
+        if (OpenDialog is { } open) Debug.Log("[PopUpsManager][HideSimpleDialog] dialog_" + open.Type);
+        CloseSimpleDialog();
     }
+
+    /// <summary>Closes the dialog; features close the kinds without buttons this way.</summary>
+    public static void CloseSimpleDialog()
+    {
+        if (Screen is { } dialog) dialog.CloseSimpleDialog();
+        else if (OpenDialog is { } open) SimpleDialog.Closed(open);
+    }
+
+    /// <summary>Taps the yes or OK button of the open dialog.</summary>
+    public static void AnswerYes() => OpenDialog?.PressAffirmative();
+
+    /// <summary>Taps the no button of the open dialog.</summary>
+    public static void AnswerNo() => OpenDialog?.PressNegative();
+
+    /// <summary>Taps the dark underlay of the open dialog.</summary>
+    public static void TapUnderlay() => OpenDialog?.PressUnderlay();
 
     /// <summary>Forgets an open dialog without answering it (a fresh start, a test).</summary>
     public static void Clear() => OpenDialog = null;

@@ -38,28 +38,3 @@ public static class ParticleSystemsManager
     public static void InstantiateCustomExplosion1(Vector3 p_position) => OnBurstPlayed?.Invoke(E_MatchBurst.Custom1, p_position);
     public static void InstantiateCustomExplosion2(Vector3 p_position) => OnBurstPlayed?.Invoke(E_MatchBurst.Custom2, p_position);
 }
-
-/// <summary>The ad banner.</summary>
-public static class AdsManager
-{
-    /// <summary>An interstitial or rewarded ad is on screen; none plays until the ads arrive (tests set it).</summary>
-    public static bool IsAdBeingShown { get => IsAdBeingShownSlot.Value; set => IsAdBeingShownSlot.Value = value; }
-    private static readonly RuntimeSlot<bool> IsAdBeingShownSlot = new();
-    public static void ShowBanner(bool p_show) { }
-
-    /// <summary>Drops the stored ad completion callbacks; none are stored until the ads arrive.</summary>
-    public static void ClearAdsCallbacks() { }
-}
-
-/// <summary>Sends the app to the background instead of ending it. The window host listens to minimise itself.</summary>
-public static class AndroidSoftCloser
-{
-    public static event Action? OnSoftClose { add => OnSoftCloseEvent.Add(value); remove => OnSoftCloseEvent.Remove(value); }
-    private static readonly RuntimeEvent<Action> OnSoftCloseEvent = new(nameof(OnSoftClose));
-
-    public static void SoftClose()
-    {
-        Debug.Log("[AndroidSoftCloser] SoftClose");
-        OnSoftCloseEvent.Listeners?.Invoke();
-    }
-}

@@ -3,8 +3,6 @@ using Pondmere.Game.Core;
 
 namespace Pondmere.Game.Shop;
 
-/// <summary>The shop store; filled in with the shop.</summary>
-public class ShopDataSO;
 
 /// <summary>The server's interstitial cooldowns.</summary>
 public class AdsDataSO

@@ -1,6 +1,7 @@
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Shell;
+using Pondmere.Game.Shop;
 
 namespace Pondmere.Game.Tests.Board;
 

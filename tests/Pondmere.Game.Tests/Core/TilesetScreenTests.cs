@@ -125,6 +125,25 @@ public class TilesetScreenTests
         Assert.True(EventSystem.current.IsInteractable);
     }
 
+    [Fact]
+    public void Too_little_zen_silver_shows_the_cant_buy_dialog_with_what_the_player_has()
+    {
+        using var s = new Screens(new PngSource());
+        var dialog = SimpleDialogBuilder.Build(s.Store.Hub, UiArt.Load(ContentDir()));
+        s.WaitForList();
+        s.Store.Inventory.IncreaseZenSilver(249, false, false, 0f);
+
+        s.Row(E_TilesetName.refined).PurchaseTileset();
+        s.Host.StepSeconds(0.5f);
+
+        Assert.True(dialog.gameObject.activeInHierarchy);
+        Assert.Equal("You have <color=#ffd800>249</color> zen silver, which is not enough for this tileset.", dialog.contentDescriptionText!.text);
+        s.Host.TapElement("Affirmative Button");
+        s.Host.StepSeconds(0.5f);
+        Assert.False(dialog.gameObject.activeInHierarchy);
+        Assert.Equal(0, s.Store.Requests().Count(r => r.Name == "ingame_purchase"));
+    }
+
     /// <summary>Buys refined with exactly its price and steps until the request is out.</summary>
     private static void ConfirmPurchase(Screens s)
     {

@@ -36,6 +36,7 @@ public static class DevelopersPanelDevScene
         backdrop.gameObject.AddComponent<ReloadSceneOnRestart>().scene = Name;
 
         var screen = DevelopersPanelBuilder.Build(hub, art);
+        SimpleDialogBuilder.Build(hub, art);
         ScreensManager.ShowScreen(E_ScreenName.DevelopersPanel);
         return screen;
     }

@@ -56,6 +56,7 @@ public static class TilesetsDevScene
         using var _ = GameRuntime.Current.BeginBuild();
         Camera(Theme.DeepTeal);
         var screens = TilesetScreensBuilder.Build(hub, art);
+        SimpleDialogBuilder.Build(hub, art);
         hub.tilesetsDataSO.NormalizedScrollerPosition = 0f;
         hub.tilesetsDataSO.AnimateCellViews = true;
         ScreensManager.ShowScreen(E_ScreenName.EditTilesets);

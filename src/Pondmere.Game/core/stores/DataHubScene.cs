@@ -51,6 +51,8 @@ public static class DataHubScene
         inventory.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         inventory.playerABTestSO = hub.playerABTestSO;
         hub.dailyChallengeSO.playerInventorySO = inventory;
+        hub.weeklyObjectivesSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        hub.weeklyObjectivesSO.accountConnectSO = hub.accountConnectSO;
     }
 
     private static void WireProfile(DataManager hub)
@@ -89,5 +91,11 @@ public static class DataHubScene
         zenApi.playerInventorySO = hub.playerInventorySO;
         zenApi.playerProfileSO = hub.playerProfileSO;
         api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
+        var clubsApi = apiObject.AddComponent<Clubs.ClubsAPI>();
+        clubsApi.playerProfileSO = hub.playerProfileSO;
+        api.AddModule(APIManager.CLUBS_MODULE, clubsApi);
+        var shopApi = apiObject.AddComponent<Shop.ShopAPIModule>();
+        shopApi.playerInventorySO = hub.playerInventorySO;
+        api.AddModule(APIManager.SHOP_MODULE, shopApi);
     }
 }

@@ -77,6 +77,8 @@ public static class Theme
     public static readonly TextStyle FieldValue = new(34, Ink);
     /// <summary>A number or name that matters (a price, a score, a chosen value).</summary>
     public static readonly TextStyle Value = new(46, Ink, Bold: true);
+    /// <summary>The message of a dialog: a little larger than body text, centred, wrapping.</summary>
+    public static readonly TextStyle DialogMessage = new(40, Ink, Align: HorizontalAlignment.Center, Wrap: true);
     /// <summary>Small captions above fields and notes under controls.</summary>
     public static readonly TextStyle Note = new(26, InkSoft);
     public static readonly TextStyle FieldCaption = new(28, InkSoft);
@@ -118,6 +120,10 @@ public static class Theme
     public const float ListRowHeight = 58;
     /// <summary>How long a popup's panel takes to pop in.</summary>
     public const float PopDuration = 0.2f;
+    /// <summary>The width of the generic dialog's panel.</summary>
+    public const float DialogWidth = 960;
+    /// <summary>Above every screen canvas: the generic dialog.</summary>
+    public const int DialogSortingOrder = 1000;
 }
 
 /// <summary>How a piece of text looks: size, colour, weight, alignment, letter spacing and an optional gradient.</summary>

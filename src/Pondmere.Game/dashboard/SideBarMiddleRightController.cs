@@ -1,0 +1,25 @@
+using Pondmere.Engine;
+
+namespace Pondmere.Game.Dashboard;
+
+/// <summary>The dashboard's middle-right side bar: the piggy bank's coins and the daily gift button.</summary>
+public class SideBarMiddleRightController
+{
+    public event Action? OnPiggyBankCoinsLabelRefresh;
+
+    /// <summary>The daily gift button's object; null until the side bar is drawn.</summary>
+    public GameObject? dailyGiftButtonObject;
+
+    /// <summary>How often the daily gift button was shown with a bounce.</summary>
+    public int DailyGiftBounces { get; private set; }
+
+    /// <summary>Shows the piggy bank's coins again.</summary>
+    public void UpdatePiggyBankCoinsLabelValue() => OnPiggyBankCoinsLabelRefresh?.Invoke();
+
+    /// <summary>Shows the daily gift button and bounces it, for a gift that is ready.</summary>
+    public void ShowDailyGiftButtonWithBounce()
+    {
+        dailyGiftButtonObject?.SetActive(true);
+        DailyGiftBounces++;
+    }
+}

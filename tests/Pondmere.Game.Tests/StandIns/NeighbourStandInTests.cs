@@ -1,0 +1,109 @@
+using Pondmere.Engine;
+using Pondmere.Game.Daily;
+using Pondmere.Game.Dashboard;
+using Pondmere.Game.Events;
+using Pondmere.Game.Shop;
+using Pondmere.Game.Tests.ServerHub;
+
+namespace Pondmere.Game.Tests.StandIns;
+
+public class NeighbourStandInTests
+{
+    [Fact]
+    public void A_new_scenery_request_replaces_one_still_waiting()
+    {
+        using var w = new TestWorld();
+        var group = new GameObject("Scenery");
+        var scenery = new GameObject("Backgrounds").AddComponent<BackgroundsController>();
+        scenery.backgroundsGroup = group;
+
+        scenery.ActivateBackgrounds(false, 0.5f);
+        scenery.ActivateBackgrounds(true, 0f);
+        w.Host.StepSeconds(1f);
+
+        Assert.True(scenery.BackgroundsShown);
+        Assert.True(group.activeSelf);
+        scenery.ActivateBackgrounds(false, 0.5f);
+        w.Host.StepSeconds(0.3f);
+        Assert.True(group.activeSelf);
+        w.Host.StepSeconds(0.3f);
+        Assert.False(group.activeSelf);
+    }
+
+    [Fact]
+    public void A_recovered_account_brings_its_completed_challenges_and_skips_what_is_no_date()
+    {
+        using var s = new StoreWorld();
+        var daily = s.Hub.dailyChallengeSO;
+        daily.RecoveredAccountDailyChallenges(JsonReply.Parse("[\"2026-03-04\",\"yesterday\",\"2026-03-09\",\"2025-12-31\"]"));
+
+        var days = daily.Record.years.SelectMany(y => y.months.SelectMany(m => m.days.Select(d => (y.year, m.month, d)))).ToList();
+        Assert.Equal(3, days.Count);
+        Assert.All(days, d => Assert.True(d.d is { completed: true, total_stones: 144, remaining_stones: 0 }));
+        Assert.Contains(days, d => d is { year: 2026, month: E_Month.March, d.day: 9 });
+        Assert.Contains(s.World.Log.Lines, l => l.Contains("not a date", StringComparison.Ordinal));
+        Assert.True(File.Exists(s.World.PathOf("Data/daily_challenge_data.lwpm")));
+    }
+
+    [Fact]
+    public void An_account_recovery_counts_the_daily_gift_as_introduced_and_taken_today()
+    {
+        using var w = new TestWorld();
+        var gift = new DailyRewardSO();
+        Assert.False(gift.WasDailyRewardIntroduced);
+        Assert.True(gift.IsDailyRewardReady);
+
+        gift.AccountRecovered();
+
+        Assert.True(gift.WasDailyRewardIntroduced);
+        Assert.False(gift.IsDailyRewardReady);
+        PlayerPrefs.SetString(DailyRewardSO.LAST_RECEIVED_KEY, "not a date");
+        Assert.True(gift.IsDailyRewardReady);
+    }
+
+    [Fact]
+    public void The_zen_countdown_starts_once_and_announces_the_end_once()
+    {
+        using var w = new TestWorld();
+        int ended = 0;
+        ZenEventManager.OnZenEventEnded += () => ended++;
+        ZenEventManager.EventSecondsLeft = 2;
+        ZenEventManager.StartTimer();
+        ZenEventManager.StartTimer();
+
+        w.Host.StepSeconds(4.1f);
+
+        Assert.Equal(0, ZenEventManager.Timer.SecondsLeft);
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void After_an_account_recovery_the_objectives_come_from_the_server_and_a_linked_account_is_not_counted_locally()
+    {
+        using var s = new StoreWorld();
+        var objectives = s.Hub.weeklyObjectivesSO;
+        objectives.AccountRecovered();
+        Assert.True(objectives.ForcePlayerToGetObjectivesAfterAnAccountRecover);
+        objectives.LoadObjectivesData();
+        Assert.Equal(0, s.Hub.weeklyObjectivesRegisterySO.CountOf("secure_your_account"));
+    }
+
+    [Fact]
+    public void Without_an_ad_network_a_rewarded_ad_reports_its_failure_and_never_pays()
+    {
+        using var w = new TestWorld();
+        var seen = new List<string>();
+        AdsManager.OnRewardedAdFailedToLoad += () => seen.Add("failed");
+        AdsManager.StartManager();
+        AdsManager.StartManager();
+
+        AdsManager.ShowRewardedAd(E_RewardedAdType.boosterForRewardedAd, () => seen.Add("closed"), () => seen.Add("earned"), "booster_for_rewarded_ad");
+        AdsManager.ShowInterstitialAd(() => seen.Add("after"), "level_end");
+
+        Assert.Equal(new[] { "closed", "failed", "after" }, seen);
+        Assert.Single(w.Log.Lines, l => l.Contains("[AdsManager][StartManager] already started", StringComparison.Ordinal));
+        Assert.Equal("-1", IAPManager.GetProductPrice(E_ShopItemType.pack_remove_ads));
+        var shop = new ShopDataSO { featuredPackData = { shopItemType = E_ShopItemType.dynamic_starter_pack, endsUtc = DateTime.UtcNow.AddHours(1) } };
+        Assert.False(shop.IsFeaturedPackActive);
+    }
+}
