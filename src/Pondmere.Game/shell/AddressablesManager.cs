@@ -140,6 +140,38 @@ public static partial class AddressablesManager
     }
 
     /// <summary>
+    /// At start-up: every chapter up to the player's current one (at least 1, at most 126) that is not
+    /// recorded is fetched, one at a time; the loading scene's status line names each as it starts.
+    /// </summary>
+    public static IEnumerator C_CheckIfPlayerHasCurrentChapterDLC()
+    {
+        int upper = Math.Clamp(DataManager.Instance?.playerProgressSO.CurrentChapter ?? 1, 1, CURRENT_MAX_DOWNLOADABLE_CHAPTERS);
+        Debug.Log($"[AddressablesManager][C_CheckIfPlayerHasCurrentChapterDLC] Max Chapter to Check {upper}");
+        yield return new ChapterSweep(upper, ChapterSweep.StartUpLines, ShowChapterOnLoadingScreen).Run();
+        if (LoadingSceneManager.Instance is { } loading)
+        {
+            loading.SetProcessInProgressLabel("");
+            Debug.Log("[AddressablesManager][Log] We clean logs now");
+        }
+    }
+
+    private static void ShowChapterOnLoadingScreen(int p_chapter)
+    {
+        if (LoadingSceneManager.Instance is not { } loading) return;
+        var name = LocalizationManager.GetKeyValue($"chapter_name_{p_chapter}");
+        loading.SetProcessInProgressLabel(LocalizationManager.GetKeyValue("downloading_landscapes").Replace("{country_name}", name));
+    }
+
+    /// <summary>Fetches, in the background, the chapters up to two past the player's current one; one prefetch at a time.</summary>
+    public static void AutoDLCDownload()
+    {
+        if (Routines.IsRunning(AutoDLCDownloadSlot.Value)) return;
+        int upper = Math.Clamp((DataManager.Instance?.playerProgressSO.CurrentChapter ?? 0) + 2, 1, CURRENT_MAX_DOWNLOADABLE_CHAPTERS);
+        AutoDLCDownloadSlot.Value = Routines.Run(new ChapterSweep(upper, ChapterSweep.PrefetchLines).Run());
+    }
+    private static readonly RuntimeSlot<Routine?> AutoDLCDownloadSlot = new(resetWhenQuit: true);
+
+    /// <summary>
     /// Makes sure the previous, current and next tournament season packs are on the device. No season
     /// pack ships yet, so there is nothing to fetch: the success action runs at once.
     /// </summary>
