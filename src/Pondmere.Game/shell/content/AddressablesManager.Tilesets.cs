@@ -84,6 +84,53 @@ public static partial class AddressablesManager
         AddLoadedAtlasToInternalDictionary(selected, loaded);
     }
 
+    /// <summary>
+    /// Before a level starts: with original selected, or the selected tileset on the device, the action runs
+    /// now. Otherwise the player is told the tileset is missing; confirming selects original and starts the
+    /// level, while the tileset downloads in the background when the server answers within 1 s.
+    /// </summary>
+    public static void CheckSelectedTilesetExistsandDownloadIfNot(Action? p_action)
+    {
+        Debug.Log("[AddressablesManager][CheckSelectedTilesetExistsandDownloadIfNot]");
+        var settings = Settings;
+        var selected = settings?.selectedTileset ?? E_TilesetName.original;
+        if (selected == E_TilesetName.original)
+        {
+            p_action?.Invoke();
+            return;
+        }
+        if (addressablesData.IsTilesetDownloaded(selected))
+        {
+            Debug.Log("[AddressablesManager][CheckSelectedTilesetExistsandDownloadIfNot] Selected tileset is downloaded");
+            p_action?.Invoke();
+            return;
+        }
+        Net.APIManager.Instance?.InternetChecker(_ =>
+        {
+            Debug.Log("[AddressablesManager][CheckSelectedTilesetExistsandDownloadIfNot] We have internet, we download the tileset now");
+            if (!Routines.IsRunning(EmergencyDownloadSlot.Value)) EmergencyDownloadSlot.Value = Routines.Run(C_DownloadTileset(selected));
+        }, null, false, false, 1f);
+        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.download_tileset_failed, () =>
+        {
+            settings?.UpdateSelectedTileset(E_TilesetName.original);
+            p_action?.Invoke();
+        }, null);
+    }
+    private static readonly RuntimeSlot<Routine?> EmergencyDownloadSlot = new(resetWhenQuit: true);
+
+    /// <summary>Every purchased tileset but original, in list order, one after another.</summary>
+    public static IEnumerator C_DownloadPurchasedTilesets()
+    {
+        var tilesets = DataManager.Instance?.tilesetsDataSO;
+        if (tilesets is null) yield break;
+        for (int i = 0; i < tilesets.Tilesets.Count; i++)
+        {
+            var entry = tilesets.Tilesets[i];
+            if (entry is null || !entry.purchased || entry.name == E_TilesetName.original) continue;
+            yield return C_DownloadTileset(entry.name);
+        }
+    }
+
     public static void AddLoadedAtlasToInternalDictionary(E_TilesetName p_tileset, SpriteAtlas p_atlas)
     {
         _loadedAtlasses[p_tileset] = p_atlas;
