@@ -114,7 +114,9 @@ public sealed class FolderContentHost : IContentHost
     public Task<bool> DownloadPackAsync(string key, IPackSource? source, Action<float>? progress = null, CancellationToken cancel = default)
     {
         if (IsValidKey(key) && !KnownMissing(key, source ?? BuiltInSource))
-            return Task.Run(() => DownloadPack(key, source, progress, cancel), CancellationToken.None);
+            // A download may wait on the network for long: it gets a thread of its own, not one of the pool's.
+            return Task.Factory.StartNew(() => DownloadPack(key, source, progress, cancel), CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return Task.FromResult(DownloadPack(key, source, progress, cancel));
     }
 

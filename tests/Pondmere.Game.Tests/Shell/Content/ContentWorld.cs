@@ -47,7 +47,7 @@ public sealed class ContentWorld : IDisposable
         {
             if (DateTime.UtcNow > until) return false;
             Frames.Step();
-            Thread.Sleep(1);
+            Thread.Sleep(2);
         }
         return true;
     }

@@ -1,5 +1,6 @@
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
+using Pondmere.Server;
 
 namespace Pondmere.Game.Tests.Shell.Content;
 
@@ -41,6 +42,21 @@ public sealed class TilesetPackTests : IDisposable
         Assert.Equal(E_TilesetName.original, _hub.playerSettingsSO.selectedTileset);
         _content.Frames.StepFrames(5);
         Assert.False(_content.Host.IsPackDownloaded("Tileset_refined"));
+    }
+
+    [Fact]
+    public async Task A_tileset_pack_comes_over_http_from_the_game_server_and_its_faces_read()
+    {
+        await using var server = await GameServer.StartAsync(new ServerOptions { Port = 0 });
+        AddressablesManager.CDN = new Uri(server.HttpUri, "packs/").ToString();
+        bool ok = false;
+
+        var download = Engine.Routines.Run(AddressablesManager.C_DownloadTileset(E_TilesetName.sea, () => ok = true));
+        Assert.True(_content.StepUntil(() => !download.IsRunning));
+
+        Assert.True(ok);
+        Assert.True(AddressablesManager.addressablesData.IsTilesetDownloaded(E_TilesetName.sea));
+        Assert.NotNull(TilesetFaces.Load(E_TilesetName.sea, _content.Host));
     }
 
     [Fact]
