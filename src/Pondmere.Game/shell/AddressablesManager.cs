@@ -57,13 +57,18 @@ public static partial class AddressablesManager
     }
 
     /// <summary>
-    /// The source of the next download: the stored server host when it is an accepted address, else the
-    /// built-in host (a stored value that is not accepted is logged and passed over).
+    /// The source of the next download: the stored server host when it is an accepted address and the game
+    /// may use the network, else the built-in host (a stored value that is not accepted is logged and passed over).
     /// </summary>
     public static IPackSource? CurrentSource()
     {
         if (!PlayerPrefs.HasKey(SELECTED_CDN_BY_SERVER)) return null;
         var stored = PlayerPrefs.GetString(SELECTED_CDN_BY_SERVER, "");
+        if (Platform.Http is OfflineHttpClient)
+        {
+            Debug.Log("[AddressablesManager] playing offline: packs come from the built-in host");
+            return null;
+        }
         if (!CdnAddress.TryAccept(stored, GameManager.IsDevelopment, out var address))
         {
             Debug.LogWarning($"[AddressablesManager] the stored content host {LogText.Value(stored)} is not an accepted address; using the built-in host");

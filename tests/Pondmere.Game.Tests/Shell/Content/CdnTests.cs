@@ -58,6 +58,15 @@ public sealed class CdnTests : IDisposable
     }
 
     [Fact]
+    public void Playing_offline_a_stored_host_is_passed_over_for_the_built_in_one()
+    {
+        AddressablesManager.CDN = "https://cdn.example.com/packs/";
+        Platform.Current.Http = new OfflineHttpClient();
+        Assert.Null(AddressablesManager.CurrentSource());
+        Assert.Equal("https://cdn.example.com/packs/", AddressablesManager.CDN);
+    }
+
+    [Fact]
     public void A_stored_host_that_is_not_accepted_is_passed_over_for_the_built_in_one()
     {
         PlayerPrefs.SetString(AddressablesManager.SELECTED_CDN_BY_SERVER, "http://127.0.0.1:9/packs/");

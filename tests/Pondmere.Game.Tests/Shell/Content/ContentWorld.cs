@@ -15,6 +15,8 @@ public sealed class ContentWorld : IDisposable
         World = new TestWorld();
         Host = new FolderContentHost(World.PathOf("host"), World.PathOf("content"), World.PathOf("Packs"));
         AddressablesManager.ContentHostOverride = Host;
+        // The game may use the network, as when it plays against a server.
+        Platform.Current.Http = new DesktopHttpClient();
         Directory.CreateDirectory(World.PathOf("host"));
         GameManager.gameEnvironmentType = development ? E_GameEnvironmentType.Development : E_GameEnvironmentType.Production;
     }
