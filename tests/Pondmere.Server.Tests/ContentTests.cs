@@ -42,6 +42,23 @@ public sealed class ContentTests : IDisposable
         Assert.Equal("png", await http.GetStringAsync(new Uri(server.HttpUri, "packs/Tileset_sea/Assets/face.png")));
     }
 
+    [Fact]
+    public async Task A_pack_folder_asked_for_as_a_zip_comes_zipped_without_its_links_or_hidden_files()
+    {
+        File.WriteAllText(Path.Combine(_host, "Tileset_sea", ".secret"), "hidden");
+        File.CreateSymbolicLink(Path.Combine(_host, "Tileset_sea", "Assets", "out.txt"), Path.Combine(_folder, "secret.txt"));
+        await using var server = await ServerHarness.StartAsync(o => o.ContentHost = _host);
+        using var http = new HttpClient();
+
+        using var response = await http.GetAsync(new Uri(server.HttpUri, "packs/Tileset_sea.zip"));
+        var bytes = await response.Content.ReadAsByteArrayAsync();
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(bytes.Length, response.Content.Headers.ContentLength);
+        using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(bytes));
+        Assert.Equal(new[] { "Assets/face.png" }, zip.Entries.Select(e => e.FullName));
+    }
+
     [Theory]
     [InlineData("packs/../secret.txt")]
     [InlineData("packs/%2e%2e/secret.txt")]
@@ -54,6 +71,9 @@ public sealed class ContentTests : IDisposable
     [InlineData("packs/link.txt")]
     [InlineData("packs/Chapter_999.zip")]
     [InlineData("packs/Tileset_sea")]
+    [InlineData("packs/Tileset_sea/Assets.zip")]
+    [InlineData("packs/..%2Fcontent-host.zip")]
+    [InlineData("packs/.zip")]
     public async Task A_name_outside_the_host_or_not_a_pack_file_is_not_found(string path)
     {
         await using var server = await ServerHarness.StartAsync(o => o.ContentHost = _host);

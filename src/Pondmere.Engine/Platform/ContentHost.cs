@@ -1,4 +1,4 @@
-using System.IO.Compression;
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 
 namespace Pondmere.Engine;
@@ -29,18 +29,25 @@ public sealed class ContentAsset
 }
 
 /// <summary>
-/// Content that ships with the game plus packs fetched from the content host. A pack is a folder or a
-/// ".zip" file on the host named by its key ("Chapter_3"); once downloaded it sits, unpacked, in the
-/// pack cache of the data folder. Nothing here throws.
+/// Content that ships with the game plus packs fetched from a content host. A pack is named by its key
+/// ("Chapter_3"); its source is the built-in one (a folder, see <see cref="FolderPackSource"/>) unless the
+/// caller names another (a web host, <see cref="HttpPackSource"/>). Once downloaded a pack sits, unpacked,
+/// in the pack cache of the data folder; it appears there only when it is whole. Nothing here throws.
 /// </summary>
 public interface IContentHost
 {
     bool IsPackDownloaded(string key);
     IReadOnlyList<string> DownloadedPacks { get; }
+    /// <summary>Where packs come from when the caller names no other source.</summary>
+    IPackSource BuiltInSource { get; }
     /// <summary>Fetches a pack into the cache, reporting progress from 0 to 1; false (logged) when missing or broken.</summary>
     bool DownloadPack(string key, Action<float>? progress = null, CancellationToken cancel = default);
+    /// <summary>The same from the given source (the built-in one when null).</summary>
+    bool DownloadPack(string key, IPackSource? source, Action<float>? progress = null, CancellationToken cancel = default);
     /// <summary>The same on a worker thread; progress is reported from that thread.</summary>
     Task<bool> DownloadPackAsync(string key, Action<float>? progress = null, CancellationToken cancel = default);
+    /// <summary>The same from the given source on a worker thread.</summary>
+    Task<bool> DownloadPackAsync(string key, IPackSource? source, Action<float>? progress = null, CancellationToken cancel = default);
     /// <summary>A text asset by address (a relative path), from shipped content first, then downloaded packs.</summary>
     ContentAsset LoadText(string address);
     void Release(ContentAsset? asset);
@@ -51,12 +58,12 @@ public sealed class FolderContentHost : IContentHost
 {
     public const string DefaultCacheFolderName = "Packs";
     private const string StagingPrefix = ".staging-";
-    private const int CopyChunk = 81920;
 
     private static readonly Regex KeyShape = new("^[A-Za-z0-9][A-Za-z0-9_.-]{0,127}$", RegexOptions.CultureInvariant);
 
     private readonly object _gate = new();
-    private readonly object _downloadGate = new();
+    // Downloads of one pack take turns (they would share a staging folder); different packs go side by side.
+    private readonly ConcurrentDictionary<string, object> _packGates = new(StringComparer.Ordinal);
     private int _loaded;
 
     /// <param name="hostFolder">Where packs are fetched from (the content host setting).</param>
@@ -67,9 +74,12 @@ public sealed class FolderContentHost : IContentHost
         HostFolder = Full(hostFolder);
         ShippedFolder = string.IsNullOrWhiteSpace(shippedFolder) ? null : Full(shippedFolder);
         CacheFolder = Full(cacheFolder);
+        BuiltInSource = new FolderPackSource(HostFolder);
     }
 
+    /// <summary>The folder of the built-in source.</summary>
     public string HostFolder { get; }
+    public IPackSource BuiltInSource { get; }
     public string? ShippedFolder { get; }
     public string CacheFolder { get; }
 
@@ -98,27 +108,42 @@ public sealed class FolderContentHost : IContentHost
     }
 
     public Task<bool> DownloadPackAsync(string key, Action<float>? progress = null, CancellationToken cancel = default) =>
-        Task.Run(() => DownloadPack(key, progress, cancel), CancellationToken.None);
+        DownloadPackAsync(key, null, progress, cancel);
 
-    public bool DownloadPack(string key, Action<float>? progress = null, CancellationToken cancel = default)
+    /// <summary>A bad key, or a pack the source is known not to have, fails at once without a worker.</summary>
+    public Task<bool> DownloadPackAsync(string key, IPackSource? source, Action<float>? progress = null, CancellationToken cancel = default)
     {
-        // Downloads take turns: two of one pack would share a staging folder.
-        lock (_downloadGate) return DownloadNow(key, progress, cancel);
+        if (IsValidKey(key) && !KnownMissing(key, source ?? BuiltInSource))
+            // A download may wait on the network for long: it gets a thread of its own, not one of the pool's.
+            return Task.Factory.StartNew(() => DownloadPack(key, source, progress, cancel), CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return Task.FromResult(DownloadPack(key, source, progress, cancel));
     }
 
-    private bool DownloadNow(string key, Action<float>? progress, CancellationToken cancel)
+    private static bool KnownMissing(string key, IPackSource source)
+    {
+        try { return !source.MayHave(key); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
+    public bool DownloadPack(string key, Action<float>? progress = null, CancellationToken cancel = default) =>
+        DownloadPack(key, null, progress, cancel);
+
+    public bool DownloadPack(string key, IPackSource? source, Action<float>? progress = null, CancellationToken cancel = default)
     {
         if (!IsValidKey(key))
         {
             Debug.LogWarning($"[ContentHost] refused the pack key \"{key}\"");
             return false;
         }
-        var folder = Path.Combine(HostFolder, key);
-        var zip = Path.Combine(HostFolder, key + ".zip");
-        bool isFolder = SafeDirectoryExists(folder);
-        if (!isFolder && !File.Exists(zip))
+        lock (_packGates.GetOrAdd(key, _ => new object())) return DownloadNow(key, source ?? BuiltInSource, progress, cancel);
+    }
+
+    private bool DownloadNow(string key, IPackSource source, Action<float>? progress, CancellationToken cancel)
+    {
+        if (KnownMissing(key, source))
         {
-            Debug.LogWarning($"<color=red>[ContentHost] the pack \"{key}\" is not on the content host</color>");
+            Debug.LogWarning($"<color=red>[ContentHost] the pack \"{key}\" is not on the content host ({source.Name})</color>");
             return false;
         }
         var staging = Path.Combine(CacheFolder, StagingPrefix + key);
@@ -129,20 +154,25 @@ public sealed class FolderContentHost : IContentHost
             if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
             Directory.CreateDirectory(staging);
             var report = Reporter(progress);
-            if (isFolder) CopyFolder(folder, staging, report, cancel);
-            else Unzip(zip, staging, report, cancel);
+            source.Fetch(key, staging, report, cancel);
             lock (_gate)
             {
                 if (Directory.Exists(target)) Directory.Delete(target, recursive: true);
                 Directory.Move(staging, target);
             }
             report(1f);
-            Debug.Log($"[ContentHost] pack \"{key}\" downloaded");
+            Debug.Log($"[ContentHost] pack \"{key}\" downloaded from {source.Name}");
             return true;
+        }
+        catch (PackMissingException e)
+        {
+            Debug.LogWarning($"<color=red>[ContentHost] {e.Message} ({source.Name})</color>");
+            TryDeleteFolder(staging);
+            return false;
         }
         catch (Exception e)
         {
-            Debug.LogWarning($"<color=red>[ContentHost] the pack \"{key}\" could not be downloaded: {e.GetType().Name}: {e.Message}</color>");
+            Debug.LogWarning($"<color=red>[ContentHost] the pack \"{key}\" could not be downloaded from {source.Name}: {e.GetType().Name}: {e.Message}</color>");
             TryDeleteFolder(staging);
             return false;
         }
@@ -221,58 +251,6 @@ public sealed class FolderContentHost : IContentHost
     {
         var full = Path.GetFullPath(Path.Combine(root, relative));
         return full.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
-    }
-
-    private static void CopyFolder(string from, string to, Action<float> report, CancellationToken cancel)
-    {
-        var files = new DirectoryInfo(from).EnumerateFiles("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint })
-            .Where(f => f.LinkTarget is null).ToList();
-        long total = Math.Max(1, files.Sum(f => f.Length)), done = 0;
-        var buffer = new byte[CopyChunk];
-        foreach (var f in files)
-        {
-            var dest = Path.Combine(to, Path.GetRelativePath(from, f.FullName));
-            Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
-            using var input = f.OpenRead();
-            using var output = File.Create(dest);
-            int n;
-            while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
-            {
-                cancel.ThrowIfCancellationRequested();
-                output.Write(buffer, 0, n);
-                done += n;
-                report((float)done / total);
-            }
-        }
-    }
-
-    private static void Unzip(string zipPath, string to, Action<float> report, CancellationToken cancel)
-    {
-        using var archive = ZipFile.OpenRead(zipPath);
-        var entries = archive.Entries.Where(e => !string.IsNullOrEmpty(e.Name)).ToList();
-        long total = Math.Max(1, entries.Sum(e => e.Length)), done = 0;
-        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(to)) + Path.DirectorySeparatorChar;
-        var buffer = new byte[CopyChunk];
-        foreach (var entry in entries)
-        {
-            var dest = Path.GetFullPath(Path.Combine(to, entry.FullName.Replace('\\', '/')));
-            if (!dest.StartsWith(root, StringComparison.Ordinal))
-                throw new InvalidDataException($"the entry \"{entry.FullName}\" points outside the pack");
-            Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
-            using var input = entry.Open();
-            using var output = File.Create(dest);
-            int n;
-            long written = 0;
-            while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
-            {
-                cancel.ThrowIfCancellationRequested();
-                written += n;
-                if (written > entry.Length) throw new InvalidDataException($"the entry \"{entry.FullName}\" is larger than it says");
-                output.Write(buffer, 0, n);
-                done += n;
-                report((float)Math.Min(1.0, (double)done / total));
-            }
-        }
     }
 
     private static Action<float> Reporter(Action<float>? progress)

@@ -216,12 +216,14 @@ public partial class LevelLoader : Component
 
         string key = LevelContentKey(p_levelIndex);
         FirebaseManager.CrashlyticsLog($"[AddressablesCheck][LevelLoader][C_LoadLevel] Waiting until Addressable of Level {p_levelIndex} is loaded...");
-        var asset = Platform.Content.LoadText(key);
+        // A level of a chapter not on the device yet fetches its chapter's pack first, however long it takes.
+        ContentAsset? asset = null;
+        yield return AddressablesManager.C_LoadLevelFile(key, LevelFileNumber(p_levelIndex), 0f, (a, _) => asset = a);
         yield return null;
-        FirebaseManager.CrashlyticsLog($"[AddressablesCheck][LevelLoader][C_LoadLevel] Load of level {p_levelIndex} Status: {asset.Status}");
-        var text = asset.Text;
-        bool loaded = asset.Status == ContentStatus.Succeeded;
-        Platform.Content.Release(asset);
+        FirebaseManager.CrashlyticsLog($"[AddressablesCheck][LevelLoader][C_LoadLevel] Load of level {p_levelIndex} Status: {asset?.Status}");
+        var text = asset?.Text ?? "";
+        bool loaded = asset?.Status == ContentStatus.Succeeded;
+        AddressablesManager.Content.Release(asset);
         // A text that is not a level record fails like a missing file: nothing half-loaded is played.
         if (!loaded || !LevelFiles.TryParse(text, out var level))
         {
@@ -299,13 +301,36 @@ public partial class LevelLoader : Component
         AutoShufflesTriggered = 0;
     }
 
-    /// <summary>The content key of a level file; master levels read the file the master table names.</summary>
+    /// <summary>
+    /// The content key of a level file; master levels read the file the master table names, and levels 1 to 4
+    /// of the onboarding groups B, C and D read their own files.
+    /// </summary>
     public string LevelContentKey(int p_levelIndex)
     {
         if (levelType == E_LevelType.DailyChallenge)
             return string.Format(CultureInfo.InvariantCulture, LevelFiles.CHALLENGE_LEVEL_KEY_FORMAT, p_levelIndex);
-        int file = p_levelIndex > 10000 && masterLevelsSO is not null ? masterLevelsSO.GetMasterLevel(p_levelIndex) : p_levelIndex;
-        return string.Format(CultureInfo.InvariantCulture, LevelFiles.LEVEL_KEY_FORMAT, file);
+        if (OnboardingFile(p_levelIndex) is { } onboarding)
+            return string.Format(CultureInfo.InvariantCulture, LevelFiles.LEVEL_KEY_FORMAT, onboarding);
+        return string.Format(CultureInfo.InvariantCulture, LevelFiles.LEVEL_KEY_FORMAT, LevelFileNumber(p_levelIndex));
+    }
+
+    /// <summary>The regular level whose file a level reads (the master table's for levels above 10000); 0 for a daily challenge.</summary>
+    private int LevelFileNumber(int p_levelIndex)
+    {
+        if (levelType == E_LevelType.DailyChallenge) return 0;
+        return p_levelIndex > 10000 && masterLevelsSO is not null ? masterLevelsSO.GetMasterLevel(p_levelIndex) : p_levelIndex;
+    }
+
+    /// <summary>The onboarding file name of levels 1 to 4 for the groups that play them, while one of those levels is played.</summary>
+    private string? OnboardingFile(int p_levelIndex)
+    {
+        var groups = playerABTestSO;
+        int playing = playerProgressSO?.CurrentlyPlayingLevel ?? p_levelIndex;
+        if (groups is null || playing is < 1 or > 4 || p_levelIndex is < 1 or > 4) return null;
+        if (p_levelIndex == 1)
+            return groups.DiffLevelOnboardingGroupBandD ? "10001" : groups.DiffLevelOnboardingGroupC ? "10001_c" : null;
+        if (!groups.DiffLevelOnboardingGroupBCandD) return null;
+        return p_levelIndex switch { 2 => "10002", 3 => "10003", _ => "10005" };
     }
 
     private void SendLevelStart(int p_levelIndex)

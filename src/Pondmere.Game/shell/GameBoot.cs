@@ -133,6 +133,8 @@ public static class GameBoot
         AfterStartLanguage(settings);
         // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.
         UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
+        // A downloaded tileset other than original is loaded within 5 s, or original is selected.
+        yield return AddressablesManager.C_InitialLoad();
         hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
         if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
         if (FirebaseManager.Instance is { } firebase)

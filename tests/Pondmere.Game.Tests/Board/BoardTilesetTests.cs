@@ -21,7 +21,7 @@ public class BoardTilesetTests
         {
             using var play = new PlayWorld(level: 50, beforeScene: hub =>
             {
-                var host = new FolderContentHost(PlatformOptions.DefaultContentHost(ContentDir()), null, cache);
+                var host = new FolderContentHost(PlatformOptions.DefaultContentHost(ContentDir()), Path.Combine(Platform.Current.Files.Root, "content"), cache);
                 AddressablesManager.ContentHostOverride = host;
                 if (packDownloaded) Assert.True(host.DownloadPack(TilesetFaces.PackKey(selected)));
                 hub.playerSettingsSO.selectedTileset = selected;
@@ -47,7 +47,7 @@ public class BoardTilesetTests
         {
             using var play = new PlayWorld(level: 50, beforeScene: hub =>
             {
-                var host = new FolderContentHost(PlatformOptions.DefaultContentHost(ContentDir()), null, cache);
+                var host = new FolderContentHost(PlatformOptions.DefaultContentHost(ContentDir()), Path.Combine(Platform.Current.Files.Root, "content"), cache);
                 AddressablesManager.ContentHostOverride = host;
                 Assert.True(host.DownloadPack(TilesetFaces.PackKey(E_TilesetName.sea)));
                 hub.playerSettingsSO.selectedTileset = E_TilesetName.sea;

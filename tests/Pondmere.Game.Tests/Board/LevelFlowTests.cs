@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Pondmere.Engine;
@@ -30,15 +31,33 @@ public sealed class LevelFlowTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>A small level file of four tiles in a row.</summary>
-    private void WriteLevel(int level)
+    private static string SmallLevel()
     {
         var record = new LevelStructure();
         var layer = new LayerStructure { index = 0 };
         for (int x = 0; x < 4; x++) layer.stones.Add(new Vector2(x, 0));
         record.layers.Add(layer);
+        return LevelFiles.ToJson(record);
+    }
+
+    private void WriteLevel(int level)
+    {
         var path = Path.Combine(_folder, "content", "Assets", "_ROOT", "Levels", $"Level_{level}.json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, LevelFiles.ToJson(record));
+        File.WriteAllText(path, SmallLevel());
+    }
+
+    /// <summary>A chapter pack on the test's content host ("host"), holding small level files.</summary>
+    private void WriteChapterPack(int chapter, params int[] levels)
+    {
+        var host = Path.Combine(_folder, "host");
+        Directory.CreateDirectory(host);
+        using var zip = ZipFile.Open(Path.Combine(host, $"Chapter_{chapter}.zip"), ZipArchiveMode.Create);
+        foreach (int level in levels)
+        {
+            using var w = new StreamWriter(zip.CreateEntry($"Assets/_ROOT/Levels/Level_{level}.json").Open());
+            w.Write(SmallLevel());
+        }
     }
 
     private void Open(int level)
@@ -91,6 +110,31 @@ public sealed class LevelFlowTests : IDisposable
             _host.StepSeconds(0.3f);
         }
         Assert.DoesNotContain(Gameplay.Layers.SelectMany(l => l.stones), s => s.Active);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_of_a_shipped_chapter_fetches_the_next_chapter_and_plays_its_first_level()
+    {
+        WriteLevel(80);
+        WriteChapterPack(3, 81, 82);
+        _hub.playerProgressSO.LastAvailableLevel = 80;
+        Open(80);
+        StepUntilPlayable(80);
+        Assert.False(AddressablesManager.IsChapterDownloaded(3));
+
+        PlayToEnd();
+        // The pack is unpacked on a worker: give it real time between frames.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!(Gameplay.playerIsInGameplay && Gameplay.currentLevelIndex == 81) && DateTime.UtcNow < until)
+        {
+            _host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(81, Gameplay.currentLevelIndex);
+        Assert.True(Gameplay.playerIsInGameplay);
+        Assert.True(AddressablesManager.IsChapterDownloaded(3));
+        Assert.DoesNotContain(_world.Log.Lines, l => l.Contains("could not be loaded"));
     }
 
     /// <summary>Every component and object of the level scene, and the board's tiles, held weakly.</summary>

@@ -25,9 +25,14 @@ public sealed class ProgressWorld : IDisposable
     /// <summary>Runs a routine to its end; chapter files are written on a worker, so real time passes between frames.</summary>
     public void Run(IEnumerator routine) => StepWhile(Routines.Run(routine).IsRunningFunc());
 
+    /// <summary>
+    /// Steps frames while the condition holds. Chapter writes run on worker tasks, which a machine busy with
+    /// the other tests may start late, so the bound is real time, not a count of frames.
+    /// </summary>
     public void StepWhile(Func<bool> running)
     {
-        for (int i = 0; i < 5000 && running(); i++)
+        var end = DateTime.UtcNow.AddSeconds(60);
+        while (running() && DateTime.UtcNow < end)
         {
             World.Host.Step();
             if (running()) Thread.Sleep(1);

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Pondmere.Server.Content;
 
 /// <summary>
@@ -21,6 +23,29 @@ public sealed class PackFiles(string root)
         var target = new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true);
         if (target is not null && !IsInside(Path.GetFullPath(target.FullName))) return null;
         return full;
+    }
+
+    /// <summary>
+    /// A pack folder ("Tileset_sea") as the bytes of one ".zip" of its files, for clients that fetch every
+    /// pack as "NAME.zip"; null when the name is refused or no such folder exists. Links and hidden entries
+    /// are left out.
+    /// </summary>
+    public byte[]? ZipOfFolder(string? name)
+    {
+        if (!IsPlainName(name) || name!.Contains('/')) return null;
+        var folder = Path.GetFullPath(Path.Combine(_root, name));
+        if (!IsInside(folder) || !Directory.Exists(folder) || new DirectoryInfo(folder).LinkTarget is not null) return null;
+        var files = new DirectoryInfo(folder)
+            .EnumerateFiles("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint | FileAttributes.Hidden })
+            .Where(f => f.LinkTarget is null)
+            .Select(f => (File: f, Entry: Path.GetRelativePath(folder, f.FullName).Replace(Path.DirectorySeparatorChar, '/')))
+            .Where(f => f.Entry.Split('/').All(segment => !segment.StartsWith('.')))
+            .OrderBy(f => f.Entry, StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+            foreach (var (file, entry) in files)
+                zip.CreateEntryFromFile(file.FullName, entry);
+        return buffer.ToArray();
     }
 
     public static bool IsPlainName(string? name)
