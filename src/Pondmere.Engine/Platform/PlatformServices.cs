@@ -76,6 +76,8 @@ public sealed class PlatformServices
     public required IContentHost Content { get; set; }
     /// <summary>Web fetches (pictures); offline unless the app opted in.</summary>
     public IHttpClient Http { get; set; } = new OfflineHttpClient();
+    /// <summary>Makes the WebSocket of a new server connection.</summary>
+    public Func<IWebSocketClient> WebSockets { get; set; } = static () => new DesktopWebSocketClient();
 
     /// <summary>The recorded log lines when the log is kept in memory (the test set), else null.</summary>
     public MemoryLogSink? RecordedLog { get; init; }
@@ -215,5 +217,6 @@ public static class Platform
     public static IDeviceInfo Device => Current.Device;
     public static IContentHost Content => Current.Content;
     public static IHttpClient Http => Current.Http;
+    public static IWebSocketClient NewWebSocket() => Current.WebSockets();
     public static SecretMask Secrets => Current.Secrets;
 }

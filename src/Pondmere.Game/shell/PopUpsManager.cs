@@ -10,6 +10,10 @@ public enum E_SimpleDialogType
     cant_purchase_tileset = 39,
     download_tileset_failed = 41,
     confirm_booster_purchase = 43,
+
+    // The connection's own popups, until their screens exist: the lost account and the forced update.
+    logged_in_somewhere_else = 100,
+    update_available_forced = 101,
 }
 
 /// <summary>One open generic dialog and its answers.</summary>
