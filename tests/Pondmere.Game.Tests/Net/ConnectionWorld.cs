@@ -5,9 +5,9 @@ using Pondmere.Server;
 namespace Pondmere.Game.Tests.ServerHub;
 
 /// <summary>
-/// A store world whose hub talks to a game server (the in-process one, or none). Frames are stepped
-/// with a short real pause between them, so the server's replies, which come from its own threads,
-/// arrive within the game's tolerances.
+/// A store world whose hub talks to a game server (the in-process one, or none). Each frame waits a
+/// real frame's time first, so game time never runs ahead of the clock on the wall and the server's
+/// replies, which come from its own threads, meet the game's tolerances as they would in the app.
 /// </summary>
 public sealed class ConnectionWorld : IDisposable
 {
@@ -18,6 +18,8 @@ public sealed class ConnectionWorld : IDisposable
         Store.Run(Store.Hub.LoadPlayerDataAsync());
         Store.Run(Api.LoadQueue());
     }
+
+    private const int FrameMilliseconds = 16;
 
     public StoreWorld Store { get; }
     public TestWorld World => Store.World;
@@ -32,7 +34,7 @@ public sealed class ConnectionWorld : IDisposable
         while (!until())
         {
             if (World.Host.Runtime.Time.unscaledTime >= end) return false;
-            Thread.Sleep(2);
+            Thread.Sleep(FrameMilliseconds);
             World.Host.Step();
         }
         return true;
