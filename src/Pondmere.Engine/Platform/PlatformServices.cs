@@ -78,6 +78,8 @@ public sealed class PlatformServices
     public IHttpClient Http { get; set; } = new OfflineHttpClient();
     /// <summary>Makes the WebSocket of a new server connection.</summary>
     public Func<IWebSocketClient> WebSockets { get; set; } = static () => new DesktopWebSocketClient();
+    /// <summary>Whether the device has a network.</summary>
+    public IReachability Reachability { get; set; } = new DesktopReachability();
 
     /// <summary>The recorded log lines when the log is kept in memory (the test set), else null.</summary>
     public MemoryLogSink? RecordedLog { get; init; }
@@ -218,5 +220,6 @@ public static class Platform
     public static IContentHost Content => Current.Content;
     public static IHttpClient Http => Current.Http;
     public static IWebSocketClient NewWebSocket() => Current.WebSockets();
+    public static IReachability Reachability => Current.Reachability;
     public static SecretMask Secrets => Current.Secrets;
 }

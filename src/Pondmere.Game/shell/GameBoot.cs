@@ -113,13 +113,15 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// With a game server, the queue is read and one connect sequence runs before the level opens, so the
-    /// server's user_reload is applied first; a forced update stops the start behind its popup. Without a
-    /// server nothing is asked of the network.
+    /// With a game server, the keep-alive and the reachability watch start, the queue is read and one
+    /// connect sequence runs before the level opens, so the server's user_reload is applied first; a forced
+    /// update stops the start behind its popup. Without a server nothing is asked of the network.
     /// </summary>
     private static IEnumerator ConnectAfterLoad(APIManager api)
     {
         if (WebSocketManager.ServerAddress is null) yield break;
+        api.gameObject.AddComponent<PreventDiconnectionManager>();
+        api.gameObject.AddComponent<PersistentInternetChecker>().StartCheckingInternetReachability();
         yield return api.LoadQueue();
         ConnectionStatus status = default;
         yield return api.InitializeAsync(s => status = s, APIManager.CONNECT_TOLERANCE);

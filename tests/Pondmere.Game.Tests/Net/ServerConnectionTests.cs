@@ -236,9 +236,10 @@ public class ServerConnectionTests
     public async Task Without_a_reachable_server_the_sequence_ends_within_its_tolerance_and_requests_stay_queued()
     {
         await using var server = await ConnectionWorld.StartServerAsync();
-        server.Script.OpenDelay = TimeSpan.FromSeconds(5);
-        using var w = new ConnectionWorld(server);
+        server.Script.OpenDelay = TimeSpan.FromSeconds(60);
+        using var w = new ConnectionWorld(null);
         w.Api.QueueRequestAndSend("claim_thunder", null);
+        WebSocketManager.ServerAddress = server.WebSocketUri;
 
         var status = w.Connect(1f);
 
