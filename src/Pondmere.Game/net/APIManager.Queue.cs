@@ -33,12 +33,39 @@ public partial class APIManager
         if (record is null) return "";
         if (logsEnabled) Debug.Log($"[APIManager][Queue][DequeingRequest] {record.request_id} {record.request}");
         record.is_processed = true;
-        SaveQueue();
+        if (_answersFromSocket && GameRuntime.CurrentOrNull is not null) ScheduleAnswerSave();
+        else SaveQueue();
         return record.request;
     }
 
-    public void SaveQueue() =>
+    /// <summary>
+    /// Answers that arrive on the socket are written together, at most a second later (and at once when
+    /// the user_reload reply or a close comes), instead of the whole file once per reply: a replay of a
+    /// long queue would otherwise write it a thousand times. A mark lost to a crash meanwhile only means
+    /// the request is sent once more, and the server applies an identical signed text once.
+    /// </summary>
+    private void ScheduleAnswerSave()
+    {
+        if (Routines.IsRunning(_answerSave)) return;
+        _answerSave = Routines.DelayedCall(ANSWER_SAVE_DELAY, FlushAnswers, this, unscaled: true);
+    }
+
+    private void FlushAnswers()
+    {
+        if (!Routines.IsRunning(_answerSave) && _answerSave is null) return;
+        Routines.Stop(ref _answerSave);
+        SaveQueue();
+    }
+
+    public void SaveQueue()
+    {
+        Routines.Stop(ref _answerSave);
         SaveLoadManager.SaveFile(new QueueRequestsContainer(_queuedRequests).ToJsonString(), QUEUE_FILE_NAME, REQUESTS_FOLDER);
+    }
+
+    public const float ANSWER_SAVE_DELAY = 1f;
+    private Routine? _answerSave;
+    private bool _answersFromSocket;
 
     /// <summary>
     /// Deletes the persisted queue; a missing file is no error. The hub's queue in memory goes with

@@ -23,6 +23,14 @@ public partial class APIManager
         MessageReceivedHandler(reply);
     }
 
+    /// <summary>A message from the socket: routed as any other, its answer written with the others of the moment.</summary>
+    private void SocketMessageReceived(string message)
+    {
+        _answersFromSocket = true;
+        try { MessageReceivedHandler(message); }
+        finally { _answersFromSocket = false; }
+    }
+
     public void MessageReceivedHandler(JsonReply reply)
     {
         var response = reply["response"].AsText;
@@ -76,6 +84,7 @@ public partial class APIManager
         FirebaseManager.CrashlyticsCustomKey("player_location", reply["country"].AsText);
         foreach (var module in _modules.Values.ToList())
             if (module.TryGetPersistentReceiver(USER_RELOAD, out var receiver)) Deliver(module, receiver, reply, USER_RELOAD);
+        FlushAnswers();
         playerUpdated = true;
         Debug.Log("[APIManager] PlayerUpdated " + playerUpdated);
     }

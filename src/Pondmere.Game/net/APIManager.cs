@@ -101,8 +101,16 @@ public partial class APIManager : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) FlushAnswers();
+    }
+
+    protected override void OnApplicationQuit() => FlushAnswers();
+
     protected override void OnDestroy()
     {
+        FlushAnswers();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

@@ -59,6 +59,9 @@ public class ServerConnectionTests
             Assert.Equal(offline.request_id, resent.Id);
             Assert.Equal(offline.request_id + 1, server.Received[^1].Id);
             Assert.True(restarted.Pump(() => restarted.Api.QueuedRequests.All(r => r.is_processed)));
+            // The answers of the replay are in the file once the user_reload reply has been applied.
+            var file = JsonReply.Parse(File.ReadAllText(restarted.World.PathOf("Requests/requests_queue.lwpm")));
+            Assert.All(file["requests"].Items, r => Assert.True(r["is_processed"].AsBool));
         }
         finally
         {
