@@ -111,7 +111,9 @@ public partial class APIManager : Component
     protected override void OnDestroy()
     {
         FlushAnswers();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (!ReferenceEquals(Instance, this)) return;
+        WebSocketManager.Shutdown();
+        Instance = null;
     }
 
     /// <summary>True while a queued record with this id waits for its answer.</summary>

@@ -114,6 +114,17 @@ public static class WebSocketManager
         Debug.Log($"<color=red>[CloseManuallySocketConnection] {IsOpen}</color>");
     }
 
+    /// <summary>The game is going: the socket is closed without telling anyone, and the timer stops.</summary>
+    public static void Shutdown()
+    {
+        var s = S;
+        StopTimer();
+        s.externalMessageReceiver = null;
+        s.externalWebSocketErrorCallback = null;
+        s.externalWebSocketClosedCallback = null;
+        DropSocket(s);
+    }
+
     private static void DropSocket(State s)
     {
         if (s.webSocket is not { } socket) return;

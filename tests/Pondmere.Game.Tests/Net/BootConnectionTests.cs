@@ -5,6 +5,7 @@ using Pondmere.Game.Shell;
 namespace Pondmere.Game.Tests.ServerHub;
 
 /// <summary>The game's start with and without a game server.</summary>
+[Collection(ConnectionWorld.ServerCollection)]
 public class BootConnectionTests
 {
     private static void Pump(TestWorld w, Func<bool> until, float seconds)

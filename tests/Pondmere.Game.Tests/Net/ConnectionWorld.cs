@@ -21,6 +21,9 @@ public sealed class ConnectionWorld : IDisposable
 
     private const int FrameMilliseconds = 16;
 
+    /// <summary>The tests against a real server run one after another: they pace frames by the wall clock, and spare the other tests' timings.</summary>
+    public const string ServerCollection = "game server";
+
     public StoreWorld Store { get; }
     public TestWorld World => Store.World;
     public APIManager Api => Store.Api;

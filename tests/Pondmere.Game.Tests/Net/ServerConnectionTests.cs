@@ -7,6 +7,7 @@ using Pondmere.Server;
 namespace Pondmere.Game.Tests.ServerHub;
 
 /// <summary>The connect sequence, the replay and the queued and live-answer senders against the in-process game server.</summary>
+[Collection(ConnectionWorld.ServerCollection)]
 public class ServerConnectionTests
 {
     private const string CredentialsFile = "Data/player_credentials.lwpm";
@@ -248,5 +249,30 @@ public class ServerConnectionTests
 
         Assert.False(status.IsOpen);
         Assert.False(w.Api.QueuedRequests.Single(r => r.request == "claim_thunder").is_processed);
+    }
+
+    [Fact]
+    public void A_refused_connection_ends_the_sequence_offline_and_tells_the_disconnect()
+    {
+        using var w = new ConnectionWorld(null);
+        int disconnected = 0;
+        APIManager.OnGameGotDisconnected += () => disconnected++;
+        WebSocketManager.ServerAddress = new Uri("ws://127.0.0.1:1/");
+
+        var status = w.Connect(5f);
+
+        Assert.False(status.IsOpen);
+        Assert.True(disconnected >= 1);
+        Assert.True(w.World.Host.Runtime.Time.unscaledTime < 5f, "the refusal waited for the tolerance");
+    }
+
+    [Fact]
+    public async Task A_game_that_quits_closes_its_socket()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        using (var w = new ConnectionWorld(server)) Assert.True(w.Connect().IsAuthed);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (server.ConnectionCount > 0 && waited.Elapsed < TimeSpan.FromSeconds(5)) await Task.Delay(20);
+        Assert.Equal(0, server.ConnectionCount);
     }
 }

@@ -4,9 +4,13 @@ using Pondmere.Game.Net;
 namespace Pondmere.Game.Tests.ServerHub;
 
 /// <summary>A player who plays offline, connects, and later starts on a wiped device with only their credentials.</summary>
+[Collection(ConnectionWorld.ServerCollection)]
 public class ServerRoundTripTests
 {
     private const string CredentialsFile = "Data/player_credentials.lwpm";
+
+    /// <summary>This test is about what comes back, not about timing: a loaded machine gets more time to answer.</summary>
+    private const float Patient = 10f;
 
     private static void WinCurrentLevel(ConnectionWorld w)
     {
@@ -26,7 +30,7 @@ public class ServerRoundTripTests
         try
         {
             // A first start against the server makes the player; then the game plays offline.
-            using (var first = new ConnectionWorld(server, played)) Assert.True(first.Connect().IsAuthed);
+            using (var first = new ConnectionWorld(server, played)) Assert.True(first.Connect(Patient).IsAuthed);
             int coins, bombs, lastLevel;
             using (var offline = new ConnectionWorld(null, played))
             {
@@ -49,14 +53,14 @@ public class ServerRoundTripTests
             }
             using (var online = new ConnectionWorld(server, played))
             {
-                Assert.True(online.Connect().IsAuthed);
+                Assert.True(online.Connect(Patient).IsAuthed);
                 Assert.True(online.Pump(() => online.Api.QueuedRequests.All(r => r.is_processed)));
             }
 
             Directory.CreateDirectory(Path.Combine(wiped, "Data"));
             File.Copy(Path.Combine(played, CredentialsFile), Path.Combine(wiped, CredentialsFile));
             using var restored = new ConnectionWorld(server, wiped);
-            Assert.True(restored.Connect().IsAuthed);
+            Assert.True(restored.Connect(Patient).IsAuthed);
 
             var progress = restored.Store.Hub.playerProgressSO;
             Assert.Equal(lastLevel, progress.LastAvailableLevel);
