@@ -33,7 +33,7 @@ public class ServerReplayBenchmark
         _player = RegisterAsync().GetAwaiter().GetResult();
         var time = new DateTime(2025, 1, 2, 3, 4, 5);
         _queue = [];
-        for (int id = 1; id <= QueueLength; id++) _queue.Add(Request(id, time).RequestMessage);
+        for (int id = 1; id <= QueueLength; id++) _queue.Add(BenchRequests.Mixed(id, time).RequestMessage);
         _queue.Add(new WssRequest("user_reload", QueueLength + 1, null, time).RequestMessage);
     }
 
@@ -54,14 +54,6 @@ public class ServerReplayBenchmark
         await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
         return replies;
     }
-
-    private static WssRequest Request(int id, DateTime time) => (id % 4) switch
-    {
-        0 => new WssRequest("golden_match", id, null, time),
-        1 => new WssRequest("level_complete", id, Params(("type", "normal"), ("level", Number(id)), ("stars", "3"), ("points", "900")), time),
-        2 => new WssRequest("booster_use", id, Params(("type", "hint"), ("currency", "coins")), time),
-        _ => new WssRequest("settings_update", id, Params(("music", id % 8 == 3 ? "0" : "1")), time),
-    };
 
     private WssRequest Auth() => new("user_auth", -1, Params(("user_id", _player.UserId), ("access_token", _player.Token), ("app_version", "1")), DateTime.Now);
 
@@ -98,8 +90,5 @@ public class ServerReplayBenchmark
         return Encoding.UTF8.GetString(message.ToArray());
     }
 
-    private static KeyValuePair<string, string>[] Params(params (string Name, string Value)[] members) =>
-        members.Select(m => new KeyValuePair<string, string>(m.Name, m.Value)).ToArray();
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static KeyValuePair<string, string>[] Params(params (string Name, string Value)[] members) => BenchRequests.Params(members);
 }

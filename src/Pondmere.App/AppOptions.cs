@@ -130,6 +130,8 @@ public static class AppOptionsParser
                 case "--server":
                     if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "ws" or "wss") || string.IsNullOrEmpty(uri.Host))
                         return (null, $"--server needs an http, https, ws or wss address, not {LogText.Value(value)}");
+                    if (!WebSocketAddress.TryParse(value, out _))
+                        return (null, $"--server takes plain http or ws only to this machine, and no user or password: {LogText.Value(value)}");
                     o = o with { ServerUrl = uri };
                     break;
                 case "--frames":

@@ -56,6 +56,7 @@ public static class Program
                 ContentFolder = options.ContentDir,
                 Development = options.Environment == AppEnvironment.Development,
                 LocalisationHost = AppLanguage.LocalisationHostOf(options.ServerUrl),
+                ServerAddress = options.ServerUrl,
                 LanguageCode = options.Language,
             };
             var host = new HostOptions

@@ -62,6 +62,8 @@ public class AppOptionsTests
     [InlineData("development or production", "--environment", "staging")]
     [InlineData("http, https, ws or wss", "--server", "example.org")]
     [InlineData("http, https, ws or wss", "--server", "file:///etc/passwd")]
+    [InlineData("only to this machine", "--server", "ws://example.org:8443")]
+    [InlineData("only to this machine", "--server", "http://192.168.1.4:8443")]
     [InlineData("ending in .png", "--screenshot", "shot.bmp")]
     [InlineData("a scene name", "--scene", "../levels")]
     [InlineData("one of the game's languages", "--language", "xx")]

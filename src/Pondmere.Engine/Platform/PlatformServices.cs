@@ -76,6 +76,10 @@ public sealed class PlatformServices
     public required IContentHost Content { get; set; }
     /// <summary>Web fetches (pictures); offline unless the app opted in.</summary>
     public IHttpClient Http { get; set; } = new OfflineHttpClient();
+    /// <summary>Makes the WebSocket of a new server connection.</summary>
+    public Func<IWebSocketClient> WebSockets { get; set; } = static () => new DesktopWebSocketClient();
+    /// <summary>Whether the device has a network.</summary>
+    public IReachability Reachability { get; set; } = new DesktopReachability();
 
     /// <summary>The recorded log lines when the log is kept in memory (the test set), else null.</summary>
     public MemoryLogSink? RecordedLog { get; init; }
@@ -215,5 +219,7 @@ public static class Platform
     public static IDeviceInfo Device => Current.Device;
     public static IContentHost Content => Current.Content;
     public static IHttpClient Http => Current.Http;
+    public static IWebSocketClient NewWebSocket() => Current.WebSockets();
+    public static IReachability Reachability => Current.Reachability;
     public static SecretMask Secrets => Current.Secrets;
 }

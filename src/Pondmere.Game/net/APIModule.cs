@@ -9,10 +9,12 @@ public delegate void APIResponseReceiver(JsonReply reply);
 public delegate void RequestSender(string request, IEnumerable<KeyValuePair<string, string>>? parameters, WssRequest? builtRequest);
 
 /// <summary>
-/// The sender of requests that need a live answer: the request, its tolerance in seconds, the
-/// action when there is no connection, and whether the no-internet dialog opens then.
+/// The sender of requests that need a live answer: the request name, its parameters, an optional
+/// prebuilt request, its tolerance in seconds, the action when there is no connection, and whether
+/// the no-internet dialog opens then. The request is built once the connection is ready.
 /// </summary>
-public delegate void ForcedRequestSender(WssRequest request, float tolerance, Action? noInternetAction, bool showNoInternetPopup);
+public delegate void ForcedRequestSender(string request, IEnumerable<KeyValuePair<string, string>>? parameters, WssRequest? builtRequest,
+    float tolerance, Action? noInternetAction, bool showNoInternetPopup);
 
 /// <summary>
 /// Base of the feature server modules. The hub calls <see cref="Initialize"/> once; a module's
@@ -57,15 +59,17 @@ public abstract class APIModule : Component
     protected void InternetRequiredRequest(string request, APIResponseReceiver receiver, IEnumerable<KeyValuePair<string, string>>? parameters,
         WssRequest? builtRequest, float tolerance, Action? noInternetAction, bool authenticate, bool showNoInternetPopup)
     {
+        if (_oneShotReceivers.ContainsKey(request))
+            FirebaseManager.CrashlyticsLog("[APIModule][" + name + "] Overriding receiver " + request + " on _immediateResponseReceivers");
         _oneShotReceivers[request] = receiver;
-        var message = builtRequest ?? new WssRequest(request, APIManager.NextRequestId(), parameters);
+        Debug.Log($"[APIModule {name}][{request}][{authenticate}]");
         if (_apiSendForcedRequest is null)
         {
             _oneShotReceivers.Remove(request);
             noInternetAction?.Invoke();
             return;
         }
-        _apiSendForcedRequest(message, tolerance, () =>
+        _apiSendForcedRequest(request, parameters, builtRequest, tolerance, () =>
         {
             // A newer request of the same name keeps its own receiver.
             if (_oneShotReceivers.TryGetValue(request, out var pending) && ReferenceEquals(pending, receiver)) _oneShotReceivers.Remove(request);

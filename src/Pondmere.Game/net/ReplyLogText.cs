@@ -5,11 +5,21 @@ using Pondmere.Game.Core;
 namespace Pondmere.Game.Net;
 
 /// <summary>
-/// A reply as it may appear in a log line: every member whose name holds "token" is masked, at any
-/// depth, and every registered secret is scrubbed.
+/// A reply as it may appear in a log line: every member whose name holds "token", and the
+/// authorization code, is masked at any depth, and every registered secret is scrubbed.
 /// </summary>
 public static class ReplyLogText
 {
+    /// <summary>The members whose values never reach a log, wherever they are nested.</summary>
+    public static readonly string[] SecretMembers = ["access_token", "token", "authorization_code", "firebase_token"];
+
+    /// <summary>
+    /// A message text as it may appear in a log line: the values of the secret members masked at any
+    /// depth, and every registered secret scrubbed (also one that stands on its own).
+    /// </summary>
+    public static string MaskedText(string? text) =>
+        LogSecrets.Scrub(Pondmere.Engine.SecretMask.MaskJsonMembers(text, SecretMembers));
+
     public static string Masked(JsonReply reply)
     {
         var json = reply.ToJson();
@@ -28,6 +38,9 @@ public static class ReplyLogText
         }
     }
 
+    private static bool IsSecret(string member) =>
+        member.Contains("token", StringComparison.OrdinalIgnoreCase) || SecretMembers.Contains(member, StringComparer.Ordinal);
+
     private static void Write(Utf8JsonWriter w, JsonElement e)
     {
         switch (e.ValueKind)
@@ -37,7 +50,7 @@ public static class ReplyLogText
                 foreach (var p in e.EnumerateObject())
                 {
                     w.WritePropertyName(p.Name);
-                    if (p.Name.Contains("token", StringComparison.OrdinalIgnoreCase) && p.Value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array))
+                    if (IsSecret(p.Name) && p.Value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array))
                         w.WriteStringValue(LogSecrets.Mask(p.Value.ToString()));
                     else Write(w, p.Value);
                 }

@@ -27,6 +27,9 @@ public sealed record GameBootSettings
     /// <summary>The host the language files are refreshed from; none (offline) when null.</summary>
     public Uri? LocalisationHost { get; init; }
 
+    /// <summary>The game server (http, https, ws or wss; plain only to this machine); none, and the game plays offline.</summary>
+    public Uri? ServerAddress { get; init; }
+
     /// <summary>In development, the two-letter code of a language to play in instead of the player's own.</summary>
     public string? LanguageCode { get; init; }
 }
@@ -49,6 +52,16 @@ public static class GameBoot
         GameManager.gameEnvironmentType = settings.Development ? E_GameEnvironmentType.Development : E_GameEnvironmentType.Production;
         FirebaseManager.Backend = settings.CrashBackend ?? new PlatformCrashBackend(Platform.Crash);
         SaveLoadManager.ImageCodec = EngineImageCodec.Shared;
+        WebSocketManager.ServerAddress = ServerAddressOf(settings);
+    }
+
+    /// <summary>The socket address of the settings' server; none (offline) when there is none or it is refused.</summary>
+    private static Uri? ServerAddressOf(GameBootSettings settings)
+    {
+        if (settings.ServerAddress is not { } server) return null;
+        if (WebSocketAddress.TryParse(server.OriginalString, out var address)) return address;
+        Debug.LogError("[GameBoot] The game server address is refused (plain http or ws only to this machine); playing offline");
+        return null;
     }
 
     /// <summary>
@@ -125,10 +138,30 @@ public static class GameBoot
         LanguageFonts.Apply(system.CurrentLanguage, settings.ContentFolder);
     }
 
+    /// <summary>
+    /// With a game server, the keep-alive and the reachability watch start, the queue is read and one
+    /// connect sequence runs before the level opens, so the server's user_reload is applied first; a forced
+    /// update stops the start behind its popup. Without a server nothing is asked of the network.
+    /// </summary>
+    private static IEnumerator ConnectAfterLoad(APIManager api)
+    {
+        if (WebSocketManager.ServerAddress is null) yield break;
+        api.gameObject.AddComponent<PreventDiconnectionManager>();
+        api.gameObject.AddComponent<PersistentInternetChecker>().StartCheckingInternetReachability();
+        yield return api.LoadQueue();
+        ConnectionStatus status = default;
+        yield return api.InitializeAsync(s => status = s, APIManager.CONNECT_TOLERANCE);
+        if (status.UpdateType != E_UpdateType.Forced) yield break;
+        Debug.Log("<color=red>[LoadSystem]CANCELED LOAD</color>");
+        ConnectionDialogs.ShowForcedUpdate();
+        while (true) yield return null;
+    }
+
     private static IEnumerator C_LoadThenPlay(DataManager hub, GameBootSettings settings, int? level)
     {
         // The load's steps take a frame each; behind the backdrop those frames need not wait for the frame rate.
         yield return Unpaced.While(hub.LoadPlayerDataAsync());
+        if (APIManager.Instance is { } api) yield return ConnectAfterLoad(api);
         yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
         AfterStartLanguage(settings);
         // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.

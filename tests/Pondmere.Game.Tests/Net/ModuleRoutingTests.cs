@@ -51,7 +51,7 @@ public class ModuleRoutingTests
         probe.Queue();
         int waiting = w.Api.QueuedRequests.Single().request_id;
         WssRequest? sent = null;
-        probe.Initialize((name, parameters, built) => w.Api.QueueRequestAndSend(name, parameters, built), (request, _, _, _) => sent = request);
+        probe.Initialize((name, parameters, built) => w.Api.QueueRequestAndSend(name, parameters, built), (name, parameters, built, _, _, _) => sent = built ?? new WssRequest(name, APIManager.NextRequestId(), parameters));
 
         // As after the counter went round past the integer limit.
         RequestId.Reset(waiting);
@@ -86,7 +86,8 @@ public class ModuleRoutingTests
         Assert.Empty(probe.Got);
         Assert.Empty(w.Requests());
         Assert.Equal(popup, PopUpsManager.OpenDialog?.Type == E_SimpleDialogType.no_internet_connection);
-        Assert.Equal(WebSocketStates.Closed, WebSocketManager.Status);
+        Assert.False(WebSocketManager.IsOpen);
+        Assert.Equal(WebSocketStates.Unknown, WebSocketManager.Status);
     }
 
     [Theory]

@@ -7,10 +7,11 @@ namespace Pondmere.Game.Tests.ServerHub;
 /// <summary>A test world with the data hub and the offline server hub, and readers of what was queued.</summary>
 public sealed class StoreWorld : IDisposable
 {
-    public StoreWorld(bool consent = true)
+    public StoreWorld(bool consent = true, string? sharedFolder = null, Action<TestWorld>? beforeHub = null)
     {
-        World = new TestWorld();
+        World = new TestWorld(sharedFolder);
         if (consent) World.Write("Data/player_info.lwpm", "{}");
+        beforeHub?.Invoke(World);
         Hub = DataHubScene.Build();
         Api = APIManager.Instance!;
     }

@@ -60,6 +60,8 @@ public static class SimpleDialogKinds
         YesNo(confirm_booster_purchase),
         Ok(empty_tournament_response),
         YesNo(confirm_new_account),
+        Ok(logged_in_somewhere_else, closes: false),
+        Ok(update_available_forced, closes: false),
     }.ToDictionary(k => k.Type);
 
     /// <summary>Every kind of the table, none included, in the order of their values.</summary>

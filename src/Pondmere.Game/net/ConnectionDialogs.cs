@@ -1,0 +1,24 @@
+using Pondmere.Engine;
+using Pondmere.Game.Shell;
+
+namespace Pondmere.Game.Net;
+
+/// <summary>What the connection shows the player: the lost account and the forced update, through the generic dialog.</summary>
+public static class ConnectionDialogs
+{
+    private const int MaxScreens = 100;
+
+    public static void ShowLoggedInSomewhereElse() =>
+        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.logged_in_somewhere_else, null, null);
+
+    /// <summary>The forced update cannot be answered away: the game waits behind it.</summary>
+    public static void ShowForcedUpdate() =>
+        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.update_available_forced, null, null);
+
+    /// <summary>Closes every screen of the stack.</summary>
+    public static void CloseAllScreens()
+    {
+        for (int i = 0; i < MaxScreens && ScreensManager.CurrentScreen is not null; i++) ScreensManager.CloseCurrentScreen();
+        if (ScreensManager.CurrentScreen is not null) Debug.LogWarning("[ConnectionDialogs] Screens were left open after closing " + MaxScreens);
+    }
+}
