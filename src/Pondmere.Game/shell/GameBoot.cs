@@ -49,6 +49,7 @@ public static class GameBoot
         GameManager.gameEnvironmentType = settings.Development ? E_GameEnvironmentType.Development : E_GameEnvironmentType.Production;
         FirebaseManager.Backend = settings.CrashBackend ?? new PlatformCrashBackend(Platform.Crash);
         SaveLoadManager.ImageCodec = EngineImageCodec.Shared;
+        MasterCanvasManager.FollowGameState();
     }
 
     /// <summary>
