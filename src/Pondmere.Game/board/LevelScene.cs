@@ -45,7 +45,12 @@ public static class LevelScene
         public required NoMovesLeft NoMovesLeft { get; init; }
         /// <summary>The development row of booster buttons; only in a development build.</summary>
         public DevBoosterRow? DevBoosters { get; init; }
+        /// <summary>The main canvas's own layer: the loading overlay and the flying reward icons.</summary>
+        public required Shell.MasterCanvasParts MasterCanvas { get; init; }
     }
+
+    /// <summary>The main canvas sits above the level's panels and below the developer tools' popups and the dialog.</summary>
+    public const int MASTER_CANVAS_SORTING_ORDER = 100;
 
     public static void Register(GameRuntime runtime, Func<Art> art, bool developmentBuild = false) =>
         runtime.Scenes.Register(Name, _ => Build(DataManager.Instance ?? throw new InvalidOperationException("the level scene needs the data hub"), art(), developmentBuild));
@@ -129,6 +134,7 @@ public static class LevelScene
         var thunderPanel = ThunderPanel.Build(hub.playerInventorySO, kit);
         var noMoves = NoMovesLeft.Build(hub, kit);
         Shell.SimpleDialogBuilder.Build(hub, art.UiArt);
+        var master = Shell.MasterCanvasBuilder.Build(art.UiArt, UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform);
         board.playerInventorySO = hub.playerInventorySO;
         board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         board.tournamentsSO = hub.tournamentsSO;
@@ -145,7 +151,7 @@ public static class LevelScene
         {
             Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI,
             Bomb = bomb, Flashlight = flashlight, Thunders = thunders, ThunderPanel = thunderPanel, NoMovesLeft = noMoves,
-            DevBoosters = devBoosters,
+            DevBoosters = devBoosters, MasterCanvas = master,
         };
     }
 }

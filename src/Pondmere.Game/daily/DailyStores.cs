@@ -17,7 +17,7 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
     public PlayerInventorySO? playerInventorySO;
 
     /// <summary>The selected day: its level and its date.</summary>
-    public DailyChallengeDay CurrentDateDailyChallenge { get; set; } = new();
+    public DailyChallengeDayInfo CurrentDateDailyChallenge { get; set; } = DailyChallengeDayInfo.Today();
 
     /// <summary>
     /// The selected day was won: a first win pays wisdom and the piggy bank; every win is reported.
@@ -67,13 +67,6 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
         SaveLoadManager.DeleteFilesOnDirectory(LEVELS_STATUS_FOLDER);
         DeleteRecordFile();
     }
-}
-
-/// <summary>One daily-challenge day: its level and its date as "yyyy-MM-dd".</summary>
-public class DailyChallengeDay
-{
-    public int Level;
-    public string DateFormated = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>Both objective lists; they grow with the objectives.</summary>

@@ -23,6 +23,10 @@ public class NoMovesLeft : Component
     public static event Action<bool>? OnOpened { add => OnOpenedEvent.Add(value); remove => OnOpenedEvent.Remove(value); }
     private static readonly RuntimeEvent<Action<bool>> OnOpenedEvent = new(nameof(OnOpened));
 
+    /// <summary>Raised by the restart just before the level scene loads again; the level's counters start over on it.</summary>
+    public static event Action? OnLevelWillRestart { add => OnLevelWillRestartEvent.Add(value); remove => OnLevelWillRestartEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnLevelWillRestartEvent = new(nameof(OnLevelWillRestart));
+
     public static NoMovesLeft? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<NoMovesLeft?> InstanceSlot = new();
 
@@ -98,6 +102,7 @@ public class NoMovesLeft : Component
             if (gameplaySO is not null) gameplaySO.GoldenTilesCounter = 0;
             Debug.Log("[NoMovesLeft] restart announced to the tournament");
         }
+        OnLevelWillRestartEvent.Listeners?.Invoke();
         GameRuntime.Current.Scenes.LoadScene(LevelScene.Name);
     }
 

@@ -53,6 +53,7 @@ public static class GameBoot
         FirebaseManager.Backend = settings.CrashBackend ?? new PlatformCrashBackend(Platform.Crash);
         SaveLoadManager.ImageCodec = EngineImageCodec.Shared;
         WebSocketManager.ServerAddress = ServerAddressOf(settings);
+        MasterCanvasManager.FollowGameState();
     }
 
     /// <summary>The socket address of the settings' server; none (offline) when there is none or it is refused.</summary>

@@ -18,6 +18,7 @@ public static class MasterCanvasManager
         public bool Interactable = true;
         public Routine? BlockByTime;
         public MasterCanvasParts? Parts;
+        public bool FollowsGameState;
     }
 
     private static readonly RuntimeSlot<State> _state = new(static () => new State());
@@ -31,6 +32,17 @@ public static class MasterCanvasManager
     {
         S.Parts = parts;
         if (parts?.masterCanvasGroup is { } group) group.interactable = S.Interactable;
+    }
+
+    /// <summary>
+    /// Starts following the app state for the current runtime (once): the changes of
+    /// <see cref="StateChangeInputLock"/> block input for a moment. The runtime's start-up calls it.
+    /// </summary>
+    public static void FollowGameState()
+    {
+        if (GameRuntime.CurrentOrNull is null || S.FollowsGameState) return;
+        S.FollowsGameState = true;
+        GameManager.OnGameStateChange += StateChangeInputLock.OnGameStateChange;
     }
 
     /// <summary>Whether the main canvas takes input now.</summary>

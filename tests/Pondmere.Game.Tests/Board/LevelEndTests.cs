@@ -129,7 +129,7 @@ public class LevelEndTests
         play.World.Write(Path.GetFileName(progress.currentLevelStructurePath), "regular layout");
         play.Gameplay.selectedLevelType = E_LevelType.DailyChallenge;
         play.Gameplay.currentLevelIndex = 7;
-        play.Hub.dailyChallengeSO.CurrentDateDailyChallenge = new Daily.DailyChallengeDay { Level = 7, DateFormated = "2024-03-07" };
+        play.Hub.dailyChallengeSO.CurrentDateDailyChallenge = new Daily.DailyChallengeDayInfo { Level = 7, Year = 2024, Month = Daily.E_Month.March, Day = 7 };
         play.StepUntilPlayable();
         int wisdom = play.Hub.playerInventorySO.Wisdom;
 

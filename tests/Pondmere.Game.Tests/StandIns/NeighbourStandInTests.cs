@@ -2,6 +2,7 @@ using Pondmere.Engine;
 using Pondmere.Game.Daily;
 using Pondmere.Game.Dashboard;
 using Pondmere.Game.Events;
+using Pondmere.Game.Shell;
 using Pondmere.Game.Shop;
 using Pondmere.Game.Tests.ServerHub;
 
@@ -65,6 +66,7 @@ public class NeighbourStandInTests
     public void The_zen_countdown_starts_once_and_announces_the_end_once()
     {
         using var w = new TestWorld();
+        GameManager.Create();
         int ended = 0;
         ZenEventManager.OnZenEventEnded += () => ended++;
         ZenEventManager.EventSecondsLeft = 2;

@@ -28,6 +28,8 @@ public class RepairCheckTests
 
         Assert.Equal(repaired, GameManager.CurrentGameState);
         bool repairs = scene != E_GameScenes.Loading;
+        // Shop -> game is one of the moves that block input for half a second; it comes back after it.
+        app.Host.StepSeconds(0.55f);
         Assert.Equal(repairs, MasterCanvasManager.CanvasInteractionEnabled);
         Assert.Equal(repairs, GameManager._currentGamestatesQueuque is null or { Count: 0 });
     }

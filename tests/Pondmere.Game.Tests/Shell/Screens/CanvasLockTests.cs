@@ -77,4 +77,23 @@ public sealed class CanvasLockTests : IDisposable
         Assert.True(Open);
         Assert.False(MasterCanvasManager.HasTimedBlock);
     }
+
+    [Theory]
+    [InlineData(E_CurrentGameState.shop, E_CurrentGameState.game, true)]
+    [InlineData(E_CurrentGameState.chapter_overview, E_CurrentGameState.subchapter_overview, true)]
+    [InlineData(E_CurrentGameState.game, E_CurrentGameState.shop, false)]
+    [InlineData(E_CurrentGameState.subchapter_overview, E_CurrentGameState.chapter_overview, false)]
+    [InlineData(E_CurrentGameState.shop, E_CurrentGameState.dashboard, false)]
+    [InlineData(E_CurrentGameState.dashboard, E_CurrentGameState.game, false)]
+    [InlineData(E_CurrentGameState.chapter_overview, E_CurrentGameState.game, false)]
+    public void Some_state_changes_block_input_for_half_a_second(E_CurrentGameState from, E_CurrentGameState to, bool blocks)
+    {
+        GameManager.MoveToGameState(from);
+        Assert.True(Open);
+        GameManager.MoveToGameState(to);
+        Assert.Equal(!blocks, Open);
+        Assert.Equal(blocks, MasterCanvasManager.HasTimedBlock);
+        _w.Host.StepSeconds(0.55f);
+        Assert.True(Open);
+    }
 }
