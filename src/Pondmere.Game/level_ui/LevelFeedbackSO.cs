@@ -16,6 +16,9 @@ public class LevelFeedbackSO
     /// <summary>The level to ask feedback for; 0 when none.</summary>
     public int LevelToAskFeedback => PlayerPrefs.GetInt(LEVELS_TO_ASK_FEEDBACK_KEY);
 
+    /// <summary>Whether the feedback panel asks about <paramref name="p_level"/>: the level marked for feedback.</summary>
+    public bool ShouldWeAskForFeedbackForThisLevel(int p_level) => p_level > 0 && LevelToAskFeedback == p_level;
+
     /// <summary>Stores the level just started; 0 or less deletes the key.</summary>
     public void SetLastLevelStarted(int p_level)
     {
