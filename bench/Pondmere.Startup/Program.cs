@@ -140,17 +140,20 @@ internal sealed class VirtualDisplay : IDisposable
 
     private VirtualDisplay(Process server, string name) => (_server, Name) = (server, name);
 
+    /// <summary>Starts Xvfb on a display number it picks itself (it writes the number to its output once it listens).</summary>
     public static VirtualDisplay Start()
     {
-        for (int n = 90 + Environment.ProcessId % 50; ; n++)
+        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLine();
+        if (server.HasExited || !int.TryParse(number, out var n))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
-                { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
-            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited; i++) Thread.Sleep(50);
-            if (server.HasExited) continue;
-            return new VirtualDisplay(server, $":{n}");
+            if (!server.HasExited) server.Kill();
+            throw new InvalidOperationException("Xvfb did not start a display");
         }
+        return new VirtualDisplay(server, $":{n}");
     }
 
     private bool _disposed;

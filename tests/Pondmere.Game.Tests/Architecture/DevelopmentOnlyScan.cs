@@ -70,9 +70,9 @@ public sealed class DevelopmentOnlyScan
             foreach (var argument in generic.GenericArguments)
                 foreach (var name in Named(argument))
                     yield return name;
-        if (type is TypeSpecification spec)
+        if (type is TypeSpecification wrapper)
         {
-            foreach (var name in Named(spec.ElementType)) yield return name;
+            foreach (var name in Named(wrapper.ElementType)) yield return name;
             yield break;
         }
         yield return type.FullName;

@@ -91,9 +91,15 @@ public class SaveUnitTests
         Assert.False(File.Exists(w.PathOf(Journal)));
     }
 
+    /// <summary>A path that climbs out of the data folder, and a rooted one elsewhere on the disk.</summary>
+    public static TheoryData<string> OutsidePaths => new()
+    {
+        "../outside.lwpm",
+        Path.Combine(Path.GetTempPath(), "outside.lwpm"),
+    };
+
     [Theory]
-    [InlineData("../outside.lwpm")]
-    [InlineData("/tmp/outside.lwpm")]
+    [MemberData(nameof(OutsidePaths))]
     public void A_journal_entry_outside_the_data_folder_is_skipped(string path)
     {
         using var w = new TestWorld();
