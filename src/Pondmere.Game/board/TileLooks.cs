@@ -38,6 +38,9 @@ public static class TileLooks
     public static SpriteAtlas? SheetLoadedFrom(string manifestPath) =>
         _loadedFrom.Value is { } loaded && _atlas.Value.Texture is not null && loaded == Path.GetFullPath(manifestPath) ? _atlas.Value : null;
 
+    /// <summary>The sheet of that manifest file: the loaded tile sheet when it is that one, else read from the file.</summary>
+    public static SpriteAtlas SheetFrom(string manifestPath) => SheetLoadedFrom(manifestPath) ?? SpriteAtlas.LoadFile(manifestPath);
+
     private static readonly RuntimeSlot<SpriteAtlas?> _faces = new();
 
     /// <summary>The faces of the player's tileset; the tile sheet's own faces while none is set (null).</summary>

@@ -53,7 +53,8 @@ public sealed class UiArt
         return new UiArt(
             SpriteAtlas.LoadFile(Path.Combine(art, "ui.json")),
             SpriteAtlas.LoadFile(Path.Combine(art, "background.json")),
-            () => SpriteAtlas.LoadFile(Path.Combine(art, "tiles_original.json")),
+            // The board's tile sheet when the game has loaded it already, so the sheet is not decoded twice.
+            () => Board.TileLooks.SheetFrom(Path.Combine(art, "tiles_original.json")),
             regular, bold, cjk);
     }
 }

@@ -31,7 +31,7 @@ public static class TilesetFaces
         {
             var path = Path.Combine(ContentFolder, "art", ORIGINAL_SHEET_FILE);
             if (!File.Exists(path)) return Missing(p_tileset, path);
-            return Board.TileLooks.SheetLoadedFrom(path) ?? SpriteAtlas.LoadFile(path);
+            return Board.TileLooks.SheetFrom(path);
         }
         var key = PackKey(p_tileset);
         if (!host.IsPackDownloaded(key) || host is not FolderContentHost folder) return Missing(p_tileset, key);
