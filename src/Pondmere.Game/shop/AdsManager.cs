@@ -3,9 +3,11 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Shop;
 
 /// <summary>
-/// The ad services, stand-in until the ads arrive: no interstitial or rewarded ad is ever ready, so an
-/// interstitial's after-action runs at once and a rewarded ad runs its closed callback and reports that it
-/// could not be shown. The banner is never drawn.
+/// The ad services, stand-in until the ads arrive. No interstitial is ever ready, so its after-action runs at
+/// once, and the banner is never drawn. A rewarded ad ends the way <see cref="RewardedOutcome"/> says (a
+/// development setting, scripted by tests): not ready (the closed callback runs and the failure is raised),
+/// failed, closed early or earned; like a real ad network's, its callbacks come from a worker thread and
+/// reach the game through the main-thread hand-over, <see cref="RewardedAdSeconds"/> after it was shown.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -16,10 +18,19 @@ public sealed class AdsManager : Component
     public static bool IsAdBeingShown { get => IsAdBeingShownSlot.Value; set => IsAdBeingShownSlot.Value = value; }
     private static readonly RuntimeSlot<bool> IsAdBeingShownSlot = new();
 
+    /// <summary>How the next rewarded ads end; no ad is ready by default.</summary>
+    public static E_StandInAdOutcome RewardedOutcome { get => _state.Value.Outcome; set => _state.Value.Outcome = value; }
+
+    /// <summary>How long a shown rewarded ad plays before its callbacks arrive.</summary>
+    public static float RewardedAdSeconds { get => _state.Value.Seconds; set => _state.Value.Seconds = Math.Max(0f, value); }
+
     private sealed class State
     {
         public bool Started;
         public Action? InterstitialDone, RewardedClosed, RewardedEarned;
+        public E_StandInAdOutcome Outcome = E_StandInAdOutcome.NotReady;
+        public float Seconds = 3f;
+        public int Showing;
     }
 
     private static readonly RuntimeSlot<State> _state = new(static () => new State());
@@ -41,8 +52,9 @@ public sealed class AdsManager : Component
     {
         get
         {
-            Debug.Log("[AdsManager][IsRewardedAdAvailable] False");
-            return false;
+            var available = RewardedOutcome != E_StandInAdOutcome.NotReady;
+            Debug.Log("[AdsManager][IsRewardedAdAvailable] " + (available ? "True" : "False"));
+            return available;
         }
     }
 
@@ -86,11 +98,62 @@ public sealed class AdsManager : Component
         p_afterAction?.Invoke();
     }
 
-    /// <summary>Shows a ready rewarded ad; with none, the closed callback runs and the failure is raised.</summary>
+    /// <summary>
+    /// Shows a ready rewarded ad. With none ready, the closed callback runs and the failure is raised at once;
+    /// otherwise the ad plays and its ending arrives from a worker thread: earned runs the earned and then the
+    /// closed callback, closed early only the closed one, failed the closed one and the failure.
+    /// </summary>
     public static void ShowRewardedAd(E_RewardedAdType p_type, Action? p_closed, Action p_earned, string p_adPlace)
     {
-        Debug.Log($"[AdsManager][ShowRewardedAd] none ready for {p_type} {LogText.Value(p_adPlace)}");
-        p_closed?.Invoke();
-        OnRewardedAdFailedToLoadEvent.Listeners?.Invoke();
+        var s = _state.Value;
+        if (s.Outcome == E_StandInAdOutcome.NotReady)
+        {
+            Debug.Log($"[AdsManager][ShowRewardedAd] none ready for {p_type} {LogText.Value(p_adPlace)}");
+            p_closed?.Invoke();
+            OnRewardedAdFailedToLoadEvent.Listeners?.Invoke();
+            return;
+        }
+        Debug.Log($"[AdsManager][ShowRewardedAd] {p_type} {LogText.Value(p_adPlace)}");
+        s.RewardedClosed = p_closed;
+        s.RewardedEarned = p_earned;
+        var show = ++s.Showing;
+        var outcome = s.Outcome;
+        if (outcome != E_StandInAdOutcome.Failed) IsAdBeingShown = true;
+        var runtime = GameRuntime.Current;
+        var delay = TimeSpan.FromSeconds(outcome == E_StandInAdOutcome.Failed ? 0 : s.Seconds);
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(delay).ConfigureAwait(false);
+            runtime.MainThread.Enqueue(() => EndRewardedAd(show, outcome));
+        });
     }
+
+    /// <summary>The player closes the playing rewarded ad before its end: no reward.</summary>
+    public static void CloseRewardedAdEarly()
+    {
+        var s = _state.Value;
+        if (!IsAdBeingShown) return;
+        EndRewardedAd(s.Showing, E_StandInAdOutcome.ClosedEarly);
+    }
+
+    private static void EndRewardedAd(int show, E_StandInAdOutcome outcome)
+    {
+        var s = _state.Value;
+        if (show != s.Showing || (s.RewardedClosed is null && s.RewardedEarned is null)) return;
+        var closed = s.RewardedClosed;
+        var earned = s.RewardedEarned;
+        s.RewardedClosed = s.RewardedEarned = null;
+        IsAdBeingShown = false;
+        Debug.Log("[AdsManager][RewardedAd] " + outcome);
+        if (outcome == E_StandInAdOutcome.Earned) earned?.Invoke();
+        closed?.Invoke();
+        if (outcome == E_StandInAdOutcome.Failed) OnRewardedAdFailedToLoadEvent.Listeners?.Invoke();
+        else OnRewardedAdHiddenEvent.Listeners?.Invoke();
+    }
+}
+
+/// <summary>How the stand-in's rewarded ads end.</summary>
+public enum E_StandInAdOutcome
+{
+    Earned = 0, ClosedEarly = 1, Failed = 2, NotReady = 3,
 }

@@ -108,4 +108,47 @@ public class NeighbourStandInTests
         var shop = new ShopDataSO { featuredPackData = { shopItemType = E_ShopItemType.dynamic_starter_pack, endsUtc = DateTime.UtcNow.AddHours(1) } };
         Assert.False(shop.IsFeaturedPackActive);
     }
+
+    [Theory]
+    [InlineData(E_StandInAdOutcome.Earned, "earned closed hidden")]
+    [InlineData(E_StandInAdOutcome.ClosedEarly, "closed hidden")]
+    [InlineData(E_StandInAdOutcome.Failed, "closed failed")]
+    public void A_shown_rewarded_ad_ends_on_the_main_thread_as_it_was_set_to(E_StandInAdOutcome outcome, string expected)
+    {
+        using var w = new TestWorld();
+        var seen = new List<string>();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var offThread = false;
+        void Note(string what) { offThread |= Environment.CurrentManagedThreadId != mainThread; seen.Add(what); }
+        AdsManager.OnRewardedAdHidden += () => Note("hidden");
+        AdsManager.OnRewardedAdFailedToLoad += () => Note("failed");
+        AdsManager.RewardedOutcome = outcome;
+        AdsManager.RewardedAdSeconds = 0;
+        Assert.True(AdsManager.IsRewardedAdAvailable);
+
+        AdsManager.ShowRewardedAd(E_RewardedAdType.boosterForRewardedAd, () => Note("closed"), () => Note("earned"), "booster_for_rewarded_ad");
+        Assert.Empty(seen);
+        Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return !AdsManager.IsAdBeingShown && seen.Count > 1; }, 5000));
+
+        Assert.Equal(expected, string.Join(' ', seen));
+        Assert.False(offThread);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_closed_by_the_player_pays_nothing_and_its_late_ending_is_ignored()
+    {
+        using var w = new TestWorld();
+        var seen = new List<string>();
+        AdsManager.RewardedOutcome = E_StandInAdOutcome.Earned;
+        AdsManager.RewardedAdSeconds = 0.2f;
+
+        AdsManager.ShowRewardedAd(E_RewardedAdType.boosterForRewardedAd, () => seen.Add("closed"), () => seen.Add("earned"), "booster_for_rewarded_ad");
+        Assert.True(AdsManager.IsAdBeingShown);
+        AdsManager.CloseRewardedAdEarly();
+        Thread.Sleep(400);
+        w.Host.StepFrames(3);
+
+        Assert.Equal(new[] { "closed" }, seen);
+        Assert.False(AdsManager.IsAdBeingShown);
+    }
 }
