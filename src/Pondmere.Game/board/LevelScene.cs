@@ -124,6 +124,7 @@ public static class LevelScene
         gameUI.topUIReferenceTransform = header.boardTopLimit;
         gameUI.bottomUIReferenceTransform = header.boardBottomLimit;
         ScorepopLabelsController.Build(camera, kit);
+        Shell.ParticleSystemsBuilder.Ensure();
 
         // A lock screen left over from a scene that went away mid-shuffle does not carry over.
         ShuffleLockerScreen.Close();

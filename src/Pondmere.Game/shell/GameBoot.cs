@@ -81,6 +81,7 @@ public static class GameBoot
         var hub = OpenGame(settings, settings.Development ? level : null);
         GameManager.Create(hub.gameplaySO);
         FirebaseManager.Create(hub).StartFirebase();
+        AskForReviewManager.Create().StartAskForReview();
         GameRestart.Install(() => ReopenGame(settings));
         return hub;
     }

@@ -23,7 +23,7 @@ public static class BoosterEffectArt
     private static float Soft(float v) => Math.Clamp(v, 0f, 1f);
 
     /// <summary>A square white texture whose alpha is <paramref name="alpha"/>(radius 0..1, angle) of each pixel.</summary>
-    private static Sprite Make(string name, Func<float, float, float> alpha)
+    public static Sprite Make(string name, Func<float, float, float> alpha)
     {
         var pixels = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
