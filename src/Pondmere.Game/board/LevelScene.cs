@@ -134,6 +134,8 @@ public static class LevelScene
         thunders.mainCamera = camera;
         var thunderPanel = ThunderPanel.Build(hub.playerInventorySO, kit);
         var noMoves = NoMovesLeft.Build(hub, kit);
+        HowToPlayScreenBuilder.Build(hub, art.UiArt);
+        Net.AskForReviewScreenBuilder.Build(art.UiArt);
         Shell.SimpleDialogBuilder.Build(hub, art.UiArt);
         var master = Shell.MasterCanvasBuilder.Build(art.UiArt, UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform);
         board.playerInventorySO = hub.playerInventorySO;

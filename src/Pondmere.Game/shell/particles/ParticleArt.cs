@@ -23,5 +23,5 @@ public static class ParticleArt
 
     /// <summary>A four-pointed star that shines from its middle.</summary>
     public static Sprite Twinkle => _twinkle.Value ??= BoosterEffectArt.Make("particle_twinkle", (r, a) =>
-        Soft((0.18f + 0.8f * MathF.Pow(MathF.Abs(MathF.Cos(a * 2f)), 8f) - r) * 10f) + Soft(0.35f - r) * 0.6f);
+        Soft((0.26f + 0.72f * MathF.Pow(MathF.Abs(MathF.Cos(a * 2f)), 4f) - r) * 8f) + Soft(0.4f - r) * 0.7f);
 }
