@@ -67,7 +67,7 @@ public static class ChangeLanguageScreenBuilder
         cell.selectedGradient = Selected;
         cell.notSelectedGradient = NotSelected;
 
-        var button = kit.Plain("Language Button", rt, "panel", Place.Centred(new Vector2(width - 80, 120)), cell.LanguageSelectedButton);
+        var button = kit.Plain("Language Button", rt, "panel", Place.Centred(new Vector2(width - 80, 120)));
         cell.buttonImage = button.background;
         cell.themedButton = button;
         var label = kit.Label("Label", button.transform, "", Theme.Value.Coloured(Color.white).Centred, Place.Fill());

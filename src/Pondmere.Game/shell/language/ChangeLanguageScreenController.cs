@@ -18,6 +18,8 @@ public class ChangeLanguageScreenController : ScreenBase
     public PlayerSettingsSO? playerSettingsSo;
     public AddressablesSO? addressablesSO;
     public ChangeLanguageScroller? changeLanguageScroller;
+    /// <summary>Whether the game server is connected (so a missing font pack can be fetched during the restart).</summary>
+    public Func<bool> isConnected = static () => APIManager.IsConnected;
 
     public override E_ScreenName ScreenName => E_ScreenName.ChangeLanguage;
 
@@ -64,7 +66,7 @@ public class ChangeLanguageScreenController : ScreenBase
             ConfirmLanguageChange();
             return;
         }
-        if (APIManager.IsConnected) PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.you_need_to_download_this_font, ConfirmLanguageChange, null);
+        if (isConnected()) PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.you_need_to_download_this_font, ConfirmLanguageChange, null);
         else PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.language_not_set_because_no_internet, null, null);
     }
 

@@ -89,6 +89,9 @@ public class LanguageCellview : ListCellView
 
     public E_GameLanguage Language { get; private set; }
 
+    /// <summary>Cells are copies of a template, so each wires its own button to itself.</summary>
+    protected override void Awake() => themedButton?.onClick.AddListener(LanguageSelectedButton);
+
     public void SetData(E_GameLanguage p_language)
     {
         Language = p_language;

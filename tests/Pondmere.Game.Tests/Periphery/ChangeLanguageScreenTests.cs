@@ -1,0 +1,209 @@
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.Shell;
+using Pondmere.Game.Tests.ServerHub;
+
+namespace Pondmere.Game.Tests.Periphery;
+
+/// <summary>The change-language screen as a player uses it: the list, the mark, and a confirmed change that restarts the game.</summary>
+public class ChangeLanguageScreenTests
+{
+    private sealed class Languages : IDisposable
+    {
+        public Languages(string saved, string? contentFolder = null)
+        {
+            Store = new StoreWorld();
+            Store.Settings.language = saved;
+            Screen = ChangeLanguageScreenBuilder.Build(Store.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
+            if (contentFolder is not null) Screen.contentFolder = contentFolder;
+            GameManager.onGameWillRestart += () => Restarts++;
+            Host.Step();
+        }
+
+        public StoreWorld Store { get; }
+        public ChangeLanguageScreenController Screen { get; }
+        public HeadlessHost Host => Store.World.Host;
+        public int Restarts { get; private set; }
+        public ChangeLanguageScroller Scroller => Screen.changeLanguageScroller!;
+        public E_GameLanguage Marked => Screen.changeLanguageScreenSO!.currentSelectedGameLanguage;
+
+        public void Open()
+        {
+            ScreensManager.ShowScreen(E_ScreenName.ChangeLanguage);
+            Host.StepSeconds(0.3f);
+        }
+
+        public LanguageCellview Cell(E_GameLanguage language)
+        {
+            var view = Scroller.languageScroller!;
+            int index = Scroller.sortedLanguages.FindIndex(l => l.languageType == language);
+            view.JumpToDataIndex(index);
+            Host.Step();
+            return (LanguageCellview)view.GetCellViewAtDataIndex(index)!;
+        }
+
+        public void Tap(Component element)
+        {
+            Host.TapElement(element.gameObject);
+            Host.StepSeconds(0.1f);
+        }
+
+        public bool LooksSelected(LanguageCellview cell) => cell.selectedMark!.activeSelf && ReferenceEquals(cell.buttonImage!.sprite, cell.selectedButtonSprite);
+
+        public void Dispose() => Store.Dispose();
+    }
+
+    [Fact]
+    public void The_list_holds_the_30_languages_by_name_with_the_saved_one_marked_and_in_view()
+    {
+        using var l = new Languages("German");
+        l.Open();
+
+        var sorted = l.Scroller.sortedLanguages;
+        Assert.Equal(30, sorted.Count);
+        Assert.Equal(Enum.GetValues<E_GameLanguage>().Order(), sorted.Select(s => s.languageType).Order());
+        var names = sorted.Select(s => s.languageName).ToList();
+        Assert.Equal(names.Order(StringComparer.InvariantCulture), names);
+        Assert.Contains("日本語", names);
+
+        Assert.Equal(E_GameLanguage.German, l.Marked);
+        int german = sorted.FindIndex(s => s.languageType == E_GameLanguage.German);
+        Assert.Equal(german / 29f, l.Scroller.scrollPosition, 3);
+        var visible = l.Scroller.languageScroller!.VisibleCells.OfType<LanguageCellview>().ToList();
+        var cell = Assert.Single(visible, c => c.Language == E_GameLanguage.German);
+        Assert.True(l.LooksSelected(cell));
+        Assert.Equal("Deutsch", cell.buttonLabel!.text);
+        Assert.All(visible.Where(c => c != cell), c => Assert.False(l.LooksSelected(c)));
+    }
+
+    [Fact]
+    public void Tapping_a_language_only_moves_the_mark_and_keeps_the_list_where_it_is()
+    {
+        using var l = new Languages("English");
+        l.Open();
+        var french = l.Cell(E_GameLanguage.French);
+        float before = l.Scroller.languageScroller!.NormalizedScrollPosition;
+
+        l.Tap(french.themedButton!);
+
+        Assert.Equal(E_GameLanguage.French, l.Marked);
+        Assert.Equal(before, l.Scroller.languageScroller.NormalizedScrollPosition, 3);
+        Assert.True(l.LooksSelected(l.Cell(E_GameLanguage.French)));
+        Assert.Equal("English", l.Store.Settings.language);
+        Assert.Equal(0, l.Restarts);
+
+        // Closed without confirming, nothing changes; opened again, the saved language is marked.
+        ScreensManager.CloseCurrentScreen();
+        l.Host.StepSeconds(0.3f);
+        l.Open();
+        Assert.Equal(E_GameLanguage.English, l.Marked);
+    }
+
+    [Theory]
+    [InlineData(E_GameLanguage.Spanish)]
+    [InlineData(E_GameLanguage.Japanese)]
+    [InlineData(E_GameLanguage.English)]
+    public void Confirming_saves_the_language_sends_it_and_restarts_the_game(E_GameLanguage language)
+    {
+        using var l = new Languages("English");
+        l.Open();
+        l.Tap(l.Cell(language).themedButton!);
+        l.Host.TapElement("Confirm Button");
+        l.Host.StepSeconds(0.1f);
+
+        Assert.Equal(language.ToString(), l.Store.Settings.language);
+        Assert.Contains("\"" + language + "\"", File.ReadAllText(l.Store.World.PathOf(PlayerSettingsSO.SETTINGS_FILE_NAME)));
+        Assert.Contains(l.Store.Requests(), r => r.Name == "settings_update" && r.Flat.Contains("language=" + language.Code()));
+        Assert.Equal(language, LocalizationManager.currentLanguageType);
+        Assert.Equal(1, l.Restarts);
+    }
+
+    [Theory]
+    [InlineData(E_GameLanguage.Japanese, false, false, E_SimpleDialogType.language_not_set_because_no_internet)]
+    [InlineData(E_GameLanguage.Hindi, false, false, E_SimpleDialogType.language_not_set_because_no_internet)]
+    [InlineData(E_GameLanguage.Korean, true, true, E_SimpleDialogType.none)]
+    [InlineData(E_GameLanguage.Chinese, false, true, E_SimpleDialogType.none)]
+    public void A_language_whose_letters_are_missing_offline_is_refused(E_GameLanguage language, bool packDownloaded, bool fontsShipped, E_SimpleDialogType dialog)
+    {
+        var noFonts = Path.Combine(Path.GetTempPath(), "pondmere-no-fonts-" + Guid.NewGuid().ToString("N"));
+        using var l = new Languages("English", fontsShipped ? null : noFonts);
+        if (packDownloaded)
+        {
+            AddressablesManager.addressablesData.SetCJKDownloadStatus(true);
+            AddressablesManager.addressablesData.SetHindiDownloadStatus(true);
+        }
+        l.Open();
+        l.Screen.changeLanguageScreenSO!.LanguageSelected(language);
+        l.Screen.ConfirmButton();
+
+        bool refused = dialog != E_SimpleDialogType.none;
+        Assert.Equal(refused ? dialog : (E_SimpleDialogType?)null, PopUpsManager.OpenDialog?.Type);
+        Assert.Equal(refused ? "English" : language.ToString(), l.Store.Settings.language);
+        Assert.Equal(refused ? 0 : 1, l.Restarts);
+    }
+
+    [Fact]
+    public void Online_a_missing_font_pack_is_offered_for_download_and_accepting_restarts_into_the_language()
+    {
+        var noFonts = Path.Combine(Path.GetTempPath(), "pondmere-no-fonts-" + Guid.NewGuid().ToString("N"));
+        using var l = new Languages("English", noFonts);
+        l.Screen.isConnected = () => true;
+        l.Open();
+        l.Screen.changeLanguageScreenSO!.LanguageSelected(E_GameLanguage.Japanese);
+        l.Screen.ConfirmButton();
+
+        Assert.Equal(E_SimpleDialogType.you_need_to_download_this_font, PopUpsManager.OpenDialog?.Type);
+        Assert.Equal((0, "English"), (l.Restarts, l.Store.Settings.language));
+        PopUpsManager.AnswerYes();
+        Assert.Equal((1, "Japanese"), (l.Restarts, l.Store.Settings.language));
+    }
+
+    [Theory]
+    [InlineData("Klingon")]
+    [InlineData("7")]
+    public void A_saved_name_that_is_no_language_marks_the_language_in_use(string saved)
+    {
+        using var l = new Languages(saved);
+        LocalizationManager.currentLanguageType = E_GameLanguage.Italian;
+        l.Open();
+        Assert.Equal(E_GameLanguage.Italian, l.Marked);
+        Assert.Contains(l.Store.World.Log.Lines, x => x.StartsWith("[ChangeLanguageScreenSO] the saved language"));
+    }
+}
+
+/// <summary>A language change in the running game: the game opens again speaking the new language.</summary>
+public class LanguageChangeRestartTests
+{
+    [Fact]
+    public void After_the_restart_the_game_speaks_the_chosen_language_and_the_screen_marks_it()
+    {
+        using var w = new TestWorld();
+        PlayerPrefs.Store = Platform.Current.Prefs;
+        w.Write("content/Assets/_ROOT/Levels/Level_1.json", Pondmere.Game.Board.LevelFiles.ToJson(Pondmere.Game.Tests.Board.PlayWorld.Turtle144()));
+        var settings = new GameBootSettings { DataFolder = w.Folder, CrashBackend = w.Crash, Development = true };
+        var hub = GameBoot.StartGame(w.Host.Runtime, settings, level: 1);
+        Assert.True(w.Host.StepUntil(() => hub.gameplaySO.playerIsInGameplay, 30f), "the board never became playable");
+        var screen = ChangeLanguageScreenBuilder.Build(hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
+        w.Host.Step();
+        ScreensManager.ShowScreen(E_ScreenName.ChangeLanguage);
+        w.Host.StepSeconds(0.3f);
+
+        screen.changeLanguageScreenSO!.LanguageSelected(E_GameLanguage.Japanese);
+        screen.ConfirmLanguageChange();
+        w.Host.Step();
+
+        var newHub = DataManager.Instance!;
+        Assert.NotSame(hub, newHub);
+        Assert.True(w.Host.StepUntil(() => newHub.gameplaySO.playerIsInGameplay, 30f), "the game did not open again");
+        Assert.Equal("Japanese", newHub.playerSettingsSO.language);
+        Assert.Equal(E_GameLanguage.Japanese, LocalizationManager.currentLanguageType);
+        Assert.Equal("決定", LocalizationManager.GetKeyValue("confirm_upper"));
+
+        var again = ChangeLanguageScreenBuilder.Build(newHub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
+        w.Host.Step();
+        ScreensManager.ShowScreen(E_ScreenName.ChangeLanguage);
+        w.Host.StepSeconds(0.3f);
+        Assert.Equal(E_GameLanguage.Japanese, again.changeLanguageScreenSO!.currentSelectedGameLanguage);
+    }
+}
