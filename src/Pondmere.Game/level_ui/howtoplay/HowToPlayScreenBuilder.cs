@@ -31,7 +31,11 @@ public static class HowToPlayScreenBuilder
 
         var content = UiKit.Box("Content", root, Place.Fill());
         screen.panelObject = content.gameObject;
-        Localized(kit.Label("Title", content, "", Theme.Display, Place.At(140, 110, Width - 280, 120)), "how_to_play_upper");
+        // Clear of the close button on both sides, shrinking to fit the longer languages.
+        var title = Localized(kit.Label("Title", content, "", Theme.Display, Place.At(180, 110, Width - 360, 120)), "how_to_play_upper");
+        title.fontSizeMax = title.fontSize;
+        title.fontSizeMin = title.fontSize / 2;
+        title.enableAutoSizing = true;
         var close = kit.IconButton("Close Button", content, "icon_close", ButtonKind.Light, Place.At(Width - 60 - Theme.RoundButtonSize.X, 112, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y));
         close.onClick.AddPersistentListener(() => ScreensManager.CloseCurrentScreen());
 

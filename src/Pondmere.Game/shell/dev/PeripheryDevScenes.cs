@@ -69,6 +69,8 @@ public static class PeripheryDevScenes
             case Particles:
                 var overlay = UiKit.Canvas("Interface Effects", 20).transform;
                 var crown = kit.Icon("Crown", overlay, "icon_trophy", Place.Pinned(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(180)), Theme.Gold);
+                // The crown from the picture host takes the trophy's place when it can be fetched (with --web-requests).
+                crown.gameObject.AddComponent<TestLoadSprite>().image = crown;
                 var vfx = VfxGeneralPruposeController.Build(overlay, ParticleArt.Twinkle);
                 ParticleSystemsBuilder.Ensure();
                 Routines.Run(C_Bursts(vfx, crown.rectTransform), camera);
