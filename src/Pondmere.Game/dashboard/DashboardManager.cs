@@ -41,10 +41,6 @@ public class DashboardManager : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable() => GameSceneManager.onMovingToGameScene += OnMovingToScene;
-
-    protected override void OnDisable() => GameSceneManager.onMovingToGameScene -= OnMovingToScene;
-
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
@@ -56,11 +52,8 @@ public class DashboardManager : Component
         if (scene == _seenScene) return;
         _seenScene = scene;
         if (scene == E_GameScenes.GameDashboard) Arrive();
-    }
-
-    private void OnMovingToScene(E_GameScenes target)
-    {
-        if (target == E_GameScenes.MainGame) canvasRoot?.SetActive(false);
+        // The level's scene has loaded over the dashboard and covers it.
+        else if (scene == E_GameScenes.MainGame) canvasRoot?.SetActive(false);
     }
 
     /// <summary>The player is on the dashboard: shown again, on the current level.</summary>
@@ -72,6 +65,7 @@ public class DashboardManager : Component
         progress?.UpdateCurrentlyPlayingLevel();
         bool first = _firstArrival;
         _firstArrival = false;
+        Debug.Log($"[DashboardManager] On the dashboard at level {progress?.CurrentlyPlayingLevel}");
         if (first && LevelToOpenOnce is int asked && progress is not null)
         {
             LevelToOpenOnce = null;

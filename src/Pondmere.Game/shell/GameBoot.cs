@@ -99,7 +99,13 @@ public static class GameBoot
     /// <summary>The init scene, the loading scene and the dashboard scene, drawn with the UI kit's art.</summary>
     private static void RegisterShellScenes(GameRuntime runtime, UiArt art)
     {
-        runtime.Scenes.Register(InitSceneManager.INIT_SCENE, _ => new GameObject(nameof(InitSceneManager)).AddComponent<InitSceneManager>());
+        runtime.Scenes.Register(InitSceneManager.INIT_SCENE, _ =>
+        {
+            using var build = GameRuntime.Current.BeginBuild();
+            // The water the loading scene opens on, from the first frame.
+            new UiKit(art).Backdrop("Backdrop", UiKit.Canvas("Init Canvas").transform);
+            new GameObject(nameof(InitSceneManager)).AddComponent<InitSceneManager>();
+        });
         runtime.Scenes.Register(GameRestart.LOADING_SCENE, _ =>
         {
             using var build = GameRuntime.Current.BeginBuild();
