@@ -38,6 +38,11 @@ public partial class LoadingSceneManager : Component
     public CanvasGroup? generalLogoCG;
     /// <summary>The word over the bar.</summary>
     public Text? loadingCaption;
+    /// <summary>The update popup, shown outside the screen stack.</summary>
+    public UpdateAvailable? updateAvailablePopup;
+
+    /// <summary>The close callback handed to the start-up popups.</summary>
+    public delegate void CustomPopUpCallback();
 
     public const string LOADING_TEXT_KEY = "loading_game";
 
@@ -94,6 +99,17 @@ public partial class LoadingSceneManager : Component
     {
         if (loadingBarRectTransform is not { } bar) return;
         bar.sizeDelta = new Vector2(_displayedWidth, bar.sizeDelta.Y);
+    }
+
+    /// <summary>Opens the update popup; an optional update's popup runs the callback when it is closed.</summary>
+    public void ShowUpdateAvailablePopUp(Net.E_UpdateType p_type, CustomPopUpCallback? p_callback)
+    {
+        if (updateAvailablePopup is { } popup) popup.ShowScreen(true, p_type, p_callback);
+        else
+        {
+            Debug.LogWarning("[LoadingSceneManager] No update popup in this scene; the start goes on");
+            p_callback?.Invoke();
+        }
     }
 
     /// <summary>Shows the text under the loading bar; empty text hides the line.</summary>

@@ -46,11 +46,15 @@ public class DashboardRoadTests
     [Fact]
     public void Play_opens_the_level_over_the_dashboard_and_a_won_level_comes_back_to_the_dashboard_on_the_next_level()
     {
-        using var w = OnTheDashboard(t => StartupWorld.WriteSmallLevel(t, 2));
+        // Levels past the onboarding ones, whose boards are the test's own.
+        using var w = OnTheDashboard(t => { StartupWorld.WriteSmallLevel(t, 20); StartupWorld.WriteSmallLevel(t, 21); });
+        w.Hub.playerProgressSO.LastAvailableLevel = 20;
+        w.Hub.playerProgressSO.CurrentlyPlayingLevel = 20;
         w.Host.TapElement(DashboardScene.PLAY_BUTTON);
         Assert.True(w.StepUntil(() => w.Hub.gameplaySO.playerIsInGameplay && w.CurrentScene == E_GameScenes.MainGame), "the level never became playable");
         Assert.True(w.Host.Runtime.Scenes.IsLoaded(GameSceneManager.DASHBOARD_SCENE));
         Assert.Equal(E_CurrentGameState.game, GameManager.CurrentGameState);
+        Assert.Equal(20, w.Hub.gameplaySO.currentLevelIndex);
 
         w.PlayToEnd();
         Assert.True(w.StepUntil(() => w.CurrentScene == E_GameScenes.GameDashboard, 10f), "the won level did not come back to the dashboard");
@@ -58,8 +62,8 @@ public class DashboardRoadTests
 
         Assert.False(w.Host.Runtime.Scenes.IsLoaded(LevelScene.Name));
         Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
-        Assert.Equal(2, w.Hub.playerProgressSO.CurrentlyPlayingLevel);
-        Assert.Equal("Level 2", LevelText(w));
+        Assert.Equal(21, w.Hub.playerProgressSO.CurrentlyPlayingLevel);
+        Assert.Equal("Level 21", LevelText(w));
     }
 
     [Fact]

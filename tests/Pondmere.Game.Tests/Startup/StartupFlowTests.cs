@@ -1,4 +1,5 @@
 using Pondmere.Engine;
+using Pondmere.Engine.UI;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.Net;
@@ -92,6 +93,27 @@ public class StartupFlowTests
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public async Task An_optional_update_holds_the_start_behind_its_popup_until_it_is_closed()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        server.Script.UpdateAvailable = 1;
+        using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
+        Assert.True(w.StepUntil(() => LoadingSceneManager.Instance?.updateAvailablePopup is { Shown: E_UpdateType.NotForced }, 15f), "no popup came");
+        var opener = (LoggingUrlOpener)Platform.Current.Urls;
+        w.StepSeconds(0.5f);
+
+        w.Host.TapElement(UpdateAvailableBuilder.UPDATE_NOW_BUTTON);
+        w.StepSeconds(1f);
+        Assert.Single(opener.Opened);
+        Assert.Equal(6, w.BarSteps);
+        Assert.Equal(0, w.Finishes);
+
+        w.Host.TapElement(UpdateAvailableBuilder.CLOSE_BUTTON);
+        Assert.True(w.StepUntil(() => w.Finishes > 0, 10f), "the start did not go on");
+        AssertReachedDashboardAfterAFullBar(w);
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public static class LoadingSceneBuilder
         manager.processInProgressLabel = status;
         manager.generalLogoCG = logoGroup;
         manager.loadingCaption = caption;
+        manager.updateAvailablePopup = UpdateAvailableBuilder.Build(kit, root);
         return manager;
     }
 }

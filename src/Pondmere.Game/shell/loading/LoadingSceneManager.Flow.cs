@@ -18,6 +18,7 @@ public partial class LoadingSceneManager
 {
     private bool _isNewUser;
     private bool _flowStopped;
+    private bool _pausedForUpdate;
     private Routine? _languageLoad;
 
     /// <summary>True once the flow stopped for good (a forced update, a lost account).</summary>
@@ -62,6 +63,7 @@ public partial class LoadingSceneManager
         ModifyLoadingBar();
         if (api is not null) yield return C_Connect(hub, api);
         if (_flowStopped) yield break;
+        while (_pausedForUpdate) yield return null;
 
         Step(8, "consent");
         ModifyLoadingBar();
@@ -171,8 +173,13 @@ public partial class LoadingSceneManager
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "[LoadingSceneManager][{0:0.00}] p_status.APIError {1}", Time.realtimeSinceStartup, p_status.APIError));
         if (p_status.UpdateType == E_UpdateType.NotForced)
         {
-            // The game has no optional-update popup yet: the start goes on.
             Debug.Log("<color=red>[LoadSystem] NOT FORCED UPDATE</color>");
+            _pausedForUpdate = true;
+            ShowUpdateAvailablePopUp(E_UpdateType.NotForced, () =>
+            {
+                Debug.Log("Resuming Loading");
+                _pausedForUpdate = false;
+            });
             return;
         }
         if (p_status.UpdateType == E_UpdateType.Forced)
