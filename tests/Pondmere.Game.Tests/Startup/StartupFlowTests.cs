@@ -18,6 +18,8 @@ public class StartupFlowTests
         Assert.Equal(E_GameScenes.GameDashboard, w.SceneAtFinish);
         Assert.Equal(LoadingSceneManager.LOADING_STEPS_AMOUNT, w.BarSteps);
         Assert.Equal(LoadingSceneManager.LOADING_BAR_MAX_WIDTH, w.BarTarget, 0.01f);
+        // The dashboard was let in only once the eased bar showed (nearly) all of it.
+        Assert.InRange(w.LastShownWidth, LoadingSceneManager.DASHBOARD_LOAD_WIDTH, LoadingSceneManager.LOADING_BAR_MAX_WIDTH);
     }
 
     [Fact]

@@ -38,8 +38,10 @@ public sealed class StartupWorld : IDisposable
     /// <summary>The most bar steps a loading scene showed, and its target width then.</summary>
     public int BarSteps { get; private set; }
     public float BarTarget { get; private set; }
-    /// <summary>Whether a loading scene was seen with its bar between empty and full.</summary>
+    /// <summary>Whether a loading scene was seen.</summary>
     public bool SawLoadingScene { get; private set; }
+    /// <summary>The width the bar showed in the last frame of a loading scene.</summary>
+    public float LastShownWidth { get; private set; }
 
     public E_GameScenes? CurrentScene => GameSceneManager.Instance?.currentScene;
 
@@ -66,6 +68,7 @@ public sealed class StartupWorld : IDisposable
             SawLoadingScene = true;
             BarSteps = Math.Max(BarSteps, loading.LoadingSteps);
             BarTarget = Math.Max(BarTarget, loading.TargetWidth);
+            LastShownWidth = loading.DisplayedWidth;
         }
         if (DataManager.Instance is { } hub) Hub = hub;
     }
