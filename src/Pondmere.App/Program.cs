@@ -74,7 +74,7 @@ public static class Program
         }
     }
 
-    /// <summary>Opens the asked-for development scene, or the game on the player's level.</summary>
+    /// <summary>Opens the asked-for development scene, or the game through its loading scene onto the dashboard.</summary>
     private static void Boot(GameRuntime runtime, AppOptions options, GameBootSettings settings)
     {
         // The exit dialog's yes sends the app to the background: here, the window is minimised and the game pauses.
@@ -83,6 +83,8 @@ public static class Program
         var hub = GameBoot.StartGame(runtime, settings, options.Level);
         if (options.Autoplay && settings.Development)
         {
+            // The dashboard presses play each time the player is back on it, so level follows level.
+            Pondmere.Game.Dashboard.DashboardManager.PlayOnArrival = true;
             if (hub.GetComponent<LevelFlow>() is { } flow) flow.restartWhenStuck = true;
             hub.gameObject.AddComponent<BoardAutoplay>();
         }

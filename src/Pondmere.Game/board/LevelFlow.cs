@@ -5,9 +5,10 @@ using Pondmere.Game.Shell;
 namespace Pondmere.Game.Board;
 
 /// <summary>
-/// Until the application shell exists: a won level goes on to the next one by loading the level
-/// scene again (it opens on the player's current level, which the win has moved on). A level whose
-/// file cannot be loaded shows its message, then goes back to the last level that loaded in this
+/// Where a level goes when it ends. With the shell's scene manager, a won level goes back to the
+/// dashboard, and so does a level the player leaves (the state moving to the dashboard); without one (a
+/// level scene on its own) a won level goes on to the next by loading the level scene again. A level
+/// whose file cannot be loaded shows its message, then goes back to the last level that loaded in this
 /// session; when there is none it tries the level once more, and after that stays on the message.
 /// </summary>
 public sealed class LevelFlow : Component
@@ -27,6 +28,7 @@ public sealed class LevelFlow : Component
         MahjongBoardManager.NoMovesLeftRaised += OnNoMoves;
         LevelLoader.OnHasFinishedShuffle += RememberGoodLevel;
         LevelLoader.OnLevelLoadFailed += OnLevelLoadFailed;
+        GameManager.OnGameStateChange += OnGameStateChange;
     }
 
     protected override void OnDisable()
@@ -35,9 +37,23 @@ public sealed class LevelFlow : Component
         MahjongBoardManager.NoMovesLeftRaised -= OnNoMoves;
         LevelLoader.OnHasFinishedShuffle -= RememberGoodLevel;
         LevelLoader.OnLevelLoadFailed -= OnLevelLoadFailed;
+        GameManager.OnGameStateChange -= OnGameStateChange;
     }
 
-    private void OnGameEnd() => Routines.DelayedCall(NEXT_LEVEL_DELAY, Reload, this);
+    private void OnGameEnd() => Routines.DelayedCall(NEXT_LEVEL_DELAY, AfterWin, this);
+
+    private static void AfterWin()
+    {
+        if (GameSceneManager.Instance is null) Reload();
+        else GameSceneManager.MoveToScene(E_GameScenes.GameDashboard);
+    }
+
+    /// <summary>The player left the level for the dashboard: its scene goes.</summary>
+    private static void OnGameStateChange(E_CurrentGameState previous, E_CurrentGameState current)
+    {
+        if (current == E_CurrentGameState.dashboard && GameSceneManager.Instance is { currentScene: E_GameScenes.MainGame })
+            GameSceneManager.MoveToScene(E_GameScenes.GameDashboard);
+    }
 
     private void OnNoMoves()
     {
@@ -79,10 +95,18 @@ public sealed class LevelFlow : Component
 
     private static void Reload() => OpenLevelScene();
 
-    /// <summary>Loads the level scene with its sound (the start jingle, the music moving to a level track), in the game state.</summary>
+    /// <summary>
+    /// Loads the level scene with its sound (the start jingle, the music moving to a level track), in the game
+    /// state: over the dashboard through the scene manager, or alone when there is none.
+    /// </summary>
     public static void OpenLevelScene()
     {
         GameManager.MoveToGameState(E_CurrentGameState.game);
+        if (GameSceneManager.Instance is not null)
+        {
+            GameSceneManager.MoveToScene(E_GameScenes.MainGame);
+            return;
+        }
         AudioManager.PlaySound(E_AudioClipType.sfx_level_start_jingle);
         AudioManager.PlayBGMusicFadingBehaviour(E_BgMusicBehaviourType.MoveToGameLevel);
         GameRuntime.Current.Scenes.LoadScene(LevelScene.Name);

@@ -1,5 +1,6 @@
 using Pondmere.Engine;
 using Pondmere.Game.Board;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Net;
 
@@ -7,7 +8,7 @@ namespace Pondmere.Game.Net;
 /// Keeps a playing player's connection from going silent: a hello when nothing has been sent for three
 /// minutes, as long as the player matched a pair or caused a server call in the last five. The hello
 /// itself (and the reconnect it may cause, within the tick it was sent in) is no sign of a player, so
-/// an idle player's connection is not kept up for ever.
+/// an idle player's connection is not kept up for ever. It counts on the app's one-second tick.
 /// </summary>
 public class PreventDiconnectionManager : Component
 {
@@ -17,7 +18,6 @@ public class PreventDiconnectionManager : Component
 
     private float _sendHelloTimer = SEND_HELLO_SECONDS;
     private float _playerActiveTimer = PLAYER_ACTIVE_SECONDS;
-    private Routine? _tick;
     private bool _helloInFlight;
 
     public float SendHelloTimer => _sendHelloTimer;
@@ -27,15 +27,14 @@ public class PreventDiconnectionManager : Component
     {
         WebSocketManager.onServerCallSent += ApiCallWasMade;
         MahjongBoardManager.OnMajongMatch += MahjongMatch;
-        // The one-second tick of the app.
-        _tick = Routines.Repeat(1f, 1f, UpdateTimers, this, unscaled: true);
+        GameManager.OnTimersUpdate += UpdateTimers;
     }
 
     protected override void OnDisable()
     {
         WebSocketManager.onServerCallSent -= ApiCallWasMade;
         MahjongBoardManager.OnMajongMatch -= MahjongMatch;
-        Routines.Stop(ref _tick);
+        GameManager.OnTimersUpdate -= UpdateTimers;
     }
 
     public void ApiCallWasMade()

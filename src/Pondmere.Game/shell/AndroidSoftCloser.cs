@@ -2,7 +2,10 @@ using Pondmere.Engine;
 
 namespace Pondmere.Game.Shell;
 
-/// <summary>Sends the app to the background instead of ending it. The window host listens to minimise itself.</summary>
+/// <summary>
+/// Sends the app to the background instead of ending it; the process keeps running. On the desktop the
+/// window host listens and minimises the window, which the game takes as a pause like any other.
+/// </summary>
 public static class AndroidSoftCloser
 {
     public static event Action? OnSoftClose { add => OnSoftCloseEvent.Add(value); remove => OnSoftCloseEvent.Remove(value); }
@@ -10,7 +13,7 @@ public static class AndroidSoftCloser
 
     public static void SoftClose()
     {
-        Debug.Log("[AndroidSoftCloser] SoftClose");
+        Debug.Log("[SoftCloser] Moved task to Back");
         OnSoftCloseEvent.Listeners?.Invoke();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
+using Pondmere.Game.Dashboard;
 using Pondmere.Game.Net;
 
 namespace Pondmere.Game.Shell;
@@ -37,8 +38,8 @@ public sealed record GameBootSettings
 /// <summary>
 /// The one way the game starts. <see cref="Configure"/> gives the current runtime its data folder, content,
 /// environment, crash reports and picture codec; the app, the tests and the development scenes all begin
-/// there. <see cref="StartGame"/> then opens the game itself: the tile art, the level scene, the data hub
-/// with the level flow, the player's data, and the level.
+/// there. <see cref="StartGame"/> then opens the game itself: the scenes, the data hub with the level flow,
+/// and the init scene, which goes on to the loading scene and the dashboard.
 /// </summary>
 public static class GameBoot
 {
@@ -66,51 +67,89 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Configures the runtime, then opens the game: the level scene over a data hub that lives for the whole run,
-    /// on the player's current level (or <paramref name="level"/> in development). Returns the hub.
+    /// Configures the runtime, then opens the game through the init and loading scenes onto the dashboard,
+    /// over a data hub that lives for the whole run. In development, <paramref name="level"/> opens that level
+    /// (through the play button's road) right after the dashboard appears. Returns the hub.
     /// </summary>
     public static DataManager StartGame(GameRuntime runtime, GameBootSettings settings, int? level = null)
     {
         Configure(runtime, settings);
+        SettingsSlot.Value = settings;
         InstallLanguage(runtime, settings);
         AudioManager.Install(runtime, settings.ContentFolder);
         TileLooks.LoadFrom(settings.ContentFolder);
         var art = LevelScene.Art.LoadFrom(settings.ContentFolder);
         LevelScene.Register(runtime, () => art, settings.Development);
+        RegisterShellScenes(runtime, art.UiArt);
+        if (settings.Development && level is int asked) DashboardManager.LevelToOpenOnce = asked;
 
-        var hub = OpenGame(settings, settings.Development ? level : null);
+        GameSceneManager.Create();
+        var hub = NewHub();
         GameManager.Create(hub.gameplaySO);
         FirebaseManager.Create(hub).StartFirebase();
-        AskForReviewManager.Create().StartAskForReview();
-        GameRestart.Install(() => ReopenGame(settings));
+        AskForReviewManager.Create();
+        GameRestart.Install(ReopenGame);
+        runtime.Scenes.LoadScene(InitSceneManager.INIT_SCENE);
         return hub;
     }
 
-    /// <summary>The data hub, kept across scenes, loading the player's data and then opening the level.</summary>
-    private static DataManager OpenGame(GameBootSettings settings, int? level)
+    /// <summary>The settings the game was started with; null before <see cref="StartGame"/>.</summary>
+    public static GameBootSettings? Settings => SettingsSlot.Value;
+    private static readonly RuntimeSlot<GameBootSettings?> SettingsSlot = new();
+
+    /// <summary>The init scene, the loading scene and the dashboard scene, drawn with the UI kit's art.</summary>
+    private static void RegisterShellScenes(GameRuntime runtime, UiArt art)
+    {
+        runtime.Scenes.Register(InitSceneManager.INIT_SCENE, _ =>
+        {
+            using var build = GameRuntime.Current.BeginBuild();
+            // The water the loading scene opens on, from the first frame.
+            new UiKit(art).Backdrop("Backdrop", UiKit.Canvas("Init Canvas").transform);
+            new GameObject(nameof(InitSceneManager)).AddComponent<InitSceneManager>();
+        });
+        runtime.Scenes.Register(GameRestart.LOADING_SCENE, _ =>
+        {
+            using var build = GameRuntime.Current.BeginBuild();
+            LoadingSceneBuilder.Build(art);
+        });
+        DashboardScene.Register(runtime, () => art);
+    }
+
+    /// <summary>The data hub, kept across scenes, with the level flow on it.</summary>
+    private static DataManager NewHub()
     {
         var hub = DataHubScene.Build();
         GameObject.DontDestroyOnLoad(hub.gameObject);
         if (hub.stonesPool?.template is { } template) TileLooks.Ensure(template);
         hub.gameObject.AddComponent<LevelFlow>();
-        Routines.Run(C_LoadThenPlay(hub, settings, level), hub);
         return hub;
     }
 
     /// <summary>
-    /// A soft restart until the loading scene exists: the level scene and the old data hub go at once, so the
-    /// old board stops, and a new hub loads the player's data from disk and opens the level again. The
-    /// application object, the audio and the language stay, as they would across a load of the loading scene.
+    /// A soft restart: the old data hub goes at once (so the old board stops and nothing of its memory is kept)
+    /// and a new one is made; then the loading scene is loaded alone and runs the whole start-up flow again,
+    /// reading every store from disk. The application object, the scene manager, the audio and the language stay.
     /// </summary>
-    private static void ReopenGame(GameBootSettings settings)
+    private static void ReopenGame()
     {
         var runtime = GameRuntime.Current;
         PopUpsManager.Clear();
-        if (runtime.Scenes.IsLoaded(LevelScene.Name)) runtime.Scenes.UnloadSceneAsync(LevelScene.Name);
+        if (GameSceneManager.Instance is { } scenes) scenes.currentScene = E_GameScenes.Loading;
         if (DataManager.Instance is { } old) GameObject.Destroy(old.gameObject);
-        var hub = OpenGame(settings, null);
+        var hub = NewHub();
         GameManager.Instance?.gameplaySO = hub.gameplaySO;
         FirebaseManager.Instance?.UseStores(hub);
+        Routines.Run(C_ReloadLoadingScene(hub, runtime), hub);
+    }
+
+    /// <summary>
+    /// The new hub learns the player's settings first, as the init scene taught the first one, so the loading
+    /// scene starts in the player's language; then the loading scene loads.
+    /// </summary>
+    private static IEnumerator C_ReloadLoadingScene(DataManager hub, GameRuntime runtime)
+    {
+        yield return hub.playerSettingsSO.LoadPlayerSettings();
+        runtime.Scenes.LoadScene(GameRestart.LOADING_SCENE);
     }
 
     /// <summary>
@@ -128,6 +167,12 @@ public static class GameBoot
         AfterStartLanguage(settings);
     }
 
+    /// <summary>Once the player's language has loaded: the development choice replaces it, and its font is added.</summary>
+    public static void AfterStartLanguage()
+    {
+        if (Settings is { } settings) AfterStartLanguage(settings);
+    }
+
     /// <summary>Once the start language is chosen: the development choice replaces it, and the language's font is added.</summary>
     private static void AfterStartLanguage(GameBootSettings settings)
     {
@@ -138,46 +183,5 @@ public static class GameBoot
             system.Texts = system.Files.Load(language);
         }
         LanguageFonts.Apply(system.CurrentLanguage, settings.ContentFolder);
-    }
-
-    /// <summary>
-    /// With a game server, the keep-alive and the reachability watch start, the queue is read and one
-    /// connect sequence runs before the level opens, so the server's user_reload is applied first; a forced
-    /// update stops the start behind its popup. Without a server nothing is asked of the network.
-    /// </summary>
-    private static IEnumerator ConnectAfterLoad(APIManager api)
-    {
-        if (WebSocketManager.ServerAddress is null) yield break;
-        api.gameObject.AddComponent<PreventDiconnectionManager>();
-        api.gameObject.AddComponent<PersistentInternetChecker>().StartCheckingInternetReachability();
-        yield return api.LoadQueue();
-        ConnectionStatus status = default;
-        yield return api.InitializeAsync(s => status = s, APIManager.CONNECT_TOLERANCE);
-        if (status.UpdateType != E_UpdateType.Forced) yield break;
-        Debug.Log("<color=red>[LoadSystem]CANCELED LOAD</color>");
-        ConnectionDialogs.ShowForcedUpdate();
-        while (true) yield return null;
-    }
-
-    private static IEnumerator C_LoadThenPlay(DataManager hub, GameBootSettings settings, int? level)
-    {
-        // The load's steps take a frame each; behind the backdrop those frames need not wait for the frame rate.
-        yield return Unpaced.While(hub.LoadPlayerDataAsync());
-        if (APIManager.Instance is { } api) yield return ConnectAfterLoad(api);
-        yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
-        AfterStartLanguage(settings);
-        // No consent service runs offline: record that none is needed, so the settings file is read from the next start on.
-        UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
-        // A downloaded tileset other than original is loaded within 5 s, or original is selected.
-        yield return AddressablesManager.C_InitialLoad();
-        hub.playerProgressSO.UpdateCurrentlyPlayingLevel();
-        if (level is int n) hub.playerProgressSO.CurrentlyPlayingLevel = n;
-        if (FirebaseManager.Instance is { } firebase)
-        {
-            firebase.UpdateCrashlyticsUserId();
-            firebase.EnablePushNotifications();
-        }
-        LevelFlow.OpenLevelScene();
-        LoadingSceneManager.RaiseGameHasFinishedLoading();
     }
 }

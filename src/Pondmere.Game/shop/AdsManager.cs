@@ -121,11 +121,12 @@ public sealed class AdsManager : Component
         if (outcome != E_StandInAdOutcome.Failed) IsAdBeingShown = true;
         var runtime = GameRuntime.Current;
         var delay = TimeSpan.FromSeconds(outcome == E_StandInAdOutcome.Failed ? 0 : s.Seconds);
-        _ = Task.Run(async () =>
+        // The ad network's own thread, so a busy thread pool cannot hold the ending back.
+        new Thread(() =>
         {
-            await Task.Delay(delay).ConfigureAwait(false);
+            Thread.Sleep(delay);
             runtime.MainThread.Enqueue(() => EndRewardedAd(show, outcome));
-        });
+        }) { IsBackground = true, Name = "Rewarded ad" }.Start();
     }
 
     /// <summary>The player closes the playing rewarded ad before its end: no reward.</summary>

@@ -39,7 +39,7 @@ public class BootConnectionTests
         await using var server = await ConnectionWorld.StartServerAsync();
         using var w = new TestWorld();
         GameBoot.StartGame(w.Host.Runtime, new GameBootSettings { DataFolder = w.Folder, CrashBackend = w.Crash, ServerAddress = server.HttpUri });
-        Pump(w, () => APIManager.Instance is { playerUpdated: true }, 10f);
+        Pump(w, () => APIManager.Instance is { playerUpdated: true } && GameSceneManager.Instance is { currentScene: E_GameScenes.GameDashboard }, 10f);
 
         Assert.Equal(new Uri("ws://" + server.HttpUri.Authority + "/"), WebSocketManager.ServerAddress);
         Assert.True(APIManager.IsConnected);

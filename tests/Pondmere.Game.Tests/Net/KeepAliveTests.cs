@@ -12,7 +12,13 @@ public class KeepAliveTests
         public readonly StoreWorld Store = new();
         public int Hellos;
 
-        public HelloWorld() => Store.Api.helloAnswer = () => { Hellos++; return null; };
+        public HelloWorld()
+        {
+            Store.Api.helloAnswer = () => { Hellos++; return null; };
+            // The keep-alive counts on the app's one-second tick, started here as the app starts it.
+            Pondmere.Game.Shell.GameManager.Create();
+            Store.World.Host.Step(0f);
+        }
 
         public void Seconds(int seconds) => Store.World.Host.StepFrames(seconds, 1f);
 

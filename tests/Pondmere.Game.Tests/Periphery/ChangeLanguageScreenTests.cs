@@ -180,7 +180,9 @@ public class LanguageChangeRestartTests
     {
         using var w = new TestWorld();
         PlayerPrefs.Store = Platform.Current.Prefs;
-        w.Write("content/Assets/_ROOT/Levels/Level_1.json", Pondmere.Game.Board.LevelFiles.ToJson(Pondmere.Game.Tests.Board.PlayWorld.Turtle144()));
+        // A new player's level 1 is read under the names of its onboarding groups too.
+        foreach (var name in new[] { "1", "10001", "10001_c" })
+            w.Write($"content/Assets/_ROOT/Levels/Level_{name}.json", Pondmere.Game.Board.LevelFiles.ToJson(Pondmere.Game.Tests.Board.PlayWorld.Turtle144()));
         var settings = new GameBootSettings { DataFolder = w.Folder, CrashBackend = w.Crash, Development = true };
         var hub = GameBoot.StartGame(w.Host.Runtime, settings, level: 1);
         Assert.True(w.Host.StepUntil(() => hub.gameplaySO.playerIsInGameplay, 30f), "the board never became playable");
@@ -195,7 +197,9 @@ public class LanguageChangeRestartTests
 
         var newHub = DataManager.Instance!;
         Assert.NotSame(hub, newHub);
-        Assert.True(w.Host.StepUntil(() => newHub.gameplaySO.playerIsInGameplay, 30f), "the game did not open again");
+        var reopened = false;
+        LoadingSceneManager.OnGameHasFinishedLoading += () => reopened = true;
+        Assert.True(w.Host.StepUntil(() => reopened && GameSceneManager.Instance?.currentScene == E_GameScenes.GameDashboard, 30f), "the game did not open again");
         Assert.Equal("Japanese", newHub.playerSettingsSO.language);
         Assert.Equal(E_GameLanguage.Japanese, LocalizationManager.currentLanguageType);
         Assert.Equal("決定", LocalizationManager.GetKeyValue("confirm_upper"));

@@ -128,7 +128,7 @@ public class NeighbourStandInTests
 
         AdsManager.ShowRewardedAd(E_RewardedAdType.boosterForRewardedAd, () => Note("closed"), () => Note("earned"), "booster_for_rewarded_ad");
         Assert.Empty(seen);
-        Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return !AdsManager.IsAdBeingShown && seen.Count > 1; }, 5000));
+        Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return !AdsManager.IsAdBeingShown && seen.Count > 1; }, 30000));
 
         Assert.Equal(expected, string.Join(' ', seen));
         Assert.False(offThread);

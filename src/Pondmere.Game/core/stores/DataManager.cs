@@ -191,7 +191,7 @@ public class DataManager : Component
     /// The credentials on disk; empty when missing. A file that is not a credentials record is kept
     /// aside as a copy, reported, and read as missing, so the connection registers anew.
     /// </summary>
-    private PlayerCredentials ReadCredentialsFile()
+    internal PlayerCredentials ReadCredentialsFile()
     {
         var text = SaveLoadManager.LoadFile(PLAYER_CREDENTIALS_FILE_NAME, DATA_FOLDER);
         if (text.Length == 0)

@@ -1,0 +1,137 @@
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Board;
+using Pondmere.Game.Core;
+using Pondmere.Game.Net;
+using Pondmere.Game.Shell;
+using Pondmere.Game.Tests.ServerHub;
+
+namespace Pondmere.Game.Tests.Startup;
+
+/// <summary>The start through the init and loading scenes, offline and against the game server.</summary>
+[Collection(ConnectionWorld.ServerCollection)]
+public class StartupFlowTests
+{
+    private static void AssertReachedDashboardAfterAFullBar(StartupWorld w)
+    {
+        Assert.Equal(1, w.Finishes);
+        Assert.Equal(E_GameScenes.GameDashboard, w.SceneAtFinish);
+        Assert.Equal(LoadingSceneManager.LOADING_STEPS_AMOUNT, w.BarSteps);
+        Assert.Equal(LoadingSceneManager.LOADING_BAR_MAX_WIDTH, w.BarTarget, 0.01f);
+        // The dashboard was let in only once the eased bar showed (nearly) all of it.
+        Assert.InRange(w.LastShownWidth, LoadingSceneManager.DASHBOARD_LOAD_WIDTH, LoadingSceneManager.LOADING_BAR_MAX_WIDTH);
+    }
+
+    [Fact]
+    public void A_first_start_offline_reaches_the_dashboard_after_a_full_bar_with_the_start_up_work_done()
+    {
+        int sockets = 0;
+        using var w = new StartupWorld(beforeStart: t => Platform.Current.WebSockets = () => { sockets++; return new ScriptedWebSocketClient(); });
+        Assert.True(w.StepUntil(() => w.Finishes > 0), "the start never reached the dashboard");
+
+        AssertReachedDashboardAfterAFullBar(w);
+        Assert.True(w.SawLoadingScene);
+        Assert.Equal(0, sockets);
+        Assert.False(APIManager.IsConnected);
+        // A new player: the free flashlight, a default name, groups drawn, reported and queued for the server.
+        Assert.True(w.Hub.playerInventorySO.IsFreeBoosterAvailable(E_BoosterName.flashlight));
+        Assert.False(string.IsNullOrEmpty(w.Hub.playerProfileSO.selfPlayerProfileData.playerName));
+        Assert.True(w.World.Crash.Keys.ContainsKey(PlayerABTestSO.CRASH_KEY));
+        Assert.Equal(3, APIManager.Instance!.QueuedRequests.Count(r => r.request == ABTestsAPI.AB_TEST));
+        // No consent flow ran, so the start started the ads.
+        Assert.True(Pondmere.Game.Shop.AdsManager.Started);
+    }
+
+    [Fact]
+    public void The_first_session_at_level_1_goes_on_from_the_dashboard_into_level_1_over_the_dashboard()
+    {
+        using var w = new StartupWorld(beforeStart: t => StartupWorld.WriteSmallLevel(t, 1));
+        Assert.True(w.StepUntil(() => w.Hub.gameplaySO.playerIsInGameplay && w.CurrentScene == E_GameScenes.MainGame, 30f),
+            "level 1 never became playable");
+
+        Assert.Equal(E_GameScenes.GameDashboard, w.SceneAtFinish);
+        Assert.Equal(1, w.Hub.gameplaySO.currentLevelIndex);
+        Assert.True(w.Host.Runtime.Scenes.IsLoaded(GameSceneManager.DASHBOARD_SCENE));
+        Assert.True(w.Host.Runtime.Scenes.IsLoaded(LevelScene.Name));
+        Assert.Equal(E_CurrentGameState.game, GameManager.CurrentGameState);
+    }
+
+    [Fact]
+    public async Task A_first_start_against_the_server_registers_signs_in_and_sends_the_new_players_groups_before_the_dashboard()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
+        Assert.True(w.StepUntil(() => w.Finishes > 0, 15f), "the start never reached the dashboard");
+
+        AssertReachedDashboardAfterAFullBar(w);
+        Assert.True(APIManager.IsConnected);
+        Assert.True(w.Hub.IsPlayerRegistered);
+        Assert.Equal(["user_register", "user_auth", "user_reload"], server.Received.Take(3).Select(r => r.Name));
+        Assert.True(w.StepUntil(() => server.Received.Count(r => r.Name == ABTestsAPI.AB_TEST) == 3, 5f), "the groups were not sent");
+        Assert.NotNull(PersistentInternetChecker.Instance);
+    }
+
+    [Fact]
+    public async Task A_start_after_an_offline_session_replays_what_was_queued_before_the_dashboard()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        var folder = TestWorld.NewFolder();
+        try
+        {
+            using (var offline = new StartupWorld(sharedFolder: folder))
+                Assert.True(offline.StepUntil(() => offline.Finishes > 0), "the offline start never reached the dashboard");
+
+            using var w = new StartupWorld(server.WebSocketUri, wallClock: true, sharedFolder: folder);
+            Assert.True(w.StepUntil(() => w.Finishes > 0, 15f), "the start never reached the dashboard");
+
+            AssertReachedDashboardAfterAFullBar(w);
+            var names = server.Received.Select(r => r.Name).ToList();
+            Assert.Equal(["user_register", "user_auth"], names.Take(2));
+            // The three groups queued offline went in the replay, before the user_reload that ends the connect sequence.
+            int reload = names.IndexOf("user_reload");
+            Assert.Equal(3, names.Take(reload).Count(n => n == ABTestsAPI.AB_TEST));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public async Task An_optional_update_holds_the_start_behind_its_popup_until_it_is_closed()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        server.Script.UpdateAvailable = 1;
+        using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
+        Assert.True(w.StepUntil(() => LoadingSceneManager.Instance?.updateAvailablePopup is { Shown: E_UpdateType.NotForced }, 15f), "no popup came");
+        var opener = (LoggingUrlOpener)Platform.Current.Urls;
+        w.StepSeconds(0.5f);
+
+        w.Host.TapElement(UpdateAvailableBuilder.UPDATE_NOW_BUTTON);
+        w.StepSeconds(1f);
+        Assert.Single(opener.Opened);
+        Assert.Equal(6, w.BarSteps);
+        Assert.Equal(0, w.Finishes);
+
+        w.Host.TapElement(UpdateAvailableBuilder.CLOSE_BUTTON);
+        Assert.True(w.StepUntil(() => w.Finishes > 0, 10f), "the start did not go on");
+        AssertReachedDashboardAfterAFullBar(w);
+    }
+
+    [Fact]
+    public async Task A_forced_update_stops_the_start_behind_its_popup()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        server.Script.ErrorFor("user_auth", "app_needs_update");
+        using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
+        Assert.True(w.StepUntil(() => PopUpsManager.OpenDialog is not null, 15f), "no popup came");
+        w.StepSeconds(3f);
+
+        Assert.Equal(E_SimpleDialogType.update_available_forced, PopUpsManager.OpenDialog?.Type);
+        Assert.Equal(0, w.Finishes);
+        Assert.Equal(E_GameScenes.Loading, w.CurrentScene);
+        Assert.True(LoadingSceneManager.Instance!.FlowStopped);
+        // The bar stopped with the connect step: steps 2 to 7.
+        Assert.Equal(6, w.BarSteps);
+    }
+}
