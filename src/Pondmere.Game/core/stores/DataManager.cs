@@ -60,6 +60,7 @@ public class DataManager : Component
     public DailyRewardSO dailyRewardSO = new();
     public DevelopersPanelSO devPanelSO = new();
     public LevelsLocalDatabaseSo levelsLocalDataBaseSO = new();
+    public TutorialSO tutorialSO = new();
 
     public StonePool? stonesPool;
     public ButterflyPool? bautterfliesPool;
