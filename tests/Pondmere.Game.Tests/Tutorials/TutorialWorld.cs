@@ -57,6 +57,22 @@ public sealed class TutorialWorld : IDisposable
         Play.ActiveTiles.Where(t => t.IsMatchable() && !besides.Contains(t)).GroupBy(t => t.Type)
             .Select(g => g.Take(2).ToList()).First(g => g.Count == 2);
 
+    /// <summary>Eight tiles in two rows: a level that is over in four matches.</summary>
+    public static LevelStructure Small() => BoardFixture.Level(PlayWorld.Block(0, 0, 4, 2));
+
+    /// <summary>Matches free pairs straight through the board, as taps would, until the level has ended.</summary>
+    public void ClearBoard()
+    {
+        while (Play.ActiveTiles.Any())
+        {
+            var pair = Play.Scene.Loader.matchableControl.GetMatchablePair();
+            Assert.Equal(2, pair.Count);
+            Play.Scene.Board.RegisterMatch(pair[0], pair[1]);
+            Host.StepSeconds(0.5f);
+        }
+        Host.StepSeconds(0.5f);
+    }
+
     /// <summary>A booster button of the level's bar, as the bar names it, pressing as the bar does.</summary>
     public RectTransform AddBoosterButton(E_BoosterName booster, float x)
     {

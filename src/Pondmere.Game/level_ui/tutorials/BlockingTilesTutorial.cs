@@ -34,9 +34,9 @@ public abstract class BlockingTilesTutorial : Tutorial
     {
         gameObject.SetActive(true);
         IsTutorialActive = true;
-        CameraManager.Instance?.AdjustBoard();
         panel?.SetText(TextKey, ColourTags);
         panel?.PlaceAt(OtherGroups ? PanelYOtherGroups : PanelYGroupA);
+        CameraManager.Instance?.AdjustBoard();
         if (OtherGroups) StartWaitingPlayerInteraction();
         MahjongBoardManager.OnGameEnd += EndTutorial;
         panel?.Show();

@@ -7,7 +7,8 @@ namespace Pondmere.Game.LevelUi;
 
 /// <summary>
 /// The pointing hand of the first level: put on a tile, moved to the next one in a quarter second, pulsing
-/// while it waits. Places are screen pixels (y down); the offset is in canvas units, y up.
+/// while it waits. It follows its tile while the board settles. Targets are screen points (pixels, y down);
+/// the offset is in canvas units, y up.
 /// </summary>
 public class HandTutorialController : Component
 {
@@ -17,6 +18,8 @@ public class HandTutorialController : Component
     public Image? handImage;
     public Tween? bounceLoop;
     private Routine? movingHand;
+    private Func<Vector2>? _target;
+    private Vector2 _offset;
 
     protected override void OnEnable()
     {
@@ -27,6 +30,12 @@ public class HandTutorialController : Component
     {
         bounceLoop?.Kill();
         bounceLoop = null;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (handTransform is null || _target is null || Routines.IsRunning(movingHand)) return;
+        handTransform.position = WorldOf(_target(), _offset);
     }
 
     public void Show(bool p_show)
@@ -41,33 +50,40 @@ public class HandTutorialController : Component
         }
         bounceLoop?.Kill();
         Routines.Stop(ref movingHand);
+        _target = null;
         if (image is null) { gameObject.SetActive(false); return; }
         ColorTweens.Fade(image, () => image.color, c => image.color = c, 0f, 0.2f)
             .OnComplete(() => { if (!IsDestroyed) gameObject.SetActive(false); });
     }
 
-    public void SetPosition(Vector2 p_targetPos, Vector2 p_offset)
+    /// <summary>Puts the hand on a target at once; it stays on it.</summary>
+    public void SetPosition(Func<Vector2> p_targetPos, Vector2 p_offset)
     {
-        if (handTransform is not null) handTransform.position = WorldOf(p_targetPos, p_offset);
+        _target = p_targetPos;
+        _offset = p_offset;
+        if (handTransform is not null) handTransform.position = WorldOf(p_targetPos(), p_offset);
     }
 
-    public void MoveTo(Vector2 p_targetPos, Vector2 p_offset)
+    /// <summary>Slides the hand to a new target in a quarter second, then pulses there.</summary>
+    public void MoveTo(Func<Vector2> p_targetPos, Vector2 p_offset)
     {
+        _target = p_targetPos;
+        _offset = p_offset;
         if (handTransform is null) return;
-        Routines.RunSingle(ref movingHand, C_Move(handTransform, WorldOf(p_targetPos, p_offset)), SingleRunPolicy.Replace, this);
+        Routines.RunSingle(ref movingHand, C_Move(handTransform), SingleRunPolicy.Replace, this);
     }
 
-    private IEnumerator C_Move(RectTransform hand, Vector3 target)
+    private IEnumerator C_Move(RectTransform hand)
     {
         var start = hand.position;
         float t = 0f;
-        while (t <= 1f)
+        while (t <= 1f && _target is { } target)
         {
-            hand.position = Vector3.Lerp(start, target, Math.Clamp(t, 0f, 1f));
+            hand.position = Vector3.Lerp(start, WorldOf(target(), _offset), Math.Clamp(t, 0f, 1f));
             t += Time.deltaTime * MOVE_SPEED;
             yield return null;
         }
-        hand.position = target;
+        if (_target is { } end) hand.position = WorldOf(end(), _offset);
         Pulse(1.1f);
     }
 

@@ -70,6 +70,15 @@ public static class InGameTutorialsBuilder
     }
 
     /// <summary>The dark teal text panel, centred, popping in.</summary>
+    /// <summary>A text panel for the lower screen; the board keeps above it while its tutorial runs.</summary>
+    private static TutorialTextPanel LowerPanel(UiKit kit, Tutorial tutorial)
+    {
+        var panel = Panel(kit, tutorial.transform, PanelSize, PanelSize.Y - 2 * Theme.PanelPadding);
+        panel.upperEdge = UiKit.Box("BoardLowerLimit", tutorial.transform, Place.Centred(new Vector2(10, 10)));
+        tutorial.tutorialLowerBorder = panel.upperEdge;
+        return panel;
+    }
+
     private static TutorialTextPanel Panel(UiKit kit, Transform parent, Vector2 size, float textHeight)
     {
         var image = kit.Picture("TutorialPanel", parent, "panel", Place.Centred(size), Theme.DeepTeal);
@@ -92,8 +101,7 @@ public static class InGameTutorialsBuilder
     {
         var tutorial = Template<Level1Tutorial>("Level1Tutorial", parent);
         tutorial.playerABTests = hub.playerABTestSO;
-        tutorial.panel = Panel(kit, tutorial.transform, PanelSize, PanelSize.Y - 2 * Theme.PanelPadding);
-        tutorial.tutorialLowerBorder = UiKit.Box("BoardLowerLimit", tutorial.panel.transform, Place.Pinned(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(10, 10)));
+        tutorial.panel = LowerPanel(kit, tutorial);
 
         var handImage = UiKit.Picture("Hand", tutorial.transform, TutorialArt.Hand, Place.Centred(HandSize));
         handImage.raycastTarget = false;
@@ -111,7 +119,7 @@ public static class InGameTutorialsBuilder
     {
         var tutorial = Template<T>(typeof(T).Name, parent);
         tutorial.playerABTestsSO = hub.playerABTestSO;
-        tutorial.panel = Panel(kit, tutorial.transform, PanelSize, PanelSize.Y - 2 * Theme.PanelPadding);
+        tutorial.panel = LowerPanel(kit, tutorial);
         return tutorial;
     }
 

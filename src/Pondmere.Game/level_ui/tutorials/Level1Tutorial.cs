@@ -37,10 +37,10 @@ public class Level1Tutorial : Tutorial
     {
         MahjongBoardManager.OnGameEnd += EndTutorial;
         IsTutorialActive = true;
-        CameraManager.Instance?.AdjustBoard();
         gameObject.SetActive(true);
         panel?.SetText(TEXT_KEY, true);
         panel?.PlaceAt(OtherGroups ? PANEL_Y_OTHER_GROUPS : PANEL_Y_GROUP_A);
+        CameraManager.Instance?.AdjustBoard();
         panel?.Show();
         if (OtherGroups) Routines.DelayedCall(1f, StartHand, this);
         else StartHand();
@@ -61,7 +61,8 @@ public class Level1Tutorial : Tutorial
             EndTutorial();
             return;
         }
-        handController?.SetPosition(TutorialTargets.ScreenPointOf(_matchablePair[0]), _tileCenterOffset);
+        var first = _matchablePair[0];
+        handController?.SetPosition(() => TutorialTargets.ScreenPointOf(first), _tileCenterOffset);
         Routines.DelayedCall(0.1f, () => { if (!Ended) handController?.Show(true); }, this);
         _waitingForStoneToBeClicked = _matchablePair[0];
         MahjongStone.OnThisStoneSelected += StoneClicked;
@@ -125,7 +126,7 @@ public class Level1Tutorial : Tutorial
     private void PointAt(MahjongStone tile)
     {
         _waitingForStoneToBeClicked = tile;
-        handController?.MoveTo(TutorialTargets.ScreenPointOf(tile), _tileCenterOffset);
+        handController?.MoveTo(() => TutorialTargets.ScreenPointOf(tile), _tileCenterOffset);
     }
 
     /// <summary>The hint pair once the guided pair is taken; any other free pair when the hint still names a tile of it.</summary>

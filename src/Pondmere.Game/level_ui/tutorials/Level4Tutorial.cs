@@ -18,8 +18,6 @@ public class Level4Tutorial : Tutorial
     public const float ARROW_OFFSET = 130f;
     /// <summary>Room between the buttons and the panel for the arrows, in canvas units.</summary>
     public const float PANEL_GAP = 120f;
-    /// <summary>The panel's height when there is no shuffle button to stand on.</summary>
-    public const float FALLBACK_PANEL_Y = -420f;
 
     public TutorialTextPanel? panel;
     public Button? continueButton;
@@ -42,15 +40,14 @@ public class Level4Tutorial : Tutorial
         panel?.Show();
     }
 
+    /// <summary>The panel stands above the shuffle button; without one, above the level's bottom controls.</summary>
     private void PlacePanel(RectTransform? shuffle)
     {
         if (panel is null) return;
-        if (shuffle is null)
-        {
-            panel.PlaceAt(FALLBACK_PANEL_Y);
-            return;
-        }
-        var top = TutorialTargets.ScreenPointOf(shuffle) - new Vector2(0, TutorialTargets.ScreenHeightOf(shuffle) / 2f);
+        Vector2 top;
+        if (shuffle is not null) top = TutorialTargets.ScreenPointOf(shuffle) - new Vector2(0, TutorialTargets.ScreenHeightOf(shuffle) / 2f);
+        else if (MainGameUIController.Instance?.bottomUIReferenceTransform is RectTransform bottom) top = TutorialTargets.ScreenPointOf(bottom);
+        else return;
         var canvas = panel.Rect.GetComponentInParent<Canvas>()?.rootCanvas;
         float scale = canvas?.scaleFactor ?? 1f;
         var world = canvas?.ScreenToWorld(top - new Vector2(0, PANEL_GAP * scale));

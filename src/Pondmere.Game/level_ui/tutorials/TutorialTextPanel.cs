@@ -18,6 +18,8 @@ public class TutorialTextPanel : Component
     public Text? titleLabel;
     public TextContainerSizeFitter? titleSizeFitter;
     public UIElementAnimation? elemntAnimation;
+    /// <summary>A mark kept at the panel's upper edge (outside the panel, so its pop-in does not move it): the lowest the board may reach.</summary>
+    public RectTransform? upperEdge;
 
     public RectTransform Rect => (RectTransform)transform;
 
@@ -36,7 +38,12 @@ public class TutorialTextPanel : Component
     }
 
     /// <summary>Puts the panel at a height from the centre of the screen, in canvas units.</summary>
-    public void PlaceAt(float p_anchoredY) => Rect.anchoredPosition = Rect.anchoredPosition with { Y = p_anchoredY };
+    public void PlaceAt(float p_anchoredY)
+    {
+        Rect.anchoredPosition = Rect.anchoredPosition with { Y = p_anchoredY };
+        if (upperEdge is not null)
+            upperEdge.anchoredPosition = Rect.anchoredPosition + new Vector2(0, Rect.rect.height * (1f - Rect.pivot.Y));
+    }
 
     /// <summary>Puts the panel's lower edge at a point of the overlay (screen pixels, y up).</summary>
     public void PlaceBottomAt(Vector3 p_point)
