@@ -62,7 +62,7 @@ public static class LevelScene
         // Tiles show the faces of the player's tileset (the original ones while its pack is not on the device).
         TileLooks.Faces = hub.tilesetsDataSO.SelectedTilesetFaces;
         var gameplay = hub.gameplaySO;
-        var tutorials = hub.tutorialSO.UseStores(hub);
+        var tutorials = hub.tutorialSO;
 
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0, 0, -10);

@@ -139,3 +139,60 @@ public class FirstLevelTutorialPathsTests
         Assert.DoesNotContain(w.Log.Lines, l => l.StartsWith("[Tutorials][TriggerInGameTutorial]"));
     }
 }
+
+/// <summary>In the other onboarding groups the locked-tiles text gives way to the layers text inside level 1.</summary>
+public class ChainedTutorialTests
+{
+    [Fact]
+    public void A_match_that_frees_a_locked_tile_brings_the_layers_text_and_other_matches_keep_the_text()
+    {
+        using var w = new TutorialWorld(2, "A");
+        w.Play.StepUntilPlayable();
+        // Group A shows level 2's text without a list; the chained form is asked for directly, as level 1 does.
+        w.Hub.playerABTestSO.DifferentLevelOnboarding = "B";
+        TutorialsManager.TriggerTutorial(2);
+        var locked = w.WaitFor<Level2Tutorial>();
+        var listed = locked._waitingForAnyOfTheseStonesToBeClicked;
+        Assert.NotEmpty(listed);
+        var loader = w.Play.Scene.Loader;
+
+        var elsewhere = w.Play.ActiveTiles.Where(t => t.IsMatchable() && !listed.Contains(t))
+            .Select(t => (t, p: loader.matchableControl.GetPairForThisStone(t))).FirstOrDefault(x => x.p is not null && !listed.Contains(x.p));
+        if (elsewhere.p is not null)
+        {
+            w.Play.TapTile(elsewhere.t);
+            w.Play.TapTile(elsewhere.p);
+            w.Host.StepSeconds(0.5f);
+            Assert.False(locked.Ended);
+        }
+
+        var freeing = locked._waitingForAnyOfTheseStonesToBeClicked.Where(t => t.IsMatchable())
+            .Select(t => (t, p: loader.matchableControl.GetPairForThisStone(t))).FirstOrDefault(x => x.p is not null);
+        Assert.NotNull(freeing.p);
+        w.Play.TapTile(freeing.t);
+        w.Play.TapTile(freeing.p!);
+        Assert.True(locked.Ended);
+        Assert.True(w.Host.StepUntil(() => w.Active is Level3Tutorial { Ended: false }, 1f), "the layers text did not follow");
+    }
+}
+
+/// <summary>The game started as a new player starts it.</summary>
+public class NewPlayerTutorialTests
+{
+    [Fact]
+    public void A_new_player_booted_into_level_1_is_shown_the_hand_on_a_free_pair()
+    {
+        using var w = new TestWorld();
+        PlayerPrefs.Store = Platform.Current.Prefs;
+        foreach (var name in new[] { "1", "10001", "10001_c" })
+            TutorialWorld.WriteLevel(w.Folder, name, Pondmere.Game.Tests.Board.PlayWorld.Turtle144());
+        var hub = Pondmere.Game.Shell.GameBoot.StartGame(w.Host.Runtime, new Pondmere.Game.Shell.GameBootSettings { DataFolder = w.Folder, CrashBackend = w.Crash });
+        Assert.True(w.Host.StepUntil(() => hub.gameplaySO.playerIsInGameplay, 30f), "the first level never became playable");
+        Assert.Equal(1, hub.playerProgressSO.CurrentlyPlayingLevel);
+        Assert.True(w.Host.StepUntil(() => InGameTutorialsController.Instance?.ActiveTutorial is Level1Tutorial { _waitingForStoneToBeClicked: not null }, 5f),
+            "no hand came up on level 1");
+        var tutorial = (Level1Tutorial)InGameTutorialsController.Instance!.ActiveTutorial!;
+        Assert.True(tutorial._waitingForStoneToBeClicked!.IsMatchable());
+        Assert.Equal(tutorial._matchablePair[0].Type, tutorial._matchablePair[1].Type);
+    }
+}

@@ -108,7 +108,11 @@ public class DataManager : Component
         + (zenEventSO?.HasPendingRewardsToClaim == true ? 1 : 0)
         + (butterflyEventSO?.HasPendingRewardsToClaim == true ? 1 : 0);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        tutorialSO.UseStores(this);
+    }
 
     protected override void OnDestroy()
     {
