@@ -41,6 +41,7 @@ public class TutorialTextPanel : Component
     public void PlaceAt(float p_anchoredY)
     {
         Rect.anchoredPosition = Rect.anchoredPosition with { Y = p_anchoredY };
+        KeepAboveBottomControls();
         if (upperEdge is not null)
             upperEdge.anchoredPosition = Rect.anchoredPosition + new Vector2(0, Rect.rect.height * (1f - Rect.pivot.Y));
     }
@@ -50,6 +51,20 @@ public class TutorialTextPanel : Component
     {
         var p = Rect.position;
         Rect.position = new Vector3(p.X, p_point.Y + Rect.rect.height * Rect.pivot.Y * Scale, 0);
+    }
+
+    /// <summary>Room kept between the panel and the level's bottom controls, in canvas units.</summary>
+    public const float BOTTOM_CONTROLS_GAP = 16f;
+
+    /// <summary>A panel that would reach over the level's bottom controls (a short screen) is raised just above them.</summary>
+    private void KeepAboveBottomControls()
+    {
+        if (MainGameUIController.Instance?.bottomUIReferenceTransform is not RectTransform bottom) return;
+        var canvas = Rect.GetComponentInParent<Canvas>()?.rootCanvas;
+        if (canvas?.ScreenToWorld(TutorialTargets.ScreenPointOf(bottom)) is not { } limit) return;
+        float lowest = limit.Y + BOTTOM_CONTROLS_GAP * Scale;
+        float bottomEdge = Rect.position.Y - Rect.rect.height * Rect.pivot.Y * Scale;
+        if (bottomEdge < lowest) Rect.position += new Vector3(0, lowest - bottomEdge, 0);
     }
 
     private float Scale => Rect.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
