@@ -1,4 +1,5 @@
 using Pondmere.Engine;
+using Pondmere.Engine.UI;
 using Pondmere.Game.Board;
 using Pondmere.Game.LevelUi;
 
@@ -57,5 +58,47 @@ public class TutorialLiftTests
         Assert.All(first, a => Assert.False(a.gameObject.activeSelf));
         controller.DisplayArrowAtPosition(new System.Numerics.Vector2(300, 100), 0f);
         Assert.Contains(controller.currentTutorialArrows[0], first);
+    }
+
+    private sealed class ProbeTutorial : Tutorial
+    {
+        public int Shown;
+        public override void ShowTutorial() => Shown++;
+    }
+
+    [Fact]
+    public void The_season_introduction_waits_for_play_then_lifts_its_pair_over_a_layer_that_lets_taps_through()
+    {
+        using var w = new TutorialWorld(5);
+        var controller = w.Controller;
+        var template = Pondmere.Engine.UI.UIBuilder.Create("SeasonProbe", controller.transform).AddComponent<ProbeTutorial>();
+        template.gameObject.SetActive(false);
+        controller.templates[E_TutorialName.SeasonTilesIntro] = template;
+
+        w.Play.StepUntilPlayable();
+        var pair = w.FreePair();
+        w.Hub.tutorialSO._seasonPairForSeasonIntroTutorial = pair;
+        w.Hub.gameplaySO.playerIsInGameplay = false;
+        controller.TriggerInGameTutorial(E_TutorialName.SeasonTilesIntro);
+        w.Host.StepSeconds(0.5f);
+        Assert.False(controller.raycasterHelper!.activeSelf);
+        Assert.Equal(0, template.Shown);
+        w.Hub.gameplaySO.playerIsInGameplay = true;
+        w.Host.Step();
+
+        Assert.All(pair, t => Assert.Equal(TutorialTargets.LIFTED_TILE_ORDER, t.spritesSortingGroup!.sortingOrder));
+        Assert.True(controller.raycasterHelper.activeSelf);
+        Assert.False(controller.darkUnderlay!.darkUnderlayImage!.raycastTarget);
+        Assert.Null(controller.ActiveTutorial);
+        var shown = controller.gameObject.GetComponentsInChildren<ProbeTutorial>().Where(p => p.gameObject.activeSelf).ToList();
+        Assert.Equal(1, shown.Sum(p => p.Shown));
+
+        // A tap on the catcher reaches its listeners; the catcher goes off when asked.
+        int caught = 0;
+        Tutorial16Raycaster.onRaycastClicked += () => caught++;
+        w.Host.TapElement(controller.raycasterHelper);
+        Assert.Equal(1, caught);
+        controller.TurnOffRaycasterHelper();
+        Assert.False(controller.raycasterHelper.activeSelf);
     }
 }

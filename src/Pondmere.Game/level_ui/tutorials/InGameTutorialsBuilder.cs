@@ -39,6 +39,8 @@ public static class InGameTutorialsBuilder
         controller.darkUnderlay = dark;
         dark.onTouched = controller.DarkUnderlayHasBeenTouched;
         controller.tutorialArrowPool = ArrowPool(canvas.transform);
+        controller.gameplaySO = hub.gameplaySO;
+        controller.raycasterHelper = TapCatcher(canvas.transform);
 
         controller.templates[E_TutorialName.Intro] = Level1(kit, canvas.transform, hub);
         controller.templates[E_TutorialName.LockedTiles] = TextOnly<Level2Tutorial>(kit, canvas.transform, hub);
@@ -46,6 +48,20 @@ public static class InGameTutorialsBuilder
         controller.templates[E_TutorialName.HintAndShuffle] = Level4(kit, canvas.transform);
         return controller;
     }
+
+    /// <summary>The season introduction's tap catcher: a clear strip over the bottom controls, whose input is off meanwhile.</summary>
+    private static GameObject TapCatcher(Transform parent)
+    {
+        var strip = UiKit.Shade("TapCatcher", parent, Color.white.WithAlpha(0f));
+        strip.rectTransform.anchorMax = new Vector2(1f, 0f);
+        strip.rectTransform.sizeDelta = new Vector2(0, TapCatcherHeight);
+        strip.rectTransform.anchoredPosition = new Vector2(0, TapCatcherHeight / 2f);
+        strip.gameObject.AddComponent<Tutorial16Raycaster>();
+        strip.gameObject.SetActive(false);
+        return strip.gameObject;
+    }
+
+    public const float TapCatcherHeight = 320f;
 
     private static TutorialArrowPool ArrowPool(Transform parent)
     {

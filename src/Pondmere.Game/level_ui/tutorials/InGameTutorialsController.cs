@@ -21,17 +21,22 @@ public class InGameTutorialsController : Component
     /// <summary>The template of each tutorial; names without one make nothing.</summary>
     public readonly Dictionary<E_TutorialName, Tutorial> templates = new();
     public TutorialSO? tutorialSO;
+    public Board.GameplaySO? gameplaySO;
+    /// <summary>The tap catcher of the season tiles introduction (switched off).</summary>
+    public GameObject? raycasterHelper;
     public GameObject? darkUnderlayObject;
     public TutorialsDarkUnderlay? darkUnderlay;
     public TutorialArrowPool? tutorialArrowPool;
     public readonly List<TutorialArrow> currentTutorialArrows = new();
 
     private Tutorial? _activeTutorial;
+    private Routine? _seasonsTutorialDelay;
 
     /// <summary>Where each tutorial's dark layer lies.</summary>
     public static E_DarkUnderlayType DarkLayerOf(E_TutorialName p_name) => p_name switch
     {
         E_TutorialName.Intro or E_TutorialName.LockedTiles or E_TutorialName.MultipleLayers => E_DarkUnderlayType.none,
+        E_TutorialName.SeasonTilesIntro => E_DarkUnderlayType.overstonesNoRaycast,
         _ => E_DarkUnderlayType.overStones,
     };
 
@@ -62,15 +67,42 @@ public class InGameTutorialsController : Component
             Debug.Log($"[Tutorials][TriggerInGameTutorial] no in-level tutorial for {p_tutorialName}");
             return;
         }
-        var copy = GameObject.Instantiate(template.gameObject, transform);
+        if (p_tutorialName == E_TutorialName.SeasonTilesIntro)
+        {
+            Routines.RunSingle(ref _seasonsTutorialDelay, C_SeasonsTutorialDelay(template), SingleRunPolicy.Replace, this);
+            return;
+        }
         SetDarkLayer(DarkLayerOf(p_tutorialName));
+        _activeTutorial = Show(template);
+    }
+
+    private Tutorial Show(Tutorial template)
+    {
+        var copy = GameObject.Instantiate(template.gameObject, transform);
         var tutorial = copy.GetComponent<Tutorial>()!;
         tutorial.controller = this;
-        _activeTutorial = tutorial;
         copy.transform.localScale = Vector3.One;
         copy.SetActive(true);
         tutorial.ShowTutorial();
+        return tutorial;
     }
+
+    /// <summary>
+    /// The season tiles introduction waits for the board to be playable, lifts the season pair over a dark
+    /// layer that lets taps through and switches the tap catcher on. It is not the active tutorial, so leaving
+    /// the level does not end it.
+    /// </summary>
+    private System.Collections.IEnumerator C_SeasonsTutorialDelay(Tutorial template)
+    {
+        while (!(gameplaySO?.playerIsInGameplay ?? false)) yield return null;
+        foreach (var tile in tutorialSO?._seasonPairForSeasonIntroTutorial ?? new List<Board.MahjongStone>())
+            TutorialTargets.LiftTile(tile);
+        SetDarkLayer(E_DarkUnderlayType.overstonesNoRaycast);
+        raycasterHelper?.SetActive(true);
+        Show(template);
+    }
+
+    public void TurnOffRaycasterHelper() => raycasterHelper?.SetActive(false);
 
     private void SetDarkLayer(E_DarkUnderlayType p_type)
     {
