@@ -103,7 +103,7 @@ public class CameraManager : Component
 
         var view = cam.ViewRect;
         topInWorld = ReferencePoint(ui.topUIReferenceTransform, cam, new Vector3(view.center.X, view.yMax, 0));
-        botInWorld = ReferencePoint(ui.bottomUIReferenceTransform, cam, new Vector3(view.center.X, view.yMin, 0));
+        botInWorld = AboveTutorialPanel(ReferencePoint(ui.bottomUIReferenceTransform, cam, new Vector3(view.center.X, view.yMin, 0)), cam);
         gamePlaySo.centerPointBetweenUI = (topInWorld + botInWorld) / 2f;
 
         var previousCenter = gamePlaySo.levelBoundingBoxCenter;
@@ -194,6 +194,14 @@ public class CameraManager : Component
         float factor = boundingBoxAspect > freeSpaceAspect ? widthInWorld / boxWidth : heightInWorld / boxHeight;
         _targetOrtographicSize = factor;
         return factor;
+    }
+
+    /// <summary>While a tutorial shows its text panel over the lower board, the board keeps above the panel.</summary>
+    private static Vector3 AboveTutorialPanel(Vector3 bottom, Camera cam)
+    {
+        if (InGameTutorialsController.Instance is not { IsTutorialActive: true, LowerBorderReference: { } border }) return bottom;
+        var limit = ReferencePoint(border, cam, bottom);
+        return limit.Y > bottom.Y ? limit : bottom;
     }
 
     /// <summary>

@@ -259,7 +259,8 @@ public partial class LevelLoader : Component
         _boardReady = true;
         SaveCurrentLevelStructure();
 
-        if (levelType == E_LevelType.Regular && playerProgressSO is not null && !playerProgressSO.IsCurrentLevelCompleted())
+        if (levelType == E_LevelType.Regular && playerProgressSO is not null && !playerProgressSO.IsCurrentLevelCompleted()
+            && !(playerProgressSO.CurrentlyPlayingLevel is 2 or 3 && (playerABTestSO?.DiffLevelOnboardingGroupBCandD ?? false)))
         {
             int playing = playerProgressSO.CurrentlyPlayingLevel;
             Routines.DelayedCall(0.2f, () => tutorialSO?.TriggerTutorial(playing), this);

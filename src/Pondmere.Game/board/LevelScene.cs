@@ -62,7 +62,7 @@ public static class LevelScene
         // Tiles show the faces of the player's tileset (the original ones while its pack is not on the device).
         TileLooks.Faces = hub.tilesetsDataSO.SelectedTilesetFaces;
         var gameplay = hub.gameplaySO;
-        var tutorials = new TutorialSO { playerProgressSO = hub.playerProgressSO };
+        var tutorials = hub.tutorialSO;
 
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0, 0, -10);
@@ -125,6 +125,7 @@ public static class LevelScene
         gameUI.bottomUIReferenceTransform = header.boardBottomLimit;
         ScorepopLabelsController.Build(camera, kit);
         Shell.ParticleSystemsBuilder.Ensure();
+        InGameTutorialsBuilder.Build(hub, kit);
 
         // A lock screen left over from a scene that went away mid-shuffle does not carry over.
         ShuffleLockerScreen.Close();

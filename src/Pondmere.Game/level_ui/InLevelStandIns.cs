@@ -112,33 +112,6 @@ public class MainGameUIController : Component
     public void ShowGameUI(bool p_show, float p_delay) => GameUIShown = p_show;
 }
 
-/// <summary>The tutorial state the board reads, and the calls it makes at level start.</summary>
-public class TutorialSO
-{
-    public bool seasonsTilesIntroTutorialInProgress;
-    public List<MahjongStone> _UnlockedPair = new();
-    public List<MahjongStone> _seasonPairForSeasonIntroTutorial = new();
-    public List<MahjongStone> _flowerPairForSeasonIntroTutorial = new();
-
-    public PlayerProgressSO? playerProgressSO;
-
-    /// <summary>Unlocks the booster buttons by the highest reached level.</summary>
-    public void SetBottomButtonsState()
-    {
-        int level = playerProgressSO?.LastAvailableLevel ?? 1;
-        MainGameFunctionsManager.Instance?.SetButtonsState(level >= 30, level > 3, level > 20, level > 3);
-    }
-
-    public void TriggerTutorial(int p_levelIndex) => Debug.Log($"[TutorialSO] TriggerTutorial {p_levelIndex}");
-
-    public void ShouldResumeTutorial(int p_levelIndex) => Debug.Log($"[TutorialSO] ShouldResumeTutorial {p_levelIndex}");
-
-    public void LevelCompleted() => seasonsTilesIntroTutorialInProgress = false;
-
-    /// <summary>Marks the current tutorial step done; the booster bar comes back unless thunders are striking.</summary>
-    public void EndTutorial(bool p_closeScreen) => Debug.Log($"[TutorialSO] EndTutorial {p_closeScreen}");
-}
-
 /// <summary>The flashlight button: raises its event after <see cref="GameplaySO.isHighlighted"/> was set.</summary>
 public static class FlashlightButtonManager
 {

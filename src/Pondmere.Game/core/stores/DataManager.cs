@@ -60,6 +60,7 @@ public class DataManager : Component
     public DailyRewardSO dailyRewardSO = new();
     public DevelopersPanelSO devPanelSO = new();
     public LevelsLocalDatabaseSo levelsLocalDataBaseSO = new();
+    public TutorialSO tutorialSO = new();
 
     public StonePool? stonesPool;
     public ButterflyPool? bautterfliesPool;
@@ -107,7 +108,11 @@ public class DataManager : Component
         + (zenEventSO?.HasPendingRewardsToClaim == true ? 1 : 0)
         + (butterflyEventSO?.HasPendingRewardsToClaim == true ? 1 : 0);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        tutorialSO.UseStores(this);
+    }
 
     protected override void OnDestroy()
     {

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Board;
+using Pondmere.Game.Core;
+
+namespace Pondmere.Game.LevelUi;
+
+/// <summary>
+/// The hint-and-shuffle tutorial: the board is dark, the hint and shuffle buttons are lifted above it with an
+/// arrow over each, and a text above them. Any booster press, the continue button, a tap on the dark layer
+/// or the level's end closes it.
+/// </summary>
+public class Level4Tutorial : Tutorial
+{
+    public const string TEXT_KEY = "tutorial_step_4_desc";
+    /// <summary>How far above a button's centre its arrow sits, in canvas units.</summary>
+    public const float ARROW_OFFSET = 130f;
+    /// <summary>Room between the buttons and the panel for the arrows, in canvas units.</summary>
+    public const float PANEL_GAP = 120f;
+
+    public TutorialTextPanel? panel;
+    public Button? continueButton;
+
+    private const string Asker = "Level4Tutorial";
+
+    public override void ShowTutorial()
+    {
+        gameObject.SetActive(true);
+        panel?.SetText(TEXT_KEY, true);
+        var shuffle = TutorialTargets.FindBoosterButton(E_BoosterName.shuffle, Asker);
+        var hint = TutorialTargets.FindBoosterButton(E_BoosterName.hint, Asker);
+        PlacePanel(shuffle);
+        PointAbove(shuffle);
+        PointAbove(hint);
+        TutorialTargets.HighlightButtons(false, true, false, true, Asker);
+        MahjongBoardManager.OnGameEnd += EndTutorial;
+        GameFunctionButtonManager.OnFunctionButtonPressed += FunctionButtonPressed;
+        continueButton?.onClick.AddListener(ContinueButtonClicked);
+        panel?.Show();
+    }
+
+    /// <summary>The panel stands above the shuffle button; without one, above the level's bottom controls.</summary>
+    private void PlacePanel(RectTransform? shuffle)
+    {
+        if (panel is null) return;
+        Vector2 top;
+        if (shuffle is not null) top = TutorialTargets.ScreenPointOf(shuffle) - new Vector2(0, TutorialTargets.ScreenHeightOf(shuffle) / 2f);
+        else if (MainGameUIController.Instance?.bottomUIReferenceTransform is RectTransform bottom) top = TutorialTargets.ScreenPointOf(bottom);
+        else return;
+        var canvas = panel.Rect.GetComponentInParent<Canvas>()?.rootCanvas;
+        float scale = canvas?.scaleFactor ?? 1f;
+        var world = canvas?.ScreenToWorld(top - new Vector2(0, PANEL_GAP * scale));
+        if (world is { } w) panel.PlaceBottomAt(w);
+    }
+
+    private void PointAbove(RectTransform? button)
+    {
+        if (button is null || controller is null) return;
+        float scale = button.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
+        controller.DisplayArrowAtPosition(TutorialTargets.ScreenPointOf(button) - new Vector2(0, ARROW_OFFSET * scale), 0f);
+    }
+
+    public void FunctionButtonPressed(E_BoosterName p_boosterTriggered, E_BoosterOrigin p_boosterOrigin, int p_boosterCost)
+    {
+        if (p_boosterTriggered is E_BoosterName.hint or E_BoosterName.shuffle) TutorialTargets.HighlightButtons(false, false, false, false, Asker);
+        EndTutorial();
+    }
+
+    public void ContinueButtonClicked() => EndTutorial();
+
+    public override void EndTutorial()
+    {
+        if (Ended) return;
+        base.EndTutorial();
+        controller?.HideTutorialArrows();
+        controller?.HideDarkUnderlay();
+        Unhook();
+        TutorialTargets.HighlightButtons(false, false, false, false, Asker);
+        panel?.Hide();
+        MarkAsCompleted();
+    }
+
+    public override void MarkAsCompleted() => DestroyAfterDelay();
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Debug.Log("[Tutorial] OnDisableFunction called from CHILD");
+        controller?.HideTutorialArrows();
+    }
+
+    protected override void Unhook()
+    {
+        MahjongBoardManager.OnGameEnd -= EndTutorial;
+        GameFunctionButtonManager.OnFunctionButtonPressed -= FunctionButtonPressed;
+        continueButton?.onClick.RemoveListener(ContinueButtonClicked);
+    }
+}
