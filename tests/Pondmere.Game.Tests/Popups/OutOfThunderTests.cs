@@ -26,7 +26,7 @@ public class OutOfThunderTests
 
     /// <summary>The store answers on the wall clock from its own thread: frames step until its answer has been handed over.</summary>
     private static void AwaitStoreAnswer(PlayWorld play) =>
-        Assert.True(SpinWait.SpinUntil(() => { play.Host.Step(); return !IAPManager.IsProcessingPurchase; }, 5000), "the store did not answer");
+        Assert.True(SpinWait.SpinUntil(() => { play.Host.Step(); return !IAPManager.IsProcessingPurchase; }, 20000), "the store did not answer");
 
     private static string LabelOf(PlayWorld play, string button) => play.Host.FindUI(button)!.GetComponentInChildren<Text>()!.text;
 

@@ -54,10 +54,11 @@ public static class StandInStore
         };
         var answer = new StorePurchaseAnswer(p_productId, outcome, transaction, reason);
         var delay = TimeSpan.FromSeconds(s.Seconds);
-        _ = Task.Run(async () =>
+        // A thread of its own, as a store's service has: a busy thread pool never holds the answer back.
+        new Thread(() =>
         {
-            await Task.Delay(delay).ConfigureAwait(false);
+            Thread.Sleep(delay);
             EventExecutor.ExecuteInUpdate(() => p_answered(answer));
-        });
+        }) { IsBackground = true, Name = "Stand-in store" }.Start();
     }
 }
