@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Pondmere.Engine;
 using Pondmere.Game.Net;
@@ -25,6 +26,8 @@ public static class IAPManager
     private sealed class State
     {
         public bool Initialized, Processing, ListensToServer;
+        public Routine? SendRoutine;
+        public Action<IAPPurchaseData>? Sender;
         public readonly Queue<string> PendingProducts = new();
         public readonly Queue<IAPPurchaseData> PurchasesData = new();
         public string Country = "";
@@ -54,6 +57,12 @@ public static class IAPManager
 
     /// <summary>Reported purchases waiting to go to the server, oldest first.</summary>
     public static IReadOnlyCollection<IAPPurchaseData> PurchasesData => _state.Value.PurchasesData;
+
+    /// <summary>
+    /// Who reports a purchase to the server (the shop module's iap_purchase). Until one is set, reported purchases
+    /// wait in <see cref="PurchasesData"/>.
+    /// </summary>
+    public static Action<IAPPurchaseData>? PurchaseSender { get => _state.Value.Sender; set => _state.Value.Sender = value; }
 
     /// <summary>Whether this install has processed a purchase.</summary>
     public static bool PlayerHasSpent => PlayerPrefs.HasKey(LAST_PURCHASE_PLAYER_PREF_KEY);
@@ -154,6 +163,25 @@ public static class IAPManager
         s.Processing = false;
         ScreensManager.ShowLoadingOverlay(false);
         OnPurchaseReportedEvent.Listeners?.Invoke(data);
+        Debug.Log("[IAPManager] purchaseHandle running: " + Routines.IsRunning(s.SendRoutine));
+        Routines.Stop(ref s.SendRoutine);
+        s.SendRoutine = Routines.Run(I_APIPurchaseCall());
+    }
+
+    /// <summary>Once the player is updated from the server, hands every reported purchase to the sender, one a frame.</summary>
+    private static IEnumerator I_APIPurchaseCall()
+    {
+        Debug.Log("[IAPManager] APIPurchaseCall");
+        while (APIManager.Instance is not { playerUpdated: true }) yield return null;
+        var s = _state.Value;
+        Debug.Log("[IAPManager] PurchasesDataList count: " + s.PurchasesData.Count.ToString(CultureInfo.InvariantCulture));
+        while (s.Sender is { } send && TakePurchaseToSend() is { } data)
+        {
+            Debug.Log("[IAPManager] Sending purchase: id: " + data.productId + " transaction_id: " + data.externalId + " provider: " + data.provider);
+            send(data);
+            yield return null;
+        }
+        if (s.PurchasesData.Count > 0) Debug.LogWarning("[IAPManager] no one reports purchases to the server yet; they wait");
     }
 
     private static void OnPurchaseFailed(StorePurchaseAnswer p_answer)

@@ -118,6 +118,29 @@ public class OutOfThunderTests
     }
 
     [Fact]
+    public void Purchases_reported_before_the_player_is_updated_go_to_the_server_in_report_order_once_it_is()
+    {
+        using var play = OpenOffer(E_StandInPurchaseOutcome.Succeeded);
+        var sent = new List<string>();
+        IAPManager.PurchaseSender = data => sent.Add(data.productId);
+        var hub = Net.APIManager.Instance!;
+        hub.playerUpdated = false;
+        play.Host.TapElement("BuyButton_0");
+        AwaitStoreAnswer(play);
+        play.Host.StepSeconds(0.3f);
+        play.Host.TapElement("BuyButton_2");
+        AwaitStoreAnswer(play);
+        play.Host.StepSeconds(0.5f);
+        Assert.Empty(sent);
+
+        hub.playerUpdated = true;
+        play.Host.StepSeconds(0.2f);
+        Assert.Equal(["pack_thunder_s_rest", "pack_thunder_xl_rest"], sent);
+        Assert.Empty(IAPManager.PurchasesData);
+        Assert.Equal(["pack_thunder_s_rest", "pack_thunder_xl_rest"], IAPManager.PendingProducts);
+    }
+
+    [Fact]
     public void Confirming_takes_the_oldest_pending_product_and_the_saved_purchase_without_a_grant()
     {
         using var play = OpenOffer(E_StandInPurchaseOutcome.Succeeded);
