@@ -33,8 +33,9 @@ public static class NoMovesLeftBuilder
         screen.shuffleButton = shuffle.gameObject;
         BuildCoinsFace(kit, shuffle.transform, screen);
         BuildStockFace(kit, shuffle.transform, screen);
-        kit.Button("RestartButton", panel, LocalizationManager.GetKeyValue("restart_upper"), ButtonKind.Secondary,
+        var restart = kit.Button("RestartButton", panel, LocalizationManager.GetKeyValue("restart_upper"), ButtonKind.Secondary,
             Place.Centred(ButtonSize, new Vector2(0, -410)), screen.RestartLevelButton, Theme.BigButtonLabel);
+        Fitted(restart.targetConfigs!.targetTextList[0]);
 
         ScreensManager.Register(screen);
         return screen;
@@ -44,7 +45,7 @@ public static class NoMovesLeftBuilder
     private static void BuildCoinsFace(UiKit kit, Transform button, NoMovesLeft screen)
     {
         var face = UiKit.Box("UseWithCoinsFace", button, Place.Fill());
-        kit.Label("Caption", face, LocalizationManager.GetKeyValue("shuffle_capital"), Theme.BigButtonLabel with { Align = Pondmere.Engine.UI.HorizontalAlignment.Left }, Place.At(60, 22, 300, 96));
+        Fitted(kit.Label("Caption", face, LocalizationManager.GetKeyValue("shuffle_capital"), Theme.BigButtonLabel with { Align = Pondmere.Engine.UI.HorizontalAlignment.Left }, Place.At(50, 22, 290, 96)));
         kit.Icon("Coin", face, "icon_coin", Place.At(360, 30, 76, 76)).preserveAspect = true;
         kit.Label("Price", face, NoMovesLeft.SHUFFLE_COINS_PRICE.ToString(CultureInfo.InvariantCulture), Theme.BigButtonLabel with { Align = Pondmere.Engine.UI.HorizontalAlignment.Left }, Place.At(446, 22, 160, 96));
         screen.useWithCoinsFace = face.gameObject;
@@ -54,7 +55,7 @@ public static class NoMovesLeftBuilder
     private static void BuildStockFace(UiKit kit, Transform button, NoMovesLeft screen)
     {
         var face = UiKit.Box("UseFromStockFace", button, Place.Fill());
-        kit.Label("Caption", face, LocalizationManager.GetKeyValue("shuffle_capital"), Theme.BigButtonLabel, Place.At(0, 22, 620, 96));
+        Fitted(kit.Label("Caption", face, LocalizationManager.GetKeyValue("shuffle_capital"), Theme.BigButtonLabel, Place.At(30, 22, 560, 96)));
         var badge = kit.Picture("AmountBadge", face, "badge", Place.At(540, -26, 96, 96), Theme.Gold);
         screen.shuffleAmount = kit.Label("ShuffleAmount", badge.rectTransform, "", Theme.ButtonLabel with { Color = Theme.AmberInk }, Place.Fill());
         screen.useFromStockFace = face.gameObject;

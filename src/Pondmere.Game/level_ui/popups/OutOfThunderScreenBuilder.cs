@@ -47,7 +47,7 @@ public static class OutOfThunderScreenBuilder
         if (index > 0)
         {
             var tag = kit.Picture("ExtraBadge", card, "button_danger", Place.At(190, 16, 250, 62));
-            badge = kit.Label("Extra", tag.rectTransform, "", Theme.IconCaption, Place.At(0, 6, 250, 44));
+            badge = Fitted(kit.Label("Extra", tag.rectTransform, "", Theme.IconCaption, Place.At(12, 6, 226, 44)));
         }
         var buy = kit.Button($"BuyButton_{index}", card, "", ButtonKind.Primary, Place.At(width - 330, (CardHeight - Theme.ButtonHeight) / 2, 300, Theme.ButtonHeight),
             () => screen.ItemClicked(index));

@@ -28,8 +28,25 @@ public static class PopupScreenFrame
             var size = Theme.RoundButtonSize * 0.8f;
             kit.IconButton("CloseButton", frame.Panel, "icon_close", ButtonKind.Danger,
                 Place.At(panelSize.X - size.X - CLOSE_INSET, CLOSE_INSET, size.X, size.Y), () => onClose(owner));
+            // The title keeps clear of the button on both sides, so it stays centred.
+            if (frame.Title is { } heading)
+            {
+                float side = size.X + CLOSE_INSET + 8;
+                heading.rectTransform.anchoredPosition = heading.rectTransform.anchoredPosition with { X = side };
+                heading.rectTransform.sizeDelta = heading.rectTransform.sizeDelta with { X = panelSize.X - 2 * side };
+            }
         }
+        if (frame.Title is { } fitted) Fitted(fitted);
         return frame;
+    }
+
+    /// <summary>A label that shrinks (down to half its size) when its text, in a longer language, would not fit.</summary>
+    public static Text Fitted(Text label)
+    {
+        label.fontSizeMax = label.fontSize;
+        label.fontSizeMin = label.fontSize / 2;
+        label.enableAutoSizing = true;
+        return label;
     }
 
     /// <summary>A wrapped, centred line of the panel under its title.</summary>
