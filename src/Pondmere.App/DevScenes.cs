@@ -1,5 +1,6 @@
 using Pondmere.Engine;
 using Pondmere.Game.Core;
+using Pondmere.Game.LevelUi.Dev;
 using Pondmere.Game.Shell;
 using Pondmere.Game.Shell.Dev;
 
@@ -8,7 +9,7 @@ namespace Pondmere.App;
 /// <summary>Scenes for developers, opened with --scene NAME in the development environment instead of the game.</summary>
 public static class DevScenes
 {
-    public static readonly IReadOnlyList<string> Names = [ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name, .. PeripheryDevScenes.Names];
+    public static readonly IReadOnlyList<string> Names = [ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name, PopupsDevScene.Name, .. PeripheryDevScenes.Names];
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -41,6 +42,7 @@ public static class DevScenes
             case DialogsDevScene.Name:
                 DialogsDevScene.Register(runtime, settings, options.Dialog);
                 break;
+            case PopupsDevScene.Name: PopupsDevScene.Register(runtime, settings, options.Dialog); break;
         }
         runtime.Scenes.LoadScene(options.Scene);
         return true;

@@ -43,6 +43,10 @@ public static class LevelScene
         public required ThunderAnimationController Thunders { get; init; }
         public required ThunderPanel ThunderPanel { get; init; }
         public required NoMovesLeft NoMovesLeft { get; init; }
+        /// <summary>The in-level popups: no moves, the shuffle ribbon, out of thunder.</summary>
+        public required InLevelPopupsBuilder.Popups Popups { get; init; }
+        /// <summary>The golden tile counter on the main canvas.</summary>
+        public required GoldenTileCounter GoldenTileCounter { get; init; }
         /// <summary>The development row of booster buttons; only in a development build.</summary>
         public DevBoosterRow? DevBoosters { get; init; }
         /// <summary>The main canvas's own layer: the loading overlay and the flying reward icons.</summary>
@@ -134,11 +138,13 @@ public static class LevelScene
         var thunders = ThunderAnimationController.Build(art.Ui.GetSprite("sparkle"));
         thunders.mainCamera = camera;
         var thunderPanel = ThunderPanel.Build(hub.playerInventorySO, kit);
-        var noMoves = NoMovesLeft.Build(hub, kit);
+        var popups = InLevelPopupsBuilder.Build(hub, kit);
         HowToPlayScreenBuilder.Build(hub, art.UiArt);
         Net.AskForReviewScreenBuilder.Build(art.UiArt);
         Shell.SimpleDialogBuilder.Build(hub, art.UiArt);
-        var master = Shell.MasterCanvasBuilder.Build(art.UiArt, UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform);
+        var masterCanvas = UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform;
+        var master = Shell.MasterCanvasBuilder.Build(art.UiArt, masterCanvas);
+        var goldenTiles = GoldenTileCounterBuilder.Build(hub, kit, masterCanvas, master);
         board.playerInventorySO = hub.playerInventorySO;
         board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         board.tournamentsSO = hub.tournamentsSO;
@@ -154,7 +160,8 @@ public static class LevelScene
         return new Parts
         {
             Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI,
-            Bomb = bomb, Flashlight = flashlight, Thunders = thunders, ThunderPanel = thunderPanel, NoMovesLeft = noMoves,
+            Bomb = bomb, Flashlight = flashlight, Thunders = thunders, ThunderPanel = thunderPanel, NoMovesLeft = popups.NoMovesLeft,
+            Popups = popups, GoldenTileCounter = goldenTiles,
             DevBoosters = devBoosters, MasterCanvas = master,
         };
     }

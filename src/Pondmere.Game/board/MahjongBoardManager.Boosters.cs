@@ -109,7 +109,7 @@ public partial class MahjongBoardManager
         Routines.Stop(ref _noMovesAction);
         _noMovesAction = Routines.DelayedCall(NO_MOVES_POPUP_DELAY, () =>
         {
-            NoMovesLeft.ShowScreen(offerShuffle);
+            NoMovesLeft.Open(offerShuffle);
             NoMovesLeftRaisedEvent.Listeners?.Invoke();
         }, this);
     }
@@ -207,7 +207,7 @@ public partial class MahjongBoardManager
         MasterCanvasManager.ShowFlyingItems(E_RewardType.coin, 6, from, 0.01f);
         if (tournamentLevel)
         {
-            if (GoldenTileCounterActive)
+            if (GoldenTileCounter.Instance?.IsActive ?? GoldenTileCounterActive)
             {
                 MasterCanvasManager.ShowFlyingItems(E_RewardType.golden_tile, 2, from, 0.01f);
                 Routines.DelayedCall(0.8f, () => OnGoldenTilesUpdatedEvent.Listeners?.Invoke(), this);
@@ -219,7 +219,7 @@ public partial class MahjongBoardManager
         playerInventorySO?.IncreaseCoins(6, true, true);
     }
 
-    /// <summary>Whether the in-level golden-tile counter is in its online mode (it comes with the in-level controls).</summary>
+    /// <summary>Whether golden tiles fly into the counter when there is no counter on the main canvas.</summary>
     public bool GoldenTileCounterActive;
 
     /// <summary>Two golden tiles more for the tournament, saved with the board.</summary>

@@ -43,15 +43,15 @@ public class ProgressServerTests
 
     [Theory]
     [InlineData("{\"response\":\"level_start\",\"ask_level_feedback\":1}", 14)]
-    [InlineData("{\"response\":\"level_start\",\"ask_level_feedback\":0}", 0)]
-    [InlineData("{\"response\":\"level_start\"}", 0)]
+    [InlineData("{\"response\":\"level_start\",\"ask_level_feedback\":0}", -1)]
+    [InlineData("{\"response\":\"level_start\"}", -1)]
     public void The_level_start_reply_frees_the_tournament_wait_and_may_ask_for_feedback(string reply, int asked)
     {
         using var w = new ProgressWorld();
         Module.LevelStartRegular(14);
         w.Api.MessageReceivedHandler(reply);
         Assert.True(w.Hub.tournamentsSO.ServerRespondedLevelStart);
-        Assert.Equal(asked, w.Hub.levelFeedbackSO.LevelToAskFeedback);
+        Assert.Equal(asked, w.Hub.levelFeedbackSO.LevelsToAskFeedback);
     }
 
     [Fact]

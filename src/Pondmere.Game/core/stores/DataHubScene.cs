@@ -75,6 +75,7 @@ public static class DataHubScene
         var progressApi = apiObject.AddComponent<PlayerProgressAPI>();
         progressApi.playerProgressSO = hub.playerProgressSO;
         progressApi.levelsFeedbackSO = hub.levelFeedbackSO;
+        hub.levelFeedbackSO.gameplaySO = hub.gameplaySO;
         progressApi.tournamentsSO = hub.tournamentsSO;
         api.AddModule(APIManager.GAMEPLAY_MODULE, progressApi);
         var settingsApi = apiObject.AddComponent<PlayerSettingsAPI>();

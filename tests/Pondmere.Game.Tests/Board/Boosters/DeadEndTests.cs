@@ -55,7 +55,7 @@ public class DeadEndTests
         Assert.True(play.Scene.NoMovesLeft.OffersShuffle);
         Assert.Equal(0, play.Scene.Loader.AutoShufflesTriggered);
 
-        play.Scene.NoMovesLeft.ShuffleButton();
+        play.Scene.NoMovesLeft.PayCoinsAndShuffle();
         Assert.True(play.Scene.Loader.ShuffleRunning);
         Assert.Equal(coins, play.Hub.playerInventorySO.Coins);
         Assert.True(play.Host.StepUntil(() => !play.Scene.Loader.ShuffleRunning, 10f));
