@@ -8,7 +8,8 @@ namespace Pondmere.App;
 /// <summary>Scenes for developers, opened with --scene NAME in the development environment instead of the game.</summary>
 public static class DevScenes
 {
-    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name };
+    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name,
+        StandInScreensDevScene.IntroName, StandInScreensDevScene.OfferName };
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -37,6 +38,7 @@ public static class DevScenes
                 DevelopersPanelDevScene.Register(runtime, settings);
                 break;
             case ScreensDevScene.Name: ScreensDevScene.Register(runtime, settings); break;
+            case StandInScreensDevScene.IntroName or StandInScreensDevScene.OfferName: StandInScreensDevScene.Register(runtime, settings); break;
             case DialogsDevScene.Name:
                 DialogsDevScene.Register(runtime, settings, options.Dialog);
                 break;

@@ -67,6 +67,13 @@ public static class MasterCanvasBuilder
         return shield.gameObject;
     }
 
+    /// <summary>The icon a reward kind flies and is shown with.</summary>
+    public static Sprite RewardIcon(UiKit kit, E_RewardType reward)
+    {
+        int index = (int)reward - (int)E_RewardType.coin;
+        return IconSprite(kit, index >= 0 && index < RewardIcons.Length ? RewardIcons[index] : RewardIcons[0]);
+    }
+
     private static Sprite IconSprite(UiKit kit, string name) =>
         kit.Art.Ui.Contains(name) ? kit.Sprite(name) : kit.Art.Tiles.GetSprite(name);
 

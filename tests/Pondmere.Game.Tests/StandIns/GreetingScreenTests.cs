@@ -1,0 +1,102 @@
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.Daily;
+using Pondmere.Game.Dashboard;
+using Pondmere.Game.Shell;
+using Pondmere.Game.Shop;
+using Pondmere.Game.Tests.ServerHub;
+
+namespace Pondmere.Game.Tests.StandIns;
+
+/// <summary>The dashboard's greeting screens of the daily gift's introduction and the featured offer, on the screen stack.</summary>
+public sealed class GreetingScreenTests : IDisposable
+{
+    private readonly StoreWorld _s = new();
+    private readonly SideBarMiddleRightController _rightBar;
+    private readonly GameObject _giftButton;
+
+    public GreetingScreenTests()
+    {
+        var art = UiArt.Load(PlatformOptions.DefaultContentFolder());
+        var canvas = UiKit.Canvas("Main Canvas", 20);
+        var sidebars = new GameObject("Sidebars").AddComponent<SidebarsManager>();
+        _rightBar = sidebars.sideBarMiddleRightController;
+        _giftButton = UIBuilder.CreateButton("Daily Gift Button", UiKit.Canvas("Bars").transform).gameObject;
+        _giftButton.SetActive(false);
+        _rightBar.dailyGiftButtonObject = _giftButton;
+        _rightBar.dailyGiftButtonHighlighter = _giftButton.AddComponent<UIElementHighlighter>();
+        DailyRewardIntroBuilder.Build(_s.Hub, art, canvas.transform);
+        SpecialOfferScreenBuilder.Build(_s.Hub, art, canvas.transform);
+        _s.World.Host.Step();
+    }
+
+    public void Dispose() => _s.Dispose();
+
+    private HeadlessHost Host => _s.World.Host;
+
+    [Theory]
+    [InlineData("Got It Button")]
+    [InlineData("Underlay")]
+    public void The_gift_introduction_lifts_the_gift_button_and_a_tap_closes_it_for_good(string tapped)
+    {
+        Assert.False(_s.Hub.dailyRewardSO.WasDailyRewardIntroduced);
+        ScreensManager.ShowScreen(E_ScreenName.DailyRewardIntro);
+        Host.StepSeconds(1f);
+
+        var intro = DailyRewardIntro.Instance!;
+        Assert.True(intro.IsOpen);
+        Assert.True(_giftButton.activeSelf);
+        Assert.Equal(("UI", 800), (_giftButton.GetComponent<Canvas>()!.sortingLayerName, _giftButton.GetComponent<Canvas>()!.sortingOrder));
+        Assert.Equal(1, _rightBar.DailyGiftBounces);
+        Assert.DoesNotContain("{", intro.descriptionText!.text);
+
+        if (tapped == "Underlay") Host.Tap(Host.ScreenRectOf(intro.underlayObject!).min + new System.Numerics.Vector2(30, 30));
+        else Host.TapElement(tapped);
+        Host.StepSeconds(0.5f);
+
+        Assert.False(intro.IsOpen);
+        Assert.True(ScreensManager.AreAllScreensClosed);
+        Assert.Null(_giftButton.GetComponent<Canvas>());
+        Assert.True(_s.Hub.dailyRewardSO.WasDailyRewardIntroduced);
+    }
+
+    [Fact]
+    public void The_featured_offer_shows_the_featured_pack_of_each_opening_and_lets_it_go_on_closing()
+    {
+        var pack = _s.Hub.shopDataSO.featuredPackData;
+        pack.shopItemType = E_ShopItemType.dynamic_starter_pack;
+        pack.endsUtc = DateTime.UtcNow.AddHours(2);
+        pack.packItems.Add(new ShopPackItemData { itemType = E_RewardType.coin, amount = 1500 });
+        pack.packItems.Add(new ShopPackItemData { itemType = E_RewardType.bomb, amount = 3 });
+
+        ScreensManager.ShowScreen(E_ScreenName.FeaturedOffer);
+        Host.StepSeconds(0.5f);
+        var offer = (SpecialOfferScreenController)ScreensManager.CurrentScreen!;
+        var lines = offer.featuredOfferObject!.transform.Children.Select(c => c.gameObject).ToList();
+        Assert.Equal(new[] { "x1 500", "x3" }, lines.Select(l => l.transform.Find("Amount")!.GetComponent<Text>()!.text));
+        Assert.NotEqual("", offer.timeLeftLabel!.text);
+        // Without a store there is no price, and the pack cannot be bought.
+        Assert.False(offer.buyButton!.interactable);
+
+        Host.TapElement("Close Offer");
+        Host.StepSeconds(0.5f);
+        Assert.True(ScreensManager.AreAllScreensClosed);
+        Assert.Null(offer.featuredOfferObject);
+
+        pack.packItems.RemoveAt(0);
+        ScreensManager.ShowScreen(E_ScreenName.FeaturedOffer);
+        Host.StepSeconds(0.5f);
+        Assert.Single(offer.featuredOfferObject!.transform.Children);
+    }
+
+    [Fact]
+    public void The_offer_says_when_it_has_ended()
+    {
+        _s.Hub.shopDataSO.featuredPackData.endsUtc = DateTime.UtcNow.AddSeconds(-1);
+        ScreensManager.ShowScreen(E_ScreenName.FeaturedOffer);
+        Host.StepSeconds(0.5f);
+        var offer = (SpecialOfferScreenController)ScreensManager.CurrentScreen!;
+        Assert.Equal(LocalizationManager.GetKeyValue("offer_ended"), offer.timeLeftLabel!.text);
+    }
+}
