@@ -71,7 +71,18 @@ public class LeaderboardsSO() : JsonFileStore<LeaderboardsData>("leaderboards_da
     }
 }
 
-public class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTournamentData>("golden_tile_tournament_data.lwpm")
+/// <summary>What the countdowns read and change of a tournament's store.</summary>
+public interface ITournamentClock
+{
+    /// <summary>Whole seconds to the current tournament's end and start; -1 once passed.</summary>
+    long EndTimeLeft { get; }
+    long StartTimeLeft { get; }
+    bool Participating { get; }
+    void SetTournamentHasFinished();
+    void UpdateCurrentAndNewTournamentDates();
+}
+
+public class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTournamentData>("golden_tile_tournament_data.lwpm"), ITournamentClock
 {
     public const string GOLDEN_TILE_TOURNAMENTS_HAVE_BEEN_INTRODUCED = "goldentTiletournamentHasBeenIntroduced";
 
@@ -102,6 +113,9 @@ public class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTournamentData>(
     public bool AlreadyParticipatingInCurrentTournament => Record.playerIsParticipating;
     public long CurrentTournamentEndDateTimeLeft => TournamentDates.SecondsLeft(Record.currentTournamentEndDate);
     public long CurrentTournamentStartDateTimeLeft => TournamentDates.SecondsLeft(Record.currentTournamentStartDate);
+    long ITournamentClock.EndTimeLeft => CurrentTournamentEndDateTimeLeft;
+    public long StartTimeLeft => CurrentTournamentStartDateTimeLeft;
+    bool ITournamentClock.Participating => AlreadyParticipatingInCurrentTournament;
 
     /// <summary>The tournament the player took part in has ended: its result waits, this tournament's thunder offer goes, and it is saved.</summary>
     public void SetTournamentHasFinished()
@@ -122,12 +136,15 @@ public class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTournamentData>(
     public void DeleteData() => DeleteRecordFile();
 }
 
-public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>("club_tournament_data.lwpm")
+public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>("club_tournament_data.lwpm"), ITournamentClock
 {
     public bool TournamentHasFinished => Record.tournamentHasFinished;
     public bool PlayerIsParticipating => Record.playerIsParticipating;
     public long EndOfTournamentTimeLeft => TournamentDates.SecondsLeft(Record.endDate);
     public long StartOfTournamentTimeLeft => TournamentDates.SecondsLeft(Record.startDate);
+    long ITournamentClock.EndTimeLeft => EndOfTournamentTimeLeft;
+    public long StartTimeLeft => StartOfTournamentTimeLeft;
+    bool ITournamentClock.Participating => PlayerIsParticipating;
 
     public void SetTournamentHasFinished()
     {

@@ -66,39 +66,40 @@ public static class TournamentsManager
 
     private static void UpdateActiveGoldenTileTournamentTimer()
     {
-        if (Tournaments?.goldenTileTournament is not { } golden || golden.CurrentTournamentEndDateTimeLeft > 0) return;
-        GameManager.OnTimersUpdate -= UpdateActiveGoldenTileTournamentTimer;
-        bool participated = golden.AlreadyParticipatingInCurrentTournament;
-        if (participated) golden.SetTournamentHasFinished();
-        Debug.Log($"[TournamentsManager] golden tile tournament finished; participated {participated}");
-        OnGoldenTournamentHasFinishedEvent.Listeners?.Invoke();
-        if (participated) return;
-        golden.UpdateCurrentAndNewTournamentDates();
-        StartGoldenTileTourmamentTimer();
+        if (Tournaments?.goldenTileTournament is { } golden)
+            EndWatched(golden, UpdateActiveGoldenTileTournamentTimer, OnGoldenTournamentHasFinishedEvent, StartGoldenTileTourmamentTimer, "golden tile");
     }
 
     private static void WaitingForNextGoldenTournamentTimer()
     {
-        if (Tournaments is not { } t || t.goldenTileTournament.CurrentTournamentStartDateTimeLeft > 0 || !t.GoldenTileTournamentActive) return;
-        StartGoldenTileTourmamentTimer();
+        if (Tournaments is { } t && t.goldenTileTournament.StartTimeLeft <= 0 && t.GoldenTileTournamentActive) StartGoldenTileTourmamentTimer();
     }
 
     private static void UpdateActiveClubtournamentTimer()
     {
-        if (Tournaments?.clubTournament is not { } club || club.EndOfTournamentTimeLeft > 0) return;
-        GameManager.OnTimersUpdate -= UpdateActiveClubtournamentTimer;
-        bool participated = club.PlayerIsParticipating;
-        if (participated) club.SetTournamentHasFinished();
-        Debug.Log($"[TournamentsManager] club tournament finished; participated {participated}");
-        OnClubTournamentHasFinishedEvent.Listeners?.Invoke();
-        if (participated) return;
-        club.UpdateCurrentAndNewTournamentDates();
-        StartClubTournamentTimer();
+        if (Tournaments?.clubTournament is { } club)
+            EndWatched(club, UpdateActiveClubtournamentTimer, OnClubTournamentHasFinishedEvent, StartClubTournamentTimer, "club");
     }
 
     private static void WaitingForNextClubTournamentTimer()
     {
-        if (Tournaments is not { } t || t.clubTournament.StartOfTournamentTimeLeft > 0 || !t.ClubTournamentActive) return;
-        StartClubTournamentTimer();
+        if (Tournaments is { } t && t.clubTournament.StartTimeLeft <= 0 && t.ClubTournamentActive) StartClubTournamentTimer();
+    }
+
+    /// <summary>
+    /// One second of a running tournament: once its end has passed the handler lets go; a participant's result is
+    /// left waiting, anyone else's next tournament moves in and its start is watched.
+    /// </summary>
+    private static void EndWatched(ITournamentClock clock, VoidDelegate handler, RuntimeEvent<Action> finished, Action restart, string tournament)
+    {
+        if (clock.EndTimeLeft > 0) return;
+        GameManager.OnTimersUpdate -= handler;
+        bool participated = clock.Participating;
+        if (participated) clock.SetTournamentHasFinished();
+        Debug.Log($"[TournamentsManager] {tournament} tournament finished; participated {participated}");
+        finished.Listeners?.Invoke();
+        if (participated) return;
+        clock.UpdateCurrentAndNewTournamentDates();
+        restart();
     }
 }
