@@ -28,6 +28,7 @@ public sealed class GreetingScreenTests : IDisposable
         _rightBar.dailyGiftButtonHighlighter = _giftButton.AddComponent<UIElementHighlighter>();
         DailyRewardIntroBuilder.Build(_s.Hub, art, canvas.transform);
         SpecialOfferScreenBuilder.Build(_s.Hub, art, canvas.transform);
+        Competitions.InviteFriendsScreenBuilder.Build(_s.Hub, art, canvas.transform);
         _s.World.Host.Step();
     }
 
@@ -98,5 +99,30 @@ public sealed class GreetingScreenTests : IDisposable
         Host.StepSeconds(0.5f);
         var offer = (SpecialOfferScreenController)ScreensManager.CurrentScreen!;
         Assert.Equal(LocalizationManager.GetKeyValue("offer_ended"), offer.timeLeftLabel!.text);
+    }
+
+    [Theory]
+    [InlineData("Sent", true)]
+    [InlineData("Cancelled", false)]
+    public void The_invite_screen_shows_the_reward_shares_the_link_and_confirms_a_sent_invite(string status, bool confirmed)
+    {
+        ScreensManager.ShowScreen(E_ScreenName.InviteFriends);
+        Host.StepSeconds(0.5f);
+        var invite = (Competitions.InviteFriendsScreen)ScreensManager.CurrentScreen!;
+        Assert.Equal("500", invite.goldPrice!.text);
+
+        // A second tap while the share sheet is on its way is refused.
+        invite.OpenNativeShareButton();
+        invite.OpenNativeShareButton();
+        Host.StepFrames(3);
+        var shared = Assert.Single(((LoggingShareSheet)Platform.Current.Share).Items);
+        Assert.Contains("Pondmere", shared.Text);
+        Assert.DoesNotContain("{dynamic_link}", shared.Text);
+        Assert.EndsWith(invite.GeneratedLink, shared.Text);
+
+        invite.ReceiveEmailStatus(status);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(!confirmed, invite.IsOpen);
+        Assert.Equal(confirmed ? E_SimpleDialogType.you_will_receive_when_friend_reaches_12 : null, PopUpsManager.OpenDialog?.Type);
     }
 }

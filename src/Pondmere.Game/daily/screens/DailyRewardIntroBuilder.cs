@@ -24,11 +24,7 @@ public static class DailyRewardIntroBuilder
 
         var panel = frame.Panel;
         kit.Icon("Gift", panel, "icon_chest", Place.At(CardSize.X / 2 - 110, 50, 220, 220));
-        var description = kit.Label("Description", panel, "", Theme.DialogMessage, Place.At(Theme.PanelPadding, 290, CardSize.X - 2 * Theme.PanelPadding, 150));
-        description.fontSizeMax = description.fontSize;
-        description.fontSizeMin = description.fontSize / 2;
-        description.enableAutoSizing = true;
-        screen.descriptionText = description;
+        screen.descriptionText = UiKit.Fitted(kit.Label("Description", panel, "", Theme.DialogMessage, Place.At(Theme.PanelPadding, 290, CardSize.X - 2 * Theme.PanelPadding, 150)));
         var gotIt = kit.Button("Got It Button", panel, "", ButtonKind.Primary, Place.At(CardSize.X / 2 - 200, 450, 400, Theme.ButtonHeight), screen.CloseIntro);
         LocalizeString.On(gotIt.targetConfigs!.targetTextList[0], "got_it_upper");
 

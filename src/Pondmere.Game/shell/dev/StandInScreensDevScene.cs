@@ -9,8 +9,8 @@ using Pondmere.Game.Shop;
 namespace Pondmere.Game.Shell.Dev;
 
 /// <summary>
-/// Development scenes "daily-gift-intro" and "featured-offer": the dashboard's greeting screens of the daily gift's
-/// introduction and the featured offer over the pond, with a stand-in gift button in the right side bar and a
+/// Development scenes "daily-gift-intro", "featured-offer" and "invite-friends": the dashboard's greeting screens of
+/// the daily gift's introduction, the featured offer and the invite screen over the pond, with a stand-in gift button in the right side bar and a
 /// sample featured pack. Each opens its screen at once; the buttons at the top open either again. Not reachable
 /// from the game.
 /// </summary>
@@ -19,11 +19,13 @@ public static class StandInScreensDevScene
 {
     public const string IntroName = "daily-gift-intro";
     public const string OfferName = "featured-offer";
+    public const string InviteName = "invite-friends";
 
     public static void Register(GameRuntime runtime, GameBootSettings settings)
     {
         runtime.Scenes.Register(IntroName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.DailyRewardIntro));
         runtime.Scenes.Register(OfferName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.FeaturedOffer));
+        runtime.Scenes.Register(InviteName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.InviteFriends));
     }
 
     public static void Build(UiArt art, E_ScreenName open)
@@ -52,6 +54,7 @@ public static class StandInScreensDevScene
         var main = UiKit.Canvas("Main Canvas", 20);
         DailyRewardIntroBuilder.Build(hub, art, main.transform);
         SpecialOfferScreenBuilder.Build(hub, art, main.transform);
+        Competitions.InviteFriendsScreenBuilder.Build(hub, art, main.transform);
         Routines.Run(C_Open(open), main);
     }
 

@@ -24,11 +24,7 @@ public static class SpecialOfferScreenBuilder
 
         var panel = frame.Panel;
         float width = CardSize.X - 2 * Inset;
-        var title = kit.Label("Title", panel, "", Theme.Display, Place.At(Inset + Theme.RoundButtonSize.X, 40, width - 2 * Theme.RoundButtonSize.X, 110));
-        title.fontSizeMax = title.fontSize;
-        title.fontSizeMin = title.fontSize / 2;
-        title.enableAutoSizing = true;
-        screen.titleLabel = title;
+        screen.titleLabel = UiKit.Fitted(kit.Label("Title", panel, "", Theme.Display, Place.At(Inset + Theme.RoundButtonSize.X, 40, width - 2 * Theme.RoundButtonSize.X, 110)));
         kit.Icon("Clock", panel, "icon_calendar", Place.At(Inset + 150, 170, 64, 64), Theme.SeaGreen);
         screen.timeLeftLabel = kit.Label("Time Left", panel, "", Theme.Eyebrow, Place.At(Inset + 230, 170, width - 380, 64));
 
