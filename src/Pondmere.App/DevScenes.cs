@@ -9,7 +9,8 @@ namespace Pondmere.App;
 public static class DevScenes
 {
     public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name,
-        StandInScreensDevScene.IntroName, StandInScreensDevScene.OfferName, StandInScreensDevScene.InviteName };
+        StandInScreensDevScene.IntroName, StandInScreensDevScene.OfferName, StandInScreensDevScene.InviteName,
+        StandInScreensDevScene.SeasonEndName };
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -38,7 +39,8 @@ public static class DevScenes
                 DevelopersPanelDevScene.Register(runtime, settings);
                 break;
             case ScreensDevScene.Name: ScreensDevScene.Register(runtime, settings); break;
-            case StandInScreensDevScene.IntroName or StandInScreensDevScene.OfferName or StandInScreensDevScene.InviteName: StandInScreensDevScene.Register(runtime, settings); break;
+            case StandInScreensDevScene.IntroName or StandInScreensDevScene.OfferName or StandInScreensDevScene.InviteName
+                or StandInScreensDevScene.SeasonEndName: StandInScreensDevScene.Register(runtime, settings); break;
             case DialogsDevScene.Name:
                 DialogsDevScene.Register(runtime, settings, options.Dialog);
                 break;

@@ -93,6 +93,10 @@ public class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTournamentData>(
 
     public GoldenTileTournamentData currentGTTData => Record;
 
+    /// <summary>The season of the last result, by name, and the crown level it earned (0 for none).</summary>
+    public string EndedSeason => Record.endedSeason;
+    public int EndOfTournamentEarnedCrown;
+
     /// <summary>Season packs are fetched once the player's last available level is above 2.</summary>
     public bool CanStartDownloadingSeasonsAddressables => (DataManager.Instance?.playerProgressSO.LastAvailableLevel ?? 0) > 2;
 

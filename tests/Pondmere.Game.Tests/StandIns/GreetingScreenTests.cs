@@ -29,6 +29,7 @@ public sealed class GreetingScreenTests : IDisposable
         DailyRewardIntroBuilder.Build(_s.Hub, art, canvas.transform);
         SpecialOfferScreenBuilder.Build(_s.Hub, art, canvas.transform);
         Competitions.InviteFriendsScreenBuilder.Build(_s.Hub, art, canvas.transform);
+        Competitions.EndOfSeasonPopupBuilder.Build(_s.Hub, art, canvas.transform);
         _s.World.Host.Step();
     }
 
@@ -124,5 +125,36 @@ public sealed class GreetingScreenTests : IDisposable
         Host.StepSeconds(0.5f);
         Assert.Equal(!confirmed, invite.IsOpen);
         Assert.Equal(confirmed ? E_SimpleDialogType.you_will_receive_when_friend_reaches_12 : null, PopUpsManager.OpenDialog?.Type);
+    }
+
+    [Theory]
+    [InlineData("tulips", 7, 1f)]
+    [InlineData("tulips", 0, 0f)]
+    [InlineData("none", 3, 0f)]
+    public void The_end_of_season_popup_names_the_season_and_its_claim_opens_the_own_profile(string season, int crown, float crownAlpha)
+    {
+        var golden = _s.Hub.tournamentsSO.goldenTileTournament;
+        golden.Record.endedSeason = season;
+        golden.EndOfTournamentEarnedCrown = crown;
+        var profileScreen = UIBuilder.CreateStretched("PlayerProfile", UiKit.Canvas("Profile").transform).gameObject.AddComponent<Tests.Shell.Screens.TestScreen>();
+        profileScreen.standsFor = E_ScreenName.PlayerProfile;
+        ScreensManager.Register(profileScreen);
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+
+        ScreensManager.ShowScreen(E_ScreenName.EndOfSeasonPopup);
+        Host.StepSeconds(0.5f);
+        var popup = (Competitions.EndOfSeasonPopupScreen)ScreensManager.CurrentScreen!;
+        Assert.DoesNotContain("{", popup.descriptionText!.text);
+        if (season == "tulips") Assert.Contains("<color=#ffd800>" + LocalizationManager.GetKeyValue("tulips_capital") + "</color>", popup.descriptionText.text);
+        Assert.Equal(crownAlpha, popup.crownImage!.color.a);
+
+        Host.TapElement("Claim Button");
+        Host.StepSeconds(0.5f);
+        Assert.False(popup.IsOpen);
+        Assert.False(profileScreen.IsOpen);
+        Host.StepSeconds(2f);
+        Assert.True(profileScreen.IsOpen);
+        Assert.Equal(E_CurrentGameState.profile, GameManager.CurrentGameState);
+        Assert.True(_s.Hub.playerProfileSO.shouldTriggerSeasonEndCrownEarnedAnimation);
     }
 }

@@ -9,8 +9,8 @@ using Pondmere.Game.Shop;
 namespace Pondmere.Game.Shell.Dev;
 
 /// <summary>
-/// Development scenes "daily-gift-intro", "featured-offer" and "invite-friends": the dashboard's greeting screens of
-/// the daily gift's introduction, the featured offer and the invite screen over the pond, with a stand-in gift button in the right side bar and a
+/// Development scenes "daily-gift-intro", "featured-offer", "invite-friends" and "end-of-season": the dashboard's greeting
+/// screens of the daily gift's introduction, the featured offer, the invite screen and the end of a season over the pond, with a stand-in gift button in the right side bar and a
 /// sample featured pack. Each opens its screen at once; the buttons at the top open either again. Not reachable
 /// from the game.
 /// </summary>
@@ -20,12 +20,14 @@ public static class StandInScreensDevScene
     public const string IntroName = "daily-gift-intro";
     public const string OfferName = "featured-offer";
     public const string InviteName = "invite-friends";
+    public const string SeasonEndName = "end-of-season";
 
     public static void Register(GameRuntime runtime, GameBootSettings settings)
     {
         runtime.Scenes.Register(IntroName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.DailyRewardIntro));
         runtime.Scenes.Register(OfferName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.FeaturedOffer));
         runtime.Scenes.Register(InviteName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.InviteFriends));
+        runtime.Scenes.Register(SeasonEndName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.EndOfSeasonPopup));
     }
 
     public static void Build(UiArt art, E_ScreenName open)
@@ -55,6 +57,9 @@ public static class StandInScreensDevScene
         DailyRewardIntroBuilder.Build(hub, art, main.transform);
         SpecialOfferScreenBuilder.Build(hub, art, main.transform);
         Competitions.InviteFriendsScreenBuilder.Build(hub, art, main.transform);
+        hub.tournamentsSO.goldenTileTournament.Record.endedSeason = nameof(E_SeasonName.tulips);
+        hub.tournamentsSO.goldenTileTournament.EndOfTournamentEarnedCrown = 7;
+        Competitions.EndOfSeasonPopupBuilder.Build(hub, art, main.transform);
         Routines.Run(C_Open(open), main);
     }
 
