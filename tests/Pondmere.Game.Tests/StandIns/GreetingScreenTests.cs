@@ -26,10 +26,7 @@ public sealed class GreetingScreenTests : IDisposable
         _giftButton.SetActive(false);
         _rightBar.dailyGiftButtonObject = _giftButton;
         _rightBar.dailyGiftButtonHighlighter = _giftButton.AddComponent<UIElementHighlighter>();
-        DailyRewardIntroBuilder.Build(_s.Hub, art, canvas.transform);
-        SpecialOfferScreenBuilder.Build(_s.Hub, art, canvas.transform);
-        Competitions.InviteFriendsScreenBuilder.Build(_s.Hub, art, canvas.transform);
-        Competitions.EndOfSeasonPopupBuilder.Build(_s.Hub, art, canvas.transform);
+        GreetingScreensBuilder.Build(_s.Hub, art, canvas.transform);
         _s.World.Host.Step();
     }
 

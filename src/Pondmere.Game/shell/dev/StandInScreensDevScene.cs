@@ -54,12 +54,10 @@ public static class StandInScreensDevScene
         sidebars.sideBarMiddleRightController.dailyGiftButtonHighlighter = gift.gameObject.AddComponent<UIElementHighlighter>();
 
         var main = UiKit.Canvas("Main Canvas", 20);
-        DailyRewardIntroBuilder.Build(hub, art, main.transform);
-        SpecialOfferScreenBuilder.Build(hub, art, main.transform);
-        Competitions.InviteFriendsScreenBuilder.Build(hub, art, main.transform);
-        hub.tournamentsSO.goldenTileTournament.Record.endedSeason = nameof(E_SeasonName.tulips);
-        hub.tournamentsSO.goldenTileTournament.EndOfTournamentEarnedCrown = 7;
-        Competitions.EndOfSeasonPopupBuilder.Build(hub, art, main.transform);
+        var golden = hub.tournamentsSO.goldenTileTournament;
+        golden.Record.endedSeason = nameof(E_SeasonName.tulips);
+        golden.EndOfTournamentEarnedCrown = 7;
+        GreetingScreensBuilder.Build(hub, art, main.transform);
         Routines.Run(C_Open(open), main);
     }
 
