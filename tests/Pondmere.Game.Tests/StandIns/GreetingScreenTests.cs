@@ -37,6 +37,7 @@ public sealed class GreetingScreenTests : IDisposable
     [Theory]
     [InlineData("Got It Button")]
     [InlineData("Underlay")]
+    [InlineData("back key")]
     public void The_gift_introduction_lifts_the_gift_button_and_a_tap_closes_it_for_good(string tapped)
     {
         Assert.False(_s.Hub.dailyRewardSO.WasDailyRewardIntroduced);
@@ -51,13 +52,15 @@ public sealed class GreetingScreenTests : IDisposable
         Assert.DoesNotContain("{", intro.descriptionText!.text);
 
         if (tapped == "Underlay") Host.Tap(Host.ScreenRectOf(intro.underlayObject!).min + new System.Numerics.Vector2(30, 30));
+        else if (tapped == "back key") BackKey.Press();
         else Host.TapElement(tapped);
         Host.StepSeconds(0.5f);
 
         Assert.False(intro.IsOpen);
         Assert.True(ScreensManager.AreAllScreensClosed);
         Assert.Null(_giftButton.GetComponent<Canvas>());
-        Assert.True(_s.Hub.dailyRewardSO.WasDailyRewardIntroduced);
+        // The greeting itself stores the introduction when it opens the screen; the back key leaves that to it.
+        Assert.Equal(tapped != "back key", _s.Hub.dailyRewardSO.WasDailyRewardIntroduced);
     }
 
     [Fact]

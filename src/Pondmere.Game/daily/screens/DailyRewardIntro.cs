@@ -46,7 +46,12 @@ public class DailyRewardIntro : ScreenBase
         base.ShowScreen(p_open);
         arrowIcon?.SetActive(p_open);
         if (p_open) StartIntro();
-        else dailyArrowMovement?.Kill();
+        else
+        {
+            dailyArrowMovement?.Kill();
+            // However it closes (the back key too), the gift button goes back in its bar.
+            SidebarsManager.Instance?.sideBarMiddleRightController.HighlightDailyGiftButton(false);
+        }
     }
 
     private void StartIntro()
