@@ -9,7 +9,9 @@ namespace Pondmere.App;
 /// <summary>Scenes for developers, opened with --scene NAME in the development environment instead of the game.</summary>
 public static class DevScenes
 {
-    public static readonly IReadOnlyList<string> Names = [ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name, PopupsDevScene.Name, .. PeripheryDevScenes.Names];
+    public static readonly IReadOnlyList<string> Names = [ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name, PopupsDevScene.Name,
+        StandInScreensDevScene.IntroName, StandInScreensDevScene.OfferName, StandInScreensDevScene.InviteName,
+        StandInScreensDevScene.SeasonEndName, .. PeripheryDevScenes.Names];
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -39,6 +41,8 @@ public static class DevScenes
                 break;
             case ScreensDevScene.Name: ScreensDevScene.Register(runtime, settings); break;
             case var name when PeripheryDevScenes.Names.Contains(name): PeripheryDevScenes.Register(runtime, settings); break;
+            case StandInScreensDevScene.IntroName or StandInScreensDevScene.OfferName or StandInScreensDevScene.InviteName
+                or StandInScreensDevScene.SeasonEndName: StandInScreensDevScene.Register(runtime, settings); break;
             case DialogsDevScene.Name:
                 DialogsDevScene.Register(runtime, settings, options.Dialog);
                 break;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
@@ -9,6 +10,9 @@ namespace Pondmere.Game.Daily;
 public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_challenge_data.lwpm")
 {
     public const string LEVELS_STATUS_FOLDER = "DailyChallengeLevelsStatus";
+    /// <summary>The board in progress and the starting layout of a day, in <see cref="LEVELS_STATUS_FOLDER"/>: year, month 1-12, day, level.</summary>
+    public const string LEVEL_STATUS_FILE = "DailyChallenge_{0}_{1}_{2}_{3}_Status.json";
+    public const string LEVEL_STRUCTURE_FILE = "DailyChallenge_{0}_{1}_{2}_{3}_Structure.json";
     public LevelStructure? JustLoadedDailyChallengeLevel;
 
     /// <summary>True when the selected day's challenge is already won; the daily challenge sets it.</summary>
@@ -62,6 +66,14 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
     /// <summary>The tiles a challenge registered from a recovered account counts.</summary>
     public const int COMPLETED_STONES = 144;
 
+    /// <summary>The file name of a day's board (<see cref="LEVEL_STATUS_FILE"/> or <see cref="LEVEL_STRUCTURE_FILE"/>).</summary>
+    public static string DayFileName(string pattern, DailyChallengeDayInfo day) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, day.Year, (int)day.Month, day.Day, day.Level);
+
+    /// <summary>The selected day's board in progress goes; its starting layout stays, so the next start replays it.</summary>
+    public void DeleteCurrentlySelectedLevel() =>
+        SaveLoadManager.DeleteFile(DayFileName(LEVEL_STATUS_FILE, CurrentDateDailyChallenge), LEVELS_STATUS_FOLDER);
+
     public void DeleteAllData()
     {
         SaveLoadManager.DeleteFilesOnDirectory(LEVELS_STATUS_FOLDER);
@@ -69,19 +81,81 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
     }
 }
 
-/// <summary>Both objective lists; they grow with the objectives.</summary>
-public class ObjectivesData;
-
-public class WeeklyObjectivesSO() : JsonFileStore<ObjectivesData>("objectives.lwpm")
+public class WeeklyObjectivesSO() : JsonFileStore<ObjectivesListsData>("objectives.lwpm")
 {
     public const string FORCE_FETCH_KEY = "force_player_to_get_objectives_after_an_account_recover";
+    public const string PLAYER_HAS_SYNC_OBJECTIVES_FROM_VERSION_1_8_9 = "player_has_sync_already_objectives_from_version_1.8.9";
 
     /// <summary>Counts objectives of things already done when the objectives are built locally (a linked account).</summary>
     public WeeklyObjectivesRegisterySO? weeklyObjectivesRegisterySO;
     public Net.AccountConnectSO? accountConnectSO;
 
     /// <summary>The objectives must come from the server at the next loading, after an account recovery.</summary>
-    public bool ForcePlayerToGetObjectivesAfterAnAccountRecover => PlayerPrefs.HasKey(FORCE_FETCH_KEY);
+    public bool ForcePlayerToGetObjectivesAfterAnAccountRecover
+    {
+        get => PlayerPrefs.HasKey(FORCE_FETCH_KEY);
+        set => SetFlag(FORCE_FETCH_KEY, value);
+    }
+
+    /// <summary>The objectives have come from the server at least once.</summary>
+    public bool PlayerHasSyncAlreadyObjectivesFromVersion_1_8_9_AndAbove
+    {
+        get => PlayerPrefs.HasKey(PLAYER_HAS_SYNC_OBJECTIVES_FROM_VERSION_1_8_9);
+        set => SetFlag(PLAYER_HAS_SYNC_OBJECTIVES_FROM_VERSION_1_8_9, value);
+    }
+
+    private static void SetFlag(string key, bool on)
+    {
+        if (on) PlayerPrefs.SetInt(key, 1);
+        else PlayerPrefs.DeleteKey(key);
+    }
+
+    public static string GetObjectiveServerName(E_ObjectiveType kind) => ObjectiveNames.ServerName(kind);
+    public static E_ObjectiveType GetAllTimeObjectiveName(string serverName) => ObjectiveNames.KindOf(serverName);
+
+    /// <summary>The seconds until the objectives' week ends (0 once it has); negative while no end is known.</summary>
+    public long WeekSecondsLeft
+    {
+        get
+        {
+            if (Record.currentWeekEndTime.Length == 0) return -1;
+            if (!DateTime.TryParse(Record.currentWeekEndTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var end))
+            {
+                Debug.LogWarning("[WeeklyObjectivesSO] the week's end is unreadable: " + LogText.Value(Record.currentWeekEndTime));
+                return -1;
+            }
+            return Math.Max(0L, (long)(end - DateTime.Now).TotalSeconds);
+        }
+    }
+
+    /// <summary>
+    /// The server's objectives replace both lists: "alltime" and "weekly" (arrays of records) and "weekly_ends"
+    /// (seconds from now); the objectives count as synced, no fetch is forced any more, and the file is written.
+    /// </summary>
+    public void UpdateObjectivesData(JsonReply p_response)
+    {
+        ForcePlayerToGetObjectivesAfterAnAccountRecover = false;
+        PlayerHasSyncAlreadyObjectivesFromVersion_1_8_9_AndAbove = true;
+        Record.allTimeObjectives = PopulateObjectivesList(p_response["alltime"], out bool allTimeBadge);
+        Record.mustShowAllTimeExclamationMark = allTimeBadge;
+        long weekEnds = Math.Max(0L, p_response["weekly_ends"].AsLong);
+        Record.currentWeekEndTime = DateTime.Now.AddSeconds(Math.Min(weekEnds, MAX_WEEK_SECONDS)).ToString(CultureInfo.InvariantCulture);
+        Record.weeklyObjectivesData = PopulateObjectivesList(p_response["weekly"], out bool weeklyBadge);
+        Record.mustShowWeeklyExclamationMark = weeklyBadge;
+        foreach (var objective in Record.allTimeObjectives.Concat(Record.weeklyObjectivesData))
+            if (objective.week != 0) Record.currentWeekIndex = objective.week;
+        SaveRecord();
+    }
+
+    /// <summary>A week end further away than this is not believed (a year).</summary>
+    private const long MAX_WEEK_SECONDS = 365L * 24 * 3600;
+
+    private static List<ObjectiveData> PopulateObjectivesList(JsonReply p_list, out bool anyCompleted)
+    {
+        var list = p_list.Items.Where(i => i.IsObject).Select(ObjectiveData.FromServer).ToList();
+        anyCompleted = list.Any(o => o.completed);
+        return list;
+    }
 
     /// <summary>Loads the objectives; built locally (no fetch forced), a linked account counts secure_your_account once.</summary>
     public void LoadObjectivesData()
@@ -95,7 +169,7 @@ public class WeeklyObjectivesSO() : JsonFileStore<ObjectivesData>("objectives.lw
     public void AccountRecovered()
     {
         DeleteRecordFile();
-        Record = new ObjectivesData();
+        Record = new ObjectivesListsData();
         PlayerPrefs.SetInt(FORCE_FETCH_KEY, 1);
         PlayerPrefs.Save();
     }

@@ -10,6 +10,9 @@ public class SideBarMiddleRightController
     /// <summary>The daily gift button's object; null until the side bar is drawn.</summary>
     public GameObject? dailyGiftButtonObject;
 
+    /// <summary>Lifts the daily gift button above a dimmed screen; null until the side bar is drawn.</summary>
+    public Core.UIElementHighlighter? dailyGiftButtonHighlighter;
+
     /// <summary>How often the daily gift button was shown with a bounce.</summary>
     public int DailyGiftBounces { get; private set; }
 
@@ -21,5 +24,12 @@ public class SideBarMiddleRightController
     {
         dailyGiftButtonObject?.SetActive(true);
         DailyGiftBounces++;
+    }
+
+    /// <summary>The daily gift button above the dimming (sorting layer "UI", order 800), or back in its bar.</summary>
+    public void HighlightDailyGiftButton(bool p_highlight)
+    {
+        if (p_highlight) dailyGiftButtonHighlighter?.HighlightElement("UI", 800);
+        else dailyGiftButtonHighlighter?.ResetHighlight();
     }
 }

@@ -32,6 +32,9 @@ public static class MasterCanvasBuilder
         var overlay = BuildLoadingOverlay(kit, root);
         ScreensManager.SetLoadingOverlay(overlay);
         parts.flyingItemsManager = BuildFlyingItems(kit, root);
+        parts.inputShield = BuildInputShield(canvas);
+        // The group and the cover take the input state of this moment.
+        MasterCanvasManager.Attach(parts);
         return parts;
     }
 
@@ -54,6 +57,21 @@ public static class MasterCanvasBuilder
         pool.template = item;
         manager.flyingItemsPool = pool;
         return manager;
+    }
+
+    /// <summary>The cover that takes every tap while input is off; last on the canvas, so above all of it.</summary>
+    private static GameObject BuildInputShield(Transform canvas)
+    {
+        var shield = UiKit.Shade("Input Shield", canvas, Color.black.WithAlpha(0f));
+        shield.gameObject.SetActive(false);
+        return shield.gameObject;
+    }
+
+    /// <summary>The icon a reward kind flies and is shown with.</summary>
+    public static Sprite RewardIcon(UiKit kit, E_RewardType reward)
+    {
+        int index = (int)reward - (int)E_RewardType.coin;
+        return IconSprite(kit, index >= 0 && index < RewardIcons.Length ? RewardIcons[index] : RewardIcons[0]);
     }
 
     private static Sprite IconSprite(UiKit kit, string name) =>

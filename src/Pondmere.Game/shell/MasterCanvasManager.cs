@@ -32,6 +32,7 @@ public static class MasterCanvasManager
     {
         S.Parts = parts;
         if (parts?.masterCanvasGroup is { } group) group.interactable = S.Interactable;
+        parts?.inputShield?.SetActive(!S.Interactable);
     }
 
     /// <summary>
@@ -50,11 +51,15 @@ public static class MasterCanvasManager
 
     public static bool CanvasInteractionEnabled => IsInteractable;
 
-    /// <summary>Input of the main canvas on or off at once. A running timed block keeps running and switches input on when it ends.</summary>
+    /// <summary>
+    /// Input of the main canvas on or off at once, and with it of everything drawn below it (the level's canvases
+    /// and tiles). A running timed block keeps running and switches input on when it ends.
+    /// </summary>
     public static void EnableCanvasInteraction(bool p_state)
     {
         Debug.Log($"[EnableCanvasInteraction][] {p_state}");
         S.Interactable = p_state;
+        Parts?.inputShield?.SetActive(!p_state);
         if (Parts?.masterCanvasGroup is { } group)
         {
             group.interactable = p_state;

@@ -12,6 +12,11 @@ namespace Pondmere.Game.Shell;
 public sealed class MasterCanvasParts : Component
 {
     public CanvasGroup? masterCanvasGroup;
+    /// <summary>
+    /// A see-through cover over the whole window, on while input is off: the level's header, booster bar and
+    /// tiles sit on canvases and in the world below the main canvas, and the cover takes their taps too.
+    /// </summary>
+    public GameObject? inputShield;
     public FlyingItemsManager? flyingItemsManager;
 
     /// <summary>The coin counter.</summary>

@@ -24,6 +24,31 @@ public sealed class LevelSceneMasterCanvasTests : IDisposable
         Assert.True(_play.Scene.MasterCanvas.masterCanvasGroup!.interactable);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lock_of_the_main_canvas_keeps_taps_off_the_board_until_it_ends(bool timed)
+    {
+        _play.StepUntilPlayable();
+        var pair = _play.Scene.Loader.matchableControl.GetMatchablePair();
+        Assert.Equal(2, pair.Count);
+
+        if (timed) MasterCanvasManager.EnableCanvasInteractionByTime(5f);
+        else MasterCanvasManager.EnableCanvasInteraction(false);
+        _play.TapTile(pair[0]);
+        _play.TapTile(pair[1]);
+        _play.Host.StepSeconds(1f);
+        Assert.Equal(0, _play.MatchEvents);
+        Assert.All(pair, tile => Assert.True(tile.Active));
+
+        if (timed) _play.Host.StepSeconds(4.5f);
+        else MasterCanvasManager.EnableCanvasInteraction(true);
+        _play.TapTile(pair[0]);
+        _play.TapTile(pair[1]);
+        _play.Host.StepSeconds(1f);
+        Assert.Equal(1, _play.MatchEvents);
+    }
+
     [Fact]
     public void The_loading_overlay_opens_and_closes_over_the_level()
     {

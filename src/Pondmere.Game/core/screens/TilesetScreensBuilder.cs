@@ -120,14 +120,7 @@ public static class TilesetScreensBuilder
     /// <summary>The text of a kit button (its child "Label").</summary>
     private static Text LabelOf(ThemedButton button) => button.targetConfigs!.targetTextList[0];
 
-    /// <summary>A label that shrinks (down to half its size) when its text, in a longer language, would not fit.</summary>
-    private static Text Fitted(Text label)
-    {
-        label.fontSizeMax = label.fontSize;
-        label.fontSizeMin = label.fontSize / 2;
-        label.enableAutoSizing = true;
-        return label;
-    }
+    private static Text Fitted(Text label) => UiKit.Fitted(label);
 
     // ---- the reveal ----
 

@@ -98,5 +98,8 @@ public static class DataHubScene
         var shopApi = apiObject.AddComponent<Shop.ShopAPIModule>();
         shopApi.playerInventorySO = hub.playerInventorySO;
         api.AddModule(APIManager.SHOP_MODULE, shopApi);
+        var objectivesApi = apiObject.AddComponent<Daily.ObjectivesAPI>();
+        objectivesApi.weeklyObjectivesSO = hub.weeklyObjectivesSO;
+        api.AddModule(APIManager.OBJECTIVES_MODULE, objectivesApi);
     }
 }

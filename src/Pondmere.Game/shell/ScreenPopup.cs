@@ -1,0 +1,18 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+
+namespace Pondmere.Game.Shell;
+
+/// <summary>A popup screen as builders make it: the kit's popup frame carrying the screen, its underlay fading in and its panel popping in.</summary>
+public static class ScreenPopup
+{
+    public static (T Screen, PopupFrame Frame) Build<T>(UiKit kit, string name, Transform parent, Vector2 panelSize, string? title = null) where T : ScreenBase, new()
+    {
+        var frame = kit.Popup(name, parent, panelSize, title, underlay: Theme.Underlay.WithAlpha(0f));
+        var screen = frame.Root.gameObject.AddComponent<T>();
+        screen.underlayObject = frame.Underlay.gameObject;
+        screen.panelObject = frame.Panel.gameObject;
+        return (screen, frame);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.Daily;
+using Pondmere.Game.Dashboard;
+using Pondmere.Game.Shop;
+
+namespace Pondmere.Game.Shell.Dev;
+
+/// <summary>
+/// Development scenes "daily-gift-intro", "featured-offer", "invite-friends" and "end-of-season": the dashboard's greeting
+/// screens of the daily gift's introduction, the featured offer, the invite screen and the end of a season over the pond, with a stand-in gift button in the right side bar and a
+/// sample featured pack. Each opens its screen at once; the buttons at the top open either again. Not reachable
+/// from the game.
+/// </summary>
+[DevelopmentOnly]
+public static class StandInScreensDevScene
+{
+    public const string IntroName = "daily-gift-intro";
+    public const string OfferName = "featured-offer";
+    public const string InviteName = "invite-friends";
+    public const string SeasonEndName = "end-of-season";
+
+    public static void Register(GameRuntime runtime, GameBootSettings settings)
+    {
+        runtime.Scenes.Register(IntroName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.DailyRewardIntro));
+        runtime.Scenes.Register(OfferName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.FeaturedOffer));
+        runtime.Scenes.Register(InviteName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.InviteFriends));
+        runtime.Scenes.Register(SeasonEndName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.EndOfSeasonPopup));
+    }
+
+    public static void Build(UiArt art, E_ScreenName open)
+    {
+        ScreensManager.Clear();
+        var hub = DataHubScene.Build();
+        using var _ = GameRuntime.Current.BeginBuild();
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.transform.position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        hub.shopDataSO.featuredPackData = SamplePack();
+
+        var kit = new UiKit(art);
+        var bars = UiKit.Canvas("Bars");
+        kit.Backdrop("Pond", bars.transform);
+        kit.Button("Open Intro", bars.transform, "GIFT INTRO", ButtonKind.Secondary, Place.At(40, 40, 440, Theme.ButtonHeight),
+            () => ScreensManager.ShowScreen(E_ScreenName.DailyRewardIntro));
+        kit.Button("Open Offer", bars.transform, "OFFER", ButtonKind.Secondary, Place.At(600, 40, 440, Theme.ButtonHeight),
+            () => ScreensManager.ShowScreen(E_ScreenName.FeaturedOffer));
+        var sidebars = new GameObject("Sidebars", bars.transform).AddComponent<SidebarsManager>();
+        var gift = kit.IconButton("Daily Gift Button", bars.transform, "icon_chest", ButtonKind.Primary,
+            Place.Pinned(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(150, 156)));
+        sidebars.sideBarMiddleRightController.dailyGiftButtonObject = gift.gameObject;
+        sidebars.sideBarMiddleRightController.dailyGiftButtonHighlighter = gift.gameObject.AddComponent<UIElementHighlighter>();
+
+        var main = UiKit.Canvas("Main Canvas", 20);
+        var golden = hub.tournamentsSO.goldenTileTournament;
+        golden.Record.endedSeason = nameof(E_SeasonName.tulips);
+        golden.EndOfTournamentEarnedCrown = 7;
+        GreetingScreensBuilder.Build(hub, art, main.transform);
+        Routines.Run(C_Open(open), main);
+    }
+
+    private static System.Collections.IEnumerator C_Open(E_ScreenName open)
+    {
+        yield return null;
+        ScreensManager.ShowScreen(open);
+    }
+
+    private static FeaturedPackData SamplePack() => new()
+    {
+        shopItemType = E_ShopItemType.dynamic_starter_pack,
+        endsUtc = DateTime.UtcNow.AddHours(5).AddMinutes(42),
+        packItems =
+        {
+            new ShopPackItemData { itemType = E_RewardType.coin, amount = 2500 },
+            new ShopPackItemData { itemType = E_RewardType.hint, amount = 3 },
+            new ShopPackItemData { itemType = E_RewardType.bomb, amount = 3 },
+            new ShopPackItemData { itemType = E_RewardType.shuffle, amount = 2 },
+        },
+    };
+}
