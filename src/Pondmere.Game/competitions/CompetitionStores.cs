@@ -125,6 +125,15 @@ public class TournamentsSO
         PlayerPrefs.DeleteKey("tournaments_have_been_unlocked");
         PlayerPrefs.DeleteKey("player_has_seen_a_tournament_intro_popup");
     }
+
+    /// <summary>Another account was taken over: the tournament data go, and the flag says so.</summary>
+    public bool AccountHasBeenRecovered { get; set; }
+
+    public void AccountRecovered()
+    {
+        AccountHasBeenRecovered = true;
+        DeleteAllData();
+    }
 }
 
 public class PremiumAvatarsData

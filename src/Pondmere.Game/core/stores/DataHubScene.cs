@@ -97,5 +97,6 @@ public static class DataHubScene
         var shopApi = apiObject.AddComponent<Shop.ShopAPIModule>();
         shopApi.playerInventorySO = hub.playerInventorySO;
         api.AddModule(APIManager.SHOP_MODULE, shopApi);
+        AccountsScene.Build(hub, api, parent);
     }
 }
