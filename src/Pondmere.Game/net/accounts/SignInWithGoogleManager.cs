@@ -106,15 +106,11 @@ public class SignInWithGoogleManager : Component
     /// <summary>Hands the completed task to the main thread; a game that has gone away drops it.</summary>
     private void OnMainThread(Task<GoogleSignInUser> task, Action<Task<GoogleSignInUser>> then)
     {
-        var runtime = GameRuntime.CurrentOrNull;
-        task.ContinueWith(done =>
+        var handOver = MainThreadHandOver.OfCurrentGame();
+        task.ContinueWith(done => handOver(() =>
         {
-            if (runtime is null) EventExecutor.ExecuteInUpdate(() => then(done));
-            else runtime.MainThread.Enqueue(() =>
-            {
-                if (!IsDestroyed) then(done);
-            });
-        }, TaskScheduler.Default);
+            if (!IsDestroyed) then(done);
+        }), TaskScheduler.Default);
     }
 
     private static void LogFault(Task task, string tag)
