@@ -8,7 +8,7 @@ namespace Pondmere.App;
 /// <summary>Scenes for developers, opened with --scene NAME in the development environment instead of the game.</summary>
 public static class DevScenes
 {
-    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name };
+    public static readonly IReadOnlyList<string> Names = new[] { ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name, Pondmere.Game.Net.AccountsDevScene.Name };
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -39,6 +39,9 @@ public static class DevScenes
             case ScreensDevScene.Name: ScreensDevScene.Register(runtime, settings); break;
             case DialogsDevScene.Name:
                 DialogsDevScene.Register(runtime, settings, options.Dialog);
+                break;
+            case Pondmere.Game.Net.AccountsDevScene.Name:
+                Pondmere.Game.Net.AccountsDevScene.Register(runtime, settings, options.Dialog);
                 break;
         }
         runtime.Scenes.LoadScene(options.Scene);

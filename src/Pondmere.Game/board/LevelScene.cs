@@ -134,6 +134,7 @@ public static class LevelScene
         var thunderPanel = ThunderPanel.Build(hub.playerInventorySO, kit);
         var noMoves = NoMovesLeft.Build(hub, kit);
         Shell.SimpleDialogBuilder.Build(hub, art.UiArt);
+        Net.AccountScreensBuilder.Build(hub, art.UiArt);
         var master = Shell.MasterCanvasBuilder.Build(art.UiArt, UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform);
         board.playerInventorySO = hub.playerInventorySO;
         board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;

@@ -177,6 +177,7 @@ public static class GameBoot
             firebase.EnablePushNotifications();
         }
         LevelFlow.OpenLevelScene();
+        yield return FoundAccountStep.C_OfferFoundAccount(hub);
         LoadingSceneManager.RaiseGameHasFinishedLoading();
     }
 }

@@ -29,6 +29,14 @@ public static class FoundAccountStep
         while (true) yield return null;
     }
 
-    /// <summary>The step with the data hub's offer and the popup that was built.</summary>
-    public static IEnumerator C_OfferFoundAccount(DataManager hub) => C_OfferFoundAccount(hub.recoverableAccountDataSO, LoadFoundAccountPopup.Instance);
+    /// <summary>
+    /// The step with the data hub's offer and the popup that was built; a frame later, so the popup of a
+    /// scene loaded just before is there.
+    /// </summary>
+    public static IEnumerator C_OfferFoundAccount(DataManager hub)
+    {
+        if (!hub.recoverableAccountDataSO.ThereIsRecoverableAccountAvailable) yield break;
+        yield return null;
+        yield return C_OfferFoundAccount(hub.recoverableAccountDataSO, LoadFoundAccountPopup.Instance is { IsDestroyed: false } popup ? popup : null);
+    }
 }

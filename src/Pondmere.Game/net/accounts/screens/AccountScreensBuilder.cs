@@ -67,7 +67,7 @@ public static class AccountScreensBuilder
 
     private static LoggedInSomewhereElsePopup BuildLoggedInElsewhere(UiKit kit, Transform parent)
     {
-        var (frame, popup) = Frame<LoggedInSomewhereElsePopup>(kit, parent, "LoggedInSomewhereElsePopup", 960, "logged_in_elsewhere_title");
+        var (frame, popup) = Frame<LoggedInSomewhereElsePopup>(kit, parent, "LoggedInSomewhereElsePopup", 860, "logged_in_elsewhere_title");
         var panel = frame.Panel;
         UiKit.Localized(kit.Label("Message", panel, "", Theme.DialogMessage, Place.At(70, 130, Inner, 200)), "dialog_logged_in_somewhere_else");
         UiKit.Localized(kit.Label("Recover Note", panel, "", Theme.Body.Centred with { Wrap = true }, Place.At(70, 350, Inner, 120)), "logged_in_elsewhere_recover");
