@@ -17,12 +17,13 @@ public class SignInManagerTests
         return (w, client);
     }
 
-    /// <summary>Steps frames while the stand-in's worker thread answers.</summary>
-    private static bool Until(StoreWorld w, Func<bool> done, int frames = 300)
+    /// <summary>Steps frames while the stand-in's worker thread answers, for at most ten seconds of wall time.</summary>
+    private static bool Until(StoreWorld w, Func<bool> done)
     {
-        for (int i = 0; i < frames && !done(); i++)
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < end)
         {
-            Thread.Sleep(5);
+            Thread.Sleep(2);
             w.World.Host.Step();
         }
         return done();

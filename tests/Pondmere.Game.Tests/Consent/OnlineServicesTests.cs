@@ -6,32 +6,41 @@ namespace Pondmere.Game.Tests.Consent;
 /// <summary>The game services' start and the attribution links, over their stand-ins.</summary>
 public class OnlineServicesTests
 {
-    private static bool Until(TestWorld w, Func<bool> done, float seconds = 40f)
+    /// <summary>Steps short frames until the condition holds, for at most ten seconds of wall time (the stand-ins answer from worker threads).</summary>
+    private static bool Until(TestWorld w, Func<bool> done)
     {
-        for (int i = 0; i < 4000 && !done(); i++)
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < end)
         {
-            Thread.Sleep(1);
-            w.Host.StepSeconds(seconds / 4000);
+            Thread.Sleep(2);
+            w.Host.Step();
         }
         return done();
     }
 
+    private const string Started = "[UGSManager] The game services started";
+
     [Theory]
-    [InlineData(true, 2f)]
-    [InlineData(false, 31f)]
-    public void Purchasing_starts_once_analytics_is_up_or_after_30_s(bool analyticsUp, float latest)
+    [InlineData(true, 0f, 1.1f)]
+    [InlineData(false, 29.5f, 31f)]
+    public void Purchasing_starts_once_analytics_is_up_or_after_30_s(bool analyticsUp, float notBefore, float by)
     {
         using var w = new TestWorld();
         var services = new FakeGameServices();
         GameServicesPlatform.Services = services;
         var manager = new GameObject("UGS").AddComponent<UGSManager>();
-        double? startedAt = null;
+        bool started = false;
         manager.analyticsStarted = () => analyticsUp;
-        manager.startPurchasing = () => startedAt = w.Host.Runtime.Time.unscaledTime;
+        manager.startPurchasing = () => started = true;
 
-        Assert.True(Until(w, () => startedAt is not null));
-        Assert.True(startedAt <= latest, $"started at {startedAt}");
-        Assert.True(analyticsUp || startedAt >= 29f, $"started at {startedAt}");
+        Assert.True(Until(w, () => w.Log.Lines.Contains(Started)));
+        if (notBefore > 0)
+        {
+            w.Host.StepSeconds(notBefore);
+            Assert.False(started);
+        }
+        w.Host.StepSeconds(by - notBefore);
+        Assert.True(started);
         Assert.Equal(UGSManager.ENVIRONMENT, services.StartedEnvironment);
     }
 
@@ -44,7 +53,7 @@ public class OnlineServicesTests
         bool started = false;
         manager.startPurchasing = () => started = true;
 
-        Assert.True(Until(w, () => w.Log.Lines.Any(l => l.Contains("[UGSManager] The game services did not start: offline")), 2f));
+        Assert.True(Until(w, () => w.Log.Lines.Any(l => l.Contains("[UGSManager] The game services did not start: offline"))));
         w.Host.StepSeconds(31f);
         Assert.False(started);
     }

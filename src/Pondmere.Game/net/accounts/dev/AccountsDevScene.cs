@@ -26,13 +26,8 @@ public static class AccountsDevScene
         var hub = DataHubScene.Build();
         ConsentPlatform.Current = new FakeConsentPlatform { IsDeviceSupported = true, ReadySeconds = 0.2f };
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
-
         var kit = new UiKit(art);
-        var backdrop = UiKit.Canvas("Backdrop");
-        kit.Backdrop("Pond", backdrop.transform);
+        var backdrop = DevSceneStage.Pond(kit);
         var screens = AccountScreensBuilder.Build(hub, art);
         SimpleDialogBuilder.Build(hub, art);
         var consent = ConsentFirstLayerBuilder.Build(art);
