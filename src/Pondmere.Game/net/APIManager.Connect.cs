@@ -127,7 +127,7 @@ public partial class APIManager
         }
         hub.SavePlayerCredentials(userId, token);
         NewUserRegistered = true;
-        if (reply.Has("recoverable_account")) hub.recoverableAccountDataSO.SaveRecoverableAccountData(reply["recoverable_account"], reply["ab_tests"], reply["daily_challenges"]);
+        if (reply.Has("recoverable_account")) RecoverableAccountAPI?.TakeOffer(reply);
     }
 
     private void UserAuthCallback(JsonReply reply)

@@ -145,4 +145,21 @@ public class AccountPopupTests
         Assert.True(p.Screens.LoggedInElsewhere.IsOpen);
         Assert.Same(p.Screens.LoggedInElsewhere, ScreensManager.CurrentScreen);
     }
+
+    [Fact]
+    public void An_offer_made_after_loading_opens_through_the_screen_stack_on_the_dashboard_and_closing_it_drops_the_offer()
+    {
+        using var p = new Popups();
+        APIManager.RecoverableAccountAPI!.TakeOffer(JsonReply.Parse(
+            """{"response":"user_register","recoverable_account":{"user_id":"77","access_token":"offered-token-77","username":"Mira Lake","max_level":12},"ab_tests":[],"daily_challenges":[]}"""));
+        p.Store.World.Host.StepFrames(5);
+        Assert.False(p.Screens.FoundAccount.IsOpen);
+
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        p.Store.World.Host.StepSeconds(0.3f);
+        Assert.Same(p.Screens.FoundAccount, ScreensManager.CurrentScreen);
+
+        ScreensManager.CloseCurrentScreen();
+        Assert.False(p.Offer.ThereIsRecoverableAccountAvailable);
+    }
 }

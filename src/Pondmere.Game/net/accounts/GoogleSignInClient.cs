@@ -106,5 +106,5 @@ public static class GoogleSignInPlatform
 {
     private static readonly RuntimeSlot<IGoogleSignInClient?> Slot = new();
 
-    public static IGoogleSignInClient Client { get => Slot.Value ??= new FakeGoogleSignInClient(); set => Slot.Value = value; }
+    public static IGoogleSignInClient Client { get => Slot.Value ??= DevServiceSettings.Apply(new FakeGoogleSignInClient()); set => Slot.Value = value; }
 }

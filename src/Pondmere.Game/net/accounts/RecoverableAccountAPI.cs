@@ -1,5 +1,7 @@
+using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Net;
 
@@ -25,6 +27,37 @@ public class RecoverableAccountAPI : APIModule
     {
         base.Initialize(requestSender, forcedRequestSender);
         RegisterReceiver(APIManager.USER_RELOAD, CheckIfInRecoveredAccountPlayerHadSetUsernameCallback);
+    }
+
+    /// <summary>
+    /// Keeps the registration reply's offer. Outside the loading scene the found-account popup then opens
+    /// through the screen stack once the player is on the dashboard or the final result with no screen open.
+    /// </summary>
+    public void TakeOffer(JsonReply registration)
+    {
+        if (recoverableAccountSO is not { } offer) return;
+        offer.SaveRecoverableAccountData(registration["recoverable_account"], registration["ab_tests"], registration["daily_challenges"]);
+        if (!offer.ThereIsRecoverableAccountAvailable)
+        {
+            Debug.LogWarning("[RecoverableAccountAPI] the registration offers an account without its credentials; none offered");
+            return;
+        }
+        if (GameSceneManager.Instance?.currentScene != E_GameScenes.Loading && GameRuntime.CurrentOrNull is not null) Routines.Run(C_OfferWhenIdle(offer), this);
+    }
+
+    private static IEnumerator C_OfferWhenIdle(RecoverableAccountByDeviceIDSO offer)
+    {
+        while (offer.ThereIsRecoverableAccountAvailable)
+        {
+            var popup = LoadFoundAccountPopup.Instance;
+            bool idle = GameManager.CurrentGameState is E_CurrentGameState.dashboard or E_CurrentGameState.game_result_final && ScreensManager.AreAllScreensClosed;
+            if (popup is { IsDestroyed: false, IsOpen: false } && idle)
+            {
+                ScreensManager.ShowScreen(E_ScreenName.LoadFoundAccount);
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     public void RecoverableAccountUsed() =>

@@ -26,5 +26,5 @@ public static class ConsentPlatform
 {
     private static readonly RuntimeSlot<IConsentPlatform?> Slot = new();
 
-    public static IConsentPlatform Current { get => Slot.Value ??= new FakeConsentPlatform(); set => Slot.Value = value; }
+    public static IConsentPlatform Current { get => Slot.Value ??= DevServiceSettings.Apply(new FakeConsentPlatform()); set => Slot.Value = value; }
 }

@@ -31,7 +31,7 @@ public static class GameServicesPlatform
 {
     private static readonly RuntimeSlot<IGameServices?> Slot = new();
 
-    public static IGameServices Services { get => Slot.Value ??= new FakeGameServices(); set => Slot.Value = value; }
+    public static IGameServices Services { get => Slot.Value ??= DevServiceSettings.Apply(new FakeGameServices()); set => Slot.Value = value; }
 }
 
 /// <summary>
