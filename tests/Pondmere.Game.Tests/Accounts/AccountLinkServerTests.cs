@@ -260,4 +260,40 @@ public class AccountLinkServerTests
         }
         finally { Delete(first, second); }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_sign_in_from_the_logged_in_elsewhere_popup_goes_straight_into_the_account_without_a_question_or_reward(bool linkedElsewhere)
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        string first = NewFolder(), second = NewFolder();
+        try
+        {
+            string? firstUser = null;
+            if (linkedElsewhere)
+            {
+                using var a = new Player(server, first, "g-instant");
+                Assert.True(a.World.Connect(Patient).IsAuthed);
+                firstUser = a.Hub.UserId;
+                a.SignInWithGoogle();
+                Assert.True(a.World.Pump(() => a.Hub.accountConnectSO.LoginRewarded, Patient));
+            }
+            using var b = new Player(server, second, "g-instant");
+            Assert.True(b.World.Connect(Patient).IsAuthed);
+            var own = b.Hub.UserId;
+            int coins = b.Hub.playerInventorySO.Coins, restarts = 0;
+            GameManager.onGameWillRestart += () => restarts++;
+
+            b.SignInWithGoogle(instant: true);
+            Assert.True(b.World.Pump(() => restarts == 1, Patient));
+            b.World.PumpFor(1.5f);
+
+            Assert.NotEqual(E_SimpleDialogType.account_duplicated, PopUpsManager.OpenDialog?.Type);
+            Assert.Equal(linkedElsewhere ? firstUser : own, b.Hub.UserId);
+            Assert.Equal(coins, b.Hub.playerInventorySO.Coins);
+            Assert.True(MasterCanvasManager.IsInteractable);
+        }
+        finally { Delete(first, second); }
+    }
 }

@@ -187,6 +187,8 @@ public class AccountConnectAPI : APIModule
         AccountRecovery.Apply(hub, userId, token, reply["ab_tests"], reply["daily_challenges"]);
         _justRecoveredAccount = true;
         Debug.Log($"[AccountConnectAPI][AccountRecoverCallback][SET] GameSessions {PlayerPrefs.GetInt(GameManager.GAME_SESSIONS_KEY)}");
+        // The Yes button or the instant link locked the input; the restarted game starts with it on.
+        MasterCanvasManager.EnableCanvasInteraction(true);
         GameManager.RestartGame();
     }
 
