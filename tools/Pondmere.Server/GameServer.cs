@@ -62,6 +62,7 @@ public sealed class GameServer : IAsyncDisposable
         [
             new ConnectionModule(() => table!.Modules, Script),
             new AccountsModule(Accounts, settings, progress, abTests, Script, log),
+            new AccountLinksModule(Accounts, new SocialLinks(database), new DevelopmentTokenCheck(), States, inventory, progress, abTests, Script, log),
             inventory,
             settings,
             progress,

@@ -4,7 +4,8 @@ namespace Pondmere.Engine;
 
 /// <summary>
 /// The secrets (tokens, the signing constant) that must never reach a log: every registered value is
-/// replaced by <see cref="Mask"/> wherever it appears in a line. Thread-safe.
+/// replaced by <see cref="Mask"/> wherever it appears in a line, and every e-mail address is masked
+/// (<see cref="EmailMask"/>). Thread-safe.
 /// </summary>
 public sealed class SecretMask
 {
@@ -46,7 +47,7 @@ public sealed class SecretMask
         lock (_gate) secrets = _secrets;
         foreach (var s in secrets)
             if (text.Contains(s, StringComparison.Ordinal)) text = text.Replace(s, Mask, StringComparison.Ordinal);
-        return text;
+        return EmailMask.Apply(text);
     }
 
     /// <summary>

@@ -142,6 +142,7 @@ public static class LevelScene
         HowToPlayScreenBuilder.Build(hub, art.UiArt);
         Net.AskForReviewScreenBuilder.Build(art.UiArt);
         Shell.SimpleDialogBuilder.Build(hub, art.UiArt);
+        Net.AccountScreensBuilder.Build(hub, art.UiArt);
         var masterCanvas = UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform;
         var master = Shell.MasterCanvasBuilder.Build(art.UiArt, masterCanvas);
         var goldenTiles = GoldenTileCounterBuilder.Build(hub, kit, masterCanvas, master);

@@ -162,7 +162,7 @@ public class WeeklyObjectivesSO() : JsonFileStore<ObjectivesListsData>("objectiv
     {
         LoadRecord(saveNewRecordWhenMissing: true);
         if (ForcePlayerToGetObjectivesAfterAnAccountRecover) return;
-        if (accountConnectSO is { } links && (links.AppleData.Length > 0 || links.GoogleData.Length > 0)) weeklyObjectivesRegisterySO?.AccountSecured();
+        if (accountConnectSO is { HasSignedInAccount: true }) weeklyObjectivesRegisterySO?.AccountSecured();
     }
 
     /// <summary>An account was recovered: the local objectives go, and the next loading fetches them from the server.</summary>

@@ -73,7 +73,7 @@ public class SidebarTopController
     public void UpdateMiddleTopButtons()
     {
         var links = DataManager.Instance?.accountConnectSO;
-        bool accountButtonAllowed = links is { LoginRewarded: false, GoogleData.Length: 0 };
+        bool accountButtonAllowed = links is { LoginRewarded: false, Google.UserId.Length: 0 };
         MiddleTopButton = GlobalRandom.Range(0, accountButtonAllowed ? 3 : 2);
         Debug.Log("[SidebarTopController][UpdateMiddleTopButtons] " + MiddleTopButton);
     }

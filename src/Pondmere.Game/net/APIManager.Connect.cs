@@ -127,8 +127,7 @@ public partial class APIManager
         }
         hub.SavePlayerCredentials(userId, token);
         NewUserRegistered = true;
-        if (reply.Has("recoverable_account") && logsEnabled)
-            Debug.Log("[APIManager] The registration offers a recoverable account; no found-account screen handles it yet");
+        if (reply.Has("recoverable_account")) RecoverableAccountAPI?.TakeOffer(reply);
     }
 
     private void UserAuthCallback(JsonReply reply)

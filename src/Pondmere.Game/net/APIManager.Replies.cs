@@ -152,6 +152,7 @@ public partial class APIManager
     private void AuthenticationFailure()
     {
         if (logsEnabled) Debug.Log("<color=red>[APIManager][authentication_failure] Log out all services and create a new account</color>");
+        SignInWithAppleManager.Instance?.FakeSignOut();
         DataManager.Instance?.DeleteAllLocalData();
         DeleteQueue();
         Routines.Stop(_initializeHandle);

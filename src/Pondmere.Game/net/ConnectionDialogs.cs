@@ -8,8 +8,20 @@ public static class ConnectionDialogs
 {
     private const int MaxScreens = 100;
 
-    public static void ShowLoggedInSomewhereElse() =>
-        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.logged_in_somewhere_else, null, null);
+    /// <summary>
+    /// The logged-in-elsewhere popup: through the screen stack, or on its own while the game is loading;
+    /// the generic dialog of that kind where the popup was not built.
+    /// </summary>
+    public static void ShowLoggedInSomewhereElse()
+    {
+        if (LoggedInSomewhereElsePopup.Instance is not { IsDestroyed: false } popup)
+        {
+            PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.logged_in_somewhere_else, null, null);
+            return;
+        }
+        if (GameSceneManager.Instance?.currentScene == E_GameScenes.Loading) popup.ShowScreen(true);
+        else ScreensManager.ShowScreen(E_ScreenName.LoggedInSomewhereElse);
+    }
 
     /// <summary>The forced update cannot be answered away: the game waits behind it.</summary>
     public static void ShowForcedUpdate() =>

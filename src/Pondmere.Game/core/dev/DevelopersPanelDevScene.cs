@@ -24,13 +24,8 @@ public static class DevelopersPanelDevScene
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
-
         var kit = new UiKit(art);
-        var backdrop = UiKit.Canvas("Backdrop");
-        kit.Backdrop("Pond", backdrop.transform);
+        var backdrop = DevSceneStage.Pond(kit);
         kit.IconButton("Open Developer Panel", backdrop.transform, "icon_settings", ButtonKind.Light,
             Place.Pinned(new Vector2(1, 1), new Vector2(-40, -40), Theme.RoundButtonSize), () => ScreensManager.ShowScreen(E_ScreenName.DevelopersPanel));
         backdrop.gameObject.AddComponent<ReloadSceneOnRestart>().scene = Name;

@@ -101,5 +101,6 @@ public static class DataHubScene
         var objectivesApi = apiObject.AddComponent<Daily.ObjectivesAPI>();
         objectivesApi.weeklyObjectivesSO = hub.weeklyObjectivesSO;
         api.AddModule(APIManager.OBJECTIVES_MODULE, objectivesApi);
+        AccountsScene.Build(hub, api, parent);
     }
 }

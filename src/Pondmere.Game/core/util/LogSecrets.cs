@@ -36,7 +36,7 @@ public static class LogSecrets
             foreach (var s in Secrets)
                 if (text.Contains(s, StringComparison.Ordinal)) text = text.Replace(s, MASK, StringComparison.Ordinal);
         }
-        return text;
+        return EmailMask.Apply(text);
     }
 }
 
