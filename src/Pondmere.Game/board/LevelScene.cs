@@ -7,7 +7,7 @@ namespace Pondmere.Game.Board;
 
 /// <summary>
 /// Scene data of the level scene: the camera with its board fit, the background, the board
-/// controller with the loader, the in-level screen with its header and the score labels. The data
+/// controller with the loader, the level HUD with its booster bar, the score labels and the ad stand-in's overlay. The data
 /// hub must exist (it holds the stores and the tile pool).
 /// </summary>
 public static class LevelScene
@@ -36,15 +36,19 @@ public static class LevelScene
         public required Camera Camera { get; init; }
         public required MahjongBoardManager Board { get; init; }
         public required LevelLoader Loader { get; init; }
-        public required LevelHeader Header { get; init; }
-        public required MainGameUIController GameUI { get; init; }
+        /// <summary>The level HUD: the top bar and the booster bar.</summary>
+        public required LevelHudBuilder.Hud Hud { get; init; }
+        public MainGameUIController GameUI => Hud.Controller;
+        public MainGameFunctionsManager Functions => Hud.Functions;
         public required BombAnimationController Bomb { get; init; }
         public required FlashlightAnimationController Flashlight { get; init; }
         public required ThunderAnimationController Thunders { get; init; }
         public required ThunderPanel ThunderPanel { get; init; }
         public required NoMovesLeft NoMovesLeft { get; init; }
-        /// <summary>The development row of booster buttons; only in a development build.</summary>
-        public DevBoosterRow? DevBoosters { get; init; }
+        /// <summary>The gear that opens the developer panel; only in a development build.</summary>
+        public Engine.UI.Button? DevPanelButton { get; init; }
+        /// <summary>What the ad stand-in shows while a rewarded ad plays.</summary>
+        public required Shop.RewardedAdOverlay AdOverlay { get; init; }
         /// <summary>The main canvas's own layer: the loading overlay and the flying reward icons.</summary>
         public required Shell.MasterCanvasParts MasterCanvas { get; init; }
     }
@@ -55,7 +59,7 @@ public static class LevelScene
     public static void Register(GameRuntime runtime, Func<Art> art, bool developmentBuild = false) =>
         runtime.Scenes.Register(Name, _ => Build(DataManager.Instance ?? throw new InvalidOperationException("the level scene needs the data hub"), art(), developmentBuild));
 
-    /// <param name="developmentBuild">Adds the development tools: the booster row and the developer switches.</param>
+    /// <param name="developmentBuild">Adds the development tools: the developer panel and its switches.</param>
     public static Parts Build(DataManager hub, Art art, bool developmentBuild = false)
     {
         using var _ = GameRuntime.Current.BeginBuild();
@@ -83,9 +87,10 @@ public static class LevelScene
         backgroundRenderer.sortingLayerName = "Background";
         background.AddComponent<CoverView>().view = camera;
 
-        var uiObject = new GameObject("GameUI");
-        var functions = uiObject.AddComponent<MainGameFunctionsManager>();
-        var gameUI = uiObject.AddComponent<MainGameUIController>();
+        var kit = new UiKit(art.UiArt);
+        var hud = LevelHudBuilder.Build(hub, kit, new GameObject("GameUI"));
+        var functions = hud.Functions;
+        var gameUI = hud.Controller;
 
         var boardObject = new GameObject("Board");
         var loaderObject = new GameObject("LevelLoader", boardObject.transform);
@@ -119,10 +124,9 @@ public static class LevelScene
         board.tutorialSO = tutorials;
         board.UseLevelEndStores(hub);
 
-        var kit = new UiKit(art.UiArt);
-        var header = LevelHeader.Build(gameplay, gameUI, kit);
-        gameUI.topUIReferenceTransform = header.boardTopLimit;
-        gameUI.bottomUIReferenceTransform = header.boardBottomLimit;
+        functions.boardManager = board;
+        if (functions.flashlightButtonManager is { } flashlightButton) flashlightButton.tutorialSO = tutorials;
+        LevelMessage.Build(kit, gameUI.canvas!.transform);
         ScorepopLabelsController.Build(camera, kit);
 
         // A lock screen left over from a scene that went away mid-shuffle does not carry over.
@@ -135,6 +139,10 @@ public static class LevelScene
         var noMoves = NoMovesLeft.Build(hub, kit);
         Shell.SimpleDialogBuilder.Build(hub, art.UiArt);
         var master = Shell.MasterCanvasBuilder.Build(art.UiArt, UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform);
+        // Coins fly into the booster bar's coin counter, boosters into the bar.
+        master.coinsIconRectTransform = master.coinsTargetTransform = hud.CoinsIcon;
+        master._profileTargetTransform = master._noProfileTargetTransform = hud.BoosterBar;
+        var adOverlay = Shop.RewardedAdOverlay.Build(art.UiArt);
         board.playerInventorySO = hub.playerInventorySO;
         board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         board.tournamentsSO = hub.tournamentsSO;
@@ -143,15 +151,15 @@ public static class LevelScene
         loader.thunderController = thunders;
         loader.thunderPanel = thunderPanel;
         loader.developmentBuild = developmentBuild;
-        var devBoosters = developmentBuild ? DevBoosterRow.Build(hub, kit) : null;
-        if (devBoosters is not null && art.ContentDir is not null && DevelopersPanelBuilder.Build(hub, art.UiArt) is not null)
-            devBoosters.AddPanelButton(kit);
+        Engine.UI.Button? devPanelButton = null;
+        if (developmentBuild && art.ContentDir is not null && DevelopersPanelBuilder.Build(hub, art.UiArt) is not null)
+            devPanelButton = LevelHudBuilder.AddDeveloperPanelButton(kit, hud);
 
         return new Parts
         {
-            Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI,
+            Camera = camera, Board = board, Loader = loader, Hud = hud,
             Bomb = bomb, Flashlight = flashlight, Thunders = thunders, ThunderPanel = thunderPanel, NoMovesLeft = noMoves,
-            DevBoosters = devBoosters, MasterCanvas = master,
+            DevPanelButton = devPanelButton, AdOverlay = adOverlay, MasterCanvas = master,
         };
     }
 }

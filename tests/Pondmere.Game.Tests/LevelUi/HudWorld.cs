@@ -1,0 +1,51 @@
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.LevelUi;
+using Pondmere.Game.Shop;
+using Pondmere.Game.Tests.Board;
+
+namespace Pondmere.Game.Tests.LevelUi;
+
+/// <summary>A played level whose HUD and booster bar are tapped by name, as a player would.</summary>
+internal static class HudWorld
+{
+    public static PlayWorld Playable(int level, int? lastAvailable = null, Action<DataManager>? beforeScene = null)
+    {
+        var play = new PlayWorld(level, lastAvailableLevel: lastAvailable, beforeScene: beforeScene);
+        play.StepUntilPlayable();
+        // The panels slide in after the level opens; the bar turns on once the board is playable.
+        play.Host.StepSeconds(1f);
+        return play;
+    }
+
+    public static Button Button(PlayWorld play, string name) =>
+        play.Host.FindUI(name)?.GetComponent<Button>() ?? throw new InvalidOperationException("no button " + name);
+
+    public static GameFunctionButtonManager Booster(PlayWorld play, E_BoosterName booster) =>
+        play.Host.FindUI("BoosterButton_" + booster)!.GetComponent<GameFunctionButtonManager>()!;
+
+    public static void SetBoosterStock(PlayWorld play, E_BoosterName booster, int amount)
+    {
+        var inventory = play.Hub.playerInventorySO;
+        int now = inventory.GetBoosterAmount(booster);
+        if (amount != now) inventory.AddBoosterToInventory(booster, amount - now, true);
+    }
+
+    public static void SetCoins(PlayWorld play, int coins)
+    {
+        var inventory = play.Hub.playerInventorySO;
+        inventory.IncreaseCoins(coins - inventory.Coins, true, false);
+    }
+
+    /// <summary>Rewarded ads end the given way, at once.</summary>
+    public static void Ads(E_StandInAdOutcome outcome, float seconds = 0f)
+    {
+        AdsManager.RewardedOutcome = outcome;
+        AdsManager.RewardedAdSeconds = seconds;
+    }
+
+    /// <summary>Steps until the worker thread's ad ending has reached the main thread.</summary>
+    public static void WaitForAdEnd(PlayWorld play) =>
+        Assert.True(play.Host.StepUntil(() => !AdsManager.IsAdBeingShown, 10f), "the rewarded ad never ended");
+}
