@@ -25,12 +25,9 @@ internal static class HudWorld
     public static GameFunctionButtonManager Booster(PlayWorld play, E_BoosterName booster) =>
         play.Host.FindUI("BoosterButton_" + booster)!.GetComponent<GameFunctionButtonManager>()!;
 
-    public static void SetBoosterStock(PlayWorld play, E_BoosterName booster, int amount)
-    {
-        var inventory = play.Hub.playerInventorySO;
-        int now = inventory.GetBoosterAmount(booster);
-        if (amount != now) inventory.AddBoosterToInventory(booster, amount - now, true);
-    }
+    /// <summary>The stock of a booster as the server sets it, which every button hears of.</summary>
+    public static void SetBoosterStock(PlayWorld play, E_BoosterName booster, int amount) =>
+        play.Hub.playerInventorySO.UpdateBooster(booster, amount);
 
     public static void SetCoins(PlayWorld play, int coins)
     {
