@@ -47,7 +47,7 @@ public class RewardedAdOverlay : Component
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("RewardedAdCanvas", SORTING_ORDER);
         var overlay = canvas.gameObject.AddComponent<RewardedAdOverlay>();
-        var frame = kit.Popup("RewardedAdOverlay", canvas.transform, new Vector2(760, 620), null, popIn: true, underlay: Theme.Underlay);
+        var frame = kit.Popup("RewardedAdOverlay", canvas.transform, new Vector2(760, 620), null, popIn: true, underlay: Theme.Blackout);
         var panel = frame.Panel;
         kit.Icon("VideoIcon", panel, "icon_play", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(120, 120)), Theme.Jade);
         overlay.messageLabel = kit.Label("Message", panel, "", Theme.DialogMessage, Place.At(60, 210, 640, 120));

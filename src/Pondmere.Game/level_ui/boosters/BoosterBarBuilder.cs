@@ -17,8 +17,9 @@ public static class BoosterBarBuilder
 {
     public const float BAR_HEIGHT = 210f;
     public const float BAR_BOTTOM = 18f;
-    private static readonly Vector2 ButtonSize = new(156, 162);
-    private static readonly Vector2 SlotSize = new(170, 190);
+    private static readonly Vector2 ButtonSize = new(148, 154);
+    // Every slot of the row is one cell wide; six (with the pause button) fit the bar.
+    private static readonly Vector2 SlotSize = new(160, 190);
 
     /// <summary>What the HUD takes from the bar: the manager, the animated panels and the coin counter's icon.</summary>
     public sealed record Bar(MainGameFunctionsManager Functions, RectTransform Panel, Dictionary<E_BoosterName, UIElementAnimation> Panels,
@@ -31,7 +32,7 @@ public static class BoosterBarBuilder
         var group = row.gameObject.AddComponent<CanvasGroup>();
         var grid = row.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = SlotSize;
-        grid.spacing = new Vector2(6, 0);
+        grid.spacing = new Vector2(8, 0);
         grid.constraint = GridLayoutGroup.Constraint.FixedRowCount;
         grid.constraintCount = 1;
         grid.childAlignment = TextAnchor.MiddleCenter;
@@ -53,11 +54,11 @@ public static class BoosterBarBuilder
     private static Transform BuildCoinCounter(DataManager hub, UiKit kit, RectTransform row)
     {
         var slot = UiKit.Box("Slot_coins", row, Place.Centred(SlotSize));
-        var pill = kit.Picture("CoinsCounter", slot, "panel_inset", Place.Centred(new Vector2(166, 74), new Vector2(0, 4)));
-        var icon = kit.Icon("CoinIcon", pill.transform, "icon_coin", Place.Pinned(new Vector2(0, 0.5f), new Vector2(-14, 0), new Vector2(76, 76)));
+        var pill = kit.Picture("CoinsCounter", slot, "panel_inset", Place.Centred(new Vector2(142, 70), new Vector2(8, 4)));
+        var icon = kit.Icon("CoinIcon", pill.transform, "icon_coin", Place.Pinned(new Vector2(0, 0.5f), new Vector2(-12, 0), new Vector2(70, 70)));
         var label = kit.Label("Coins", pill.transform, "", Theme.Heading.Right, Place.Fill());
-        label.rectTransform.offsetMin = new Vector2(64, 0);
-        label.rectTransform.offsetMax = new Vector2(-16, 0);
+        label.rectTransform.offsetMin = new Vector2(60, 0);
+        label.rectTransform.offsetMax = new Vector2(-14, 0);
         label.enableAutoSizing = true;
         label.fontSizeMin = 22;
         label.fontSizeMax = Theme.Heading.Size;
@@ -178,7 +179,7 @@ public static class BoosterBarBuilder
     /// <summary>A round booster button with its normal face (the booster's icon) and its lock face.</summary>
     private static ButtonFaces BoosterButton(UiKit kit, RectTransform slot, E_BoosterName booster, Dictionary<E_BoosterName, UIElementAnimation> panels)
     {
-        var button = kit.Plain("BoosterButton_" + booster, slot, UiKit.ButtonSprite(ButtonKind.Primary, round: true), Place.Centred(ButtonSize, new Vector2(0, 4)));
+        var button = kit.Plain("BoosterButton_" + booster, slot, UiKit.ButtonSprite(ButtonKind.Primary, round: true), Place.Centred(ButtonSize, new Vector2(0, 14)));
         var active = UiKit.Box("ActiveMode", button.transform, Place.Fill());
         kit.Icon("Icon", active, "icon_" + booster, Place.Centred(new Vector2(96, 96), new Vector2(0, 14)));
         var locked = UiKit.Box("LockedMode", button.transform, Place.Fill());
@@ -200,8 +201,8 @@ public static class BoosterBarBuilder
 
     private static UIElementAnimation BuildPause(UiKit kit, RectTransform row, MainGameFunctionsManager functions)
     {
-        var slot = UiKit.Box("Slot_pause", row, Place.Centred(new Vector2(120, SlotSize.Y)));
-        var button = kit.IconButton("PauseButton", slot, "icon_pause", ButtonKind.Light, Place.Centred(new Vector2(112, 116), new Vector2(0, 4)), functions.PauseButton);
+        var slot = UiKit.Box("Slot_pause", row, Place.Centred(SlotSize));
+        var button = kit.IconButton("PauseButton", slot, "icon_pause", ButtonKind.Light, Place.Centred(new Vector2(112, 116), new Vector2(0, 14)), functions.PauseButton);
         var pause = slot.gameObject.AddComponent<PauseButton>();
         pause.iconImage = button.transform.Find("Icon")?.GetComponent<Image>();
         pause.playSprite = kit.Sprite("icon_play");
