@@ -155,4 +155,24 @@ public class BoosterPaymentTests
         // The hint is active now: its button takes no tap until the hint is used up.
         Assert.False(HudWorld.Button(play, "BoosterButton_hint").interactable);
     }
+
+    [Fact]
+    public void The_hint_button_stays_off_while_its_hint_lasts_and_comes_back_after_the_match_that_uses_it_up()
+    {
+        using var play = HudWorld.Playable(level: 50);
+        HudWorld.SetBoosterStock(play, E_BoosterName.hint, 5);
+        play.Host.StepSeconds(0.1f);
+        play.Host.TapElement("BoosterButton_hint");
+        Assert.Equal(2, play.Gameplay.remainingHints);
+
+        Assert.True(Board.Boosters.BoosterPlay.TapNextPair(play));
+        play.Host.StepSeconds(0.5f);
+        Assert.Equal(1, play.Gameplay.remainingHints);
+        Assert.False(HudWorld.Button(play, "BoosterButton_hint").interactable);
+
+        Assert.True(Board.Boosters.BoosterPlay.TapNextPair(play));
+        play.Host.StepSeconds(0.5f);
+        Assert.Equal(0, play.Gameplay.remainingHints);
+        Assert.True(HudWorld.Button(play, "BoosterButton_hint").interactable);
+    }
 }
