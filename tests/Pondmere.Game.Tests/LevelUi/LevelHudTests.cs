@@ -4,6 +4,8 @@ using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.Daily;
 using Pondmere.Game.LevelUi;
+using Pondmere.Game.Shell;
+using Pondmere.Game.Shop;
 using Pondmere.Game.Tests.Board;
 using Pondmere.Game.Tests.Board.Boosters;
 
@@ -150,5 +152,55 @@ public class LevelHudTests
         play.Host.StepSeconds(0.3f);
         Assert.True(functions.ButtonsEnabled);
         Assert.Equal(1f, functions.panelCanvasGroup!.alpha, 0.01f);
+    }
+}
+
+public class LevelHudStateTests
+{
+    [Theory]
+    [InlineData(E_Shop.OpenShop, true)]
+    [InlineData(E_Shop.OpenAndCloseShop, false)]
+    [InlineData(E_Shop.ShopThenDashboard, true)]
+    public void The_shop_pauses_the_level_only_between_game_and_shop(E_Shop path, bool pausedAfter)
+    {
+        using var play = HudWorld.Playable(level: 50);
+        GameManager.MoveToGameState(E_CurrentGameState.game);
+        GameManager.EnqueueGameState(E_CurrentGameState.shop);
+        Assert.True(play.Gameplay.Paused);
+        if (path == E_Shop.OpenAndCloseShop) GameManager.UndoQueuqueGameState();
+        if (path == E_Shop.ShopThenDashboard) GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        Assert.Equal(pausedAfter, play.Gameplay.Paused);
+        Assert.Equal(!pausedAfter, play.Scene.Board.ClockRunning);
+    }
+
+    public enum E_Shop { OpenShop, OpenAndCloseShop, ShopThenDashboard }
+
+    [Theory]
+    [InlineData(E_ShopItemType.pack_remove_ads, true)]
+    [InlineData(E_ShopItemType.dynamic_remove_ads, true)]
+    [InlineData(E_ShopItemType.dynamic_starter_pack, false)]
+    public void A_remove_ads_purchase_gives_the_banners_room_to_the_board_once_every_screen_has_closed(E_ShopItemType item, bool refits)
+    {
+        using var play = HudWorld.Playable(level: 50);
+        var hud = play.Scene.GameUI;
+        float room = hud.bottomElementsGroupRectTransform!.anchoredPosition.Y;
+        Assert.True(room > 0);
+        ScreensManager.Register(new Engine.GameObject("ShopStandIn").AddComponent<ShopStandInScreen>());
+        ScreensManager.ShowScreen(E_ScreenName.Shop);
+        play.Host.StepSeconds(0.3f);
+
+        hud.RemoveAdsPurchasedReadjustLevel(item);
+        play.Host.StepSeconds(1f);
+        Assert.Equal(room, hud.bottomElementsGroupRectTransform.anchoredPosition.Y);
+
+        ScreensManager.CloseAllScreens();
+        play.Host.StepSeconds(0.5f);
+        Assert.Equal(refits ? 0f : room, hud.bottomElementsGroupRectTransform.anchoredPosition.Y);
+    }
+
+    /// <summary>A screen on the stack, as the shop over a level is.</summary>
+    private sealed class ShopStandInScreen : ScreenBase
+    {
+        public override E_ScreenName ScreenName => E_ScreenName.Shop;
     }
 }
