@@ -161,6 +161,12 @@ public class MainGameUIController : Component
         topDisplayer.SetLevel(title, level);
     }
 
+    /// <summary>Leaving for any scene but the level's own hides the HUD.</summary>
+    public void SceneChange(E_GameScenes p_target)
+    {
+        if (p_target != E_GameScenes.MainGame) ShowGameUI(false, 0);
+    }
+
     public void SetStars(int p_stars) => starsPanel?.SetStars(p_stars);
 
     public void DismissStar(int p_starIndex) => starsPanel?.DismissStar(p_starIndex);
