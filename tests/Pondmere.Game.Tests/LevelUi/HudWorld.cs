@@ -42,7 +42,20 @@ internal static class HudWorld
         AdsManager.RewardedAdSeconds = seconds;
     }
 
-    /// <summary>Steps until the worker thread's ad ending has reached the main thread.</summary>
-    public static void WaitForAdEnd(PlayWorld play) =>
-        Assert.True(play.Host.StepUntil(() => !AdsManager.IsAdBeingShown, 10f), "the rewarded ad never ended");
+    /// <summary>
+    /// Steps until every video shown has ended: the ending comes from a worker thread that keeps real time, so
+    /// the wait is counted in real time too (on a busy machine the virtual clock's frames run ahead of it).
+    /// </summary>
+    public static void WaitForAdEnd(PlayWorld play)
+    {
+        int Count(Func<string, bool> line) => play.World.Log.Lines.Count(line);
+        bool ended = SpinWait.SpinUntil(() =>
+        {
+            play.Host.Step();
+            int shown = Count(l => l.StartsWith("[AdsManager][ShowRewardedAd]") && !l.Contains("none ready"));
+            return Count(l => l.StartsWith("[AdsManager][RewardedAd]")) >= shown;
+        }, 20_000);
+        Assert.True(ended, "the rewarded ad never ended");
+        play.Host.StepFrames(2);
+    }
 }
