@@ -7,7 +7,7 @@ namespace Pondmere.Game.Board;
 
 /// <summary>
 /// Scene data of the level scene: the camera with its board fit, the background, the board
-/// controller with the loader, the in-level screen with its header and the score labels. The data
+/// controller with the loader, the level HUD with its booster bar, the score labels and the ad stand-in's overlay. The data
 /// hub must exist (it holds the stores and the tile pool).
 /// </summary>
 public static class LevelScene
@@ -36,8 +36,10 @@ public static class LevelScene
         public required Camera Camera { get; init; }
         public required MahjongBoardManager Board { get; init; }
         public required LevelLoader Loader { get; init; }
-        public required LevelHeader Header { get; init; }
-        public required MainGameUIController GameUI { get; init; }
+        /// <summary>The level HUD: the top bar and the booster bar.</summary>
+        public required LevelHudBuilder.Hud Hud { get; init; }
+        public MainGameUIController GameUI => Hud.Controller;
+        public MainGameFunctionsManager Functions => Hud.Functions;
         public required BombAnimationController Bomb { get; init; }
         public required FlashlightAnimationController Flashlight { get; init; }
         public required ThunderAnimationController Thunders { get; init; }
@@ -47,8 +49,10 @@ public static class LevelScene
         public required InLevelPopupsBuilder.Popups Popups { get; init; }
         /// <summary>The golden tile counter on the main canvas.</summary>
         public required GoldenTileCounter GoldenTileCounter { get; init; }
-        /// <summary>The development row of booster buttons; only in a development build.</summary>
-        public DevBoosterRow? DevBoosters { get; init; }
+        /// <summary>The gear that opens the developer panel; only in a development build.</summary>
+        public Engine.UI.Button? DevPanelButton { get; init; }
+        /// <summary>What the ad stand-in shows while a rewarded ad plays.</summary>
+        public required Shop.RewardedAdOverlay AdOverlay { get; init; }
         /// <summary>The main canvas's own layer: the loading overlay and the flying reward icons.</summary>
         public required Shell.MasterCanvasParts MasterCanvas { get; init; }
     }
@@ -59,7 +63,7 @@ public static class LevelScene
     public static void Register(GameRuntime runtime, Func<Art> art, bool developmentBuild = false) =>
         runtime.Scenes.Register(Name, _ => Build(DataManager.Instance ?? throw new InvalidOperationException("the level scene needs the data hub"), art(), developmentBuild));
 
-    /// <param name="developmentBuild">Adds the development tools: the booster row and the developer switches.</param>
+    /// <param name="developmentBuild">Adds the development tools: the developer panel and its switches.</param>
     public static Parts Build(DataManager hub, Art art, bool developmentBuild = false)
     {
         using var _ = GameRuntime.Current.BeginBuild();
@@ -87,9 +91,10 @@ public static class LevelScene
         backgroundRenderer.sortingLayerName = "Background";
         background.AddComponent<CoverView>().view = camera;
 
-        var uiObject = new GameObject("GameUI");
-        var functions = uiObject.AddComponent<MainGameFunctionsManager>();
-        var gameUI = uiObject.AddComponent<MainGameUIController>();
+        var kit = new UiKit(art.UiArt);
+        var hud = LevelHudBuilder.Build(hub, kit, new GameObject("GameUI"));
+        var functions = hud.Functions;
+        var gameUI = hud.Controller;
 
         var boardObject = new GameObject("Board");
         var loaderObject = new GameObject("LevelLoader", boardObject.transform);
@@ -123,10 +128,9 @@ public static class LevelScene
         board.tutorialSO = tutorials;
         board.UseLevelEndStores(hub);
 
-        var kit = new UiKit(art.UiArt);
-        var header = LevelHeader.Build(gameplay, gameUI, kit);
-        gameUI.topUIReferenceTransform = header.boardTopLimit;
-        gameUI.bottomUIReferenceTransform = header.boardBottomLimit;
+        functions.boardManager = board;
+        if (functions.flashlightButtonManager is { } flashlightButton) flashlightButton.tutorialSO = tutorials;
+        LevelMessage.Build(kit, gameUI.canvas!.transform);
         ScorepopLabelsController.Build(camera, kit);
         Shell.ParticleSystemsBuilder.Ensure();
         InGameTutorialsBuilder.Build(hub, kit);
@@ -146,6 +150,10 @@ public static class LevelScene
         var masterCanvas = UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform;
         var master = Shell.MasterCanvasBuilder.Build(art.UiArt, masterCanvas);
         var goldenTiles = GoldenTileCounterBuilder.Build(hub, kit, masterCanvas, master);
+        // Coins fly into the booster bar's coin counter, boosters into the bar.
+        master.coinsIconRectTransform = master.coinsTargetTransform = hud.CoinsIcon;
+        master._profileTargetTransform = master._noProfileTargetTransform = hud.BoosterBar;
+        var adOverlay = Shop.RewardedAdOverlay.Build(art.UiArt);
         board.playerInventorySO = hub.playerInventorySO;
         board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         board.tournamentsSO = hub.tournamentsSO;
@@ -154,16 +162,16 @@ public static class LevelScene
         loader.thunderController = thunders;
         loader.thunderPanel = thunderPanel;
         loader.developmentBuild = developmentBuild;
-        var devBoosters = developmentBuild ? DevBoosterRow.Build(hub, kit) : null;
-        if (devBoosters is not null && art.ContentDir is not null && DevelopersPanelBuilder.Build(hub, art.UiArt) is not null)
-            devBoosters.AddPanelButton(kit);
+        Engine.UI.Button? devPanelButton = null;
+        if (developmentBuild && art.ContentDir is not null && DevelopersPanelBuilder.Build(hub, art.UiArt) is not null)
+            devPanelButton = LevelHudBuilder.AddDeveloperPanelButton(kit, hud);
 
         return new Parts
         {
-            Camera = camera, Board = board, Loader = loader, Header = header, GameUI = gameUI,
+            Camera = camera, Board = board, Loader = loader, Hud = hud,
             Bomb = bomb, Flashlight = flashlight, Thunders = thunders, ThunderPanel = thunderPanel, NoMovesLeft = popups.NoMovesLeft,
             Popups = popups, GoldenTileCounter = goldenTiles,
-            DevBoosters = devBoosters, MasterCanvas = master,
+            DevPanelButton = devPanelButton, AdOverlay = adOverlay, MasterCanvas = master,
         };
     }
 }

@@ -249,7 +249,7 @@ public partial class MahjongBoardManager : Component
     public void StartGameTimer()
     {
         hintShakeTimer = RandomTimeHintShaker();
-        bool unlocked = mainGameFunctionsManager?.hintLocker.UnLocked ?? false;
+        bool unlocked = mainGameFunctionsManager?.hintLocker?.UnLocked ?? false;
         if (!unlocked) return;
         Routines.KillByTag(TIMER_TAG);
         _clock = Routines.Run(C_Clock(), gameObject, TIMER_TAG);

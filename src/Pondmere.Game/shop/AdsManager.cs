@@ -31,9 +31,15 @@ public sealed class AdsManager : Component
         public E_StandInAdOutcome Outcome = E_StandInAdOutcome.NotReady;
         public float Seconds = 3f;
         public int Showing;
+        public bool RewardedPlaying;
+        public double RewardedStartedAt;
     }
 
-    private static readonly RuntimeSlot<State> _state = new(static () => new State());
+    // In development the outcome chosen in the developer panel carries over from one start to the next.
+    private static readonly RuntimeSlot<State> _state = new(static () => new State
+    {
+        Outcome = Shell.GameManager.IsDevelopment ? Core.DevelopersPanelSO.ReadRewardedAdOutcome() : E_StandInAdOutcome.NotReady,
+    });
 
     /// <summary>Raised after a rewarded ad was closed, earned or not.</summary>
     public static event Action? OnRewardedAdHidden { add => OnRewardedAdHiddenEvent.Add(value); remove => OnRewardedAdHiddenEvent.Remove(value); }
@@ -42,6 +48,21 @@ public sealed class AdsManager : Component
     /// <summary>Raised when a rewarded ad was asked for and none could be shown.</summary>
     public static event Action? OnRewardedAdFailedToLoad { add => OnRewardedAdFailedToLoadEvent.Add(value); remove => OnRewardedAdFailedToLoadEvent.Remove(value); }
     private static readonly RuntimeEvent<Action> OnRewardedAdFailedToLoadEvent = new(nameof(OnRewardedAdFailedToLoad));
+
+    /// <summary>A rewarded ad is playing: the stand-in's overlay covers the game while it does.</summary>
+    public static bool IsRewardedAdPlaying => _state.Value.RewardedPlaying && IsAdBeingShown;
+
+    /// <summary>Whole seconds left of the playing rewarded ad, counted up (0 when none plays).</summary>
+    public static int RewardedAdSecondsLeft
+    {
+        get
+        {
+            var s = _state.Value;
+            if (!IsRewardedAdPlaying) return 0;
+            double played = GameRuntime.Current.Time.unscaledTime - s.RewardedStartedAt;
+            return (int)Math.Ceiling(Math.Max(0, s.Seconds - played));
+        }
+    }
 
     /// <summary>Whether the ad services have been started.</summary>
     public static bool Started => _state.Value.Started;
@@ -118,7 +139,12 @@ public sealed class AdsManager : Component
         s.RewardedEarned = p_earned;
         var show = ++s.Showing;
         var outcome = s.Outcome;
-        if (outcome != E_StandInAdOutcome.Failed) IsAdBeingShown = true;
+        if (outcome != E_StandInAdOutcome.Failed)
+        {
+            IsAdBeingShown = true;
+            s.RewardedPlaying = true;
+            s.RewardedStartedAt = GameRuntime.Current.Time.unscaledTime;
+        }
         var runtime = GameRuntime.Current;
         var delay = TimeSpan.FromSeconds(outcome == E_StandInAdOutcome.Failed ? 0 : s.Seconds);
         // The ad network's own thread, so a busy thread pool cannot hold the ending back.
@@ -145,6 +171,7 @@ public sealed class AdsManager : Component
         var earned = s.RewardedEarned;
         s.RewardedClosed = s.RewardedEarned = null;
         IsAdBeingShown = false;
+        s.RewardedPlaying = false;
         Debug.Log("[AdsManager][RewardedAd] " + outcome);
         if (outcome == E_StandInAdOutcome.Earned) earned?.Invoke();
         closed?.Invoke();

@@ -56,7 +56,7 @@ public class CameraTests
     /// <summary>The world height of the header panel's lower edge, read from the panel itself.</summary>
     private static float HeaderBottom(PlayWorld play)
     {
-        var panel = (RectTransform)play.Scene.Header.levelLabel!.transform.parent!;
+        var panel = play.Scene.Hud.TopBar;
         var corners = panel.GetWorldCorners();   // overlay canvas: screen pixels, y up
         return Camera.main!.ScreenToWorldPoint(new Vector3(corners[0].X, corners[0].Y, 0)).Y;
     }

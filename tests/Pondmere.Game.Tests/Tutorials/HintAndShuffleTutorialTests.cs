@@ -68,6 +68,8 @@ public class HintAndShuffleTutorialTests
     public void Without_booster_buttons_in_the_level_the_tutorial_says_so_and_still_shows_its_text()
     {
         using var w = new TutorialWorld(4);
+        w.RemoveBoosterButton(E_BoosterName.hint);
+        w.RemoveBoosterButton(E_BoosterName.shuffle);
         var tutorial = w.WaitFor<Level4Tutorial>();
         Assert.Contains(w.Log.Lines, l => l.Contains("no BoosterButton_shuffle in the level"));
         Assert.Contains(w.Log.Lines, l => l.Contains("no BoosterButton_hint in the level"));

@@ -76,12 +76,21 @@ public sealed class TutorialWorld : IDisposable
     /// <summary>A booster button of the level's bar, as the bar names it, pressing as the bar does.</summary>
     public RectTransform AddBoosterButton(E_BoosterName booster, float x)
     {
+        // The level's own booster bar, where it has that button.
+        if (GameObject.Find(TutorialTargets.BoosterButtonName(booster)) is { IsDestroyed: false } real && real.transform is RectTransform barButton)
+            return barButton;
         var canvas = UiKit.Canvas("TestBoosterBar" + booster, 20);
         var button = UIBuilder.CreateButton(TutorialTargets.BoosterButtonName(booster), canvas.transform, Texture2DWhite(),
             () => GameFunctionButtonManager.RaiseFunctionButtonPressed(booster, E_BoosterOrigin.inventory, 0));
         var rt = (RectTransform)button.transform;
         Place.Pinned(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(x, 150), new System.Numerics.Vector2(140, 140)).ApplyTo(rt);
         return rt;
+    }
+
+    /// <summary>Takes the level's booster bar button away, as in a level built without one.</summary>
+    public void RemoveBoosterButton(E_BoosterName booster)
+    {
+        if (GameObject.Find(TutorialTargets.BoosterButtonName(booster)) is { IsDestroyed: false } real) real.SetActive(false);
     }
 
     private static Sprite Texture2DWhite() => Sprite.FromTexture(Texture.White);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Shell;
+using Text = Pondmere.Engine.UI.Text;
 
 namespace Pondmere.Game.Core;
 
@@ -13,7 +14,7 @@ namespace Pondmere.Game.Core;
 /// </summary>
 public static class DevelopersPanelBuilder
 {
-    private const float PanelWidth = 920, PanelHeight = 1150;
+    private const float PanelWidth = 920, PanelHeight = 1330;
     private const float CardX = Theme.PanelPadding, CardWidth = PanelWidth - 2 * CardX;
     private const float CardInner = CardWidth - 64;
 
@@ -44,6 +45,7 @@ public static class DevelopersPanelBuilder
         BuildABTestCard(controller, kit, panel);
         BuildSuperBombCard(controller, kit, panel);
         BuildAdsCard(controller, kit, panel);
+        BuildRewardedAdCard(controller, kit, panel);
 
         ScreensManager.Register(controller);
         popup.Root.gameObject.SetActive(false);
@@ -92,6 +94,15 @@ public static class DevelopersPanelBuilder
         kit.Icon("Icon", card, "icon_settings", Place.At(32, 41, 88, 88), Theme.InkSoft);
         kit.Label("Note", card, "The ad mediation debugger", Theme.Note, Place.At(136, 88, 420, 40));
         kit.Button("Ad Debugger Button", card, "OPEN", ButtonKind.Secondary, Place.At(CardWidth - 32 - 240, 30, 240, 110), controller.OpenAdSupport);
+    }
+
+    private static void BuildRewardedAdCard(DevelopersPanelController controller, UiKit kit, Transform panel)
+    {
+        var card = kit.Card("Rewarded Ad Card", panel, "Rewarded videos", Place.At(CardX, 1130, CardWidth, 170), titleX: 136);
+        kit.Icon("Icon", card, "icon_play", Place.At(32, 41, 88, 88), Theme.Jade);
+        kit.Label("Note", card, "How the next videos end", Theme.Note, Place.At(136, 88, 420, 40));
+        var button = kit.Button("Rewarded Ad Outcome Button", card, "", ButtonKind.Primary, Place.At(CardWidth - 32 - 300, 30, 300, 110), controller.NextRewardedAdOutcome);
+        controller.rewardedAdOutcomeText = button.transform.Find("Label")?.GetComponent<Text>();
     }
 }
 

@@ -24,6 +24,7 @@ public class DevelopersPanelController : ScreenBase
     public Dropdown? groupDropdown;
     public Text? selectedABTestText;
     public Button? restartAndUseABTestButton;
+    public Text? rewardedAdOutcomeText;
 
     private int _selectedABTest;
     private string _selectedGroup = "";
@@ -63,6 +64,7 @@ public class DevelopersPanelController : ScreenBase
         if (selectedABTestText != null) selectedABTestText.text = "";
         if (restartAndUseABTestButton != null) restartAndUseABTestButton.interactable = false;
         if (superBombHandle != null) SetTogglePosition(developersDataSO?.IsSuperBombEnabled ?? false, superBombHandle);
+        ShowRewardedAdOutcome();
         if (abTestDropdown != null)
         {
             abTestDropdown.ClearOptions();
@@ -126,4 +128,20 @@ public class DevelopersPanelController : ScreenBase
 
     private static string OptionText(Dropdown list) =>
         list.value >= 0 && list.value < list.options.Count ? list.options[list.value].text : "";
+
+    /// <summary>Steps the ad stand-in's rewarded ads to their next ending, for now and for the next starts.</summary>
+    public void NextRewardedAdOutcome()
+    {
+        var outcomes = Enum.GetValues<Shop.E_StandInAdOutcome>();
+        var next = outcomes[(Array.IndexOf(outcomes, Shop.AdsManager.RewardedOutcome) + 1) % outcomes.Length];
+        Shop.AdsManager.RewardedOutcome = next;
+        if (developersDataSO is not null) developersDataSO.RewardedAdOutcome = next;
+        Debug.Log("[Developers] rewarded ads end " + next);
+        ShowRewardedAdOutcome();
+    }
+
+    private void ShowRewardedAdOutcome()
+    {
+        if (rewardedAdOutcomeText != null) rewardedAdOutcomeText.text = Shop.AdsManager.RewardedOutcome.ToString().ToUpperInvariant();
+    }
 }

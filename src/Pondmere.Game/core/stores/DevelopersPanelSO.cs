@@ -12,6 +12,7 @@ public class DevelopersPanelSO
     public const string SELECTED_AB_TEST_BY_DEV = "selected_ab_test_by_dev";
     public const string SELECTED_GROUP_BY_DEV = "selected_group_by_dev";
     public const string SUPER_BOMB_DEV_KEY = "super_bomb_dev_key";
+    public const string REWARDED_AD_OUTCOME_DEV_KEY = "rewarded_ad_outcome_dev_key";
 
     public const string USE_SELECTED_AB_TEST_KEY = USE_SELECTED_AB_TEST_IN_DEV;
     public const string SELECTED_AB_TEST_KEY = SELECTED_AB_TEST_BY_DEV;
@@ -67,6 +68,23 @@ public class DevelopersPanelSO
         }
     }
 
+    /// <summary>How the ad stand-in's rewarded ads end on this device; no ad is ready while none was chosen.</summary>
+    public Shop.E_StandInAdOutcome RewardedAdOutcome
+    {
+        get => ReadRewardedAdOutcome();
+        set => PlayerPrefs.SetString(REWARDED_AD_OUTCOME_DEV_KEY, value.ToString());
+    }
+
+    /// <summary>The stored outcome; a stored text that names none is logged and read as not ready.</summary>
+    public static Shop.E_StandInAdOutcome ReadRewardedAdOutcome()
+    {
+        if (!PlayerPrefs.HasKey(REWARDED_AD_OUTCOME_DEV_KEY)) return Shop.E_StandInAdOutcome.NotReady;
+        var text = PlayerPrefs.GetString(REWARDED_AD_OUTCOME_DEV_KEY);
+        if (Enum.TryParse<Shop.E_StandInAdOutcome>(text, out var outcome) && Enum.IsDefined(outcome)) return outcome;
+        Debug.LogWarning("[DevelopersPanelSO] " + REWARDED_AD_OUTCOME_DEV_KEY + " holds no ad outcome: " + LogText.Value(text) + "; no ad is ready");
+        return Shop.E_StandInAdOutcome.NotReady;
+    }
+
     public void SetSelectedABTest(int p_abtest, string p_group)
     {
         SelectedABTestByDev = p_abtest;
@@ -81,5 +99,6 @@ public class DevelopersPanelSO
         PlayerPrefs.DeleteKey(SELECTED_AB_TEST_BY_DEV);
         PlayerPrefs.DeleteKey(SELECTED_GROUP_BY_DEV);
         PlayerPrefs.DeleteKey(SUPER_BOMB_DEV_KEY);
+        PlayerPrefs.DeleteKey(REWARDED_AD_OUTCOME_DEV_KEY);
     }
 }

@@ -22,6 +22,8 @@ public static class Theme
     public static readonly Color Rim = Color.Hex("#E8D9BC");
     /// <summary>The dark underlay behind a popup.</summary>
     public static readonly Color Underlay = Color.black.WithAlpha(0.7f);
+    /// <summary>Behind what takes the whole window for a while (a video playing).</summary>
+    public static readonly Color Blackout = Color.black.WithAlpha(0.88f);
     /// <summary>The lighter dimming behind a panel that leaves the screen below readable.</summary>
     public static readonly Color Dim = Color.black.WithAlpha(0.55f);
 

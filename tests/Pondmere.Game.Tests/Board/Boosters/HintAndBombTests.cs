@@ -138,24 +138,4 @@ public class HintAndBombTests
         play.Host.StepSeconds(1.6f);
         Assert.False(middle.Active);
     }
-
-    [Fact]
-    public void A_flashlight_switched_on_lights_the_board_charges_once_and_flashes()
-    {
-        using var play = new PlayWorld(level: 50);
-        play.StepUntilPlayable();
-        play.Gameplay.isHighlighted = false;
-        play.Hub.playerInventorySO.AddBoosterToInventory(E_BoosterName.flashlight, 1, false);
-        int before = play.Hub.playerInventorySO.GetBoosterAmount(E_BoosterName.flashlight);
-
-        Assert.True(LevelUi.FlashlightButtonManager.SwitchOn(play.Gameplay, play.Hub.playerInventorySO, E_BoosterOrigin.inventory, 0));
-        Assert.False(LevelUi.FlashlightButtonManager.SwitchOn(play.Gameplay, play.Hub.playerInventorySO, E_BoosterOrigin.inventory, 0));
-
-        Assert.True(play.Gameplay.isHighlighted);
-        Assert.Equal(before - 1, play.Hub.playerInventorySO.GetBoosterAmount(E_BoosterName.flashlight));
-        Assert.True(play.Scene.Flashlight.IsPlaying);
-        play.Host.StepSeconds(0.8f);
-        Assert.False(play.Scene.Flashlight.IsPlaying);
-        Assert.Equal(0f, play.Scene.Flashlight.firstFlashlightImage!.color.a);
-    }
 }

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.Shell;
+using Text = Pondmere.Engine.UI.Text;
+
+namespace Pondmere.Game.Shop;
+
+/// <summary>
+/// What the ad stand-in shows while a rewarded ad plays: the whole window dimmed, a panel saying a video
+/// is playing with the seconds left, and a close button that ends the video early (without a reward).
+/// </summary>
+public class RewardedAdOverlay : Component
+{
+    public const int SORTING_ORDER = 900;
+
+    public GameObject? overlayRoot;
+    public Text? secondsLabel;
+    public Text? messageLabel;
+
+    private int _shownSeconds = -1;
+
+    protected override void Update()
+    {
+        bool playing = AdsManager.IsRewardedAdPlaying;
+        if (overlayRoot != null && overlayRoot.activeSelf != playing)
+        {
+            overlayRoot.SetActive(playing);
+            if (playing && messageLabel != null) messageLabel.text = LocalizationManager.GetKeyValue("rewarded_ad_playing");
+            _shownSeconds = -1;
+        }
+        if (!playing) return;
+        int seconds = AdsManager.RewardedAdSecondsLeft;
+        if (seconds == _shownSeconds || secondsLabel == null) return;
+        _shownSeconds = seconds;
+        secondsLabel.text = seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void CloseButton() => AdsManager.CloseRewardedAdEarly();
+
+    /// <summary>Scene data: the overlay on its own canvas above the screens and below the dialog, switched off.</summary>
+    public static RewardedAdOverlay Build(UiArt art)
+    {
+        using var _ = GameRuntime.Current.BeginBuild();
+        var kit = new UiKit(art);
+        var canvas = UiKit.Canvas("RewardedAdCanvas", SORTING_ORDER);
+        var overlay = canvas.gameObject.AddComponent<RewardedAdOverlay>();
+        var frame = kit.Popup("RewardedAdOverlay", canvas.transform, new Vector2(760, 620), null, popIn: true, underlay: Theme.Blackout);
+        var panel = frame.Panel;
+        kit.Icon("VideoIcon", panel, "icon_play", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(120, 120)), Theme.Jade);
+        overlay.messageLabel = kit.Label("Message", panel, "", Theme.DialogMessage, Place.At(60, 210, 640, 120));
+        var ring = kit.Picture("Countdown", panel, "button_round_light", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(200, 207)));
+        overlay.secondsLabel = kit.Label("SecondsLeft", ring.transform, "", Theme.Counter.Centred, Place.Fill());
+        overlay.secondsLabel.rectTransform.offsetMin = new Vector2(0, 2 * Theme.ButtonLip);
+        kit.IconButton("CloseAdButton", panel, "icon_close", ButtonKind.Danger, Place.Pinned(new Vector2(1, 1), new Vector2(-30, -30), Theme.RoundButtonSize), overlay.CloseButton);
+        overlay.overlayRoot = frame.Root.gameObject;
+        frame.Root.gameObject.SetActive(false);
+        return overlay;
+    }
+}
