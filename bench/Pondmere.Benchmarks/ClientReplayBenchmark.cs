@@ -14,6 +14,7 @@ namespace Pondmere.Benchmarks;
 /// user_reload through the game's WebSocket, and ends when the user_reload reply has been applied.
 /// Frames are stepped with almost no game time, so the reply timer never runs out during a run.
 /// </summary>
+[MedianColumn, MinColumn]
 public class ClientReplayBenchmark
 {
     private const int QueueLength = 1000;

@@ -13,6 +13,7 @@ namespace Pondmere.Benchmarks;
 /// requests signed by the client's own code (level play, boosters, settings) and a user_reload, and
 /// wait for the user_reload reply. Each run is a new player, so every request is applied.
 /// </summary>
+[MedianColumn, MinColumn]
 public class ServerReplayBenchmark
 {
     private const int QueueLength = 1000;

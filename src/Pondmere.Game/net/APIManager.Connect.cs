@@ -49,7 +49,7 @@ public partial class APIManager
             yield break;
         }
         Debug.Log("[APIManager][_internal_initialize_async] Connecting because we don't have to force the Offline");
-        WebSocketManager.Initialize(tolerance, SocketMessageReceived, WebSocketErrorHandler, WebSocketCloseHandler);
+        WebSocketManager.Initialize(tolerance, SocketMessageReceived, WebSocketErrorHandler, WebSocketCloseHandler, _heldReplySaves.Land);
         Debug.Log($"[APIManager][_internal_initialize_async] Waiting {tolerance} while Status is Connecting {WebSocketManager.Status == WebSocketStates.Connecting}");
         while (WebSocketManager.Status == WebSocketStates.Connecting) yield return null;
         if (logsEnabled) Debug.Log("[APIManager][INITIALIZING] STATUS " + WebSocketManager.IsOpen);
@@ -238,6 +238,7 @@ public partial class APIManager
     /// </summary>
     public void ClosedConnectionActions()
     {
+        _heldReplySaves.Land();
         FlushAnswers();
         foreach (var module in _modules.Values) module.ClearOneShotReceivers();
         _customInternetCheckeCallback = null;

@@ -19,6 +19,8 @@ public partial class APIManager
 
     public void EnqueueRequest(RequestQueueRecord record)
     {
+        // A request made while replies are being applied is written after what they changed, and at once.
+        _heldReplySaves.Land();
         EnsureQueueLoaded();
         if (logsEnabled) Debug.Log($"[APIManager][Queue][EnqueingRequest] {record.request_id} {record.request}");
         _queuedRequests.Add(record);
@@ -66,6 +68,7 @@ public partial class APIManager
     public const float ANSWER_SAVE_DELAY = 1f;
     private Routine? _answerSave;
     private bool _answersFromSocket;
+    private readonly HeldReplySaves _heldReplySaves = new();
 
     /// <summary>
     /// Deletes the persisted queue; a missing file is no error. The hub's queue in memory goes with

@@ -23,7 +23,10 @@ public partial class APIManager
         MessageReceivedHandler(reply);
     }
 
-    /// <summary>A message from the socket: routed as any other, its answer written with the others of the moment.</summary>
+    /// <summary>
+    /// A message from the socket: routed as any other, its answer written with the others of the
+    /// moment, and a module's store writes held with those of the other replies of the same run.
+    /// </summary>
     private void SocketMessageReceived(string message)
     {
         _answersFromSocket = true;
@@ -45,6 +48,9 @@ public partial class APIManager
         }
         // The reply of a live-answer request ends its deadline, an error reply too.
         if (reply.Has("request_id")) _deadlines.Resolve(requestId);
+        // Only module replies from the socket are saved together; everything else lands the held writes first.
+        bool holdSaves = _answersFromSocket && response is not (USER_REGISTER or USER_AUTH or USER_RELOAD or ERROR or HELLO);
+        if (!holdSaves) _heldReplySaves.Land();
 
         switch (response)
         {
@@ -71,8 +77,16 @@ public partial class APIManager
         foreach (var module in _modules.Values.ToList())
         {
             if (!module.HasReceiverFor(response)) continue;
-            if (module.TryGetPersistentReceiver(response, out var receiver)) Deliver(module, receiver, reply, response);
-            if (module.TryTakeOneShotReceiver(response, out receiver)) Deliver(module, receiver, reply, response);
+            if (module.TryGetPersistentReceiver(response, out var receiver))
+            {
+                if (holdSaves) _heldReplySaves.Hold();
+                Deliver(module, receiver, reply, response);
+            }
+            if (module.TryTakeOneShotReceiver(response, out receiver))
+            {
+                _heldReplySaves.Land();
+                Deliver(module, receiver, reply, response);
+            }
             return;
         }
         if (logsEnabled) Debug.Log("[APIManager][MessageReceivedHandler] no module listens to " + response);

@@ -18,7 +18,21 @@ public static class ReplyLogText
     /// depth, and every registered secret scrubbed (also one that stands on its own).
     /// </summary>
     public static string MaskedText(string? text) =>
-        LogSecrets.Scrub(Pondmere.Engine.SecretMask.MaskJsonMembers(text, SecretMembers));
+        LogSecrets.Scrub(NamesASecretMember(text) ? Pondmere.Engine.SecretMask.MaskJsonMembers(text, SecretMembers) : text);
+
+    private static readonly string[] QuotedSecretMembers = SecretMembers.Select(n => "\"" + n + "\"").ToArray();
+
+    /// <summary>
+    /// Whether the text holds a secret member's quoted name: without one there is nothing to mask, and
+    /// most texts (every request of a replay) skip the masking pattern.
+    /// </summary>
+    private static bool NamesASecretMember(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return false;
+        foreach (var name in QuotedSecretMembers)
+            if (text.Contains(name, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     public static string Masked(JsonReply reply)
     {

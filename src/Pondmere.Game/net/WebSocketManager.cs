@@ -30,6 +30,7 @@ public static class WebSocketManager
         public Action<string>? externalMessageReceiver;
         public Action<string>? externalWebSocketErrorCallback;
         public Action<ushort, string>? externalWebSocketClosedCallback;
+        public Action? externalMessagesHandledCallback;
         public Routine? responseTolerance;
         public Action? timeOutCallback;
     }
@@ -53,13 +54,19 @@ public static class WebSocketManager
 
     public static bool IsOpen => S.webSocket is not null && S.status == WebSocketStates.Open;
 
-    /// <summary>Opens a new connection to <see cref="ServerAddress"/>, replacing any earlier one.</summary>
-    public static void Initialize(float tolerance, Action<string> messageReceiver, Action<string> errorCallback, Action<ushort, string> closedCallback)
+    /// <summary>
+    /// Opens a new connection to <see cref="ServerAddress"/>, replacing any earlier one. The socket's
+    /// events reach the main thread in runs (everything that has arrived when a run starts);
+    /// <paramref name="messagesHandled"/>, when given, is told at the end of each run.
+    /// </summary>
+    public static void Initialize(float tolerance, Action<string> messageReceiver, Action<string> errorCallback, Action<ushort, string> closedCallback,
+        Action? messagesHandled = null)
     {
         var s = S;
         s.externalMessageReceiver = messageReceiver;
         s.externalWebSocketErrorCallback = errorCallback;
         s.externalWebSocketClosedCallback = closedCallback;
+        s.externalMessagesHandledCallback = messagesHandled;
         if (s.webSocket is not null)
         {
             if (IsOpen)
@@ -122,6 +129,7 @@ public static class WebSocketManager
         s.externalMessageReceiver = null;
         s.externalWebSocketErrorCallback = null;
         s.externalWebSocketClosedCallback = null;
+        s.externalMessagesHandledCallback = null;
         DropSocket(s);
     }
 
@@ -142,12 +150,13 @@ public static class WebSocketManager
     }
 
     /// <summary>
-    /// The client's events reach the main thread through its queue; an event of a socket that has been
-    /// replaced or dropped since is ignored, so a closed socket never reports twice.
+    /// The client's events reach the main thread through its queue, in arrival order; an event of a
+    /// socket that has been replaced or dropped since is ignored, so a closed socket never reports twice.
     /// </summary>
     private static void Attach(IWebSocketClient client, MainThreadQueue mainThread)
     {
-        void OnMain(Action action) => mainThread.Enqueue(() =>
+        var inbox = new SocketInbox(mainThread, () => S.externalMessagesHandledCallback?.Invoke());
+        void OnMain(Action action) => inbox.Post(() =>
         {
             if (ReferenceEquals(S.webSocket, client)) action();
         });

@@ -146,6 +146,7 @@ public class WebSocketManagerTests
 
     [Theory]
     [InlineData("{\"access_token\":\"abcdefgh\"}")]
+    [InlineData("{\"request\":\"x\",\"token\" :  \"abcdefgh\"}")]
     [InlineData("{\"recoverable_account\":{\"user_id\":\"1\",\"access_token\":\"abcdefgh\"}}")]
     [InlineData("{\"a\":[{\"b\":{\"firebase_token\":\"abcdefgh\"}}],\"token\":\"abcdefgh\",\"authorization_code\":\"abcdefgh\"}")]
     public void Tokens_are_masked_at_any_depth_of_a_logged_text(string text)

@@ -102,7 +102,11 @@ public sealed class RequestDispatcher(
         catch (Exception e)
         {
             log.LogError(e, "[Server] {Request} id {Id} failed; nothing of it was kept", LogText.Shown(request.Name), request.Id);
-            if (session.UserId is long userId) states.Forget(userId);
+            if (session.UserId is long userId)
+            {
+                states.Forget(userId);
+                _applied.Forget(userId);
+            }
             return Replies.Error(ApiErrors.RequestNotFound, request.Id);
         }
     }

@@ -82,6 +82,11 @@ public sealed class SaveUnit : IDisposable
         if (_joined || _closed) return;
         Close();
         if (_held.Count == 0) return;
+        if (_held.Count == 1)
+        {
+            LandAlone(_held[0].full, _held[0].bytes);
+            return;
+        }
         var journal = new SaveJournal
         {
             files = _held.Select(h => new SaveJournal.Entry
@@ -103,6 +108,23 @@ public sealed class SaveUnit : IDisposable
                 return;
             }
             Apply(_root, journal, journalPath);
+        }
+    }
+
+    /// <summary>
+    /// A unit of one file needs no journal: the file lands whole by itself (a finished copy renamed over
+    /// it), written as any direct write is.
+    /// </summary>
+    private static void LandAlone(string full, byte[]? bytes)
+    {
+        try
+        {
+            if (bytes is null) SaveLoadManager.DeleteAt(full);
+            else SaveLoadManager.WritePrivate(full, bytes);
+        }
+        catch (Exception e)
+        {
+            Report($"[SaveUnit] {Path.GetFileName(full)} could not be written; it keeps what it had: {e.Message}", e);
         }
     }
 

@@ -10,11 +10,15 @@ public sealed class LevelResults(Database database)
     /// <summary>Keeps the better of the stored and the new result; true when the level had not been won before.</summary>
     public bool RecordWin(long userId, int level, int stars, int points)
     {
-        bool first = database.Scalar("SELECT 1 FROM level_results WHERE user_id = $id AND level = $level", ("$id", userId), ("$level", level)) is null;
-        database.Execute("""
+        bool first = database.Execute("""
             INSERT INTO level_results (user_id, level, stars, points) VALUES ($id, $level, $stars, $points)
-            ON CONFLICT (user_id, level) DO UPDATE SET stars = MAX(stars, excluded.stars), points = MAX(points, excluded.points)
-            """, ("$id", userId), ("$level", level), ("$stars", stars), ("$points", points));
+            ON CONFLICT (user_id, level) DO NOTHING
+            """, ("$id", userId), ("$level", level), ("$stars", stars), ("$points", points)) == 1;
+        if (!first)
+            database.Execute("""
+                UPDATE level_results SET stars = MAX(stars, $stars), points = MAX(points, $points)
+                WHERE user_id = $id AND level = $level
+                """, ("$id", userId), ("$level", level), ("$stars", stars), ("$points", points));
         return first;
     }
 
