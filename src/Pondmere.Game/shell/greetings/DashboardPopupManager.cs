@@ -36,6 +36,9 @@ public class DashboardPopupManager : Component
     public PlayerSettingsSO playerSettingsSO = new();
     public AnnouncementSystemSO annsSO = new();
 
+    /// <summary>Whether the server is connected; the golden tile introduction needs it.</summary>
+    public Func<bool> isConnected = static () => APIManager.IsConnected;
+
     private DateTime _cachedDateTime = DateTime.MinValue;
     private int _randomPopupIndex;
     private Routine? _triggerPopupHandle;
@@ -151,7 +154,7 @@ public class DashboardPopupManager : Component
 
         if (tournamentsSO.GoldenTileTournametButtonShouldBeShown && !tutorialSO.GoldenTileTournamentTutorialShown)
         {
-            if (GameManager.CurrentGameState == E_CurrentGameState.dashboard && APIManager.IsConnected)
+            if (GameManager.CurrentGameState == E_CurrentGameState.dashboard && isConnected())
             {
                 while (DashboardIntroductions.Current is null) yield return null;
                 DashboardIntroductions.Current.ShowGoldenTileTournamentIntroduction();
