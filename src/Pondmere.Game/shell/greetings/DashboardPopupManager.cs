@@ -129,7 +129,7 @@ public class DashboardPopupManager : Component
         var golden = tournamentsSO.goldenTileTournament;
         if (golden.TriggerEndOfSeasonOnDashboard)
         {
-            ScreensManager.ShowScreen(E_ScreenName.EndOfSeasonPopup);
+            Greet(E_ScreenName.EndOfSeasonPopup);
             golden.TriggerEndOfSeasonOnDashboard = false;
             yield break;
         }
@@ -138,7 +138,7 @@ public class DashboardPopupManager : Component
         {
             if (!dailyRewardData.WasDailyRewardIntroduced)
             {
-                ScreensManager.ShowScreen(E_ScreenName.DailyRewardIntro);
+                Greet(E_ScreenName.DailyRewardIntro);
                 PlayerPrefs.SetInt(DailyRewardSO.INTRODUCED_KEY, 1);
                 PlayerPrefs.Save();
                 yield break;
@@ -189,7 +189,7 @@ public class DashboardPopupManager : Component
             return;
         }
         StoreGreetingTime();
-        ScreensManager.ShowScreen(Shell.HourlyGreeting.ScreenOf(greeting));
+        Greet(Shell.HourlyGreeting.ScreenOf(greeting));
     }
 
     /// <summary>The offer shows only when the server answers; offline nothing is shown and the hour is not spent.</summary>
@@ -206,6 +206,12 @@ public class DashboardPopupManager : Component
             remember?.Invoke();
             StoreGreetingTime();
         }, null, false, true, INTERNET_CHECK_SECONDS);
+    }
+
+    private static void Greet(E_ScreenName screen)
+    {
+        Debug.Log("[DashboardPopupManager] greeting with " + screen);
+        ScreensManager.ShowScreen(screen);
     }
 
     private static void StoreGreetingTime()
@@ -226,6 +232,6 @@ public class DashboardPopupManager : Component
     private static IEnumerator C_ShowOffer()
     {
         while (!ScreensManager.AreAllScreensClosed) yield return null;
-        ScreensManager.ShowScreen(E_ScreenName.FeaturedOffer);
+        Greet(E_ScreenName.FeaturedOffer);
     }
 }
