@@ -277,6 +277,9 @@ public class AnnouncementSystemSO() : JsonFileStore<AnnouncementsData>("Announce
         _sequenceRunning = false;
     }
 
+    /// <summary>An announcement of the server that the player has not seen yet.</summary>
+    public void AddNotShownAnnouncement(string p_announcement) => _notShown.Add(p_announcement);
+
     public void LoadAnnouncementsData()
     {
         LoadRecord(saveNewRecordWhenMissing: false);

@@ -81,6 +81,8 @@ public class DashboardManager : Component
             return;
         }
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        // The first arrival after a start comes from no state, which the greeting does not follow by itself.
+        if (GameManager.PreviousGameState == E_CurrentGameState.none) DashboardPopupManager.Instance?.TriggerAvailablePopup();
     }
 
     /// <summary>The level number and the play button's caption in the player's language.</summary>

@@ -23,6 +23,9 @@ public class DashboardRoadTests
         GameManager.RestartGame();
         Assert.True(w.StepUntil(() => w.Finishes > 0 && w.CurrentScene == E_GameScenes.GameDashboard), "the restart never reached the dashboard");
         w.StepSeconds(0.5f);
+        // Whatever greeted the player goes, so the dashboard's own buttons take the taps.
+        ScreensManager.CloseAllScreens();
+        w.StepSeconds(0.5f);
         return w;
     }
 
