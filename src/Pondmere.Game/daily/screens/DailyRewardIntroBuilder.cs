@@ -14,6 +14,7 @@ namespace Pondmere.Game.Daily;
 public static class DailyRewardIntroBuilder
 {
     private static readonly Vector2 CardSize = new(760, 600);
+    private static readonly TextStyle IntroText = Theme.DialogMessage with { Color = Color.white };
 
     public static DailyRewardIntro Build(DataManager hub, UiArt art, Transform parent)
     {
@@ -23,8 +24,10 @@ public static class DailyRewardIntroBuilder
         frame.Underlay.gameObject.AddComponent<Button>().onClick.AddPersistentListener(screen.DarkUnderlayWasClicked);
 
         var panel = frame.Panel;
+        // An introduction speaks on the tutorials' deep teal, where its gold highlight reads.
+        if (panel.GetComponent<Image>() is { } card) card.color = Theme.DeepTeal;
         kit.Icon("Gift", panel, "icon_chest", Place.At(CardSize.X / 2 - 110, 50, 220, 220));
-        screen.descriptionText = UiKit.Fitted(kit.Label("Description", panel, "", Theme.DialogMessage, Place.At(Theme.PanelPadding, 290, CardSize.X - 2 * Theme.PanelPadding, 150)));
+        screen.descriptionText = UiKit.Fitted(kit.Label("Description", panel, "", IntroText, Place.At(Theme.PanelPadding, 290, CardSize.X - 2 * Theme.PanelPadding, 150)));
         var gotIt = kit.Button("Got It Button", panel, "", ButtonKind.Primary, Place.At(CardSize.X / 2 - 200, 450, 400, Theme.ButtonHeight), screen.CloseIntro);
         LocalizeString.On(gotIt.targetConfigs!.targetTextList[0], "got_it_upper");
 
