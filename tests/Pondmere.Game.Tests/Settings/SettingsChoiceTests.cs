@@ -57,6 +57,22 @@ public class SettingsChoiceTests
     private static string SettingsStoreText(SettingsWorld w) => File.ReadAllText(w.Store.World.PathOf(PlayerSettingsSO.SETTINGS_FILE_NAME));
 
     [Fact]
+    public void The_dashboards_settings_button_opens_the_settings_in_their_state()
+    {
+        using var store = new ServerHub.StoreWorld();
+        Dashboard.DashboardScene.Build(UiArt.Load(PlatformOptions.DefaultContentFolder()));
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        store.World.Host.Step();
+
+        store.World.Host.TapElement(Dashboard.DashboardScene.SETTINGS_BUTTON);
+        store.World.Host.StepSeconds(0.3f);
+
+        Assert.Equal(E_ScreenName.Settings, ScreensManager.currentScreenName);
+        Assert.Equal(E_CurrentGameState.settings, GameManager.CurrentGameState);
+        Assert.NotNull(store.World.Host.FindUI("Music Switch"));
+    }
+
+    [Fact]
     public void The_language_button_opens_the_change_language_screen_over_the_settings()
     {
         using var w = new SettingsWorld();
@@ -100,6 +116,30 @@ public class SettingsChoiceTests
         w.Tap(button);
 
         Assert.Equal(address, Assert.Single(((LoggingUrlOpener)Platform.Current.Urls).Opened));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_privacy_button_asks_the_consent_service_for_an_EU_player_and_opens_the_policy_for_others(bool fromEU, bool asks)
+    {
+        using var w = new SettingsWorld();
+        var consent = new Net.FakeConsentPlatform { IsDeviceSupported = true, ReadySeconds = 0 };
+        Net.ConsentPlatform.Current = consent;
+        consent.Initialize(_ => { }, _ => { });
+        w.Host.StepFrames(2);
+        Assert.True(consent.IsInitialized);
+        w.Settings.UserIsFromEU = fromEU;
+        w.Open();
+        Assert.Equal(asks ? "PRIVACY" : "PRIVACY POLICY", w.Screen.privacyButtonText!.text);
+
+        w.Tap("Privacy Button");
+
+        var opened = ((LoggingUrlOpener)Platform.Current.Urls).Opened;
+        Assert.Equal(asks, consent.PendingAnswer is not null);
+        Assert.Equal(asks ? 0 : 1, opened.Count);
+        consent.Answer(1);
+        Assert.Equal(asks ? 1 : PlayerSettingsSO.USERCENTRICS_NO_INTERACTION, w.Settings.UsercentricsInteraction);
     }
 
     [Fact]
