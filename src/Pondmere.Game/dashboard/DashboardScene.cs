@@ -10,6 +10,7 @@ public static class DashboardScene
 {
     public const string PLAY_BUTTON = "Play Button";
     public const string LEVEL_LABEL = "Level Label";
+    public const string SETTINGS_BUTTON = "Settings Button";
 
     public static void Register(GameRuntime runtime, Func<UiArt> art) =>
         runtime.Scenes.Register(GameSceneManager.DASHBOARD_SCENE, _ => Build(art()));
@@ -30,6 +31,9 @@ public static class DashboardScene
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
         var play = kit.Button(PLAY_BUTTON, card, LocalizationManager.GetKeyValue(DashboardManager.PLAY_TEXT_KEY), ButtonKind.Primary,
             Place.At(130, 210, 500, Theme.ButtonHeight + 20), manager.PlayButton, Theme.BigButtonLabel);
+        kit.IconButton(SETTINGS_BUTTON, root, "icon_settings", ButtonKind.Light,
+            Place.Pinned(new Vector2(1, 1), new Vector2(-40, -60), Theme.RoundButtonSize), SettingsScreen.OpenSettingsScreen);
+        if (DataManager.Instance is { } hub) SettingsScreenBuilder.Build(hub, art);
         manager.canvasRoot = canvas.gameObject;
         manager.levelLabel = level;
         manager.playButton = play;

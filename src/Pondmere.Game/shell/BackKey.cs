@@ -26,7 +26,7 @@ public static class BackKey
     {
         E_ScreenName.ChapterOverview or E_ScreenName.SubchapterOverview or E_ScreenName.Shop or E_ScreenName.Leaderboards => Row.Sidebar,
         E_ScreenName.PlayerProfile or E_ScreenName.ClubsFindCreate or E_ScreenName.ClubProfile or E_ScreenName.ClubOverview
-            or E_ScreenName.DailyChallengeCalendar => Row.UndoThenClose,
+            or E_ScreenName.DailyChallengeCalendar or E_ScreenName.Settings => Row.UndoThenClose,
         E_ScreenName.GoldenTileTournament or E_ScreenName.ClubTournamentScreen or E_ScreenName.ZenEvent
             or E_ScreenName.WeeklyObjectives => Row.PreviousThenClose,
         _ => Row.Close,
