@@ -33,11 +33,14 @@ public static class DashboardScene
             Place.At(130, 210, 500, Theme.ButtonHeight + 20), manager.PlayButton, Theme.BigButtonLabel);
         kit.IconButton(SETTINGS_BUTTON, root, "icon_settings", ButtonKind.Light,
             Place.Pinned(new Vector2(1, 1), new Vector2(-40, -60), Theme.RoundButtonSize), SettingsScreen.OpenSettingsScreen);
-        if (DataManager.Instance is { } hub) SettingsScreenBuilder.Build(hub, art);
         manager.canvasRoot = canvas.gameObject;
         manager.levelLabel = level;
         manager.playButton = play;
-        if (DataManager.Instance is { } hub) DashboardGreetingsBuilder.Build(hub, art, root);
+        if (DataManager.Instance is { } hub)
+        {
+            SettingsScreenBuilder.Build(hub, art);
+            DashboardGreetingsBuilder.Build(hub, art, root);
+        }
         return manager;
     }
 }

@@ -63,6 +63,12 @@ public class SettingsChoiceTests
         Dashboard.DashboardScene.Build(UiArt.Load(PlatformOptions.DefaultContentFolder()));
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         store.World.Host.Step();
+        // A new player is greeted with the daily gift's introduction first.
+        Assert.True(store.World.Host.StepUntil(() => ScreensManager.currentScreenName == E_ScreenName.DailyRewardIntro, 3f));
+        store.World.Host.StepSeconds(0.5f);
+        store.World.Host.TapElement("Got It Button");
+        Assert.True(store.World.Host.StepUntil(() => ScreensManager.AreAllScreensClosed, 3f));
+        store.World.Host.StepSeconds(0.5f);
 
         store.World.Host.TapElement(Dashboard.DashboardScene.SETTINGS_BUTTON);
         store.World.Host.StepSeconds(0.3f);
