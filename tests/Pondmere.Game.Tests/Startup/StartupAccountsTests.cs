@@ -6,6 +6,7 @@ using Pondmere.Game.Net;
 using Pondmere.Game.Shell;
 using Pondmere.Game.Shop;
 using Pondmere.Game.Tests.ServerHub;
+using Pondmere.Server;
 
 namespace Pondmere.Game.Tests.Startup;
 
@@ -14,12 +15,6 @@ namespace Pondmere.Game.Tests.Startup;
 public class StartupAccountsTests
 {
     private const string AdsStartedLine = "[AdsManager][StartManager] started";
-
-    private static void Delete(params string[] folders)
-    {
-        foreach (var folder in folders)
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
 
     [Fact]
     public async Task Consent_asked_by_the_server_holds_the_start_on_the_first_layer_and_the_ads_start_once_after_the_answer()
@@ -53,6 +48,15 @@ public class StartupAccountsTests
         return first.Hub.UserId;
     }
 
+    /// <summary>A new device started while the server offers it another account; the popup is up.</summary>
+    private static (StartupWorld World, string Offered, LoadFoundAccountPopup Popup) StartWithAnOffer(GameServer server)
+    {
+        string offered = RegisterAccountToOffer(server.WebSocketUri);
+        server.Script.RecoverableAccount = long.Parse(offered);
+        var w = new StartupWorld(server.WebSocketUri, wallClock: true);
+        return (w, offered, WaitForOffer(w));
+    }
+
     private static LoadFoundAccountPopup WaitForOffer(StartupWorld w)
     {
         Assert.True(w.StepUntil(() => LoadFoundAccountPopup.Instance is { IsDestroyed: false, IsOpen: true }, 15f), "the found account was never offered");
@@ -66,10 +70,8 @@ public class StartupAccountsTests
     public async Task A_found_account_declined_at_start_up_lets_the_start_go_on_with_the_new_account()
     {
         await using var server = await ConnectionWorld.StartServerAsync();
-        string offered = RegisterAccountToOffer(server.WebSocketUri);
-        server.Script.RecoverableAccount = long.Parse(offered);
-        using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
-        var popup = WaitForOffer(w);
+        var (w, offered, popup) = StartWithAnOffer(server);
+        using var _ = w;
         string own = w.Hub.UserId;
 
         popup.ButtonNo();
@@ -88,10 +90,8 @@ public class StartupAccountsTests
     public async Task A_found_account_taken_at_start_up_stops_that_start_and_the_restarted_one_runs_the_recovery_steps()
     {
         await using var server = await ConnectionWorld.StartServerAsync();
-        string offered = RegisterAccountToOffer(server.WebSocketUri);
-        server.Script.RecoverableAccount = long.Parse(offered);
-        using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
-        var popup = WaitForOffer(w);
+        var (w, offered, popup) = StartWithAnOffer(server);
+        using var _ = w;
         var firstLoading = LoadingSceneManager.Instance!;
 
         popup.ButtonYes();
