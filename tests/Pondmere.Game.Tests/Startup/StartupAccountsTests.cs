@@ -103,8 +103,7 @@ public class StartupAccountsTests
         Assert.True(hub.recoverableAccountDataSO.OtherAccountHasbeenRecovered);
         Assert.True(hub.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover);
         Assert.True(hub.weeklyObjectivesSO.ForcePlayerToGetObjectivesAfterAnAccountRecover);
-        // A first session again (the recovery sets one), so only the recovery lets the content step and
-        // its tournament check run: an unlock mark the recovered level does not earn is taken away.
+        // The content step ends with the tournament check: an unlock mark the recovered level does not earn goes.
         PlayerPrefs.SetInt(TournamentsSO.TOURNAMENTS_HAVE_BEEN_UNLOCKED, 1);
 
         Assert.True(w.StepUntil(() => w.Finishes > 0, 20f), "the restarted start never reached the dashboard");
@@ -114,5 +113,21 @@ public class StartupAccountsTests
         Assert.False(w.Hub.tournamentsSO.TournamentsHaveBeenUnlocked);
         Assert.False(w.Hub.recoverableAccountDataSO.OtherAccountHasbeenRecovered);
         Assert.Contains(server.Received, r => r.Name == ObjectivesAPI.OBJECTIVES);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_first_start_only_a_recovery_runs_the_content_step_and_its_tournament_check(bool recovered)
+    {
+        using var w = new StartupWorld();
+        w.Hub.recoverableAccountDataSO.OtherAccountHasbeenRecovered = recovered;
+        PlayerPrefs.SetInt(TournamentsSO.TOURNAMENTS_HAVE_BEEN_UNLOCKED, 1);
+        Assert.True(w.StepUntil(() => w.Finishes > 0), "the start never reached the dashboard");
+
+        Assert.Equal(1, GameManager.CurrentGameSessions);
+        // Level 1 earns no tournaments: the check takes the mark away when it runs.
+        Assert.Equal(!recovered, w.Hub.tournamentsSO.TournamentsHaveBeenUnlocked);
+        Assert.False(w.Hub.recoverableAccountDataSO.OtherAccountHasbeenRecovered);
     }
 }
