@@ -145,8 +145,8 @@ public static class LevelScene
         var popups = InLevelPopupsBuilder.Build(hub, kit);
         HowToPlayScreenBuilder.Build(hub, art.UiArt);
         Net.AskForReviewScreenBuilder.Build(art.UiArt);
-        Shell.SimpleDialogBuilder.Build(hub, art.UiArt);
-        Net.AccountScreensBuilder.Build(hub, art.UiArt);
+        // Over the dashboard the dashboard's dialog and account popups serve; a level alone builds its own.
+        Shell.ScenePopups.Ensure(hub, art.UiArt);
         var masterCanvas = UiKit.Canvas("Master Canvas", MASTER_CANVAS_SORTING_ORDER).transform;
         var master = Shell.MasterCanvasBuilder.Build(art.UiArt, masterCanvas);
         var goldenTiles = GoldenTileCounterBuilder.Build(hub, kit, masterCanvas, master);

@@ -36,6 +36,7 @@ public static class DashboardScene
         manager.canvasRoot = canvas.gameObject;
         manager.levelLabel = level;
         manager.playButton = play;
+        ScenePopups.Ensure(art);
         if (DataManager.Instance is { } hub)
         {
             SettingsScreenBuilder.Build(hub, art);

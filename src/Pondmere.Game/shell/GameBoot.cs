@@ -135,8 +135,10 @@ public static class GameBoot
         var runtime = GameRuntime.Current;
         PopUpsManager.Clear();
         if (GameSceneManager.Instance is { } scenes) scenes.currentScene = E_GameScenes.Loading;
-        if (DataManager.Instance is { } old) GameObject.Destroy(old.gameObject);
+        var old = DataManager.Instance;
+        if (old is not null) GameObject.Destroy(old.gameObject);
         var hub = NewHub();
+        if (old is not null) AccountRecovery.KeepAcrossRestart(old, hub);
         GameManager.Instance?.gameplaySO = hub.gameplaySO;
         FirebaseManager.Instance?.UseStores(hub);
         Routines.Run(C_ReloadLoadingScene(hub, runtime), hub);

@@ -40,6 +40,8 @@ public partial class LoadingSceneManager : Component
     public Text? loadingCaption;
     /// <summary>The update popup, shown outside the screen stack.</summary>
     public UpdateAvailable? updateAvailablePopup;
+    /// <summary>The found-account popup, shown outside the screen stack when the server offered an account.</summary>
+    public Net.LoadFoundAccountPopup? loadFoundAccountPopup;
 
     /// <summary>The close callback handed to the start-up popups.</summary>
     public delegate void CustomPopUpCallback();

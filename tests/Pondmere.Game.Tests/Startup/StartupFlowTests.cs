@@ -69,6 +69,10 @@ public class StartupFlowTests
         Assert.Equal(["user_register", "user_auth", "user_reload"], server.Received.Take(3).Select(r => r.Name));
         Assert.True(w.StepUntil(() => server.Received.Count(r => r.Name == ABTestsAPI.AB_TEST) == 3, 5f), "the groups were not sent");
         Assert.NotNull(PersistentInternetChecker.Instance);
+        // The attribution service started and knows the player by the game's own id.
+        var attribution = Assert.IsType<FakeAttributionService>(AttributionPlatform.Service);
+        Assert.True(attribution.Started);
+        Assert.Equal(w.Hub.UserId, attribution.CustomUserId);
     }
 
     [Fact]

@@ -31,4 +31,14 @@ public static class AccountRecovery
         PlayerPrefs.SetInt(WELCOME_TUTORIAL_KEY, 1);
         PlayerPrefs.Save();
     }
+
+    /// <summary>
+    /// What a soft restart's new data hub keeps of the old one's memory: the offered account and the marks a
+    /// recovery leaves for the next loading flow.
+    /// </summary>
+    public static void KeepAcrossRestart(DataManager old, DataManager hub)
+    {
+        hub.recoverableAccountDataSO.CopyFrom(old.recoverableAccountDataSO);
+        hub.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover = old.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover;
+    }
 }

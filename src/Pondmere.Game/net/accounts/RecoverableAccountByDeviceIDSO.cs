@@ -20,6 +20,14 @@ public class RecoverableAccountByDeviceIDSO
 
     public bool ThereIsRecoverableAccountAvailable => UserId.Length > 0 && AccessToken.Length > 0;
 
+    /// <summary>Takes over another store's offer and recovery mark (a soft restart's new data hub).</summary>
+    public void CopyFrom(RecoverableAccountByDeviceIDSO other)
+    {
+        (UserId, AccessToken, Username, MaxLevel) = (other.UserId, other.AccessToken, other.Username, other.MaxLevel);
+        (ABTestsObject, DailyChallengesObject) = (other.ABTestsObject, other.DailyChallengesObject);
+        OtherAccountHasbeenRecovered = other.OtherAccountHasbeenRecovered;
+    }
+
     /// <summary>Keeps the registration reply's offer with the A/B groups and completed daily challenges beside it.</summary>
     public void SaveRecoverableAccountData(JsonReply p_recoverableAccountObject, JsonReply p_recoverableObjectABTests, JsonReply p_recoverableDailyChallenges)
     {

@@ -10,6 +10,8 @@ public interface IAttributionService
 {
     void Start();
     void SetDeepLinkHandler(Action<AttributionLink> handler);
+    /// <summary>The game's own id of the player, sent with the service's events.</summary>
+    void SetCustomUserId(string userId);
 }
 
 /// <summary>
@@ -21,8 +23,11 @@ public sealed class FakeAttributionService : IAttributionService
     private Action<AttributionLink>? _handler;
 
     public bool Started { get; private set; }
+    public string? CustomUserId { get; private set; }
 
     public void Start() => Started = true;
+
+    public void SetCustomUserId(string userId) => CustomUserId = userId;
 
     public void SetDeepLinkHandler(Action<AttributionLink> handler) => _handler = handler;
 

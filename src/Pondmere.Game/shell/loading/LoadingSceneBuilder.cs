@@ -34,6 +34,7 @@ public static class LoadingSceneBuilder
         manager.generalLogoCG = logoGroup;
         manager.loadingCaption = caption;
         manager.updateAvailablePopup = UpdateAvailableBuilder.Build(kit, root);
+        manager.loadFoundAccountPopup = ScenePopups.Ensure(art);
         return manager;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
+using Pondmere.Game.Competitions;
 using Pondmere.Game.Daily;
 using Pondmere.Game.Events;
 using Pondmere.Game.Net;
@@ -68,12 +69,16 @@ public partial class LoadingSceneManager
 
         Step(8, "consent");
         ModifyLoadingBar();
-        bool consentFlowRan = false;
-        // No consent service runs here: record that none is needed, so the settings file is read from the next start on.
-        UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
+        var services = OnlineServices.Ensure(hub);
+        bool consentFlowRan = hub.playerSettingsSO.ShouldInitializeCMP;
+        // The consent flow starts the ads itself; without it, an unsupported device records that no consent is needed.
+        if (consentFlowRan) yield return services.Consent.InitializeUsercentrics();
+        else UsercentricsConcentManager.ApplyOfflineAnswer(hub, hub.playerSettingsSO);
 
-        Step(9, "attribution (none on this platform)");
+        Step(9, "attribution");
         ModifyLoadingBar();
+        AttributionPlatform.Service.Start();
+        services.DeepLinks.SetSingularHandler();
 
         Step(10, "analytics and crash reports");
         ModifyLoadingBar();
@@ -87,6 +92,7 @@ public partial class LoadingSceneManager
         Step(11, "consent request answered");
         hub.playerSettingsSO.ShouldInitializeCMP = false;
         Debug.Log("[LoadingSceneManager] ShouldInitializeCMP " + hub.playerSettingsSO.ShouldInitializeCMP);
+        yield return C_LanguageAfterRecovery(hub);
 
         Step(12, "level list from the server");
         ModifyLoadingBar();
@@ -111,12 +117,17 @@ public partial class LoadingSceneManager
 
         Step(17, "timers");
         ModifyLoadingBar();
+        if (hub.weeklyObjectivesSO.ForcePlayerToGetObjectivesAfterAnAccountRecover) APIManager.ObjectivesAPI?.GetObjectivesSilently();
         StartTimers();
         ModifyLoadingBar();
+        hub.recoverableAccountDataSO.OtherAccountHasbeenRecovered = false;
 
         Step(18, "found account");
-        // A recoverable account for this device is offered here: the flow waits for the player's answer,
-        // goes on when they decline, and ends here when they accept (the recovery restarts the game).
+        // The flow waits for the player's answer, goes on when they decline, and ends here when they take
+        // the account (the recovery restarts the game).
+        bool accepted = false;
+        yield return FoundAccountStep.C_OfferFoundAccount(hub.recoverableAccountDataSO, LiveFoundAccountPopup, taken => accepted = taken);
+        if (accepted) yield break;
 
         Step(19, "dashboard");
         ModifyLoadingBar();
@@ -165,6 +176,7 @@ public partial class LoadingSceneManager
         if (WebSocketManager.ServerAddress is null) yield break;
         if (api.gameObject.GetComponent<PreventDiconnectionManager>() is null) api.gameObject.AddComponent<PreventDiconnectionManager>();
         hub.playerProgressSO.IsInLoadingScreen = true;
+        hub.tournamentsSO.goldenTileTournament.IsInLoadingScene = true;
         yield return api.InitializeAsync(OnConnected, APIManager.CONNECT_TOLERANCE);
     }
 
@@ -213,6 +225,7 @@ public partial class LoadingSceneManager
     private void AfterConnection(DataManager hub, APIManager? api)
     {
         hub.playerProgressSO.IsInLoadingScreen = false;
+        hub.tournamentsSO.goldenTileTournament.IsInLoadingScene = false;
         hub.playerProfileSO.CheckIfShouldCreateNewUsername();
         bool registeredInFirstSession = api is { NewUserRegistered: true } && GameManager.CurrentGameSessions == 1;
         if (_isNewUser || registeredInFirstSession) hub.playerSettingsSO.ChangeLanguage(LocalizationManager.currentLanguageType);
@@ -222,27 +235,50 @@ public partial class LoadingSceneManager
             firebase.EnablePushNotifications();
             firebase.UpdateCrashlyticsUserId();
         }
+        if (!string.IsNullOrEmpty(hub.playerCredentialsSO.UserId)) AttributionPlatform.Service.SetCustomUserId(hub.playerCredentialsSO.UserId);
         LocalizationManager.UpdateMobileGameLanguageFile();
     }
 
     /// <summary>
-    /// From the second start on: the chapters up to the current one while connected (and the prefetch of the
-    /// next two), the tournament season packs from level 50 on, connected or not.
+    /// From the second start on, or right after an account recovery: the chapters up to the current one while
+    /// connected (and the prefetch of the next two), the tournament season packs from level 50 on, connected or
+    /// not, and then whether the tournaments open.
     /// </summary>
     private static IEnumerator C_ContentPacks(DataManager hub)
     {
-        if (GameManager.CurrentGameSessions <= 1) yield break;
+        if (GameManager.CurrentGameSessions <= 1 && !hub.recoverableAccountDataSO.OtherAccountHasbeenRecovered) yield break;
         if (APIManager.IsConnected)
         {
             yield return AddressablesManager.C_CheckIfPlayerHasCurrentChapterDLC();
             AddressablesManager.AutoDLCDownload();
         }
         if (hub.playerProgressSO.LastAvailableLevel >= 50) yield return AddressablesManager.C_CheckIfPlayerHasCurrentPreviousAndNextAddressableAssets();
+        hub.tournamentsSO.CheckIfCanUnlockTournaments();
     }
 
-    /// <summary>The countdowns of the live events and the weekly objectives, and the reachability watch with a server.</summary>
+    /// <summary>
+    /// After an account recovery the recovered player's language (and its font) is loaded again, once the
+    /// start's own language load is done.
+    /// </summary>
+    private IEnumerator C_LanguageAfterRecovery(DataManager hub)
+    {
+        var links = hub.accountConnectSO;
+        if (!links.ForceLoadLanguageDataAfterAccountRecover) yield break;
+        while (Routines.IsRunning(_languageLoad)) yield return null;
+        yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
+        GameBoot.AfterStartLanguage();
+        LocalizeTexts();
+        links.ForceLoadLanguageDataAfterAccountRecover = false;
+    }
+
+    /// <summary>The scene's found-account popup while it is there.</summary>
+    private Net.LoadFoundAccountPopup? LiveFoundAccountPopup => loadFoundAccountPopup is { IsDestroyed: false } popup ? popup : null;
+
+    /// <summary>The countdowns of the tournaments, the live events and the weekly objectives, and the reachability watch with a server.</summary>
     private static void StartTimers()
     {
+        TournamentsManager.StartGoldenTileTourmamentTimer();
+        TournamentsManager.StartClubTournamentTimer();
         ZenEventManager.StartTimer();
         WeeklyObjectivesManager.StartTimer();
         ButterflyEventManager.StartButterflyEventTimer();
