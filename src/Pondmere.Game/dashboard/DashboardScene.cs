@@ -33,6 +33,7 @@ public static class DashboardScene
         manager.canvasRoot = canvas.gameObject;
         manager.levelLabel = level;
         manager.playButton = play;
+        if (DataManager.Instance is { } hub) LevelUi.TutorialScreenBuilder.Build(hub, art);
         return manager;
     }
 }

@@ -31,13 +31,22 @@ public abstract class BoosterIntroductionTutorial : Tutorial
     {
         gameObject.SetActive(true);
         panel?.SetText(TextKey, true);
+        Hook();
+        gotItButton?.onClick.AddListener(EndTutorial);
+        Lift(true);
+        Routines.Run(C_PointAtButton(), this);
+    }
+
+    /// <summary>The bar slides in with the board: the panel and the arrow are placed once the level is playable.</summary>
+    private System.Collections.IEnumerator C_PointAtButton()
+    {
+        while (!(controller?.gameplaySO?.playerIsInGameplay ?? true)) yield return null;
+        yield return null;
+        if (Ended) yield break;
         var button = TutorialTargets.FindBoosterButton(Booster, Asker);
         if (panel is not null && button is not null) TutorialTargets.PlacePanelAbove(panel, button, PANEL_GAP);
         if (button is not null) controller?.DisplayArrowAtPosition(TutorialTargets.PointAbove(button, ArrowOffset), 0f);
-        Hook();
-        gotItButton?.onClick.AddListener(EndTutorial);
         panel?.Show();
-        Lift(true);
     }
 
     private void Lift(bool p_lift) => TutorialTargets.HighlightButtons(
