@@ -40,6 +40,7 @@ public static class DashboardScene
         if (DataManager.Instance is { } hub)
         {
             SettingsScreenBuilder.Build(hub, art);
+            LevelUi.TutorialScreenBuilder.Build(hub, art);
             DashboardGreetingsBuilder.Build(hub, art, root);
         }
         return manager;

@@ -46,6 +46,7 @@ public static class InGameTutorialsBuilder
         controller.templates[E_TutorialName.LockedTiles] = TextOnly<Level2Tutorial>(kit, canvas.transform, hub);
         controller.templates[E_TutorialName.MultipleLayers] = TextOnly<Level3Tutorial>(kit, canvas.transform, hub);
         controller.templates[E_TutorialName.HintAndShuffle] = Level4(kit, canvas.transform);
+        FeatureIntroductionsBuilder.Build(controller, kit, canvas.transform, hub);
         return controller;
     }
 
@@ -77,7 +78,7 @@ public static class InGameTutorialsBuilder
     }
 
     /// <summary>A switched-off object filling the screen with a tutorial component on it.</summary>
-    private static T Template<T>(string name, Transform parent) where T : Tutorial, new()
+    internal static T Template<T>(string name, Transform parent) where T : Tutorial, new()
     {
         var root = UIBuilder.CreateStretched(name, parent);
         var tutorial = root.gameObject.AddComponent<T>();
@@ -95,7 +96,7 @@ public static class InGameTutorialsBuilder
         return panel;
     }
 
-    private static TutorialTextPanel Panel(UiKit kit, Transform parent, Vector2 size, float textHeight)
+    internal static TutorialTextPanel Panel(UiKit kit, Transform parent, Vector2 size, float textHeight)
     {
         var image = kit.Picture("TutorialPanel", parent, "panel", Place.Centred(size), Theme.DeepTeal);
         var panel = image.gameObject.AddComponent<TutorialTextPanel>();

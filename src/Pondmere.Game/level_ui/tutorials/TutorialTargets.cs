@@ -69,6 +69,22 @@ public static class TutorialTargets
         }
     }
 
+    /// <summary>A point above a control's centre by <paramref name="p_offset"/> canvas units, in screen pixels.</summary>
+    public static Vector2 PointAbove(RectTransform p_control, float p_offset)
+    {
+        float scale = p_control.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
+        return ScreenPointOf(p_control) - new Vector2(0, p_offset * scale);
+    }
+
+    /// <summary>Puts a panel's lower edge <paramref name="p_gap"/> canvas units above a control's upper edge.</summary>
+    public static void PlacePanelAbove(TutorialTextPanel p_panel, RectTransform p_control, float p_gap)
+    {
+        var top = ScreenPointOf(p_control) - new Vector2(0, ScreenHeightOf(p_control) / 2f);
+        var canvas = p_panel.Rect.GetComponentInParent<Canvas>()?.rootCanvas;
+        float scale = canvas?.scaleFactor ?? 1f;
+        if (canvas?.ScreenToWorld(top - new Vector2(0, p_gap * scale)) is { } world) p_panel.PlaceBottomAt(world);
+    }
+
     /// <summary>Lifts a tile over the dark layer; <see cref="MahjongStone.ResetLayer"/> puts it back at its board order.</summary>
     public static void LiftTile(MahjongStone p_tile) => p_tile.SetLayerNameAndOrder(UI_LAYER, LIFTED_TILE_ORDER);
 }

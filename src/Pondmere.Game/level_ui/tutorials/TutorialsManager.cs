@@ -11,7 +11,7 @@ namespace Pondmere.Game.LevelUi;
 /// then raises <see cref="onTriggerTutorial"/> with the tutorial's name for the in-level controller; a new
 /// trigger replaces one still waiting, and the wait dies with the board.
 /// </summary>
-public static class TutorialsManager
+public partial class TutorialsManager
 {
     public const float SHOW_DELAY = 0.5f;
 
@@ -49,6 +49,7 @@ public static class TutorialsManager
 
     private static IEnumerator C_ShowTutorialStep(int p_step)
     {
+        Instance?.TurnOffTutorialsElements();
         yield return new WaitForSeconds(SHOW_DELAY);
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "[Level1Tutorial][Tutorial3][TutorialScreenController] Showing Tutorial Level {0}", p_step));
         var name = TutorialOfStep(p_step);
