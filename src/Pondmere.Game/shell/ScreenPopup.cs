@@ -10,9 +10,15 @@ public static class ScreenPopup
     public static (T Screen, PopupFrame Frame) Build<T>(UiKit kit, string name, Transform parent, Vector2 panelSize, string? title = null) where T : ScreenBase, new()
     {
         var frame = kit.Popup(name, parent, panelSize, title, underlay: Theme.Underlay.WithAlpha(0f));
+        return (On<T>(frame), frame);
+    }
+
+    /// <summary>Puts a screen on a popup frame the kit made: the frame's underlay and panel become the screen's.</summary>
+    public static T On<T>(PopupFrame frame) where T : ScreenBase, new()
+    {
         var screen = frame.Root.gameObject.AddComponent<T>();
         screen.underlayObject = frame.Underlay.gameObject;
         screen.panelObject = frame.Panel.gameObject;
-        return (screen, frame);
+        return screen;
     }
 }

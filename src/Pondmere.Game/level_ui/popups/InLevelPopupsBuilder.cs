@@ -36,7 +36,7 @@ public static class InLevelPopupsBuilder
         screen.ribbonRectTransform = ribbon;
         kit.Fill("RibbonBand", ribbon, "button_primary");
         kit.Icon("ShuffleIcon", ribbon, "icon_shuffle", Place.Centred(new Vector2(120), new Vector2(-300, 6)), Theme.OnColour).preserveAspect = true;
-        PopupScreenFrame.Fitted(kit.Label("ShufflingText", ribbon, LocalizationManager.GetKeyValue("shuffling_tiles"), Theme.BigButtonLabel, Place.Centred(new Vector2(560, 120), new Vector2(60, 6))));
+        UiKit.Fitted(kit.Label("ShufflingText", ribbon, LocalizationManager.GetKeyValue("shuffling_tiles"), Theme.BigButtonLabel, Place.Centred(new Vector2(560, 120), new Vector2(60, 6))));
         ScreensManager.Register(screen);
         return screen;
     }

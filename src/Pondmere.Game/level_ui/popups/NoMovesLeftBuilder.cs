@@ -4,6 +4,7 @@ using Pondmere.Engine;
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
 using static Pondmere.Game.LevelUi.PopupScreenFrame;
+using static Pondmere.Game.Core.UiKit;
 
 namespace Pondmere.Game.LevelUi;
 

@@ -6,6 +6,7 @@ using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
 using Text = Pondmere.Engine.UI.Text;
 using static Pondmere.Game.LevelUi.PopupScreenFrame;
+using static Pondmere.Game.Core.UiKit;
 
 namespace Pondmere.Game.LevelUi;
 

@@ -19,9 +19,7 @@ public static class PopupScreenFrame
         where T : ScreenBase, new()
     {
         var frame = kit.Popup(name, parent, panelSize, title, titleStyle: Theme.Title.Centred);
-        screen = frame.Root.gameObject.AddComponent<T>();
-        screen.underlayObject = frame.Underlay.gameObject;
-        screen.panelObject = frame.Panel.gameObject;
+        screen = ScreenPopup.On<T>(frame);
         if (onClose is not null)
         {
             var owner = screen;
@@ -36,17 +34,8 @@ public static class PopupScreenFrame
                 heading.rectTransform.sizeDelta = heading.rectTransform.sizeDelta with { X = panelSize.X - 2 * side };
             }
         }
-        if (frame.Title is { } fitted) Fitted(fitted);
+        if (frame.Title is { } fitted) UiKit.Fitted(fitted);
         return frame;
-    }
-
-    /// <summary>A label that shrinks (down to half its size) when its text, in a longer language, would not fit.</summary>
-    public static Text Fitted(Text label)
-    {
-        label.fontSizeMax = label.fontSize;
-        label.fontSizeMin = label.fontSize / 2;
-        label.enableAutoSizing = true;
-        return label;
     }
 
     /// <summary>A wrapped, centred line of the panel under its title.</summary>

@@ -137,7 +137,7 @@ public static class SettingsScreenBuilder
             var (name, key, press) = buttons[i];
             var button = kit.Button(name, panel, LocalizationManager.GetKeyValue(key), kind, Place.At(Margin + i * (w + 20), y, w, height), press, style);
             var caption = button.targetConfigs!.targetTextList[0];
-            captions[i] = fixedTexts ? UiKit.Localized(caption, key) : UiKit.ShrinkToFit(caption);
+            captions[i] = fixedTexts ? UiKit.Localized(caption, key) : UiKit.Fitted(caption);
         }
         return captions;
     }
@@ -163,7 +163,7 @@ public static class SettingsScreenBuilder
         (panelView.tileLeft, panelView.tileCenter, panelView.tileRight) = (faces[0], faces[1], faces[2]);
         s.tilesetPreview = panelView;
         float textX = 400, textW = PanelWidth - 2 * Margin - textX - 30;
-        s.playerIdLabel = UiKit.ShrinkToFit(kit.Label("Player Number", card.transform, "", Theme.Heading, Place.At(textX, 34, textW, 60)));
+        s.playerIdLabel = UiKit.Fitted(kit.Label("Player Number", card.transform, "", Theme.Heading, Place.At(textX, 34, textW, 60)));
         s.gameVersionLabel = kit.Label("Game Version", card.transform, "", Theme.Note, Place.At(textX, 100, textW, 44));
     }
 
@@ -177,10 +177,10 @@ public static class SettingsScreenBuilder
         var signIn = Place.At((cardWidth - buttonWidth) / 2, 20, buttonWidth, Theme.ButtonHeight);
         var google = kit.Button("Google Button", card.transform, LocalizationManager.GetKeyValue("sign_in_google"), ButtonKind.Primary, signIn, s.GoogleLogin);
         s.googleLoginButtonGO = google.gameObject;
-        s.googleButtonLabel = UiKit.ShrinkToFit(google.targetConfigs!.targetTextList[0]);
+        s.googleButtonLabel = UiKit.Fitted(google.targetConfigs!.targetTextList[0]);
         var apple = kit.Button("Apple Button", card.transform, LocalizationManager.GetKeyValue("sign_in_apple"), ButtonKind.Primary, signIn, s.AppleLogin);
         s.appleLoginButtonGO = apple.gameObject;
-        s.appleButtonLabel = UiKit.ShrinkToFit(apple.targetConfigs!.targetTextList[0]);
+        s.appleButtonLabel = UiKit.Fitted(apple.targetConfigs!.targetTextList[0]);
 
         var unlink = UiKit.Box("Unlink Buttons", card.transform, Place.At(0, 148, cardWidth, 90));
         s.revokeCredentialsContainer = unlink.gameObject;

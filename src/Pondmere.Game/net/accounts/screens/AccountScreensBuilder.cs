@@ -39,10 +39,7 @@ public static class AccountScreensBuilder
     {
         var frame = kit.Popup(name, parent, new Vector2(PanelWidth, height), "", titleStyle: Theme.Title.Centred);
         UiKit.Localized(frame.Title!, titleKey);
-        var screen = frame.Root.gameObject.AddComponent<T>();
-        screen.underlayObject = frame.Underlay.gameObject;
-        screen.panelObject = frame.Panel.gameObject;
-        return (frame, screen);
+        return (frame, ScreenPopup.On<T>(frame));
     }
 
     private static LoadFoundAccountPopup BuildFoundAccount(DataManager hub, UiKit kit, Transform parent)
@@ -55,9 +52,9 @@ public static class AccountScreensBuilder
 
         var card = kit.Picture("Account Card", panel, "panel_inset", Place.At(70, 320, Inner, 250)).rectTransform;
         kit.Icon("Player Icon", card, "icon_star", Place.At(40, 40, 72, 72), Theme.Gold);
-        popup.userLabel = UiKit.ShrinkToFit(kit.Label("User Label", card, "", Theme.Value, Place.At(140, 36, Inner - 180, 80)));
+        popup.userLabel = UiKit.Fitted(kit.Label("User Label", card, "", Theme.Value, Place.At(140, 36, Inner - 180, 80)));
         kit.Icon("Level Icon", card, "icon_trophy", Place.At(40, 140, 72, 72), Theme.Gold);
-        popup.levelLabel = UiKit.ShrinkToFit(kit.Label("Level Label", card, "", Theme.Value, Place.At(140, 136, Inner - 180, 80)));
+        popup.levelLabel = UiKit.Fitted(kit.Label("Level Label", card, "", Theme.Value, Place.At(140, 136, Inner - 180, 80)));
 
         float half = (Inner - 40) / 2;
         popup.buttonNo = UiKit.Localized(kit.Button("Button No", panel, "", ButtonKind.Danger, Place.At(70, 640, half, Theme.ButtonHeight), popup.ButtonNo), "no_upper");
