@@ -47,6 +47,14 @@ public class HintAndShuffleTutorialTests
         Assert.Equal(dark.targetAlpha, dark.darkUnderlayImage!.color.a, 2);
         Assert.True(Lifted(hint) && Lifted(shuffle));
         Assert.Equal(2, w.Controller.currentTutorialArrows.Count(a => a.gameObject.activeInHierarchy));
+        // Each arrow stands just above one of the two buttons where they rest in the bar, the panel above both.
+        foreach (var button in new[] { hint, shuffle })
+        {
+            var at = w.Host.ScreenRectOf(button.gameObject);
+            Assert.Contains(w.Controller.currentTutorialArrows, a =>
+                w.Host.ScreenRectOf(a.gameObject).center is var p && MathF.Abs(p.X - at.center.X) < 2f && p.Y < at.y && p.Y > at.y - at.height * 1.5f);
+            Assert.True(w.Host.ScreenRectOf(tutorial.panel!.Rect.gameObject).yMax <= at.y);
+        }
 
         // A tile under the dark layer: the tap lands on the layer and ends the tutorial, no tile is taken.
         var tile = w.FreePair()[0];
