@@ -113,7 +113,15 @@ public static class DevelopersPanelBuilder
         kit.Icon("Icon", card, icon, Place.At(32, 41, 88, 88), iconTint);
         kit.Label("Note", card, note, Theme.Note, Place.At(136, 88, 420, 40));
         var button = kit.Button(name + " Outcome Button", card, "", ButtonKind.Primary, Place.At(CardWidth - 32 - 300, 30, 300, 110), step);
-        return button.transform.Find("Label")?.GetComponent<Text>();
+        var label = button.transform.Find("Label")?.GetComponent<Text>();
+        if (label is not null)
+        {
+            // The longest endings ("NOT INITIALIZED") shrink to fit the button.
+            label.fontSizeMax = label.fontSize;
+            label.fontSizeMin = 20;
+            label.enableAutoSizing = true;
+        }
+        return label;
     }
 }
 

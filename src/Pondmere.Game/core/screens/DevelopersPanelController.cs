@@ -158,7 +158,11 @@ public class DevelopersPanelController : ScreenBase
 
     private void ShowStandInOutcomes()
     {
-        if (rewardedAdOutcomeText != null) rewardedAdOutcomeText.text = Shop.AdsManager.RewardedOutcome.ToString().ToUpperInvariant();
-        if (storePurchaseOutcomeText != null) storePurchaseOutcomeText.text = Shop.StandInStore.Outcome.ToString().ToUpperInvariant();
+        if (rewardedAdOutcomeText != null) rewardedAdOutcomeText.text = Caption(Shop.AdsManager.RewardedOutcome);
+        if (storePurchaseOutcomeText != null) storePurchaseOutcomeText.text = Caption(Shop.StandInStore.Outcome);
     }
+
+    /// <summary>An ending as the button shows it: its words apart, in capitals ("NOT READY").</summary>
+    public static string Caption<T>(T p_outcome) where T : struct, Enum =>
+        System.Text.RegularExpressions.Regex.Replace(p_outcome.ToString(), "(?<=[a-z])(?=[A-Z])", " ").ToUpperInvariant();
 }
