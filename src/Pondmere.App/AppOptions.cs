@@ -41,6 +41,9 @@ public sealed record AppOptions
     /// <summary>Development only: speak this language (its two-letter code) instead of the player's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Development only: how the ad stand-in's rewarded videos end in this run.</summary>
+    public Pondmere.Game.Shop.E_StandInAdOutcome? AdOutcome { get; init; }
+
     /// <summary>Development only: the dialog kind the "dialogs" scene opens at start.</summary>
     public string? Dialog { get; init; }
 
@@ -71,6 +74,7 @@ public static class AppOptionsParser
           --autoplay               (development) the app plays the level itself, tapping free pairs
           --level N                (development) open level N instead of the player's current level
           --language CODE          (development) speak this language (en, el, ja, zh, hi, ...)
+          --ad-outcome NAME        (development) how rewarded videos end: earned, closed, failed or notready
           --help                   show this text
         """;
 
@@ -101,7 +105,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host" or "--language" or "--dialog"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome"))
                 return (null, $"unknown option: {LogText.Value(arg)}");
             if (!inline)
             {
@@ -159,6 +163,11 @@ public static class AppOptionsParser
                         return (null, $"--dialog needs a dialog kind's name (letters, digits and _), not {LogText.Value(value)}");
                     o = o with { Dialog = value };
                     break;
+                case "--ad-outcome":
+                    if (AdOutcomeOf(value) is not { } outcome)
+                        return (null, $"--ad-outcome must be earned, closed, failed or notready, not {LogText.Value(value)}");
+                    o = o with { AdOutcome = outcome };
+                    break;
                 case "--scene":
                     if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
                         return (null, $"--scene needs a scene name (letters, digits, - and _), not {LogText.Value(value)}");
@@ -168,4 +177,13 @@ public static class AppOptionsParser
         }
         return (o, null);
     }
+
+    private static Pondmere.Game.Shop.E_StandInAdOutcome? AdOutcomeOf(string p_value) => p_value.ToLowerInvariant() switch
+    {
+        "earned" => Pondmere.Game.Shop.E_StandInAdOutcome.Earned,
+        "closed" => Pondmere.Game.Shop.E_StandInAdOutcome.ClosedEarly,
+        "failed" => Pondmere.Game.Shop.E_StandInAdOutcome.Failed,
+        "notready" => Pondmere.Game.Shop.E_StandInAdOutcome.NotReady,
+        _ => null,
+    };
 }

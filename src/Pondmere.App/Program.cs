@@ -34,6 +34,8 @@ public static class Program
         }
         if (options.Autoplay && options.Environment != AppEnvironment.Development)
             Console.Error.WriteLine("Pondmere: --autoplay works only with --environment development; ignored.");
+        if (options.AdOutcome is not null && options.Environment != AppEnvironment.Development)
+            Console.Error.WriteLine("Pondmere: --ad-outcome works only with --environment development; ignored.");
 
         var platformOptions = PlatformOptions.FromArgs(args, GameInfo.ProductName, GameInfo.Version);
         platformOptions.DataFolder = options.DataDir;
@@ -81,6 +83,7 @@ public static class Program
         AndroidSoftCloser.OnSoftClose += Raylib_cs.Raylib.MinimizeWindow;
         if (DevScenes.TryOpen(runtime, options, settings)) return;
         var hub = GameBoot.StartGame(runtime, settings, options.Level);
+        if (options.AdOutcome is { } adOutcome && settings.Development) Pondmere.Game.Shop.AdsManager.RewardedOutcome = adOutcome;
         if (options.Autoplay && settings.Development)
         {
             // The dashboard presses play each time the player is back on it, so level follows level.

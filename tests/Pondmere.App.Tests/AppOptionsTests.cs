@@ -38,6 +38,19 @@ public class AppOptionsTests
         Assert.Equal("el", o.Language);
     }
 
+    [Theory]
+    [InlineData("earned", Pondmere.Game.Shop.E_StandInAdOutcome.Earned)]
+    [InlineData("Closed", Pondmere.Game.Shop.E_StandInAdOutcome.ClosedEarly)]
+    [InlineData("failed", Pondmere.Game.Shop.E_StandInAdOutcome.Failed)]
+    [InlineData("NOTREADY", Pondmere.Game.Shop.E_StandInAdOutcome.NotReady)]
+    public void An_ad_outcome_is_read_by_its_short_name(string value, Pondmere.Game.Shop.E_StandInAdOutcome expected)
+    {
+        var (o, error) = AppOptionsParser.Parse(new[] { "--ad-outcome", value });
+        Assert.Null(error);
+        Assert.Equal(expected, o!.AdOutcome);
+        Assert.Null(AppOptionsParser.Parse(Array.Empty<string>()).options!.AdOutcome);
+    }
+
     [Fact]
     public void A_dialog_kind_is_taken_as_written()
     {
@@ -69,6 +82,8 @@ public class AppOptionsTests
     [InlineData("one of the game's languages", "--language", "xx")]
     [InlineData("one of the game's languages", "--language", "English")]
     [InlineData("one of the game's languages", "--language", "../English")]
+    [InlineData("earned, closed, failed or notready", "--ad-outcome", "ClosedEarly")]
+    [InlineData("earned, closed, failed or notready", "--ad-outcome", "2")]
     [InlineData("a dialog kind's name", "--dialog", "exit game")]
     [InlineData("a dialog kind's name", "--dialog", "<b>exit</b>")]
     public void Bad_arguments_are_reported_not_guessed(string expected, params string[] args)

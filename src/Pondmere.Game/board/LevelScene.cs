@@ -133,7 +133,7 @@ public static class LevelScene
         LevelMessage.Build(kit, gameUI.canvas!.transform);
         ScorepopLabelsController.Build(camera, kit);
         Shell.ParticleSystemsBuilder.Ensure();
-        InGameTutorialsBuilder.Build(hub, kit);
+        gameUI.inGameTutorials = InGameTutorialsBuilder.Build(hub, kit);
 
         // A lock screen left over from a scene that went away mid-shuffle does not carry over.
         ShuffleLockerScreen.Close();

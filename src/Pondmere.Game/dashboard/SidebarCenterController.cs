@@ -3,6 +3,7 @@ using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Competitions;
 using Pondmere.Game.Core;
+using Pondmere.Game.LevelUi;
 using Pondmere.Game.Net;
 using Pondmere.Game.Shell;
 using Pondmere.Game.Shop;
@@ -24,19 +25,31 @@ public class SidebarCenterController : Component
     public PlayerProgressSO? playerProgressSO;
     public TournamentsSO? tournamentsSO;
 
-    /// <summary>Whether a tutorial runs now; the tutorials set it.</summary>
-    public Func<bool> tutorialInProgress = static () => false;
+    /// <summary>Whether a tutorial runs now: the tutorial store's state.</summary>
+    public Func<bool> tutorialInProgress = static () => DataManager.Instance?.tutorialSO.isTutorialInProgress ?? false;
     /// <summary>Whether the server is connected now.</summary>
     public Func<bool> serverConnected = static () => APIManager.IsConnected;
-    /// <summary>Whether the review prompt may be offered now; the review prompt sets it.</summary>
-    public Func<bool> canShowAskForReview = static () => false;
+    /// <summary>Whether the review prompt may be offered now: the review manager's rule.</summary>
+    public Func<bool> canShowAskForReview = static () => AskForReviewManager.Instance?.CanShowAskForReview ?? false;
 
-    /// <summary>The golden tile counter over the level: its icon (where the tiles take off), its count-down over a time, and its hide.</summary>
+    /// <summary>
+    /// The golden tile counter over the level: its icon (where the tiles take off; the live counter's icon when
+    /// not set), its count-down over a time, and its hide.
+    /// </summary>
     public Transform? goldenTileCounterIcon;
-    public Action<float>? animateGoldenTileCounter;
-    public Action? hideGoldenTileCounter;
+    public Action<float>? animateGoldenTileCounter = static p_duration => GoldenTileCounter.Instance?.AnimateCounter(p_duration);
+    public Action? hideGoldenTileCounter = static () => GoldenTileCounter.Instance?.HideGoldenTileCounter();
 
     private Routine? _askForReviewHandle;
+
+    /// <summary>Stores not given take the data hub's.</summary>
+    protected override void Awake()
+    {
+        var hub = DataManager.Instance;
+        gameplaySO ??= hub?.gameplaySO;
+        playerProgressSO ??= hub?.playerProgressSO;
+        tournamentsSO ??= hub?.tournamentsSO;
+    }
 
     /// <summary>
     /// Opens the out-of-thunder offer the last level asked for, when no tutorial runs, the server is connected,
@@ -89,7 +102,7 @@ public class SidebarCenterController : Component
         float flight = GOLDEN_TILE_SECONDS * tiles;
         yield return new WaitForSeconds(0.5f);
         animateGoldenTileCounter?.Invoke(flight + 0.5f);
-        MasterCanvasManager.ShowFlyingItems(E_RewardType.golden_tile, tiles, goldenTileCounterIcon, MasterCanvasManager.Parts?.goldenTilesTournamentRT,
+        MasterCanvasManager.ShowFlyingItems(E_RewardType.golden_tile, tiles, goldenTileCounterIcon ?? GoldenTileCounter.Instance?.goldenTileIconRT, MasterCanvasManager.Parts?.goldenTilesTournamentRT,
             GOLDEN_TILE_SECONDS, FlyingItemAnimationType.UpperCurve);
         yield return new WaitForSeconds(flight);
         yield return new WaitForSeconds(0.75f);

@@ -1,6 +1,7 @@
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Core;
+using Pondmere.Game.LevelUi;
 using Pondmere.Game.Shell;
 using Pondmere.Game.Shop;
 
@@ -80,8 +81,8 @@ public class SidebarTopController
 
     /// <summary>
     /// The back button: outside the level scene the state goes to the dashboard and the top screen closes; in the
-    /// level scene the banner hides, the game unpauses and the state goes to the dashboard, whose scene the
-    /// scene manager then loads.
+    /// level scene the banner hides, a running tutorial ends, the game unpauses and the state goes to the
+    /// dashboard, whose scene the scene manager then loads.
     /// </summary>
     public void BackToDashboardButton()
     {
@@ -92,9 +93,24 @@ public class SidebarTopController
             return;
         }
         AdsManager.ShowBanner(false);
+        EndTutorialsOnLeavingLevel();
         if (DataManager.Instance is { } hub) hub.gameplaySO.Paused = false;
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         Debug.Log("[SidebarTopController][BackToDashboardButton] to the dashboard scene");
+    }
+
+    /// <summary>
+    /// The tutorial step of the level closes without its screen left open, and the tutorial over the board
+    /// ends; on level 16 the step is also marked done, so its season introduction is not shown again.
+    /// </summary>
+    private static void EndTutorialsOnLeavingLevel()
+    {
+        if (DataManager.Instance is { } hub && hub.tutorialSO.isTutorialInProgress)
+        {
+            hub.tutorialSO.BackButtonPressed();
+            if (hub.playerProgressSO.CurrentlyPlayingLevel == 16) hub.tutorialSO.EndTutorial(false);
+        }
+        MainGameUIController.Instance?.inGameTutorials?.EndInGameTutorial();
     }
 
     /// <summary>Opens the shop unless it is the state already.</summary>

@@ -15,6 +15,8 @@ namespace Pondmere.Game.Shop;
 public class RewardedAdOverlay : Component
 {
     public const int SORTING_ORDER = 900;
+    /// <summary>A video covers the whole game as a device's own player would: over the tutorials and their lifted controls too.</summary>
+    public const string SORTING_LAYER = "Overlay";
 
     public GameObject? overlayRoot;
     public Text? secondsLabel;
@@ -40,12 +42,13 @@ public class RewardedAdOverlay : Component
 
     public void CloseButton() => AdsManager.CloseRewardedAdEarly();
 
-    /// <summary>Scene data: the overlay on its own canvas above the screens and below the dialog, switched off.</summary>
+    /// <summary>Scene data: the overlay on its own canvas above everything else in the window, switched off.</summary>
     public static RewardedAdOverlay Build(UiArt art)
     {
         using var _ = GameRuntime.Current.BeginBuild();
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("RewardedAdCanvas", SORTING_ORDER);
+        canvas.sortingLayerName = SORTING_LAYER;
         var overlay = canvas.gameObject.AddComponent<RewardedAdOverlay>();
         var frame = kit.Popup("RewardedAdOverlay", canvas.transform, new Vector2(760, 620), null, popIn: true, underlay: Theme.Blackout);
         var panel = frame.Panel;

@@ -73,27 +73,23 @@ public sealed class TutorialWorld : IDisposable
         Host.StepSeconds(0.5f);
     }
 
-    /// <summary>A booster button of the level's bar, as the bar names it, pressing as the bar does.</summary>
-    public RectTransform AddBoosterButton(E_BoosterName booster, float x)
+    /// <summary>A button of the level's booster bar, found by the name the bar gives it.</summary>
+    public static RectTransform BarButton(E_BoosterName booster)
     {
-        // The level's own booster bar, where it has that button.
-        if (GameObject.Find(TutorialTargets.BoosterButtonName(booster)) is { IsDestroyed: false } real && real.transform is RectTransform barButton)
-            return barButton;
-        var canvas = UiKit.Canvas("TestBoosterBar" + booster, 20);
-        var button = UIBuilder.CreateButton(TutorialTargets.BoosterButtonName(booster), canvas.transform, Texture2DWhite(),
-            () => GameFunctionButtonManager.RaiseFunctionButtonPressed(booster, E_BoosterOrigin.inventory, 0));
-        var rt = (RectTransform)button.transform;
-        Place.Pinned(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(x, 150), new System.Numerics.Vector2(140, 140)).ApplyTo(rt);
-        return rt;
+        var found = GameObject.Find(TutorialTargets.BoosterButtonName(booster));
+        Assert.True(found is { IsDestroyed: false, transform: RectTransform }, $"the booster bar has no {TutorialTargets.BoosterButtonName(booster)}");
+        return (RectTransform)found!.transform;
     }
 
-    /// <summary>Takes the level's booster bar button away, as in a level built without one.</summary>
-    public void RemoveBoosterButton(E_BoosterName booster)
+    /// <summary>
+    /// Hides buttons of the booster bar once the level's set-up has shown them, before the level's tutorial
+    /// comes up: a level that has no such buttons on screen.
+    /// </summary>
+    public void HideBarButtonsAfterSetUp(params E_BoosterName[] boosters)
     {
-        if (GameObject.Find(TutorialTargets.BoosterButtonName(booster)) is { IsDestroyed: false } real) real.SetActive(false);
+        Assert.True(Host.StepUntil(() => Log.Lines.Any(l => l.Contains("[TutorialSO] SetButtonsState")), 30f), "the level set-up never unlocked the bar");
+        foreach (var booster in boosters) BarButton(booster).gameObject.SetActive(false);
     }
-
-    private static Sprite Texture2DWhite() => Sprite.FromTexture(Texture.White);
 
     public void Dispose()
     {

@@ -14,7 +14,7 @@ namespace Pondmere.Game.Core;
 /// </summary>
 public static class DevelopersPanelBuilder
 {
-    private const float PanelWidth = 920, PanelHeight = 1330;
+    private const float PanelWidth = 920, PanelHeight = 1520;
     private const float CardX = Theme.PanelPadding, CardWidth = PanelWidth - 2 * CardX;
     private const float CardInner = CardWidth - 64;
 
@@ -46,6 +46,7 @@ public static class DevelopersPanelBuilder
         BuildSuperBombCard(controller, kit, panel);
         BuildAdsCard(controller, kit, panel);
         BuildRewardedAdCard(controller, kit, panel);
+        BuildStoreCard(controller, kit, panel);
 
         ScreensManager.Register(controller);
         popup.Root.gameObject.SetActive(false);
@@ -96,13 +97,31 @@ public static class DevelopersPanelBuilder
         kit.Button("Ad Debugger Button", card, "OPEN", ButtonKind.Secondary, Place.At(CardWidth - 32 - 240, 30, 240, 110), controller.OpenAdSupport);
     }
 
-    private static void BuildRewardedAdCard(DevelopersPanelController controller, UiKit kit, Transform panel)
+    private static void BuildRewardedAdCard(DevelopersPanelController controller, UiKit kit, Transform panel) =>
+        controller.rewardedAdOutcomeText = OutcomeCard(kit, panel, "Rewarded Ad", "Rewarded videos", "icon_play", "How the next videos end", 1130,
+            controller.NextRewardedAdOutcome, Theme.Jade);
+
+    private static void BuildStoreCard(DevelopersPanelController controller, UiKit kit, Transform panel) =>
+        controller.storePurchaseOutcomeText = OutcomeCard(kit, panel, "Store", "Store purchases", "icon_coin", "How the next purchases end", 1320,
+            controller.NextStorePurchaseOutcome);
+
+    /// <summary>A card whose button steps a stand-in to its next ending and shows the one chosen.</summary>
+    private static Text? OutcomeCard(UiKit kit, Transform panel, string name, string title, string icon, string note, float y, Action step,
+        Color? iconTint = null)
     {
-        var card = kit.Card("Rewarded Ad Card", panel, "Rewarded videos", Place.At(CardX, 1130, CardWidth, 170), titleX: 136);
-        kit.Icon("Icon", card, "icon_play", Place.At(32, 41, 88, 88), Theme.Jade);
-        kit.Label("Note", card, "How the next videos end", Theme.Note, Place.At(136, 88, 420, 40));
-        var button = kit.Button("Rewarded Ad Outcome Button", card, "", ButtonKind.Primary, Place.At(CardWidth - 32 - 300, 30, 300, 110), controller.NextRewardedAdOutcome);
-        controller.rewardedAdOutcomeText = button.transform.Find("Label")?.GetComponent<Text>();
+        var card = kit.Card(name + " Card", panel, title, Place.At(CardX, y, CardWidth, 170), titleX: 136);
+        kit.Icon("Icon", card, icon, Place.At(32, 41, 88, 88), iconTint);
+        kit.Label("Note", card, note, Theme.Note, Place.At(136, 88, 420, 40));
+        var button = kit.Button(name + " Outcome Button", card, "", ButtonKind.Primary, Place.At(CardWidth - 32 - 300, 30, 300, 110), step);
+        var label = button.transform.Find("Label")?.GetComponent<Text>();
+        if (label is not null)
+        {
+            // The longest endings ("NOT INITIALIZED") shrink to fit the button.
+            label.fontSizeMax = label.fontSize;
+            label.fontSizeMin = 20;
+            label.enableAutoSizing = true;
+        }
+        return label;
     }
 }
 

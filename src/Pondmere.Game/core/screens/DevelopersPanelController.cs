@@ -25,6 +25,7 @@ public class DevelopersPanelController : ScreenBase
     public Text? selectedABTestText;
     public Button? restartAndUseABTestButton;
     public Text? rewardedAdOutcomeText;
+    public Text? storePurchaseOutcomeText;
 
     private int _selectedABTest;
     private string _selectedGroup = "";
@@ -64,7 +65,7 @@ public class DevelopersPanelController : ScreenBase
         if (selectedABTestText != null) selectedABTestText.text = "";
         if (restartAndUseABTestButton != null) restartAndUseABTestButton.interactable = false;
         if (superBombHandle != null) SetTogglePosition(developersDataSO?.IsSuperBombEnabled ?? false, superBombHandle);
-        ShowRewardedAdOutcome();
+        ShowStandInOutcomes();
         if (abTestDropdown != null)
         {
             abTestDropdown.ClearOptions();
@@ -132,16 +133,36 @@ public class DevelopersPanelController : ScreenBase
     /// <summary>Steps the ad stand-in's rewarded ads to their next ending, for now and for the next starts.</summary>
     public void NextRewardedAdOutcome()
     {
-        var outcomes = Enum.GetValues<Shop.E_StandInAdOutcome>();
-        var next = outcomes[(Array.IndexOf(outcomes, Shop.AdsManager.RewardedOutcome) + 1) % outcomes.Length];
+        var next = NextOf(Shop.AdsManager.RewardedOutcome);
         Shop.AdsManager.RewardedOutcome = next;
         if (developersDataSO is not null) developersDataSO.RewardedAdOutcome = next;
         Debug.Log("[Developers] rewarded ads end " + next);
-        ShowRewardedAdOutcome();
+        ShowStandInOutcomes();
     }
 
-    private void ShowRewardedAdOutcome()
+    /// <summary>Steps the store stand-in's purchases to their next ending, for now and for the next starts.</summary>
+    public void NextStorePurchaseOutcome()
     {
-        if (rewardedAdOutcomeText != null) rewardedAdOutcomeText.text = Shop.AdsManager.RewardedOutcome.ToString().ToUpperInvariant();
+        var next = NextOf(Shop.StandInStore.Outcome);
+        Shop.StandInStore.Outcome = next;
+        if (developersDataSO is not null) developersDataSO.StorePurchaseOutcome = next;
+        Debug.Log("[Developers] store purchases end " + next);
+        ShowStandInOutcomes();
     }
+
+    private static T NextOf<T>(T p_current) where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        return values[(Array.IndexOf(values, p_current) + 1) % values.Length];
+    }
+
+    private void ShowStandInOutcomes()
+    {
+        if (rewardedAdOutcomeText != null) rewardedAdOutcomeText.text = Caption(Shop.AdsManager.RewardedOutcome);
+        if (storePurchaseOutcomeText != null) storePurchaseOutcomeText.text = Caption(Shop.StandInStore.Outcome);
+    }
+
+    /// <summary>An ending as the button shows it: its words apart, in capitals ("NOT READY").</summary>
+    public static string Caption<T>(T p_outcome) where T : struct, Enum =>
+        System.Text.RegularExpressions.Regex.Replace(p_outcome.ToString(), "(?<=[a-z])(?=[A-Z])", " ").ToUpperInvariant();
 }

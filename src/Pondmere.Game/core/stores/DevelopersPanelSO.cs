@@ -13,6 +13,7 @@ public class DevelopersPanelSO
     public const string SELECTED_GROUP_BY_DEV = "selected_group_by_dev";
     public const string SUPER_BOMB_DEV_KEY = "super_bomb_dev_key";
     public const string REWARDED_AD_OUTCOME_DEV_KEY = "rewarded_ad_outcome_dev_key";
+    public const string STORE_PURCHASE_OUTCOME_DEV_KEY = "store_purchase_outcome_dev_key";
 
     public const string USE_SELECTED_AB_TEST_KEY = USE_SELECTED_AB_TEST_IN_DEV;
     public const string SELECTED_AB_TEST_KEY = SELECTED_AB_TEST_BY_DEV;
@@ -76,13 +77,27 @@ public class DevelopersPanelSO
     }
 
     /// <summary>The stored outcome; a stored text that names none is logged and read as not ready.</summary>
-    public static Shop.E_StandInAdOutcome ReadRewardedAdOutcome()
+    public static Shop.E_StandInAdOutcome ReadRewardedAdOutcome() =>
+        ReadOutcome(REWARDED_AD_OUTCOME_DEV_KEY, Shop.E_StandInAdOutcome.NotReady, "no ad outcome", "no ad is ready");
+
+    /// <summary>How the store stand-in's purchases end on this device; no store starts while none was chosen.</summary>
+    public Shop.E_StandInPurchaseOutcome StorePurchaseOutcome
     {
-        if (!PlayerPrefs.HasKey(REWARDED_AD_OUTCOME_DEV_KEY)) return Shop.E_StandInAdOutcome.NotReady;
-        var text = PlayerPrefs.GetString(REWARDED_AD_OUTCOME_DEV_KEY);
-        if (Enum.TryParse<Shop.E_StandInAdOutcome>(text, out var outcome) && Enum.IsDefined(outcome)) return outcome;
-        Debug.LogWarning("[DevelopersPanelSO] " + REWARDED_AD_OUTCOME_DEV_KEY + " holds no ad outcome: " + LogText.Value(text) + "; no ad is ready");
-        return Shop.E_StandInAdOutcome.NotReady;
+        get => ReadStorePurchaseOutcome();
+        set => PlayerPrefs.SetString(STORE_PURCHASE_OUTCOME_DEV_KEY, value.ToString());
+    }
+
+    /// <summary>The stored outcome; a stored text that names none is logged and read as no store.</summary>
+    public static Shop.E_StandInPurchaseOutcome ReadStorePurchaseOutcome() =>
+        ReadOutcome(STORE_PURCHASE_OUTCOME_DEV_KEY, Shop.E_StandInPurchaseOutcome.NotInitialized, "no purchase outcome", "no store starts");
+
+    private static T ReadOutcome<T>(string p_key, T p_none, string p_what, string p_meaning) where T : struct, Enum
+    {
+        if (!PlayerPrefs.HasKey(p_key)) return p_none;
+        var text = PlayerPrefs.GetString(p_key);
+        if (Enum.TryParse<T>(text, out var outcome) && Enum.IsDefined(outcome)) return outcome;
+        Debug.LogWarning("[DevelopersPanelSO] " + p_key + " holds " + p_what + ": " + LogText.Value(text) + "; " + p_meaning);
+        return p_none;
     }
 
     public void SetSelectedABTest(int p_abtest, string p_group)
@@ -100,5 +115,6 @@ public class DevelopersPanelSO
         PlayerPrefs.DeleteKey(SELECTED_GROUP_BY_DEV);
         PlayerPrefs.DeleteKey(SUPER_BOMB_DEV_KEY);
         PlayerPrefs.DeleteKey(REWARDED_AD_OUTCOME_DEV_KEY);
+        PlayerPrefs.DeleteKey(STORE_PURCHASE_OUTCOME_DEV_KEY);
     }
 }

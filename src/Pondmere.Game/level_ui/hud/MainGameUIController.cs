@@ -52,8 +52,8 @@ public class MainGameUIController : Component
     /// <summary>The praise ribbon over a cleared board.</summary>
     public RibbonAnimationsController ribbonsController = new();
 
-    /// <summary>The in-level tutorials, set once they live in the scene.</summary>
-    public Component? inGameTutorials;
+    /// <summary>The in-level tutorials over the board.</summary>
+    public InGameTutorialsController? inGameTutorials;
 
     private Routine? _removeAdsReadjust;
 
@@ -84,6 +84,7 @@ public class MainGameUIController : Component
 
     protected override void OnEnable()
     {
+        GameSceneManager.onMovingToGameScene += SceneChange;
         GameplaySO.onScoreHasChanged += UpdateScore;
         GameplaySO.onElapsedTimeChanged += UpdateTimer;
         ShopAPIModule.RemoveAdsPurchased += RemoveAdsPurchasedReadjustLevel;
@@ -92,6 +93,7 @@ public class MainGameUIController : Component
 
     protected override void OnDestroy()
     {
+        GameSceneManager.onMovingToGameScene -= SceneChange;
         GameplaySO.onScoreHasChanged -= UpdateScore;
         GameplaySO.onElapsedTimeChanged -= UpdateTimer;
         ShopAPIModule.RemoveAdsPurchased -= RemoveAdsPurchasedReadjustLevel;

@@ -30,15 +30,37 @@ public class Level4Tutorial : Tutorial
         panel?.SetText(TEXT_KEY, true);
         var shuffle = TutorialTargets.FindBoosterButton(E_BoosterName.shuffle, Asker);
         var hint = TutorialTargets.FindBoosterButton(E_BoosterName.hint, Asker);
-        PlacePanel(shuffle);
-        PointAbove(shuffle);
-        PointAbove(hint);
         TutorialTargets.HighlightButtons(false, true, false, true, Asker);
         MahjongBoardManager.OnGameEnd += EndTutorial;
         GameFunctionButtonManager.OnFunctionButtonPressed += FunctionButtonPressed;
         continueButton?.onClick.AddListener(ContinueButtonClicked);
+        StartRoutine(C_PointOnceSettled(shuffle, hint));
+    }
+
+    /// <summary>
+    /// The panel and the arrows go where the buttons rest: while the bar's buttons still slide in at the
+    /// level's start, the tutorial waits for them (at most <see cref="SETTLE_LIMIT"/> seconds).
+    /// </summary>
+    private System.Collections.IEnumerator C_PointOnceSettled(RectTransform? shuffle, RectTransform? hint)
+    {
+        float waited = 0f;
+        while (waited < SETTLE_LIMIT && (Sliding(shuffle) || Sliding(hint)))
+        {
+            waited += Time.deltaTime;
+            yield return null;
+        }
+        if (Ended) yield break;
+        PlacePanel(shuffle);
+        PointAbove(shuffle);
+        PointAbove(hint);
         panel?.Show();
     }
+
+    /// <summary>Seconds the tutorial waits at most for the buttons to finish sliding in.</summary>
+    public const float SETTLE_LIMIT = 2f;
+
+    private static bool Sliding(RectTransform? p_button) =>
+        p_button?.GetComponent<UIElementAnimation>() is { } appear && (!appear.IsShown || Tweens.IsActive(appear.AppearTweenId));
 
     /// <summary>The panel stands above the shuffle button; without one, above the level's bottom controls.</summary>
     private void PlacePanel(RectTransform? shuffle)

@@ -116,11 +116,16 @@ public class TutorialSO
         EndTutorial(false);
     }
 
-    /// <summary>Closes the current step: its mark is written, nothing runs any more, and the tutorial screen closes when asked.</summary>
+    /// <summary>
+    /// Closes the current step: its mark is written, the booster bar takes input again (unless thunders are
+    /// striking, whose end switches it on), nothing runs any more, and the tutorial screen closes when asked.
+    /// </summary>
     public void EndTutorial(bool p_closeScreen)
     {
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "[TutorialScreen] MarkTutorialAs finished {0}", currentTutorialStep));
         MarkLevelTutorialCompleted(currentTutorialStep);
+        if (MahjongBoardManager.Instance is { } board && board.levelLoader is not { _triggeringThundersAnimation: true })
+            (board.mainGameFunctionsManager ?? MainGameFunctionsManager.Instance)?.EnableButtons(true);
         isTutorialInProgress = false;
         if (p_closeScreen && ScreensManager.currentScreenName == E_ScreenName.Tutorial) ScreensManager.CloseCurrentScreen();
     }

@@ -29,7 +29,11 @@ public static class StandInStore
         public int Transactions;
     }
 
-    private static readonly RuntimeSlot<State> _state = new(static () => new State());
+    // In development the outcome chosen in the developer panel carries over from one start to the next.
+    private static readonly RuntimeSlot<State> _state = new(static () => new State
+    {
+        Outcome = Shell.GameManager.IsDevelopment ? Core.DevelopersPanelSO.ReadStorePurchaseOutcome() : E_StandInPurchaseOutcome.NotInitialized,
+    });
 
     /// <summary>How the next purchases end; <see cref="E_StandInPurchaseOutcome.NotInitialized"/> (no store on this device) by default.</summary>
     public static E_StandInPurchaseOutcome Outcome { get => _state.Value.Outcome; set => _state.Value.Outcome = value; }
