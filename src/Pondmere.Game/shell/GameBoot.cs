@@ -175,7 +175,7 @@ public static class GameBoot
         if (Settings is { } settings) AfterStartLanguage(settings);
     }
 
-    /// <summary>Once the start language is chosen: the development choice replaces it, and the language's font is added.</summary>
+    /// <summary>Once the start language is chosen: the development choice replaces it, and the language's fonts are added.</summary>
     private static void AfterStartLanguage(GameBootSettings settings)
     {
         var system = LocalizationSystem.Current;
@@ -184,6 +184,8 @@ public static class GameBoot
             system.CurrentLanguage = language;
             system.Texts = system.Files.Load(language);
         }
+        // A recorded font pack is installed now; one not yet on the device comes in the loading flow.
+        if (LanguageFonts.PackOf(system.CurrentLanguage) is { } pack && AddressablesManager.SetLanguageDLCFallbacksNow(pack)) return;
         LanguageFonts.Apply(system.CurrentLanguage, settings.ContentFolder);
     }
 }

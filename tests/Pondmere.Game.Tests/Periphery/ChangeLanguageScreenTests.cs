@@ -11,12 +11,11 @@ public class ChangeLanguageScreenTests
 {
     private sealed class Languages : IDisposable
     {
-        public Languages(string saved, string? contentFolder = null)
+        public Languages(string saved)
         {
             Store = new StoreWorld();
             Store.Settings.language = saved;
             Screen = ChangeLanguageScreenBuilder.Build(Store.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
-            if (contentFolder is not null) Screen.contentFolder = contentFolder;
             GameManager.onGameWillRestart += () => Restarts++;
             Host.Step();
         }
@@ -107,6 +106,8 @@ public class ChangeLanguageScreenTests
     public void Confirming_saves_the_language_sends_it_and_restarts_the_game(E_GameLanguage language)
     {
         using var l = new Languages("English");
+        // Japanese letters come in the CJK pack, here on the device already.
+        AddressablesManager.addressablesData.SetCJKDownloadStatus(true);
         l.Open();
         l.Tap(l.Cell(language).themedButton!);
         l.Host.TapElement("Confirm Button");
@@ -121,18 +122,15 @@ public class ChangeLanguageScreenTests
 
     [Theory]
     [InlineData(E_GameLanguage.Japanese, false, false, E_SimpleDialogType.language_not_set_because_no_internet)]
-    [InlineData(E_GameLanguage.Hindi, false, false, E_SimpleDialogType.language_not_set_because_no_internet)]
-    [InlineData(E_GameLanguage.Korean, true, true, E_SimpleDialogType.none)]
-    [InlineData(E_GameLanguage.Chinese, false, true, E_SimpleDialogType.none)]
-    public void A_language_whose_letters_are_missing_offline_is_refused(E_GameLanguage language, bool packDownloaded, bool fontsShipped, E_SimpleDialogType dialog)
+    [InlineData(E_GameLanguage.Hindi, true, false, E_SimpleDialogType.language_not_set_because_no_internet)]
+    [InlineData(E_GameLanguage.Chinese, false, true, E_SimpleDialogType.language_not_set_because_no_internet)]
+    [InlineData(E_GameLanguage.Korean, true, false, E_SimpleDialogType.none)]
+    [InlineData(E_GameLanguage.Hindi, false, true, E_SimpleDialogType.none)]
+    public void A_language_whose_font_pack_is_missing_offline_is_refused(E_GameLanguage language, bool cjkRecorded, bool hindiRecorded, E_SimpleDialogType dialog)
     {
-        var noFonts = Path.Combine(Path.GetTempPath(), "pondmere-no-fonts-" + Guid.NewGuid().ToString("N"));
-        using var l = new Languages("English", fontsShipped ? null : noFonts);
-        if (packDownloaded)
-        {
-            AddressablesManager.addressablesData.SetCJKDownloadStatus(true);
-            AddressablesManager.addressablesData.SetHindiDownloadStatus(true);
-        }
+        using var l = new Languages("English");
+        if (cjkRecorded) AddressablesManager.addressablesData.SetCJKDownloadStatus(true);
+        if (hindiRecorded) AddressablesManager.addressablesData.SetHindiDownloadStatus(true);
         l.Open();
         l.Screen.changeLanguageScreenSO!.LanguageSelected(language);
         l.Screen.ConfirmButton();
@@ -146,8 +144,7 @@ public class ChangeLanguageScreenTests
     [Fact]
     public void Online_a_missing_font_pack_is_offered_for_download_and_accepting_restarts_into_the_language()
     {
-        var noFonts = Path.Combine(Path.GetTempPath(), "pondmere-no-fonts-" + Guid.NewGuid().ToString("N"));
-        using var l = new Languages("English", noFonts);
+        using var l = new Languages("English");
         l.Screen.isConnected = () => true;
         l.Open();
         l.Screen.changeLanguageScreenSO!.LanguageSelected(E_GameLanguage.Japanese);
@@ -183,7 +180,9 @@ public class LanguageChangeRestartTests
         // A new player's level 1 is read under the names of its onboarding groups too.
         foreach (var name in new[] { "1", "10001", "10001_c" })
             w.Write($"content/Assets/_ROOT/Levels/Level_{name}.json", Pondmere.Game.Board.LevelFiles.ToJson(Pondmere.Game.Tests.Board.PlayWorld.Turtle144()));
-        var settings = new GameBootSettings { DataFolder = w.Folder, CrashBackend = w.Crash, Development = true };
+        // Packs come from the game's own local host, which has the font packs.
+        var host = new FolderContentHost(Pondmere.Game.Tests.FontPacks.FontPackHost.Folder, w.PathOf("content"), w.PathOf(FolderContentHost.DefaultCacheFolderName));
+        var settings = new GameBootSettings { DataFolder = w.Folder, CrashBackend = w.Crash, Development = true, ContentHost = host };
         var hub = GameBoot.StartGame(w.Host.Runtime, settings, level: 1);
         Assert.True(w.Host.StepUntil(() => hub.gameplaySO.playerIsInGameplay, 30f), "the board never became playable");
         var screen = ChangeLanguageScreenBuilder.Build(hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
@@ -203,6 +202,9 @@ public class LanguageChangeRestartTests
         Assert.Equal("Japanese", newHub.playerSettingsSO.language);
         Assert.Equal(E_GameLanguage.Japanese, LocalizationManager.currentLanguageType);
         Assert.Equal("決定", LocalizationManager.GetKeyValue("confirm_upper"));
+        // The reopened start fetched the CJK pack and draws with its fonts.
+        Assert.True(AddressablesManager.addressablesData.addressablesData.isCJKFontDownloaded);
+        Assert.Equal([LanguageFonts.CjkFontFile, LanguageFonts.HangulFontFile], Engine.UI.FontFallbacks.Global.Select(f => Path.GetFileName(f.Path)));
 
         var again = ChangeLanguageScreenBuilder.Build(newHub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
         w.Host.Step();

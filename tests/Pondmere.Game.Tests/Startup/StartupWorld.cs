@@ -13,12 +13,14 @@ public sealed class StartupWorld : IDisposable
 {
     private const int FrameMilliseconds = 16;
 
-    public StartupWorld(Uri? server = null, int? level = null, bool development = false, bool wallClock = false, Action<TestWorld>? beforeStart = null, string? sharedFolder = null)
+    public StartupWorld(Uri? server = null, int? level = null, bool development = false, bool wallClock = false, Action<TestWorld>? beforeStart = null, string? sharedFolder = null,
+        Func<GameBootSettings, GameBootSettings>? settings = null)
     {
         World = new TestWorld(sharedFolder);
         PlayerPrefs.Store = Platform.Current.Prefs;
         _wallClock = wallClock;
         Settings = new GameBootSettings { DataFolder = World.Folder, CrashBackend = World.Crash, ServerAddress = server, Development = development };
+        if (settings is not null) Settings = settings(Settings);
         beforeStart?.Invoke(World);
         LoadingSceneManager.OnGameHasFinishedLoading += Finished;
         Hub = GameBoot.StartGame(World.Host.Runtime, Settings, level);

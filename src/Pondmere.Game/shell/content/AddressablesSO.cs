@@ -78,6 +78,13 @@ public sealed class AddressablesSO
         SaveData();
     }
 
+    /// <summary>Sets the flag of a font pack (and saves).</summary>
+    public void SetFontPackDownloadStatus(E_LanguageDLCType p_pack, bool p_downloaded)
+    {
+        if (p_pack == E_LanguageDLCType.CJK) SetCJKDownloadStatus(p_downloaded);
+        else SetHindiDownloadStatus(p_downloaded);
+    }
+
     public bool IsSeasonDownloaded(E_SeasonName p_season) =>
         addressablesData.seasonsDataList.FirstOrDefault(s => s.seasonName == p_season)?.isDownloaded ?? false;
 

@@ -57,8 +57,8 @@ public class ChangeLanguageScreenController : ScreenBase
         var language = changeLanguageScreenSO?.currentSelectedGameLanguage ?? LocalizationManager.currentLanguageType;
         bool? packOnDevice = language switch
         {
-            E_GameLanguage.Chinese or E_GameLanguage.Japanese or E_GameLanguage.Korean => Content.addressablesData.isCJKFontDownloaded || FontShipped(language),
-            E_GameLanguage.Hindi => Content.addressablesData.isHindiFontDownloaded || FontShipped(language),
+            E_GameLanguage.Chinese or E_GameLanguage.Japanese or E_GameLanguage.Korean => Content.addressablesData.isCJKFontDownloaded,
+            E_GameLanguage.Hindi => Content.addressablesData.isHindiFontDownloaded,
             _ => null,
         };
         if (packOnDevice is null or true)
@@ -69,13 +69,6 @@ public class ChangeLanguageScreenController : ScreenBase
         if (isConnected()) PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.you_need_to_download_this_font, ConfirmLanguageChange, null);
         else PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.language_not_set_because_no_internet, null, null);
     }
-
-    /// <summary>The content folder the language's letters are read from; the game's own unless a test sets another.</summary>
-    public string? contentFolder;
-
-    /// <summary>Whether the language's font ships with the game, so its letters need no pack.</summary>
-    private bool FontShipped(E_GameLanguage language) =>
-        LanguageFonts.FallbackFileOf(language) is { } file && File.Exists(Path.Combine(contentFolder ?? TilesetFaces.ContentFolder, "fonts", file));
 
     /// <summary>Stores the marked language, switches to it and restarts the game (also when it is the language in use).</summary>
     public void ConfirmLanguageChange()

@@ -45,7 +45,7 @@ public partial class LoadingSceneManager
 
         Step(3, "font packs");
         ModifyLoadingBar();
-        // Fonts of every language ship with the game; the language load adds the one it needs.
+        yield return C_CheckAndDownloadSpecialLanguage();
 
         Step(4, "load every local store");
         ModifyLoadingBar();
@@ -90,6 +90,7 @@ public partial class LoadingSceneManager
         yield return null;
 
         Step(11, "consent request answered");
+        if (hub.RecoverableAccountDataSO.OtherAccountHasbeenRecovered) yield return C_CheckAndDownloadSpecialLanguage();
         hub.playerSettingsSO.ShouldInitializeCMP = false;
         Debug.Log("[LoadingSceneManager] ShouldInitializeCMP " + hub.playerSettingsSO.ShouldInitializeCMP);
         yield return C_LanguageAfterRecovery(hub);

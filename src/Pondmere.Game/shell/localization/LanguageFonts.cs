@@ -10,7 +10,10 @@ public enum LanguageScript { Latin, Greek, Cyrillic, Cjk, Devanagari }
 /// <summary>
 /// Which font draws each language. The UI font (Comfortaa) has Latin with its accents, Greek and Cyrillic,
 /// so those languages need nothing more; Chinese and Japanese draw through the CJK fallback font, Korean
-/// through a Hangul font (the CJK font has no Hangul syllables) and Hindi through the Devanagari one. Every script here runs left to right; Devanagari is drawn unshaped.
+/// through a Hangul font (the CJK font has no Hangul syllables) and Hindi through the Devanagari one.
+/// These fallbacks come in the font packs: "CJK_Fonts" holds the CJK font and the Hangul font, in that
+/// order, "Hindi_Fonts" the Devanagari font, each at <see cref="FONT_ADDRESS_FORMAT"/>. Every script here
+/// runs left to right; Devanagari is drawn unshaped.
 /// </summary>
 public static class LanguageFonts
 {
@@ -18,9 +21,30 @@ public static class LanguageFonts
     public const string CjkFontFile = "DroidSansFallbackFull.ttf";
     public const string DevanagariFontFile = "NotoSansDevanagari-Regular.ttf";
     public const string HangulFontFile = "NanumGothic.ttf";
+    public const string FONT_ADDRESS_FORMAT = "Assets/_ROOT/Fonts/{0}";
 
     /// <summary>Every fallback font file of the table (the language screen shows each language's name in its own script).</summary>
     public static readonly IReadOnlyList<string> FallbackFiles = [CjkFontFile, HangulFontFile, DevanagariFontFile];
+
+    /// <summary>A font of a pack: its file and the name its load is logged under.</summary>
+    public sealed record PackFont(string File, string LogName);
+
+    public static string PackKey(E_LanguageDLCType pack) => pack == E_LanguageDLCType.CJK ? "CJK_Fonts" : "Hindi_Fonts";
+
+    /// <summary>The fonts of a pack in the order they become fallbacks.</summary>
+    public static IReadOnlyList<PackFont> FontsOf(E_LanguageDLCType pack) => pack == E_LanguageDLCType.CJK
+        ? [new(CjkFontFile, "CJK_Fallback"), new(HangulFontFile, "CJK_Dynamic_Fallback")]
+        : [new(DevanagariFontFile, "Hindi_Fallback")];
+
+    public static string FontAddress(string file) => string.Format(FONT_ADDRESS_FORMAT, file);
+
+    /// <summary>The font pack a language's letters come in; null when the UI font has them all.</summary>
+    public static E_LanguageDLCType? PackOf(E_GameLanguage language) => ScriptOf(language) switch
+    {
+        LanguageScript.Cjk => E_LanguageDLCType.CJK,
+        LanguageScript.Devanagari => E_LanguageDLCType.Hindi,
+        _ => null,
+    };
 
     public static LanguageScript ScriptOf(E_GameLanguage language) => language switch
     {
@@ -40,15 +64,23 @@ public static class LanguageFonts
         _ => null,
     };
 
-    /// <summary>Adds the language's fallback font from the content's "fonts" folder to the global fallbacks, once.</summary>
-    public static void Apply(E_GameLanguage language, string contentFolder)
+    /// <summary>Where a pack's font sits once the pack is on the device; null when the host keeps no folder of packs.</summary>
+    public static string? PackFontPath(IContentHost host, E_LanguageDLCType pack, string file) =>
+        host is FolderContentHost folder ? Path.Combine(folder.CacheFolder, PackKey(pack), FontAddress(file)) : null;
+
+    /// <summary>
+    /// Adds a language's fallback font to the global fallbacks, once: from its downloaded pack, else from the
+    /// shipped "fonts" folder (the general CJK fallback ships with the game). Missing, it is logged and left out.
+    /// </summary>
+    public static void Apply(E_GameLanguage language, string contentFolder, IContentHost? host = null)
     {
-        if (FallbackFileOf(language) is not { } file) return;
-        var path = Path.Combine(contentFolder, "fonts", file);
+        if (FallbackFileOf(language) is not { } file || PackOf(language) is not { } pack) return;
         if (FontFallbacks.Global.Any(f => string.Equals(Path.GetFileName(f.Path), file, StringComparison.Ordinal))) return;
+        var fromPack = PackFontPath(host ?? AddressablesManager.Content, pack, file);
+        var path = fromPack is not null && File.Exists(fromPack) ? fromPack : Path.Combine(contentFolder, "fonts", file);
         if (!File.Exists(path))
         {
-            Debug.LogWarning($"[LanguageFonts] {path} is missing; {language} texts may miss glyphs");
+            Debug.Log($"[LanguageFonts] {file} is not on the device; {language} texts may miss glyphs until {PackKey(pack)} is downloaded");
             return;
         }
         FontFallbacks.Add(new Font(Path.GetFileNameWithoutExtension(file), path));

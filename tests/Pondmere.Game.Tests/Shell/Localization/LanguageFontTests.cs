@@ -2,11 +2,37 @@ using System.Text.Json;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
+using Pondmere.Game.Tests.FontPacks;
 
 namespace Pondmere.Game.Tests.Shell.Localization;
 
-/// <summary>Every character of every shipped text can be drawn by the UI font or the language's fallback font.</summary>
-public class LanguageFontTests
+/// <summary>The two font packs of the local content host, downloaded once into a scratch pack cache.</summary>
+public sealed class FontPackCache : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pondmere-font-packs-" + Guid.NewGuid().ToString("N"));
+
+    public FontPackCache()
+    {
+        foreach (var pack in Enum.GetValues<E_LanguageDLCType>()) FontPackHost.PutInCache(_folder, pack);
+        Host = new FolderContentHost(FontPackHost.Folder, FontPackHost.ShippedContent, _folder);
+    }
+
+    public FolderContentHost Host { get; }
+
+    public Font FontOf(E_LanguageDLCType pack, string file) => new(file, LanguageFonts.PackFontPath(Host, pack, file)!);
+
+    /// <summary>The fallbacks a language is drawn with once its pack is installed.</summary>
+    public IEnumerable<Font> FallbacksOf(E_GameLanguage language) =>
+        LanguageFonts.PackOf(language) is { } pack ? LanguageFonts.FontsOf(pack).Select(f => FontOf(pack, f.File)) : [];
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>Every character of every shipped text can be drawn by the UI font or the fonts of the language's pack.</summary>
+public class LanguageFontTests(FontPackCache packs) : IClassFixture<FontPackCache>
 {
     private static readonly string Content = PlatformOptions.DefaultContentFolder();
 
@@ -19,9 +45,8 @@ public class LanguageFontTests
     [MemberData(nameof(Shipped))]
     public void The_fonts_of_a_language_have_every_character_of_its_texts(E_GameLanguage language)
     {
-        var fonts = new List<Font> { FontFile(LanguageFonts.UiFontFile) };
-        if (LanguageFonts.FallbackFileOf(language) is { } fallback) fonts.Add(FontFile(fallback));
-        var all = LanguageFonts.FallbackFiles.Prepend(LanguageFonts.UiFontFile).Select(FontFile).ToList();
+        var fonts = packs.FallbacksOf(language).Prepend(FontFile(LanguageFonts.UiFontFile)).ToList();
+        var all = new[] { E_GameLanguage.Chinese, E_GameLanguage.Hindi }.SelectMany(packs.FallbacksOf).Prepend(FontFile(LanguageFonts.UiFontFile)).ToList();
         Assert.All(all, f => Assert.True(f.IsUsable, f.Path + " is not readable"));
 
         var missing = new SortedSet<string>(StringComparer.Ordinal);
