@@ -43,7 +43,10 @@ public class FontPackStartTests
             }, 60f), "the start never reached the dashboard");
         }
 
-        public string[] FallbackFiles => FontFallbacks.Global.Select(f => Path.GetFileName(f.Path)).ToArray();
+        /// <summary>The fallbacks the packs installed; the shipped ones the language screen adds for its names are not theirs.</summary>
+        public string[] FallbackFiles => FontFallbacks.Global
+            .Where(f => !string.Equals(Path.GetDirectoryName(Path.GetFullPath(f.Path)), Path.GetFullPath(Path.Combine(PlatformOptions.DefaultContentFolder(), "fonts")), StringComparison.Ordinal))
+            .Select(f => Path.GetFileName(f.Path)).ToArray();
 
         public void Dispose() => Start.Dispose();
     }

@@ -21,6 +21,7 @@ public static class ChangeLanguageScreenBuilder
         // Every language's name is drawn in its own script, whatever the language in use.
         foreach (var language in new[] { E_GameLanguage.Chinese, E_GameLanguage.Korean, E_GameLanguage.Hindi })
             LanguageFonts.Apply(language, TilesetFaces.ContentFolder);
+        LanguageFonts.ApplyLanguageNames(TilesetFaces.ContentFolder);
 
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("Change Language Canvas", sortingOrder, parent);

@@ -23,6 +23,25 @@ public static class LanguageFonts
     public const string HangulFontFile = "NanumGothic.ttf";
     public const string FONT_ADDRESS_FORMAT = "Assets/_ROOT/Fonts/{0}";
 
+    /// <summary>
+    /// Small shipped fonts holding only the letters of the names of Korean and Hindi in their own scripts, so the
+    /// language screen can show those names before the languages' packs are on the device (Chinese and Japanese
+    /// names draw with the shipped general fallback).
+    /// </summary>
+    public static readonly IReadOnlyList<string> LanguageNameFiles = ["LanguageName-Hangul.ttf", "LanguageName-Devanagari.ttf"];
+
+    /// <summary>Adds the language-name fonts to the global fallbacks, once each; a missing file is logged and left out.</summary>
+    public static void ApplyLanguageNames(string contentFolder)
+    {
+        foreach (var file in LanguageNameFiles)
+        {
+            if (FontFallbacks.Global.Any(f => string.Equals(Path.GetFileName(f.Path), file, StringComparison.Ordinal))) continue;
+            var path = Path.Combine(contentFolder, "fonts", file);
+            if (File.Exists(path)) FontFallbacks.Add(new Font(Path.GetFileNameWithoutExtension(file), path));
+            else Debug.Log($"[LanguageFonts] {file} is not on the device; a language name may miss glyphs");
+        }
+    }
+
     /// <summary>Every fallback font file of the table (the language screen shows each language's name in its own script).</summary>
     public static readonly IReadOnlyList<string> FallbackFiles = [CjkFontFile, HangulFontFile, DevanagariFontFile];
 

@@ -46,15 +46,16 @@ public class LanguageFontTests(FontPackCache packs) : IClassFixture<FontPackCach
     public void The_fonts_of_a_language_have_every_character_of_its_texts(E_GameLanguage language)
     {
         var fonts = packs.FallbacksOf(language).Prepend(FontFile(LanguageFonts.UiFontFile)).ToList();
-        var all = new[] { E_GameLanguage.Chinese, E_GameLanguage.Hindi }.SelectMany(packs.FallbacksOf).Prepend(FontFile(LanguageFonts.UiFontFile)).ToList();
-        Assert.All(all, f => Assert.True(f.IsUsable, f.Path + " is not readable"));
+        // Language names are each in their own script, and the language screen shows them all before any pack is
+        // on the device: the shipped fonts alone must draw them.
+        var names = LanguageFonts.LanguageNameFiles.Select(FontFile).Prepend(FontFile(LanguageFonts.CjkFontFile)).Prepend(FontFile(LanguageFonts.UiFontFile)).ToList();
+        Assert.All(fonts.Concat(names), f => Assert.True(f.IsUsable, f.Path + " is not readable"));
 
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, LanguageFiles.FolderName, LanguageFiles.FileName(language))));
         foreach (var member in doc.RootElement.EnumerateObject())
         {
-            // Language names are each in their own script: the language screen loads every fallback.
-            var usable = member.Name.StartsWith("language_", StringComparison.Ordinal) ? all : fonts;
+            var usable = member.Name.StartsWith("language_", StringComparison.Ordinal) ? names : fonts;
             var text = member.Value.GetString()!;
             for (int i = 0; i < text.Length; i++)
             {
