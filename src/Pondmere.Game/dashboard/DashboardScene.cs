@@ -42,6 +42,9 @@ public static class DashboardScene
         if (DataManager.Instance is { } hub)
         {
             SettingsScreenBuilder.Build(hub, art);
+            // The settings' tileset card opens the tileset screens, over the settings.
+            TilesetScreensBuilder.Build(hub, art, SettingsScreenBuilder.SORTING_ORDER + 10);
+            if (GameManager.IsDevelopment) DevelopersPanelBuilder.Build(hub, art);
             LevelUi.TutorialScreenBuilder.Build(hub, art);
             DashboardGreetingsBuilder.Build(hub, art, root);
         }

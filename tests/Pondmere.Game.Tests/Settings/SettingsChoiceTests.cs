@@ -79,6 +79,19 @@ public class SettingsChoiceTests
     }
 
     [Fact]
+    public void The_dashboard_holds_the_tileset_screens_the_settings_card_opens()
+    {
+        using var store = new ServerHub.StoreWorld();
+        Dashboard.DashboardScene.Build(UiArt.Load(PlatformOptions.DefaultContentFolder()));
+        store.World.Host.Step();
+
+        ScreensManager.ShowScreen(E_ScreenName.EditTilesets);
+        store.World.Host.StepSeconds(0.3f);
+
+        Assert.Equal(E_ScreenName.EditTilesets, ScreensManager.currentScreenName);
+    }
+
+    [Fact]
     public void The_language_button_opens_the_change_language_screen_over_the_settings()
     {
         using var w = new SettingsWorld();
