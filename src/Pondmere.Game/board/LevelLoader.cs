@@ -267,6 +267,10 @@ public partial class LevelLoader : Component
         }
 
         p_afterInitializationCallback?.Invoke(this);
+        // The starting layout saved above keeps the faces dealt before the season introduction's pairs, which are
+        // chosen once the board stands where it is played, so "above the bottom controls" means what the player sees.
+        if (levelType == E_LevelType.Regular && playerProgressSO is { CurrentlyPlayingLevel: SEASON_INTRODUCTION_LEVEL } seasonProgress && !seasonProgress.IsCurrentLevelCompleted())
+            yield return C_DealSeasonIntroductionPairs();
         GiveTournamentGift();
 
         var intro = tilesTransitionAnimationsController;

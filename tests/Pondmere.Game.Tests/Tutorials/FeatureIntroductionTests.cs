@@ -25,14 +25,12 @@ public class FeatureIntroductionTests
         return rt;
     }
 
-    /// <summary>Two free pairs for the season introduction, as the level loader chooses them on level 16.</summary>
-    private static void ChooseSeasonPairs(TutorialWorld w)
-    {
-        var seasons = w.FreePair();
-        var flowers = w.FreePair(seasons.ToArray());
-        w.Hub.tutorialSO._seasonPairForSeasonIntroTutorial = seasons;
-        w.Hub.tutorialSO._flowerPairForSeasonIntroTutorial = flowers;
-    }
+    /// <summary>Sixteen tiles standing apart, all free: every face the deal gives has its pair among them, so the loader always finds both pairs.</summary>
+    private static LevelStructure SeasonBoard() =>
+        BoardFixture.Level(Enumerable.Range(0, 16).Select(i => ((float)(i % 4) * 4, (float)(i / 4) * 4)).ToArray());
+
+    private static bool SeasonPairsDealt(TutorialWorld w) =>
+        w.Hub.tutorialSO._seasonPairForSeasonIntroTutorial.Count == 2 && w.Hub.tutorialSO._flowerPairForSeasonIntroTutorial.Count == 2;
 
     /// <summary>The tutorial over the board now: the active one, or the season introduction, which runs beside it.</summary>
     private static Tutorial? Running(TutorialWorld w) =>
@@ -48,13 +46,12 @@ public class FeatureIntroductionTests
 
     private static TutorialWorld Start(int level, string? folder = null)
     {
-        var w = new TutorialWorld(level, folder: folder);
+        var w = new TutorialWorld(level, folder: folder, layout: level == 16 ? SeasonBoard() : null);
         if (level is 11 or 32) AddShopButton();
         if (level == 16)
         {
-            // The loader chooses them once the board is built, before it is playable.
-            Assert.True(w.Host.StepUntil(() => w.Play.ActiveTiles.Count(t => t.IsMatchable()) >= 4, 5f));
-            ChooseSeasonPairs(w);
+            // The loader deals them once the board is built, before it is playable.
+            Assert.True(w.Host.StepUntil(() => SeasonPairsDealt(w), 5f));
         }
         return w;
     }
@@ -280,11 +277,33 @@ public class FeatureIntroductionTests
     [Fact]
     public void A_board_without_season_pairs_ends_the_season_introduction_at_once()
     {
-        using var w = new TutorialWorld(16);
-        var tutorial = w.Controller;
+        using var w = new TutorialWorld(16, layout: SeasonBoard());
+        // A board where the loader found no pairs to give the season faces.
+        Assert.True(w.Host.StepUntil(() => SeasonPairsDealt(w), 5f));
+        w.Hub.tutorialSO._seasonPairForSeasonIntroTutorial = new();
+        w.Hub.tutorialSO._flowerPairForSeasonIntroTutorial = new();
         w.Play.StepUntilPlayable();
         Assert.True(w.Host.StepUntil(() => w.Log.Lines.Any(l => l.Contains("no season or flower pair")), 5f));
         Assert.False(w.Hub.tutorialSO.seasonsTilesIntroTutorialInProgress);
         Assert.False(w.Controller.raycasterHelper!.activeSelf);
     }
+
+    [Fact]
+    public void Level_16_not_yet_won_gives_two_free_pairs_the_season_and_flower_faces_its_introduction_shows()
+    {
+        using var w = new TutorialWorld(16, layout: SeasonBoard());
+        Assert.True(w.Host.StepUntil(() => SeasonPairsDealt(w), 5f));
+        var so = w.Hub.tutorialSO;
+
+        Assert.Equal([E_TileType.season_autumn, E_TileType.season_spring], so._seasonPairForSeasonIntroTutorial.Select(t => t.Type));
+        Assert.Equal([E_TileType.flower_chrysanthemum, E_TileType.flower_orchid], so._flowerPairForSeasonIntroTutorial.Select(t => t.Type));
+        var four = so._seasonPairForSeasonIntroTutorial.Concat(so._flowerPairForSeasonIntroTutorial).ToList();
+        Assert.Equal(4, four.Distinct().Count());
+        Assert.All(four, t => Assert.True(t.IsMatchable()));
+        // The pair tracking knows them by their new faces.
+        var counts = MahjongBoardManager.Instance!.levelLoader!.matchableControl.MatchableStonesAmounts;
+        Assert.All(new[] { E_TileType.season_autumn, E_TileType.season_spring, E_TileType.flower_chrysanthemum, E_TileType.flower_orchid },
+            face => Assert.True(counts.TryGetValue(face, out var n) && n >= 1, face.ToString()));
+    }
+
 }
