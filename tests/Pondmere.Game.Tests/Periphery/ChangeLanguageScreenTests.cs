@@ -204,7 +204,8 @@ public class LanguageChangeRestartTests
         Assert.Equal("決定", LocalizationManager.GetKeyValue("confirm_upper"));
         // The reopened start fetched the CJK pack and draws with its fonts.
         Assert.True(AddressablesManager.addressablesData.addressablesData.isCJKFontDownloaded);
-        Assert.Equal([LanguageFonts.CjkFontFile, LanguageFonts.HangulFontFile], Engine.UI.FontFallbacks.Global.Select(f => Path.GetFileName(f.Path)));
+        // The pack's two fonts lead; the language screen's small name fonts may follow them.
+        Assert.Equal([LanguageFonts.CjkFontFile, LanguageFonts.HangulFontFile], Engine.UI.FontFallbacks.Global.Select(f => Path.GetFileName(f.Path)).Take(2));
 
         var again = ChangeLanguageScreenBuilder.Build(newHub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
         w.Host.Step();
