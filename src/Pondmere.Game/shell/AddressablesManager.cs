@@ -80,6 +80,9 @@ public static partial class AddressablesManager
     }
     private static readonly RuntimeSlot<HttpPackSource?> WebSourceSlot = new(resetWhenQuit: true);
 
+    /// <summary>Whether packs can be fetched without the game server: the next download's source is a folder on this machine.</summary>
+    public static bool PacksReachableOffline => (CurrentSource() ?? Content.BuiltInSource) is FolderPackSource;
+
     /// <summary>Starts fetching a pack from the current source; the caller polls the handle once per frame.</summary>
     public static PackDownload StartDownload(string p_key)
     {

@@ -132,6 +132,8 @@ public class ChangeLanguageScreenTests
         if (cjkRecorded) AddressablesManager.addressablesData.SetCJKDownloadStatus(true);
         if (hindiRecorded) AddressablesManager.addressablesData.SetHindiDownloadStatus(true);
         l.Open();
+        // Packs that only come over the network.
+        l.Screen.packsReachableOffline = static () => false;
         l.Screen.changeLanguageScreenSO!.LanguageSelected(language);
         l.Screen.ConfirmButton();
 
@@ -139,6 +141,18 @@ public class ChangeLanguageScreenTests
         Assert.Equal(refused ? dialog : (E_SimpleDialogType?)null, PopUpsManager.OpenDialog?.Type);
         Assert.Equal(refused ? "English" : language.ToString(), l.Store.Settings.language);
         Assert.Equal(refused ? 0 : 1, l.Restarts);
+    }
+
+    [Fact]
+    public void Offline_a_missing_font_pack_on_a_folder_host_is_offered_for_download()
+    {
+        using var l = new Languages("English");
+        l.Open();
+        Assert.True(AddressablesManager.PacksReachableOffline);
+        l.Screen.changeLanguageScreenSO!.LanguageSelected(E_GameLanguage.Hindi);
+        l.Screen.ConfirmButton();
+
+        Assert.Equal(E_SimpleDialogType.you_need_to_download_this_font, PopUpsManager.OpenDialog?.Type);
     }
 
     [Fact]

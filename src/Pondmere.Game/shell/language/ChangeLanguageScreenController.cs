@@ -20,6 +20,8 @@ public class ChangeLanguageScreenController : ScreenBase
     public ChangeLanguageScroller? changeLanguageScroller;
     /// <summary>Whether the game server is connected (so a missing font pack can be fetched during the restart).</summary>
     public Func<bool> isConnected = static () => APIManager.IsConnected;
+    /// <summary>Whether a missing font pack can be fetched without the server (the content host is a folder on this machine).</summary>
+    public Func<bool> packsReachableOffline = static () => AddressablesManager.PacksReachableOffline;
 
     public override E_ScreenName ScreenName => E_ScreenName.ChangeLanguage;
 
@@ -51,7 +53,7 @@ public class ChangeLanguageScreenController : ScreenBase
 
     public void UpdateLanguagesScroller() => changeLanguageScroller?.UpdateData(resetScrollPosition: false, jumpToCurrentLanguage: false);
 
-    /// <summary>The confirm button: a font-pack language asks first (online, pack missing) or is refused (offline, pack missing).</summary>
+    /// <summary>The confirm button: a font-pack language whose pack is missing asks first when the pack can be fetched (online, or from a folder host), else is refused.</summary>
     public void ConfirmButton()
     {
         var language = changeLanguageScreenSO?.currentSelectedGameLanguage ?? LocalizationManager.currentLanguageType;
@@ -66,7 +68,7 @@ public class ChangeLanguageScreenController : ScreenBase
             ConfirmLanguageChange();
             return;
         }
-        if (isConnected()) PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.you_need_to_download_this_font, ConfirmLanguageChange, null);
+        if (isConnected() || packsReachableOffline()) PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.you_need_to_download_this_font, ConfirmLanguageChange, null);
         else PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.language_not_set_because_no_internet, null, null);
     }
 
