@@ -123,6 +123,39 @@ public class SettingsChoiceTests
     }
 
     [Theory]
+    [InlineData("Vennick Install Button", "https://www.pondmere.example/games/vennick")]
+    [InlineData("Corvale Install Button", "https://www.pondmere.example/games/corvale")]
+    [InlineData("Dremont Install Button", "https://www.pondmere.example/games/dremont")]
+    public void The_more_games_screen_opens_each_games_page(string button, string address)
+    {
+        using var w = new SettingsWorld();
+        ScreensManager.ShowScreen(E_ScreenName.MoreGames);
+        w.Host.StepSeconds(0.4f);
+        Assert.Equal(E_ScreenName.MoreGames, ScreensManager.currentScreenName);
+
+        w.Tap(button);
+
+        Assert.Equal(address, Assert.Single(((LoggingUrlOpener)Platform.Current.Urls).Opened));
+    }
+
+    [Fact]
+    public void The_privacy_popups_accept_hides_it_then_runs_its_callback()
+    {
+        using var w = new SettingsWorld();
+        var privacy = MoreScreensBuilder.Build(UiArt.Load(PlatformOptions.DefaultContentFolder()), 90).Privacy;
+        bool ran = false;
+        privacy.SetAcceptAndPlayButtonCallback(() => ran = true);
+        privacy.ShowScreen(true);
+        w.Host.StepSeconds(0.4f);
+
+        w.Tap("Accept And Play Button");
+        w.Host.StepSeconds(0.4f);
+
+        Assert.True(ran);
+        Assert.False(privacy.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
     [InlineData("Support Button", "https://www.pondmere.example/?userid=4242#block-contact")]
     [InlineData("Terms Button", "https://www.pondmere.example/legal/tos-mahjong.pdf")]
     [InlineData("Privacy Button", "https://www.pondmere.example/legal/privacy-policy.pdf")]

@@ -3,8 +3,8 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Shell;
 
 /// <summary>
-/// The maker's web pages the settings open: support (with the player's number), the privacy policy and
-/// the terms of service. The host is a deployment value; a host that is no https address opens nothing.
+/// The maker's web pages the settings open: support (with the player's number), the privacy policy,
+/// the terms of service and the pages of the maker's other games. The host is a deployment value; a host that is no https address opens nothing.
 /// </summary>
 public static class SettingsLinks
 {
@@ -12,6 +12,7 @@ public static class SettingsLinks
     public const string PRIVACY_POLICY_PATH = "/legal/privacy-policy.pdf";
     public const string TERMS_OF_SERVICE_PATH = "/legal/tos-mahjong.pdf";
     public const string SUPPORT_FRAGMENT = "#block-contact";
+    public const string VENNICK = "vennick", CORVALE = "corvale", DREMONT = "dremont";
 
     public static string WebsiteHost { get => HostSlot.Value ?? DEFAULT_WEBSITE_HOST; set => HostSlot.Value = value; }
     private static readonly RuntimeSlot<string?> HostSlot = new();
@@ -22,6 +23,9 @@ public static class SettingsLinks
     public static string PrivacyPolicy => Page(PRIVACY_POLICY_PATH);
 
     public static string TermsOfService => Page(TERMS_OF_SERVICE_PATH);
+
+    /// <summary>The store page of one of the maker's other games, on the maker's site.</summary>
+    public static string GamePage(string game) => Page("/games/" + Uri.EscapeDataString(game));
 
     public static void Open(string address)
     {

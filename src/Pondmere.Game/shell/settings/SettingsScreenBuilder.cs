@@ -28,6 +28,7 @@ public static class SettingsScreenBuilder
         using (GameRuntime.Current.BeginBuild()) screen = BuildSettings(hub, new UiKit(art), sortingOrder, parent);
         var choices = ChoiceScreensBuilder.Build(hub, art, sortingOrder + 5, parent);
         var language = ChangeLanguageScreenBuilder.Build(hub, art, sortingOrder + 6, parent);
+        MoreScreensBuilder.Build(art, sortingOrder + 7, parent);
         return new SettingsScreens(screen, choices.ScoreSystem, choices.IntroAnimation, language);
     }
 

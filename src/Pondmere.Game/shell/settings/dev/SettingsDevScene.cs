@@ -7,7 +7,7 @@ namespace Pondmere.Game.Shell.Dev;
 
 /// <summary>
 /// Development scene "settings": the settings screen over the pond with a sample player (number, level 20,
-/// clubs introduced). --dialog opens one of its sub-screens over it: score_system, intro_animation,
+/// clubs introduced). --dialog opens one of its sub-screens over it: score_system, intro_animation, more_games,
 /// language, secure (the link offer of the Google button) or signed_in (a Google account linked, so the
 /// unlink button shows). Not reachable from the game.
 /// </summary>
@@ -15,7 +15,7 @@ namespace Pondmere.Game.Shell.Dev;
 public static class SettingsDevScene
 {
     public const string Name = "settings";
-    public static readonly string[] SubScreens = ["score_system", "intro_animation", "language", "secure", "signed_in"];
+    public static readonly string[] SubScreens = ["score_system", "intro_animation", "language", "more_games", "secure", "signed_in"];
 
     public static void Register(GameRuntime runtime, GameBootSettings settings, string? subScreen) =>
         runtime.Scenes.Register(Name, _ => Build(settings, subScreen));
@@ -51,6 +51,7 @@ public static class SettingsDevScene
             case "score_system": ScreensManager.ShowScreen(E_ScreenName.ChangeScoreSystem); break;
             case "intro_animation": ScreensManager.ShowScreen(E_ScreenName.ChangeIntroAnimation); break;
             case "language": ScreensManager.ShowScreen(E_ScreenName.ChangeLanguage); break;
+            case "more_games": ScreensManager.ShowScreen(E_ScreenName.MoreGames); break;
             case "secure": ScreensManager.ShowScreen(E_ScreenName.SecureYourAccountPopup); break;
             default:
                 Debug.LogWarning($"[SettingsDevScene] no sub-screen \"{LogText.Value(subScreen)}\" (there are: {string.Join(", ", SubScreens)})");
