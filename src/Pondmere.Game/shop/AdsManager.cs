@@ -145,14 +145,8 @@ public sealed class AdsManager : Component
             s.RewardedPlaying = true;
             s.RewardedStartedAt = GameRuntime.Current.Time.unscaledTime;
         }
-        var runtime = GameRuntime.Current;
         var delay = TimeSpan.FromSeconds(outcome == E_StandInAdOutcome.Failed ? 0 : s.Seconds);
-        // The ad network's own thread, so a busy thread pool cannot hold the ending back.
-        new Thread(() =>
-        {
-            Thread.Sleep(delay);
-            runtime.MainThread.Enqueue(() => EndRewardedAd(show, outcome));
-        }) { IsBackground = true, Name = "Rewarded ad" }.Start();
+        StandInServiceThread.AnswerLater("Rewarded ad", delay, () => EndRewardedAd(show, outcome));
     }
 
     /// <summary>The player closes the playing rewarded ad before its end: no reward.</summary>

@@ -66,21 +66,15 @@ public class Level4Tutorial : Tutorial
     private void PlacePanel(RectTransform? shuffle)
     {
         if (panel is null) return;
-        Vector2 top;
-        if (shuffle is not null) top = TutorialTargets.ScreenPointOf(shuffle) - new Vector2(0, TutorialTargets.ScreenHeightOf(shuffle) / 2f);
-        else if (MainGameUIController.Instance?.bottomUIReferenceTransform is RectTransform bottom) top = TutorialTargets.ScreenPointOf(bottom);
-        else return;
-        var canvas = panel.Rect.GetComponentInParent<Canvas>()?.rootCanvas;
-        float scale = canvas?.scaleFactor ?? 1f;
-        var world = canvas?.ScreenToWorld(top - new Vector2(0, PANEL_GAP * scale));
-        if (world is { } w) panel.PlaceBottomAt(w);
+        if (shuffle is not null) TutorialTargets.PlacePanelAbove(panel, shuffle, PANEL_GAP);
+        else if (MainGameUIController.Instance?.bottomUIReferenceTransform is RectTransform bottom)
+            TutorialTargets.PlacePanelAbove(panel, TutorialTargets.ScreenPointOf(bottom), PANEL_GAP);
     }
 
     private void PointAbove(RectTransform? button)
     {
         if (button is null || controller is null) return;
-        float scale = button.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
-        controller.DisplayArrowAtPosition(TutorialTargets.ScreenPointOf(button) - new Vector2(0, ARROW_OFFSET * scale), 0f);
+        controller.DisplayArrowAtPosition(TutorialTargets.PointAbove(button, ARROW_OFFSET), 0f);
     }
 
     public void FunctionButtonPressed(E_BoosterName p_boosterTriggered, E_BoosterOrigin p_boosterOrigin, int p_boosterCost)

@@ -77,12 +77,15 @@ public static class TutorialTargets
     }
 
     /// <summary>Puts a panel's lower edge <paramref name="p_gap"/> canvas units above a control's upper edge.</summary>
-    public static void PlacePanelAbove(TutorialTextPanel p_panel, RectTransform p_control, float p_gap)
+    public static void PlacePanelAbove(TutorialTextPanel p_panel, RectTransform p_control, float p_gap) =>
+        PlacePanelAbove(p_panel, ScreenPointOf(p_control) - new Vector2(0, ScreenHeightOf(p_control) / 2f), p_gap);
+
+    /// <summary>Puts a panel's lower edge <paramref name="p_gap"/> canvas units above a point of the screen, in pixels.</summary>
+    public static void PlacePanelAbove(TutorialTextPanel p_panel, Vector2 p_screenPoint, float p_gap)
     {
-        var top = ScreenPointOf(p_control) - new Vector2(0, ScreenHeightOf(p_control) / 2f);
         var canvas = p_panel.Rect.GetComponentInParent<Canvas>()?.rootCanvas;
         float scale = canvas?.scaleFactor ?? 1f;
-        if (canvas?.ScreenToWorld(top - new Vector2(0, p_gap * scale)) is { } world) p_panel.PlaceBottomAt(world);
+        if (canvas?.ScreenToWorld(p_screenPoint - new Vector2(0, p_gap * scale)) is { } world) p_panel.PlaceBottomAt(world);
     }
 
     /// <summary>Lifts a tile over the dark layer; <see cref="MahjongStone.ResetLayer"/> puts it back at its board order.</summary>

@@ -35,12 +35,17 @@ public static class LanguageFonts
     {
         foreach (var file in LanguageNameFiles)
         {
-            if (FontFallbacks.Global.Any(f => string.Equals(Path.GetFileName(f.Path), file, StringComparison.Ordinal))) continue;
+            if (IsInstalled(file)) continue;
             var path = Path.Combine(contentFolder, "fonts", file);
-            if (File.Exists(path)) FontFallbacks.Add(new Font(Path.GetFileNameWithoutExtension(file), path));
+            if (File.Exists(path)) Install(file, path);
             else Debug.Log($"[LanguageFonts] {file} is not on the device; a language name may miss glyphs");
         }
     }
+
+    private static bool IsInstalled(string file) =>
+        FontFallbacks.Global.Any(f => string.Equals(Path.GetFileName(f.Path), file, StringComparison.Ordinal));
+
+    private static void Install(string file, string path) => FontFallbacks.Add(new Font(Path.GetFileNameWithoutExtension(file), path));
 
     /// <summary>Every fallback font file of the table (the language screen shows each language's name in its own script).</summary>
     public static readonly IReadOnlyList<string> FallbackFiles = [CjkFontFile, HangulFontFile, DevanagariFontFile];
@@ -94,7 +99,7 @@ public static class LanguageFonts
     public static void Apply(E_GameLanguage language, string contentFolder, IContentHost? host = null)
     {
         if (FallbackFileOf(language) is not { } file || PackOf(language) is not { } pack) return;
-        if (FontFallbacks.Global.Any(f => string.Equals(Path.GetFileName(f.Path), file, StringComparison.Ordinal))) return;
+        if (IsInstalled(file)) return;
         var fromPack = PackFontPath(host ?? AddressablesManager.Content, pack, file);
         var path = fromPack is not null && File.Exists(fromPack) ? fromPack : Path.Combine(contentFolder, "fonts", file);
         if (!File.Exists(path))
@@ -102,6 +107,6 @@ public static class LanguageFonts
             Debug.Log($"[LanguageFonts] {file} is not on the device; {language} texts may miss glyphs until {PackKey(pack)} is downloaded");
             return;
         }
-        FontFallbacks.Add(new Font(Path.GetFileNameWithoutExtension(file), path));
+        Install(file, path);
     }
 }

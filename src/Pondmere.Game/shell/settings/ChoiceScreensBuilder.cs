@@ -37,12 +37,7 @@ public static class ChoiceScreensBuilder
         where T : OptionChoiceScreen, new()
     {
         float height = Top + optionKeys.Length * (OptionHeight + OptionGap) + 190;
-        var canvas = UiKit.Canvas(name + " Canvas", sortingOrder, parent);
-        var frame = kit.Popup(typeof(T).Name, canvas.transform, new Vector2(PanelWidth, height), "", titleStyle: Theme.Title.Centred);
-        UiKit.Localized(frame.Title!, titleKey);
-        var screen = frame.Root.gameObject.AddComponent<T>();
-        screen.underlayObject = frame.Underlay.gameObject;
-        screen.panelObject = frame.Panel.gameObject;
+        var (screen, frame) = ScreenPopup.Titled<T>(kit, name, titleKey, new Vector2(PanelWidth, height), sortingOrder, parent);
 
         for (int i = 0; i < optionKeys.Length; i++)
         {
@@ -68,8 +63,6 @@ public static class ChoiceScreensBuilder
         var confirm = kit.Button(name + " Confirm Button", frame.Panel, "", ButtonKind.Primary,
             Place.At(PanelWidth / 2 - 250, height - 170, 500, Theme.ButtonHeight), screen.ConfirmButton);
         UiKit.Localized(confirm, "confirm_upper");
-        kit.IconButton(name + " Close Button", frame.Panel, "icon_close", ButtonKind.Light,
-            Place.At(PanelWidth - 96, -20, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () => ScreensManager.CloseCurrentScreen());
         frame.Root.gameObject.SetActive(false);
         return screen;
     }

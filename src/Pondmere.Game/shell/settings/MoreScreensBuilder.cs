@@ -40,13 +40,8 @@ public static class MoreScreensBuilder
     private static (T Screen, RectTransform Panel) Popup<T>(UiKit kit, string name, string titleKey, int rows, int sortingOrder, Transform? parent)
         where T : ScreenBase, new()
     {
-        var canvas = UiKit.Canvas(name + " Canvas", sortingOrder, parent);
         float height = Top + rows * (RowHeight + RowGap) + 80;
-        var frame = kit.Popup(typeof(T).Name, canvas.transform, new Vector2(PanelWidth, height), "", titleStyle: Theme.Title.Centred);
-        UiKit.Localized(frame.Title!, titleKey);
-        var screen = ScreenPopup.On<T>(frame);
-        kit.IconButton(name + " Close Button", frame.Panel, "icon_close", ButtonKind.Light,
-            Place.At(PanelWidth - 96, -20, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () => ScreensManager.CloseCurrentScreen());
+        var (screen, frame) = ScreenPopup.Titled<T>(kit, name, titleKey, new Vector2(PanelWidth, height), sortingOrder, parent);
         frame.Root.gameObject.SetActive(false);
         return (screen, frame.Panel);
     }

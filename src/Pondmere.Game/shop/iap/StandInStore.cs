@@ -58,11 +58,6 @@ public static class StandInStore
         };
         var answer = new StorePurchaseAnswer(p_productId, outcome, transaction, reason);
         var delay = TimeSpan.FromSeconds(s.Seconds);
-        // A thread of its own, as a store's service has: a busy thread pool never holds the answer back.
-        new Thread(() =>
-        {
-            Thread.Sleep(delay);
-            EventExecutor.ExecuteInUpdate(() => p_answered(answer));
-        }) { IsBackground = true, Name = "Stand-in store" }.Start();
+        StandInServiceThread.AnswerLater("Stand-in store", delay, () => p_answered(answer));
     }
 }
