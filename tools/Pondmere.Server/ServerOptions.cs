@@ -31,6 +31,9 @@ public sealed class ServerOptions
     /// <summary>Serve the script over HTTP under /admin/ (to callers on this machine only).</summary>
     public bool Admin { get; set; }
 
+    /// <summary>Run the weekly events on a schedule of minutes instead of weeks (for development).</summary>
+    public bool ShortEvents { get; set; }
+
     /// <summary>The longest request text taken; a longer one closes the socket.</summary>
     public int MaxMessageBytes { get; set; } = 64 * 1024;
 
@@ -56,6 +59,7 @@ public sealed class ServerOptions
           --content-host DIR    serve the packs of this folder (default: the repo's content-host/)
           --signing-key KEY     the 24-character request signing key (or PONDMERE_SIGNING_KEY)
           --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
+          --short-events        weekly events last minutes instead of a week (development)
           --help                this text
         """;
 
@@ -84,6 +88,7 @@ public sealed class ServerOptions
                 case "--content-host": options.ContentHost = Value(); break;
                 case "--signing-key": options.SigningKey = Value(); break;
                 case "--admin": options.Admin = true; break;
+                case "--short-events": options.ShortEvents = true; break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
