@@ -11,10 +11,10 @@ using Pondmere.Game.Shop;
 namespace Pondmere.Game.Dashboard;
 
 /// <summary>
-/// The dashboard's centre: the result screen's golden-tile flight and the popup chain after a level, as far as
-/// the shell reaches them: the out-of-thunder offer and the review prompt.
+/// The dashboard's centre: the play button and its road into a level (this file), the result screens and the
+/// popup chain after a level (SidebarCenterController.Results.cs).
 /// </summary>
-public class SidebarCenterController : Component
+public partial class SidebarCenterController : Component
 {
     /// <summary>The level from which the review prompt may be offered after a level.</summary>
     public const int ASK_FOR_REVIEW_LEVEL = 32;
@@ -49,63 +49,5 @@ public class SidebarCenterController : Component
         gameplaySO ??= hub?.gameplaySO;
         playerProgressSO ??= hub?.playerProgressSO;
         tournamentsSO ??= hub?.tournamentsSO;
-    }
-
-    /// <summary>
-    /// Opens the out-of-thunder offer the last level asked for, when no tutorial runs, the server is connected,
-    /// purchasing is ready and the app is on the dashboard or a result; then the request is cleared. A request
-    /// that cannot be met now waits for the next chain. Then, from level 32, the review prompt once the
-    /// screens are closed.
-    /// </summary>
-    public void TriggerPopups()
-    {
-        TriggerOutOfThunder();
-        int level = playerProgressSO?.CurrentlyPlayingLevel ?? 0;
-        Debug.Log($"[AskForReview] Status : {level > 21 && canShowAskForReview()} ScreensManager: {ScreensManager.queuedScreensList.Count} ");
-        if (level >= ASK_FOR_REVIEW_LEVEL && canShowAskForReview() && !tutorialInProgress())
-        {
-            Routines.Stop(ref _askForReviewHandle);
-            _askForReviewHandle = Routines.Run(C_ShowAskForReview(), this);
-        }
-    }
-
-    private void TriggerOutOfThunder()
-    {
-        if (gameplaySO is not { shouldTriggerOutOfThunderPopUp: true } gameplay) return;
-        var state = GameManager.CurrentGameState;
-        bool stateFits = state is E_CurrentGameState.dashboard or E_CurrentGameState.game_result or E_CurrentGameState.game_result_final;
-        if (tutorialInProgress() || !serverConnected() || !IAPManager.IsInitialized || !stateFits)
-        {
-            Debug.Log($"[SidebarCenterController][TriggerPopups] out of thunder waits (state {state}, connected {serverConnected()}, purchasing {IAPManager.IsInitialized})");
-            return;
-        }
-        GameManager.EnqueueGameState(E_CurrentGameState.out_of_thunder);
-        ScreensManager.ShowScreen(E_ScreenName.OutOfThunder);
-        gameplay.shouldTriggerOutOfThunderPopUp = false;
-    }
-
-    private static IEnumerator C_ShowAskForReview()
-    {
-        while (!ScreensManager.AreAllScreensClosed) yield return null;
-        ScreensManager.ShowScreen(E_ScreenName.AskForReview);
-    }
-
-    /// <summary>
-    /// The result screen's golden tiles, on a tournament level over a live connection with tiles collected: the
-    /// counter counts down (the flight's time plus 0.5 s) while one icon per tile flies from the counter's icon
-    /// to the tournament button, and the counter hides once they have landed.
-    /// </summary>
-    public IEnumerator C_TriggerGoldenTilesAnimation()
-    {
-        int tiles = gameplaySO?.GoldenTilesCounter ?? 0;
-        if (!(tournamentsSO?.IsTournamentActiveAndCurrentLevelParticipates ?? false) || !serverConnected() || tiles <= 0) yield break;
-        float flight = GOLDEN_TILE_SECONDS * tiles;
-        yield return new WaitForSeconds(0.5f);
-        animateGoldenTileCounter?.Invoke(flight + 0.5f);
-        MasterCanvasManager.ShowFlyingItems(E_RewardType.golden_tile, tiles, goldenTileCounterIcon ?? GoldenTileCounter.Instance?.goldenTileIconRT, MasterCanvasManager.Parts?.goldenTilesTournamentRT,
-            GOLDEN_TILE_SECONDS, FlyingItemAnimationType.UpperCurve);
-        yield return new WaitForSeconds(flight);
-        yield return new WaitForSeconds(0.75f);
-        hideGoldenTileCounter?.Invoke();
     }
 }
