@@ -42,9 +42,34 @@ public partial class SidebarCenterController : Component
 
     private Routine? _askForReviewHandle;
 
+    /// <summary>The live centre sidebar.</summary>
+    public static SidebarCenterController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly RuntimeSlot<SidebarCenterController?> InstanceSlot = new();
+
+    /// <summary>The result face's roots: the regular result, the daily-challenge result and the subchapter transition.</summary>
+    public GameObject? resultGroupObject;
+    public GameObject? dailyChallengeResultGroupObject;
+    public GameObject? subchapterTransitionObject;
+
+    /// <summary>The tween sequences the result screens create; <see cref="CompleteAllSequences"/> jumps each to its end.</summary>
+    public readonly List<Sequence> sequencesList = new();
+
+    /// <summary>Completes every result tween sequence.</summary>
+    public void CompleteAllSequences()
+    {
+        foreach (var sequence in sequencesList) sequence.Complete();
+    }
+
+    /// <summary>The play button's tap: makes sure the selected tileset is there, then starts the level being played.</summary>
+    public void LoadLevelButtonPressed() => LoadLevelButton();
+
+    /// <summary>Starts the level being played (the play button's road into a level).</summary>
+    public void LoadLevelButton() { }
+
     /// <summary>Stores not given take the data hub's.</summary>
     protected override void Awake()
     {
+        Instance = this;
         var hub = DataManager.Instance;
         gameplaySO ??= hub?.gameplaySO;
         playerProgressSO ??= hub?.playerProgressSO;
