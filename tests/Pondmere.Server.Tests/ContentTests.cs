@@ -20,6 +20,29 @@ public sealed class ContentTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(_host, "link.txt"), Path.Combine(_folder, "secret.txt"));
     }
 
+    [Theory]
+    [InlineData("Puzzles/2026/Original/5.jpg", HttpStatusCode.OK)]
+    [InlineData("Puzzles/2026/Thumbnail/5.jpg", HttpStatusCode.OK)]
+    [InlineData("Puzzles/2026/Original/6.jpg", HttpStatusCode.NotFound)]
+    [InlineData("Puzzles/2027/Original/5.jpg", HttpStatusCode.NotFound)]
+    [InlineData("Puzzles/2026/Big/5.jpg", HttpStatusCode.NotFound)]
+    [InlineData("Puzzles/2026/Original/05.jpg", HttpStatusCode.NotFound)]
+    [InlineData("Puzzles/2026/Original/..%2F..%2Fsecret.txt", HttpStatusCode.NotFound)]
+    public async Task Puzzle_pictures_are_served_by_year_size_and_week_and_a_missing_week_is_404(string path, HttpStatusCode expected)
+    {
+        foreach (var size in new[] { "Original", "Thumbnail" })
+        {
+            Directory.CreateDirectory(Path.Combine(_host, "Puzzles", "2026", size));
+            File.WriteAllText(Path.Combine(_host, "Puzzles", "2026", size, "5.jpg"), size);
+        }
+        await using var server = await ServerHarness.StartAsync(o => o.ContentHost = _host);
+        using var http = new HttpClient();
+
+        using var response = await http.GetAsync(new Uri(server.HttpUri, path));
+
+        Assert.Equal(expected, response.StatusCode);
+    }
+
     [Fact]
     public async Task A_pack_is_served_whole_with_its_length()
     {

@@ -7,11 +7,11 @@ string? contentArg = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--content" && i + 1 < args.Length) contentArg = args[++i];
-    else if (args[i] is "all" or "art" or "audio" or "preview" or "profiles" or "tilesets") what = args[i];
+    else if (args[i] is "all" or "art" or "audio" or "preview" or "profiles" or "tilesets" or "puzzles") what = args[i];
     else
     {
         Console.Error.WriteLine($"unknown argument: {args[i]}");
-        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview|profiles|tilesets] [--content DIR]");
+        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview|profiles|tilesets|puzzles] [--content DIR]");
         return 2;
     }
 }
@@ -70,6 +70,10 @@ if (what is "all" or "preview" or "tilesets")
         Preview.Write(set, Path.Combine(previewDir, $"preview_{set.Name}.png"), 1f);
         Preview.Write(set, Path.Combine(previewDir, $"preview_{set.Name}_60px.png"), 60f / TileGeometry.FaceH);
     }
+}
+if (what is "all" or "puzzles")
+{
+    PuzzlePictures.WriteAll(hostDir, previewDir);
 }
 if (what is "all" or "audio")
 {

@@ -176,6 +176,7 @@ public sealed class GameServer : IAsyncDisposable
             }
         });
         PackEndpoints.Map(_app, Packs, log);
+        PuzzlePictureEndpoints.Map(_app, Packs, log);
         if (Options.Admin) AdminEndpoints.Map(_app, this, log);
     }
 }

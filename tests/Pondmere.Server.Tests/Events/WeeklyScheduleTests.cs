@@ -26,6 +26,6 @@ public class WeeklyScheduleTests
         Assert.NotEqual(open.EventWeek, closed.EventWeek);
         var (year, weekText) = (closed.EventWeek.Split('.')[0], closed.EventWeek.Split('.')[1]);
         Assert.InRange(int.Parse(weekText), 1, 52);
-        Assert.True(int.Parse(year) >= 2000);
+        Assert.Equal("2026", year);
     }
 }

@@ -8,7 +8,7 @@ public readonly record struct EventWindow(string EventWeek, long StartsInSeconds
 /// <summary>
 /// When a weekly event runs. Production: every ISO week, from <see cref="Opening"/> after Monday 00:00 UTC for
 /// <see cref="Length"/>. With the short timings (the server's --short-events) a "week" is a few minutes, so a whole
-/// event, its end and its claims run while one watches; its key counts the short weeks so each one is new.
+/// event, its end and its claims run while one watches; its key counts the short weeks of the year.
 /// Seconds are computed at reply time.
 /// </summary>
 public sealed record WeeklySchedule(TimeSpan Period, TimeSpan Opening, TimeSpan Length, bool Short)
@@ -36,8 +36,6 @@ public sealed record WeeklySchedule(TimeSpan Period, TimeSpan Opening, TimeSpan 
         return new EventWindow(WeekKey(periodStart), startsIn, endsIn);
     }
 
-    private static readonly DateTime ShortEpoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
     private DateTime PeriodStart(DateTime utcNow)
     {
         if (!Short)
@@ -53,8 +51,10 @@ public sealed record WeeklySchedule(TimeSpan Period, TimeSpan Opening, TimeSpan 
     {
         if (!Short)
             return string.Create(CultureInfo.InvariantCulture, $"{ISOWeek.GetYear(periodStart)}.{ISOWeek.GetWeekOfYear(periodStart)}");
-        // Short weeks count from 2000 in runs of 52, so every short week has its own key and a week from 1 to 52.
-        long n = Math.Max(0L, (periodStart - ShortEpoch).Ticks / Period.Ticks);
-        return string.Create(CultureInfo.InvariantCulture, $"{2000 + n / 52}.{n % 52 + 1}");
+        // Short weeks carry the real ISO year (so the year's puzzle pictures are there) and count their weeks
+        // from that year's start, 1 to 52 and round again: a key comes back only after some five hours.
+        int year = ISOWeek.GetYear(periodStart);
+        long n = Math.Max(0L, (periodStart - ISOWeek.ToDateTime(year, 1, DayOfWeek.Monday)).Ticks / Period.Ticks);
+        return string.Create(CultureInfo.InvariantCulture, $"{year}.{n % 52 + 1}");
     }
 }
