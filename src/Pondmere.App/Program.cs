@@ -59,6 +59,8 @@ public static class Program
                 Development = options.Environment == AppEnvironment.Development,
                 LocalisationHost = AppLanguage.LocalisationHostOf(options.ServerUrl),
                 ServerAddress = options.ServerUrl,
+                // The development server also stands in for the picture-of-the-day service.
+                PictureOfTheDayHost = AppLanguage.LocalisationHostOf(options.ServerUrl),
                 LanguageCode = options.Language,
             };
             var host = new HostOptions

@@ -74,6 +74,7 @@ if (what is "all" or "preview" or "tilesets")
 if (what is "all" or "puzzles")
 {
     PuzzlePictures.WriteAll(hostDir, previewDir);
+    DailyPictures.WriteAll(hostDir, previewDir);
 }
 if (what is "all" or "audio")
 {

@@ -55,7 +55,7 @@ internal static class PuzzlePictures
         }
     }
 
-    private static void Write(SKBitmap bitmap, string path)
+    internal static void Write(SKBitmap bitmap, string path)
     {
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
@@ -72,10 +72,17 @@ internal static class PuzzlePictures
 
     public static SKBitmap Picture(int year, int week)
     {
-        var random = new Random(year * 100 + week);
-        var season = SeasonOf(week);
         var bitmap = new SKBitmap(Size, Size);
         using var c = new SKCanvas(bitmap);
+        Paint(c, year, week);
+        return bitmap;
+    }
+
+    /// <summary>Paints the week's scene into a <see cref="Size"/> x <see cref="Size"/> square of the canvas.</summary>
+    public static void Paint(SKCanvas c, int year, int week)
+    {
+        var random = new Random(year * 100 + week);
+        var season = SeasonOf(week);
         float horizon = Size * (0.56f + (float)random.NextDouble() * 0.06f);
 
         Sky(c, season, horizon, random);
@@ -83,7 +90,6 @@ internal static class PuzzlePictures
         Water(c, season, horizon, random);
         Shore(c, season, horizon, random);
         Blossoms(c, season, horizon, random);
-        return bitmap;
     }
 
     private static void Sky(SKCanvas c, Season s, float horizon, Random random)

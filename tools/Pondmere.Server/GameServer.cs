@@ -177,6 +177,7 @@ public sealed class GameServer : IAsyncDisposable
         });
         PackEndpoints.Map(_app, Packs, log);
         PuzzlePictureEndpoints.Map(_app, Packs, log);
+        PictureOfTheDayEndpoints.Map(_app, Packs, Options, log);
         if (Options.Admin) AdminEndpoints.Map(_app, this, log);
     }
 }

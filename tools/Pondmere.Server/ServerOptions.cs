@@ -34,6 +34,9 @@ public sealed class ServerOptions
     /// <summary>Run the weekly events on a schedule of minutes instead of weeks (for development).</summary>
     public bool ShortEvents { get; set; }
 
+    /// <summary>The stand-in picture-of-the-day service answers with an error (to see the game's fallback).</summary>
+    public bool PictureOfTheDayFails { get; set; }
+
     /// <summary>The longest request text taken; a longer one closes the socket.</summary>
     public int MaxMessageBytes { get; set; } = 64 * 1024;
 
@@ -60,6 +63,7 @@ public sealed class ServerOptions
           --signing-key KEY     the 24-character request signing key (or PONDMERE_SIGNING_KEY)
           --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
           --short-events        weekly events last minutes instead of a week (development)
+          --no-picture-of-the-day  the picture-of-the-day stand-in answers with an error
           --help                this text
         """;
 
@@ -89,6 +93,7 @@ public sealed class ServerOptions
                 case "--signing-key": options.SigningKey = Value(); break;
                 case "--admin": options.Admin = true; break;
                 case "--short-events": options.ShortEvents = true; break;
+                case "--no-picture-of-the-day": options.PictureOfTheDayFails = true; break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }

@@ -31,6 +31,9 @@ public sealed record GameBootSettings
     /// <summary>The game server (http, https, ws or wss; plain only to this machine); none, and the game plays offline.</summary>
     public Uri? ServerAddress { get; init; }
 
+    /// <summary>The picture-of-the-day service; the built-in one when null.</summary>
+    public Uri? PictureOfTheDayHost { get; init; }
+
     /// <summary>In development, the two-letter code of a language to play in instead of the player's own.</summary>
     public string? LanguageCode { get; init; }
 }
@@ -54,6 +57,7 @@ public static class GameBoot
         FirebaseManager.Backend = settings.CrashBackend ?? new PlatformCrashBackend(Platform.Crash);
         SaveLoadManager.ImageCodec = EngineImageCodec.Shared;
         WebSocketManager.ServerAddress = ServerAddressOf(settings);
+        if (settings.PictureOfTheDayHost is { } pictures) Dashboard.DailyBackgroundDownloader.ServiceHost = pictures.AbsoluteUri;
         MasterCanvasManager.FollowGameState();
     }
 

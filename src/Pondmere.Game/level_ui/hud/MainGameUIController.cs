@@ -207,6 +207,6 @@ public class MainGameUIController : Component
 
     private void WriteCreditLine()
     {
-        if (backgroundCreditLabel != null) backgroundCreditLabel.text = DailyBackgroundDownloader.CreditText;
+        if (backgroundCreditLabel != null) backgroundCreditLabel.text = DailyBackgroundDownloader.imageCopyright;
     }
 }
