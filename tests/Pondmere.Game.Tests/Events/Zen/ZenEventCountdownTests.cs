@@ -1,6 +1,7 @@
 using Pondmere.Engine;
 using Pondmere.Game.Events;
 using Pondmere.Game.Shell;
+using Pondmere.Game.Tests.Startup;
 
 namespace Pondmere.Game.Tests.Events.Zen;
 
@@ -136,5 +137,17 @@ public class ZenEventCountdownTests
         w.Host.Step();
         Assert.Same(first, ZenEventManager.Instance);
         Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void Loading_starts_the_countdown_for_every_player()
+    {
+        using var w = new StartupWorld();
+        Assert.True(w.StepUntil(() => w.Finishes > 0), "the start never reached the dashboard");
+        Assert.Equal(1, w.Hub.playerProgressSO.LastAvailableLevel);
+        var manager = ZenEventManager.Instance!;
+        Assert.True(manager.TimerRunning);
+        // A new player's record waits for an event a week away.
+        Assert.InRange(manager.zenEventStartSeconds, 7 * 86400 - 60, 7 * 86400);
     }
 }
