@@ -138,8 +138,8 @@ public class PlayerStateTests
         var bought = await client.RequestAsync("ingame_purchase", refined);
         var reload = await client.UserReloadAsync();
 
-        Assert.Equal("request_not_found", (string?)refused["error"]);
-        Assert.Equal("ingame_purchase", (string?)bought["response"]);
+        Assert.Equal(("refused", "not_enough_zen_silver"), ((string?)refused["status"], (string?)refused["reason"]));
+        Assert.Equal(("ingame_purchase", "ok"), ((string?)bought["response"], (string?)bought["status"]));
         Assert.Equal("[2]", reload["tilesets"]!.ToJsonString());
         Assert.Equal(50, (int?)reload["zen_silver"]);
     }

@@ -56,7 +56,8 @@ public sealed class GameServer : IAsyncDisposable
         var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, log);
         var gameplay = new GameplayModule(States, inventory, log);
         var abTests = new ABTestsModule(States, log);
-        var zenEvent = new ZenEventModule(inventory, log);
+        var zenEvent = new ZenEventModule(inventory, States, WeeklySchedule.For(options), ZenTiers.For(options), () => Script.UtcNow, log);
+        progress.FirstWin += zenEvent.CountWin;
         ModuleTable? table = null;
         table = new ModuleTable(
         [

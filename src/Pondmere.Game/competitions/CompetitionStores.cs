@@ -291,4 +291,16 @@ public class PremiumAvatarsSO() : JsonFileStore<PremiumAvatarsData>("premium_ava
     public int AvatarToPurchasePrice;
 
     public void LoadPremiumAvatarsData() => LoadRecord(saveNewRecordWhenMissing: true);
+
+    /// <summary>The server's bought premium avatars (user_reload "avatars") replace the list, which is saved; anything but a list changes nothing.</summary>
+    public void UpdateAvatarCollection(JsonReply p_avatars)
+    {
+        if (!p_avatars.IsArray)
+        {
+            Debug.LogWarning("[PremiumAvatarsSO] The server's avatars are not a list; the bought avatars stay as they are");
+            return;
+        }
+        Record.purchasedAvatars = p_avatars.Items.Where(a => a.IsNumber).Select(a => a.AsInt).Distinct().ToList();
+        SaveRecord();
+    }
 }

@@ -169,7 +169,7 @@ public class TilesetScreenTests
         try
         {
             ConfirmPurchase(s);
-            s.Store.Api.MessageReceivedHandler("{\"response\":\"ingame_purchase\"}");
+            s.Store.Api.MessageReceivedHandler("{\"response\":\"ingame_purchase\",\"status\":\"ok\"}");
         }
         finally { ZenEventAPI.OnInGamePurchaseSucceded -= Count; }
 

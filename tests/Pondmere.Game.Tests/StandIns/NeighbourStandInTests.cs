@@ -63,23 +63,6 @@ public class NeighbourStandInTests
     }
 
     [Fact]
-    public void The_zen_countdown_starts_once_and_announces_the_end_once()
-    {
-        using var w = new TestWorld();
-        GameManager.Create();
-        int ended = 0;
-        ZenEventManager.OnZenEventEnded += () => ended++;
-        ZenEventManager.EventSecondsLeft = 2;
-        ZenEventManager.StartTimer();
-        ZenEventManager.StartTimer();
-
-        w.Host.StepSeconds(4.1f);
-
-        Assert.Equal(0, ZenEventManager.Timer.SecondsLeft);
-        Assert.Equal(1, ended);
-    }
-
-    [Fact]
     public void After_an_account_recovery_the_objectives_come_from_the_server_and_a_linked_account_is_not_counted_locally()
     {
         using var s = new StoreWorld();

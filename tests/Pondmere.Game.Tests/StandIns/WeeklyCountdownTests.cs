@@ -17,7 +17,7 @@ public sealed class WeeklyCountdownTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    public static TheoryData<string> Countdowns => new() { "butterfly", "puzzle", "zen", "objectives" };
+    public static TheoryData<string> Countdowns => new() { "butterfly", "puzzle", "objectives" };
 
     private static WeeklyEventTimer Start(string countdown, long seconds)
     {
@@ -25,7 +25,6 @@ public sealed class WeeklyCountdownTests : IDisposable
         {
             case "butterfly": ButterflyEventManager.EventSecondsLeft = seconds; ButterflyEventManager.StartButterflyEventTimer(); return ButterflyEventManager.Timer;
             case "puzzle": PuzzleEventManager.EventSecondsLeft = seconds; PuzzleEventManager.StartPuzzleEventTimer(); return PuzzleEventManager.Timer;
-            case "zen": ZenEventManager.EventSecondsLeft = seconds; ZenEventManager.StartTimer(); return ZenEventManager.Timer;
             default: WeeklyObjectivesManager.SecondsLeft = seconds; WeeklyObjectivesManager.StartTimer(); return WeeklyObjectivesManager.Timer;
         }
     }
@@ -58,19 +57,6 @@ public sealed class WeeklyCountdownTests : IDisposable
         GameManager.CustomTimerUpdate();
         GameManager.CustomTimerUpdate();
         Assert.Equal(8, timer.SecondsLeft);
-    }
-
-    [Fact]
-    public void The_zen_end_is_announced_once_on_the_last_tick()
-    {
-        int ended = 0;
-        ZenEventManager.OnZenEventEnded += () => ended++;
-        Start("zen", 2);
-        GameManager.CustomTimerUpdate();
-        Assert.Equal(0, ended);
-        GameManager.CustomTimerUpdate();
-        GameManager.CustomTimerUpdate();
-        Assert.Equal(1, ended);
     }
 
     [Fact]

@@ -32,6 +32,18 @@ public sealed class ServerScript
     /// <summary>"facebook_rewarded" of every user_reload.</summary>
     public int FacebookRewarded { get; set; }
 
+    /// <summary>The server's time for the weekly schedules; a test moves it to any point of a week.</summary>
+    public DateTime UtcNow
+    {
+        get => _utcNow?.Invoke() ?? DateTime.UtcNow;
+        set => _utcNow = () => value;
+    }
+
+    private Func<DateTime>? _utcNow;
+
+    /// <summary>Lets the schedules follow a clock of the test's own.</summary>
+    public void ClockFrom(Func<DateTime> utcNow) => _utcNow = utcNow;
+
     /// <summary>"firebase_event" of every user_reload when not empty.</summary>
     public string FirebaseEvent { get; set; } = "";
 

@@ -15,6 +15,7 @@ public static class DataHubScene
         var root = new GameObject("DataManager", parent);
         var hub = root.AddComponent<DataManager>();
         root.AddComponent<SoftHardCloseManager>();
+        new GameObject(nameof(ZenEventManager), root.transform).AddComponent<ZenEventManager>().zenEventSO = hub.zenEventSO;
         hub.playerProgressSO.playerInventorySO = hub.playerInventorySO;
         hub.playerProgressSO.tournamentsSO = hub.tournamentsSO;
         hub.playerProgressSO.zenEventSO = hub.zenEventSO;
@@ -90,7 +91,9 @@ public static class DataHubScene
         zenApi.tilesetsDataSO = hub.tilesetsDataSO;
         zenApi.playerSettingsSO = hub.playerSettingsSO;
         zenApi.playerInventorySO = hub.playerInventorySO;
+        zenApi.zenEventSO = hub.zenEventSO;
         zenApi.playerProfileSO = hub.playerProfileSO;
+        zenApi.premiumAvatarsSO = hub.premiumAvatarsSO;
         api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
         var clubsApi = apiObject.AddComponent<Clubs.ClubsAPI>();
         clubsApi.playerProfileSO = hub.playerProfileSO;

@@ -1,88 +1,88 @@
 using System.Globalization;
 using Pondmere.Engine;
-using Pondmere.Engine.UI;
+using Pondmere.Game.Competitions;
 using Pondmere.Game.Core;
 using Pondmere.Game.Net;
-using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Events;
 
 /// <summary>
-/// The zen event's server module; for now only its tileset side: the owned tilesets of every
-/// user_reload and the purchase of a tileset with zen silver. The event itself comes with the live events.
+/// The zen event's server module: the zen schedule, owned tilesets and premium avatars of every user_reload, the
+/// tier table (zen_event), reward claims (zen_event_claim), and purchases paid with zen silver
+/// (<c>ZenEventAPI.Purchases.cs</c>).
 /// </summary>
-public class ZenEventAPI : APIModule
+public partial class ZenEventAPI : APIModule
 {
-    public const string INGAME_PURCHASE = "ingame_purchase";
-    public const float PURCHASE_TOLERANCE = 1f;
+    public const string ZEN_EVENT = "zen_event";
+    public const string ZEN_EVENT_CLAIM = "zen_event_claim";
+    public const float ZEN_EVENT_TOLERANCE = 2f;
 
-    /// <summary>A tileset bought with zen silver was confirmed and applied.</summary>
-    public static event Action? OnInGamePurchaseSucceded { add => OnInGamePurchaseSuccededEvent.Add(value); remove => OnInGamePurchaseSuccededEvent.Remove(value); }
-    private static readonly RuntimeEvent<Action> OnInGamePurchaseSuccededEvent = new(nameof(OnInGamePurchaseSucceded));
+    /// <summary>The zen_event request got its reply (true) or no answer in time (false).</summary>
+    public static event Action<bool>? OnZenEventResponseReceived { add => OnZenEventResponseReceivedEvent.Add(value); remove => OnZenEventResponseReceivedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action<bool>> OnZenEventResponseReceivedEvent = new(nameof(OnZenEventResponseReceived));
 
+    public ZenEventSO? zenEventSO;
     public TilesetsDataSO? tilesetsDataSO;
     public PlayerSettingsSO? playerSettingsSO;
     public PlayerInventorySO? playerInventorySO;
     public PlayerProfileSO? playerProfileSO;
+    public PremiumAvatarsSO? premiumAvatarsSO;
 
-    private bool _tilesetPurchasePending;
-
-    /// <summary>Whether a tileset purchase waits for the server's answer.</summary>
-    public bool TilesetPurchasePending => _tilesetPurchasePending;
+    private ZenEventSO? Store => zenEventSO ?? DataManager.Instance?.zenEventSO;
 
     public override void Initialize(RequestSender requestSender, ForcedRequestSender forcedRequestSender)
     {
         base.Initialize(requestSender, forcedRequestSender);
-        RegisterReceiver(APIManager.USER_RELOAD, UserReloadReceiver);
+        RegisterReceiver(APIManager.USER_RELOAD, UpdateZenEventCallback);
+        RegisterReceiver(ZEN_EVENT_CLAIM, ZenEventClaimCallback);
     }
 
-    private void UserReloadReceiver(JsonReply reply)
+    /// <summary>The zen schedule, then the owned tilesets, then the bought premium avatars; each only when the reply has it.</summary>
+    private void UpdateZenEventCallback(JsonReply reply)
     {
+        if (reply.Has(ZEN_EVENT)) Store?.ZenEventUserReload(reply[ZEN_EVENT]);
         if (reply.Has("tilesets")) tilesetsDataSO?.UpdateTilesets(reply["tilesets"]);
+        if (reply.Has("avatars")) premiumAvatarsSO?.UpdateAvatarCollection(reply["avatars"]);
     }
 
     /// <summary>
-    /// Asks the server to sell the tileset for zen silver; needs a live connection (1 s). When no
-    /// answer comes the no-internet dialog opens and input comes back, with nothing bought or spent.
+    /// Asks for the tier table: of the current week, or, while rewards wait, of the week they were earned in
+    /// (marked as a past event when that is not the current week). The answer, or its absence, is announced.
     /// </summary>
-    public void PurchaseTileset(int p_tileset)
+    public void ZenEvent()
     {
-        _tilesetPurchasePending = true;
-        var parameters = new JsonRequest
+        if (Store is not { } store) return;
+        var week = store.CurrentWeekAndYear;
+        store.displayingAPastEvent = false;
+        if (store.HasPendingRewardsToClaim)
         {
-            { "type", "tileset" },
-            { "item", p_tileset.ToString(CultureInfo.InvariantCulture) },
-            { "currency", "zen_silver" },
-        };
-        InternetRequiredRequest(INGAME_PURCHASE, TilesetPurchasedCallback, parameters, null, PURCHASE_TOLERANCE,
-            TilesetPurchaseFailed, authenticate: true, showNoInternetPopup: true);
-    }
-
-    private void TilesetPurchaseFailed()
-    {
-        if (!_tilesetPurchasePending) return;
-        _tilesetPurchasePending = false;
-        Debug.LogWarning("[ZenEventAPI][PurchaseTileset] no answer from the server; nothing was bought");
-        EventSystem.current.EnableCanvasInteraction(true);
-    }
-
-    /// <summary>Any reply confirms the purchase: the tileset is owned, selected and paid, and its pack comes.</summary>
-    private void TilesetPurchasedCallback(JsonReply reply)
-    {
-        _tilesetPurchasePending = false;
-        EventSystem.current.EnableCanvasInteraction(true);
-        var store = tilesetsDataSO;
-        if (store is null)
-        {
-            Debug.LogError("[ZenEventAPI] a tileset purchase was confirmed but there is no tilesets store");
-            return;
+            week = store.CompletedWeekAndYear;
+            if (week != store.CurrentWeekAndYear) store.displayingAPastEvent = true;
         }
-        var tileset = store.TilesetToPurchaseName;
-        playerProfileSO?.AddPurchasedTileset(tileset);
-        store.MarkTilesetToPurchaseAsPurchased();
-        playerSettingsSO?.UpdateSelectedTileset(tileset);
-        playerInventorySO?.ReduceZenSilver(store.TilesetToPurchasePrice, true);
-        Routines.Run(AddressablesManager.C_DownloadTileset(tileset));
-        OnInGamePurchaseSuccededEvent.Listeners?.Invoke();
+        var parameters = new JsonRequest { { "zen_event_week", week ?? "" } };
+        InternetRequiredRequest(ZEN_EVENT, ZenEventResponseCallback, parameters, null, ZEN_EVENT_TOLERANCE,
+            () => OnZenEventResponseReceivedEvent.Listeners?.Invoke(false), authenticate: true, showNoInternetPopup: false);
     }
+
+    private void ZenEventResponseCallback(JsonReply reply)
+    {
+        Debug.Log("[ZenEventAPI][ZenEventResponsecallback] " + reply.ToJson());
+        Store?.UpdateZenEventInfo(reply);
+        OnZenEventResponseReceivedEvent.Listeners?.Invoke(true);
+    }
+
+    /// <summary>Queues one claim: the shown week (the earlier one while a past event is shown), the tier and the track word.</summary>
+    public void ZenEventClaim(int p_tier, string p_type)
+    {
+        var store = Store;
+        var week = store is null ? "" : store.displayingAPastEvent ? store.CompletedWeekAndYear : store.CurrentWeekAndYear;
+        SendRequest(ZEN_EVENT_CLAIM, new JsonRequest
+        {
+            { "zen_event_week", week ?? "" },
+            { "tier", p_tier.ToString(CultureInfo.InvariantCulture) },
+            { "type", p_type },
+        });
+    }
+
+    private void ZenEventClaimCallback(JsonReply reply) => Debug.Log("[ZenEventAPI][ZenEventClaimCallback] " + reply.ToJson());
 }

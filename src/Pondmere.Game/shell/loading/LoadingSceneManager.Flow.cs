@@ -280,7 +280,7 @@ public partial class LoadingSceneManager
     {
         TournamentsManager.StartGoldenTileTourmamentTimer();
         TournamentsManager.StartClubTournamentTimer();
-        ZenEventManager.StartTimer();
+        ZenEventManager.Instance?.StartTimer();
         WeeklyObjectivesManager.StartTimer();
         ButterflyEventManager.StartButterflyEventTimer();
         PuzzleEventManager.StartPuzzleEventTimer();

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
 using Pondmere.Server.Content;
 using Pondmere.Server.Modules.Inventory;
+using Pondmere.Server.Protocol;
 using Pondmere.Server.Storage;
 
 namespace Pondmere.Server.Modules.Progress;
@@ -20,6 +21,9 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
     public const int PIGGY_BANK_CAPACITY = 2000;
 
     public IEnumerable<RequestHandler> Handlers => [new(LEVEL_COMPLETE, LevelComplete)];
+
+    /// <summary>A regular level was won for the first time: the player and the level_complete request (the zen event counts its week from it).</summary>
+    public event Action<long, RequestMessage>? FirstWin;
 
     public void WriteReload(long userId, JsonObject reply)
     {
@@ -45,7 +49,8 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
                     log.LogWarning("[Progress] level_complete of level {Level}, outside 1 to {Max}; nothing changes", level, MAX_LEVEL);
                     break;
                 }
-                RecordWin(context.UserId, level, Math.Clamp(request.Int("stars"), 0, 3), Math.Max(0, request.Int("points")));
+                if (RecordWin(context.UserId, level, Math.Clamp(request.Int("stars"), 0, 3), Math.Max(0, request.Int("points"))))
+                    FirstWin?.Invoke(context.UserId, request);
                 break;
             case "daily_challenge":
                 var date = request.Value("date");
@@ -60,15 +65,17 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
         return context.Reply();
     }
 
-    private void RecordWin(long userId, int level, int stars, int points)
+    /// <summary>True when the level was won for the first time.</summary>
+    private bool RecordWin(long userId, int level, int stars, int points)
     {
-        if (!levels.RecordWin(userId, level, stars, points)) return;
+        if (!levels.RecordWin(userId, level, stars, points)) return false;
         int wisdom = WisdomOf(level);
         inventory.Update(userId, s =>
         {
             s.Wisdom += wisdom;
             s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN);
         });
+        return true;
     }
 
     /// <summary>ceil(tiles × 0.25 + 1), as the game counts a first win; 0 when the level's tiles are not known.</summary>
