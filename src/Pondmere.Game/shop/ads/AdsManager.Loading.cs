@@ -64,9 +64,10 @@ public sealed partial class AdsManager
         }
         Routines.DelayedCall(wait, () =>
         {
-            if (kind.State == E_AdState.Loading)
+            // A load started meanwhile (and may have filled, or its ad be on screen): this retry is no longer needed.
+            if (kind.State is E_AdState.Loading or E_AdState.Ready or E_AdState.Displaying)
             {
-                Debug.Log($"[AdsManager][{name}][RetryLoad] Already loading");
+                Debug.Log($"[AdsManager][{name}][RetryLoad] No retry needed, the ad is {kind.State}");
                 return;
             }
             kind.State = E_AdState.None;

@@ -47,6 +47,8 @@ public sealed class FakeAdNetwork : IAdNetwork
     /// <summary>How long an interstitial plays; a rewarded ad plays <see cref="AdsManager.RewardedAdSeconds"/>.</summary>
     public float InterstitialSeconds { get; set; }
     public bool BidFails { get; set; }
+    /// <summary>Full-screen ads fail to show although they loaded.</summary>
+    public bool FailShows { get; set; }
     public double InterstitialRevenue { get; set; }
     public double RewardedRevenue { get; set; }
     public double BannerRevenue { get; set; }
@@ -146,7 +148,7 @@ public sealed class FakeAdNetwork : IAdNetwork
             ready = _ready.GetValueOrDefault(kind);
             _ready[kind] = false;
         }
-        if (!ready || outcome is E_StandInAdOutcome.Failed or E_StandInAdOutcome.NotReady)
+        if (!ready || FailShows || outcome is E_StandInAdOutcome.Failed or E_StandInAdOutcome.NotReady)
         {
             Later(0f, () => Listener?.OnDisplayFailed(kind, new AdError("The ad could not be shown", -23), info));
             return;
@@ -159,7 +161,8 @@ public sealed class FakeAdNetwork : IAdNetwork
             _showing = new ShownAd(kind, GameRuntime.Current.Time.unscaledTime, seconds, outcome, token);
         }
         Later(0f, () => Listener?.OnRevenuePaid(kind, info));
-        Later(seconds, () => End(token, watchedToTheEnd: true));
+        // The countdown is the ad playing, not an answer on its way: it does not keep the network busy.
+        Later(seconds, () => End(token, watchedToTheEnd: true), answer: false);
     }
 
     /// <summary>The player closes the ad on screen before its end: no reward.</summary>
@@ -258,9 +261,9 @@ public sealed class FakeAdNetwork : IAdNetwork
     private AdInfo Info(E_AdType kind) => new(NETWORK_NAME, kind + "-unit", kind.ToString().ToUpperInvariant(), RevenueOf(kind), NETWORK_NAME);
 
     /// <summary>Runs a callback on a thread of its own after a while, as a network's own threads answer.</summary>
-    private void Later(float seconds, Action callback)
+    private void Later(float seconds, Action callback, bool answer = true)
     {
-        Interlocked.Increment(ref _inFlight);
+        if (answer) Interlocked.Increment(ref _inFlight);
         new Thread(() =>
         {
             try
@@ -268,7 +271,10 @@ public sealed class FakeAdNetwork : IAdNetwork
                 if (seconds > 0f) Thread.Sleep(TimeSpan.FromSeconds(seconds));
                 callback();
             }
-            finally { Interlocked.Decrement(ref _inFlight); }
+            finally
+            {
+                if (answer) Interlocked.Decrement(ref _inFlight);
+            }
         }) { IsBackground = true, Name = "Ad network" }.Start();
     }
 }
