@@ -50,4 +50,17 @@ public class AdvertisingIdTests
         // Should any line carry them, the game's log masks them.
         Assert.Equal("key " + Pondmere.Game.Core.LogSecrets.MASK, Pondmere.Game.Core.LogSecrets.Scrub("key " + key));
     }
+
+    [Fact]
+    public void An_unreadable_settings_file_is_logged_and_gives_the_defaults()
+    {
+        using var w = new AdsWorld(start: false);
+        w.Store.World.Write(AdNetworkSettings.FILE_NAME, "{\"sdkKey\": [1, 2");
+
+        var settings = AdNetworkSettings.Read();
+
+        Assert.Equal("", settings.sdkKey);
+        Assert.Null(settings.fake);
+        Assert.Contains(w.Log, l => l.StartsWith("[AdNetworkSettings] " + AdNetworkSettings.FILE_NAME + " could not be read", StringComparison.Ordinal));
+    }
 }

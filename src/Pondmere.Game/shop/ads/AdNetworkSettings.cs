@@ -75,7 +75,15 @@ public static class AdNetwork
 
     public static AdNetworkSettings Settings { get => SettingsSlot.Value ??= AdNetworkSettings.Read(); set => SettingsSlot.Value = value; }
 
-    public static IAdNetwork Current { get => Slot.Value ??= new FakeAdNetwork(Settings.fake); set => Slot.Value = value; }
+    /// <summary>
+    /// The network in use. The desktop's fills interstitials and banners in development; a production desktop has no
+    /// ad network, so there it fills none unless "ad_network.json" asks for them.
+    /// </summary>
+    public static IAdNetwork Current
+    {
+        get => Slot.Value ??= new FakeAdNetwork(Settings.fake, defaultFill: Shell.GameManager.IsDevelopment ? 1f : 0f);
+        set => Slot.Value = value;
+    }
 
     /// <summary>The desktop's network when it is the one in use, for its screens and the developer tools.</summary>
     public static FakeAdNetwork? Fake => Slot.Value as FakeAdNetwork;

@@ -22,12 +22,13 @@ public sealed class FakeAdNetwork : IAdNetwork
     private int _showToken;
     private int _bids;
 
-    public FakeAdNetwork(AdNetworkSettings.FakeSettings? settings = null)
+    /// <param name="defaultFill">The interstitial and banner fill rate where the settings give none.</param>
+    public FakeAdNetwork(AdNetworkSettings.FakeSettings? settings = null, float defaultFill = 1f)
     {
         var s = settings ?? new AdNetworkSettings.FakeSettings();
         LoadSeconds = Math.Clamp(s.loadSeconds ?? 1f, 0f, 60f);
-        InterstitialFill = Math.Clamp(s.interstitialFill ?? 1f, 0f, 1f);
-        BannerFill = Math.Clamp(s.bannerFill ?? 1f, 0f, 1f);
+        InterstitialFill = Math.Clamp(s.interstitialFill ?? defaultFill, 0f, 1f);
+        BannerFill = Math.Clamp(s.bannerFill ?? defaultFill, 0f, 1f);
         RewardedFill = s.rewardedFill is { } r ? Math.Clamp(r, 0f, 1f) : null;
         InterstitialSeconds = Math.Clamp(s.interstitialSeconds ?? 5f, 0f, 120f);
         BidFails = s.bidFails ?? false;
