@@ -12,6 +12,7 @@ using Pondmere.Server.Content;
 using Pondmere.Server.Modules;
 using Pondmere.Server.Modules.ABTests;
 using Pondmere.Server.Modules.Accounts;
+using Pondmere.Server.Modules.Ads;
 using Pondmere.Server.Modules.Connection;
 using Pondmere.Server.Modules.Events;
 using Pondmere.Server.Modules.Gameplay;
@@ -71,6 +72,7 @@ public sealed class GameServer : IAsyncDisposable
             abTests,
             new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, Script),
             zenEvent,
+            new AdsModule(States, inventory, log),
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);

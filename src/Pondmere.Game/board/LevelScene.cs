@@ -153,7 +153,7 @@ public static class LevelScene
         // Coins fly into the booster bar's coin counter, boosters into the bar.
         master.coinsIconRectTransform = master.coinsTargetTransform = hud.CoinsIcon;
         master._profileTargetTransform = master._noProfileTargetTransform = hud.BoosterBar;
-        var adOverlay = Shop.RewardedAdOverlay.Build(art.UiArt);
+        var adOverlay = Shop.RewardedAdOverlay.Ensure(art.UiArt);
         board.playerInventorySO = hub.playerInventorySO;
         board.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         board.tournamentsSO = hub.tournamentsSO;

@@ -85,6 +85,7 @@ public static class GameBoot
         var art = LevelScene.Art.LoadFrom(settings.ContentFolder);
         LevelScene.Register(runtime, () => art, settings.Development);
         RegisterShellScenes(runtime, art.UiArt);
+        Shop.RewardedAdOverlay.Ensure(art.UiArt);
         if (settings.Development && level is int asked) DashboardManager.LevelToOpenOnce = asked;
 
         GameSceneManager.Create();

@@ -4,23 +4,6 @@ using Pondmere.Game.Core;
 namespace Pondmere.Game.Shop;
 
 
-/// <summary>The server's interstitial cooldowns.</summary>
-public class AdsDataSO
-{
-    public const string GEO_COOLDOWNS_KEY = "geo_ads_cooldowns_by_server";
-    public List<int> geoAdsCooldowns = new();
-
-    /// <summary>Refills the cooldowns from their key; an absent key leaves the list as it is.</summary>
-    public void LoadSavedGEOAdsCooldowns()
-    {
-        if (!PlayerPrefs.HasKey(GEO_COOLDOWNS_KEY)) return;
-        var parsed = new List<int>();
-        foreach (var part in PlayerPrefs.GetString(GEO_COOLDOWNS_KEY).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            if (int.TryParse(part, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v)) parsed.Add(v);
-        geoAdsCooldowns = parsed;
-    }
-}
-
 public class AdsRevenueEntry
 {
     public string date = "";

@@ -26,7 +26,7 @@ public class BoosterPaymentTests
     public void A_use_is_paid_from_the_stock_then_with_coins_then_with_a_video_watched_to_its_end(int stock, int coins, E_StandInAdOutcome ad, Pay expected)
     {
         using var play = HudWorld.Playable(level: 50);
-        HudWorld.Ads(ad);
+        HudWorld.Ads(play, ad);
         HudWorld.SetBoosterStock(play, E_BoosterName.hint, stock);
         HudWorld.SetCoins(play, coins);
         play.Host.StepSeconds(0.1f);
@@ -68,7 +68,7 @@ public class BoosterPaymentTests
     public void Each_button_shows_the_face_of_its_next_payment_with_the_count_or_the_price(E_BoosterName booster, int stock, int coins, E_BoosterOrigin face)
     {
         using var play = HudWorld.Playable(level: 50);
-        HudWorld.Ads(E_StandInAdOutcome.Earned);
+        HudWorld.Ads(play, E_StandInAdOutcome.Earned);
         HudWorld.SetBoosterStock(play, booster, stock);
         HudWorld.SetCoins(play, coins);
         var button = HudWorld.Booster(play, booster);
@@ -94,7 +94,7 @@ public class BoosterPaymentTests
         foreach (var b in new[] { E_BoosterName.hint, E_BoosterName.bomb, E_BoosterName.shuffle }) HudWorld.SetBoosterStock(play, b, b == booster ? 0 : 1);
         var button = HudWorld.Booster(play, booster);
         play.Host.StepSeconds(0.1f);
-        int Checks() => play.World.Log.Lines.Count(l => l == "[AdsManager][IsRewardedAdAvailable] False");
+        int Checks() => play.World.Log.Lines.Count(l => l.StartsWith("[AdsManager] IsRewardedAdAvailable False", StringComparison.Ordinal));
 
         int before = Checks();
         play.Host.StepSeconds(20f, 0.05f);
@@ -103,7 +103,7 @@ public class BoosterPaymentTests
         Assert.True(button.loadingIconGO!.activeSelf);
         Assert.False(HudWorld.Button(play, "BoosterButton_" + booster).interactable);
 
-        HudWorld.Ads(E_StandInAdOutcome.Earned);
+        HudWorld.Ads(play, E_StandInAdOutcome.Earned);
         play.Host.StepSeconds(1.1f);
         Assert.False(button.WaitingForAd);
         Assert.False(button.loadingIconGO.activeSelf);
@@ -114,7 +114,7 @@ public class BoosterPaymentTests
     public void A_video_earned_while_the_level_is_paused_resumes_the_level_before_the_booster_goes_to_the_board()
     {
         using var play = HudWorld.Playable(level: 50, beforeScene: hub => hub.playerSettingsSO.scoreSystem = E_ScoreSystem.StarsAndTime);
-        HudWorld.Ads(E_StandInAdOutcome.Earned);
+        HudWorld.Ads(play, E_StandInAdOutcome.Earned);
         HudWorld.SetBoosterStock(play, E_BoosterName.hint, 0);
         HudWorld.SetCoins(play, 0);
         play.Host.StepSeconds(0.1f);

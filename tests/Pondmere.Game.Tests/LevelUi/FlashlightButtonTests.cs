@@ -82,7 +82,7 @@ public class FlashlightButtonTests
     public void A_video_watched_to_its_end_switches_the_flashlight_on_and_any_other_ending_changes_nothing(E_StandInAdOutcome outcome, bool on)
     {
         using var play = Level50(coins: 0);
-        HudWorld.Ads(outcome);
+        HudWorld.Ads(play, outcome);
         int events = 0;
         FlashlightButtonManager.OnFlashLightButtonPressed += () => events++;
 
@@ -103,7 +103,7 @@ public class FlashlightButtonTests
     {
         using var play = Level50(coins: 0);
         var flashlight = Flashlight(play);
-        int Checks() => play.World.Log.Lines.Count(l => l.StartsWith("[AdsManager][IsRewardedAdAvailable]"));
+        int Checks() => play.World.Log.Lines.Count(l => l.StartsWith("[AdsManager] IsRewardedAdAvailable"));
 
         int before = Checks();
         play.Host.TapElement("BoosterButton_flashlight");
@@ -116,7 +116,7 @@ public class FlashlightButtonTests
         Assert.False(flashlight.WaitingForAd);
         Assert.False(flashlight.freeFlashlightLoadingObject!.activeSelf);
 
-        HudWorld.Ads(E_StandInAdOutcome.Earned);
+        HudWorld.Ads(play, E_StandInAdOutcome.Earned);
         play.Host.TapElement("FlashlightAdButton");
         Assert.Equal(E_SimpleDialogType.no_ad_available, PopUpsManager.OpenDialog?.Type);
         Assert.False(play.Gameplay.isHighlighted);

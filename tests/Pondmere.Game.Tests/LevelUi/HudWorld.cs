@@ -35,11 +35,12 @@ internal static class HudWorld
         inventory.IncreaseCoins(coins - inventory.Coins, true, false);
     }
 
-    /// <summary>Rewarded ads end the given way, at once.</summary>
-    public static void Ads(E_StandInAdOutcome outcome, float seconds = 0f)
+    /// <summary>The ads are started and rewarded ads end the given way, after <paramref name="seconds"/>.</summary>
+    public static void Ads(PlayWorld play, E_StandInAdOutcome outcome, float seconds = 0f)
     {
         AdsManager.RewardedOutcome = outcome;
         AdsManager.RewardedAdSeconds = seconds;
+        Tests.Ads.AdsTestNetwork.Started(play.Host);
     }
 
     /// <summary>
@@ -52,8 +53,8 @@ internal static class HudWorld
         bool ended = SpinWait.SpinUntil(() =>
         {
             play.Host.Step();
-            int shown = Count(l => l.StartsWith("[AdsManager][ShowRewardedAd]") && !l.Contains("none ready"));
-            return Count(l => l.StartsWith("[AdsManager][RewardedAd]")) >= shown;
+            int shown = Count(l => l.StartsWith("[AdsManager][Rewarded] Display Rewarded"));
+            return Count(l => l == "[AdsManager] Rewarded Ad Closed" || l.StartsWith("[AdsManager][Rewarded] Rewarded Failed to Show")) >= shown;
         }, 20_000);
         Assert.True(ended, "the rewarded ad never ended");
         play.Host.StepFrames(2);

@@ -11,7 +11,7 @@ public class RewardedAdOverlayTests
     public void While_a_video_plays_the_overlay_counts_down_and_its_close_button_ends_it_without_a_reward()
     {
         using var play = HudWorld.Playable(level: 50);
-        HudWorld.Ads(E_StandInAdOutcome.Earned, seconds: 30f);
+        HudWorld.Ads(play, E_StandInAdOutcome.Earned, seconds: 30f);
         HudWorld.SetBoosterStock(play, E_BoosterName.bomb, 0);
         HudWorld.SetCoins(play, 0);
         play.Host.StepSeconds(0.1f);
@@ -19,7 +19,8 @@ public class RewardedAdOverlayTests
         Assert.False(overlay.overlayRoot!.activeSelf);
 
         play.Host.TapElement("BoosterButton_bomb");
-        play.Host.StepSeconds(0.1f);
+        // The loading overlay covers the game for half a second before the ad shows.
+        play.Host.StepSeconds(AdsManager.FULL_SCREEN_AD_DELAY + 0.1f);
         Assert.True(overlay.overlayRoot.activeSelf);
         Assert.Equal("30", overlay.secondsLabel!.text);
         Assert.Equal("Your video is playing. Watch it to the end to get your reward.", overlay.messageLabel!.text);

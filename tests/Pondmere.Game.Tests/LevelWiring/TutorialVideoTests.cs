@@ -14,12 +14,13 @@ public class TutorialVideoTests
     public void The_video_plays_over_the_tutorial_and_closing_it_early_leaves_the_tutorial_up()
     {
         using var w = new TutorialWorld(4);
-        HudWorld.Ads(E_StandInAdOutcome.Earned, seconds: 30f);
+        HudWorld.Ads(w.Play, E_StandInAdOutcome.Earned, seconds: 30f);
         var tutorial = w.WaitFor<Level4Tutorial>();
         var hint = TutorialWorld.BarButton(E_BoosterName.hint);
         w.Host.StepSeconds(1.2f);
         w.Host.TapElement(hint.gameObject);
-        w.Host.StepSeconds(0.1f);
+        // The loading overlay covers the game for half a second before the ad shows.
+        w.Host.StepSeconds(AdsManager.FULL_SCREEN_AD_DELAY + 0.1f);
         var overlay = w.Play.Scene.AdOverlay;
         Assert.True(overlay.overlayRoot!.activeSelf);
 

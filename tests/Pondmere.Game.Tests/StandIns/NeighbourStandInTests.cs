@@ -107,6 +107,7 @@ public class NeighbourStandInTests
         AdsManager.OnRewardedAdFailedToLoad += () => Note("failed");
         AdsManager.RewardedOutcome = outcome;
         AdsManager.RewardedAdSeconds = 0;
+        Ads.AdsTestNetwork.Started(w.Host);
         Assert.True(AdsManager.IsRewardedAdAvailable);
 
         AdsManager.ShowRewardedAd(E_RewardedAdType.boosterForRewardedAd, () => Note("closed"), () => Note("earned"), "booster_for_rewarded_ad");
@@ -123,12 +124,14 @@ public class NeighbourStandInTests
         using var w = new TestWorld();
         var seen = new List<string>();
         AdsManager.RewardedOutcome = E_StandInAdOutcome.Earned;
-        AdsManager.RewardedAdSeconds = 0.2f;
+        AdsManager.RewardedAdSeconds = 1f;
+        Ads.AdsTestNetwork.Started(w.Host);
 
         AdsManager.ShowRewardedAd(E_RewardedAdType.boosterForRewardedAd, () => seen.Add("closed"), () => seen.Add("earned"), "booster_for_rewarded_ad");
+        w.Host.StepSeconds(AdsManager.FULL_SCREEN_AD_DELAY + 0.05f);
         Assert.True(AdsManager.IsAdBeingShown);
         AdsManager.CloseRewardedAdEarly();
-        Thread.Sleep(400);
+        Thread.Sleep(1300);
         w.Host.StepFrames(3);
 
         Assert.Equal(new[] { "closed" }, seen);

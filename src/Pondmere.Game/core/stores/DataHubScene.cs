@@ -104,6 +104,11 @@ public static class DataHubScene
         var objectivesApi = apiObject.AddComponent<Daily.ObjectivesAPI>();
         objectivesApi.weeklyObjectivesSO = hub.weeklyObjectivesSO;
         api.AddModule(APIManager.OBJECTIVES_MODULE, objectivesApi);
+        var adsApi = apiObject.AddComponent<Shop.AdsAPIModule>();
+        adsApi.adsDataSO = hub.adsDataSO;
+        hub.adsDataSO.abTestSO = hub.playerABTestSO;
+        api.AddModule(Shop.AdsAPIModule.MODULE, adsApi);
+        api.AddModule(Shop.AdIdsAPI.MODULE, apiObject.AddComponent<Shop.AdIdsAPI>());
         AccountsScene.Build(hub, api, parent);
     }
 }

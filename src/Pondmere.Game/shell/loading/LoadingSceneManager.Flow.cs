@@ -230,6 +230,7 @@ public partial class LoadingSceneManager
         hub.playerProfileSO.CheckIfShouldCreateNewUsername();
         bool registeredInFirstSession = api is { NewUserRegistered: true } && GameManager.CurrentGameSessions == 1;
         if (_isNewUser || registeredInFirstSession) hub.playerSettingsSO.ChangeLanguage(LocalizationManager.currentLanguageType);
+        if (_isNewUser || registeredInFirstSession) Shop.AdsIdsManager.RegisterAdsIds();
         ABTestsStartUp.OnLoadingStep13(hub, _isNewUser, registeredInFirstSession);
         if (FirebaseManager.Instance is { } firebase)
         {
