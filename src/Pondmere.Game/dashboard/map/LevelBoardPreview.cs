@@ -139,9 +139,15 @@ public class LevelBoardPreview : Component
         _ => null,
     };
 
+    /// <summary>Every mark back to its pool at once, also while the card is being hidden (when the pools' routines do not run).</summary>
     private void ClearPools()
     {
-        for (int h = 1; h <= BoardPreviewLayout.MAX_STACK; h++) PoolOf(h)?.ClearPool(false);
+        for (int h = 1; h <= BoardPreviewLayout.MAX_STACK; h++)
+        {
+            if (PoolOf(h) is not { } pool) continue;
+            foreach (var mark in pool.UsedObjects.ToArray()) pool.RecycleObject(mark);
+            pool.UsedObjects.RemoveAll(static m => m == null);
+        }
     }
 }
 
