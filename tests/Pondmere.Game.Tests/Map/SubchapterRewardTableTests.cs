@@ -186,6 +186,19 @@ public class SubchapterRewardTableTests
         Assert.Equal(2, world.Log.Lines.Count(l => l.Contains("is not a reward; skipped")));
     }
 
+    [Theory]
+    [InlineData("coin", E_RewardType.coin)]
+    [InlineData("puzzleTile", E_RewardType.puzzleTile)]
+    [InlineData("golden_tile", E_RewardType.golden_tile)]
+    [InlineData("Coin", E_RewardType.none)]
+    [InlineData(" coin", E_RewardType.none)]
+    [InlineData("coin,thunder", E_RewardType.none)]
+    [InlineData("3", E_RewardType.none)]
+    [InlineData("coins", E_RewardType.none)]
+    [InlineData(null, E_RewardType.none)]
+    public void A_rows_reward_word_is_a_reward_kind_by_its_exact_name(string? word, E_RewardType type) =>
+        Assert.Equal(type, new SubchapterRewardData(1, 1, 5, word).rewardType);
+
     [Fact]
     public void Without_its_file_the_game_starts_with_no_subchapter_rewards()
     {

@@ -100,6 +100,13 @@ public class MasterLevelsSO
         public List<MasterLevel?>? levels = null;
     }
 
+    /// <summary>The same from the shipped table file; nothing when it is missing.</summary>
+    public void GetMasterLevelsSubchaptersRewards()
+    {
+        if (AddressablesManager.TryReadText(MASTER_LEVELS_FILE_KEY, out string text)) GetMasterLevelsSubchaptersRewards(text);
+        else Debug.LogError($"[MasterLevelsSO] \"{MASTER_LEVELS_FILE_KEY}\" is missing; no master rewards were added");
+    }
+
     /// <summary>
     /// Appends one subchapter reward per rewarded row of the table's text to the reward table's master lists:
     /// the first positive amount of coins, hint, shuffle, bomb and thunder, at the row's chapter and subchapter.

@@ -26,11 +26,10 @@ public class SubchapterRewardData
         : this(p_chapter, p_subchapter, p_amount, ParseRewardWord(p_reward)) { }
 
     /// <summary>An <see cref="E_RewardType"/> member by its exact name; numbers and unknown words are none.</summary>
-    public static E_RewardType ParseRewardWord(string? p_reward)
-    {
-        if (string.IsNullOrEmpty(p_reward) || !char.IsLetter(p_reward[0])) return E_RewardType.none;
-        return Enum.TryParse(p_reward, ignoreCase: false, out E_RewardType type) && Enum.IsDefined(type) ? type : E_RewardType.none;
-    }
+    public static E_RewardType ParseRewardWord(string? p_reward) =>
+        p_reward is not null && Array.IndexOf(RewardNames, p_reward) >= 0 ? Enum.Parse<E_RewardType>(p_reward) : E_RewardType.none;
+
+    private static readonly string[] RewardNames = Enum.GetNames<E_RewardType>();
 
     public override string ToString() => $"{chapter}/{subchapter}: {amount} {rewardType}";
 }
