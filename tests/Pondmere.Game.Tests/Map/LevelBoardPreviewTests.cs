@@ -4,6 +4,7 @@ using Pondmere.Engine.UI;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.Dashboard;
+using Pondmere.Game.Shell;
 using Pondmere.Game.Tests.Board;
 
 namespace Pondmere.Game.Tests.Map;
@@ -163,5 +164,19 @@ public sealed class LevelBoardPreviewTests : IDisposable
             Assert.Equal(255, px[(cy * w + cx) * 4 + 3]);
             if (h > 1) Assert.Equal(0, px[((hh - 1) * w) * 4 + 3]);
         }
+    }
+}
+
+/// <summary>The development page of miniatures draws every card from the shipped content and packs.</summary>
+public class MiniatureDevSceneTests
+{
+    [Fact]
+    public void Every_card_of_the_page_shows_its_board()
+    {
+        using var world = new TestWorld();
+        var settings = new GameBootSettings { DataFolder = world.Folder, ContentFolder = ShippedTables.ContentDir, Development = true };
+        var previews = Dashboard.Dev.MiniatureDevScene.Build(UiArt.Placeholder(), settings);
+        Assert.True(world.Host.StepUntil(() => previews.All(p => p.Layout is not null), 10f), "a card never got its picture");
+        Assert.All(previews, p => Assert.True(p.PreviewStones.Count > 10, $"level {p.CurrentLevel}: {p.PreviewStones.Count} marks"));
     }
 }
