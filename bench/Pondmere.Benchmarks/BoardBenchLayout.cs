@@ -54,7 +54,7 @@ public sealed class BoardBenchLayout
         return level;
     }
 
-    private sealed class NullSink : ILogSink
+    internal sealed class NullSink : ILogSink
     {
         public void Write(LogLevel level, string message, Exception? exception) { }
     }

@@ -331,11 +331,8 @@ public partial class LevelLoader : Component
     {
         var groups = playerABTestSO;
         int playing = playerProgressSO?.CurrentlyPlayingLevel ?? p_levelIndex;
-        if (groups is null || playing is < 1 or > 4 || p_levelIndex is < 1 or > 4) return null;
-        if (p_levelIndex == 1)
-            return groups.DiffLevelOnboardingGroupBandD ? "10001" : groups.DiffLevelOnboardingGroupC ? "10001_c" : null;
-        if (!groups.DiffLevelOnboardingGroupBCandD) return null;
-        return p_levelIndex switch { 2 => "10002", 3 => "10003", _ => "10005" };
+        if (groups is null || playing is < 1 or > 4) return null;
+        return LevelFiles.OnboardingFile(p_levelIndex, groups);
     }
 
     private void SendLevelStart(int p_levelIndex)

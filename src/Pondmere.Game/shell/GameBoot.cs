@@ -83,6 +83,7 @@ public static class GameBoot
         AudioManager.Install(runtime, settings.ContentFolder);
         TileLooks.LoadFrom(settings.ContentFolder);
         var art = LevelScene.Art.LoadFrom(settings.ContentFolder);
+        Dashboard.RewardPictures.Use(art.UiArt);
         LevelScene.Register(runtime, () => art, settings.Development);
         RegisterShellScenes(runtime, art.UiArt);
         Shop.RewardedAdOverlay.Ensure(art.UiArt);

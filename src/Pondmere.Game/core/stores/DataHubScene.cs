@@ -22,6 +22,8 @@ public static class DataHubScene
         hub.playerProgressSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         hub.playerProgressSO.gameplaySO = hub.gameplaySO;
         hub.playerProgressSO.masterLevelsSO = hub.masterLevelsSO;
+        hub.masterLevelsSO.levelsLocalDatabaseSO = hub.levelsLocalDataBaseSO;
+        hub.masterLevelsSO.playerProgressSO = hub.playerProgressSO;
         WireInventory(hub);
         hub.playerSettingsSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         WireProfile(hub);
