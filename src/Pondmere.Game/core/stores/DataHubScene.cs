@@ -26,6 +26,7 @@ public static class DataHubScene
         WireProfile(hub);
         hub.playerABTestSO.developersDataSO = hub.devPanelSO;
         hub.tilesetsDataSO.playerSettingsSO = hub.playerSettingsSO;
+        hub.puzzleEventSO.playerProgressSO = hub.playerProgressSO;
         BuildServerHub(hub, root.transform);
 
         var stonePoolObject = new GameObject("StonePool", root.transform);
@@ -101,6 +102,9 @@ public static class DataHubScene
         var objectivesApi = apiObject.AddComponent<Daily.ObjectivesAPI>();
         objectivesApi.weeklyObjectivesSO = hub.weeklyObjectivesSO;
         api.AddModule(APIManager.OBJECTIVES_MODULE, objectivesApi);
+        var puzzleApi = apiObject.AddComponent<PuzzleEventAPI>();
+        puzzleApi.puzzleEventSO = hub.puzzleEventSO;
+        api.AddModule(APIManager.PUZZLE_EVENT_MODULE, puzzleApi);
         AccountsScene.Build(hub, api, parent);
     }
 }
