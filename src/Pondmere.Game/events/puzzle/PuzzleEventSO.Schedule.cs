@@ -4,6 +4,9 @@ namespace Pondmere.Game.Events;
 
 public partial class PuzzleEventSO
 {
+    /// <summary>Seconds from now beyond which a schedule is no schedule (ten years).</summary>
+    private const long MaxScheduleSeconds = 10L * 366 * 86400;
+
     /// <summary>
     /// Applies the user_reload object "puzzle_event": the week and its dates go to the current record, or, while
     /// the current event still has paid pieces to open, to the next-event record. Starts the countdown and saves.
@@ -18,6 +21,11 @@ public partial class PuzzleEventSO
         }
         long starts = node["event_starts"].AsLong;
         long ends = node["event_ends"].AsLong;
+        if (Math.Abs(starts) > MaxScheduleSeconds || Math.Abs(ends) > MaxScheduleSeconds)
+        {
+            Debug.LogWarning($"[PuzzleEventSO][UpdatePuzzleEventInfo] the event starts in {starts} s and ends in {ends} s, beyond any week; the event stays as it is");
+            return;
+        }
         Debug.Log("[UpdatePuzzleEvent] current week " + weekText);
 
         PuzzleEventData target;

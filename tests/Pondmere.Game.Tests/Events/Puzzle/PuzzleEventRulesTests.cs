@@ -68,7 +68,9 @@ public sealed class PuzzleEventRulesTests : IDisposable
     [InlineData("""{"event_week":"202610","event_starts":0,"event_ends":100}""")]
     [InlineData("""{"event_starts":0,"event_ends":100}""")]
     [InlineData("""[1]""")]
-    public void A_schedule_without_a_usable_week_changes_nothing(string schedule)
+    [InlineData("""{"event_week":"2026.11","event_starts":0,"event_ends":9223372036854775807}""")]
+    [InlineData("""{"event_week":"2026.11","event_starts":-9223372036854775807,"event_ends":100}""")]
+    public void A_schedule_that_cannot_be_used_changes_nothing(string schedule)
     {
         _w.RunningEvent(collected: 5);
         var endBefore = _w.Record.endDate;

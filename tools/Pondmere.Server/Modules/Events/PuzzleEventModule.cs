@@ -31,7 +31,6 @@ public sealed class PuzzleEventModule : IServerModule
     private readonly InventoryModule _inventory;
     private readonly WeeklySchedule _schedule;
     private readonly ILogger _log;
-    private readonly Func<DateTime> _utcNow;
 
     public PuzzleEventModule(PlayerStates states, InventoryModule inventory, ProgressModule progress, ServerOptions options, ILogger log, Func<DateTime>? utcNow = null)
     {
@@ -39,7 +38,7 @@ public sealed class PuzzleEventModule : IServerModule
         _inventory = inventory;
         _schedule = WeeklySchedule.For(options);
         _log = log;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        UtcNow = utcNow ?? (() => DateTime.UtcNow);
         progress.LevelCompleted += CountLevelTiles;
     }
 
@@ -50,7 +49,10 @@ public sealed class PuzzleEventModule : IServerModule
         new(PUZZLE_EVENT_REWARD, Reward),
     ];
 
-    private EventWindow Window => _schedule.At(_utcNow());
+    /// <summary>The server's clock for the schedule (tests set their own).</summary>
+    public Func<DateTime> UtcNow { get; set; }
+
+    private EventWindow Window => _schedule.At(UtcNow());
 
     private static bool IsOpen(EventWindow window) => window.StartsInSeconds == 0 && window.EndsInSeconds > 0;
 
