@@ -97,6 +97,20 @@ public sealed class PuzzleEventStateTests : IDisposable
     }
 
     [Fact]
+    public void A_waiting_next_week_that_ended_meanwhile_is_closed_once_and_a_local_event_follows()
+    {
+        _w.RunningEvent(ends: 10);
+        _w.LevelEnds(30);
+        _w.Reload("2026.11", 0, 20);
+        _w.Ticks(100);
+        Assert.Equal(S.WaitingToClaimEventFinished, _w.Puzzle.CurrentEventState);
+
+        _w.Pay();
+        Assert.Equal((S.WaitingToStart, 0), (_w.Puzzle.CurrentEventState, _w.Record.currentYear));
+        Assert.Equal(PuzzleEventSO.PuzzleEventInBetweenEventsDuration, _w.Puzzle.CurrentPuzzleEventStartDateTimeLeft);
+    }
+
+    [Fact]
     public void An_event_ending_with_nothing_waiting_schedules_a_local_event_a_gap_later()
     {
         _w.RunningEvent(ends: 3, collected: 5);
