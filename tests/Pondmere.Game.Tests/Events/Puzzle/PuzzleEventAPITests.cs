@@ -72,7 +72,8 @@ public sealed class PuzzleEventServerTests
         hub.playerProgressSO.CurrentlyPlayingLevel = 500;
         PuzzleEventManager.StartPuzzleEventTimer();
 
-        Assert.Equal((2000, 1), (puzzle.CurrentPuzzleEvent.currentYear, puzzle.CurrentPuzzleEvent.currentWeek));
+        var week = WeeklyEventRules.ParseWeek(WeeklySchedule.ShortTimings.At(opened).EventWeek);
+        Assert.Equal(week, (puzzle.CurrentPuzzleEvent.currentYear, puzzle.CurrentPuzzleEvent.currentWeek));
         Assert.Equal(E_PuzzleEventState.EventActiveNotParticipating, puzzle.CurrentEventState);
         Assert.InRange(puzzle.CurrentPuzzleEventEndDateTimeLeft, 250, 291);
 
