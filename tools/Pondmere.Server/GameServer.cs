@@ -73,6 +73,7 @@ public sealed class GameServer : IAsyncDisposable
             new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, Script),
             zenEvent,
             new AdsModule(States, inventory, log),
+            new PuzzleEventModule(States, inventory, progress, options, log),
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);

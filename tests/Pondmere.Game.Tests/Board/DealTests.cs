@@ -118,7 +118,7 @@ public class DealTests
         board.Progress.CurrentlyPlayingLevel = 120;
         board.Butterflies.Record.eventState = 2;
         board.Puzzle.CurrentEventState = E_PuzzleEventState.EventActiveParticipating;
-        board.Puzzle.MaxPuzzleTiles = 200;
+        board.Puzzle.CurrentPuzzleEvent.tilesRequired.Add(200);
         board.Dealer.shouldSpawn2ExtraButterfliesDueAdReward = adForButterflies;
         board.Dealer.shouldSpawn2ExtraPuzzleDueAdReward = adForPuzzle;
     }

@@ -197,6 +197,7 @@ public class LevelEndTests
         var puzzle = play.Hub.puzzleEventSO;
         play.StepUntilPlayable();
         puzzle.CurrentEventState = E_PuzzleEventState.EventActiveParticipating;
+        puzzle.CurrentPuzzleEvent.endDate = WeeklyEventRules.DateTextFromNow(3600);
         puzzle.CurrentPuzzleTilesObtained = 10;
         PlayToEnd(play, beforeLast: () => puzzle.currentLevelPuzzleCounter = 4);
         Assert.Equal(14, puzzle.CurrentPuzzleTilesObtained);

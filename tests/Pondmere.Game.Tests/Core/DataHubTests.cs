@@ -207,7 +207,7 @@ public class DataHubTests
         Assert.Equal(0, hub.NumberOfUnclaimedTournaments);
         hub.zenEventSO.HasPendingRewardsToClaim = true;
         hub.butterflyEventSO.Record.eventState = 4;
-        hub.puzzleEventSO.Record.eventState = 5;
+        hub.puzzleEventSO.CurrentEventState = Pondmere.Game.Events.E_PuzzleEventState.WaitingToClaimEventFinished;
         Assert.Equal(3, hub.NumberOfUnclaimedTournaments);
     }
 

@@ -17,14 +17,13 @@ public sealed class WeeklyCountdownTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    public static TheoryData<string> Countdowns => new() { "butterfly", "puzzle", "objectives" };
+    public static TheoryData<string> Countdowns => new() { "butterfly", "objectives" };
 
     private static WeeklyEventTimer Start(string countdown, long seconds)
     {
         switch (countdown)
         {
             case "butterfly": ButterflyEventManager.EventSecondsLeft = seconds; ButterflyEventManager.StartButterflyEventTimer(); return ButterflyEventManager.Timer;
-            case "puzzle": PuzzleEventManager.EventSecondsLeft = seconds; PuzzleEventManager.StartPuzzleEventTimer(); return PuzzleEventManager.Timer;
             default: WeeklyObjectivesManager.SecondsLeft = seconds; WeeklyObjectivesManager.StartTimer(); return WeeklyObjectivesManager.Timer;
         }
     }

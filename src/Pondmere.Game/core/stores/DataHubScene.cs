@@ -29,6 +29,7 @@ public static class DataHubScene
         WireProfile(hub);
         hub.playerABTestSO.developersDataSO = hub.devPanelSO;
         hub.tilesetsDataSO.playerSettingsSO = hub.playerSettingsSO;
+        hub.puzzleEventSO.playerProgressSO = hub.playerProgressSO;
         BuildServerHub(hub, root.transform);
 
         var stonePoolObject = new GameObject("StonePool", root.transform);
@@ -111,6 +112,9 @@ public static class DataHubScene
         hub.adsDataSO.abTestSO = hub.playerABTestSO;
         api.AddModule(Shop.AdsAPIModule.MODULE, adsApi);
         api.AddModule(Shop.AdIdsAPI.MODULE, apiObject.AddComponent<Shop.AdIdsAPI>());
+        var puzzleApi = apiObject.AddComponent<PuzzleEventAPI>();
+        puzzleApi.puzzleEventSO = hub.puzzleEventSO;
+        api.AddModule(APIManager.PUZZLE_EVENT_MODULE, puzzleApi);
         AccountsScene.Build(hub, api, parent);
     }
 }

@@ -37,6 +37,9 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
 
     public LevelResults Levels => levels;
 
+    /// <summary>A level_complete was applied; the live events read their own members of it.</summary>
+    public event Action<RequestContext>? LevelCompleted;
+
     private JsonObject LevelComplete(RequestContext context)
     {
         var request = context.Request;
@@ -47,7 +50,7 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
                 if (level is < 1 or > MAX_LEVEL)
                 {
                     log.LogWarning("[Progress] level_complete of level {Level}, outside 1 to {Max}; nothing changes", level, MAX_LEVEL);
-                    break;
+                    return context.Reply();
                 }
                 if (RecordWin(context.UserId, level, Math.Clamp(request.Int("stars"), 0, 3), Math.Max(0, request.Int("points"))))
                     FirstWin?.Invoke(context.UserId, request);
@@ -56,12 +59,17 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
                 var date = request.Value("date");
                 if (DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
                     states.Update<ProgressState>(context.UserId, ProgressState.Module, s => { if (!s.DailyChallenges.Contains(date)) s.DailyChallenges.Add(date); });
-                else log.LogWarning("[Progress] level_complete of a daily challenge without a yyyy-MM-dd date; nothing changes");
+                else
+                {
+                    log.LogWarning("[Progress] level_complete of a daily challenge without a yyyy-MM-dd date; nothing changes");
+                    return context.Reply();
+                }
                 break;
             default:
                 log.LogWarning("[Progress] level_complete of an unknown type; nothing changes");
-                break;
+                return context.Reply();
         }
+        LevelCompleted?.Invoke(context);
         return context.Reply();
     }
 
