@@ -19,6 +19,7 @@ using Pondmere.Server.Modules.Inventory;
 using Pondmere.Server.Modules.Profile;
 using Pondmere.Server.Modules.Progress;
 using Pondmere.Server.Modules.Settings;
+using Pondmere.Server.Modules.Shop;
 using Pondmere.Server.Protocol;
 using Pondmere.Server.Scripting;
 using Pondmere.Server.Storage;
@@ -57,6 +58,7 @@ public sealed class GameServer : IAsyncDisposable
         var gameplay = new GameplayModule(States, inventory, log);
         var abTests = new ABTestsModule(States, log);
         var zenEvent = new ZenEventModule(inventory, log);
+        Transactions = new StoreTransactions(database);
         ModuleTable? table = null;
         table = new ModuleTable(
         [
@@ -70,6 +72,7 @@ public sealed class GameServer : IAsyncDisposable
             abTests,
             new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, Script),
             zenEvent,
+            new ShopModule(Shop, Transactions, inventory, log),
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
@@ -82,6 +85,12 @@ public sealed class GameServer : IAsyncDisposable
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }
     public PackFiles? Packs { get; }
+
+    /// <summary>What the shop sells; a test replaces the packs.</summary>
+    public ShopCatalogue Shop { get; } = new();
+
+    /// <summary>The store transactions granted so far.</summary>
+    public StoreTransactions Transactions { get; }
 
     /// <summary>The port actually listened on (the free one picked for port 0).</summary>
     public int Port { get; private set; }

@@ -114,7 +114,11 @@ public class ShopAPIModule : APIModule
         return item;
     }
 
-    /// <summary>The grant of one iap_purchase reply: the purchase it names, with the contents saved for it.</summary>
+    /// <summary>
+    /// The grant of one iap_purchase reply: the purchase it names, with the contents saved for it. A purchase
+    /// without a saved record is granted as its own product while the store still holds it as pending; one
+    /// already granted, or one neither saved nor pending, is only confirmed.
+    /// </summary>
     public void IAPPurchaseCallback(JsonReply p_reply)
     {
         var transaction = p_reply["external_id"].AsText;
@@ -122,10 +126,16 @@ public class ShopAPIModule : APIModule
         if (saved is null && transaction.Length == 0)
         {
             saved = IAPManager.PendingPurchases.OldestReported();
-            Debug.LogWarning("[ShopAPIModule][IAPPurchaseCallback] the reply names no transaction; the oldest saved purchase is granted: " + (saved?.transactionId ?? "none"));
-            transaction = saved?.transactionId ?? "";
+            transaction = saved?.transactionId ?? IAPManager.PendingProducts.FirstOrDefault()?.TransactionId ?? "";
+            Debug.LogWarning("[ShopAPIModule][IAPPurchaseCallback] the reply names no transaction; the oldest purchase is granted: " + transaction);
         }
-        var kind = saved?.shopItemType ?? KindWithoutRecord(p_reply, transaction);
+        if (saved is { granted: true } || (saved is null && IAPManager.PendingProductOf(transaction) is null))
+        {
+            Debug.LogWarning("[ShopAPIModule][IAPPurchaseCallback] the purchase of transaction \"" + transaction + "\" was granted before or is not pending; nothing is granted");
+            IAPManager.ConfirmPendingPurchase(transaction);
+            return;
+        }
+        var kind = saved?.shopItemType ?? KindWithoutRecord(transaction);
         var contents = saved?.purchasedItemsList ?? CatalogueContents(kind);
 
         if (p_reply.Has("out_eur")) EventsManager.LogPurchase(kind.ToString(), p_reply["out_eur"].AsDouble);
@@ -138,15 +148,15 @@ public class ShopAPIModule : APIModule
         bool showDialog = DecideDialog(kind);
         Debug.Log("[ShopAPIModule][shopConfirmPurchaseDialog] " + showDialog);
         UpdateLocalPurchaseValues(showDialog, kind, contents);
+        if (saved is not null) IAPManager.PendingPurchases.MarkGranted(saved);
         IAPManager.ConfirmPendingPurchase(transaction);
         onShopPurchaseConfirmedEvent.Listeners?.Invoke();
     }
 
     /// <summary>A purchase with no saved record (bought on another install, or the data was wiped) is the kind of its own product.</summary>
-    private static E_ShopItemType KindWithoutRecord(JsonReply p_reply, string p_transaction)
+    private static E_ShopItemType KindWithoutRecord(string p_transaction)
     {
-        var product = IAPManager.PendingProductOf(p_transaction)?.ProductId;
-        var kind = product is null ? StoreCatalogue.ParseKind(p_reply["item"].AsText) : StoreCatalogue.KindOfProduct(product);
+        var kind = StoreCatalogue.KindOfProduct(IAPManager.PendingProductOf(p_transaction)?.ProductId);
         Debug.LogWarning("[ShopAPIModule][IAPPurchaseCallback] no saved purchase for transaction \"" + p_transaction + "\"; granted as " + kind);
         return kind;
     }

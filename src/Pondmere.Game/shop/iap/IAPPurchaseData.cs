@@ -37,4 +37,6 @@ public sealed class PurchasedItemData
     public string productId = "";
     /// <summary>The store's transaction id; empty until the store reported the purchase.</summary>
     public string transactionId = "";
+    /// <summary>The server's grant was applied; the record only waits for the store's confirmation.</summary>
+    public bool granted;
 }

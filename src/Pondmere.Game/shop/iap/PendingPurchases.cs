@@ -52,6 +52,13 @@ public sealed class PendingPurchases() : JsonFileStore<PendingPurchasesRecord>(F
     /// <summary>The oldest record the store has reported; the fallback when a reply names no transaction.</summary>
     public PurchasedItemData? OldestReported() => Loaded().purchases.FirstOrDefault(r => r.transactionId.Length > 0);
 
+    /// <summary>The grant of the record was applied: a second answer for the same purchase grants nothing.</summary>
+    public void MarkGranted(PurchasedItemData p_record)
+    {
+        p_record.granted = true;
+        SaveRecord();
+    }
+
     /// <summary>Removes the record of that transaction; false when there is none.</summary>
     public bool RemoveTransaction(string p_transactionId)
     {
