@@ -286,9 +286,9 @@ public static class IAPManager
 
     /// <summary>
     /// Confirms the pending store purchase of that transaction to the store and drops its saved record, and
-    /// returns its product id. A transaction that names no pending product (or none given) falls back to the
-    /// oldest, logged. With no pending product it only logs and returns empty text; with the store not
-    /// started it logs a warning, keeps the record and returns empty text.
+    /// returns its product id. With no transaction given the oldest is confirmed, logged; a transaction that
+    /// names no pending product confirms nothing. With no pending product it only logs and returns empty
+    /// text; with the store not started it logs a warning, keeps the record and returns empty text.
     /// </summary>
     public static string ConfirmPendingPurchase(string p_transactionId)
     {
@@ -299,10 +299,10 @@ public static class IAPManager
             return "";
         }
         var pending = PendingProductOf(p_transactionId);
-        if (pending is null && s.PendingProducts.Count > 0)
+        if (pending is null && string.IsNullOrEmpty(p_transactionId) && s.PendingProducts.Count > 0)
         {
             pending = s.PendingProducts[0];
-            Debug.LogWarning("[IAPManager][ConfirmPendingPurchase] no pending purchase of transaction \"" + p_transactionId + "\"; confirming the oldest, " + pending.TransactionId);
+            Debug.LogWarning("[IAPManager][ConfirmPendingPurchase] nothing names the purchase; confirming the oldest, " + pending.TransactionId);
         }
         s.Pending.RemoveTransaction(pending?.TransactionId ?? p_transactionId);
         if (pending is null)

@@ -10,16 +10,13 @@ namespace Pondmere.Game.Tests.Purchases;
 [Collection(ConnectionWorld.ServerCollection)]
 public class PurchaseServerTests
 {
-    private const float Patient = 10f;
+    private const float Patient = OnlinePurchases.Patient;
 
     [Fact]
     public async Task A_purchase_is_reported_as_iap_purchase_and_granted_once_after_the_servers_reply()
     {
-        await using var server = await ConnectionWorld.StartServerAsync();
-        using var folders = new PurchaseFolders();
-        using var w = new PurchaseWorld(server, folders.Data, folders.Store);
-        Assert.True(w.Connection.Connect(Patient).IsAuthed);
-        w.StartStore();
+        await using var online = new OnlinePurchases(await ConnectionWorld.StartServerAsync());
+        var (server, w) = (online.Server, online.World);
         Assert.Equal("GB", IAPManager.PlayerCountryIsoCode);
         int coins = w.Inventory.Coins;
 
@@ -27,8 +24,7 @@ public class PurchaseServerTests
         var transaction = w.Store.Unconfirmed.Single().transactionId;
         Assert.True(w.Connection.Pump(() => w.Confirmed == 1, Patient), "the purchase was not granted");
 
-        var sent = server.Received.Single(r => r.Name == "iap_purchase");
-        var request = Engine.JsonReply.Parse(sent.Text);
+        var request = online.Reports().Single();
         Assert.Equal(("pack_coins_720", "google", "4.99", "EUR", transaction),
             (request["item"].AsText, request["provider"].AsText, request["user_price"].AsText, request["user_currency"].AsText, request["external_id"].AsText));
         Assert.Equal(coins + 720, w.Inventory.Coins);
@@ -81,11 +77,8 @@ public class PurchaseServerTests
     [Fact]
     public async Task A_duplicate_transaction_confirms_the_purchase_it_answers_without_a_grant()
     {
-        await using var server = await ConnectionWorld.StartServerAsync();
-        using var folders = new PurchaseFolders();
-        using var w = new PurchaseWorld(server, folders.Data, folders.Store);
-        Assert.True(w.Connection.Connect(Patient).IsAuthed);
-        w.StartStore();
+        await using var online = new OnlinePurchases(await ConnectionWorld.StartServerAsync());
+        var (server, w) = (online.Server, online.World);
         int coins = w.Inventory.Coins;
         server.Script.ErrorFor("iap_purchase", "duplicate_transaction");
 
@@ -102,11 +95,8 @@ public class PurchaseServerTests
     [Fact]
     public async Task Two_purchases_in_flight_each_get_their_own_contents()
     {
-        await using var server = await ConnectionWorld.StartServerAsync();
-        using var folders = new PurchaseFolders();
-        using var w = new PurchaseWorld(server, folders.Data, folders.Store);
-        Assert.True(w.Connection.Connect(Patient).IsAuthed);
-        w.StartStore();
+        await using var online = new OnlinePurchases(await ConnectionWorld.StartServerAsync());
+        var (server, w) = (online.Server, online.World);
         int coins = w.Inventory.Coins, hints = w.Inventory.GetBoosterAmount(E_BoosterName.hint);
         server.Script.DelayFor("iap_purchase", TimeSpan.FromSeconds(1), times: 2);
 
@@ -117,18 +107,15 @@ public class PurchaseServerTests
 
         Assert.Equal(coins + 720, w.Inventory.Coins);
         Assert.Equal(hints + 9, w.Inventory.GetBoosterAmount(E_BoosterName.hint));
-        Assert.Equal(["pack_coins_720", "dynamic_hints_l"], server.Received.Where(r => r.Name == "iap_purchase").Select(r => Engine.JsonReply.Parse(r.Text)["item"].AsText));
+        Assert.Equal(["pack_coins_720", "dynamic_hints_l"], online.Reports().Select(r => r["item"].AsText));
         Assert.Empty(w.Store.Unconfirmed);
     }
 
     [Fact]
     public async Task The_featured_push_becomes_the_offer_with_its_countdown_and_an_unknown_kind_leaves_none()
     {
-        await using var server = await ConnectionWorld.StartServerAsync();
-        using var folders = new PurchaseFolders();
-        using var w = new PurchaseWorld(server, folders.Data, folders.Store);
-        Assert.True(w.Connection.Connect(Patient).IsAuthed);
-        w.StartStore();
+        await using var online = new OnlinePurchases(await ConnectionWorld.StartServerAsync());
+        var (server, w) = (online.Server, online.World);
         int ribbons = 0;
         ShopAPIModule.SaleRibbonLit += () => ribbons++;
         Game.Shell.GameManager.MoveToGameState(Game.Shell.E_CurrentGameState.dashboard);
@@ -153,11 +140,8 @@ public class PurchaseServerTests
     [Fact]
     public async Task The_shop_asks_for_the_catalogue_and_a_buy_of_a_featured_holiday_pack_reports_its_server_name()
     {
-        await using var server = await ConnectionWorld.StartServerAsync();
-        using var folders = new PurchaseFolders();
-        using var w = new PurchaseWorld(server, folders.Data, folders.Store);
-        Assert.True(w.Connection.Connect(Patient).IsAuthed);
-        w.StartStore();
+        await using var online = new OnlinePurchases(await ConnectionWorld.StartServerAsync());
+        var (server, w) = (online.Server, online.World);
         int hints = w.Inventory.GetBoosterAmount(E_BoosterName.hint);
         var shop = w.Hub.shopDataSO;
 
@@ -169,7 +153,7 @@ public class PurchaseServerTests
         IAPManager.BuyProduct(holiday.shopItemType, holiday.itemsList, false, "");
         Assert.Equal("dynamic_combi_deal_l_t1", IAPManager.PendingPurchases.All.Single().productId);
         Assert.True(w.Connection.Pump(() => w.Confirmed == 1, Patient), "the holiday pack was not granted");
-        Assert.Equal("holiday_christmas_l_2026", Engine.JsonReply.Parse(server.Received.Single(r => r.Name == "iap_purchase").Text)["item"].AsText);
+        Assert.Equal("holiday_christmas_l_2026", online.Reports().Single()["item"].AsText);
         Assert.Equal(hints + 5, w.Inventory.GetBoosterAmount(E_BoosterName.hint));
     }
 }

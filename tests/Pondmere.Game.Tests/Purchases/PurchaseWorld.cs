@@ -62,3 +62,35 @@ public sealed class PurchaseFolders : IDisposable
             try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }
+
+/// <summary>A game server and a connected purchase world with the store started, for one test.</summary>
+public sealed class OnlinePurchases : IAsyncDisposable
+{
+    public const float Patient = 10f;
+
+    /// <summary>Takes over a started server. The world is made here, not in an async method, so the game's runtime stays the test's own.</summary>
+    public OnlinePurchases(GameServer server)
+    {
+        Server = server;
+        World = new PurchaseWorld(server, Folders.Data, Folders.Store);
+        Assert.True(World.Connection.Connect(Patient).IsAuthed);
+        World.StartStore();
+    }
+
+    public GameServer Server { get; }
+    public PurchaseFolders Folders { get; } = new();
+    public PurchaseWorld World { get; }
+
+    public bool Pump(Func<bool> until) => World.Connection.Pump(until, Patient);
+
+    /// <summary>The parameters of the iap_purchase requests the server received, in arrival order.</summary>
+    public IReadOnlyList<JsonReply> Reports() =>
+        Server.Received.Where(r => r.Name == ShopAPIModule.IAP_PURCHASE).Select(r => JsonReply.Parse(r.Text)).ToList();
+
+    public async ValueTask DisposeAsync()
+    {
+        World.Dispose();
+        await Server.DisposeAsync();
+        Folders.Dispose();
+    }
+}
