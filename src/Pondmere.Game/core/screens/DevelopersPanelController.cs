@@ -150,6 +150,9 @@ public class DevelopersPanelController : ScreenBase
         ShowStandInOutcomes();
     }
 
+    /// <summary>The tester paid the fake store's deferred purchases: the store reports each as bought.</summary>
+    public void CompleteDeferredPayments() => Shop.FakeStore.Current.CompletePayments();
+
     private static T NextOf<T>(T p_current) where T : struct, Enum
     {
         var values = Enum.GetValues<T>();
