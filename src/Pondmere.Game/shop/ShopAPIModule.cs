@@ -192,6 +192,8 @@ public class ShopAPIModule : APIModule
     {
         Debug.Log($"[ShopAPIModule][UpdateLocalPurchaseValues] kind {p_kind}, {p_contents.Count} lines");
         purchasedItemsList = p_contents.Select(c => new ShopPackItemData { itemType = c.itemType, amount = c.amount }).ToList();
+        if (StoreCatalogue.IsTournamentThunder(p_kind) && DataManager.Instance?.tournamentsSO.goldenTileTournament is { } tournament)
+            tournament.HasPurchasedBoltsOffer = true;
         if (playerInventorySO is { } inventory)
         {
             foreach (var line in purchasedItemsList)

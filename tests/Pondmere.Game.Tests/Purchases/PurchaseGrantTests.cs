@@ -81,6 +81,22 @@ public class PurchaseGrantTests
         Assert.Empty(IAPManager.PendingPurchases.All);
     }
 
+    [Fact]
+    public void A_tournament_thunder_pack_marks_the_tournaments_offer_bought_and_adds_its_thunders()
+    {
+        using var folders = new PurchaseFolders();
+        using var w = new PurchaseWorld(null, folders.Data, folders.Store);
+        w.StartStore();
+        int thunders = w.Inventory.GetBoosterAmount(E_BoosterName.thunder);
+        w.Buy(E_ShopItemType.tournament_thunder_l, PurchaseWorld.Line(E_RewardType.thunder, 10));
+
+        w.Receive(Granted(TransactionOf(E_ShopItemType.tournament_thunder_l)));
+
+        Assert.True(w.Hub.tournamentsSO.goldenTileTournament.HasPurchasedBoltsOffer);
+        Assert.Equal(thunders + 20, w.Inventory.GetBoosterAmount(E_BoosterName.thunder));
+        Assert.Contains(w.Connection.World.Log.Lines, l => l.Contains("[PlayerInventorySO][Adding 10 thunder due IAP]", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(E_StandInPurchaseOutcome.Cancelled, FakeStore.CANCELLED_REASON)]
     [InlineData(E_StandInPurchaseOutcome.Failed, FakeStore.FAILED_REASON)]
