@@ -98,6 +98,27 @@ public class PurchaseGrantTests
     }
 
     [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_piggy_bank_is_emptied_and_confirmed_by_a_dialog_only_when_bought_in_the_shop(bool onItsScreen, bool outsideTheShop, bool dialog)
+    {
+        using var folders = new PurchaseFolders();
+        using var w = new PurchaseWorld(null, folders.Data, folders.Store);
+        w.StartStore();
+        Game.Shell.GameManager.MoveToGameState(outsideTheShop ? Game.Shell.E_CurrentGameState.dashboard : Game.Shell.E_CurrentGameState.shop);
+        w.Inventory.Inventory.piggyBankCoins = 640;
+        w.Inventory.PiggyBankCoinsPurchasedWillBeUpdatedOnScreen = onItsScreen;
+        int coins = w.Inventory.Coins;
+        w.Buy(E_ShopItemType.dynamic_piggy_bank, PurchaseWorld.Line(E_RewardType.coin, 640));
+
+        w.Receive(Granted(TransactionOf(E_ShopItemType.dynamic_piggy_bank)));
+
+        Assert.Equal((0, coins + 640), (w.Inventory.PiggybankCoins, w.Inventory.Coins));
+        Assert.Contains("[ShopAPIModule][shopConfirmPurchaseDialog] " + dialog, w.Connection.World.Log.Lines);
+    }
+
+    [Theory]
     [InlineData(E_StandInPurchaseOutcome.Cancelled, FakeStore.CANCELLED_REASON)]
     [InlineData(E_StandInPurchaseOutcome.Failed, FakeStore.FAILED_REASON)]
     public void A_purchase_that_ends_without_a_sale_leaves_no_record_and_names_its_product(E_StandInPurchaseOutcome outcome, string reason)
