@@ -22,6 +22,16 @@ public sealed record ShopPack(string Name, IReadOnlyList<PackLine> Contents, dec
         if (ExpiresSeconds is int seconds) pack["expires"] = seconds;
         return pack;
     }
+
+    /// <summary>A pack as the admin side sends it: the client's shape plus "euros"; a pack without a name is refused.</summary>
+    public static ShopPack FromJson(JsonNode? node)
+    {
+        if (node is not JsonObject pack || (string?)pack["name"] is not { Length: > 0 } name) throw new FormatException("a pack needs a \"name\"");
+        var contents = (pack["contents"] as JsonArray ?? [])
+            .Select(c => new PackLine((string?)c?["item"] ?? throw new FormatException("a content line needs an \"item\""), (int?)c!["amount"] ?? 0))
+            .ToList();
+        return new ShopPack(name, contents, (decimal?)pack["euros"] ?? 0m, (int?)pack["expires"]);
+    }
 }
 
 /// <summary>
