@@ -97,6 +97,40 @@ public class PurchaseGrantTests
         Assert.Contains(w.Connection.World.Log.Lines, l => l.Contains("[PlayerInventorySO][Adding 10 thunder due IAP]", StringComparison.Ordinal));
     }
 
+    /// <summary>A store that has every product and calls every purchase a duplicate of one already owned.</summary>
+    private sealed class OwnedAlreadyStore : IPurchasingStore
+    {
+        private IStoreListener? _listener;
+        public bool IsInitialized { get; private set; }
+        public void Initialize(IReadOnlyList<GameStoreProduct> p_products, IStoreListener p_listener)
+        {
+            (_listener, IsInitialized) = (p_listener, true);
+            p_listener.OnInitialized();
+        }
+        public StorePrice? PriceOf(string p_productId) => StorePrices.OfProduct(p_productId);
+        public void InitiatePurchase(string p_productId) => _listener!.OnPurchaseFailed(p_productId, IAPManager.DUPLICATE_TRANSACTION_REASON);
+        public void ConfirmPendingPurchase(string p_productId, string p_transactionId) { }
+    }
+
+    [Theory]
+    [InlineData(Game.Shell.E_GameEnvironmentType.Development, true)]
+    [InlineData(Game.Shell.E_GameEnvironmentType.Production, false)]
+    public void A_remove_ads_purchase_the_store_calls_a_duplicate_removes_ads_without_the_server_only_in_development(Game.Shell.E_GameEnvironmentType environment, bool removed)
+    {
+        using var folders = new PurchaseFolders();
+        using var w = new PurchaseWorld(null, folders.Data, folders.Store);
+        Game.Shell.GameManager.gameEnvironmentType = environment;
+        IAPManager.Store = new OwnedAlreadyStore();
+        w.StartStore();
+
+        IAPManager.BuyProduct(E_ShopItemType.pack_remove_ads, [], false, "");
+
+        Assert.Equal(removed, w.Inventory.AreAdsRemoved);
+        Assert.False(IAPManager.IsProcessingPurchase);
+        Assert.Empty(IAPManager.PendingPurchases.All);
+        Assert.Equal(["pack_remove_ads_rest " + IAPManager.DUPLICATE_TRANSACTION_REASON], w.Errors);
+    }
+
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
