@@ -28,6 +28,7 @@ public sealed class FakeStore : IPurchasingStore
 
     private readonly FakeStoreRecordFile _file;
     private IStoreListener? _listener;
+    private HashSet<string> _registered = new(StringComparer.Ordinal);
 
     public FakeStore(string p_recordFolder) => _file = new FakeStoreRecordFile(Path.Combine(p_recordFolder, RECORD_FILE_NAME));
 
@@ -60,6 +61,7 @@ public sealed class FakeStore : IPurchasingStore
     public void Initialize(IReadOnlyList<GameStoreProduct> p_products, IStoreListener p_listener)
     {
         _listener = p_listener;
+        _registered = p_products.Select(p => p.productID).ToHashSet(StringComparer.Ordinal);
         bool starts = Outcome != E_StandInPurchaseOutcome.NotInitialized;
         // A store scripted to start at once (InitSeconds 0) answers before this call returns.
         if (InitSeconds <= 0f) Started();
@@ -83,7 +85,8 @@ public sealed class FakeStore : IPurchasingStore
         }
     }
 
-    public StorePrice? PriceOf(string p_productId) => StorePrices.OfProduct(p_productId);
+    /// <summary>The price of a product registered at initialisation; the store knows no other.</summary>
+    public StorePrice? PriceOf(string p_productId) => _registered.Contains(p_productId) ? StorePrices.OfProduct(p_productId) : null;
 
     public void InitiatePurchase(string p_productId)
     {
