@@ -33,6 +33,25 @@ public class AdminTests
     }
 
     [Fact]
+    public async Task The_shops_packs_set_over_http_are_what_shop_items_lists_and_what_a_purchase_grants()
+    {
+        await using var server = await ServerHarness.StartAsync(o => o.Admin = true);
+        await using var client = await TestClient.ConnectAsync(server);
+        await client.RegisterAndAuthenticateAsync();
+
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "shop", """{"items":[{"name":"dynamic_coins_xl","contents":[{"item":"coins","amount":4000}],"euros":9.99,"expires":90}]}"""));
+        Assert.Equal(HttpStatusCode.BadRequest, await PostAsync(server, "shop", """{"items":[{"contents":[]}]}"""));
+        Assert.Equal("""[{"name":"dynamic_coins_xl","contents":[{"item":"coins","amount":4000}],"expires":90}]""",
+            (await client.RequestAsync("shop_items"))["items"]!.ToJsonString());
+        var reply = await client.RequestAsync("iap_purchase", ("item", "dynamic_coins_xl"), ("provider", "google"), ("user_price", "9.99"), ("user_currency", "EUR"), ("external_id", "GPA.ADMIN"));
+        Assert.Equal(9.99, (double?)reply["out_eur"]);
+        Assert.Equal(4000, (int?)(await client.UserReloadAsync())["coins"]);
+
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "reset", "{}"));
+        Assert.Contains("pack_coins_720", (await client.RequestAsync("shop_items"))["items"]!.ToJsonString());
+    }
+
+    [Fact]
     public async Task A_push_and_a_close_over_http_reach_the_connections()
     {
         await using var server = await ServerHarness.StartAsync(o => o.Admin = true);

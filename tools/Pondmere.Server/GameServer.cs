@@ -20,6 +20,7 @@ using Pondmere.Server.Modules.Inventory;
 using Pondmere.Server.Modules.Profile;
 using Pondmere.Server.Modules.Progress;
 using Pondmere.Server.Modules.Settings;
+using Pondmere.Server.Modules.Shop;
 using Pondmere.Server.Protocol;
 using Pondmere.Server.Scripting;
 using Pondmere.Server.Storage;
@@ -59,6 +60,7 @@ public sealed class GameServer : IAsyncDisposable
         var abTests = new ABTestsModule(States, log);
         var zenEvent = new ZenEventModule(inventory, States, WeeklySchedule.For(options), ZenTiers.For(options), () => Script.UtcNow, log);
         progress.FirstWin += zenEvent.CountWin;
+        Transactions = new StoreTransactions(database);
         ModuleTable? table = null;
         table = new ModuleTable(
         [
@@ -74,6 +76,7 @@ public sealed class GameServer : IAsyncDisposable
             zenEvent,
             new AdsModule(States, inventory, log),
             new PuzzleEventModule(States, inventory, progress, options, log),
+            new ShopModule(Shop, Transactions, inventory, log),
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
@@ -86,6 +89,12 @@ public sealed class GameServer : IAsyncDisposable
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }
     public PackFiles? Packs { get; }
+
+    /// <summary>What the shop sells; a test replaces the packs.</summary>
+    public ShopCatalogue Shop { get; } = new();
+
+    /// <summary>The store transactions granted so far.</summary>
+    public StoreTransactions Transactions { get; }
 
     /// <summary>The port actually listened on (the free one picked for port 0).</summary>
     public int Port { get; private set; }

@@ -104,6 +104,17 @@ public class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTournamentData>(
 
     public E_SeasonName CurrentSeason => Record.currentSeason;
 
+    /// <summary>Whether this tournament's special thunder offer was bought; setting it saves the tournament file.</summary>
+    public bool HasPurchasedBoltsOffer
+    {
+        get => Record.hasPurchasedSpecialBoltsOffer;
+        set
+        {
+            Record.hasPurchasedSpecialBoltsOffer = value;
+            SaveRecord();
+        }
+    }
+
     /// <summary>The season after the current one: lilies after none, none after lotus.</summary>
     public E_SeasonName NextSeason => Record.currentSeason is E_SeasonName.lotus || !Enum.IsDefined(Record.currentSeason)
         ? E_SeasonName.none : Record.currentSeason + 1;

@@ -65,7 +65,8 @@ public partial class APIManager
                 UserReloadCallback(reply);
                 return;
             case ERROR:
-                ErrorCallback(reply, reply.Has("request_id") ? DequeueRequest(requestId) : "");
+                var answered = reply.Has("request_id") ? QueuedMessage(requestId) : JsonReply.Missing;
+                ErrorCallback(reply, reply.Has("request_id") ? DequeueRequest(requestId) : "", answered);
                 return;
         }
         if (reply.Has("request_id")) DequeueRequest(requestId);
@@ -115,7 +116,15 @@ public partial class APIManager
 
     // ---- errors ----
 
-    private void ErrorCallback(JsonReply reply, string answeredRequest)
+    /// <summary>The queued request of that id as it was sent; missing when the queue does not hold it.</summary>
+    private JsonReply QueuedMessage(int requestId)
+    {
+        EnsureQueueLoaded();
+        var record = _queuedRequests.FirstOrDefault(r => r.request_id == requestId);
+        return record is not null && JsonReply.TryParse(record.request_message, out var message) ? message : JsonReply.Missing;
+    }
+
+    private void ErrorCallback(JsonReply reply, string answeredRequest, JsonReply answeredMessage)
     {
         var text = reply["error"].AsText;
         if (logsEnabled) Debug.Log($"<color=red>[APIManager] error: {text}</color>");
@@ -129,11 +138,11 @@ public partial class APIManager
         }
         if (logsEnabled) Debug.Log($"<color=red>[APIManager][API ERROR] {error}</color>");
         _apiError = error;
-        if (ActOn(error, answeredRequest)) RequestUserReloadIfItIsNotInTheQueue();
+        if (ActOn(error, answeredRequest, answeredMessage)) RequestUserReloadIfItIsNotInTheQueue();
     }
 
     /// <summary>What an error does; true when a user_reload follows it.</summary>
-    private bool ActOn(E_APIError error, string answeredRequest)
+    private bool ActOn(E_APIError error, string answeredRequest, JsonReply answeredMessage)
     {
         switch (error)
         {
@@ -151,7 +160,7 @@ public partial class APIManager
                 return true;
             case E_APIError.duplicate_transaction:
                 Debug.Log("[APIManager][IAP] Confirming Pending purchase due duplicate transaction");
-                OnDuplicateTransactionEvent.Listeners?.Invoke();
+                OnDuplicateTransactionEvent.Listeners?.Invoke(answeredMessage);
                 return true;
             default:
                 return false;

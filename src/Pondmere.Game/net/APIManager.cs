@@ -57,9 +57,12 @@ public partial class APIManager : Component
     public static event Action? OnPlayerLoggedInSomewhereElse { add => OnPlayerLoggedInSomewhereElseEvent.Add(value); remove => OnPlayerLoggedInSomewhereElseEvent.Remove(value); }
     private static readonly RuntimeEvent<Action> OnPlayerLoggedInSomewhereElseEvent = new(nameof(OnPlayerLoggedInSomewhereElse));
 
-    /// <summary>A duplicate_transaction error: the pending store purchase is confirmed without a grant.</summary>
-    public static event Action? OnDuplicateTransaction { add => OnDuplicateTransactionEvent.Add(value); remove => OnDuplicateTransactionEvent.Remove(value); }
-    private static readonly RuntimeEvent<Action> OnDuplicateTransactionEvent = new(nameof(OnDuplicateTransaction));
+    /// <summary>
+    /// A duplicate_transaction error, with the request it answers (missing when the queue no longer holds it):
+    /// the pending store purchase is confirmed without a grant.
+    /// </summary>
+    public static event Action<JsonReply>? OnDuplicateTransaction { add => OnDuplicateTransactionEvent.Add(value); remove => OnDuplicateTransactionEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action<JsonReply>> OnDuplicateTransactionEvent = new(nameof(OnDuplicateTransaction));
 
     /// <summary>The level-progress module (module 2).</summary>
     public static PlayerProgressAPI? GameplayAPI => Instance?.GetModule<PlayerProgressAPI>();

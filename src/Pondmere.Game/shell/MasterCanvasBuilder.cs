@@ -33,6 +33,7 @@ public static class MasterCanvasBuilder
         ScreensManager.SetLoadingOverlay(overlay);
         parts.flyingItemsManager = BuildFlyingItems(kit, root);
         parts.inputShield = BuildInputShield(canvas);
+        Shop.FakeStoreDialogBuilder.Build(art);
         // The group and the cover take the input state of this moment.
         MasterCanvasManager.Attach(parts);
         return parts;

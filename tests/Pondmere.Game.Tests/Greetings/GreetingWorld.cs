@@ -50,7 +50,7 @@ public sealed class GreetingWorld : IDisposable
 
     public void FeaturedPack(E_ShopItemType type)
     {
-        StandInStore.Outcome = E_StandInPurchaseOutcome.Succeeded;
+        FakeStore.Current = new FakeStore(Store.World.PathOf("store")) { Outcome = E_StandInPurchaseOutcome.Succeeded, InitSeconds = 0f };
         IAPManager.InitializeIAP();
         Host.StepSeconds(0.2f);
         var pack = Hub.shopDataSO.featuredPackData;

@@ -4,7 +4,7 @@ using Pondmere.Game.Shop;
 
 namespace Pondmere.Game.Tests.LevelWiring;
 
-/// <summary>The developer panel's choice of how the store stand-in's purchases end.</summary>
+/// <summary>The developer panel's choice of how the fake store's purchases end.</summary>
 public class StoreOutcomeSettingTests
 {
     [Theory]
@@ -27,12 +27,12 @@ public class StoreOutcomeSettingTests
     {
         using var world = new TestWorld();
         var panel = new DevelopersPanelController { developersDataSO = new DevelopersPanelSO() };
-        StandInStore.Outcome = E_StandInPurchaseOutcome.NotInitialized;
+        FakeStore.Current.Outcome = E_StandInPurchaseOutcome.NotInitialized;
         AdsManager.RewardedOutcome = E_StandInAdOutcome.Earned;
         panel.NextStorePurchaseOutcome();
-        Assert.Equal(E_StandInPurchaseOutcome.Succeeded, StandInStore.Outcome);
+        Assert.Equal(E_StandInPurchaseOutcome.Succeeded, FakeStore.Current.Outcome);
         panel.NextStorePurchaseOutcome();
-        Assert.Equal(E_StandInPurchaseOutcome.Cancelled, StandInStore.Outcome);
+        Assert.Equal(E_StandInPurchaseOutcome.Cancelled, FakeStore.Current.Outcome);
         Assert.Equal(E_StandInPurchaseOutcome.Cancelled, new DevelopersPanelSO().StorePurchaseOutcome);
         Assert.Equal(E_StandInAdOutcome.Earned, AdsManager.RewardedOutcome);
         Assert.False(PlayerPrefs.HasKey(DevelopersPanelSO.REWARDED_AD_OUTCOME_DEV_KEY));

@@ -16,7 +16,7 @@ public class ServerErrorTests
         {
             APIManager.OnSoftErrorReceivedEvent += e => Events.Add("soft " + e);
             APIManager.OnClubNotFoundErrorReceived += () => Events.Add("club not found");
-            APIManager.OnDuplicateTransaction += () => Events.Add("duplicate");
+            APIManager.OnDuplicateTransaction += _ => Events.Add("duplicate");
             APIManager.OnPlayerLoggedInSomewhereElse += () => Events.Add("logged in elsewhere");
         }
     }

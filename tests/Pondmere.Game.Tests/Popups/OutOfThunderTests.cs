@@ -8,15 +8,14 @@ using Pondmere.Game.Tests.Board;
 
 namespace Pondmere.Game.Tests.Popups;
 
-/// <summary>The out-of-thunder offer over a level, bought through the store stand-in.</summary>
+/// <summary>The out-of-thunder offer over a level, bought through the fake store.</summary>
 public class OutOfThunderTests
 {
     private static PlayWorld OpenOffer(E_StandInPurchaseOutcome store)
     {
         var play = new PlayWorld(level: 50, layout: BoardFixture.Level(PlayWorld.Block(0, 0, 4, 2)));
         play.StepUntilPlayable();
-        StandInStore.Outcome = store;
-        StandInStore.PurchaseSeconds = 0.2f;
+        FakeStore.Current = new FakeStore(play.World.PathOf("store")) { Outcome = store, PurchaseSeconds = 0.2f, InitSeconds = 0f };
         IAPManager.InitializeIAP();
         GameManager.EnqueueGameState(E_CurrentGameState.out_of_thunder);
         ScreensManager.ShowScreen(E_ScreenName.OutOfThunder);
@@ -35,7 +34,7 @@ public class OutOfThunderTests
     {
         using var play = OpenOffer(E_StandInPurchaseOutcome.Succeeded);
         var screen = play.Scene.Popups.OutOfThunder;
-        Assert.Equal(["€1.99", "€9.99", "€39.99"], new[] { 0, 1, 2 }.Select(i => LabelOf(play, "BuyButton_" + i)));
+        Assert.Equal(["$0.99", "$5.99", "$23.99"], new[] { 0, 1, 2 }.Select(i => LabelOf(play, "BuyButton_" + i)));
         Assert.Equal("+25% EXTRA", screen.largeItemExtraPercentageText!.text);
         Assert.Equal("+50% EXTRA", screen.extraLargeItemExtraPercentageText!.text);
         Assert.Equal("Up to 8 thunders strike at the start of every level", screen.upToxNuberOfThunders!.text);
@@ -49,15 +48,15 @@ public class OutOfThunderTests
         play.Host.TapElement("BuyButton_0");
         Assert.False(IAPManager.IsProcessingPurchase);
         Assert.Contains("[IAPManager][BuyProduct] IAP module NOT initialized, buy cancelled.", play.World.Log.Lines);
-        Assert.False(PlayerPrefs.HasKey(IAPManager.PURCHASED_ITEM_DATA_KEY));
+        Assert.Empty(IAPManager.PendingPurchases.All);
     }
 
     public static TheoryData<E_StandInPurchaseOutcome, int, string> Purchases => new()
     {
         { E_StandInPurchaseOutcome.Succeeded, 0, "" },
         { E_StandInPurchaseOutcome.Succeeded, 2, "" },
-        { E_StandInPurchaseOutcome.Cancelled, 1, StandInStore.CANCELLED_REASON },
-        { E_StandInPurchaseOutcome.Failed, 2, StandInStore.FAILED_REASON },
+        { E_StandInPurchaseOutcome.Cancelled, 1, FakeStore.CANCELLED_REASON },
+        { E_StandInPurchaseOutcome.Failed, 2, FakeStore.FAILED_REASON },
     };
 
     [Theory]
@@ -74,7 +73,7 @@ public class OutOfThunderTests
 
         Assert.True(IAPManager.IsProcessingPurchase);
         Assert.True(ScreensManager.LoadingOverlay!.isScreenOpen);
-        var saved = IAPManager.SavedPurchasedData!;
+        var saved = IAPManager.PendingPurchases.All.Single();
         Assert.Equal(item, saved.shopItemType);
         Assert.False(saved.isFeaturedOffer);
         Assert.Equal((E_RewardType.thunder, thunders), (saved.purchasedItemsList.Single().itemType, saved.purchasedItemsList.Single().amount));
@@ -85,24 +84,25 @@ public class OutOfThunderTests
 
         var id = item + IAPManager.REST_SUFFIX;
         bool succeeded = outcome == E_StandInPurchaseOutcome.Succeeded;
-        Assert.Equal(succeeded ? [id] : [], IAPManager.PendingProducts);
+        Assert.Equal(succeeded ? [id] : [], IAPManager.PendingProducts.Select(p => p.ProductId));
         Assert.Equal(succeeded ? [] : [id + " " + reason], errors);
         if (succeeded)
         {
             var report = IAPManager.PurchasesData.Single();
-            Assert.Equal((id, "google", "EUR", (float)StorePrices.Of(item)!.Amount), (report.productId, report.provider, report.userCurrency, report.userPrice));
+            Assert.Equal((id, "google", "USD", (float)StorePrices.OfProduct(id)!.Amount), (report.productId, report.provider, report.userCurrency, report.userPrice));
             Assert.NotEmpty(report.externalId);
         }
         Assert.Equal(succeeded, IAPManager.PlayerHasSpent);
         Assert.Equal(owned, play.Hub.playerInventorySO.GetBoosterAmount(E_BoosterName.thunder));
-        Assert.True(PlayerPrefs.HasKey(IAPManager.PURCHASED_ITEM_DATA_KEY));
+        // A purchase that ended without a sale leaves no saved purchase behind.
+        Assert.Equal(succeeded, IAPManager.PendingPurchases.All.Any());
         Assert.False(ScreensManager.LoadingOverlay.isScreenOpen);
         Assert.True(play.Scene.Popups.OutOfThunder.IsOpen);
         Assert.Equal(pack, play.Scene.Popups.OutOfThunder.ClickedItem);
     }
 
     [Fact]
-    public void A_second_buy_while_the_store_is_open_is_refused_and_one_after_its_answer_overwrites_the_saved_purchase()
+    public void A_second_buy_while_the_store_is_open_is_refused_and_one_after_its_answer_is_saved_beside_the_first()
     {
         using var play = OpenOffer(E_StandInPurchaseOutcome.Succeeded);
         play.Host.TapElement("BuyButton_0");
@@ -112,9 +112,9 @@ public class OutOfThunderTests
 
         play.Host.StepSeconds(0.3f);
         play.Host.TapElement("BuyButton_1");
-        Assert.Equal(E_ShopItemType.pack_thunder_l, IAPManager.SavedPurchasedData!.shopItemType);
+        Assert.Equal([E_ShopItemType.pack_thunder_s, E_ShopItemType.pack_thunder_l], IAPManager.PendingPurchases.All.Select(p => p.shopItemType));
         AwaitStoreAnswer(play);
-        Assert.Equal(["pack_thunder_s_rest", "pack_thunder_l_rest"], IAPManager.PendingProducts);
+        Assert.Equal(["pack_thunder_s_rest", "pack_thunder_l_rest"], IAPManager.PendingProducts.Select(p => p.ProductId));
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class OutOfThunderTests
         play.Host.StepSeconds(0.2f);
         Assert.Equal(["pack_thunder_s_rest", "pack_thunder_xl_rest"], sent);
         Assert.Empty(IAPManager.PurchasesData);
-        Assert.Equal(["pack_thunder_s_rest", "pack_thunder_xl_rest"], IAPManager.PendingProducts);
+        Assert.Equal(["pack_thunder_s_rest", "pack_thunder_xl_rest"], IAPManager.PendingProducts.Select(p => p.ProductId));
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class OutOfThunderTests
         int owned = play.Hub.playerInventorySO.GetBoosterAmount(E_BoosterName.thunder);
 
         Assert.Equal("pack_thunder_xl_rest", IAPManager.ConfirmPendingPurchase());
-        Assert.False(PlayerPrefs.HasKey(IAPManager.PURCHASED_ITEM_DATA_KEY));
+        Assert.Empty(IAPManager.PendingPurchases.All);
         Assert.Equal("", IAPManager.ConfirmPendingPurchase());
         Assert.Contains("[IAPManager][ConfirmPendingPurchase] There is no pending products in the list", play.World.Log.Lines);
         Assert.Equal(owned, play.Hub.playerInventorySO.GetBoosterAmount(E_BoosterName.thunder));
@@ -182,13 +182,12 @@ public class OutOfThunderTests
     }
 
     [Fact]
-    public void A_saved_purchase_that_cannot_be_read_is_logged_and_read_as_a_fresh_record()
+    public void A_saved_purchase_of_the_older_slot_that_cannot_be_read_is_logged_and_dropped()
     {
         using var w = new TestWorld();
         PlayerPrefs.SetString(IAPManager.PURCHASED_ITEM_DATA_KEY, "{not json");
-        var saved = IAPManager.SavedPurchasedData!;
-        Assert.Equal(E_ShopItemType.pack_remove_ads, saved.shopItemType);
-        Assert.Empty(saved.purchasedItemsList);
-        Assert.Contains(w.Log.Lines, l => l.Contains("the saved purchase could not be read", StringComparison.Ordinal));
+        Assert.Empty(IAPManager.PendingPurchases.All);
+        Assert.False(PlayerPrefs.HasKey(IAPManager.PURCHASED_ITEM_DATA_KEY));
+        Assert.Contains(w.Log.Lines, l => l.Contains("the older saved purchase could not be read", StringComparison.Ordinal));
     }
 }

@@ -15,7 +15,8 @@ namespace Pondmere.Server.Scripting;
 /// <item>/admin/script {"request": name, "action": "reply"|"error"|"silence"|"close"|"raw", "error", "delay_ms", "text", "members", "times"}</item>
 /// <item>/admin/values {"cdn", "country", "update_available", "cmp", "facebook_rewarded", "firebase_event", "recoverable_account", "open_delay_ms"}</item>
 /// <item>/admin/push {"user_id" (optional), "message": object} or {"user_id", "text": raw text}</item>
-/// <item>/admin/close {"user_id" (optional)}; /admin/reset {}</item>
+/// <item>/admin/shop {"items": [{"name", "contents": [{"item", "amount"}], "euros", "expires" (optional)}]}: the shop's packs</item>
+/// <item>/admin/close {"user_id" (optional)}; /admin/reset {} (the script and the shop's packs)</item>
 /// </list>
 /// </summary>
 public static class AdminEndpoints
@@ -34,7 +35,12 @@ public static class AdminEndpoints
                 : server.PushTextAsync((string?)body["text"] ?? throw new FormatException("a push needs \"message\" or \"text\""), user);
         });
         Post(app, "close", log, body => server.CloseConnectionsAsync(body["user_id"] is { } id ? (long)id : null));
-        Post(app, "reset", log, _ => server.Script.Reset());
+        Post(app, "shop", log, body => server.Shop.Set((body["items"] as JsonArray ?? throw new FormatException("the shop needs \"items\"")).Select(Modules.Shop.ShopPack.FromJson).ToList()));
+        Post(app, "reset", log, _ =>
+        {
+            server.Script.Reset();
+            server.Shop.Reset();
+        });
     }
 
     private static void Post(WebApplication app, string name, ILogger log, Action<JsonObject> run) =>

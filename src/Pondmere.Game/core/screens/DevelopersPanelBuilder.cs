@@ -8,13 +8,13 @@ namespace Pondmere.Game.Core;
 
 /// <summary>
 /// Scene data of the developer panel: a cream panel over a dimmed screen with the A/B test and group
-/// lists, the chosen test, the restart button, the super-bomb switch, the ad debugger and a close
-/// button. Laid out on a 1080 x 1920 canvas and registered with the screen stack, closed. Development
-/// builds only: in a production build nothing is made.
+/// lists, the chosen test, the restart button, the super-bomb switch, the ad debugger, the stand-ins'
+/// endings, the fake store's deferred payments and a close button. Laid out on a 1080 x 1920 canvas and
+/// registered with the screen stack, closed. Development builds only: in a production build nothing is made.
 /// </summary>
 public static class DevelopersPanelBuilder
 {
-    private const float PanelWidth = 920, PanelHeight = 1520;
+    private const float PanelWidth = 920, PanelHeight = 1710;
     private const float CardX = Theme.PanelPadding, CardWidth = PanelWidth - 2 * CardX;
     private const float CardInner = CardWidth - 64;
 
@@ -47,6 +47,7 @@ public static class DevelopersPanelBuilder
         BuildAdsCard(controller, kit, panel);
         BuildRewardedAdCard(controller, kit, panel);
         BuildStoreCard(controller, kit, panel);
+        BuildDeferredPaymentsCard(controller, kit, panel);
 
         ScreensManager.Register(controller);
         popup.Root.gameObject.SetActive(false);
@@ -104,6 +105,14 @@ public static class DevelopersPanelBuilder
     private static void BuildStoreCard(DevelopersPanelController controller, UiKit kit, Transform panel) =>
         controller.storePurchaseOutcomeText = OutcomeCard(kit, panel, "Store", "Store purchases", "icon_coin", "How the next purchases end", 1320,
             controller.NextStorePurchaseOutcome);
+
+    private static void BuildDeferredPaymentsCard(DevelopersPanelController controller, UiKit kit, Transform panel)
+    {
+        var card = kit.Card("Deferred Payments Card", panel, "Deferred payments", Place.At(CardX, 1510, CardWidth, 170), titleX: 136);
+        kit.Icon("Icon", card, "icon_coin", Place.At(32, 41, 88, 88), Theme.InkSoft);
+        kit.Label("Note", card, "The store reports them as paid", Theme.Note, Place.At(136, 88, 420, 40));
+        kit.Button("Pay Deferred Button", card, "PAY", ButtonKind.Secondary, Place.At(CardWidth - 32 - 240, 30, 240, 110), controller.CompleteDeferredPayments);
+    }
 
     /// <summary>A card whose button steps a stand-in to its next ending and shows the one chosen.</summary>
     private static Text? OutcomeCard(UiKit kit, Transform panel, string name, string title, string icon, string note, float y, Action step,

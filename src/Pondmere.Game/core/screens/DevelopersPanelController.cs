@@ -143,12 +143,15 @@ public class DevelopersPanelController : ScreenBase
     /// <summary>Steps the store stand-in's purchases to their next ending, for now and for the next starts.</summary>
     public void NextStorePurchaseOutcome()
     {
-        var next = NextOf(Shop.StandInStore.Outcome);
-        Shop.StandInStore.Outcome = next;
+        var next = NextOf(Shop.FakeStore.Current.Outcome);
+        Shop.FakeStore.Current.Outcome = next;
         if (developersDataSO is not null) developersDataSO.StorePurchaseOutcome = next;
         Debug.Log("[Developers] store purchases end " + next);
         ShowStandInOutcomes();
     }
+
+    /// <summary>The tester paid the fake store's deferred purchases: the store reports each as bought.</summary>
+    public void CompleteDeferredPayments() => Shop.FakeStore.Current.CompletePayments();
 
     private static T NextOf<T>(T p_current) where T : struct, Enum
     {
@@ -159,7 +162,7 @@ public class DevelopersPanelController : ScreenBase
     private void ShowStandInOutcomes()
     {
         if (rewardedAdOutcomeText != null) rewardedAdOutcomeText.text = Caption(Shop.AdsManager.RewardedOutcome);
-        if (storePurchaseOutcomeText != null) storePurchaseOutcomeText.text = Caption(Shop.StandInStore.Outcome);
+        if (storePurchaseOutcomeText != null) storePurchaseOutcomeText.text = Caption(Shop.FakeStore.Current.Outcome);
     }
 
     /// <summary>An ending as the button shows it: its words apart, in capitals ("NOT READY").</summary>

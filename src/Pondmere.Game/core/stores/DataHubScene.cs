@@ -103,6 +103,7 @@ public static class DataHubScene
         api.AddModule(APIManager.CLUBS_MODULE, clubsApi);
         var shopApi = apiObject.AddComponent<Shop.ShopAPIModule>();
         shopApi.playerInventorySO = hub.playerInventorySO;
+        shopApi.shopData = hub.shopDataSO;
         api.AddModule(APIManager.SHOP_MODULE, shopApi);
         var objectivesApi = apiObject.AddComponent<Daily.ObjectivesAPI>();
         objectivesApi.weeklyObjectivesSO = hub.weeklyObjectivesSO;

@@ -52,6 +52,9 @@ public class PlayerInventorySO
     private static readonly RuntimeEvent<Action> OnPlayerZenSilverUpdatedEvent = new(nameof(OnPlayerZenSilverUpdated));
     public static event Action<E_BoosterName>? OnPlayerBoosterUpdated { add => OnPlayerBoosterUpdatedEvent.Add(value); remove => OnPlayerBoosterUpdatedEvent.Remove(value); }
     private static readonly RuntimeEvent<Action<E_BoosterName>> OnPlayerBoosterUpdatedEvent = new(nameof(OnPlayerBoosterUpdated));
+
+    /// <summary>Tells the booster counters that this booster's count changed (as a purchase's icons start flying).</summary>
+    public static void RaiseBoosterUpdated(E_BoosterName booster) => OnPlayerBoosterUpdatedEvent.Listeners?.Invoke(booster);
     /// <summary>Raised only while someone listens.</summary>
     public static event Action? OnPlayerPiggyBankCoinsUpdated { add => OnPlayerPiggyBankCoinsUpdatedEvent.Add(value); remove => OnPlayerPiggyBankCoinsUpdatedEvent.Remove(value); }
     private static readonly RuntimeEvent<Action> OnPlayerPiggyBankCoinsUpdatedEvent = new(nameof(OnPlayerPiggyBankCoinsUpdated));

@@ -34,7 +34,7 @@ public static class PopupsDevScene
         hub.playerProgressSO.CurrentlyPlayingLevel = LEVEL;
         hub.playerProgressSO.JustCompletedLevel = LEVEL;
         hub.tournamentsSO.IsTournamentActiveAndCurrentLevelParticipates = true;
-        StandInStore.Outcome = E_StandInPurchaseOutcome.Succeeded;
+        FakeStore.Current.Outcome = E_StandInPurchaseOutcome.Succeeded;
         IAPManager.InitializeIAP();
         var art = LevelScene.Art.LoadFrom(settings.ContentFolder);
         var scene = LevelScene.Build(hub, art, developmentBuild: false);
