@@ -5,8 +5,9 @@ using Pondmere.Game.Shell;
 namespace Pondmere.Game.Dashboard;
 
 /// <summary>
-/// The dashboard's arrivals from a level: while the level's scene covers the dashboard its canvas is hidden;
-/// once the level is gone the canvas shows again, the app state moves to the dashboard (unless the level
+/// The dashboard's arrivals from a level: while the level's scene covers the dashboard its scenery is hidden
+/// (the side bars hide their own elements for the game state and keep following the app state under the
+/// level); once the level is gone the scenery shows again, the app state moves to the dashboard (unless the level
 /// was left that way already) and the greeting runs, or, with autoplay, play is pressed again. The scene's
 /// own start is <see cref="GameDashboardSceneManager"/>.
 /// </summary>
@@ -23,7 +24,8 @@ public class DashboardManager : Component
     public static bool PlayOnArrival { get => PlayOnArrivalSlot.Value; set => PlayOnArrivalSlot.Value = value; }
     private static readonly RuntimeSlot<bool> PlayOnArrivalSlot = new();
 
-    public GameObject? canvasRoot;
+    /// <summary>The dashboard's scenery, which would cover the board of a level loaded over it.</summary>
+    public GameObject? sceneryRoot;
 
     private bool _underLevel;
 
@@ -41,7 +43,7 @@ public class DashboardManager : Component
         {
             // The level's scene has loaded over the dashboard and covers it.
             _underLevel = true;
-            canvasRoot?.SetActive(false);
+            sceneryRoot?.SetActive(false);
         }
         else if (scene == E_GameScenes.GameDashboard && _underLevel)
         {
@@ -52,7 +54,7 @@ public class DashboardManager : Component
 
     private void BackFromLevel()
     {
-        canvasRoot?.SetActive(true);
+        sceneryRoot?.SetActive(true);
         DataManager.Instance?.playerProgressSO.UpdateCurrentlyPlayingLevel();
         Debug.Log($"[DashboardManager] Back on the dashboard at level {DataManager.Instance?.playerProgressSO.CurrentlyPlayingLevel}");
         if (PlayOnArrival)

@@ -23,12 +23,12 @@ public static class DashboardScene
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("Dashboard Canvas");
         var root = canvas.transform;
-        var scenery = new GameObject("Backgrounds").AddComponent<BackgroundsController>();
-        scenery.backgroundsGroup = kit.Backdrop("Backdrop", root).gameObject;
+        var scenery = UiKit.Box("Dashboard Scenery", root, Place.Fill());
+        var backgrounds = new GameObject("Backgrounds").AddComponent<BackgroundsController>();
+        backgrounds.backgroundsGroup = kit.Backdrop("Backdrop", scenery).gameObject;
 
-        // The manager stays awake while the canvas is hidden under a level.
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
-        manager.canvasRoot = canvas.gameObject;
+        manager.sceneryRoot = scenery.gameObject;
         // The side bars stay with the dashboard under a level too: the back key leaves a level through the top bar.
         SidebarsBuilder.Build(kit, root);
         ScenePopups.Ensure(art);

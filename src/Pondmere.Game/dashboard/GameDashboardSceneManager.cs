@@ -12,6 +12,18 @@ namespace Pondmere.Game.Dashboard;
 /// </summary>
 public class GameDashboardSceneManager : Component
 {
+    /// <summary>The start-up mark of the first frame drawn with the dashboard on show.</summary>
+    public const string DASHBOARD_DRAWN_MARK = "dashboard drawn";
+
+    private bool _onShow;
+    private int _framesOnShow;
+
+    /// <summary>The frame after the first one on show has been drawn: marks the start-up's end once.</summary>
+    protected override void Update()
+    {
+        if (_onShow && ++_framesOnShow == 2) StartupMarks.Mark(DASHBOARD_DRAWN_MARK);
+    }
+
     protected override void Start()
     {
         var centre = SidebarCenterController.Instance;
@@ -28,7 +40,10 @@ public class GameDashboardSceneManager : Component
             return;
         }
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
-        DashboardPopupManager.Instance?.TriggerAvailablePopup();
+        // The greeting follows every arrival but one from no state; a greeting that already opened its popup
+        // has ended, so a second start here would greet twice.
+        if (GameManager.PreviousGameState == E_CurrentGameState.none) DashboardPopupManager.Instance?.TriggerAvailablePopup();
+        _onShow = true;
     }
 
     /// <summary>A level asked for in development: its chapter pack is fetched first when missing, then the play road runs.</summary>
