@@ -32,11 +32,10 @@ public static class ChapterDownloadGroupBuilder
         var percentage = kit.Label(PERCENTAGE_LABEL, fill.rectTransform, "0%", Theme.IconCaption with { Size = 40 }, Place.Fill());
         float textX = Theme.PanelPadding * 2 + RadialSize, textW = w - textX - Theme.PanelPadding;
         var chapter = kit.Label(CHAPTER_LABEL, panel, "", Theme.Heading, Place.At(textX, 40, textW, 60));
-        var status = kit.Label(STATUS_LABEL, panel, "", Theme.Body, Place.At(textX, 110, textW, 50));
+        var status = kit.Label(STATUS_LABEL, panel, "", Theme.Note with { Wrap = true }, Place.At(textX, 100, textW, 76));
         var retry = kit.Button(RETRY_BUTTON, panel, "", ButtonKind.Secondary, Place.At(textX, h - RetrySize.Y - 30, RetrySize.X, RetrySize.Y), controller.RetryDownloadButton);
         UiKit.Localized(retry, "retry_upper");
         UiKit.Fitted(chapter);
-        UiKit.Fitted(status);
         controller.downloadGroup = panel.gameObject;
         controller.canvasGroup = group;
         controller.chapterNameLabel = chapter;
