@@ -2,6 +2,9 @@ using Pondmere.Engine;
 
 namespace Pondmere.Game.Dashboard;
 
+/// <summary>How one background picture gives way to the next.</summary>
+public enum E_BackgroundAnimation { Fade = 0, FloatingSwitch = 1, Instant = 2 }
+
 /// <summary>
 /// The scenery behind the screens, shown or hidden as a whole after a delay; a new request replaces one still
 /// waiting. Until the dashboard's scenery is drawn it switches the group object it was given, when any.
@@ -42,6 +45,16 @@ public sealed class BackgroundsController : Component
     /// <summary>Fades the default dashboard scenery back in over a level background (0.15 s after 1 s).</summary>
     public void FadeToDashboardBackground() =>
         Routines.DelayedCall(FADE_DELAY + FADE_SECONDS, () => DashboardFadesIn++, owner: this);
+
+    /// <summary>The subchapter background last asked for: chapter, subchapter and how it comes in.</summary>
+    public (int chapter, int subchapter, E_BackgroundAnimation animation)? LastBackground { get; private set; }
+
+    /// <summary>Brings in a subchapter's background; until the pictures are drawn, only remembered and logged.</summary>
+    public void LoadBackgroundAsync(int p_chapter, int p_subchapter, E_BackgroundAnimation p_animation)
+    {
+        LastBackground = (p_chapter, p_subchapter, p_animation);
+        Debug.Log($"[BackgroundsController][LoadBackgroundAsync] chapter {p_chapter} subchapter {p_subchapter} {p_animation}");
+    }
 
     private void Apply(bool state)
     {

@@ -1,11 +1,13 @@
-using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Dashboard;
 
-/// <summary>The dashboard scene "GameDashboard": the water, the title, the player's level and the play button.</summary>
+/// <summary>
+/// The dashboard scene "GameDashboard": the water behind, the five side bars (the centre with the logo, the
+/// wisdom, the play button and the daily challenge), the greeting popups and the screens opened from here.
+/// </summary>
 public static class DashboardScene
 {
     public const string PLAY_BUTTON = "Play Button";
@@ -21,23 +23,14 @@ public static class DashboardScene
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("Dashboard Canvas");
         var root = canvas.transform;
-        var scenery = new GameObject("Backgrounds").AddComponent<BackgroundsController>();
-        scenery.backgroundsGroup = kit.Backdrop("Backdrop", root).gameObject;
-        TitleEmblem.Build(kit, root, Place.Pinned(new Vector2(0.5f, 1f), new Vector2(0, -520), new Vector2(900, 420)));
-        var card = kit.Panel("Level Card", root, Place.Pinned(new Vector2(0.5f, 1f), new Vector2(0, -1130), new Vector2(760, 380)));
-        var level = kit.Label(LEVEL_LABEL, card, "", Theme.Counter with { Align = Pondmere.Engine.UI.HorizontalAlignment.Center }, Place.At(0, 50, 760, 110));
+        var scenery = UiKit.Box("Dashboard Scenery", root, Place.Fill());
+        var backgrounds = new GameObject("Backgrounds").AddComponent<BackgroundsController>();
+        backgrounds.backgroundsGroup = kit.Backdrop("Backdrop", scenery).gameObject;
 
-        // The manager stays awake while the canvas is hidden under a level.
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
+        manager.sceneryRoot = scenery.gameObject;
         // The side bars stay with the dashboard under a level too: the back key leaves a level through the top bar.
-        new GameObject(nameof(SidebarsManager)).AddComponent<SidebarsManager>();
-        var play = kit.Button(PLAY_BUTTON, card, LocalizationManager.GetKeyValue(DashboardManager.PLAY_TEXT_KEY), ButtonKind.Primary,
-            Place.At(130, 210, 500, Theme.ButtonHeight + 20), manager.PlayButton, Theme.BigButtonLabel);
-        kit.IconButton(SETTINGS_BUTTON, root, "icon_settings", ButtonKind.Light,
-            Place.Pinned(new Vector2(1, 1), new Vector2(-40, -60), Theme.RoundButtonSize), SettingsScreen.OpenSettingsScreen);
-        manager.canvasRoot = canvas.gameObject;
-        manager.levelLabel = level;
-        manager.playButton = play;
+        SidebarsBuilder.Build(kit, root);
         ScenePopups.Ensure(art);
         if (DataManager.Instance is { } hub)
         {
@@ -46,8 +39,9 @@ public static class DashboardScene
             TilesetScreensBuilder.Build(hub, art, SettingsScreenBuilder.SORTING_ORDER + 10);
             if (GameManager.IsDevelopment) DevelopersPanelBuilder.Build(hub, art);
             LevelUi.TutorialScreenBuilder.Build(hub, art);
-            DashboardGreetingsBuilder.Build(hub, art, root);
+            DashboardGreetingsBuilder.Build(hub, art);
         }
+        new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
         return manager;
     }
 }

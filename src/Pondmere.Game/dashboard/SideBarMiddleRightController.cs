@@ -3,8 +3,12 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Dashboard;
 
 /// <summary>The dashboard's middle-right side bar: the piggy bank's coins and the daily gift button.</summary>
-public class SideBarMiddleRightController
+public class SideBarMiddleRightController : SidebarController
 {
+    /// <summary>The piggy bank's animation on the column (its button comes with the right column).</summary>
+    public void PiggyBankAnimationElementBehaviour(bool p_state, bool p_showFlyingCoins) =>
+        Debug.Log($"[SideBarMiddleRightController][PiggyBankAnimationElementBehaviour] {p_state} {p_showFlyingCoins}");
+
     public event Action? OnPiggyBankCoinsLabelRefresh;
 
     /// <summary>The daily gift button's object; null until the side bar is drawn.</summary>

@@ -8,8 +8,15 @@ namespace Pondmere.Game.Dashboard;
 /// The dashboard's bottom bar, as far as the tutorials and the result screen reach it: the clubs button with its
 /// highlighter, and on the result screen the level feedback panel in the clubs button's place.
 /// </summary>
-public class SidebarBottomController
+public class SidebarBottomController : SidebarController
 {
+    /// <summary>Back from a level the banner goes at once.</summary>
+    protected override void BackFromLevelAtOnce() => Shop.AdsManager.ShowBanner(false);
+
+    /// <summary>Forwarded by <see cref="SidebarsManager.TriggerCrownToProfileAnimation"/>: a crown flies from the image to the profile.</summary>
+    public void TriggerGoldenTileTournamentEarnedCrownAnimation(Pondmere.Engine.UI.Image? p_originImage, Sprite? p_crownSprite) =>
+        Debug.Log("[SidebarBottomController] crown to the profile (the profile button comes with the bottom bar)");
+
     public UIElementHighlighter? clubsButtonHighlighter;
     public GameObject? clubsButton;
     public LevelFeedbackController? levelFeedbackController;

@@ -11,8 +11,15 @@ namespace Pondmere.Game.Dashboard;
 /// The dashboard's top bar, as far as the shell and the dialogs reach it: its back, shop, how-to-play and
 /// account buttons and the ways its screens close. The bar's pictures come with the dashboard.
 /// </summary>
-public class SidebarTopController
+public class SidebarTopController : SidebarController
 {
+    /// <summary>The top bar's routine is not cancelled with its object.</summary>
+    public override bool RoutineEndsWithObject => false;
+
+    /// <summary>Over a level and under its result the bar's dashboard buttons (settings) are away.</summary>
+    public override bool? ShownIn(E_CurrentGameState p_state) =>
+        p_state == E_CurrentGameState.game_result ? false : base.ShownIn(p_state);
+
     public const float INPUT_BLOCK_AFTER_CLOSE = 0.5f;
 
     /// <summary>The sale ribbon of the top bar, shown when the piggy bank fills up.</summary>

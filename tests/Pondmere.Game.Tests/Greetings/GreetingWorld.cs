@@ -19,7 +19,8 @@ public sealed class GreetingWorld : IDisposable
     {
         Store = new StoreWorld();
         var art = UiArt.Load(PlatformOptions.DefaultContentFolder());
-        Manager = DashboardGreetingsBuilder.Build(Store.Hub, art, UiKit.Canvas("Dashboard Canvas").transform);
+        SidebarsBuilder.Build(new UiKit(art), UiKit.Canvas("Dashboard Canvas").transform);
+        Manager = DashboardGreetingsBuilder.Build(Store.Hub, art);
         DashboardIntroductions.Current = Introductions;
         PlayerPrefs.SetInt(GameManager.GAME_SESSIONS_KEY, 2);
         // The hourly greeting stays out of the way unless a test lets the hour pass.

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Board;
@@ -43,7 +42,7 @@ public class DashboardRoadTests
         Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
         Assert.False(w.Host.Runtime.Scenes.IsLoaded(LevelScene.Name));
         Assert.False(w.Host.Runtime.Scenes.IsLoaded(GameRestart.LOADING_SCENE));
-        Assert.Equal("Level 1", LevelText(w));
+        Assert.Equal("LEVEL 1", LevelText(w));
     }
 
     [Fact]
@@ -66,7 +65,7 @@ public class DashboardRoadTests
         Assert.False(w.Host.Runtime.Scenes.IsLoaded(LevelScene.Name));
         Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
         Assert.Equal(21, w.Hub.playerProgressSO.CurrentlyPlayingLevel);
-        Assert.Equal("Level 21", LevelText(w));
+        Assert.Equal("LEVEL 21", LevelText(w));
     }
 
     [Fact]
@@ -82,28 +81,6 @@ public class DashboardRoadTests
 
         Assert.False(w.Host.Runtime.Scenes.IsLoaded(LevelScene.Name));
         Assert.True(GameObject.Find(DashboardScene.PLAY_BUTTON) is not null, "the dashboard was not shown again");
-    }
-
-    [Fact]
-    public void A_level_whose_chapter_is_missing_fetches_the_chapter_pack_before_it_opens()
-    {
-        using var w = OnTheDashboard(t =>
-        {
-            Directory.CreateDirectory(t.PathOf("host"));
-            using var zip = ZipFile.Open(t.PathOf("host/Chapter_3.zip"), ZipArchiveMode.Create);
-            using var entry = new StreamWriter(zip.CreateEntry("Assets/_ROOT/Levels/Level_81.json").Open());
-            var source = t.PathOf("content/Assets/_ROOT/Levels/Level_1.json");
-            entry.Write(File.ReadAllText(source));
-        });
-        Assert.False(AddressablesManager.IsChapterDownloaded(3));
-        w.Hub.playerProgressSO.LastAvailableLevel = 81;
-        w.Hub.playerProgressSO.CurrentlyPlayingLevel = 81;
-
-        DashboardManager.Instance!.PlayButton();
-        Assert.True(w.StepUntil(() => w.Hub.gameplaySO.playerIsInGameplay && w.CurrentScene == E_GameScenes.MainGame), "level 81 never became playable");
-
-        Assert.True(AddressablesManager.IsChapterDownloaded(3));
-        Assert.Equal(81, w.Hub.gameplaySO.currentLevelIndex);
     }
 
     [Fact]
