@@ -31,9 +31,8 @@ public class ChapterDownloadPanelTests
     {
         var (w, panel, downloads) = Panel(10050);
         using var _ = w;
-        var table = w.Hub.masterLevelsSO.masterLevels;
-        while (table.Count < 50) table.Add(1);
-        table[49] = 2345;
+        // Master level 10050 replays level 2345, of chapter 31.
+        w.Hub.masterLevelsSO.masterLevels = Enumerable.Range(0, 50).Select(i => i == 49 ? 2345 : 1).ToList();
 
         panel.ShowChapterDownloadGroup();
         w.Host.StepSeconds(1.1f);

@@ -170,7 +170,8 @@ public sealed class PuzzleEventRulesTests : IDisposable
     [InlineData(false, false, 5, false, false)]
     public void The_level_start_offer_needs_a_fresh_level_of_a_running_event_with_tiles_but_not_all(bool declined, bool completedBefore, int collected, bool adReady, bool offered)
     {
-        Pondmere.Game.Shop.AdsManager.RewardedOutcome = adReady ? Pondmere.Game.Shop.E_StandInAdOutcome.Earned : Pondmere.Game.Shop.E_StandInAdOutcome.NotReady;
+        // A rewarded ad is ready when the ad network filled one.
+        Pondmere.Game.Tests.Ads.AdsTestNetwork.Started(_w.Store.World.Host, fake => fake.RewardedFill = adReady ? 1f : 0f);
         _w.RunningEvent(collected: collected);
         if (collected >= 1360) _w.Puzzle.CurrentEventState = S.EventActiveParticipating;
         var progress = _w.Store.Hub.playerProgressSO;
