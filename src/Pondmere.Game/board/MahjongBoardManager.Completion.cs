@@ -45,7 +45,7 @@ public partial class MahjongBoardManager
         FirebaseManager.CrashlyticsCustomKey("gameplay_status", nameof(E_GameplayStatus.end_of_game));
         Routines.DelayedCall(LEVEL_COMPLETE_CHEER_DELAY, () =>
         {
-            gameUI?.ribbonsController.ShowRandomMessage();
+            gameUI?.ribbonsController?.ShowRandomMessage();
             AudioManager.PlaySound(E_AudioClipType.sfx_text_label_level_complete);
             FirebaseManager.CrashlyticsCustomKey("gameplay_status", nameof(E_GameplayStatus.none));
         }, this);

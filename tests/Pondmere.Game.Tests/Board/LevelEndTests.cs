@@ -76,11 +76,11 @@ public class LevelEndTests
         Assert.Equal(E_CurrentGameState.game_result, GameManager.CurrentGameState);
 
         // The cheer comes later.
-        Assert.Equal(0, play.Scene.GameUI.ribbonsController.MessagesShown);
+        Assert.Equal(0, play.Scene.GameUI.ribbonsController!.MessagesShown);
         AudioManager.ClearPlayed();
         play.Host.StepSeconds(1f);
         var played = AudioManager.PlayedClips;
-        Assert.Equal(1, play.Scene.GameUI.ribbonsController.MessagesShown);
+        Assert.Equal(1, play.Scene.GameUI.ribbonsController!.MessagesShown);
         Assert.Contains(E_AudioClipType.sfx_text_label_level_complete, played);
         Assert.Equal("none", play.World.Crash.Keys["gameplay_status"]);
     }

@@ -50,7 +50,7 @@ public class MainGameUIController : Component
     public DailyChallengeSO? dailyChallengeSO;
 
     /// <summary>The praise ribbon over a cleared board.</summary>
-    public RibbonAnimationsController ribbonsController = new();
+    public RibbonAnimationsController? ribbonsController;
 
     /// <summary>The in-level tutorials over the board.</summary>
     public InGameTutorialsController? inGameTutorials;

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Pondmere.Engine;
+
+namespace Pondmere.Game.Dashboard;
+
+/// <summary>Spins its object about the vertical axis, 100 degrees a second.</summary>
+public class Rotate : Component
+{
+    public const float DEGREES_PER_SECOND = 100f;
+
+    private Vector3 angle;
+
+    protected override void OnEnable() => angle = transform.eulerAngles;
+
+    protected override void Update()
+    {
+        angle.Y += DEGREES_PER_SECOND * Time.deltaTime;
+        transform.eulerAngles = angle;
+    }
+}
