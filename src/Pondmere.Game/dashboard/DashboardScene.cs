@@ -39,6 +39,8 @@ public static class DashboardScene
         manager.levelLabel = level;
         manager.playButton = play;
         ScenePopups.Ensure(art);
+        // The result screen of a won level shows over the level, from the dashboard's centre.
+        LevelResultScreenHost.Ensure(art);
         if (DataManager.Instance is { } hub)
         {
             SettingsScreenBuilder.Build(hub, art);

@@ -16,6 +16,16 @@ public class SideBarMiddleRightController
     /// <summary>How often the daily gift button was shown with a bounce.</summary>
     public int DailyGiftBounces { get; private set; }
 
+    /// <summary>Raised when the result screen shows the piggy bank (the flag: with a bounce); the column's piggy bank button follows it.</summary>
+    public event Action<bool>? OnPiggyBankShown;
+
+    /// <summary>Shows the piggy bank, bouncing it when asked.</summary>
+    public void PiggyBankAnimationElementBehaviour(bool p_show, bool p_bounce)
+    {
+        Debug.Log($"[SideBarMiddleRightController][PiggyBankAnimationElementBehaviour] show {p_show} bounce {p_bounce}");
+        if (p_show) OnPiggyBankShown?.Invoke(p_bounce);
+    }
+
     /// <summary>Shows the piggy bank's coins again.</summary>
     public void UpdatePiggyBankCoinsLabelValue() => OnPiggyBankCoinsLabelRefresh?.Invoke();
 

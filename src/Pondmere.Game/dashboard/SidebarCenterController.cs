@@ -40,8 +40,6 @@ public partial class SidebarCenterController : Component
     public Action<float>? animateGoldenTileCounter = static p_duration => GoldenTileCounter.Instance?.AnimateCounter(p_duration);
     public Action? hideGoldenTileCounter = static () => GoldenTileCounter.Instance?.HideGoldenTileCounter();
 
-    private Routine? _askForReviewHandle;
-
     /// <summary>The live centre sidebar.</summary>
     public static SidebarCenterController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<SidebarCenterController?> InstanceSlot = new();

@@ -47,7 +47,7 @@ public class DashboardRoadTests
     }
 
     [Fact]
-    public void Play_opens_the_level_over_the_dashboard_and_a_won_level_comes_back_to_the_dashboard_on_the_next_level()
+    public void Play_opens_the_level_over_the_dashboard_and_back_from_a_won_levels_result_shows_the_dashboard_on_the_next_level()
     {
         // Levels past the onboarding ones, whose boards are the test's own.
         using var w = OnTheDashboard(t => { StartupWorld.WriteSmallLevel(t, 20); StartupWorld.WriteSmallLevel(t, 21); });
@@ -60,6 +60,7 @@ public class DashboardRoadTests
         Assert.Equal(20, w.Hub.gameplaySO.currentLevelIndex);
 
         w.PlayToEnd();
+        w.LeaveResultForDashboard();
         Assert.True(w.StepUntil(() => w.CurrentScene == E_GameScenes.GameDashboard, 10f), "the won level did not come back to the dashboard");
         w.StepSeconds(0.5f);
 

@@ -108,6 +108,13 @@ public sealed class StartupWorld : IDisposable
     }
 
     /// <summary>Taps free pairs until the board is empty.</summary>
+    /// <summary>The won level's result screen runs to its end; then the top bar's back leaves it for the dashboard.</summary>
+    public void LeaveResultForDashboard()
+    {
+        Assert.True(StepUntil(() => GameManager.CurrentGameState == E_CurrentGameState.game_result_final, 15f), "the result screen never finished");
+        Pondmere.Game.Dashboard.SidebarsManager.Instance!.sidebarTopBarController.BackToDashboardButton();
+    }
+
     public void PlayToEnd()
     {
         var gameplay = Hub.gameplaySO;
