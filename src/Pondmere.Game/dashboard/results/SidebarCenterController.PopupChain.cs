@@ -20,6 +20,11 @@ public partial class SidebarCenterController
     public Action initializePurchasing = IAPManager.InitializeIAP;
     /// <summary>The connection check of the piggy-bank step: a hello within the wait, then one of the two actions.</summary>
     public Action<Action, Action> piggyBankConnectionCheck = DefaultConnectionCheck;
+    /// <summary>The tutorials' screen is there to show the clubs introduction, and shows it.</summary>
+    public Func<bool> tutorialsReady = static () => TutorialsManager.Instance is not null;
+    public Action showClubsIntroduction = static () => TutorialsManager.Instance?.ShowClubsIntroducitionTutorial();
+    /// <summary>Starts the remove-ads offer, which ends with the owner given.</summary>
+    public Action<EngineObject>? triggerRemoveAdsOffer;
 
     /// <summary>Whether the popups after a result are still on their way.</summary>
     public bool PopupChainRunning => Routines.IsRunning(_triggerPopupsHandle);
@@ -48,14 +53,15 @@ public partial class SidebarCenterController
         {
             yield return new WaitUntil(static () => ScreensManager.AreAllScreensClosed);
             Debug.Log("[SidebarCenterController][TriggerPopups] Opening remove ads tutorial");
-            resultStores.tutorialSO?.TriggerRemoveAdsTutorial(gameObject);
+            if (triggerRemoveAdsOffer is { } offer) offer(gameObject);
+            else resultStores.tutorialSO?.TriggerRemoveAdsTutorial(gameObject);
         }
 
         if (ClubsIntroductionDue())
         {
-            yield return new WaitUntil(static () => ScreensManager.AreAllScreensClosed && TutorialsManager.Instance is not null);
+            yield return new WaitUntil(() => ScreensManager.AreAllScreensClosed && tutorialsReady());
             yield return new WaitForSeconds(CLUBS_INTRODUCTION_DELAY);
-            TutorialsManager.Instance?.ShowClubsIntroducitionTutorial();
+            showClubsIntroduction();
         }
 
         int level = playerProgressSO?.CurrentlyPlayingLevel ?? 0;
