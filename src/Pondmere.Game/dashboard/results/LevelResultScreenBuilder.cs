@@ -35,6 +35,7 @@ public static class LevelResultScreenBuilder
     private static readonly Vector2 StarSize = new(150, 150);
     private static readonly Vector2 BarSize = new(720, 52);
     private static readonly Vector2 GiftSize = new(150, 150);
+    private const float BarCentreY = 890;
 
     /// <summary>Lays the result screen out under <paramref name="parent"/> and hands its elements to the centre sidebar.</summary>
     public static RectTransform Build(UiKit kit, SidebarCenterController centre, Transform parent)
@@ -49,8 +50,10 @@ public static class LevelResultScreenBuilder
 
         BuildScore(kit, centre, group);
         BuildWisdom(kit, centre, group);
-        BuildSubchapterBar(kit, centre, group);
-        BuildReward(kit, centre, group);
+        // The gift and its reward badge open in the middle of a stage over the bar, which fades away for them.
+        var stage = UiKit.Box("Gift Stage", group, Middle(BarCentreY, new Vector2(Width, 420)));
+        BuildSubchapterBar(kit, centre, group, stage);
+        BuildReward(kit, centre, stage);
         BuildButtons(kit, centre, group);
         centre.rewardSprite = reward => MasterCanvasBuilder.RewardIcon(kit, reward);
 
@@ -88,9 +91,9 @@ public static class LevelResultScreenBuilder
         centre.resultWisdomValueLabel = kit.Label(WISDOM_VALUE, badge, "", Theme.Counter.Centred, Place.At(0, 52, 380, 84));
     }
 
-    private static void BuildSubchapterBar(UiKit kit, SidebarCenterController centre, RectTransform group)
+    private static void BuildSubchapterBar(UiKit kit, SidebarCenterController centre, RectTransform group, RectTransform stage)
     {
-        var bar = UiKit.Box(BAR_GROUP, group, Middle(890, new Vector2(BarSize.X + GiftSize.X, 180)));
+        var bar = UiKit.Box(BAR_GROUP, group, Middle(BarCentreY, new Vector2(BarSize.X + GiftSize.X, 180)));
         centre.levelBarGroupRecTransform = bar;
         centre.subchapterBarCanvasGroup = bar.gameObject.AddComponent<CanvasGroup>();
         centre.subChapterProgressLabel = UiKit.Fitted(kit.Label(PROGRESS_LABEL, bar, "", Theme.OnWater with { Bold = true }, Place.At(0, 0, BarSize.X, 56)));
@@ -100,8 +103,8 @@ public static class LevelResultScreenBuilder
         var fill = kit.Picture(BAR_FILL, track.rectTransform, "bar_fill", Place.Pinned(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, BarSize.Y)));
         centre.subchapterFillBarRectTransform = fill.rectTransform;
 
-        // The gift sits on the group, not the bar, so that it can move to the middle of the screen and stay when the bar fades.
-        var gift = UiKit.Box(GIFT, group, Middle(906, GiftSize, (BarSize.X + 10) / 2));
+        // The gift sits on the stage, not the bar, so that it can move to the stage's middle and stay when the bar fades.
+        var gift = UiKit.Box(GIFT, stage, Place.Centred(GiftSize, new Vector2((BarSize.X + 10) / 2, -16)));
         centre.resultGiftBoxRectTransform = gift;
         centre.resultGiftBoxCanvasGroup = gift.gameObject.AddComponent<CanvasGroup>();
         centre.giftParticleController = Particles(kit, gift, "Gift Twinkles", ParticleLooks.InterfaceAttractor());
@@ -113,9 +116,9 @@ public static class LevelResultScreenBuilder
         centre.giftOpenedShinesParticle = Particles(kit, gift, "Gift Shines", ParticleLooks.InterfaceAttractor());
     }
 
-    private static void BuildReward(UiKit kit, SidebarCenterController centre, RectTransform group)
+    private static void BuildReward(UiKit kit, SidebarCenterController centre, RectTransform stage)
     {
-        var badge = UiKit.Box(REWARD_BADGE, group, Place.Centred(new Vector2(360, 260)));
+        var badge = UiKit.Box(REWARD_BADGE, stage, Place.Centred(new Vector2(360, 260)));
         centre.resultSubchapterRewardRectTransform = badge;
         centre.resultSubchapterRewardCanvasGroup = badge.gameObject.AddComponent<CanvasGroup>();
         kit.Panel("Reward Panel", badge, Place.Fill());
