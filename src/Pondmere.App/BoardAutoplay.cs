@@ -11,7 +11,7 @@ namespace Pondmere.App;
 /// </summary>
 internal sealed class BoardAutoplay : Component
 {
-    public const float RESULT_LOOK_SECONDS = 3f;
+    public const float RESULT_LOOK_SECONDS = 1f;
     public float secondsBetweenTaps = 0.35f;
     private float _resultSeen;
     private float _wait = 1f;
