@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
+using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.Dashboard;
 using Pondmere.Game.Shell;
@@ -82,17 +83,21 @@ public class ResultScreenTests
         Assert.Equal(E_CurrentGameState.game_result_final, GameManager.CurrentGameState);
     }
 
+    /// <summary>Only a subchapter finished for the first time collects its reward; its replay plays on like any level.</summary>
     [Theory]
-    [InlineData(22, false, 23)]
-    [InlineData(20, false, 21)]
-    [InlineData(22, true, 23)]
-    public void The_level_button_then_starts_the_next_level_over_the_dashboard(int level, bool replay, int next)
+    [InlineData(22, false, 23, "LEVEL 23")]
+    [InlineData(20, false, 21, "COLLECT")]
+    [InlineData(20, true, 21, "LEVEL 21")]
+    [InlineData(22, true, 23, "LEVEL 23")]
+    public void The_level_button_then_starts_the_next_level_over_the_dashboard(int level, bool replay, int next, string label)
     {
         using var r = new ResultWorld(level, replay);
         r.Hub.levelsLocalDataBaseSO.SetSubchapterRewards(2, [new SubchapterRewardData { rewardType = E_RewardType.coin, amount = 50 }]);
         r.PlayAndWin();
         Assert.True(r.StepUntilFinal(), "the result screen never reached the final result");
         r.W.StepSeconds(1.2f);
+        Assert.Equal(label, r.ButtonText);
+        Assert.Equal(label == "COLLECT", r.Centre.OpensSubchapterGift);
 
         r.Host.TapElement(LevelResultScreenBuilder.LEVEL_BUTTON);
         Assert.True(r.W.StepUntil(() => r.Hub.gameplaySO.playerIsInGameplay && r.Hub.gameplaySO.currentLevelIndex == next, 10f), "the next level did not start");
@@ -101,5 +106,19 @@ public class ResultScreenTests
         Assert.False(r.Centre.resultGroupObject!.activeSelf);
         Assert.True(r.Host.Runtime.Scenes.IsLoaded(GameSceneManager.DASHBOARD_SCENE));
         Assert.Single(r.W.World.Log.Lines, l => l.Contains("[GameStates] game_result_final :: game", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_won_daily_challenge_shows_no_level_result_and_goes_back_to_the_dashboard()
+    {
+        using var r = new ResultWorld(22);
+        r.Host.TapElement(DashboardScene.PLAY_BUTTON);
+        Assert.True(r.W.StepUntil(() => r.Hub.gameplaySO.playerIsInGameplay && r.W.CurrentScene == E_GameScenes.MainGame), "the level never became playable");
+        r.Hub.gameplaySO.selectedLevelType = E_LevelType.DailyChallenge;
+        r.W.PlayToEnd();
+
+        Assert.True(r.W.StepUntil(() => r.W.CurrentScene == E_GameScenes.GameDashboard, 6f), "the won daily challenge stayed on its board");
+        Assert.False(r.Centre.resultGroupObject!.activeSelf);
+        Assert.Null(r.FinalAt);
     }
 }
