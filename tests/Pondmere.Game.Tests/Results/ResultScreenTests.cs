@@ -11,7 +11,7 @@ namespace Pondmere.Game.Tests.Results;
 /// <summary>A won level's result screen, played through the whole game: its timed sequence, its end and its level button.</summary>
 public class ResultScreenTests
 {
-    public enum Case { FirstClear, Replay, FinishedSubchapter }
+    public enum Case { FirstClear, Replay, FinishedSubchapter, PiggyBankReady }
 
     /// <summary>
     /// The sequence's length after its start: the score step, the wisdom and bar steps, the tile flights' 0.4 s,
@@ -25,6 +25,8 @@ public class ResultScreenTests
     [InlineData(E_ScoreSystem.CombiPoints, 0, Case.Replay, 0.5 + 1.0 + 0.4 + 1.0)]
     [InlineData(E_ScoreSystem.StarsAndTime, 2, Case.Replay, 0.4 + 0.2 + 0.5 + 1.0 + 0.4 + 1.0)]
     [InlineData(E_ScoreSystem.CombiPoints, 0, Case.FinishedSubchapter, 0.5 + 2.1 + 0.4 + 2.75)]
+    // A ready piggy bank shows (bouncing for the coins this level added) and holds the sequence a second.
+    [InlineData(E_ScoreSystem.CombiPoints, 0, Case.PiggyBankReady, 0.5 + 2.1 + 0.4 + 1.0 + 1.0)]
     public void Its_timed_sequence_starts_1_8_s_after_the_win_and_ends_in_the_final_result_with_the_button_turned(
         E_ScoreSystem system, int stars, Case kind, double sequence)
     {
@@ -32,6 +34,9 @@ public class ResultScreenTests
         int level = kind == Case.FinishedSubchapter ? 20 : 22;
         using var r = new ResultWorld(level, replay: kind == Case.Replay, scoreSystem: system);
         r.Hub.levelsLocalDataBaseSO.SetSubchapterRewards(2, [new SubchapterRewardData { rewardType = E_RewardType.thunder, amount = 6 }]);
+        if (kind == Case.PiggyBankReady) r.Hub.playerProgressSO.IsPiggyBankReady = true;
+        var piggyBank = new List<bool>();
+        SidebarsManager.Instance!.sideBarMiddleRightController.OnPiggyBankShown += piggyBank.Add;
         r.PlayAndWin();
         r.Hub.gameplaySO.currentLevel.currentStarsWon = stars;
         int wisdomBefore = r.Hub.playerInventorySO.previousWisdom, wisdomAfter = r.Hub.playerInventorySO.Wisdom;
@@ -60,7 +65,7 @@ public class ResultScreenTests
         float fill = r.Centre.subchapterFillBarRectTransform!.sizeDelta.X;
         switch (kind)
         {
-            case Case.FirstClear:
+            case Case.FirstClear or Case.PiggyBankReady:
                 Assert.Equal("LEVEL 23", r.ButtonText);
                 Assert.Equal("2/12", r.Centre.subChapterProgressLabel!.text);
                 Assert.Equal(2f / 12f * barWidth, fill, 1);
@@ -78,6 +83,7 @@ public class ResultScreenTests
                 Assert.Equal(0f, r.Centre.resultGiftBoxCanvasGroup!.alpha, 2);
                 break;
         }
+        Assert.Equal(kind == Case.PiggyBankReady ? new[] { true } : [], piggyBank);
         Assert.Equal(1f, r.Centre.levelCollectButtonRectTransform!.localScale.X, 2);
         Assert.True(MasterCanvasManager.IsInteractable, "input did not come back at the end");
         Assert.Equal(E_CurrentGameState.game_result_final, GameManager.CurrentGameState);
