@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.App;
 
@@ -10,7 +11,9 @@ namespace Pondmere.App;
 /// </summary>
 internal sealed class BoardAutoplay : Component
 {
+    public const float RESULT_LOOK_SECONDS = 1f;
     public float secondsBetweenTaps = 0.35f;
+    private float _resultSeen;
     private float _wait = 1f;
     private MahjongStone? _pending;
 
@@ -19,6 +22,17 @@ internal sealed class BoardAutoplay : Component
         _wait -= Time.deltaTime;
         if (_wait > 0) return;
         _wait = secondsBetweenTaps;
+        // A won level's result screen, once it has finished and been looked at: back to the dashboard through the
+        // top bar, as a player would.
+        if (GameManager.CurrentGameState == E_CurrentGameState.game_result_final && ScreensManager.AreAllScreensClosed)
+        {
+            _resultSeen += secondsBetweenTaps;
+            if (_resultSeen < RESULT_LOOK_SECONDS) return;
+            _resultSeen = 0f;
+            Pondmere.Game.Dashboard.SidebarsManager.Instance?.sidebarTopBarController.BackToDashboardButton();
+            _wait = 2f;
+            return;
+        }
         var board = MahjongBoardManager.Instance;
         var loader = board?.levelLoader;
         var gameplay = board?.gameplayControlSO;

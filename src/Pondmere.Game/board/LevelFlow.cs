@@ -42,10 +42,12 @@ public sealed class LevelFlow : Component
 
     private void OnGameEnd() => Routines.DelayedCall(NEXT_LEVEL_DELAY, AfterWin, this);
 
+    /// <summary>Alone the level starts again; over the dashboard a regular level's result screen takes over, else the dashboard comes back.</summary>
     private static void AfterWin()
     {
         if (GameSceneManager.Instance is null) Reload();
-        else GameSceneManager.MoveToScene(E_GameScenes.GameDashboard);
+        else if (!Dashboard.SidebarCenterController.ShowsResultAfterWin(DataManager.Instance?.gameplaySO.selectedLevelType ?? E_LevelType.Regular))
+            GameSceneManager.MoveToScene(E_GameScenes.GameDashboard);
     }
 
     /// <summary>The player left the level for the dashboard: its scene goes.</summary>

@@ -126,6 +126,10 @@ public class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTournamentData>(
     /// <summary>A tournament the player took part in has ended and its result waits.</summary>
     public bool TournamentHasFinished => Record.tournamentHasFinished;
     public bool AlreadyParticipatingInCurrentTournament => Record.playerIsParticipating;
+
+    /// <summary>The player's place in the tournament, and whether the last level moved it up (cleared once the result has shown it).</summary>
+    public int CurrentPlayerPosition { get; set; }
+    public bool PlayerHasReachedNewPosition { get; set; }
     public long CurrentTournamentEndDateTimeLeft => TournamentDates.SecondsLeft(Record.currentTournamentEndDate);
     public long CurrentTournamentStartDateTimeLeft => TournamentDates.SecondsLeft(Record.currentTournamentStartDate);
     long ITournamentClock.EndTimeLeft => CurrentTournamentEndDateTimeLeft;
@@ -155,6 +159,10 @@ public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>("club_tourna
 {
     public bool TournamentHasFinished => Record.tournamentHasFinished;
     public bool PlayerIsParticipating => Record.playerIsParticipating;
+
+    /// <summary>The player's club's place, and whether the last level moved it up (cleared once the result has shown it).</summary>
+    public int CurrentPlayersClubPosition { get; set; }
+    public bool PlayerHasReachedNewPosition { get; set; }
     public long EndOfTournamentTimeLeft => TournamentDates.SecondsLeft(Record.endDate);
     public long StartOfTournamentTimeLeft => TournamentDates.SecondsLeft(Record.startDate);
     long ITournamentClock.EndTimeLeft => EndOfTournamentTimeLeft;

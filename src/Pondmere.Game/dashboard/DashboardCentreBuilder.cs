@@ -22,7 +22,6 @@ public static class DashboardCentreBuilder
     public const string DAILY_CONTAINER = "Daily Challenge Button Container";
     public const string DAILY_BUTTON = "Daily Challenge Button";
     public const string DAILY_BADGE = "Daily Challenge Badge";
-    public const string RESULT_GROUP = "Result Group";
     public const string DAILY_RESULT_GROUP = "Daily Challenge Result Group";
     public const string SUBCHAPTER_TRANSITION = "Subchapter Transition";
 
@@ -73,9 +72,9 @@ public static class DashboardCentreBuilder
 
         centre.dashboardChapterDownloadGroup = ChapterDownloadGroupBuilder.Build(kit, buttons, Place.Centred(DownloadPanelSize), playAppear);
 
-        var result = UiKit.Box(RESULT_GROUP, root, Place.Fill());
-        centre.resultGroupObject = result.gameObject;
+        var result = LevelResultScreenBuilder.Build(kit, centre, root);
         centre.resultGroupRectTransform = result;
+        centre.regularResultRoutine = centre.C_RunResultScreenAnimations;
         centre.resultChapterDownloadGroup = ChapterDownloadGroupBuilder.Build(kit, result, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, DownloadPanelSize.Y / 2), DownloadPanelSize), null);
         result.gameObject.SetActive(false);
         centre.dailyChallengeResultGroupObject = UiKit.Box(DAILY_RESULT_GROUP, root, Place.Fill()).gameObject;

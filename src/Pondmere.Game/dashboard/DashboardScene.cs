@@ -32,6 +32,7 @@ public static class DashboardScene
         // The side bars stay with the dashboard under a level too: the back key leaves a level through the top bar.
         SidebarsBuilder.Build(kit, root);
         ScenePopups.Ensure(art);
+        // The result screen of a won level shows over the level, from the dashboard's centre.
         if (DataManager.Instance is { } hub)
         {
             SettingsScreenBuilder.Build(hub, art);

@@ -5,10 +5,6 @@ namespace Pondmere.Game.Dashboard;
 /// <summary>The dashboard's middle-right side bar: the piggy bank's coins and the daily gift button.</summary>
 public class SideBarMiddleRightController : SidebarController
 {
-    /// <summary>The piggy bank's animation on the column (its button comes with the right column).</summary>
-    public void PiggyBankAnimationElementBehaviour(bool p_state, bool p_showFlyingCoins) =>
-        Debug.Log($"[SideBarMiddleRightController][PiggyBankAnimationElementBehaviour] {p_state} {p_showFlyingCoins}");
-
     public event Action? OnPiggyBankCoinsLabelRefresh;
 
     /// <summary>The daily gift button's object; null until the side bar is drawn.</summary>
@@ -19,6 +15,16 @@ public class SideBarMiddleRightController : SidebarController
 
     /// <summary>How often the daily gift button was shown with a bounce.</summary>
     public int DailyGiftBounces { get; private set; }
+
+    /// <summary>Raised when the result screen shows the piggy bank (the flag: with a bounce); the column's piggy bank button follows it.</summary>
+    public event Action<bool>? OnPiggyBankShown;
+
+    /// <summary>Shows the piggy bank, bouncing it when asked.</summary>
+    public void PiggyBankAnimationElementBehaviour(bool p_show, bool p_bounce)
+    {
+        Debug.Log($"[SideBarMiddleRightController][PiggyBankAnimationElementBehaviour] show {p_show} bounce {p_bounce}");
+        if (p_show) OnPiggyBankShown?.Invoke(p_bounce);
+    }
 
     /// <summary>Shows the piggy bank's coins again.</summary>
     public void UpdatePiggyBankCoinsLabelValue() => OnPiggyBankCoinsLabelRefresh?.Invoke();

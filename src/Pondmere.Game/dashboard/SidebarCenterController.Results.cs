@@ -13,43 +13,12 @@ namespace Pondmere.Game.Dashboard;
 public partial class SidebarCenterController
 {
     /// <summary>
-    /// Opens the out-of-thunder offer the last level asked for, when no tutorial runs, the server is connected,
-    /// purchasing is ready and the app is on the dashboard or a result; then the request is cleared. A request
-    /// that cannot be met now waits for the next chain. Then, from level 32, the review prompt once the
-    /// screens are closed.
+    /// The puzzle piece counter over the level: its piece icon (where the pieces take off), its count-down over a
+    /// time, and its hide. The event's in-level counter sets them.
     /// </summary>
-    public void TriggerPopups()
-    {
-        TriggerOutOfThunder();
-        int level = playerProgressSO?.CurrentlyPlayingLevel ?? 0;
-        Debug.Log($"[AskForReview] Status : {level > 21 && canShowAskForReview()} ScreensManager: {ScreensManager.queuedScreensList.Count} ");
-        if (level >= ASK_FOR_REVIEW_LEVEL && canShowAskForReview() && !tutorialInProgress())
-        {
-            Routines.Stop(ref _askForReviewHandle);
-            _askForReviewHandle = Routines.Run(C_ShowAskForReview(), this);
-        }
-    }
-
-    private void TriggerOutOfThunder()
-    {
-        if (gameplaySO is not { shouldTriggerOutOfThunderPopUp: true } gameplay) return;
-        var state = GameManager.CurrentGameState;
-        bool stateFits = state is E_CurrentGameState.dashboard or E_CurrentGameState.game_result or E_CurrentGameState.game_result_final;
-        if (tutorialInProgress() || !serverConnected() || !IAPManager.IsInitialized || !stateFits)
-        {
-            Debug.Log($"[SidebarCenterController][TriggerPopups] out of thunder waits (state {state}, connected {serverConnected()}, purchasing {IAPManager.IsInitialized})");
-            return;
-        }
-        GameManager.EnqueueGameState(E_CurrentGameState.out_of_thunder);
-        ScreensManager.ShowScreen(E_ScreenName.OutOfThunder);
-        gameplay.shouldTriggerOutOfThunderPopUp = false;
-    }
-
-    private static IEnumerator C_ShowAskForReview()
-    {
-        while (!ScreensManager.AreAllScreensClosed) yield return null;
-        ScreensManager.ShowScreen(E_ScreenName.AskForReview);
-    }
+    public Transform? puzzleCounterIcon;
+    public Action<float>? animatePuzzleCounter;
+    public Action? hidePuzzleCounter;
 
     /// <summary>
     /// The result screen's golden tiles, on a tournament level over a live connection with tiles collected: the
@@ -60,13 +29,48 @@ public partial class SidebarCenterController
     {
         int tiles = gameplaySO?.GoldenTilesCounter ?? 0;
         if (!(tournamentsSO?.IsTournamentActiveAndCurrentLevelParticipates ?? false) || !serverConnected() || tiles <= 0) yield break;
+        var golden = tournamentsSO.goldenTileTournament;
+        var club = tournamentsSO.clubTournament;
+        bool goldenMoved = golden.PlayerHasReachedNewPosition, clubMoved = club.PlayerHasReachedNewPosition;
         float flight = GOLDEN_TILE_SECONDS * tiles;
+        SidebarsManager.Instance?.ShowTournamentIcons(goldenMoved, clubMoved);
         yield return new WaitForSeconds(0.5f);
         animateGoldenTileCounter?.Invoke(flight + 0.5f);
         MasterCanvasManager.ShowFlyingItems(E_RewardType.golden_tile, tiles, goldenTileCounterIcon ?? GoldenTileCounter.Instance?.goldenTileIconRT, MasterCanvasManager.Parts?.goldenTilesTournamentRT,
             GOLDEN_TILE_SECONDS, FlyingItemAnimationType.UpperCurve);
         yield return new WaitForSeconds(flight);
+        SidebarsManager.Instance?.IncreaseGoldenTileTournamentIcon(flight, goldenMoved, golden.CurrentPlayerPosition);
         yield return new WaitForSeconds(0.75f);
         hideGoldenTileCounter?.Invoke();
+        if (goldenMoved) yield return new WaitForSeconds(1f);
+        SidebarsManager.Instance?.BounceClubTournamentIcon(clubMoved, club.CurrentPlayersClubPosition);
+        golden.PlayerHasReachedNewPosition = false;
+        club.PlayerHasReachedNewPosition = false;
+    }
+
+    /// <summary>
+    /// The result screen's puzzle pieces, on a level taking part in a running puzzle event with pieces collected:
+    /// the event button shows, the counter counts down while at most eight pieces fly to the button, its bar
+    /// fills (a second more unless it was full already), it bounces and the counter hides.
+    /// </summary>
+    public IEnumerator C_TriggerPuzzleTilesAnimation()
+    {
+        var puzzle = resultStores.puzzleEventSO ?? DataManager.Instance?.puzzleEventSO;
+        int pieces = puzzle?.currentLevelPuzzleCounter ?? 0;
+        if (puzzle is null || pieces <= 0 || !puzzle.currentLevelIsParticipating || !puzzle.EventIsActive) yield break;
+        float flight = GOLDEN_TILE_SECONDS * Math.Clamp(pieces, 1, FlyingItemsManager.MAX_ICONS);
+        var left = SidebarsManager.Instance?.sideBarMiddleLeftController;
+        left?.CheckEventButtonSlots();
+        left?.ShowPuzzleEventButton();
+        yield return new WaitForSeconds(0.5f);
+        animatePuzzleCounter?.Invoke(1f);
+        MasterCanvasManager.ShowFlyingItems(E_RewardType.puzzleTile, pieces, puzzleCounterIcon, left?.puzzleEventButtonRectTransform,
+            GOLDEN_TILE_SECONDS, FlyingItemAnimationType.UpperCurve);
+        yield return new WaitForSeconds(2.3f * flight);
+        bool wasFull = left?.puzzleEventButtoncontroller.LerpToCurrentState(1f) ?? true;
+        if (!wasFull) yield return new WaitForSeconds(1f);
+        left?.BouncePuzzleTileIcon();
+        yield return new WaitForSeconds(0.05f);
+        hidePuzzleCounter?.Invoke();
     }
 }

@@ -69,7 +69,6 @@ public partial class SidebarCenterController : Component
     public Func<IEnumerator>? regularResultRoutine;
     public Func<IEnumerator>? dailyChallengeResultRoutine;
 
-    private Routine? _askForReviewHandle;
     private Routine? _resultSequenceHandle;
     private Routine? _resultScreenHandle;
     /// <summary>The post-result popup chain's routine; a level starting kills it.</summary>

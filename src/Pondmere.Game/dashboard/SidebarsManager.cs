@@ -25,27 +25,28 @@ public class SidebarsManager : Component
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>The piggy bank in the right column shows (and bounces, for coins added by this level) on the result screen.</summary>
+    public void PiggyBankAnimationElementBehaviour(bool p_show, bool p_bounce) =>
+        sideBarMiddleRightController.PiggyBankAnimationElementBehaviour(p_show, p_bounce);
+
+    /// <summary>The tournament buttons show for the golden tiles' flight, with their sun rays where the player moved up.</summary>
+    public void ShowTournamentIcons(bool p_goldenTileNewPosition, bool p_clubNewPosition) =>
+        sideBarMiddleLeftController.ShowTournamentIcons(p_goldenTileNewPosition, p_clubNewPosition);
+
+    /// <summary>The golden tile tournament button grows as the tiles land, with the new place when the player moved up.</summary>
+    public void IncreaseGoldenTileTournamentIcon(float p_duration, bool p_newPosition, int p_position) =>
+        sideBarMiddleLeftController.IncreaseGoldenTileTournamentIcon(p_duration, p_newPosition, p_position);
+
+    /// <summary>The club tournament button bounces, with the club's new place when it moved up.</summary>
+    public void BounceClubTournamentIcon(bool p_newPosition, int p_position) =>
+        sideBarMiddleLeftController.BounceClubTournamentIcon(p_newPosition, p_position);
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    public void PiggyBankAnimationElementBehaviour(bool p_state, bool p_showFlyingCoins) =>
-        sideBarMiddleRightController.PiggyBankAnimationElementBehaviour(p_state, p_showFlyingCoins);
-
-    public void ShowTournamentIcons(bool p_goldenTileTournamentSunRay, bool p_clubTournamentSunRay)
-    {
-        sideBarMiddleLeftController.ShowTournamentIcons();
-        sideBarMiddleLeftController.ActivateSunrayOnTournamentIcons(p_goldenTileTournamentSunRay, p_clubTournamentSunRay);
-    }
-
-    public void IncreaseGoldenTileTournamentIcon(float p_animationDuration, bool p_playerReachedNewPosition, int p_playerNewPosition) =>
-        sideBarMiddleLeftController.IncreaseGoldenTileTournamentIconAnimation(p_animationDuration, p_playerReachedNewPosition, p_playerNewPosition);
-
     public void BounceGoldenTileTournamentIcon() => sideBarMiddleLeftController.BounceGoldenTileTournamentIcon();
-
-    public void BounceClubTournamentIcon(bool p_playerReachedNewPosition, int p_playerNewPosition) =>
-        sideBarMiddleLeftController.BounceClubTournamentIcon(p_playerReachedNewPosition, p_playerNewPosition);
 
     public void TriggerCrownToProfileAnimation(Image? p_originImage, Sprite? p_crownSprite) =>
         sidebarBottomGroupController.TriggerGoldenTileTournamentEarnedCrownAnimation(p_originImage, p_crownSprite);

@@ -48,6 +48,7 @@ public class DashboardArrivalTests
             PlayerPrefs.SetInt(Pondmere.Game.LevelUi.TutorialSO.CLUBS_TUTORIAL_KEY, 1);
             w.Hub.tournamentsSO.goldenTileTournament.TriggerEndOfSeasonOnDashboard = true;
             w.PlayToEnd();
+            w.LeaveResultForDashboard();
         });
         Assert.True(w.StepUntil(() => w.CurrentScene == E_GameScenes.GameDashboard, 10f), "the won level did not come back");
         w.StepSeconds(1f);

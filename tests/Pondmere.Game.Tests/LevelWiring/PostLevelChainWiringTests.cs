@@ -39,6 +39,8 @@ public class PostLevelChainWiringTests
         AskForReviewManager.Create();
         if (viewedBefore) PlayerPrefs.SetInt(AskForReviewManager.HAS_BEEN_VIEWED_KEY, 1);
         play.Hub.tutorialSO.isTutorialInProgress = tutorial;
+        // The clubs introduction, which comes before the review prompt, was seen.
+        PlayerPrefs.SetInt(Pondmere.Game.LevelUi.TutorialSO.CLUBS_TUTORIAL_KEY, 1);
         var centre = new GameObject("Centre").AddComponent<SidebarCenterController>();
 
         centre.TriggerPopups();

@@ -9,24 +9,7 @@ namespace Pondmere.Game.Tests.Startup;
 /// <summary>The dashboard's play button into a level, the ways back, and the soft restart through the loading scene.</summary>
 public class DashboardRoadTests
 {
-    /// <summary>A game on its second start (the first one went into level 1 by itself): it stays on the dashboard.</summary>
-    private static StartupWorld OnTheDashboard(Action<TestWorld>? beforeStart = null)
-    {
-        var w = new StartupWorld(beforeStart: t =>
-        {
-            StartupWorld.WriteSmallLevel(t, 1);
-            beforeStart?.Invoke(t);
-        });
-        Assert.True(w.StepUntil(() => w.Hub.gameplaySO.playerIsInGameplay), "level 1 never became playable");
-        w.ResetWatch();
-        GameManager.RestartGame();
-        Assert.True(w.StepUntil(() => w.Finishes > 0 && w.CurrentScene == E_GameScenes.GameDashboard), "the restart never reached the dashboard");
-        w.StepSeconds(0.5f);
-        // Whatever greeted the player goes, so the dashboard's own buttons take the taps.
-        ScreensManager.CloseAllScreens();
-        w.StepSeconds(0.5f);
-        return w;
-    }
+    private static StartupWorld OnTheDashboard(Action<TestWorld>? beforeStart = null) => StartupWorld.OnTheDashboard(beforeStart);
 
     private static string LevelText(StartupWorld w) =>
         GameObject.Find(DashboardScene.LEVEL_LABEL)!.GetComponent<Pondmere.Engine.UI.Text>()!.text;
@@ -46,7 +29,7 @@ public class DashboardRoadTests
     }
 
     [Fact]
-    public void Play_opens_the_level_over_the_dashboard_and_a_won_level_comes_back_to_the_dashboard_on_the_next_level()
+    public void Play_opens_the_level_over_the_dashboard_and_back_from_a_won_levels_result_shows_the_dashboard_on_the_next_level()
     {
         // Levels past the onboarding ones, whose boards are the test's own.
         using var w = OnTheDashboard(t => { StartupWorld.WriteSmallLevel(t, 20); StartupWorld.WriteSmallLevel(t, 21); });
@@ -59,6 +42,7 @@ public class DashboardRoadTests
         Assert.Equal(20, w.Hub.gameplaySO.currentLevelIndex);
 
         w.PlayToEnd();
+        w.LeaveResultForDashboard();
         Assert.True(w.StepUntil(() => w.CurrentScene == E_GameScenes.GameDashboard, 10f), "the won level did not come back to the dashboard");
         w.StepSeconds(0.5f);
 

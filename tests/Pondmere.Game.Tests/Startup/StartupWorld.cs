@@ -107,6 +107,32 @@ public sealed class StartupWorld : IDisposable
         foreach (var name in names) world.Write($"content/Assets/_ROOT/Levels/Level_{name}.json", LevelFiles.ToJson(record));
     }
 
+    /// <summary>A game on its second start (the first one went into level 1 by itself): it stays on the dashboard.</summary>
+    public static StartupWorld OnTheDashboard(Action<TestWorld>? beforeStart = null)
+    {
+        var w = new StartupWorld(beforeStart: t =>
+        {
+            StartupWorld.WriteSmallLevel(t, 1);
+            beforeStart?.Invoke(t);
+        });
+        Assert.True(w.StepUntil(() => w.Hub.gameplaySO.playerIsInGameplay), "level 1 never became playable");
+        w.ResetWatch();
+        GameManager.RestartGame();
+        Assert.True(w.StepUntil(() => w.Finishes > 0 && w.CurrentScene == E_GameScenes.GameDashboard), "the restart never reached the dashboard");
+        w.StepSeconds(0.5f);
+        // Whatever greeted the player goes, so the dashboard's own buttons take the taps.
+        ScreensManager.CloseAllScreens();
+        w.StepSeconds(0.5f);
+        return w;
+    }
+
+    /// <summary>The won level's result screen runs to its end; then the top bar's back leaves it for the dashboard.</summary>
+    public void LeaveResultForDashboard()
+    {
+        Assert.True(StepUntil(() => GameManager.CurrentGameState == E_CurrentGameState.game_result_final, 15f), "the result screen never finished");
+        Pondmere.Game.Dashboard.SidebarsManager.Instance!.sidebarTopBarController.BackToDashboardButton();
+    }
+
     /// <summary>Taps free pairs until the board is empty.</summary>
     public void PlayToEnd()
     {

@@ -6,7 +6,7 @@ using Pondmere.Game.Core;
 
 namespace Pondmere.Game.LevelUi;
 
-/// <summary>A word over the board: a short praise when the level is cleared, or that the level could not be loaded.</summary>
+/// <summary>A word over the board: that the level could not be loaded.</summary>
 public class LevelMessage : Component
 {
     public Text? messageLabel;
@@ -14,19 +14,14 @@ public class LevelMessage : Component
     protected override void OnEnable()
     {
         LevelLoader.OnLevelLoadFailed += ShowLoadFailure;
-        MahjongBoardManager.OnGameEnd += ShowLevelComplete;
     }
 
     protected override void OnDisable()
     {
         LevelLoader.OnLevelLoadFailed -= ShowLoadFailure;
-        MahjongBoardManager.OnGameEnd -= ShowLevelComplete;
     }
 
     private void ShowLoadFailure(int level) => Show("This level could not be loaded");
-
-    /// <summary>The end-of-level ribbon's moment: a short word of praise over the cleared board.</summary>
-    private void ShowLevelComplete() => Routines.DelayedCall(0.8f, () => Show("Level complete!"), this);
 
     private void Show(string text)
     {

@@ -88,6 +88,30 @@ public class TutorialSO
     public bool HelpPlayerTutorialShown { get => HelpPlayer.Value; set => HelpPlayer.Value = value; }
     public bool ClubTournamentTutorialHasBeenShown { get => ClubTournament.Value; set => ClubTournament.Value = value; }
 
+    /// <summary>
+    /// Whether a dashboard introduction is due once the result screen has finished, so its input stays off until
+    /// the end: the zen event's (the event runs, the player is past its start level, no golden tile button, not
+    /// seen), the golden tile tournament's (its button shows, not seen), the rank-and-prizes one (the tournament
+    /// introduced and running, the player taking part, connected, not seen) or the clubs' (not seen, level 16 on).
+    /// </summary>
+    public bool MustWaitUntilResultAnimationsFinishes
+    {
+        get
+        {
+            int last = playerProgressSO?.LastAvailableLevel ?? 0;
+            var tournaments = tournamentsSO;
+            bool goldenButton = tournaments?.GoldenTileTournametButtonShouldBeShown ?? false;
+            bool zen = zenEventSO is { currentZenEventData.zenEventGoingOn: true } && last > ZenEventSO.ZenEventStartingLevel
+                && !goldenButton && !ZenEvenIntroHasBeenShown;
+            bool goldenIntro = goldenButton && !GoldenTileTournamentTutorialShown;
+            bool rank = tournaments is not null && tournaments.goldenTileTournament.GoldenTileTournamentHasBeenIntroduced
+                && tournaments.GoldenTileTournamentActive && tournaments.goldenTileTournament.AlreadyParticipatingInCurrentTournament
+                && Net.APIManager.IsConnected && !CheckYourRankinAndPrizesTutorialHasBeenShown;
+            bool clubs = !clubsButtonHasBeenIntroduced && last >= 16;
+            return zen || goldenIntro || rank || clubs;
+        }
+    }
+
     // ---- per-level marks
 
     public static string LevelCompletedKey(int p_level) => string.Format(CultureInfo.InvariantCulture, LEVEL_COMPLETED_KEY, p_level);
