@@ -32,6 +32,7 @@ public partial class APIManager : Component
     public const int CLUBS_MODULE = 11;
     public const int ZEN_EVENT_MODULE = 15;
     public const int OBJECTIVES_MODULE = 16;
+    public const int BUTTERFLY_EVENT_MODULE = 18;
 
     public static APIManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<APIManager?> InstanceSlot = new();
@@ -71,6 +72,7 @@ public partial class APIManager : Component
     public static Shop.ShopAPIModule? ShopApiModule => Instance?.GetModule<Shop.ShopAPIModule>();
     public static Clubs.ClubsAPI? ClubsAPI => Instance?.GetModule<Clubs.ClubsAPI>();
     public static Daily.ObjectivesAPI? ObjectivesAPI => Instance?.GetModule<Daily.ObjectivesAPI>();
+    public static Events.ButterflyEventAPI? ButterflyEventAPI => Instance?.GetModule<Events.ButterflyEventAPI>();
 
     /// <summary>
     /// Without a game server, the answer to the hello of a connection check: none (null) by default;

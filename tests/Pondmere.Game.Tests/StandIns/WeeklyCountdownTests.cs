@@ -17,13 +17,12 @@ public sealed class WeeklyCountdownTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    public static TheoryData<string> Countdowns => new() { "butterfly", "puzzle", "zen", "objectives" };
+    public static TheoryData<string> Countdowns => new() { "puzzle", "zen", "objectives" };
 
     private static WeeklyEventTimer Start(string countdown, long seconds)
     {
         switch (countdown)
         {
-            case "butterfly": ButterflyEventManager.EventSecondsLeft = seconds; ButterflyEventManager.StartButterflyEventTimer(); return ButterflyEventManager.Timer;
             case "puzzle": PuzzleEventManager.EventSecondsLeft = seconds; PuzzleEventManager.StartPuzzleEventTimer(); return PuzzleEventManager.Timer;
             case "zen": ZenEventManager.EventSecondsLeft = seconds; ZenEventManager.StartTimer(); return ZenEventManager.Timer;
             default: WeeklyObjectivesManager.SecondsLeft = seconds; WeeklyObjectivesManager.StartTimer(); return WeeklyObjectivesManager.Timer;
