@@ -70,6 +70,7 @@ public sealed class GameServer : IAsyncDisposable
             abTests,
             new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, Script),
             zenEvent,
+            new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log),
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
