@@ -1,0 +1,82 @@
+using Pondmere.Engine;
+using Pondmere.Game.Board;
+using Pondmere.Game.Core;
+using Pondmere.Game.Events;
+using Pondmere.Game.Tests.Board;
+
+namespace Pondmere.Game.Tests.Events.Butterfly;
+
+/// <summary>A level of a running butterfly event: its butterfly pairs, what a matched one adds, and the counter it flies to.</summary>
+public sealed class ButterfliesInPlayTests
+{
+    private const int Level = 50;
+
+    /// <summary>Eight tiles apart from each other, so every one is free to match.</summary>
+    private static LevelStructure Scattered() =>
+        BoardFixture.Level([(0, 0), (3, 0), (6, 0), (9, 0), (0, 3), (3, 3), (6, 3), (9, 3)]);
+
+    private static PlayWorld Play(bool eventRunning, bool zenPending = false) =>
+        new(Level, Scattered(), beforeScene: hub =>
+        {
+            if (eventRunning)
+                hub.butterflyEventSO.UpdateButterflyEventInfo(JsonReply.Parse("{\"event_week\":\"2026.53\",\"event_starts\":0,\"event_ends\":3600}"));
+            hub.zenEventSO.HasPendingRewardsToClaim = zenPending;
+        });
+
+    private static (MahjongStone, MahjongStone) ButterflyPair(PlayWorld play)
+    {
+        var first = play.ActiveTiles.First(t => t.IsButterflyTile);
+        var second = play.ActiveTiles.First(t => t.IsButterflyTile && t != first && t.Type == first.Type);
+        return (first, second);
+    }
+
+    [Fact]
+    public void A_matched_butterfly_pair_adds_to_the_event_and_two_butterflies_fly_to_the_shown_counter()
+    {
+        using var play = Play(eventRunning: true);
+        play.StepUntilPlayable();
+        var store = play.Hub.butterflyEventSO;
+        var counter = ButterflyCounter.Instance!;
+        Assert.True(store.currentLevelIsParticipating);
+        Assert.Equal(4, play.ActiveTiles.Count(t => t.IsButterflyTile));
+        Assert.True(counter.IsShown);
+
+        var (a, b) = ButterflyPair(play);
+        play.TapTile(a);
+        play.TapTile(b);
+        Assert.Equal(2, store.CurrentButterfliesObtained);
+        Assert.Equal(2, store.currentLevelButterfliesCounter);
+        Assert.Equal(1, PlayerPrefs.GetInt(DealEventPairs.SpawnedButterfliesKey(Level), 0));
+
+        play.Host.StepSeconds(0.6f);
+        Assert.Equal(2, counter.butterflyPool!.UsedObjects.Count);
+        play.Host.StepSeconds(3f);
+        Assert.Empty(counter.butterflyPool.UsedObjects);
+        Assert.Equal(2, counter.ShownCount);
+        Assert.Contains(play.World.Log.Lines, l => l.StartsWith("[Butterfly Event][Butterfly Counter] Distance: "));
+    }
+
+    [Fact]
+    public void Without_a_running_event_a_level_deals_no_butterflies_and_hides_the_counter()
+    {
+        using var play = Play(eventRunning: false);
+        play.StepUntilPlayable();
+        Assert.DoesNotContain(play.ActiveTiles, t => t.IsButterflyTile);
+        Assert.False(play.Hub.butterflyEventSO.currentLevelIsParticipating);
+        Assert.False(ButterflyCounter.Instance!.IsShown);
+    }
+
+    [Fact]
+    public void Butterflies_left_on_the_board_count_no_more_once_the_event_is_not_active()
+    {
+        using var play = Play(eventRunning: true);
+        play.StepUntilPlayable();
+        play.Hub.zenEventSO.HasPendingRewardsToClaim = true;
+        var (a, b) = ButterflyPair(play);
+        play.TapTile(a);
+        play.TapTile(b);
+        play.Host.StepSeconds(2f);
+        Assert.Equal(0, play.Hub.butterflyEventSO.CurrentButterfliesObtained);
+        Assert.Empty(ButterflyCounter.Instance!.butterflyPool!.UsedObjects);
+    }
+}
