@@ -34,9 +34,7 @@ public static class DataHubScene
 
         var butterflyPoolObject = new GameObject("ButterflyPool", root.transform);
         hub.bautterfliesPool = butterflyPoolObject.AddComponent<ButterflyPool>();
-        var butterflyTemplate = new GameObject("Butterfly", butterflyPoolObject.transform);
-        hub.bautterfliesPool.template = butterflyTemplate.AddComponent<Butterfly>();
-        butterflyTemplate.SetActive(false);
+        hub.bautterfliesPool.template = ButterflyBuilder.TileButterfly(butterflyPoolObject.transform);
         WireButterflyEvent(hub, root);
         return hub;
     }

@@ -8,7 +8,8 @@ namespace Pondmere.Game.Events;
 
 /// <summary>
 /// A butterfly: the one over a butterfly tile, and the one that flies to the in-level counter. A flying (UI)
-/// butterfly draws its variant as two wings, the two halves of the picture, that fold toward the body to flap.
+/// butterfly draws its variant as two wings, the two halves of the picture, that fold toward the body to flap;
+/// the one on a tile is one picture whose width folds, both wings at once, around the body.
 /// </summary>
 public class Butterfly : Component
 {
@@ -19,7 +20,20 @@ public class Butterfly : Component
     /// <summary>The variant shown, 1 to 3; 0 before one was chosen.</summary>
     public int ShownIndex { get; private set; }
     public bool Activated { get; private set; }
-    public int sortingOrder;
+    /// <summary>The order of the butterfly's pictures on the board, above its tile's face.</summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            foreach (var r in renderers) r.sortingOrder = value;
+        }
+    }
+    private int _sortingOrder;
+
+    /// <summary>The pictures of a butterfly on the board, tinted together.</summary>
+    public List<SpriteRenderer> renderers = new();
 
     public Transform? leftWingTransform;
     public Transform? rightWingTransform;
@@ -47,11 +61,11 @@ public class Butterfly : Component
     {
         ShownIndex = p_butterflyIndex;
         Debug.Log($"[ShowButterfly] {p_butterflyIndex}");
-        if (leftWingImage is null && rightWingImage is null) return;
         var face = E_TileType.butterfly_1 + Math.Clamp(p_butterflyIndex, 1, 3) - 1;
         var sprite = TileLooks.FaceSprite(face);
         if (leftWingImage is not null) leftWingImage.sprite = sprite;
         if (rightWingImage is not null) rightWingImage.sprite = sprite;
+        foreach (var r in renderers) r.sprite = sprite;
     }
 
     public void ToggleButterflyActivated(bool p_activated, bool p_instant, bool p_activateAnimationOnly)
@@ -64,6 +78,12 @@ public class Butterfly : Component
 
     private void Tint(Color color, bool instant)
     {
+        foreach (var r in renderers)
+        {
+            Tweens.KillTarget(r);
+            if (instant) r.color = color;
+            else Tween.To(() => r.color, c => r.color = c, color, 0.2f).SetTarget(r).SetLink(r);
+        }
         foreach (var wing in new[] { leftWingImage, rightWingImage })
         {
             if (wing is null) continue;
@@ -85,9 +105,9 @@ public class Butterfly : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(GlobalRandom.Range(1.5f, 6f));
-            float d = GlobalRandom.Range(0.4f, 0.9f);
-            float fold = MathF.Cos(GlobalRandom.Range(25f, 70f) * MathF.PI / 180f);
+            yield return new WaitForSeconds(Looks.Range(1.5f, 6f));
+            float d = Looks.Range(0.4f, 0.9f);
+            float fold = MathF.Cos(Looks.Range(25f, 70f) * MathF.PI / 180f);
             Fold(fold, d, Ease.InOutSine);
             yield return new WaitForSeconds(d);
             Fold(1f, d, Ease.InOutSine);
@@ -115,7 +135,7 @@ public class Butterfly : Component
     private void Fold(float width, float seconds, Ease ease, bool loop = false)
     {
         FoldWing(leftWingTransform, LeftWingTweenId, width, seconds, ease, loop);
-        FoldWing(rightWingTransform, RightWingTweenId, width, seconds, ease, loop);
+        if (!ReferenceEquals(rightWingTransform, leftWingTransform)) FoldWing(rightWingTransform, RightWingTweenId, width, seconds, ease, loop);
     }
 
     private static void FoldWing(Transform? wing, string id, float width, float seconds, Ease ease, bool loop)
@@ -129,6 +149,17 @@ public class Butterfly : Component
     {
         if (wing is not null) wing.localScale = Vector3.One;
     }
+}
+
+/// <summary>
+/// The butterflies' own chances (pauses, flaps, flight shapes): drawn apart from the game's shared generator, so
+/// the look of a butterfly never changes a deal or a replay.
+/// </summary>
+internal static class Looks
+{
+    public static float Range(float min, float max) => min + (max - min) * Random.Shared.NextSingle();
+
+    public static int Pick(int count) => Random.Shared.Next(count);
 }
 
 /// <summary>The pool of butterflies: the data hub's for the tiles, the counter's for the flights.</summary>

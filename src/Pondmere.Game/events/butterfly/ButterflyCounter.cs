@@ -180,11 +180,11 @@ public sealed class ButterflyCounter : LevelRestartCounter
 
         float d = butterflyFlyDuration;
         t.TweenScale(GROWN_SCALE, d * 0.1f).SetEase(Ease.InOutSine).SetLink(t);
-        t.TweenScale(GlobalRandom.Range(0.12f, 0.15f), d * 0.5f).SetDelay(d * 0.5f).SetEase(Ease.InOutSine).SetLink(t);
+        t.TweenScale(Looks.Range(0.12f, 0.15f), d * 0.5f).SetDelay(d * 0.5f).SetEase(Ease.InOutSine).SetLink(t);
 
         var to = icon.position;
         Debug.Log($"[Butterfly Event][Butterfly Counter] Distance: {Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y))}");
-        var curve = GlobalRandom.Range(0, 3) switch { 0 => butterflyFlyX1, 1 => butterflyFlyX2, _ => butterflyFlyX3 };
+        var curve = Looks.Pick(3) switch { 0 => butterflyFlyX1, 1 => butterflyFlyX2, _ => butterflyFlyX3 };
         var previous = from;
         Tween.Float(0f, 1f, d, share =>
         {

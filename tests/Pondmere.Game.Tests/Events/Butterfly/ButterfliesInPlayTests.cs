@@ -57,6 +57,23 @@ public sealed class ButterfliesInPlayTests
     }
 
     [Fact]
+    public void Each_butterfly_tile_draws_its_variant_above_its_face_in_the_tiles_tint()
+    {
+        using var play = new PlayWorld(Level, PlayWorld.Turtle144(), beforeScene: hub =>
+            hub.butterflyEventSO.UpdateButterflyEventInfo(JsonReply.Parse("{\"event_week\":\"2026.53\",\"event_starts\":0,\"event_ends\":3600}")));
+        play.StepUntilPlayable();
+        var tiles = play.ActiveTiles.Where(t => t.IsButterflyTile).ToList();
+        Assert.Equal(4, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            var picture = Assert.Single(tile.butterflyObject!.renderers);
+            Assert.Equal(tile.Type.ToString(), picture.sprite!.Name);
+            Assert.True(picture.sortingOrder > tile.stoneSprite!.sortingOrder, "the butterfly is drawn under its tile's face");
+            Assert.Equal(tile.stoneSprite.color, picture.color);
+        }
+    }
+
+    [Fact]
     public void Without_a_running_event_a_level_deals_no_butterflies_and_hides_the_counter()
     {
         using var play = Play(eventRunning: false);
@@ -78,5 +95,29 @@ public sealed class ButterfliesInPlayTests
         play.Host.StepSeconds(2f);
         Assert.Equal(0, play.Hub.butterflyEventSO.CurrentButterfliesObtained);
         Assert.Empty(ButterflyCounter.Instance!.butterflyPool!.UsedObjects);
+    }
+
+    [Fact]
+    public void A_locked_butterfly_is_grey_and_still_and_a_freed_one_turns_white_in_a_fifth_of_a_second_and_flaps()
+    {
+        using var w = new TestWorld();
+        var b = ButterflyBuilder.TileButterfly(new GameObject("Pool").transform);
+        b.gameObject.SetActive(true);
+        var picture = b.renderers.Single();
+        var wings = b.leftWingTransform!;
+
+        b.ToggleButterflyActivated(false, true, false);
+        Assert.Equal(b.grayColor, picture.color);
+        float narrowest = 1f;
+        for (int i = 0; i < 8 * 60; i++) { w.Host.Step(); narrowest = MathF.Min(narrowest, wings.localScale.X); }
+        Assert.Equal(1f, narrowest);
+
+        b.ToggleButterflyActivated(true, false, false);
+        w.Host.StepSeconds(0.1f);
+        Assert.InRange(picture.color.r, 0.61f, 0.99f);
+        w.Host.StepSeconds(0.15f);
+        Assert.Equal(Color.white, picture.color);
+        for (int i = 0; i < 8 * 60; i++) { w.Host.Step(); narrowest = MathF.Min(narrowest, wings.localScale.X); }
+        Assert.True(narrowest < 0.95f, "a free butterfly never flapped");
     }
 }

@@ -7,10 +7,10 @@ using Pondmere.Game.Core;
 namespace Pondmere.Game.Events;
 
 /// <summary>
-/// Scene data of the in-level butterfly counter: a small cream box hanging under the top bar's right end with a
+/// Scene data of the butterflies: the one on a butterfly tile, and the in-level counter, a small cream box hanging under the top bar's right end with a
 /// butterfly and the level's count, and the pool of butterflies that fly to it, drawn above the whole HUD.
 /// </summary>
-public static class ButterflyCounterBuilder
+public static class ButterflyBuilder
 {
     public static readonly Vector2 BoxSize = new(230, 104);
     /// <summary>A flying butterfly is drawn at twice a tile face, so its grown scale (0.3) is a bold 90 px.</summary>
@@ -20,9 +20,9 @@ public static class ButterflyCounterBuilder
     {
         var box = kit.Panel("ButterflyCounter", topBar,
             Place.Pinned(new Vector2(1, 0), new Vector2(-28, -BoxSize.Y + 14), BoxSize));
+        box.gameObject.AddComponent<CanvasGroup>();
         var appear = box.gameObject.AddComponent<UIElementAnimation>();
         appear.animationType = E_ElementAppearAnimationType.fadeIn;
-        box.gameObject.AddComponent<CanvasGroup>();
 
         // The icon's rest scale stands for the flight art's 0.15, so the bump to 0.2 grows it by a third.
         var icon = UiKit.Picture("ButterflyIcon", box, TileLooks.FaceSprite(E_TileType.butterfly_1),
@@ -40,6 +40,20 @@ public static class ButterflyCounterBuilder
         counter.butterflyPool = BuildPool(holder);
         box.gameObject.SetActive(false);
         return counter;
+    }
+
+    /// <summary>The template of the butterflies on board tiles: one picture in the tiles' sorting layer, whose width folds to flap.</summary>
+    public static Butterfly TileButterfly(Transform pool)
+    {
+        var template = new GameObject("Butterfly", pool);
+        var butterfly = template.AddComponent<Butterfly>();
+        var wings = new GameObject("Wings", template.transform);
+        var picture = wings.AddComponent<SpriteRenderer>();
+        picture.sortingLayerName = MahjongStone.STONES_LAYER;
+        butterfly.renderers.Add(picture);
+        butterfly.leftWingTransform = butterfly.rightWingTransform = wings.transform;
+        template.SetActive(false);
+        return butterfly;
     }
 
     private static ButterflyPool BuildPool(RectTransform parent)
