@@ -13,16 +13,17 @@ namespace Pondmere.Game.Events;
 public static class ButterflyBuilder
 {
     public static readonly Vector2 BoxSize = new(230, 104);
-    /// <summary>A flying butterfly is drawn at twice a tile face, so its grown scale (0.3) is a bold 90 px.</summary>
-    public static readonly Vector2 FlyingButterflySize = new(292, 380);
+    /// <summary>A flying butterfly is drawn at two and a half tile faces, so at its grown scale (0.3) it reads clearly over the board.</summary>
+    public static readonly Vector2 FlyingButterflySize = new(365, 475);
 
     public static ButterflyCounter Build(DataManager hub, UiKit kit, RectTransform topBar, Transform canvas)
     {
         var box = kit.Panel("ButterflyCounter", topBar,
             Place.Pinned(new Vector2(1, 0), new Vector2(-28, -BoxSize.Y + 14), BoxSize));
-        box.gameObject.AddComponent<CanvasGroup>();
+        var group = box.gameObject.AddComponent<CanvasGroup>();
         var appear = box.gameObject.AddComponent<UIElementAnimation>();
         appear.animationType = E_ElementAppearAnimationType.fadeIn;
+        appear.animatableCanvasGroup = group;
 
         // The icon's rest scale stands for the flight art's 0.15, so the bump to 0.2 grows it by a third.
         var icon = UiKit.Picture("ButterflyIcon", box, TileLooks.FaceSprite(E_TileType.butterfly_1),
