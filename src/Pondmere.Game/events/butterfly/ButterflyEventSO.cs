@@ -227,7 +227,8 @@ public class ButterflyEventSO() : JsonFileStore<ButterflyEventData>(BUTTERFLYEVE
     /// <summary>
     /// Claims one reward: the claim is marked and the record saved first, then the coins and the booster are granted
     /// and saved and both reach the server, so a stop in between can never grant a reward twice. False when the reward
-    /// cannot be claimed.
+    /// cannot be claimed. The caller re-derives the state (<see cref="UpdateCurrentEventState"/>) once it has shown
+    /// the claim, as the event screen does after each one.
     /// </summary>
     public bool ClaimReward(int index)
     {
