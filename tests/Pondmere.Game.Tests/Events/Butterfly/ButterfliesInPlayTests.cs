@@ -73,6 +73,30 @@ public sealed class ButterfliesInPlayTests
         }
     }
 
+    [Theory]
+    [InlineData("background")]
+    [InlineData("leave")]
+    public void Butterflies_of_a_level_are_saved_when_the_app_goes_to_the_background_or_the_player_leaves(string how)
+    {
+        using var play = Play(eventRunning: true);
+        play.StepUntilPlayable();
+        for (int pair = 0; pair < 2; pair++)
+        {
+            var (a, b) = ButterflyPair(play);
+            play.TapTile(a);
+            play.TapTile(b);
+            play.Host.StepSeconds(0.2f);
+        }
+        Assert.Equal(4, play.Hub.butterflyEventSO.CurrentButterfliesObtained);
+        string file = play.World.PathOf("Data/" + ButterflyEventSO.BUTTERFLYEVENT_TOURNAMENT_FILENAME);
+        Assert.DoesNotContain("\"butterflyCollectedAmount\":4", File.ReadAllText(file));
+
+        if (how == "background") play.Host.Runtime.SetPaused(true);
+        else MahjongBoardManager.Instance!.levelLoader!.BackToDashboardBehaviour(true);
+
+        Assert.Contains("\"butterflyCollectedAmount\":4", File.ReadAllText(file));
+    }
+
     [Fact]
     public void Without_a_running_event_a_level_deals_no_butterflies_and_hides_the_counter()
     {
