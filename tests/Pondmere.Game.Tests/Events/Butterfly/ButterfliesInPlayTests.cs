@@ -50,6 +50,12 @@ public sealed class ButterfliesInPlayTests
 
         play.Host.StepSeconds(0.6f);
         Assert.Equal(2, counter.butterflyPool!.UsedObjects.Count);
+        Assert.All(counter.butterflyPool.UsedObjects, f =>
+        {
+            Assert.True(f.transform.IsChildOf(counter.transform));
+            Assert.Equal(a.Type.ToString(), f.leftWingImage!.sprite!.Name);
+            Assert.Equal(a.Type.ToString(), f.rightWingImage!.sprite!.Name);
+        });
         play.Host.StepSeconds(3f);
         Assert.Empty(counter.butterflyPool.UsedObjects);
         Assert.Equal(2, counter.ShownCount);
