@@ -14,13 +14,16 @@ public sealed class ButterflyEventModuleTests
         await using var client = await TestClient.ConnectAsync(server);
         await client.RegisterAndAuthenticateAsync();
 
-        var expected = WeeklySchedule.ShortTimings.At(DateTime.UtcNow);
+        var before = WeeklySchedule.ShortTimings.At(DateTime.UtcNow);
         var e = (await client.UserReloadAsync())["butterfly_event"]!;
+        var after = WeeklySchedule.ShortTimings.At(DateTime.UtcNow);
 
+        // A reply made as a run opens or closes names the window of its own moment.
+        var expected = (string?)e["event_week"] == before.EventWeek ? before : after;
         Assert.Equal(expected.EventWeek, (string?)e["event_week"]);
-        Assert.InRange((long)e["event_starts"]!, Math.Max(0, expected.StartsInSeconds - 2), expected.StartsInSeconds);
-        Assert.InRange((long)e["event_ends"]!, expected.EndsInSeconds - 2, expected.EndsInSeconds);
-        Assert.True((long)e["event_ends"]! <= 300);
+        Assert.InRange((long)e["event_starts"]!, Math.Max(0, expected.StartsInSeconds - 2), expected.StartsInSeconds + 2);
+        Assert.InRange((long)e["event_ends"]!, expected.EndsInSeconds - 2, expected.EndsInSeconds + 2);
+        Assert.InRange((long)e["event_ends"]! - (long)e["event_starts"]!, 299, 300);
     }
 
     [Fact]
