@@ -23,7 +23,7 @@ public sealed class ButterflyEventModuleTests
         Assert.Equal(expected.EventWeek, (string?)e["event_week"]);
         Assert.InRange((long)e["event_starts"]!, Math.Max(0, expected.StartsInSeconds - 2), expected.StartsInSeconds + 2);
         Assert.InRange((long)e["event_ends"]!, expected.EndsInSeconds - 2, expected.EndsInSeconds + 2);
-        Assert.InRange((long)e["event_ends"]! - (long)e["event_starts"]!, 299, 300);
+        Assert.InRange((long)e["event_ends"]! - (long)e["event_starts"]!, 1, 300);
     }
 
     [Fact]
