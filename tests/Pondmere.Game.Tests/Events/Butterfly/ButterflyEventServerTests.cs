@@ -24,9 +24,12 @@ public class ButterflyEventServerTests
             ButterflyEventReward reward;
             using (var w = new ConnectionWorld(server, folder))
             {
-                var window = WeeklySchedule.ShortTimings.At(DateTime.UtcNow);
+                var before = WeeklySchedule.ShortTimings.At(DateTime.UtcNow);
                 Assert.True(w.Connect(Patient).IsAuthed);
+                var after = WeeklySchedule.ShortTimings.At(DateTime.UtcNow);
                 var store = w.Store.Hub.butterflyEventSO;
+                // A connection made as a run opens or closes gets the window of the reply's moment.
+                var window = WeeklyEventRules.ParseWeek(before.EventWeek) == (store.Record.currentYear, store.Record.currentWeek) ? before : after;
                 var (year, week) = WeeklyEventRules.ParseWeek(window.EventWeek);
                 Assert.Equal((year, week), (store.Record.currentYear, store.Record.currentWeek));
                 Assert.Equal(window.StartsInSeconds > 0 ? WaitingToStart : EventActiveNotParticipating, store.CurrentEventState);
