@@ -77,6 +77,7 @@ public sealed class GameServer : IAsyncDisposable
             new AdsModule(States, inventory, log),
             new PuzzleEventModule(States, inventory, progress, options, log),
             new ShopModule(Shop, Transactions, inventory, log),
+            new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log),
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);

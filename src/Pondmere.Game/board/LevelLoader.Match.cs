@@ -68,8 +68,14 @@ public partial class LevelLoader
         var c2 = ContainerPosition(p_stone_2);
         var midPos = (c1 - c2) * 0.5f + c2;
 
-        if (butterflyEventSO is { currentLevelIsParticipating: true } && p_stone_1.IsButterflyTile)
+        if (butterflyEventSO is { currentLevelIsParticipating: true, EventIsActive: true } && p_stone_1.IsButterflyTile)
         {
+            butterflyEventSO.IncreaseButterfliesCount();
+            if (Events.ButterflyCounter.Instance is { } counter)
+            {
+                counter.SpawnButterflyMatchAnimation(midPos, Events.ButterflyCounter.FIRST_FLIGHT_DELAY, p_stone_1.Type);
+                counter.SpawnButterflyMatchAnimation(midPos, Events.ButterflyCounter.SECOND_FLIGHT_DELAY, p_stone_1.Type);
+            }
             string key = string.Format(CultureInfo.InvariantCulture, SPAWNED_BUTTERFLIES_KEY_FORMAT, playerProgressSO?.CurrentlyPlayingLevel ?? 1);
             PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
         }

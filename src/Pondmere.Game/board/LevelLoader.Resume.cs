@@ -79,6 +79,8 @@ public partial class LevelLoader
     {
         gameplaySO.playerIsInGameplay = false;
         if (p_saveState) SaveCurrentGameStatus(false);
+        // The butterflies of this level are kept with the event as the player leaves.
+        butterflyEventSO?.SaveButterflyEventData();
         ClearHintHighlights();
         HideBoardAnimation();
         DisableFunctionsButton();

@@ -297,6 +297,8 @@ public partial class MahjongBoardManager : Component
 
     public void PauseGameOnSoftClose()
     {
+        // Butterflies collected in this level would be lost if the app were ended in the background.
+        if (gameplayControlSO.playerIsInGameplay && butterflyEventSO is { EventIsActive: true } butterflies) butterflies.SaveButterflyEventData();
         if ((playerSettingsSO?.scoreSystem ?? E_ScoreSystem.CombiPoints) != E_ScoreSystem.StarsAndTime) return;
         if (!gameplayControlSO.Paused && gameplayControlSO.playerIsInGameplay) mainGameFunctionsManager?.PauseButton();
     }

@@ -324,6 +324,7 @@ public partial class MahjongStone : IPointerDownHandler
         if (stoneSprite is not null) stoneSprite.sortingOrder = order;
         if (highlightBorderSprite is not null) highlightBorderSprite.sortingOrder = order + 1;
         if (selectedGlowSprite is not null) selectedGlowSprite.sortingOrder = order + 1;
+        if (butterflyObject is not null) butterflyObject.sortingOrder = order + 1;
         if (bodySprite is not null) bodySprite.sortingOrder = order - 1;
         if (shadowSprite is not null) shadowSprite.sortingOrder = order - 2;
     }

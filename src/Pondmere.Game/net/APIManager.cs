@@ -33,6 +33,7 @@ public partial class APIManager : Component
     public const int ZEN_EVENT_MODULE = 15;
     public const int OBJECTIVES_MODULE = 16;
     public const int PUZZLE_EVENT_MODULE = 20;
+    public const int BUTTERFLY_EVENT_MODULE = 18;
 
     public static APIManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<APIManager?> InstanceSlot = new();
@@ -76,6 +77,7 @@ public partial class APIManager : Component
     public static Clubs.ClubsAPI? ClubsAPI => Instance?.GetModule<Clubs.ClubsAPI>();
     public static Daily.ObjectivesAPI? ObjectivesAPI => Instance?.GetModule<Daily.ObjectivesAPI>();
     public static Events.PuzzleEventAPI? PuzzleEventAPI => Instance?.GetModule<Events.PuzzleEventAPI>();
+    public static Events.ButterflyEventAPI? ButterflyEventAPI => Instance?.GetModule<Events.ButterflyEventAPI>();
 
     /// <summary>
     /// Without a game server, the answer to the hello of a connection check: none (null) by default;

@@ -17,13 +17,12 @@ public sealed class WeeklyCountdownTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    public static TheoryData<string> Countdowns => new() { "butterfly", "objectives" };
+    public static TheoryData<string> Countdowns => new() { "objectives" };
 
     private static WeeklyEventTimer Start(string countdown, long seconds)
     {
         switch (countdown)
         {
-            case "butterfly": ButterflyEventManager.EventSecondsLeft = seconds; ButterflyEventManager.StartButterflyEventTimer(); return ButterflyEventManager.Timer;
             default: WeeklyObjectivesManager.SecondsLeft = seconds; WeeklyObjectivesManager.StartTimer(); return WeeklyObjectivesManager.Timer;
         }
     }

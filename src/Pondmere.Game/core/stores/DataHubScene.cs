@@ -38,10 +38,22 @@ public static class DataHubScene
 
         var butterflyPoolObject = new GameObject("ButterflyPool", root.transform);
         hub.bautterfliesPool = butterflyPoolObject.AddComponent<ButterflyPool>();
-        var butterflyTemplate = new GameObject("Butterfly", butterflyPoolObject.transform);
-        hub.bautterfliesPool.template = butterflyTemplate.AddComponent<Butterfly>();
-        butterflyTemplate.SetActive(false);
+        hub.bautterfliesPool.template = ButterflyBuilder.TileButterfly(butterflyPoolObject.transform);
+        WireButterflyEvent(hub, root);
         return hub;
+    }
+
+    private static void WireButterflyEvent(DataManager hub, GameObject root)
+    {
+        var store = hub.butterflyEventSO;
+        store.zenEventSO = hub.zenEventSO;
+        store.playerProgressSO = hub.playerProgressSO;
+        store.playerInventorySO = hub.playerInventorySO;
+        root.AddComponent<ButterflyEventManager>().butterflyEventSO = store;
+        if (APIManager.Instance is not { } api) return;
+        var module = api.gameObject.AddComponent<ButterflyEventAPI>();
+        module.butterflyEventSO = store;
+        api.AddModule(APIManager.BUTTERFLY_EVENT_MODULE, module);
     }
 
     private static void WireInventory(DataManager hub)
