@@ -61,6 +61,8 @@ public sealed class GameServer : IAsyncDisposable
         var zenEvent = new ZenEventModule(inventory, States, WeeklySchedule.For(options), ZenTiers.For(options), () => Script.UtcNow, log);
         progress.FirstWin += zenEvent.CountWin;
         Transactions = new StoreTransactions(database);
+        var shop = new ShopModule(Shop, Transactions, inventory, log);
+        shop.Granted += zenEvent.PassPurchased;
         ModuleTable? table = null;
         table = new ModuleTable(
         [
@@ -76,7 +78,7 @@ public sealed class GameServer : IAsyncDisposable
             zenEvent,
             new AdsModule(States, inventory, log),
             new PuzzleEventModule(States, inventory, progress, options, log),
-            new ShopModule(Shop, Transactions, inventory, log),
+            shop,
             new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log),
         ]);
         Modules = table;

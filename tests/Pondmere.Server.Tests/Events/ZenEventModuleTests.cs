@@ -135,3 +135,24 @@ public sealed class ZenEventModuleTests : IDisposable
         return ((string?)r["status"], (string?)r["reason"]);
     }
 }
+
+public class ZenPassPurchaseTests
+{
+    [Fact]
+    public async Task A_zen_pass_bought_through_the_store_marks_the_running_week_and_brings_its_coins_once()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        server.Script.UtcNow = new DateTime(2026, 12, 30, 12, 0, 0, DateTimeKind.Utc);
+        await using var client = await TestClient.ConnectAsync(server);
+        await client.RegisterAndAuthenticateAsync();
+        int coins = (int)(await client.UserReloadAsync())["coins"]!;
+
+        foreach (var transaction in new[] { "GPA.1", "GPA.2" })
+            await client.RequestAsync("iap_purchase", ("item", "zen_event_pass"), ("provider", "google"), ("user_price", "4.99"), ("user_currency", "EUR"), ("external_id", transaction));
+
+        var week = await client.RequestAsync("zen_event", ("zen_event_week", "2026.53"));
+        Assert.Equal(1, (int?)week["pass"]);
+        // A second pass in the same week is recorded by the store but brings nothing more.
+        Assert.Equal(coins + 500, (int)(await client.UserReloadAsync())["coins"]!);
+    }
+}

@@ -55,6 +55,30 @@ public sealed class ZenEventModule(InventoryModule inventory, PlayerStates state
 
     public ZenEventState Load(long userId) => states.Load<ZenEventState>(userId, ZenEventState.Module);
 
+    /// <summary>The store item of the zen pass, and the coins it brings once a week.</summary>
+    public const string ZEN_PASS_ITEM = "zen_event_pass";
+    public const int ZEN_PASS_COINS = 500;
+
+    /// <summary>
+    /// A zen pass bought through the store: the running week's pass is marked and its coins granted, once a week,
+    /// whatever screen the player bought it from.
+    /// </summary>
+    public void PassPurchased(long userId, string item)
+    {
+        if (item != ZEN_PASS_ITEM) return;
+        var week = schedule.At(utcNow()).EventWeek;
+        bool granted = false;
+        states.Update<ZenEventState>(userId, ZenEventState.Module, s =>
+        {
+            var zen = s.Week(week);
+            if (zen.Pass) return;
+            zen.Pass = true;
+            granted = true;
+        });
+        if (granted) inventory.Update(userId, s => s.AddCoins(ZEN_PASS_COINS));
+        log.LogInformation("[ZenEvent] pass of week {Week} for player {User}: {Outcome}", week, userId.ToString(System.Globalization.CultureInfo.InvariantCulture), granted ? "granted" : "held already");
+    }
+
     /// <summary>A first win of a level sent with a zen week counts one level of that week, up to the table's total.</summary>
     public void CountWin(long userId, RequestMessage levelComplete)
     {

@@ -60,9 +60,13 @@ public sealed class ShopModule(ShopCatalogue catalogue, StoreTransactions transa
         reply["external_id"] = transaction;
         var pack = catalogue.Find(item);
         Grant(context.UserId, item, pack);
+        Granted?.Invoke(context.UserId, item);
         if (pack is not null) reply["out_eur"] = (double)pack.Euros;
         return reply;
     }
+
+    /// <summary>Raised after a store purchase was granted, with the player and the item, for modules whose items the shop sells.</summary>
+    public event Action<long, string>? Granted;
 
     private void Grant(long userId, string item, ShopPack? pack)
     {
