@@ -30,17 +30,16 @@ public static class DashboardScene
         // The manager stays awake while the canvas is hidden under a level.
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
         // The side bars stay with the dashboard under a level too: the back key leaves a level through the top bar.
-        new GameObject(nameof(SidebarsManager)).AddComponent<SidebarsManager>();
+        var sidebars = new GameObject(nameof(SidebarsManager)).AddComponent<SidebarsManager>();
         var play = kit.Button(PLAY_BUTTON, card, LocalizationManager.GetKeyValue(DashboardManager.PLAY_TEXT_KEY), ButtonKind.Primary,
             Place.At(130, 210, 500, Theme.ButtonHeight + 20), manager.PlayButton, Theme.BigButtonLabel);
-        kit.IconButton(SETTINGS_BUTTON, root, "icon_settings", ButtonKind.Light,
-            Place.Pinned(new Vector2(1, 1), new Vector2(-40, -60), Theme.RoundButtonSize), SettingsScreen.OpenSettingsScreen);
         manager.canvasRoot = canvas.gameObject;
         manager.levelLabel = level;
         manager.playButton = play;
         ScenePopups.Ensure(art);
         if (DataManager.Instance is { } hub)
         {
+            Bars.DashboardBars.Build(hub, kit, sidebars);
             SettingsScreenBuilder.Build(hub, art);
             // The settings' tileset card opens the tileset screens, over the settings.
             TilesetScreensBuilder.Build(hub, art, SettingsScreenBuilder.SORTING_ORDER + 10);
