@@ -52,6 +52,16 @@ public sealed class BarsWorld : IDisposable
         Host.Step();
     }
 
+    /// <summary>Opens a stand-in screen with its state over the current one.</summary>
+    public StandInScreen OpenStandInWithState(E_ScreenName name, E_CurrentGameState state)
+    {
+        var screen = Screen(name);
+        GameManager.EnqueueGameState(state);
+        ScreensManager.ShowScreen(name);
+        Host.StepSeconds(0.3f);
+        return screen;
+    }
+
     public void Dispose() => Store.Dispose();
 }
 
