@@ -14,7 +14,8 @@ namespace Pondmere.Game.Dashboard.Bars.Top;
 /// </summary>
 public static class TopBarBuilder
 {
-    public const int SORTING_ORDER = 50;
+    // Above the dashboard and the level's header (10), under the popups and dialogs (20 and up).
+    public const int SORTING_ORDER = 15;
 
     public const string BACK_BUTTON = "Top Back Button";
     public const string SHOP_BUTTON = "Shop Button";
