@@ -255,4 +255,22 @@ public sealed class TopBarTests : IDisposable
         Net.APIManager.ShopApiModule!.OfferAvailableAsyncHandle(Engine.JsonReply.Parse("{\"name\":\"spring_offer\"}"));
         Assert.True(w.Top.saleRibbonObject.activeSelf);
     }
+
+    [Fact]
+    public void The_thunder_panel_driven_through_the_bar_counts_on_display_only_and_never_below_zero()
+    {
+        using (Engine.GameRuntime.Current.BeginBuild())
+            Top.thunderPanel = Game.Board.ThunderPanel.Build(_w.Hub.playerInventorySO, new UiKit(UiArt.Load(Engine.PlatformOptions.DefaultContentFolder())));
+        _w.Hub.playerInventorySO.AddBoosterToInventory(E_BoosterName.thunder, 1, false);
+
+        Top.ShowThunderPanel(false);
+        Assert.Equal(2, Top.thunderPanel.ShownAmount);
+        Top.ThunderPanelBounceAndRemove();
+        Top.ThunderPanelBounceAndRemove();
+        Top.ThunderPanelBounceAndRemove();
+        Assert.Equal(0, Top.thunderPanel.ShownAmount);
+        Top.ThunderPanelBounceAndAdd();
+        Assert.Equal(1, Top.thunderPanel.ShownAmount);
+        Assert.Equal(2, _w.Hub.playerInventorySO.GetBoosterAmount(E_BoosterName.thunder));
+    }
 }
