@@ -273,4 +273,17 @@ public sealed class TopBarTests : IDisposable
         Assert.Equal(1, Top.thunderPanel.ShownAmount);
         Assert.Equal(2, _w.Hub.playerInventorySO.GetBoosterAmount(E_BoosterName.thunder));
     }
+
+    [Theory]
+    [InlineData(TopBarBuilder.CHAPTER_OVERVIEW_BUTTON, E_CurrentGameState.dashboard)]
+    [InlineData(TopBarBuilder.SHOP_BUTTON, E_CurrentGameState.shop)]
+    public void A_tap_on_a_screen_not_built_yet_logs_and_gives_the_taps_back(string button, E_CurrentGameState stateAfterTap)
+    {
+        _w.MoveTo(E_CurrentGameState.dashboard);
+        _w.Host.TapElement(button);
+        _w.Host.StepSeconds(0.25f);
+        Assert.Equal(stateAfterTap, GameManager.CurrentGameState);
+        Assert.True(MasterCanvasManager.IsInteractable);
+        Assert.Contains(_w.Log, l => l.Contains("[ScreensManager][ShowScreen] no screen"));
+    }
 }
