@@ -50,6 +50,9 @@ public class LeaderboardsData
 
 public class LeaderboardsSO() : JsonFileStore<LeaderboardsData>("leaderboards_data.lwpm")
 {
+    /// <summary>Where the leaderboards' list is scrolled to, 0 at its top; the bottom bar opens them at the top.</summary>
+    public float NormalizedScrollerPosition;
+
     public IEnumerator LoadLocalLeaderboards()
     {
         LoadRecord(saveNewRecordWhenMissing: true);
@@ -172,6 +175,14 @@ public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>("club_tourna
     public void SetTournamentHasFinished()
     {
         Record.tournamentHasFinished = true;
+        SaveRecord();
+    }
+
+    /// <summary>The player is done with a finished club tournament: its flags are cleared and saved, so the next one may start.</summary>
+    public void CheckIfTheresAnewTournamentToStart()
+    {
+        Record.playerHasCompletedTournament = false;
+        Record.tournamentHasFinished = false;
         SaveRecord();
     }
 

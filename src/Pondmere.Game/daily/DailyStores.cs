@@ -174,6 +174,19 @@ public class WeeklyObjectivesSO() : JsonFileStore<ObjectivesListsData>("objectiv
         PlayerPrefs.Save();
     }
 
+    /// <summary>The dashboard's objectives button shows once the player is past level 9.</summary>
+    public bool WeeklyObjectivesButtonShouldBeShown => (DataManager.Instance?.playerProgressSO.LastAvailableLevel ?? 0) > 9;
+
+    /// <summary>The objectives button's badge: a completed objective waits to be claimed on one of the two tabs.</summary>
+    public bool MustShowDashboardButtonExclamationMark => Record.mustShowAllTimeExclamationMark || Record.mustShowWeeklyExclamationMark;
+
+    /// <summary>Raised when an objectives badge changes.</summary>
+    public static event Action? objectivesHaveChanged { add => ObjectivesHaveChangedEvent.Add(value); remove => ObjectivesHaveChangedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> ObjectivesHaveChangedEvent = new(nameof(objectivesHaveChanged));
+
+    /// <summary>Tells the badges to look again.</summary>
+    public static void RaiseObjectivesHaveChanged() => ObjectivesHaveChangedEvent.Listeners?.Invoke();
+
     public void DeleteAllData()
     {
         PlayerPrefs.DeleteKey(FORCE_FETCH_KEY);

@@ -30,11 +30,12 @@ public static class DashboardScene
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
         manager.sceneryRoot = scenery.gameObject;
         // The side bars stay with the dashboard under a level too: the back key leaves a level through the top bar.
-        SidebarsBuilder.Build(kit, root);
+        var sidebars = SidebarsBuilder.Build(kit, root);
         ScenePopups.Ensure(art);
         // The result screen of a won level shows over the level, from the dashboard's centre.
         if (DataManager.Instance is { } hub)
         {
+            Bars.DashboardBars.Build(hub, kit, sidebars);
             SettingsScreenBuilder.Build(hub, art);
             // The settings' tileset card opens the tileset screens, over the settings.
             TilesetScreensBuilder.Build(hub, art, SettingsScreenBuilder.SORTING_ORDER + 10);

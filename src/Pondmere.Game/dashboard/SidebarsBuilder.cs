@@ -8,9 +8,9 @@ using static Pondmere.Game.Dashboard.DashboardLook;
 namespace Pondmere.Game.Dashboard;
 
 /// <summary>
-/// Scene data of the dashboard's side bars: <see cref="SidebarsManager"/> with the centre, and the groups of the
-/// top bar (the settings button for now), the bottom bar and the two columns (the right one with the daily gift
-/// button), each put on the app state. The bars' other buttons come with their own screens.
+/// Scene data of the dashboard's side bars: <see cref="SidebarsManager"/> with the centre and the groups of the two
+/// columns (the right one with the daily gift button), each put on the app state. The top and bottom bars are
+/// built by <see cref="Bars.DashboardBars"/>.
 /// </summary>
 public static class SidebarsBuilder
 {
@@ -25,13 +25,7 @@ public static class SidebarsBuilder
         var manager = new GameObject(nameof(SidebarsManager), root).AddComponent<SidebarsManager>();
         manager.sidebarCenterGroupController = DashboardCentreBuilder.Build(kit, root);
 
-        var top = Bar(manager.sidebarTopBarController, TOP_BAR, root, Place.Pinned(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(Theme.ReferenceResolution.X, TopBarHeight)),
-            E_ElementAppearAnimationType.moveFromTop);
-        kit.IconButton(DashboardScene.SETTINGS_BUTTON, top, "icon_settings", ButtonKind.Light,
-            Place.Pinned(new Vector2(1, 1), SettingsOffset, Theme.RoundButtonSize), SettingsScreen.OpenSettingsScreen);
-
-        Bar(manager.sidebarBottomGroupController, BOTTOM_BAR, root, Place.Pinned(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(Theme.ReferenceResolution.X, BottomBarHeight)),
-            E_ElementAppearAnimationType.moveFromBottom);
+        // The top and bottom bars are built on canvases of their own (bars/), with their own layout per state.
         Bar(manager.sideBarMiddleLeftController, LEFT_COLUMN, root, Place.Pinned(new Vector2(0, 0.5f), new Vector2(ColumnInset, 0), ColumnSize),
             E_ElementAppearAnimationType.moveFromLeft, followWhileEnabled: true);
         var right = Bar(manager.sideBarMiddleRightController, RIGHT_COLUMN, root, Place.Pinned(new Vector2(1, 0.5f), new Vector2(-ColumnInset, 0), ColumnSize),

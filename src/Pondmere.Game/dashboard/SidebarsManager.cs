@@ -48,6 +48,13 @@ public class SidebarsManager : Component
 
     public void BounceGoldenTileTournamentIcon() => sideBarMiddleLeftController.BounceGoldenTileTournamentIcon();
 
-    public void TriggerCrownToProfileAnimation(Image? p_originImage, Sprite? p_crownSprite) =>
+    public void TriggerCrownToProfileAnimation(Image? p_originImage, Sprite? p_crownSprite)
+    {
+        if (p_originImage is null)
+        {
+            Debug.LogWarning("[SidebarsManager][TriggerCrownToProfileAnimation] no crown picture to fly from");
+            return;
+        }
         sidebarBottomGroupController.TriggerGoldenTileTournamentEarnedCrownAnimation(p_originImage, p_crownSprite);
+    }
 }

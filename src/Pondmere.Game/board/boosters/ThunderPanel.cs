@@ -38,9 +38,14 @@ public class ThunderPanel : Component
     }
 
     /// <summary>A bounce, and one less shown (not below 0).</summary>
-    public void ThunderPanelBounceAndRemove()
+    public void ThunderPanelBounceAndRemove() => BounceTo(Math.Max(0, ShownAmount - 1));
+
+    /// <summary>A bounce, and one more shown.</summary>
+    public void ThunderPanelBounceAndAdd() => BounceTo(ShownAmount + 1);
+
+    private void BounceTo(int amount)
     {
-        SetAmount(Math.Max(0, ShownAmount - 1));
+        SetAmount(amount);
         if (panel is null) return;
         panel.localScale = Vector3.One;
         panel.TweenScale(1.2f, 0.1f).SetLoops(2, LoopType.Yoyo).SetLink(this);

@@ -51,7 +51,7 @@ public class RemoveAdsTutorial : Tutorial
 
     private void LiftShopButton(bool p_lift)
     {
-        if (TopBar is { shopIconHighlighter: not null } top) top.HighlightShopIcon(p_lift);
+        if (TopBar is { shopButtonHighlighter: not null } top) top.HighlightShopIcon(p_lift);
         else TutorialTargets.Lift(_shopButton, p_lift);
     }
 

@@ -45,7 +45,7 @@ public class WelcomeTutorial : Tutorial
     {
         if (welcomeRewardClicked || Ended) return;
         welcomeRewardClicked = true;
-        var target = SidebarsManager.Instance?.sidebarTopBarController.shopAnimationElement ?? MasterCanvasManager.Parts?.TargetOf(E_RewardType.coin);
+        var target = SidebarsManager.Instance?.sidebarTopBarController.shopAnimationElement?.transform ?? MasterCanvasManager.Parts?.TargetOf(E_RewardType.coin);
         MasterCanvasManager.ShowFlyingItems(E_RewardType.coin, FLYING_COINS, coinsPileIconRectTransform, target, 0.01f, FlyingItemAnimationType.Default);
         Routines.RunSingle(ref _rewardRoutine, C_GiveReward(), SingleRunPolicy.Replace, this);
     }

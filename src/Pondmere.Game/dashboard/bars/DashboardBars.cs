@@ -1,0 +1,15 @@
+using Pondmere.Game.Core;
+using Pondmere.Game.Dashboard.Bars.Bottom;
+using Pondmere.Game.Dashboard.Bars.Top;
+
+namespace Pondmere.Game.Dashboard.Bars;
+
+/// <summary>The dashboard's top and bottom bars, built into the side bars' controllers.</summary>
+public static class DashboardBars
+{
+    public static void Build(DataManager hub, UiKit kit, SidebarsManager sidebars)
+    {
+        TopBarBuilder.Build(hub, kit, sidebars.sidebarTopBarController);
+        BottomBarBuilder.Build(hub, kit, sidebars.sidebarBottomGroupController);
+    }
+}
