@@ -19,9 +19,9 @@ public class SidebarsManager : Component
     public SideBarMiddleLeftController sideBarMiddleLeftController = new();
     public SidebarBottomController sidebarBottomGroupController = new();
 
-    /// <summary>The four bars around the centre, top, bottom, right and left.</summary>
+    /// <summary>The bars that follow the shared layout per app state: the two columns (the top and bottom bars lay themselves out).</summary>
     public IEnumerable<SidebarController> Bars =>
-        new SidebarController[] { sidebarTopBarController, sidebarBottomGroupController, sideBarMiddleRightController, sideBarMiddleLeftController };
+        new SidebarController[] { sideBarMiddleRightController, sideBarMiddleLeftController };
 
     protected override void Awake() => Instance = this;
 

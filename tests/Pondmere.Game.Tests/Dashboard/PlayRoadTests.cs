@@ -209,12 +209,12 @@ public class PlayRoadTests
         Assert.True(w.Game.StepUntil(() => w.LevelPlayable), "the level never became playable");
         var sidebars = SidebarsManager.Instance!;
         Assert.False(w.PlayShown);
-        Assert.False(sidebars.sidebarBottomGroupController.IsShown);
+        Assert.False(sidebars.sideBarMiddleRightController.IsShown);
 
         sidebars.sidebarTopBarController.BackToDashboardButton();
         w.Game.StepSeconds(0.5f);
         Assert.False(w.PlayShown);
-        Assert.False(sidebars.sidebarBottomGroupController.IsShown);
+        Assert.False(sidebars.sideBarMiddleRightController.IsShown);
         w.Game.StepSeconds(0.2f);
         Assert.All(sidebars.Bars, bar => Assert.True(bar.IsShown));
         Assert.True(w.Centre.dashboardMahjongLogoAnimationElement!.IsShown);

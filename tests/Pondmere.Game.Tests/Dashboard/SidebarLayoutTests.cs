@@ -14,7 +14,10 @@ public class SidebarLayoutTests
         return data;
     }
 
-    /// <summary>From the dashboard, where everything shows, into one state: what each part shows there; unlisted states change nothing.</summary>
+    /// <summary>
+    /// From the dashboard, where everything shows, into one state: what each column and the centre show there;
+    /// unlisted states change nothing. (The top and bottom bars have their own layout, tested with them.)
+    /// </summary>
     [Theory]
     [MemberData(nameof(EveryState))]
     public void Every_side_bar_lays_itself_out_for_the_state_and_an_unlisted_state_leaves_it_as_it_was(E_CurrentGameState state)
@@ -34,10 +37,6 @@ public class SidebarLayoutTests
             E_CurrentGameState.game => false,
             _ => null,
         };
-        // Over a level's result the top bar's dashboard buttons are away too.
-        bool? top = state == E_CurrentGameState.game_result ? false : bars;
-        Assert.Equal(top ?? true, w.Sidebars.sidebarTopBarController.IsShown);
-        Assert.Equal(bars ?? true, w.Sidebars.sidebarBottomGroupController.IsShown);
         Assert.Equal(bars ?? true, w.Sidebars.sideBarMiddleLeftController.IsShown);
         Assert.Equal(bars ?? true, w.Sidebars.sideBarMiddleRightController.IsShown);
         // A hidden bar stays switched on, so the left column, which listens only while enabled, keeps listening.
