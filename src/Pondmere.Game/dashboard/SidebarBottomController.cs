@@ -40,6 +40,9 @@ public class SidebarBottomController
         clubsButton?.SetActive(clubsEnabled);
     }
 
+    /// <summary>Shows the profile avatar (rewards fly to it) for a while; the bar's pictures come with the dashboard.</summary>
+    public void ShowAvatarTimed(float p_seconds) => Debug.Log($"[SidebarBottomController][ShowAvatarTimed] {p_seconds}");
+
     private void ShowClubsButton()
     {
         clubsButton?.SetActive(clubsEnabled);

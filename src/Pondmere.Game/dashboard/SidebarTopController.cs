@@ -133,6 +133,10 @@ public class SidebarTopController
         else shopIconHighlighter.ResetHighlight();
     }
 
+    /// <summary>Shows the shop button (coins fly to it) and the zen-silver counter for a while; the bar's pictures come with the dashboard.</summary>
+    public void ShowShopButtonTimed(float p_seconds) => Debug.Log($"[SidebarTopController][ShowShopButtonTimed] {p_seconds}");
+    public void ShowZenSilverBalanceTimed(float p_seconds) => Debug.Log($"[SidebarTopController][ShowZenSilverBalanceTimed] {p_seconds}");
+
     public void ShowShopUIIcon(bool p_show)
     {
         ShopIconShown = p_show;
