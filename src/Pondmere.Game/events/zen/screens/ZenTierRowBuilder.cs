@@ -24,8 +24,8 @@ public static class ZenTierRowBuilder
         // The bar climbs from the medal to the medal of the tier before; its full height spans the gap between them.
         float gap = RowHeight - Medal;
         var barWindow = UiKit.Box("Bar Window", row, Place.At(RowWidth / 2 - 14, MedalTop - gap, 28, gap));
-        kit.Picture("Bar Track", barWindow, "white", Place.Fill(), Theme.Rim);
-        tier.verticalBar = UiKit.Picture("Bar", barWindow, kit.Sprite("white"), new Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(28, 0)), Theme.Jade).rectTransform;
+        kit.Picture("Bar Track", barWindow, "bar_track", Place.Fill(), Theme.Rim);
+        tier.verticalBar = UiKit.Picture("Bar", barWindow, kit.Sprite("bar_fill"), new Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(28, 0)), Theme.Jade).rectTransform;
         tier.verticalBar.localScale = new Vector3(1, gap / ZenEventUITier.REACHED_BAR_HEIGHT, 1);
 
         var dots = new List<GameObject>();
