@@ -43,7 +43,7 @@ public static class DevScenes
             case var name when PeripheryDevScenes.Names.Contains(name): PeripheryDevScenes.Register(runtime, settings); break;
             case StandInScreensDevScene.IntroName or StandInScreensDevScene.OfferName or StandInScreensDevScene.InviteName
                 or StandInScreensDevScene.SeasonEndName: StandInScreensDevScene.Register(runtime, settings); break;
-            case Pondmere.Game.Events.Dev.ZenEventDevScene.Name: Pondmere.Game.Events.Dev.ZenEventDevScene.Register(runtime, settings); break;
+            case Pondmere.Game.Events.Dev.ZenEventDevScene.Name: Pondmere.Game.Events.Dev.ZenEventDevScene.Register(runtime, settings, options.Dialog); break;
             case DialogsDevScene.Name:
                 DialogsDevScene.Register(runtime, settings, options.Dialog);
                 break;

@@ -37,9 +37,14 @@ public class ZenPassTests
         w.Host.TapElement("Buy Pass Button");
         w.Host.StepSeconds(1.5f);
         Assert.Equal(E_ScreenName.PurchaseMahjongPass, ScreensManager.currentScreenName);
-        w.Host.TapElement("Buy Zen Pass");
+        // The store is asked for the zen pass of the player's tier; while its catalogue gives the pass no price the
+        // button reads "buy" and takes no taps.
+        var passScreen = (PurchaseMahjongZenEventPass)ScreensManager.CurrentScreen!;
+        bool priced = IAPManager.GetProductPrice(E_ShopItemType.zen_a) != IAPManager.NO_PRICE;
+        Assert.Equal(priced, passScreen.buyButton!.interactable);
+        if (priced) w.Host.TapElement("Buy Zen Pass");
+        else passScreen.PurchaseZenEventTicketButtonClicked();
         w.Host.StepSeconds(0.5f);
-        // The store is asked for the zen pass of the player's tier (sold once the catalogue prices it).
         Assert.True(IAPManager.PendingProducts.Contains("zen_a_rest") || w.Zen.Logged("with id zen_a_rest"));
         Assert.Equal(coins, w.Zen.Store.Inventory.Coins);
 

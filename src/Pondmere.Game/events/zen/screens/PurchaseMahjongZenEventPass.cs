@@ -18,6 +18,7 @@ public class PurchaseMahjongZenEventPass : ScreenBase
 
     public ZenEventScreen? zenEventScreen;
     public Text? timeLeftLabel, priceLabel;
+    public ThemedButton? buyButton;
     public PlayerProfileSO? playerProfileSO;
 
     private bool _listening;
@@ -67,9 +68,13 @@ public class PurchaseMahjongZenEventPass : ScreenBase
         _listening = false;
     }
 
+    /// <summary>The store's price of the pass; while the store gives none the button reads "buy" and takes no taps.</summary>
     public void SetPrice()
     {
-        if (priceLabel is not null) priceLabel.text = IAPManager.GetProductPrice(PassItem);
+        string price = IAPManager.GetProductPrice(PassItem);
+        bool priced = price != IAPManager.NO_PRICE;
+        if (priceLabel is not null) priceLabel.text = priced ? price : LocalizationManager.GetKeyValue("buy_upper");
+        if (buyButton is not null) buyButton.interactable = priced;
     }
 
     public void UpdateTimeLeft()

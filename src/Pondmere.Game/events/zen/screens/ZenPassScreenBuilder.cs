@@ -27,6 +27,7 @@ public static class ZenPassScreenBuilder
         var buy = kit.Button("Buy Zen Pass", panel, "", ButtonKind.Primary, Place.At(CardSize.X / 2 - 240, CardSize.Y - 230, 480, Theme.ButtonHeight + 20),
             screen.PurchaseZenEventTicketButtonClicked, Theme.BigButtonLabel);
         screen.priceLabel = buy.targetConfigs!.targetTextList[0];
+        screen.buyButton = buy;
         kit.IconButton("Close Zen Pass", panel, "icon_close", ButtonKind.Light, Place.At(CardSize.X - Theme.RoundButtonSize.X - 20, 20, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y),
             () => ScreensManager.CloseCurrentScreen());
         ScreensManager.Register(screen);

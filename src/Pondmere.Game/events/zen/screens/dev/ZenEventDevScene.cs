@@ -11,15 +11,16 @@ namespace Pondmere.Game.Events.Dev;
 /// <summary>
 /// Development scene "zen-event": the zen screen over the pond with a scripted week of eight tiers, the player six
 /// levels in with two rewards claimed, and the zen dashboard button at the left; the zen screen opens at once and
-/// builds itself from the stored week when no server answers. Not reachable from the game.
+/// builds itself from the stored week when no server answers. With --dialog "button" only the button shows, with
+/// "pass" the pass purchase opens over the screen. Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class ZenEventDevScene
 {
     public const string Name = "zen-event";
 
-    public static void Register(GameRuntime runtime, GameBootSettings settings) =>
-        runtime.Scenes.Register(Name, _ => Build(UiArt.Load(settings.ContentFolder)));
+    public static void Register(GameRuntime runtime, GameBootSettings settings, string? open = null) =>
+        runtime.Scenes.Register(Name, _ => Build(UiArt.Load(settings.ContentFolder), open));
 
     /// <summary>The scripted tier table: levels, free reward and pass reward of each tier.</summary>
     public const string SampleTiers =
@@ -34,7 +35,7 @@ public static class ZenEventDevScene
         "{\"levels\":8,\"free\":{\"item\":\"coins\",\"amount\":500},\"pass\":{\"item\":\"coins\",\"amount\":2500}}" +
         "],\"progress\":6,\"pass\":0,\"claimed\":[\"0_free\",\"1_free\"]}";
 
-    public static void Build(UiArt art)
+    public static void Build(UiArt art, string? open = null)
     {
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
@@ -49,7 +50,6 @@ public static class ZenEventDevScene
         zen.ZenEventUserReload(JsonReply.Parse("{\"event_week\":\"2026.52\",\"event_starts\":-3600,\"event_ends\":151200}"));
         zen.UpdateZenEventInfo(JsonReply.Parse(SampleTiers));
         zen.PlayerIsParticipatingInZenEvent = true;
-        ZenEventManager.Instance?.StartTimer();
 
         var kit = new UiKit(art);
         var bars = UiKit.Canvas("Bars");
@@ -60,13 +60,18 @@ public static class ZenEventDevScene
         var screens = UiKit.Canvas("Screens", 10);
         ZenEventScreenBuilder.Build(hub, art, screens.transform);
         MasterCanvasBuilder.Build(art, UiKit.Canvas("Master Canvas", 20).transform);
-        Routines.Run(C_Open(button), bars);
+        Routines.Run(C_Open(button, open), bars);
     }
 
-    private static System.Collections.IEnumerator C_Open(ZenEventButtonController button)
+    private static System.Collections.IEnumerator C_Open(ZenEventButtonController button, string? open)
     {
         yield return null;
+        ZenEventManager.Instance?.StartTimer();
         button.SetAndShowEventButton(true);
+        if (open == "button") yield break;
         button.OpenZenEventScreen();
+        if (open != "pass") yield break;
+        yield return new WaitForSeconds(2.5f);
+        ScreensManager.ShowScreen(E_ScreenName.PurchaseMahjongPass);
     }
 }
