@@ -74,6 +74,17 @@ public class ZenTrackScreenTests
         return Assert.Single(shown);
     }
 
+    [Theory]
+    // A first tier that needs two levels stays locked before them, and opens with them.
+    [InlineData(1, "lock lock|lock lock")]
+    [InlineData(2, "claim lock|lock lock")]
+    public void A_first_tier_that_needs_levels_is_locked_until_they_are_won(int progress, string cells)
+    {
+        using var w = Opened([2, 3], progress);
+        Assert.Equal(cells, string.Join("|", w.Rows.Select(States)));
+        Assert.Equal(progress >= 2 ? 1 : 0, w.Screen._numberOfRewardsLeftToClaim);
+    }
+
     [Fact]
     public void Tapping_claim_sends_zen_event_claim_grants_once_and_marks_the_cell()
     {

@@ -167,10 +167,12 @@ public partial class ZenEventScreen : ScreenBase
         trackGroup?.gameObject.SetActive(true);
         tierZero?.gameObject.SetActive(true);
         Debug.Log($"[ZenEventScreen] Set Tier Zero {zero.freeItemName} {zero.passItemName} _tierZero.claimedFree: {zero.claimedFree} _tierZero.claimedPass: {zero.claimedPass}");
+        // A table whose first tier needs levels keeps tier 0 locked until they are won.
+        bool zeroLocked = store.GetMaxReachedTierWithCurrentProgress() < 0;
         tierZero?.SetTier(0, zero.freeItemName, zero.freeItemAmount, zero.passItemName, zero.passItemAmount, ClaimReward,
-            zero.claimedFree, zero.claimedPass, false, !store.PurchasedMahjongPass, false, false);
-        if (!zero.claimedFree) _numberOfRewardsLeftToClaim++;
-        if (!zero.claimedPass && store.PurchasedMahjongPass) _numberOfRewardsLeftToClaim++;
+            zero.claimedFree, zero.claimedPass, zeroLocked, zeroLocked || !store.PurchasedMahjongPass, zeroLocked, false);
+        if (!zeroLocked && !zero.claimedFree) _numberOfRewardsLeftToClaim++;
+        if (!zeroLocked && !zero.claimedPass && store.PurchasedMahjongPass) _numberOfRewardsLeftToClaim++;
 
         int last = _lastTierProgress;
         bool noNewTier = ZenTierTable.HighestReachedIndex(store.TiersData, last) == ZenTierTable.HighestReachedIndex(store.TiersData, progress);
