@@ -28,6 +28,13 @@ public partial class ZenEventSO
     public bool ApplyPassPurchase(string? p_weekAndYear = null)
     {
         var week = p_weekAndYear ?? CurrentWeekAndYear ?? "";
+        if (week.Length == 0)
+        {
+            // Without a week the coins could not be kept to once; they come with the week's zen_event record.
+            Debug.LogWarning("[ZenEventSO][ApplyPassPurchase] no zen week known yet: the pass is marked, its coins wait for the week's record");
+            if (!Record.hasMahjongPass) PurchaseMahjongPass();
+            return false;
+        }
         if (PassCoinsGrantedFor(week))
         {
             Debug.Log($"[ZenEventSO][ApplyPassPurchase] the pass of week {week} brought its coins before; nothing more is added");

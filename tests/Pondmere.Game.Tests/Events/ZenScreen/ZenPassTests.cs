@@ -104,6 +104,21 @@ public class ZenPassTests
         finally { try { Directory.Delete(folder, true); } catch (IOException) { } }
     }
 
+    [Fact]
+    public void A_pass_reported_before_any_zen_week_is_known_waits_for_the_weeks_record_for_its_coins()
+    {
+        using var w = new ZenWorld();
+        w.Store.Run(w.Store.Hub.LoadPlayerDataAsync());
+        int coins = w.Store.Inventory.Coins;
+        w.Tiers([0, 3], progress: 0, pass: true);
+        Assert.True(w.Zen.PurchasedMahjongPass);
+        Assert.Equal(coins, w.Store.Inventory.Coins);
+        w.Reload("2026.52", -60, 3600);
+        w.Tiers([0, 3], progress: 0, pass: true);
+        w.Tiers([0, 3], progress: 1, pass: true);
+        Assert.Equal(coins + ZenEventSO.PASS_COINS, w.Store.Inventory.Coins);
+    }
+
     [Theory]
     [InlineData("US", E_ShopItemType.zen_b)]
     [InlineData("DE", E_ShopItemType.zen_a)]
