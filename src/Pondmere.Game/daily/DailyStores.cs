@@ -241,6 +241,9 @@ public class WeeklyObjectivesRegisterySO
     /// <summary>The last zen tier was reached: complete_mahjong_zen_event_time counts one, then the objectives are saved.</summary>
     public void IncreaseZenEventsCompletedCounter() { Count("complete_mahjong_zen_event_time"); SaveObjectivesData(); }
 
+    /// <summary>One zen reward claimed.</summary>
+    public void IncreaseZenEventRewardsCounter() { Count("claim_reward_in_mahjong_zen_event"); SaveObjectivesData(); }
+
     public void SaveObjectivesData() => Saves++;
 
     /// <summary>One booster use: the flashlight counts use_flashlight; hint, bomb and shuffle their own and use_boosters; thunder nothing.</summary>

@@ -144,6 +144,8 @@ public class ShopAPIModule : APIModule
             if (playerInventorySO is not null) playerInventorySO.AreAdsRemoved = true;
             RemoveAdsPurchasedEvent.Listeners?.Invoke(kind);
         }
+        // A zen pass brings its pass and its coins once a week, whatever screen it was bought from.
+        if (StoreCatalogue.IsZenPass(kind)) DataManager.Instance?.zenEventSO.ApplyPassPurchase();
         shopData?.featuredPackData.ResetData();
         bool showDialog = DecideDialog(kind);
         Debug.Log("[ShopAPIModule][shopConfirmPurchaseDialog] " + showDialog);

@@ -74,8 +74,7 @@ public partial class ZenEventAPI : APIModule
     /// <summary>Queues one claim: the shown week (the earlier one while a past event is shown), the tier and the track word.</summary>
     public void ZenEventClaim(int p_tier, string p_type)
     {
-        var store = Store;
-        var week = store is null ? "" : store.displayingAPastEvent ? store.CompletedWeekAndYear : store.CurrentWeekAndYear;
+        var week = Store?.ShownWeekAndYear ?? "";
         SendRequest(ZEN_EVENT_CLAIM, new JsonRequest
         {
             { "zen_event_week", week ?? "" },

@@ -28,6 +28,8 @@ public class ZenEventData
     public string weekWithYear = "";
     public string completedWeekWithYear = "";
     public bool hasMahjongPass;
+    /// <summary>The zen week whose pass coins were added (null: none yet); each week's pass brings its coins once.</summary>
+    public string? passCoinsWeekWithYear;
     public int progress;
     public List<ZenEventTierData> tiersData = new();
 

@@ -62,7 +62,7 @@ public partial class ZenEventSO
 
     /// <summary>
     /// The zen_event reply {event: [{levels, free: {item, amount}, pass: {item, amount}}], progress, pass, claimed: ["{tier}_{track}"]}:
-    /// a new tier table with its claims, the progress within the table and the pass; then saved. A reply without
+    /// a new tier table with its claims, the progress within the table and the pass (its coins once per week); then saved. A reply without
     /// a list of tiers changes nothing.
     /// </summary>
     public void UpdateZenEventInfo(JsonReply reply)
@@ -102,8 +102,11 @@ public partial class ZenEventSO
         }
         Record.tiersData = tiers;
         Record.progress = Math.Clamp(reply["progress"].AsInt, 0, ZenTierTable.Total(tiers));
-        Record.hasMahjongPass = reply["pass"].AsInt == 1;
+        bool pass = reply["pass"].AsInt == 1;
+        Record.hasMahjongPass = pass && Record.hasMahjongPass;
         SaveZenEventData();
+        // The server's record of a pass bought anywhere: its coins come here once when no grant brought them.
+        if (pass) ApplyPassPurchase(ShownWeekAndYear);
     }
 
     /// <summary>

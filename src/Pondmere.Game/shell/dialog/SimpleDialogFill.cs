@@ -94,7 +94,7 @@ public static class SimpleDialogFill
                 request.AfterAffirmative = () =>
                 {
                     var state = GameManager.CurrentGameState;
-                    if (state == E_CurrentGameState.zenEvent) hub?.zenEventSO.PurchaseMahjongPass();
+                    if (state == E_CurrentGameState.zenEvent) hub?.zenEventSO.ApplyPassPurchase();
                     else if (state == E_CurrentGameState.shop) TopBar()?.CloseShopAction();
                     APIManager.ShopApiModule?.FlyingPurchasedItemsList();
                 };
