@@ -14,7 +14,7 @@ namespace Pondmere.Game.Core;
 /// </summary>
 public static class DevelopersPanelBuilder
 {
-    private const float PanelWidth = 920, PanelHeight = 1710;
+    private const float PanelWidth = 920, PanelHeight = 1890;
     private const float CardX = Theme.PanelPadding, CardWidth = PanelWidth - 2 * CardX;
     private const float CardInner = CardWidth - 64;
 
@@ -48,6 +48,7 @@ public static class DevelopersPanelBuilder
         BuildRewardedAdCard(controller, kit, panel);
         BuildStoreCard(controller, kit, panel);
         BuildDeferredPaymentsCard(controller, kit, panel);
+        BuildAdPopupsCard(controller, kit, panel);
 
         ScreensManager.Register(controller);
         popup.Root.gameObject.SetActive(false);
@@ -112,6 +113,25 @@ public static class DevelopersPanelBuilder
         kit.Icon("Icon", card, "icon_coin", Place.At(32, 41, 88, 88), Theme.InkSoft);
         kit.Label("Note", card, "The store reports them as paid", Theme.Note, Place.At(136, 88, 420, 40));
         kit.Button("Pay Deferred Button", card, "PAY", ButtonKind.Secondary, Place.At(CardWidth - 32 - 240, 30, 240, 110), controller.CompleteDeferredPayments);
+    }
+
+    /// <summary>The ad popups that nothing in the game opens yet.</summary>
+    private static void BuildAdPopupsCard(DevelopersPanelController controller, UiKit kit, Transform panel)
+    {
+        var card = kit.Card("Ad Popups Card", panel, "Ad popups", Place.At(CardX, 1700, CardWidth, 170), titleX: 32);
+        (string Name, string Label, E_ScreenName Screen)[] popups =
+        [
+            ("Remove Ads Popup Button", "NO ADS", E_ScreenName.RemoveAdsScreen),
+            ("Bolts For Ads Popup Button", "THUNDER", E_ScreenName.BoltsForAdsPopUP),
+            ("Ad Support Popup Button", "SUPPORT", E_ScreenName.AdSupport),
+        ];
+        float w = 190;
+        for (int i = 0; i < popups.Length; i++)
+        {
+            var screen = popups[i].Screen;
+            kit.Button(popups[i].Name, card, popups[i].Label, ButtonKind.Secondary, Place.At(CardWidth - 32 - (popups.Length - i) * (w + 12) + 12, 30, w, 110),
+                () => controller.OpenScreenFromPanel(screen));
+        }
     }
 
     /// <summary>A card whose button steps a stand-in to its next ending and shows the one chosen.</summary>
