@@ -118,19 +118,21 @@ public static class DevelopersPanelBuilder
     /// <summary>The ad popups that nothing in the game opens yet.</summary>
     private static void BuildAdPopupsCard(DevelopersPanelController controller, UiKit kit, Transform panel)
     {
-        var card = kit.Card("Ad Popups Card", panel, "Ad popups", Place.At(CardX, 1700, CardWidth, 170), titleX: 32);
-        (string Name, string Label, E_ScreenName Screen)[] popups =
+        var card = kit.Card("Ad Popups Card", panel, "Ad popups", Place.At(CardX, 1700, CardWidth, 170), titleX: 136);
+        kit.Icon("Icon", card, "icon_play", Place.At(32, 41, 88, 88), Theme.InkSoft);
+        kit.Label("Note", card, "Open one of them", Theme.Note, Place.At(136, 88, 300, 40));
+        (string Name, string Icon, E_ScreenName Screen)[] popups =
         [
-            ("Remove Ads Popup Button", "NO ADS", E_ScreenName.RemoveAdsScreen),
-            ("Bolts For Ads Popup Button", "THUNDER", E_ScreenName.BoltsForAdsPopUP),
-            ("Ad Support Popup Button", "SUPPORT", E_ScreenName.AdSupport),
+            ("Remove Ads Popup Button", "icon_coin", E_ScreenName.RemoveAdsScreen),
+            ("Bolts For Ads Popup Button", "icon_thunder", E_ScreenName.BoltsForAdsPopUP),
+            ("Ad Support Popup Button", "icon_heart", E_ScreenName.AdSupport),
         ];
-        float w = 190;
+        var size = Theme.RoundButtonSize;
         for (int i = 0; i < popups.Length; i++)
         {
             var screen = popups[i].Screen;
-            kit.Button(popups[i].Name, card, popups[i].Label, ButtonKind.Secondary, Place.At(CardWidth - 32 - (popups.Length - i) * (w + 12) + 12, 30, w, 110),
-                () => controller.OpenScreenFromPanel(screen));
+            kit.IconButton(popups[i].Name, card, popups[i].Icon, ButtonKind.Secondary,
+                Place.At(CardWidth - 32 - (popups.Length - i) * (size.X + 14) + 14, (170 - size.Y) / 2, size.X, size.Y), () => controller.OpenScreenFromPanel(screen));
         }
     }
 

@@ -40,8 +40,9 @@ public class BoltsForAdsPopUp : ScreenBase
     public override void ShowScreen(bool p_open)
     {
         Debug.Log("[BoltsForAdsPopUp] ShowScreen " + p_open);
-        if (p_open) InitScreen();
+        // Switched on first: the popup's wait and the no-thanks fade run on its object.
         base.ShowScreen(p_open);
+        if (p_open) InitScreen();
     }
 
     public void InitScreen()
