@@ -42,6 +42,10 @@ public static class EventsManager
         Analytics("inter15_last24hr", new("currency", "USD"), new("value", p_total));
     }
 
+    /// <summary>One paid ad impression, as the attribution service's ad revenue.</summary>
+    public static void LogAdRevenue(string p_source, string p_currency, double p_amount, string p_network, string p_adUnit, string p_placement) =>
+        Send(string.Format(CultureInfo.InvariantCulture, "ad_revenue {0} {1} {2} {3} {4} {5}", p_source, p_currency, p_amount, p_network, p_adUnit, p_placement));
+
     public static void CompletedLevelsEvent(int p_levelsAmount) =>
         Send(string.Format(CultureInfo.InvariantCulture, "completed_{0}_levels", p_levelsAmount));
 
@@ -58,7 +62,8 @@ public static class EventsManager
     public static double RoundToThreeDecimals(double value) =>
         double.IsFinite(value) ? double.Parse(value.ToString("F3", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) : 0;
 
-    private static void Analytics(string name, params KeyValuePair<string, object?>[] parameters)
+    /// <summary>One analytics event; a failing analytics service is logged, never thrown.</summary>
+    internal static void Analytics(string name, params KeyValuePair<string, object?>[] parameters)
     {
         try { Platform.Analytics.LogEvent(name, parameters); }
         catch (Exception e) { Debug.LogWarning("[EventsManager] The analytics event " + name + " failed: " + e.Message); }

@@ -2,8 +2,8 @@ namespace Pondmere.Game.Shell;
 
 /// <summary>
 /// The identity of a screen: what features pass to <see cref="ScreensManager.ShowScreen"/>, and what events carry.
-/// None, SimpleDialog, PrivacyPopUp, RemoveAdsScreen, AdSupport, FacebookNoLongerSupported,
-/// FlowerRaceEventIntroPopUp and FlowerRaceEventScreen have no screen on the stack.
+/// None, SimpleDialog, PrivacyPopUp, FacebookNoLongerSupported, FlowerRaceEventIntroPopUp and
+/// FlowerRaceEventScreen have no screen on the stack.
 /// </summary>
 public enum E_ScreenName
 {

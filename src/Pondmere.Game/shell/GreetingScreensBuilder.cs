@@ -8,7 +8,7 @@ namespace Pondmere.Game.Shell;
 
 /// <summary>
 /// The screens the dashboard's greeting popups open that come from other subsystems: the daily gift's introduction,
-/// the featured offer, the invite screen and the end-of-season popup, built onto the dashboard's main canvas and
+/// the featured offer, the invite screen, the end-of-season popup and the ad popups, built onto the dashboard's main canvas and
 /// registered with the screen stack.
 /// </summary>
 public static class GreetingScreensBuilder
@@ -19,5 +19,6 @@ public static class GreetingScreensBuilder
         SpecialOfferScreenBuilder.Build(hub, art, mainCanvas);
         InviteFriendsScreenBuilder.Build(hub, art, mainCanvas);
         EndOfSeasonPopupBuilder.Build(hub, art, mainCanvas);
+        AdPopupsBuilder.Build(hub, art, mainCanvas);
     }
 }

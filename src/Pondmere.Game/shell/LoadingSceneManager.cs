@@ -114,6 +114,17 @@ public partial class LoadingSceneManager : Component
         }
     }
 
+    /// <summary>Opens the ad-support pre-prompt before the tracking question; without one the callback runs at once.</summary>
+    public void ShowAdSupportPopup(CustomPopUpCallback? p_callback)
+    {
+        if (Shop.AdSupportPopup.Instance is { } popup) popup.ShowScreen(true, p_callback);
+        else
+        {
+            Debug.LogWarning("[LoadingSceneManager] No ad-support popup in this scene; the start goes on");
+            p_callback?.Invoke();
+        }
+    }
+
     /// <summary>Shows the text under the loading bar; empty text hides the line.</summary>
     public void SetProcessInProgressLabel(string p_text)
     {

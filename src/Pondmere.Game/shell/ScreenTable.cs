@@ -57,6 +57,8 @@ public static class ScreenTable
         [E_ScreenName.NewTilesetPurchased] = new(FullScreen, "NewTilesetPurchasedScreen"),
         [E_ScreenName.ChangeIntroAnimation] = new(AboveUI, "ChangeIntroAnimationScreen"),
         [E_ScreenName.WeeklyObjectives] = new(BehindUI, "WeeklyObjectivesScreen"),
+        [E_ScreenName.RemoveAdsScreen] = new(AboveUI, "RemoveAdsPopupsScreen"),
+        [E_ScreenName.AdSupport] = new(AboveUI, "AdSupportPopup"),
         [E_ScreenName.BoltsForAdsPopUP] = new(AboveUI, "BoltsForAdsPopUp"),
         [E_ScreenName.BoltsForAdsScreen] = new(AboveUI, "BoltsForAdsScreen"),
         [E_ScreenName.DevelopersPanel] = new(AboveUI, "DevelopersPanel"),

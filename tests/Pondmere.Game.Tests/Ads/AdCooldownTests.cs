@@ -120,9 +120,11 @@ public class AdCooldownTests
         using var w = new AdsWorld(start: false);
         AdsManager.RegisterPaidEvent(E_AdType.banner, "n", "u", "BANNER", 0.002);
         AdsManager.RegisterPaidEvent(E_AdType.banner, "n", "u", "BANNER", 3.0);
+        w.StepSeconds(1f);
         Assert.Equal(0.002f, PlayerPrefs.GetFloat(AdsManager.BANNER_AD_REVENUE_SUM));
 
         AdsManager.RegisterPaidEvent(E_AdType.rewarded, "n", "u", "REWARDED", 0.01);
+        w.StepSeconds(1f);
 
         var view = Assert.Single(w.Store.Requests(), r => r.Name == AdsAPIModule.AD_VIEW);
         Assert.Equal("0.0120000000", view.Parameters.Single(p => p.Key == "revenue").Value[..12]);

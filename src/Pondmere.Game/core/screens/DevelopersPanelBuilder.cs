@@ -14,7 +14,7 @@ namespace Pondmere.Game.Core;
 /// </summary>
 public static class DevelopersPanelBuilder
 {
-    private const float PanelWidth = 920, PanelHeight = 1710;
+    private const float PanelWidth = 920, PanelHeight = 1890;
     private const float CardX = Theme.PanelPadding, CardWidth = PanelWidth - 2 * CardX;
     private const float CardInner = CardWidth - 64;
 
@@ -48,6 +48,7 @@ public static class DevelopersPanelBuilder
         BuildRewardedAdCard(controller, kit, panel);
         BuildStoreCard(controller, kit, panel);
         BuildDeferredPaymentsCard(controller, kit, panel);
+        BuildAdPopupsCard(controller, kit, panel);
 
         ScreensManager.Register(controller);
         popup.Root.gameObject.SetActive(false);
@@ -112,6 +113,27 @@ public static class DevelopersPanelBuilder
         kit.Icon("Icon", card, "icon_coin", Place.At(32, 41, 88, 88), Theme.InkSoft);
         kit.Label("Note", card, "The store reports them as paid", Theme.Note, Place.At(136, 88, 420, 40));
         kit.Button("Pay Deferred Button", card, "PAY", ButtonKind.Secondary, Place.At(CardWidth - 32 - 240, 30, 240, 110), controller.CompleteDeferredPayments);
+    }
+
+    /// <summary>The ad popups that nothing in the game opens yet.</summary>
+    private static void BuildAdPopupsCard(DevelopersPanelController controller, UiKit kit, Transform panel)
+    {
+        var card = kit.Card("Ad Popups Card", panel, "Ad popups", Place.At(CardX, 1700, CardWidth, 170), titleX: 136);
+        kit.Icon("Icon", card, "icon_play", Place.At(32, 41, 88, 88), Theme.InkSoft);
+        kit.Label("Note", card, "Open one of them", Theme.Note, Place.At(136, 88, 300, 40));
+        (string Name, string Icon, E_ScreenName Screen)[] popups =
+        [
+            ("Remove Ads Popup Button", "icon_coin", E_ScreenName.RemoveAdsScreen),
+            ("Bolts For Ads Popup Button", "icon_thunder", E_ScreenName.BoltsForAdsPopUP),
+            ("Ad Support Popup Button", "icon_heart", E_ScreenName.AdSupport),
+        ];
+        var size = Theme.RoundButtonSize;
+        for (int i = 0; i < popups.Length; i++)
+        {
+            var screen = popups[i].Screen;
+            kit.IconButton(popups[i].Name, card, popups[i].Icon, ButtonKind.Secondary,
+                Place.At(CardWidth - 32 - (popups.Length - i) * (size.X + 14) + 14, (170 - size.Y) / 2, size.X, size.Y), () => controller.OpenScreenFromPanel(screen));
+        }
     }
 
     /// <summary>A card whose button steps a stand-in to its next ending and shows the one chosen.</summary>

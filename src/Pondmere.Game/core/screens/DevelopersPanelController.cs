@@ -121,6 +121,13 @@ public class DevelopersPanelController : ScreenBase
     /// <summary>The ad mediation debugger; there is no ad network on this platform yet.</summary>
     public void OpenAdSupport() => Debug.Log("[Developers] The ad mediation debugger is not available here");
 
+    /// <summary>Closes the panel and opens a screen in its place.</summary>
+    public void OpenScreenFromPanel(E_ScreenName p_screen)
+    {
+        CloseScreen();
+        ScreensManager.ShowScreen(p_screen);
+    }
+
     public void SetTogglePosition(bool p_value, RectTransform p_handle) =>
         p_handle.anchoredPosition = p_handle.anchoredPosition with { X = p_value ? TOGGLE_ON_X : -TOGGLE_ON_X };
 

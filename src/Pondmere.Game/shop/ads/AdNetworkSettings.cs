@@ -24,6 +24,8 @@ public sealed class AdNetworkSettings
     public string bidTabletSlotId = "";
     /// <summary>The pre-bid network in test mode, with its logging.</summary>
     public bool bidTestMode;
+    /// <summary>The mediation vendor's name, as the revenue reports name their platform and source.</summary>
+    public string mediationName = FakeAdNetwork.NETWORK_NAME;
 
     /// <summary>The advertising id the desktop reports (none by default: a desktop has none).</summary>
     public string advertisingId = "";

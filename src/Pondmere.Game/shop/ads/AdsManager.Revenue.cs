@@ -21,13 +21,19 @@ public sealed partial class AdsManager
     }
 
     /// <summary>
-    /// One paid impression: a full-screen one goes to the server as ad_view with the banner revenue gathered since
-    /// the last one; a banner one is added to that sum.
+    /// One paid impression: reported to analytics, attribution and the 24-hour registry, and a full-screen one to
+    /// the server as ad_view with the banner revenue gathered since the last one; a banner one is added to that sum.
+    /// An impression paying <see cref="MAX_IMPRESSION_REVENUE"/> or more is left out entirely.
     /// </summary>
     public static void RegisterPaidEvent(E_AdType p_adType, string p_networkName, string p_adUnit, string p_adFormat, double p_revenue)
     {
         if (!double.IsFinite(p_revenue) || p_revenue < 0 || p_revenue >= MAX_IMPRESSION_REVENUE) return;
-        Debug.Log("[AdsManager][RegisterPaidEvent] " + p_adType + " Paid Event");
+        Routines.Run(AdRevenueReport.C_Report(p_adType, p_networkName ?? "", p_adUnit ?? "", p_adFormat ?? "", p_revenue));
+    }
+
+    /// <summary>The last step of an impression's report: ad_view for a full-screen one, the banner sum for a banner.</summary>
+    internal static void SendOrGatherRevenue(E_AdType p_adType, double p_revenue)
+    {
         if (p_adType == E_AdType.banner)
         {
             BannerPendingRevenue += p_revenue;

@@ -47,14 +47,19 @@ public sealed partial class AdsManager
         Network.Show(E_AdType.rewarded, UnitId(E_AdType.rewarded));
     }
 
-    /// <summary>The reward of the rewarded ad on screen: the cooldown clock of the coins ad, then the caller's earned action.</summary>
+    /// <summary>The reward of the rewarded ad on screen: the manager's own grant for its purpose, then the caller's earned action.</summary>
     private static void RewardReceived()
     {
         var s = S;
         Debug.Log("[AdsManager][Rewarded] Rewarded Ad Reward Received!");
         var type = s.CurrentRewardType;
-        // The coins ad after a level counts as an interstitial: the cooldown starts again.
-        if (type == E_RewardedAdType.ClaimCoinsAfterLevel) s.TimeWatchedInterstitial = GameRuntime.Current.Time.UtcNow;
+        // A reward with no ad's purpose pending (it came after its ad closed) belongs to no one and pays nothing.
+        if (type == E_RewardedAdType.None)
+        {
+            Debug.Log("[AdsManager][Rewarded] A reward arrived with no rewarded ad pending: ignored");
+            return;
+        }
+        RewardedAdRewards.Grant(type);
         RunOnce(ref s.ActionRewardedReward);
         OnRewardedAdRewardedEvent.Listeners?.Invoke(type);
         s.CurrentRewardType = E_RewardedAdType.None;

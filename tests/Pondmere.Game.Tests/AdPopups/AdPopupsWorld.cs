@@ -1,0 +1,36 @@
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+using Pondmere.Game.Shell;
+using Pondmere.Game.Shop;
+using Pondmere.Game.Tests.Ads;
+
+namespace Pondmere.Game.Tests.AdPopups;
+
+/// <summary>The ad popups built on a main canvas over a data hub with the desktop ad network started.</summary>
+internal sealed class AdPopupsWorld : IDisposable
+{
+    public AdPopupsWorld(E_StandInAdOutcome rewarded = E_StandInAdOutcome.Earned)
+    {
+        Ads = new AdsWorld(lastAvailableLevel: 40, start: false);
+        AdsManager.RewardedOutcome = rewarded;
+        AdsManager.RewardedAdSeconds = 0f;
+        Ads.Start();
+        Screens = AdPopupsBuilder.Build(Ads.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()), UiKit.Canvas("Main Canvas", 20).transform);
+        Host.Step();
+    }
+
+    public AdsWorld Ads { get; }
+    public AdPopupsBuilder.Screens Screens { get; }
+    public HeadlessHost Host => Ads.Host;
+    public DataManager Hub => Ads.Hub;
+
+    public int StoredThunders => Hub.playerInventorySO.GetBoosterAmount(E_BoosterName.thunder) / 2;
+
+    public void Open(E_ScreenName screen)
+    {
+        ScreensManager.ShowScreen(screen);
+        Ads.StepSeconds(0.5f);
+    }
+
+    public void Dispose() => Ads.Dispose();
+}
