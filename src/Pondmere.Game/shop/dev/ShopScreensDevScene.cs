@@ -25,7 +25,7 @@ public static class ShopScreensDevScene
         {"items":[
           {"name":"holiday_christmas_l_2026","expires":93600,"contents":[{"item":"coins","amount":5000},{"item":"booster_hint","amount":5},{"item":"booster_bomb","amount":5},{"item":"booster_thunder","amount":3}]},
           {"name":"dynamic_starter_pack","expires":20520,"contents":[{"item":"coins","amount":2500},{"item":"booster_hint","amount":3},{"item":"booster_shuffle","amount":2}]},
-          {"name":"dynamic_piggy_bank","expires":-1,"contents":[{"item":"coins","amount":1500}]},
+          {"name":"dynamic_piggy_bank","expires":172800,"contents":[{"item":"coins","amount":1500}]},
           {"name":"dynamic_bombs_l","expires":7300,"contents":[{"item":"booster_bomb","amount":8}]},
           {"name":"pack_super","contents":[{"item":"coins","amount":1000},{"item":"booster_hint","amount":2},{"item":"booster_bomb","amount":2},{"item":"booster_shuffle","amount":2}]},
           {"name":"pack_mega","contents":[{"item":"coins","amount":2500},{"item":"booster_hint","amount":4},{"item":"booster_bomb","amount":4},{"item":"booster_shuffle","amount":4}]},

@@ -28,7 +28,7 @@ public static class PiggyBankScreenBuilder
         screen.piggyBankRectTransform = Picture(kit, "Piggy", panel, "icon_piggy_bank", Place.At(centre - 210, 130, 420, 420), null);
         screen.piggyCoinsTarget = UiKit.Box("Piggy Coins Target", panel, Place.At(centre - 40, 260, 80, 80));
         screen.coinsAmountLabel = kit.Label("Coins Amount", panel, "", Theme.Highlight, Place.At(Theme.PanelPadding, 580, width, 110));
-        kit.Icon("Coins Icon", panel, "icon_coin", Place.At(centre - 260, 600, 80, 80));
+        kit.Icon("Coins Icon", panel, "icon_coin", Place.At(centre - 210, 595, 90, 90));
 
         var pile = Picture(kit, "Title Coin Pile", panel, "icon_coin", Place.At(centre + 150, 60, 170, 170), null);
         screen.coinsPileOnTitleOriginRectTransform = pile;

@@ -55,7 +55,7 @@ public sealed class PackCellBuilder
         cell.multipleItemsGroup = many.gameObject;
         Grid(many, 330, cell.multipleItemsIconList, cell.multipleItemsValueList);
 
-        var banner = _kit.Picture("Extra Value Banner", panel, "badge", Place.At(CellWidth - 260, 20, 230, 70), Theme.Coral);
+        var banner = _kit.Picture("Extra Value Banner", panel, "button_danger", Place.At(40, height - ButtonBottom - Theme.ButtonHeight + 20, 220, 80));
         UiKit.Localized(_kit.Caption("Label", banner.transform, "", Theme.IconCaption), "extra_value_upper");
         cell.extraValueBanner = banner.gameObject;
         two.gameObject.SetActive(false);
@@ -71,7 +71,7 @@ public sealed class PackCellBuilder
         cell.isFeaturedOffer = featured;
         cell.itemIconSprites = RewardSprite;
         _kit.Picture("Rim", root, "panel", Place.Fill());
-        cell.gradientBackground = UiKit.Picture("Gradient", root, _kit.Sprite("white"), Place.Fill(14));
+        cell.gradientBackground = _kit.Picture("Gradient", root, "panel", Place.Fill(10));
         cell.gradientBackground.raycastTarget = false;
         cell.packTitleLabel = Title(root, Theme.Title.Centred with { Color = Theme.OnColour });
         cell.timerLabel = Timer(root, Theme.OnWater);
@@ -122,7 +122,7 @@ public sealed class PackCellBuilder
         cell.standardBackgroundImage = _kit.Picture("Background", root, "panel", Place.Fill());
         var custom = _kit.Picture("Custom Background", root, "panel", Place.Fill(), Theme.Ink);
         cell.customBackgroundObject = custom.gameObject;
-        cell.gradientBackgroundImage = UiKit.Picture("Gradient", custom.transform, _kit.Sprite("white"), Place.Fill(14), Theme.Ink);
+        cell.gradientBackgroundImage = _kit.Picture("Gradient", custom.transform, "panel", Place.Fill(10), Theme.Ink);
         cell.gradientBackgroundImage.raycastTarget = false;
         cell.offerTitleLabel = Title(root, Theme.Title.Centred);
         cell.timerLabel = Timer(root, Theme.Eyebrow.Centred);

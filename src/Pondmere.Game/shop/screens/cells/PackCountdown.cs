@@ -23,12 +23,13 @@ public static class PackCountdown
             if (p_endedCallsBack) p_timeUp?.Invoke(p_titleKey);
             return;
         }
-        p_handle = Routines.Run(C_Count(p_label, p_timer, p_titleKey, p_timeUp), p_cell);
+        // Not owned by the cell: a cell is filled while the shop's column is still hidden, and must count meanwhile.
+        p_handle = Routines.Run(C_Count(p_cell, p_label, p_timer, p_titleKey, p_timeUp));
     }
 
-    private static IEnumerator C_Count(Text? p_label, DateTimeTimer p_timer, string p_titleKey, Action<string>? p_timeUp)
+    private static IEnumerator C_Count(Component p_cell, Text? p_label, DateTimeTimer p_timer, string p_titleKey, Action<string>? p_timeUp)
     {
-        while (true)
+        while (!p_cell.IsDestroyed)
         {
             int left = p_timer.AccurateTimeLeft;
             if (p_label is not null) p_label.text = PackTexts.TimeLeft(left);
