@@ -78,8 +78,9 @@ public class PiggyBankScreen : ScreenBase
         if (IAPManager.Initialized)
         {
             Debug.Log("[PIggyBankScreen] initialized");
-            InitScreen();
+            // Shown first: the intro's routines belong to the screen and run only while it is active.
             base.ShowScreen(true);
+            InitScreen();
             return;
         }
         Refuse();
