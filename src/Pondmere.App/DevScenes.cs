@@ -47,7 +47,7 @@ public static class DevScenes
                 DialogsDevScene.Register(runtime, settings, options.Dialog);
                 break;
             case PopupsDevScene.Name: PopupsDevScene.Register(runtime, settings, options.Dialog); break;
-            case var shopScene when Pondmere.Game.Shop.Dev.ShopScreensDevScene.Names.Contains(shopScene): Pondmere.Game.Shop.Dev.ShopScreensDevScene.Register(runtime, settings); break;
+            case var shopScene when Pondmere.Game.Shop.Dev.ShopScreensDevScene.Names.Contains(shopScene): Pondmere.Game.Shop.Dev.ShopScreensDevScene.Register(runtime, settings, options.Dialog); break;
             case Pondmere.Game.Shop.Dev.StorePurchaseDevScene.Name: Pondmere.Game.Shop.Dev.StorePurchaseDevScene.Register(runtime, settings, options.Dialog); break;
             case SettingsDevScene.Name: SettingsDevScene.Register(runtime, settings, options.Dialog); break;
             case Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Name: Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Register(runtime, settings); break;

@@ -44,13 +44,16 @@ public static class ShopScreensDevScene
         ]}
         """;
 
-    public static void Register(GameRuntime runtime, GameBootSettings settings)
+    /// <summary>With --dialog scrolled the shop opens scrolled down to its fixed packs.</summary>
+    public const string SCROLLED = "scrolled";
+
+    public static void Register(GameRuntime runtime, GameBootSettings settings, string? dialog)
     {
-        runtime.Scenes.Register(ShopName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.Shop));
-        runtime.Scenes.Register(PiggyName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.PiggyBank));
+        runtime.Scenes.Register(ShopName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.Shop, dialog == SCROLLED));
+        runtime.Scenes.Register(PiggyName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.PiggyBank, false));
     }
 
-    private static void Build(UiArt art, E_ScreenName open)
+    private static void Build(UiArt art, E_ScreenName open, bool scrolled)
     {
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
@@ -71,15 +74,18 @@ public static class ShopScreensDevScene
         var main = UiKit.Canvas("Main Canvas", 20);
         ShopScreensBuilder.Build(hub, art, main.transform);
         FakeStoreDialogBuilder.Build(art);
-        Routines.Run(C_Open(hub, open), main);
+        Routines.Run(C_Open(hub, open, scrolled), main);
     }
 
-    private static System.Collections.IEnumerator C_Open(DataManager hub, E_ScreenName open)
+    private static System.Collections.IEnumerator C_Open(DataManager hub, E_ScreenName open, bool scrolled)
     {
         yield return null;
         ScreensManager.ShowScreen(open);
         GameManager.EnqueueGameState(open == E_ScreenName.Shop ? E_CurrentGameState.shop : E_CurrentGameState.piggy_bank);
         // Offline, the catalogue comes from the script as the server's reply would.
         if (open == E_ScreenName.Shop) hub.shopDataSO.SetShopData(JsonReply.Parse(Catalogue));
+        if (!scrolled) yield break;
+        yield return new WaitForSeconds(1.5f);
+        if (ScreensManager.Get<ShopScreenController>(E_ScreenName.Shop)?.screenScrollRect is { } scroll) scroll.verticalNormalizedPosition = 0.1f;
     }
 }

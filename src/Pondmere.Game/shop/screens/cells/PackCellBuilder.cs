@@ -97,12 +97,12 @@ public sealed class PackCellBuilder
             Grid(UiKit.Box("Lines", root, Place.At(60, top, width - 120, 2 * LineHeight + 20)), (width - 120) / 2, cell.itemsIconList, cell.itemsValueList);
         else
         {
-            cell.itemsIconList.Add(Icon("Icon", root, "icon_coin", Place.At((width - 200) / 2, top, 200, 200)));
-            cell.itemsValueList.Add(_kit.Label("Amount", root, "", Theme.Counter.Centred, Place.At(20, top + 210, width - 40, LineHeight)));
+            cell.itemsIconList.Add(Icon("Icon", root, "icon_coin", Place.At((width - 180) / 2, top + 50, 180, 180)));
+            cell.itemsValueList.Add(_kit.Label("Amount", root, "", Theme.Counter.Centred, Place.At(20, top + 240, width - 40, LineHeight)));
         }
         if (extraPercentage > 0)
         {
-            var badge = _kit.Picture("Extra Badge", root, "badge", Place.At(width - 250, titled ? TitleTop + TitleHeight : 20, 230, 64), Theme.Amber);
+            var badge = _kit.Picture("Extra Badge", root, "button_secondary", titled ? Place.At(width - 250, 20, 230, 70) : Place.At((width - 230) / 2, 20, 230, 70));
             cell.extraPercentageLabel = _kit.Caption("Extra", badge.transform, "", Theme.IconCaption);
         }
         BuyButton(cell, root, height, Math.Min(ButtonWidth, width - 80), width);
