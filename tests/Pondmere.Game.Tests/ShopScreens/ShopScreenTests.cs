@@ -104,6 +104,17 @@ public sealed class ShopScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tournament_thunder_pack_sells_on_the_dark_background_with_a_golden_title_and_its_thunder_reads_doubled()
+    {
+        var shop = _w.OpenShop(Pack("pack_tournament_thunder_l", 600, ("booster_thunder", 6)) + "," + Pack("dynamic_thunder", 600, ("booster_thunder", 6)));
+        var (tournament, plain) = (shop.dynamicPacksList[0], shop.dynamicPacksList[1]);
+        Assert.Equal((E_ShopItemType.tournament_thunder_l, "12"), (tournament._cachedItemType, tournament.singleItemValueLabel!.text));
+        Assert.Equal((true, false), (tournament.customBackgroundObject!.activeSelf, tournament.standardBackgroundImage!.gameObject.activeSelf));
+        Assert.Equal(Theme.GoldTitle, tournament.offerTitleLabel!.gradient);
+        Assert.Equal((false, null), (plain.customBackgroundObject!.activeSelf, plain.offerTitleLabel!.gradient));
+    }
+
+    [Fact]
     public void Closing_the_shop_lets_its_timed_cells_go_and_a_reply_while_closed_lays_nothing_out()
     {
         var shop = _w.OpenShop(Pack("dynamic_coins", 600, ("coins", 900)) + "," + Fixed(FixedNames));
