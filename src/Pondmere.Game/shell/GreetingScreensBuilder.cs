@@ -17,6 +17,7 @@ public static class GreetingScreensBuilder
     {
         DailyRewardIntroBuilder.Build(hub, art, mainCanvas);
         SpecialOfferScreenBuilder.Build(hub, art, mainCanvas);
+        ShopScreensBuilder.Build(hub, art, mainCanvas);
         InviteFriendsScreenBuilder.Build(hub, art, mainCanvas);
         EndOfSeasonPopupBuilder.Build(hub, art, mainCanvas);
         AdPopupsBuilder.Build(hub, art, mainCanvas);

@@ -75,31 +75,35 @@ public sealed class GreetingScreenTests : IDisposable
         ScreensManager.ShowScreen(E_ScreenName.FeaturedOffer);
         Host.StepSeconds(0.5f);
         var offer = (SpecialOfferScreenController)ScreensManager.CurrentScreen!;
-        var lines = offer.featuredOfferObject!.transform.Children.Select(c => c.gameObject).ToList();
-        Assert.Equal(new[] { "x1 500", "x3" }, lines.Select(l => l.transform.Find("Amount")!.GetComponent<Text>()!.text));
-        Assert.NotEqual("", offer.timeLeftLabel!.text);
+        var cell = Assert.IsType<ShopDynamicPackController>(offer.OfferCell);
+        Assert.Equal(new[] { "1 500", "3" }, new[] { cell.doubleMainItemValueLabel!.text, cell.doubleSecondaryItemValueLabel!.text });
+        Assert.NotEqual("", cell.timerLabel!.text);
         // Without a store there is no price, and the pack cannot be bought.
-        Assert.False(offer.buyButton!.interactable);
+        Assert.False(cell.buyButton!.interactable);
 
         Host.TapElement("Close Offer");
         Host.StepSeconds(0.5f);
         Assert.True(ScreensManager.AreAllScreensClosed);
         Assert.Null(offer.featuredOfferObject);
+        Assert.True(cell.IsDestroyed);
 
         pack.packItems.RemoveAt(0);
         ScreensManager.ShowScreen(E_ScreenName.FeaturedOffer);
         Host.StepSeconds(0.5f);
-        Assert.Single(offer.featuredOfferObject!.transform.Children);
+        Assert.Equal("3", Assert.IsType<ShopDynamicPackController>(offer.OfferCell).singleItemValueLabel!.text);
     }
 
     [Fact]
     public void The_offer_says_when_it_has_ended()
     {
+        _s.Hub.shopDataSO.featuredPackData.shopItemType = E_ShopItemType.dynamic_coins;
         _s.Hub.shopDataSO.featuredPackData.endsUtc = DateTime.UtcNow.AddSeconds(-1);
         ScreensManager.ShowScreen(E_ScreenName.FeaturedOffer);
         Host.StepSeconds(0.5f);
         var offer = (SpecialOfferScreenController)ScreensManager.CurrentScreen!;
-        Assert.Equal(LocalizationManager.GetKeyValue("offer_ended"), offer.timeLeftLabel!.text);
+        var cell = Assert.IsType<ShopDynamicPackController>(offer.OfferCell);
+        Assert.Equal(PackTexts.TimeLeft(0), cell.timerLabel!.text);
+        Assert.Contains(LocalizationManager.GetKeyValue(PackTexts.ENDED_KEY), cell.timerLabel.text);
     }
 
     [Theory]

@@ -70,6 +70,7 @@ public static class StandInScreensDevScene
     private static FeaturedPackData SamplePack() => new()
     {
         shopItemType = E_ShopItemType.dynamic_starter_pack,
+        itemTranslationKey = ShopDataSO.GetItemTranslationKey(E_ShopItemType.dynamic_starter_pack),
         endsUtc = DateTime.UtcNow.AddHours(5).AddMinutes(42),
         packItems =
         {

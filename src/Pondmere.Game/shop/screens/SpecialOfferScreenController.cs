@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Core;
@@ -7,95 +7,86 @@ using Pondmere.Game.Shell;
 namespace Pondmere.Game.Shop;
 
 /// <summary>
-/// The featured pack's offer: the one pack the server features, with its contents, its price, the time left
-/// and a buy button that buys the featured contents. The offer is filled from the store each time the screen
-/// opens and let go when it closes; the openers make sure a featured pack is active.
+/// The featured pack's offer: the one pack the server features, shown as one large pack cell (the holiday
+/// cell for a holiday pack, else the one-line or many-line cell) with its contents, price, countdown and a buy
+/// button that buys the featured contents. The offer is made from the store each time the screen opens and
+/// let go when it closes; the openers make sure a featured pack is active.
 /// </summary>
 public class SpecialOfferScreenController : ScreenBase
 {
     public ShopDataSO? _shopData;
-    /// <summary>Where the offer's content lines go, and the template of one line (an icon "Icon" and a label "Amount").</summary>
+    /// <summary>Where the offer goes, and its three templates (pack cells with the featured-offer flag set).</summary>
     public RectTransform? screenRectTransform;
-    public GameObject? contentLineTemplate;
-    public Text? titleLabel, priceLabel, timeLeftLabel;
-    public ThemedButton? buyButton;
-    /// <summary>The sprite of each reward kind a line may show.</summary>
-    public Func<E_RewardType, Sprite>? rewardIcon;
+    public Func<Transform, ShopHolidayPackController>? holidayOfferTemplate;
+    public Func<Transform, ShopDynamicPackController>? singleOfferTemplate, multipleOfferTemplate;
 
-    /// <summary>The offer built at the last opening; gone once the screen closes.</summary>
+    /// <summary>The offer made at the last opening; gone once the screen closes.</summary>
     public GameObject? featuredOfferObject;
+    /// <summary>The offer's cell, once it is made.</summary>
+    public PackCell? OfferCell { get; private set; }
 
-    private int _shownSeconds = -1;
+    private ScreenPartRequest<PackCell>? _request;
+    private Routine? _spawning;
 
     public override E_ScreenName ScreenName => E_ScreenName.FeaturedOffer;
 
     public override void ShowScreen(bool p_open)
     {
-        if (p_open && !isScreenOpen) SetData();
-        else if (!p_open) ReleaseOffer();
+        if (p_open == isScreenOpen) return;
         base.ShowScreen(p_open);
+        if (p_open) SetData();
+        else ReleaseOffer();
     }
 
-    /// <summary>Fills the offer from the featured pack of this moment.</summary>
+    /// <summary>Makes the offer of the featured pack of this moment.</summary>
     public void SetData()
     {
         ReleaseOffer();
         var pack = _shopData?.featuredPackData ?? new FeaturedPackData();
-        if (titleLabel is not null) titleLabel.text = LocalizationManager.GetKeyValue("special_offer_upper");
-        if (screenRectTransform is not null && contentLineTemplate is not null)
-        {
-            var offer = UiKit.Box("Featured Offer", screenRectTransform, Place.Fill());
-            featuredOfferObject = offer.gameObject;
-            float lineHeight = ((RectTransform)contentLineTemplate.transform).sizeDelta.Y;
-            for (int i = 0; i < pack.packItems.Count; i++) AddLine(offer, pack.packItems[i], i * lineHeight);
-        }
-        string price = IAPManager.GetProductPrice(pack.shopItemType);
-        bool priced = price != IAPManager.NO_PRICE;
-        if (priceLabel is not null) priceLabel.text = priced ? price : "";
-        if (buyButton is not null) buyButton.interactable = priced;
-        _shownSeconds = -1;
-        UpdateTimeLeft();
+        if (screenRectTransform is null) return;
+        _request = new ScreenPartRequest<PackCell>(TemplateOf(pack), screenRectTransform, this);
+        Routines.RunSingle(ref _spawning, C_Fill(_request, pack), owner: this);
     }
 
-    private void AddLine(RectTransform offer, ShopPackItemData item, float y)
+    private Func<Transform, PackCell> TemplateOf(FeaturedPackData p_pack)
     {
-        var line = GameObject.Instantiate(contentLineTemplate!, offer);
-        line.Name = "Content Line " + item.itemType;
-        ((RectTransform)line.transform).anchoredPosition = new Vector2(0, -y);
-        if (rewardIcon is not null && line.transform.Find("Icon")?.GetComponent<Image>() is { } icon) icon.sprite = rewardIcon(item.itemType);
-        if (line.transform.Find("Amount")?.GetComponent<Text>() is { } amount) amount.text = "x" + Notation.SpacedNumber(item.amount);
-        line.SetActive(true);
+        if (p_pack.shopItemType.ToString().Contains(ShopDataSO.HOLIDAY, StringComparison.Ordinal) && holidayOfferTemplate is { } holiday) return holiday;
+        return (p_pack.packItems.Count == 1 ? singleOfferTemplate : multipleOfferTemplate) ?? throw new InvalidOperationException("the featured offer has no templates");
+    }
+
+    private IEnumerator C_Fill(ScreenPartRequest<PackCell> p_request, FeaturedPackData p_pack)
+    {
+        while (!p_request.IsDone) yield return null;
+        var cell = p_request.Result!;
+        featuredOfferObject = cell.gameObject;
+        OfferCell = cell;
+        // The offer's countdown runs to the featured end; an offer already over shows the ended text at once.
+        int left = p_pack.SecondsLeft(DateTime.UtcNow);
+        var timer = new DateTimeTimer { SetTimerValue = left > 0 ? left : -1 };
+        switch (cell)
+        {
+            case ShopHolidayPackController holiday:
+                holiday.SetData(new HolidayPackData { shopItemType = p_pack.shopItemType, itemTranslationKey = p_pack.itemTranslationKey, itemsList = p_pack.packItems, yearSuffix = p_pack.yearSuffix, remainingTime = timer }, OfferEnded);
+                break;
+            case ShopDynamicPackController dynamic:
+                dynamic.SetData(new DynamicPackData { shopItemType = p_pack.shopItemType, itemTranslationKey = p_pack.itemTranslationKey, itemsList = p_pack.packItems, remainingTime = timer }, OfferEnded);
+                break;
+        }
+        if (left <= 0) OfferEnded(p_pack.itemTranslationKey);
+    }
+
+    /// <summary>An offer whose time is up is no longer sold: its buy button goes off.</summary>
+    private void OfferEnded(string p_titleKey)
+    {
+        if (OfferCell?.buyButton is { } buy) buy.interactable = false;
     }
 
     private void ReleaseOffer()
     {
-        if (featuredOfferObject is not null) Destroy(featuredOfferObject);
+        Routines.Stop(ref _spawning);
+        _request?.Release();
+        _request = null;
         featuredOfferObject = null;
-    }
-
-    protected override void Update()
-    {
-        if (isScreenOpen) UpdateTimeLeft();
-    }
-
-    private void UpdateTimeLeft()
-    {
-        if (timeLeftLabel is null || _shopData is null) return;
-        int seconds = _shopData.featuredPackData.SecondsLeft(DateTime.UtcNow);
-        if (seconds == _shownSeconds) return;
-        _shownSeconds = seconds;
-        timeLeftLabel.text = seconds > 0 ? Notation.ShortDate(seconds) : LocalizationManager.GetKeyValue("offer_ended");
-    }
-
-    /// <summary>Buys the featured contents as the featured offer; the grant follows the server's reply.</summary>
-    public void BuyButton()
-    {
-        var pack = _shopData?.featuredPackData;
-        if (pack is null || pack.shopItemType == E_ShopItemType.unknown)
-        {
-            Debug.LogWarning("[SpecialOfferScreenController][BuyButton] no featured pack to buy");
-            return;
-        }
-        IAPManager.BuyProduct(pack.shopItemType, pack.packItems, true, pack.yearSuffix);
+        OfferCell = null;
     }
 }
