@@ -48,6 +48,7 @@ public static class DashboardScene
             LevelUi.TutorialScreenBuilder.Build(hub, art);
             DashboardGreetingsBuilder.Build(hub, art, root);
         }
+        ColumnsBuilder.Build(kit, root);
         return manager;
     }
 }
