@@ -15,6 +15,10 @@ public class SidebarsManager : Component
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>The result screen shows or hides the right column's piggy bank, with the level's coins dropping in when asked.</summary>
+    public void PiggyBankAnimationElementBehaviour(bool p_state, bool p_showFlyingCoins) =>
+        sideBarMiddleRightController.PiggyBankAnimationElementBehaviour(p_state, p_showFlyingCoins);
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;

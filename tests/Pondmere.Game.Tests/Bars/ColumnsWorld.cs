@@ -20,7 +20,7 @@ internal sealed class ColumnsWorld : IDisposable
 {
     public ColumnsWorld(Action<FakeAdNetwork>? ads = null)
     {
-        Ads = new AdsWorld(lastAvailableLevel: 100, setUp: ads);
+        Ads = new AdsWorld(lastAvailableLevel: 100, setUp: ads ?? (static a => a.RewardedFill = 1f));
         GameManager.Create();
         var canvas = UiKit.Canvas("Dashboard Canvas");
         Sidebars = new GameObject(nameof(SidebarsManager)).AddComponent<SidebarsManager>();
