@@ -354,6 +354,9 @@ public class SideBarMiddleLeftController
 
     public void BouncePuzzleTileIcon() => puzzleButtonEventUIAnimation?.Bounce(0.3f, 1.3f, 0f);
 
+    /// <summary>Shows the puzzle button where its slot is, for the result screen's pieces to land on.</summary>
+    public void ShowPuzzleEventButton() => ShowElement(puzzleButtonEventUIAnimation);
+
     /// <summary>The puzzle button's place, where the level's puzzle pieces land.</summary>
     public RectTransform? puzzleEventButtonRectTransform => puzzleEventButton?.rectTransform;
 
