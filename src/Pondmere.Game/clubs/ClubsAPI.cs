@@ -13,6 +13,13 @@ public class ClubsAPI : APIModule
 
     public PlayerProfileSO? playerProfileSO;
 
+    /// <summary>Raised after the player left the club.</summary>
+    public static event Action? onPlayerLeftClub { add => OnPlayerLeftClubEvent.Add(value); remove => OnPlayerLeftClubEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnPlayerLeftClubEvent = new(nameof(onPlayerLeftClub));
+
+    /// <summary>The player has left the club: whoever shows club things looks again.</summary>
+    public static void PlayerLeftClub() => OnPlayerLeftClubEvent.Listeners?.Invoke();
+
     /// <summary>Asks the server to remove the viewed player from the club; needs a live connection (2 s), else the no-internet dialog opens.</summary>
     public void KickPlayer()
     {

@@ -154,6 +154,9 @@ public class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTournamentData>(
         SaveRecord();
     }
 
+    /// <summary>The place shown before the last level's move, while the new one is still to be shown.</summary>
+    public int PlayerPreviousPosition { get; set; }
+
     public IEnumerator LoadTournament() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
     public void DeleteData() => DeleteRecordFile();
 }
@@ -191,6 +194,12 @@ public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>("club_tourna
         (Record.startDate, Record.endDate) = (Record.newTournamentStartDate, Record.newTournamentEndDate);
         SaveRecord();
     }
+
+    /// <summary>The club's place shown before the last level's move, while the new one is still to be shown.</summary>
+    public int PlayerPreviousPosition { get; set; }
+
+    /// <summary>False after joining or leaving a club while a club tournament runs: the player's score does not count in it.</summary>
+    public bool CanParticipate { get; set; } = true;
 
     public IEnumerator LoadTournament() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }
     public void DeleteData() => DeleteRecordFile();
@@ -251,6 +260,26 @@ public class TournamentsSO
                 : null;
             if (refusal is null) return true;
             Debug.Log("[GoldenTileTournament][Button][DONTSHOW] " + refusal);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The dashboard or the final result shows the club tournament button: the tournament runs or has just finished,
+    /// the tournaments are unlocked and no live event waits for its rewards.
+    /// </summary>
+    public bool ClubTournamentShouldBeShown
+    {
+        get
+        {
+            string? refusal =
+                GameManager.CurrentGameState is not (E_CurrentGameState.dashboard or E_CurrentGameState.game_result_final) ? "state " + GameManager.CurrentGameState
+                : !TournamentsHaveBeenUnlocked ? "tournaments locked"
+                : !(ClubTournamentActive || clubTournament.TournamentHasFinished) ? "no tournament running or finished"
+                : liveEventRewardsWaiting() ? "a live event waits for its rewards"
+                : null;
+            if (refusal is null) return true;
+            Debug.Log("[ClubTournament][Button][DONTSHOW] " + refusal);
             return false;
         }
     }

@@ -20,6 +20,14 @@ public static class TournamentsManager
     public static event Action? OnClubTournamentHasFinished { add => OnClubTournamentHasFinishedEvent.Add(value); remove => OnClubTournamentHasFinishedEvent.Remove(value); }
     private static readonly RuntimeEvent<Action> OnClubTournamentHasFinishedEvent = new(nameof(OnClubTournamentHasFinished));
 
+    /// <summary>Raised when the next golden tile tournament's start has passed.</summary>
+    public static event Action? OnGoldenTournamentHasStarted { add => OnGoldenTournamentHasStartedEvent.Add(value); remove => OnGoldenTournamentHasStartedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnGoldenTournamentHasStartedEvent = new(nameof(OnGoldenTournamentHasStarted));
+
+    /// <summary>Raised when the next club tournament's start has passed.</summary>
+    public static event Action? OnClubTournamentHasStarted { add => OnClubTournamentHasStartedEvent.Add(value); remove => OnClubTournamentHasStartedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnClubTournamentHasStartedEvent = new(nameof(OnClubTournamentHasStarted));
+
     private static TournamentsSO? Tournaments => DataManager.Instance?.tournamentsSO;
 
     /// <summary>Watches the golden tile tournament's end while it runs, else its next start; nothing while locked or while a result waits.</summary>
@@ -72,7 +80,9 @@ public static class TournamentsManager
 
     private static void WaitingForNextGoldenTournamentTimer()
     {
-        if (Tournaments is { } t && t.goldenTileTournament.StartTimeLeft <= 0 && t.GoldenTileTournamentActive) StartGoldenTileTourmamentTimer();
+        if (Tournaments is not { } t || t.goldenTileTournament.StartTimeLeft > 0 || !t.GoldenTileTournamentActive) return;
+        StartGoldenTileTourmamentTimer();
+        OnGoldenTournamentHasStartedEvent.Listeners?.Invoke();
     }
 
     private static void UpdateActiveClubtournamentTimer()
@@ -83,7 +93,9 @@ public static class TournamentsManager
 
     private static void WaitingForNextClubTournamentTimer()
     {
-        if (Tournaments is { } t && t.clubTournament.StartTimeLeft <= 0 && t.ClubTournamentActive) StartClubTournamentTimer();
+        if (Tournaments is not { } t || t.clubTournament.StartTimeLeft > 0 || !t.ClubTournamentActive) return;
+        StartClubTournamentTimer();
+        OnClubTournamentHasStartedEvent.Listeners?.Invoke();
     }
 
     /// <summary>

@@ -9,6 +9,13 @@ public class DailyRewardSO
     public const string INTRODUCED_KEY = "DailyRewardHasBeenIntroduced";
     public const string LAST_RECEIVED_KEY = "LastDailyRewardReceivedDate";
 
+    /// <summary>Raised after a daily gift was granted.</summary>
+    public static event Action? onDailyRewardreceived { add => OnDailyRewardReceivedEvent.Add(value); remove => OnDailyRewardReceivedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnDailyRewardReceivedEvent = new(nameof(onDailyRewardreceived));
+
+    /// <summary>The gift screen has granted today's gift.</summary>
+    public static void DailyRewardReceived() => OnDailyRewardReceivedEvent.Listeners?.Invoke();
+
     public bool WasDailyRewardIntroduced => PlayerPrefs.HasKey(INTRODUCED_KEY);
 
     /// <summary>A gift may be taken: none was received yet, or the last one on an earlier day (local time).</summary>

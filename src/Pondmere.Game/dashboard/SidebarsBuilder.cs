@@ -26,16 +26,14 @@ public static class SidebarsBuilder
         manager.sidebarCenterGroupController = DashboardCentreBuilder.Build(kit, root);
 
         // The top and bottom bars are built on canvases of their own (bars/), with their own layout per state.
-        Bar(manager.sideBarMiddleLeftController, LEFT_COLUMN, root, Place.Pinned(new Vector2(0, 0.5f), new Vector2(ColumnInset, 0), ColumnSize),
+        var left = Bar(manager.sideBarMiddleLeftController, LEFT_COLUMN, root, Place.Pinned(new Vector2(0, 0.5f), new Vector2(ColumnInset, 0), ColumnSize),
             E_ElementAppearAnimationType.moveFromLeft, followWhileEnabled: true);
         var right = Bar(manager.sideBarMiddleRightController, RIGHT_COLUMN, root, Place.Pinned(new Vector2(1, 0.5f), new Vector2(-ColumnInset, 0), ColumnSize),
             E_ElementAppearAnimationType.moveFromRight);
 
-        var gift = kit.IconButton(DAILY_GIFT_BUTTON, right, "icon_chest", ButtonKind.Primary, Place.Pinned(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(150, 156)));
-        gift.gameObject.SetActive(false);
-        var rightBar = manager.sideBarMiddleRightController;
-        rightBar.dailyGiftButtonObject = gift.gameObject;
-        rightBar.dailyGiftButtonHighlighter = gift.gameObject.AddComponent<UIElementHighlighter>();
+        // The columns' buttons (tournaments and live events on the left; piggy bank, daily gift and thunder for an ad on the right).
+        LeftColumnBuilder.Build(kit, left, manager.sideBarMiddleLeftController);
+        RightColumnBuilder.Build(kit, right, manager.sideBarMiddleRightController);
         return manager;
     }
 
