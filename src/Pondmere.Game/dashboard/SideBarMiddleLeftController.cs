@@ -78,7 +78,7 @@ public class SideBarMiddleLeftController : SidebarController
     public EngineObject? owner;
 
     /// <summary>Whether the butterfly event gets a slot; the butterfly store's rule once it has one.</summary>
-    public Func<ButterflyEventSO, bool> butterflyButtonShouldBeShown = ButterflyButtonRule.ShouldBeShown;
+    public Func<ButterflyEventSO, bool> butterflyButtonShouldBeShown = static s => s.ButterflyButtonShouldBeShown;
 
     private static DataManager? Hub => DataManager.Instance;
     private TournamentsSO? Tournaments => tournamentsSO ?? Hub?.tournamentsSO;
@@ -333,7 +333,7 @@ public class SideBarMiddleLeftController : SidebarController
     {
         Record($"show tournaments {p_goldenTileTournamentSunRay} {p_clubTournamentSunRay}");
         ShowTournamentIcons();
-        ActivateSunrayOnTournamentIcons(p_goldenTileTournamentSunRay, p_clubTournamentSunRay);
+        Sunrays(p_goldenTileTournamentSunRay, p_clubTournamentSunRay);
     }
 
     /// <summary>What the result screen asked of the column's buttons, in order.</summary>
@@ -348,6 +348,11 @@ public class SideBarMiddleLeftController : SidebarController
     public void ActivateSunrayOnTournamentIcons(bool p_activateGoldenTileTournamentSunRay, bool p_activateClubtournamentSunRay)
     {
         Record($"sunrays {p_activateGoldenTileTournamentSunRay} {p_activateClubtournamentSunRay}");
+        Sunrays(p_activateGoldenTileTournamentSunRay, p_activateClubtournamentSunRay);
+    }
+
+    private void Sunrays(bool p_activateGoldenTileTournamentSunRay, bool p_activateClubtournamentSunRay)
+    {
         goldenTileTournamentButtonController?.SunrayAnimation(p_activateGoldenTileTournamentSunRay);
         clubTournamentButtonController?.SunrayAnimation(p_activateClubtournamentSunRay);
     }

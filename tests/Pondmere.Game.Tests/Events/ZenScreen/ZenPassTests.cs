@@ -45,8 +45,9 @@ public class ZenPassTests
         Assert.Equal(priced, passScreen.buyButton!.interactable);
         if (priced) w.Host.TapElement("Buy Zen Pass");
         else passScreen.PurchaseZenEventTicketButtonClicked();
-        w.Host.StepSeconds(0.5f);
-        Assert.True(IAPManager.PendingProducts.Any(p => p.ProductId == "zen_a_rest") || w.Zen.Logged("with id zen_a_rest"));
+        // The store answers from a thread of its own, in real time.
+        bool reported() => IAPManager.PendingProducts.Any(p => p.ProductId == "zen_a_rest") || w.Zen.Logged("with id zen_a_rest");
+        Assert.True(SpinWait.SpinUntil(() => { w.Host.Step(); return reported(); }, 10_000));
         Assert.Equal(coins, w.Zen.Store.Inventory.Coins);
 
         // The confirmed purchase: the grant (and the purchase dialog after it) hand it to the store.

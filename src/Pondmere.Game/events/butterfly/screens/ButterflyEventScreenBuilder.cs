@@ -64,9 +64,10 @@ public static class ButterflyEventScreenBuilder
         BuildClaimLayer(kit, screen, frame.Root, panel);
         screen.showCountersTimed = seconds =>
         {
-            Debug.Log($"[ButterflyEvent] counters shown for {seconds} s");
+            SidebarsManager.Instance?.sidebarTopBarController.ShowShopButtonTimed(seconds);
+            SidebarsManager.Instance?.sidebarBottomGroupController.ShowAvatarTimed(seconds);
         };
-        screen.recheckEventButtons = () => SidebarsManager.Instance?.sideBarMiddleLeftController.CheckEventButtonSlots();
+        screen.recheckEventButtons = () => SidebarsManager.Instance?.sideBarMiddleLeftController.CheckTournamentButtonStates();
 
         frame.Root.gameObject.SetActive(false);
         ScreensManager.Register(screen);
