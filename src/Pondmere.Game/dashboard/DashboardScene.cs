@@ -24,8 +24,7 @@ public static class DashboardScene
         var canvas = UiKit.Canvas("Dashboard Canvas");
         var root = canvas.transform;
         var scenery = UiKit.Box("Dashboard Scenery", root, Place.Fill());
-        var backgrounds = new GameObject("Backgrounds").AddComponent<BackgroundsController>();
-        backgrounds.backgroundsGroup = kit.Backdrop("Backdrop", scenery).gameObject;
+        BackgroundsBuilder.Build(kit, scenery, DataManager.Instance?.playerProgressSO);
 
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
         manager.sceneryRoot = scenery.gameObject;
