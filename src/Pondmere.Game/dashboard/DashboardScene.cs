@@ -40,6 +40,8 @@ public static class DashboardScene
             if (GameManager.IsDevelopment) DevelopersPanelBuilder.Build(hub, art);
             LevelUi.TutorialScreenBuilder.Build(hub, art);
             DashboardGreetingsBuilder.Build(hub, art);
+            // The level map, opened from the top bar.
+            MapScreensBuilder.Build(hub, art);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
         return manager;
