@@ -25,6 +25,8 @@ public static class DashboardScene
         var root = canvas.transform;
         var scenery = UiKit.Box("Dashboard Scenery", root, Place.Fill());
         BackgroundsBuilder.Build(kit, scenery, DataManager.Instance?.playerProgressSO);
+        // The level map lies over the scenery and under the bars.
+        var levelMap = UiKit.Box("Level Map", root, Place.Fill());
 
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
         manager.sceneryRoot = scenery.gameObject;
@@ -41,7 +43,7 @@ public static class DashboardScene
             LevelUi.TutorialScreenBuilder.Build(hub, art);
             DashboardGreetingsBuilder.Build(hub, art);
             // The level map, opened from the top bar.
-            MapScreensBuilder.Build(hub, art);
+            MapScreensBuilder.Build(hub, art, levelMap);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
         return manager;

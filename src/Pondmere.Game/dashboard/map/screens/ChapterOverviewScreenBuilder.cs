@@ -22,6 +22,8 @@ public static class ChapterOverviewScreenBuilder
         var root = UIBuilder.CreateStretched(SCREEN, parent);
         var screen = root.gameObject.AddComponent<ChapterOverviewScreenController>();
         screen.playerProgressSo = progress;
+        // The map of chapters has the water of its own: the scenery behind goes off while it shows.
+        kit.Backdrop("Backdrop", root);
 
         var container = UIBuilder.CreateStretched(CONTAINER, root);
         var scroller = root.gameObject.AddComponent<ChapterOverviewScroller>();

@@ -67,7 +67,7 @@ public static class SubchapterOverviewScreenBuilder
         var button = kit.Plain(name, parent, "panel", at);
         var rt = button.transform;
         float inner = LevelCardSize.X;
-        var label = UiKit.Fitted(kit.Label("Level Label", rt, "", Theme.Value with { Align = HorizontalAlignment.Center }, Place.At(20, 22, inner - 40, 64)));
+        var label = UiKit.Fitted(kit.Label("Level Number", rt, "", Theme.Value with { Align = HorizontalAlignment.Center }, Place.At(20, 22, inner - 40, 64)));
         var preview = LevelBoardPreviewBuilder.Build(PREVIEW, rt, Place.At((inner - PreviewFrameWidth) / 2, PreviewFrameTop, PreviewFrameWidth, PreviewFrameWithScore),
             hub.masterLevelsSO, hub.playerABTestSO);
         // A sea-green bed under the stones, following the frame's height.
