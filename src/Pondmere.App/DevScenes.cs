@@ -11,7 +11,7 @@ public static class DevScenes
 {
     public static readonly IReadOnlyList<string> Names = [ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name, PopupsDevScene.Name,
         StandInScreensDevScene.IntroName, StandInScreensDevScene.OfferName, StandInScreensDevScene.InviteName,
-        StandInScreensDevScene.SeasonEndName, Pondmere.Game.Shop.Dev.StorePurchaseDevScene.Name, Pondmere.Game.Net.AccountsDevScene.Name, SettingsDevScene.Name, Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Name, Pondmere.Game.Events.Dev.ButterflyDevScene.Name, Pondmere.Game.Events.Dev.ZenEventDevScene.Name, Pondmere.Game.Shop.Dev.AdPopupsDevScene.Name, .. PeripheryDevScenes.Names, .. Pondmere.Game.Shop.Dev.ShopScreensDevScene.Names];
+        StandInScreensDevScene.SeasonEndName, Pondmere.Game.Shop.Dev.StorePurchaseDevScene.Name, Pondmere.Game.Net.AccountsDevScene.Name, SettingsDevScene.Name, Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Name, Pondmere.Game.Events.Dev.ButterflyDevScene.Name, Pondmere.Game.Events.Dev.ZenEventDevScene.Name, Pondmere.Game.Shop.Dev.AdPopupsDevScene.Name, Pondmere.Game.Dashboard.Dev.MapDevScene.Name, .. PeripheryDevScenes.Names, .. Pondmere.Game.Shop.Dev.ShopScreensDevScene.Names];
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -54,6 +54,7 @@ public static class DevScenes
             case Pondmere.Game.Shop.Dev.AdPopupsDevScene.Name: Pondmere.Game.Shop.Dev.AdPopupsDevScene.Register(runtime, settings, options.Dialog); break;
             case Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Name: Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Register(runtime, settings); break;
             case Pondmere.Game.Events.Dev.ButterflyDevScene.Name: Pondmere.Game.Events.Dev.ButterflyDevScene.Register(runtime, settings); break;
+            case Pondmere.Game.Dashboard.Dev.MapDevScene.Name: Pondmere.Game.Dashboard.Dev.MapDevScene.Register(runtime, settings, options.Dialog); break;
             case Pondmere.Game.Net.AccountsDevScene.Name:
                 Pondmere.Game.Net.AccountsDevScene.Register(runtime, settings, options.Dialog);
                 break;

@@ -39,6 +39,7 @@ if (what is "all" or "art")
     ui.Write(artDir);
 
     Background.Write(artDir);
+    Scenery.Write(artDir);
 }
 if (what is "all" or "art" or "profiles")
 {

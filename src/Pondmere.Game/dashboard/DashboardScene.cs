@@ -24,8 +24,9 @@ public static class DashboardScene
         var canvas = UiKit.Canvas("Dashboard Canvas");
         var root = canvas.transform;
         var scenery = UiKit.Box("Dashboard Scenery", root, Place.Fill());
-        var backgrounds = new GameObject("Backgrounds").AddComponent<BackgroundsController>();
-        backgrounds.backgroundsGroup = kit.Backdrop("Backdrop", scenery).gameObject;
+        BackgroundsBuilder.Build(kit, scenery, DataManager.Instance?.playerProgressSO);
+        // The level map lies over the scenery and under the bars.
+        var levelMap = UiKit.Box("Level Map", root, Place.Fill());
 
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
         manager.sceneryRoot = scenery.gameObject;
@@ -43,6 +44,8 @@ public static class DashboardScene
             LevelUi.TutorialScreenBuilder.Build(hub, art);
             DashboardGreetingsBuilder.Build(hub, art);
             Events.ButterflyEventScreenBuilder.Build(hub, art);
+            // The level map, opened from the top bar.
+            MapScreensBuilder.Build(hub, art, levelMap);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
         return manager;

@@ -26,6 +26,10 @@ public sealed class UiArt
     public SpriteAtlas Background { get; }
     /// <summary>The original tile faces and bodies, read when first asked for.</summary>
     public SpriteAtlas Tiles => _tiles.Value;
+    /// <summary>The level map's scenery: subchapter scenes, the daily challenge's, the chapter gradients; read when first asked for.</summary>
+    public SpriteAtlas Scenery => _scenery.Value;
+    private Lazy<SpriteAtlas> _scenery = new(() => SpriteAtlas.Empty("scenery"));
+
     /// <summary>The UI face; its <see cref="Font.Bold"/> is the bold face. Null: the fallback font.</summary>
     public Font? Regular { get; }
     public Font? Bold { get; }
@@ -55,6 +59,6 @@ public sealed class UiArt
             SpriteAtlas.LoadFile(Path.Combine(art, "background.json")),
             // The board's tile sheet when the game has loaded it already, so the sheet is not decoded twice.
             () => Board.TileLooks.SheetFrom(Path.Combine(art, "tiles_original.json")),
-            regular, bold, cjk);
+            regular, bold, cjk) { _scenery = new Lazy<SpriteAtlas>(() => SpriteAtlas.LoadFile(Path.Combine(art, "scenery.json"))) };
     }
 }

@@ -65,7 +65,7 @@ public static class MiniatureDevScene
         for (int i = 0; i < previews.Count; i++) previews[i].GeneratePreview(Levels[i], null);
     }
 
-    private static void FetchPackOf(MasterLevelsSO masterLevels, int level)
+    internal static void FetchPackOf(MasterLevelsSO masterLevels, int level)
     {
         int file = level > 10000 ? masterLevels.GetMasterLevel(level) : level;
         int chapter = AddressablesManager.PackChapterOfLevelFile(file);
