@@ -41,6 +41,7 @@ public static class DashboardScene
             if (GameManager.IsDevelopment) DevelopersPanelBuilder.Build(hub, art);
             LevelUi.TutorialScreenBuilder.Build(hub, art);
             DashboardGreetingsBuilder.Build(hub, art);
+            Events.PuzzleScreensBuilder.Build(hub, art, UiKit.Canvas("Puzzle Screens Canvas", Events.PuzzleScreensBuilder.SORTING_ORDER).transform);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
         return manager;
