@@ -36,7 +36,7 @@ public sealed class PuzzleScreenWorld : IDisposable
         Host.Step();
     }
 
-    public PuzzleWorld W { get; } = new();
+    public PuzzleWorld W { get; } = new(lastAvailableLevel: 500);
     public PictureHost Pictures { get; }
     public PuzzleScreens Screens { get; }
     public PuzzleEventScreen Screen => Screens.EventScreen;

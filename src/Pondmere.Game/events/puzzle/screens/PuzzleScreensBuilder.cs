@@ -4,7 +4,7 @@ using Pondmere.Game.Core;
 namespace Pondmere.Game.Events;
 
 /// <summary>The puzzle event's screens, built together on a canvas of the dashboard.</summary>
-public sealed record PuzzleScreens(PuzzleEventScreen EventScreen);
+public sealed record PuzzleScreens(PuzzleEventScreen EventScreen, PuzzleOfferPopUp Offer);
 
 public static class PuzzleScreensBuilder
 {
@@ -12,5 +12,5 @@ public static class PuzzleScreensBuilder
     public const int SORTING_ORDER = 30;
 
     public static PuzzleScreens Build(DataManager hub, UiArt art, Transform parent) =>
-        new(PuzzleEventScreenBuilder.Build(hub, art, parent));
+        new(PuzzleEventScreenBuilder.Build(hub, art, parent), PuzzleOfferPopUpBuilder.Build(hub, art, parent));
 }
