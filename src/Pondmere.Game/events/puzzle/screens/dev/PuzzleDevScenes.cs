@@ -34,11 +34,8 @@ public static class PuzzleDevScenes
         TileLooks.LoadFrom(settings.ContentFolder);
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
         var kit = new UiKit(art);
-        kit.Backdrop("Pond", UiKit.Canvas("Scenery", -10).transform);
+        DevSceneStage.Pond(kit);
         SimpleDialogBuilder.Build(hub, art);
         if (scene == Puzzle) OpenScreen(hub, art);
         else ShowCollection(hub, art, kit);
