@@ -54,9 +54,13 @@ public static class PuzzleDevScenes
         record.piecesRevealed = 5;
         foreach (var (row, column) in new[] { (0, 1), (1, 1), (1, 2), (2, 0), (3, 3) }) puzzle.PuzzleStatus[row, column] = true;
         puzzle.UpdateCurrentEventState();
-        PuzzleEventManager.StartPuzzleEventTimer();
         PuzzleScreensBuilder.Build(hub, art, UiKit.Canvas("Puzzle Screens", PuzzleScreensBuilder.SORTING_ORDER).transform);
-        ScreensManager.ShowScreen(E_ScreenName.PuzzleEventScreen);
+        // Once the hub is awake, as at loading step 17: the countdown, then the screen the dashboard's button opens.
+        Routines.DelayedCall(0.1f, () =>
+        {
+            PuzzleEventManager.StartPuzzleEventTimer();
+            ScreensManager.ShowScreen(E_ScreenName.PuzzleEventScreen);
+        });
     }
 
     private static void ShowCollection(DataManager hub, UiArt art, UiKit kit)
