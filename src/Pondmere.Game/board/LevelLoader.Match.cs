@@ -79,7 +79,12 @@ public partial class LevelLoader
             string key = string.Format(CultureInfo.InvariantCulture, SPAWNED_BUTTERFLIES_KEY_FORMAT, playerProgressSO?.CurrentlyPlayingLevel ?? 1);
             PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
         }
-        Debug.Log($"[LevelLoader] {p_stone_1.IsPuzzleTile} puzzleEventSO.currentLevelIsParticipating {puzzleEventSO?.currentLevelIsParticipating ?? false} puzzleEventSO.EventIsActive False");
+        if (puzzleEventSO is { currentLevelIsParticipating: true, EventIsActive: true } && p_stone_1.IsPuzzleTile)
+        {
+            puzzleEventSO.IncreasePuzzleCount();
+            Events.PuzzleEventPieceCounter.Instance?.SpawnTileMatchAnimation(midPos, Events.PuzzleEventPieceCounter.FLIGHT_DELAY, p_stone_1.Type);
+        }
+        else Debug.Log($"[LevelLoader] {p_stone_1.IsPuzzleTile} puzzleEventSO.currentLevelIsParticipating {puzzleEventSO?.currentLevelIsParticipating ?? false} puzzleEventSO.EventIsActive {puzzleEventSO?.EventIsActive ?? false}");
 
         bool simplified = playerSettingsSO?.simplifyMergeAnimations ?? false;
         AudioManager.PlaySound(E_AudioClipType.sfx_mergeStone);

@@ -248,6 +248,7 @@ public partial class LevelLoader : Component
         PrepareThunders();
         MasterCanvasManager.EnableCanvasInteraction(false);
 
+        yield return C_WaitForPuzzleOffer();
         yield return C_PlaceStones(false, false);
         FirebaseManager.CrashlyticsLog("[LevelLoader][C_LoadLevel] Finished Place Stones");
         yield return C_AssignReferences();

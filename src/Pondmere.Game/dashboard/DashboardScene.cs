@@ -46,6 +46,7 @@ public static class DashboardScene
             Events.ButterflyEventScreenBuilder.Build(hub, art);
             // The level map, opened from the top bar.
             MapScreensBuilder.Build(hub, art, levelMap);
+            Events.PuzzleScreensBuilder.Build(hub, art, UiKit.Canvas("Puzzle Screens Canvas", Events.PuzzleScreensBuilder.SORTING_ORDER).transform);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
         return manager;

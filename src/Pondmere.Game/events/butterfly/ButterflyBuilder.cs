@@ -12,25 +12,14 @@ namespace Pondmere.Game.Events;
 /// </summary>
 public static class ButterflyBuilder
 {
-    public static readonly Vector2 BoxSize = new(230, 104);
+    public static Vector2 BoxSize => EventCounterBox.Size;
     /// <summary>A flying butterfly is drawn at two and a half tile faces, so at its grown scale (0.3) it reads clearly over the board.</summary>
     public static readonly Vector2 FlyingButterflySize = new(365, 475);
 
     public static ButterflyCounter Build(DataManager hub, UiKit kit, RectTransform topBar, Transform canvas)
     {
-        var box = kit.Panel("ButterflyCounter", topBar,
-            Place.Pinned(new Vector2(1, 0), new Vector2(-28, -BoxSize.Y + 14), BoxSize));
-        var group = box.gameObject.AddComponent<CanvasGroup>();
-        var appear = box.gameObject.AddComponent<UIElementAnimation>();
-        appear.animationType = E_ElementAppearAnimationType.fadeIn;
-        appear.animatableCanvasGroup = group;
-
+        var (box, appear, icon, label) = EventCounterBox.Build(kit, topBar, "Butterfly", TileLooks.FaceSprite(E_TileType.butterfly_1), 0);
         // The icon's rest scale stands for the flight art's 0.15, so the bump to 0.2 grows it by a third.
-        var icon = UiKit.Picture("ButterflyIcon", box, TileLooks.FaceSprite(E_TileType.butterfly_1),
-            Place.Pinned(new Vector2(0, 0.5f), new Vector2(14, 2), new Vector2(73, 95)));
-        icon.raycastTarget = false;
-        var label = kit.Label("ButterflyCount", box, "0", Theme.Counter with { Size = 52 },
-            Place.Pinned(new Vector2(0, 0.5f), new Vector2(96, 4), new Vector2(120, 80)));
 
         var holder = UiKit.Box("ButterflyFlights", canvas, Place.Fill());
         var counter = holder.gameObject.AddComponent<ButterflyCounter>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
@@ -14,7 +13,7 @@ namespace Pondmere.Game.Events;
 /// butterflies of this level, and every matched butterfly pair sends two butterflies flying from the pair to it.
 /// A restart of the level takes the butterflies of that try away.
 /// </summary>
-public sealed class ButterflyCounter : LevelRestartCounter
+public sealed class ButterflyCounter : EventLevelCounter
 {
     public const string BUMP_TWEEN_ID = "Butterfly_counter_bump";
     public const float FIRST_FLIGHT_DELAY = 0.33f;
@@ -27,8 +26,6 @@ public sealed class ButterflyCounter : LevelRestartCounter
     private static readonly RuntimeSlot<ButterflyCounter?> InstanceSlot = new();
 
     public ButterflyEventSO? butterflyEventSO;
-    public Text? counterText;
-    public UIElementAnimation? mainContainerAnimations;
     public Transform? butterflyIconTransform;
     public ButterflyPool? butterflyPool;
     /// <summary>The horizontal share of a flight done at time t (0..1); three shapes, one drawn per flight.</summary>
@@ -36,14 +33,6 @@ public sealed class ButterflyCounter : LevelRestartCounter
     public Func<float, float> butterflyFlyX2 = t => t - 0.45f * MathF.Sin(MathF.PI * t);
     public Func<float, float> butterflyFlyX3 = t => t + 0.3f * MathF.Sin(2f * MathF.PI * t);
     public float butterflyFlyDuration = 1.1f;
-
-    private int _shown;
-
-    /// <summary>The number the label shows.</summary>
-    public int ShownCount => _shown;
-
-    /// <summary>Whether the counter's box is shown.</summary>
-    public bool IsShown => mainContainerAnimations is { } box && box.gameObject.activeSelf && box.IsShown;
 
     protected override void Awake() => Instance = this;
 
@@ -89,72 +78,15 @@ public sealed class ButterflyCounter : LevelRestartCounter
         if (butterflyEventSO is { } store) store.currentLevelButterfliesCounter = 0;
     }
 
-    private int LevelTotal => butterflyEventSO?.currentLevelButterfliesCounter ?? Count;
+    protected override bool LevelIsParticipating => butterflyEventSO is { currentLevelIsParticipating: true };
 
-    // ---- showing and hiding ----
-
-    /// <summary>The board became playable (after the intro, a resume or a shuffle).</summary>
-    public void GameHasStarted()
-    {
-        SetLabel(LevelTotal);
-        ShowForLevel();
-    }
-
-    private void ShowForLevel()
-    {
-        if (butterflyEventSO is { currentLevelIsParticipating: true }) Show();
-        else Hide(deactivate: true, instant: true);
-    }
-
-    private void GamestateChanged(E_CurrentGameState previous, E_CurrentGameState current)
-    {
-        if (previous == E_CurrentGameState.shop && current == E_CurrentGameState.game) ShowForLevel();
-        else if (current is E_CurrentGameState.game or E_CurrentGameState.game_result) return;
-        else Hide(deactivate: true, instant: false);
-    }
-
-    private void EventHasFinished()
-    {
-        if (IsShown) Hide(deactivate: false, instant: false);
-    }
-
-    private void Show()
-    {
-        if (mainContainerAnimations is not { } box) return;
-        box.gameObject.SetActive(true);
-        if (!box.IsShown) box.Show(true, 0f, false);
-    }
-
-    private void Hide(bool deactivate, bool instant)
-    {
-        if (mainContainerAnimations is not { } box) return;
-        if (instant)
-        {
-            box.SetToHiddenState();
-            box.IsShown = false;
-            if (deactivate) box.gameObject.SetActive(false);
-        }
-        else if (box.gameObject.activeSelf) box.Show(false, 0f, deactivate);
-    }
+    protected override int LevelTotal => butterflyEventSO?.currentLevelButterfliesCounter ?? Count;
 
     /// <summary>Hides the counter and switches it off.</summary>
     public void HideGoldenTileCounter() => Hide(deactivate: true, instant: false);
 
-    // ---- counting ----
-
     /// <summary>Counts the label from what it shows up to the level's total over a second.</summary>
-    public void UpdateButterflyTileCounter()
-    {
-        int from = _shown, to = LevelTotal;
-        Tweens.KillTarget(this);
-        Tween.To(() => from, v => SetLabel(v), to, 1f).SetEase(Ease.OutExpo).SetTarget(this).SetLink(this);
-    }
-
-    private void SetLabel(int value)
-    {
-        _shown = value;
-        if (counterText is not null) counterText.text = value.ToString(CultureInfo.InvariantCulture);
-    }
+    public void UpdateButterflyTileCounter() => CountUpToLevelTotal();
 
     // ---- flights ----
 
@@ -218,10 +150,7 @@ public sealed class ButterflyCounter : LevelRestartCounter
     {
         AudioManager.PlaySound(E_AudioClipType.butterfly_count, true);
         UpdateButterflyTileCounter();
-        if (butterflyIconTransform is not { } icon) return;
-        Tweens.Kill(BUMP_TWEEN_ID);
-        icon.localScale = new Vector3(IconScale(ICON_REST_SCALE));
-        icon.TweenScale(IconScale(ICON_BUMP_SCALE), 0.15f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo).SetId(BUMP_TWEEN_ID).SetLink(icon);
+        BumpIcon(butterflyIconTransform, BUMP_TWEEN_ID, IconScale(ICON_REST_SCALE), IconScale(ICON_BUMP_SCALE));
     }
 
     /// <summary>The icon's scale for a scale of the flight's art, where 0.15 is the icon at rest.</summary>

@@ -36,6 +36,7 @@ public static class LevelHudBuilder
         BuildTopBar(hub, kit, canvas.transform, hud, out var topBar);
         hud.ribbonsController = Dashboard.PraiseRibbonBuilder.Build(kit, canvas.transform);
         Events.ButterflyBuilder.Build(hub, kit, topBar, canvas.transform);
+        Events.PuzzleEventPieceCounterBuilder.Build(hub, kit, topBar, canvas.transform);
 
         var bottom = UiKit.Box("BottomElements", canvas.transform,
             new Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, BoosterBarBuilder.BAR_BOTTOM + BoosterBarBuilder.BAR_HEIGHT)));

@@ -1,0 +1,16 @@
+using Pondmere.Engine;
+using Pondmere.Game.Core;
+
+namespace Pondmere.Game.Events;
+
+/// <summary>The puzzle event's screens, built together on a canvas of the dashboard.</summary>
+public sealed record PuzzleScreens(PuzzleEventScreen EventScreen, PuzzleOfferPopUp Offer);
+
+public static class PuzzleScreensBuilder
+{
+    /// <summary>Above the dashboard's main canvas.</summary>
+    public const int SORTING_ORDER = 30;
+
+    public static PuzzleScreens Build(DataManager hub, UiArt art, Transform parent) =>
+        new(PuzzleEventScreenBuilder.Build(hub, art, parent), PuzzleOfferPopUpBuilder.Build(hub, art, parent));
+}
