@@ -41,6 +41,7 @@ public static class DashboardScene
             if (GameManager.IsDevelopment) DevelopersPanelBuilder.Build(hub, art);
             LevelUi.TutorialScreenBuilder.Build(hub, art);
             DashboardGreetingsBuilder.Build(hub, art);
+            BetterChapterRewardMinigameBuilder.Build(hub, art);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
         return manager;

@@ -111,7 +111,9 @@ public class ResultScreenTests
         Assert.Equal(E_CurrentGameState.game, GameManager.CurrentGameState);
         Assert.False(r.Centre.resultGroupObject!.activeSelf);
         Assert.True(r.Host.Runtime.Scenes.IsLoaded(GameSceneManager.DASHBOARD_SCENE));
-        Assert.Single(r.W.World.Log.Lines, l => l.Contains("[GameStates] game_result_final :: game", StringComparison.Ordinal));
+        // A collected reward goes on through the subchapter transition; any other level straight into the game.
+        string road = label == "COLLECT" ? "[GameStates] subchapterChange :: game" : "[GameStates] game_result_final :: game";
+        Assert.Single(r.W.World.Log.Lines, l => l.Contains(road, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -112,6 +112,7 @@ public partial class SidebarCenterController
         _previousWisdomValue = resultStores.playerInventorySO?.previousWisdom ?? 0;
         _newWisdomValue = resultStores.playerInventorySO?.Wisdom ?? 0;
         cachedSubchapterReward = null;
+        _subchapterRewardClaimed = false;
         CompleteAllSequences();
         sequencesList.Clear();
         ResetElements();
