@@ -117,7 +117,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void A_won_daily_challenge_shows_no_level_result_and_goes_back_to_the_dashboard()
+    public void A_won_daily_challenge_shows_its_own_result_not_the_level_result()
     {
         using var r = new ResultWorld(22);
         r.Host.TapElement(DashboardScene.PLAY_BUTTON);
@@ -125,8 +125,8 @@ public class ResultScreenTests
         r.Hub.gameplaySO.selectedLevelType = E_LevelType.DailyChallenge;
         r.W.PlayToEnd();
 
-        Assert.True(r.W.StepUntil(() => r.W.CurrentScene == E_GameScenes.GameDashboard, 6f), "the won daily challenge stayed on its board");
+        Assert.True(r.StepUntilFinal(), "the won daily challenge showed no result");
+        Assert.True(r.Centre.dailyChallengeResultGroupObject!.activeSelf);
         Assert.False(r.Centre.resultGroupObject!.activeSelf);
-        Assert.Null(r.FinalAt);
     }
 }

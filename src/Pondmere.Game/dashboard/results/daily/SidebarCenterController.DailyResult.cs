@@ -140,11 +140,20 @@ public partial class SidebarCenterController
         TriggerPopups();
     }
 
-    /// <summary>The proceed button: the medal stops, the dashboard scenery fades back and the calendar opens.</summary>
+    /// <summary>
+    /// The proceed button: the medal stops, the dashboard scenery fades back and the calendar opens. Without a
+    /// calendar on this dashboard the player goes back to the dashboard rather than stay on the finished result.
+    /// </summary>
     public void ProceedOnDailyChallengeResultButton()
     {
         Tweens.Kill(MEDAL_ROTATION_ID);
         BackgroundsController.Instance?.FadeToDashboardBackground();
+        if (ScreensManager.Get<ScreenBase>(E_ScreenName.DailyChallengeCalendar) is null)
+        {
+            Debug.Log("[SidebarCenterController][ProceedOnDailyChallengeResultButton] no daily-challenge calendar on this dashboard: back to the dashboard");
+            GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+            return;
+        }
         DailyChallengeButton();
     }
 }
