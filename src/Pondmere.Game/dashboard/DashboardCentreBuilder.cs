@@ -78,6 +78,7 @@ public static class DashboardCentreBuilder
         centre.collectSubchapterReward = centre.CollectRewardSubchapterRoad;
         centre.skipEasyLevelsOffer = centre.C_OfferSkipEasyLevels;
         SkipEasyLevelsBuilder.Build(kit, centre, result);
+        if (centre.levelCollectButton is ThemedButton levelButton) centre.levelButtonAutoplay = LevelButtonAutoplayBuilder.Build(kit, levelButton);
         centre.resultChapterDownloadGroup = ChapterDownloadGroupBuilder.Build(kit, result, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, DownloadPanelSize.Y / 2), DownloadPanelSize), null);
         result.gameObject.SetActive(false);
         centre.dailyChallengeResultGroupObject = UiKit.Box(DAILY_RESULT_GROUP, root, Place.Fill()).gameObject;

@@ -26,6 +26,7 @@ public static class DashboardScene
         var scenery = UiKit.Box("Dashboard Scenery", root, Place.Fill());
         var backgrounds = new GameObject("Backgrounds").AddComponent<BackgroundsController>();
         backgrounds.backgroundsGroup = kit.Backdrop("Backdrop", scenery).gameObject;
+        SceneryEffectsBuilder.Build(kit, scenery);
 
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
         manager.sceneryRoot = scenery.gameObject;

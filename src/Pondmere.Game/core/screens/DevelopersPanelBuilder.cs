@@ -14,7 +14,7 @@ namespace Pondmere.Game.Core;
 /// </summary>
 public static class DevelopersPanelBuilder
 {
-    private const float PanelWidth = 920, PanelHeight = 1710;
+    private const float PanelWidth = 920, PanelHeight = 1900;
     private const float CardX = Theme.PanelPadding, CardWidth = PanelWidth - 2 * CardX;
     private const float CardInner = CardWidth - 64;
 
@@ -48,6 +48,7 @@ public static class DevelopersPanelBuilder
         BuildRewardedAdCard(controller, kit, panel);
         BuildStoreCard(controller, kit, panel);
         BuildDeferredPaymentsCard(controller, kit, panel);
+        Dashboard.ResultDevelopmentCard.Build(kit, panel, Place.At(CardX, 1700, CardWidth, 170));
 
         ScreensManager.Register(controller);
         popup.Root.gameObject.SetActive(false);

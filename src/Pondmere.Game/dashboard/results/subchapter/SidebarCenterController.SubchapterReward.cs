@@ -26,6 +26,19 @@ public partial class SidebarCenterController
     /// <summary>This result's subchapter reward was granted; it is never granted twice.</summary>
     private bool _subchapterRewardClaimed;
 
+    /// <summary>The result's level button countdown, which no result arms by itself; the developer panel does.</summary>
+    public LevelButtonAutoplay? levelButtonAutoplay;
+
+    /// <summary>Arms the level button's countdown: when full, the button does what its tap does.</summary>
+    public void StartLevelButtonCountdown(int p_seconds)
+    {
+        if (levelButtonAutoplay is not { } autoplay || levelCollectButton is not { } button) return;
+        autoplay.EnableAutoplayElements(true);
+        autoplay.StartCountdown(p_seconds, () => button.onClick.Invoke());
+        // The player's own tap plays on at once: the countdown has nothing more to do.
+        button.onClick.AddListener(autoplay.StopCountDown);
+    }
+
     /// <summary>Whether this result's subchapter reward has been granted.</summary>
     public bool SubchapterRewardClaimed => _subchapterRewardClaimed;
 
