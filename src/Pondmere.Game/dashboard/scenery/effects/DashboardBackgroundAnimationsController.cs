@@ -64,7 +64,8 @@ public class DashboardBackgroundAnimationsController : Component
         if (birdsMaterial is not null) birdsMaterial.color = Color.white with { a = 0f };
     }
 
-    private void OnGameStateChange(E_CurrentGameState p_previous, E_CurrentGameState p_current)
+    /// <summary>Shows or hides the birds and elements for the app state the game moved to.</summary>
+    public void OnGameStateChange(E_CurrentGameState p_previous, E_CurrentGameState p_current)
     {
         Debug.Log($"[UpdateVfxState]  p_previousGamestate: {p_previous}  p_currentgamestate: {p_current}");
         bool firstStart = p_previous == E_CurrentGameState.none && GameManager.CurrentGameSessions == 1;
@@ -101,7 +102,19 @@ public class DashboardBackgroundAnimationsController : Component
         Debug.Log($"[DashboardBackgroundAnimationsController][FadeVFX] {p_show} ");
         foreach (var id in FadeIds) Tweens.Kill(id);
         if (p_show) winter1DashboardElements?.SetActive(true);
-        float duration = p_instant ? 0f : FADE_SECONDS;
+        if (p_instant)
+        {
+            // At once, not by a tween of no length that a later fade could kill before it lands.
+            if (birdsMaterial is not null) birdsMaterial.color = birdsMaterial.color with { a = p_show ? _birdsInitialAlphaColor : 0f };
+            if (winter1ElementsCanvasGroup is not null) winter1ElementsCanvasGroup.alpha = p_show ? 1f : 0f;
+            if (!p_show)
+            {
+                birdsObject?.SetActive(false);
+                winter1DashboardElements?.SetActive(false);
+            }
+            return;
+        }
+        const float duration = FADE_SECONDS;
         if (birdsMaterial is { } birds)
         {
             var fade = Tween.To(() => birds.color.a, a => birds.color = birds.color with { a = a }, p_show ? _birdsInitialAlphaColor : 0f, duration)
