@@ -55,8 +55,9 @@ public class SkipEasyLevelsTests
         int coins = r.Hub.playerInventorySO.Coins;
 
         r.Host.TapElement(SkipEasyLevelsBuilder.BUTTON);
-        r.W.StepSeconds(1.2f);
-        Assert.Equal(coins + 25, r.Hub.playerInventorySO.Coins);
+        // The reward lands during the wait after the progress is rebuilt, before level 32 starts.
+        Assert.True(r.W.StepUntil(() => r.Hub.playerInventorySO.Coins == coins + 25, 4f), "the pending reward was not granted");
+        Assert.NotEqual(SidebarCenterController.SKIP_TO_LEVEL, r.Hub.gameplaySO.currentLevelIndex);
         Assert.True(r.W.StepUntil(() => r.Hub.gameplaySO.playerIsInGameplay && r.Hub.gameplaySO.currentLevelIndex == SidebarCenterController.SKIP_TO_LEVEL, 10f),
             "level 32 did not start");
 

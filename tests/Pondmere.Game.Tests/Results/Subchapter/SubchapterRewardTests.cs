@@ -46,7 +46,8 @@ public class SubchapterRewardTests
         Assert.True(r.W.StepUntil(() => r.Centre.subchapterTransitionObject!.activeSelf, 5f), "the transition never showed");
         Assert.False(NextLevelPlays(r));
         Assert.Equal(E_CurrentGameState.subchapterChange, GameManager.CurrentGameState);
-        Assert.Equal("CHAPTER 2", r.Centre.subchapterTransitionChapterNameLabel!.text);
+        // The game's languages name no subchapters yet: the chapter takes the big line.
+        Assert.Equal("CHAPTER 2", r.Centre.subchapterTransitionSubchapterNameLabel!.text);
         Assert.Equal("Levels 21 - 32", r.Centre.subchapterTransitionLevelsRangeLabel!.text);
         Assert.Equal(coins + Coins, r.Hub.playerInventorySO.Coins);
 
@@ -121,6 +122,19 @@ public class SubchapterRewardTests
         Assert.False(ScreensManager.IsScreenAtQueue(E_ScreenName.BetterChapterRewardMinigame));
         Assert.True(r.W.StepUntil(() => NextLevelPlays(r), 15f), "the next level did not start after the multiplier");
         Assert.Equal(coins + paid * Coins, r.Hub.playerInventorySO.Coins);
+    }
+
+    /// <summary>The transition's texts: the chapter, the subchapter's level range; master levels under their own title.</summary>
+    [Theory]
+    [InlineData(21, "CHAPTER 2", "Levels 21 - 32")]
+    [InlineData(10001, "MASTER LEVELS", "Levels 10 001 - 10 016")]
+    [InlineData(10017, "MASTER LEVELS", "Levels 10 017 - 10 032")]
+    public void The_transition_names_the_chapter_and_the_levels_of_the_subchapter(int level, string chapter, string range)
+    {
+        using var r = new ResultWorld(22);
+        var (chapterText, _, rangeText) = r.Centre.TransitionTexts(level);
+        Assert.Equal(chapter, chapterText);
+        Assert.Equal(range, rangeText);
     }
 
     [Theory]

@@ -270,7 +270,7 @@ public sealed class ScreenStackTests : IDisposable
     {
         E_ScreenName[] outside = [E_ScreenName.None, E_ScreenName.SimpleDialog, E_ScreenName.PrivacyPopUp, E_ScreenName.RemoveAdsScreen,
             E_ScreenName.AdSupport, E_ScreenName.FacebookNoLongerSupported, E_ScreenName.FlowerRaceEventIntroPopUp, E_ScreenName.FlowerRaceEventScreen];
-        Assert.Equal(61, Enum.GetValues<E_ScreenName>().Length);
+        Assert.Equal(62, Enum.GetValues<E_ScreenName>().Length);
         Assert.Equal(Enum.GetValues<E_ScreenName>().Except(outside).Order(), ScreenTable.StackedNames.Order());
         var objectNames = ScreenTable.StackedNames.Select(ScreenTable.ObjectNameOf).ToList();
         Assert.Equal(objectNames.Count, objectNames.Distinct().Count());

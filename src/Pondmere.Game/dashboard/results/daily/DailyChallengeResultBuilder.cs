@@ -25,7 +25,7 @@ public static class DailyChallengeResultBuilder
     public static void Build(UiKit kit, SidebarCenterController centre, RectTransform root)
     {
         root.offsetMin = root.offsetMin with { Y = LevelResultScreenBuilder.GROUP_BOTTOM };
-        var medalStage = UiKit.Box("Daily Result Medal Stage", root, Middle(330, new Vector2(Width, 420)));
+        var medalStage = UiKit.Box("Daily Result Medal Stage", root, Middle(170, new Vector2(Width, 420)));
         centre.dailyChallengeSparksParticleController = Particles(kit, medalStage, "Daily Result Sparks", ParticleLooks.InterfaceExplosion());
         var medal = kit.Picture(MEDAL, medalStage, "particle_soft", Place.Centred(new Vector2(300, 300)), Theme.Gold.WithAlpha(0.5f)).rectTransform;
         var disc = kit.Picture("Medal Disc", medal, "button_round_light", Place.Centred(new Vector2(220, 220)), Theme.Gold);

@@ -18,9 +18,9 @@ public static class SkipEasyLevelsBuilder
         centre.skipEasyLevelsGroup = group.gameObject;
         centre.skipEasyLevelsGroupElementAnimation = DashboardCentreBuilder.Appear(group.gameObject, E_ElementAppearAnimationType.popUp);
 
-        var text = UiKit.Localized(kit.Label("Skip Easy Levels Text", group, "", Theme.Body.Centred with { Bold = true }, Place.At(30, 18, 840, 60)), TEXT_KEY);
+        var text = UiKit.Localized(kit.Label("Skip Easy Levels Text", group, "", Theme.Body.Centred with { Bold = true }, Place.At(30, 24, 840, 64)), TEXT_KEY);
         centre.skipEasyLevelsTextUICanvasGroup = text.gameObject.AddComponent<CanvasGroup>();
-        var button = kit.Button(BUTTON, group, "", ButtonKind.Secondary, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 78), new Vector2(460, 120)),
+        var button = kit.Button(BUTTON, group, "", ButtonKind.Secondary, Place.At(220, 110, 460, 116),
             centre.SkipEasyLevels, Theme.ButtonLabel);
         kit.Icon("Skip Icon", button.transform, "icon_play", Place.Pinned(new Vector2(1, 0.5f), new Vector2(-56, Theme.ButtonLip), new Vector2(52)), Theme.OnColour).preserveAspect = true;
         centre.skipEasyLevelsButtonRT = button.rectTransform;
