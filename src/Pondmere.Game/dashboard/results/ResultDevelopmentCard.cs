@@ -18,8 +18,8 @@ public static class ResultDevelopmentCard
     public static void Build(UiKit kit, Transform panel, Place at)
     {
         var card = kit.Card("Result Card", panel, "Result and scenery", at, titleX: 32);
-        kit.Label("Note", card, "Countdown, reward multiplier, blur", Theme.Note, Place.At(32, 88, 420, 40));
-        float width = 150, right = at.Size.X - 32;
+        kit.Label("Note", card, "Countdown, multiplier, blur", Theme.Note, Place.At(32, 88, 360, 40));
+        float width = 120, right = at.Size.X - 32;
         kit.Button(BLUR_BUTTON, card, "BLUR", ButtonKind.Secondary, Place.At(right - width, 30, width, 110), ToggleBlur, Theme.ButtonLabel with { Size = 30 });
         kit.Button(MULTIPLIER_BUTTON, card, "x3", ButtonKind.Secondary, Place.At(right - 2 * width - 12, 30, width, 110),
             () => ScreensManager.ShowScreen(E_ScreenName.BetterChapterRewardMinigame), Theme.ButtonLabel with { Size = 30 });
