@@ -23,12 +23,27 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
     /// <summary>The selected day: its level and its date.</summary>
     public DailyChallengeDayInfo CurrentDateDailyChallenge { get; set; } = DailyChallengeDayInfo.Today();
 
+    /// <summary>Whether the daily challenge last won had been won before (a replay: no wisdom is counted).</summary>
+    public bool DidReplayLevel { get; set; }
+
+    /// <summary>The current challenge's date in the player's language: day, month, year.</summary>
+    public string CurrentDateLocalized
+    {
+        get
+        {
+            var day = CurrentDateDailyChallenge;
+            string month = Shell.LocalizationManager.GetKeyValue(day.Month.ToString().ToLowerInvariant() + "_capital");
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1} {2}", day.Day, month, day.Year);
+        }
+    }
+
     /// <summary>
     /// The selected day was won: a first win pays wisdom and the piggy bank; every win is reported.
     /// The history, medals and months come with the daily challenge.
     /// </summary>
     public void SetCurrentDailyChallengeDateAsCompleted(int p_totalAmountOfStones, int p_collectedGoldenStones, int p_collectedPuzzleTiles)
     {
+        DidReplayLevel = IsCurrentDateChallengeCompleted;
         if (!IsCurrentDateChallengeCompleted) playerInventorySO?.IncreaseWisdomAndPiggyBank();
         IsCurrentDateChallengeCompleted = true;
         APIManager.GameplayAPI?.LevelCompleteDailyChallenge(CurrentDateDailyChallenge.DateFormated, p_collectedGoldenStones, p_collectedPuzzleTiles);

@@ -75,11 +75,19 @@ public static class DashboardCentreBuilder
         var result = LevelResultScreenBuilder.Build(kit, centre, root);
         centre.resultGroupRectTransform = result;
         centre.regularResultRoutine = centre.C_RunResultScreenAnimations;
+        centre.collectSubchapterReward = centre.CollectRewardSubchapterRoad;
+        centre.skipEasyLevelsOffer = centre.C_OfferSkipEasyLevels;
+        SkipEasyLevelsBuilder.Build(kit, centre, result);
+        if (centre.levelCollectButton is ThemedButton levelButton) centre.levelButtonAutoplay = LevelButtonAutoplayBuilder.Build(kit, levelButton);
         centre.resultChapterDownloadGroup = ChapterDownloadGroupBuilder.Build(kit, result, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, DownloadPanelSize.Y / 2), DownloadPanelSize), null);
         result.gameObject.SetActive(false);
         centre.dailyChallengeResultGroupObject = UiKit.Box(DAILY_RESULT_GROUP, root, Place.Fill()).gameObject;
+        DailyChallengeResultBuilder.Build(kit, centre, (RectTransform)centre.dailyChallengeResultGroupObject.transform);
+        centre.dailyChallengeResultRoutine = centre.C_RunResultScreenAnimationsForDailyChallenge;
         centre.dailyChallengeResultGroupObject.SetActive(false);
-        centre.subchapterTransitionObject = UiKit.Box(SUBCHAPTER_TRANSITION, root, Place.Fill()).gameObject;
+        var transition = UiKit.Box(SUBCHAPTER_TRANSITION, root, Place.Fill());
+        SubchapterTransitionBuilder.Build(kit, centre, transition);
+        centre.subchapterTransitionObject = transition.gameObject;
         centre.subchapterTransitionObject.SetActive(false);
         return centre;
     }

@@ -27,6 +27,7 @@ public static class DashboardScene
         BackgroundsBuilder.Build(kit, scenery, DataManager.Instance?.playerProgressSO);
         // The level map lies over the scenery and under the bars.
         var levelMap = UiKit.Box("Level Map", root, Place.Fill());
+        SceneryEffectsBuilder.Build(kit, scenery);
 
         var manager = new GameObject(nameof(DashboardManager)).AddComponent<DashboardManager>();
         manager.sceneryRoot = scenery.gameObject;
@@ -47,6 +48,7 @@ public static class DashboardScene
             // The level map, opened from the top bar.
             MapScreensBuilder.Build(hub, art, levelMap);
             Events.PuzzleScreensBuilder.Build(hub, art, UiKit.Canvas("Puzzle Screens Canvas", Events.PuzzleScreensBuilder.SORTING_ORDER).transform);
+            BetterChapterRewardMinigameBuilder.Build(hub, art);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
         return manager;

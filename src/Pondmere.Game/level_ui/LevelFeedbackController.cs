@@ -56,6 +56,9 @@ public class LevelFeedbackController : Component
         _isShown = true;
     }
 
+    /// <summary>Adds an action to run once the question on show has been answered, after the one it was opened with.</summary>
+    public void AddAfterFeedback(Action p_action) => _afterFeedbackAction += p_action;
+
     /// <summary>Closes the question without running the caller's action; a running thank-you stops.</summary>
     public void Hide()
     {

@@ -68,4 +68,5 @@ public enum E_ScreenName
     LoadFoundAccount = 58,
     FlowerRaceEventIntroPopUp = 59,
     FlowerRaceEventScreen = 60,
+    BetterChapterRewardMinigame = 61,
 }

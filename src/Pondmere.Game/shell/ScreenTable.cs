@@ -43,6 +43,7 @@ public static class ScreenTable
         [E_ScreenName.ClubEdit] = new(AboveUI, "ClubEditScreen"),
         [E_ScreenName.ChangeScoreSystem] = new(AboveUI, "ChangeScoreSystemScreen"),
         [E_ScreenName.DailyChallengeCalendar] = new(BehindUI, "DailyChallengeScreen"),
+        [E_ScreenName.BetterChapterRewardMinigame] = new(AboveUI, "BetterChapterRewardMinigameScreen"),
         [E_ScreenName.DailyChallengeTrophyWon] = new(FullScreen, "DailyChallengeTrophyWonScreen"),
         [E_ScreenName.GoldenTileIntroPopup] = new(AboveUI, "GoldenTileTournamentPopupScreen"),
         [E_ScreenName.GoldenTileTournament] = new(BehindUI, "GoldenTileTournamentScreen"),

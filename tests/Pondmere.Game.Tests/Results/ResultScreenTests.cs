@@ -111,11 +111,13 @@ public class ResultScreenTests
         Assert.Equal(E_CurrentGameState.game, GameManager.CurrentGameState);
         Assert.False(r.Centre.resultGroupObject!.activeSelf);
         Assert.True(r.Host.Runtime.Scenes.IsLoaded(GameSceneManager.DASHBOARD_SCENE));
-        Assert.Single(r.W.World.Log.Lines, l => l.Contains("[GameStates] game_result_final :: game", StringComparison.Ordinal));
+        // A collected reward goes on through the subchapter transition; any other level straight into the game.
+        string road = label == "COLLECT" ? "[GameStates] subchapterChange :: game" : "[GameStates] game_result_final :: game";
+        Assert.Single(r.W.World.Log.Lines, l => l.Contains(road, StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_won_daily_challenge_shows_no_level_result_and_goes_back_to_the_dashboard()
+    public void A_won_daily_challenge_shows_its_own_result_not_the_level_result()
     {
         using var r = new ResultWorld(22);
         r.Host.TapElement(DashboardScene.PLAY_BUTTON);
@@ -123,8 +125,8 @@ public class ResultScreenTests
         r.Hub.gameplaySO.selectedLevelType = E_LevelType.DailyChallenge;
         r.W.PlayToEnd();
 
-        Assert.True(r.W.StepUntil(() => r.W.CurrentScene == E_GameScenes.GameDashboard, 6f), "the won daily challenge stayed on its board");
+        Assert.True(r.StepUntilFinal(), "the won daily challenge showed no result");
+        Assert.True(r.Centre.dailyChallengeResultGroupObject!.activeSelf);
         Assert.False(r.Centre.resultGroupObject!.activeSelf);
-        Assert.Null(r.FinalAt);
     }
 }

@@ -14,7 +14,7 @@ namespace Pondmere.Game.Core;
 /// </summary>
 public static class DevelopersPanelBuilder
 {
-    private const float PanelWidth = 920, PanelHeight = 1890;
+    private const float PanelWidth = 920, PanelHeight = 2070;
     private const float CardX = Theme.PanelPadding, CardWidth = PanelWidth - 2 * CardX;
     private const float CardInner = CardWidth - 64;
 
@@ -49,6 +49,7 @@ public static class DevelopersPanelBuilder
         BuildStoreCard(controller, kit, panel);
         BuildDeferredPaymentsCard(controller, kit, panel);
         BuildAdPopupsCard(controller, kit, panel);
+        Dashboard.ResultDevelopmentCard.Build(kit, panel, Place.At(CardX, 1880, CardWidth, 170));
 
         ScreensManager.Register(controller);
         popup.Root.gameObject.SetActive(false);

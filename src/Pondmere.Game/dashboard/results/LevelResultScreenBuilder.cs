@@ -80,15 +80,19 @@ public static class LevelResultScreenBuilder
         score.gameObject.SetActive(false);
     }
 
-    private static void BuildWisdom(UiKit kit, SidebarCenterController centre, RectTransform group)
+    private static void BuildWisdom(UiKit kit, SidebarCenterController centre, RectTransform group) =>
+        (centre.resultWisdomRectTransform, centre.resultWisdomGlowRectTransform, centre.resultWisdomValueLabel) =
+            WisdomBadge(kit, group, "Result Wisdom Glow", WISDOM, WISDOM_VALUE, 645);
+
+    /// <summary>A result's wisdom badge with its glow behind, centred <paramref name="centreY"/> down from the group's top.</summary>
+    internal static (RectTransform badge, RectTransform glow, Text value) WisdomBadge(UiKit kit, RectTransform group, string glowName, string name, string valueName, float centreY)
     {
-        var glow = kit.Picture("Result Wisdom Glow", group, "particle_soft", Middle(645, new Vector2(600, 320)), Theme.Gold.WithAlpha(0.55f));
+        var glow = kit.Picture(glowName, group, "particle_soft", Middle(centreY, new Vector2(600, 320)), Theme.Gold.WithAlpha(0.55f));
         glow.raycastTarget = false;
-        centre.resultWisdomGlowRectTransform = glow.rectTransform;
-        var badge = kit.Panel(WISDOM, group, Middle(645, new Vector2(380, 150)));
-        centre.resultWisdomRectTransform = badge;
+        var badge = kit.Panel(name, group, Middle(centreY, new Vector2(380, 150)));
         UiKit.Localized(kit.Label("Wisdom Caption", badge, "", Theme.Eyebrow.Centred, Place.At(0, 14, 380, 40)), "wisdom_upper");
-        centre.resultWisdomValueLabel = kit.Label(WISDOM_VALUE, badge, "", Theme.Counter.Centred, Place.At(0, 52, 380, 84));
+        var value = kit.Label(valueName, badge, "", Theme.Counter.Centred, Place.At(0, 52, 380, 84));
+        return (badge, glow.rectTransform, value);
     }
 
     private static void BuildSubchapterBar(UiKit kit, SidebarCenterController centre, RectTransform group, RectTransform stage)
@@ -151,10 +155,10 @@ public static class LevelResultScreenBuilder
     }
 
     /// <summary>Centred on a point <paramref name="centreY"/> down from the group's top (and x right of its middle), so it pops from its middle.</summary>
-    private static Place Middle(float centreY, Vector2 size, float centreX = 0) =>
+    internal static Place Middle(float centreY, Vector2 size, float centreX = 0) =>
         new(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(centreX, -centreY), size);
 
-    private static ParticleController Particles(UiKit kit, RectTransform parent, string name, ParticleSettings settings)
+    internal static ParticleController Particles(UiKit kit, RectTransform parent, string name, ParticleSettings settings)
     {
         var rt = UiKit.Box(name, parent, Place.Centred(new Vector2(10, 10)));
         var particles = rt.gameObject.AddComponent<UIParticleSystem>();

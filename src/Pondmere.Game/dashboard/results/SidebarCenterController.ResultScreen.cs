@@ -97,8 +97,12 @@ public partial class SidebarCenterController
     private DataManager? Hub => DataManager.Instance;
 
     /// <summary>Whether a won level of this type goes on to a result screen, rather than straight back to the dashboard.</summary>
-    public static bool ShowsResultAfterWin(E_LevelType p_levelType) =>
-        p_levelType == E_LevelType.Regular && Instance is { resultGroupObject: not null } centre && !centre.IsDestroyed;
+    public static bool ShowsResultAfterWin(E_LevelType p_levelType) => Instance is { IsDestroyed: false } centre && p_levelType switch
+    {
+        E_LevelType.Regular => centre.resultGroupObject is not null,
+        E_LevelType.DailyChallenge => centre is { dailyChallengeResultGroupObject: not null, dailyChallengeResultRoutine: not null },
+        _ => false,
+    };
 
     /// <summary>Resets the screen to its start and computes this result's values.</summary>
     public void InitResultScreenElements()
@@ -112,6 +116,7 @@ public partial class SidebarCenterController
         _previousWisdomValue = resultStores.playerInventorySO?.previousWisdom ?? 0;
         _newWisdomValue = resultStores.playerInventorySO?.Wisdom ?? 0;
         cachedSubchapterReward = null;
+        _subchapterRewardClaimed = false;
         CompleteAllSequences();
         sequencesList.Clear();
         ResetElements();

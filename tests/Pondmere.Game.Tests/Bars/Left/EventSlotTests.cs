@@ -34,9 +34,9 @@ public sealed class EventSlotTests : IDisposable
     [InlineData('r', 'r', 'p', "butterflyEvent,puzzleEvent")]
     [InlineData('r', '-', 'p', "butterflyEvent,puzzleEvent")]
     [InlineData('r', 'p', '-', "zenEvent,puzzleEvent")]
-    // Zen rewards waiting put the butterfly event out of play.
+    // Zen rewards waiting come first; the running events follow in their order, as far as a slot is left.
     [InlineData('r', 'p', 'r', "zenEvent,puzzleEvent")]
-    [InlineData('-', 'p', 'r', "zenEvent")]
+    [InlineData('-', 'p', 'r', "zenEvent,butterflyEvent")]
     public void At_most_two_events_take_the_slots_those_with_rewards_waiting_first(char puzzle, char zen, char butterfly, string placed)
     {
         Events(puzzle, zen, butterfly);
