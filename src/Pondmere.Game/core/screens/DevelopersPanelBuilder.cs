@@ -14,7 +14,7 @@ namespace Pondmere.Game.Core;
 /// </summary>
 public static class DevelopersPanelBuilder
 {
-    private const float PanelWidth = 920, PanelHeight = 2070;
+    private const float PanelWidth = 920, PanelHeight = 1916;
     private const float CardX = Theme.PanelPadding, CardWidth = PanelWidth - 2 * CardX;
     private const float CardInner = CardWidth - 64;
 
@@ -49,7 +49,7 @@ public static class DevelopersPanelBuilder
         BuildStoreCard(controller, kit, panel);
         BuildDeferredPaymentsCard(controller, kit, panel);
         BuildAdPopupsCard(controller, kit, panel);
-        Dashboard.ResultDevelopmentCard.Build(kit, panel, Place.At(CardX, 1880, CardWidth, 170));
+        Dashboard.ResultDevelopmentCard.Build(kit, panel, Place.At(CardX, 1726, CardWidth, 170));
 
         ScreensManager.Register(controller);
         popup.Root.gameObject.SetActive(false);
@@ -58,7 +58,7 @@ public static class DevelopersPanelBuilder
 
     private static void BuildABTestCard(DevelopersPanelController controller, UiKit kit, Transform panel)
     {
-        var card = kit.Card("AB Test Card", panel, "A/B test for the next start", Place.At(CardX, 170, CardWidth, 560));
+        var card = kit.Card("AB Test Card", panel, "A/B test for the next start", Place.At(CardX, 170, CardWidth, 480));
         float half = (CardInner - 32) / 2;
         kit.Label("Test Caption", card, "Test", Theme.FieldCaption, Place.At(32, 86, half, 40));
         kit.Label("Group Caption", card, "Group", Theme.FieldCaption, Place.At(32 + half + 32, 86, half, 40));
@@ -70,13 +70,13 @@ public static class DevelopersPanelBuilder
 
         // Grey while no test and group are chosen.
         controller.restartAndUseABTestButton = kit.Button("Restart Button", card, "RESTART WITH THIS TEST", ButtonKind.Primary,
-            Place.At(32, 320, CardInner, Theme.ButtonHeight), controller.RestartAndUseABTest);
-        kit.Label("Restart Note", card, "Wipes this device's data, then starts again", Theme.Note.Centred, Place.At(32, 458, CardInner, 40));
+            Place.At(32, 300, CardInner, Theme.ButtonHeight), controller.RestartAndUseABTest);
+        kit.Label("Restart Note", card, "Wipes this device's data, then starts again", Theme.Note.Centred, Place.At(32, 424, CardInner, 40));
     }
 
     private static void BuildSuperBombCard(DevelopersPanelController controller, UiKit kit, Transform panel)
     {
-        var card = kit.Card("Super Bomb Card", panel, "Super bomb", Place.At(CardX, 750, CardWidth, 170), titleX: 136);
+        var card = kit.Card("Super Bomb Card", panel, "Super bomb", Place.At(CardX, 670, CardWidth, 170), titleX: 136);
         kit.Icon("Icon", card, "icon_bomb", Place.At(32, 41, 88, 88));
         kit.Label("Note", card, "Free bombs clear the board", Theme.Note, Place.At(136, 88, 420, 40));
         // The switch: a track with a knob that sits left when off and right when on.
@@ -94,23 +94,23 @@ public static class DevelopersPanelBuilder
 
     private static void BuildAdsCard(DevelopersPanelController controller, UiKit kit, Transform panel)
     {
-        var card = kit.Card("Ads Card", panel, "Ads", Place.At(CardX, 940, CardWidth, 170), titleX: 136);
+        var card = kit.Card("Ads Card", panel, "Ads", Place.At(CardX, 846, CardWidth, 170), titleX: 136);
         kit.Icon("Icon", card, "icon_settings", Place.At(32, 41, 88, 88), Theme.InkSoft);
         kit.Label("Note", card, "The ad mediation debugger", Theme.Note, Place.At(136, 88, 420, 40));
         kit.Button("Ad Debugger Button", card, "OPEN", ButtonKind.Secondary, Place.At(CardWidth - 32 - 240, 30, 240, 110), controller.OpenAdSupport);
     }
 
     private static void BuildRewardedAdCard(DevelopersPanelController controller, UiKit kit, Transform panel) =>
-        controller.rewardedAdOutcomeText = OutcomeCard(kit, panel, "Rewarded Ad", "Rewarded videos", "icon_play", "How the next videos end", 1130,
+        controller.rewardedAdOutcomeText = OutcomeCard(kit, panel, "Rewarded Ad", "Rewarded videos", "icon_play", "How the next videos end", 1022,
             controller.NextRewardedAdOutcome, Theme.Jade);
 
     private static void BuildStoreCard(DevelopersPanelController controller, UiKit kit, Transform panel) =>
-        controller.storePurchaseOutcomeText = OutcomeCard(kit, panel, "Store", "Store purchases", "icon_coin", "How the next purchases end", 1320,
+        controller.storePurchaseOutcomeText = OutcomeCard(kit, panel, "Store", "Store purchases", "icon_coin", "How the next purchases end", 1198,
             controller.NextStorePurchaseOutcome);
 
     private static void BuildDeferredPaymentsCard(DevelopersPanelController controller, UiKit kit, Transform panel)
     {
-        var card = kit.Card("Deferred Payments Card", panel, "Deferred payments", Place.At(CardX, 1510, CardWidth, 170), titleX: 136);
+        var card = kit.Card("Deferred Payments Card", panel, "Deferred payments", Place.At(CardX, 1374, CardWidth, 170), titleX: 136);
         kit.Icon("Icon", card, "icon_coin", Place.At(32, 41, 88, 88), Theme.InkSoft);
         kit.Label("Note", card, "The store reports them as paid", Theme.Note, Place.At(136, 88, 420, 40));
         kit.Button("Pay Deferred Button", card, "PAY", ButtonKind.Secondary, Place.At(CardWidth - 32 - 240, 30, 240, 110), controller.CompleteDeferredPayments);
@@ -119,7 +119,7 @@ public static class DevelopersPanelBuilder
     /// <summary>The ad popups that nothing in the game opens yet.</summary>
     private static void BuildAdPopupsCard(DevelopersPanelController controller, UiKit kit, Transform panel)
     {
-        var card = kit.Card("Ad Popups Card", panel, "Ad popups", Place.At(CardX, 1700, CardWidth, 170), titleX: 136);
+        var card = kit.Card("Ad Popups Card", panel, "Ad popups", Place.At(CardX, 1550, CardWidth, 170), titleX: 136);
         kit.Icon("Icon", card, "icon_play", Place.At(32, 41, 88, 88), Theme.InkSoft);
         kit.Label("Note", card, "Open one of them", Theme.Note, Place.At(136, 88, 300, 40));
         (string Name, string Icon, E_ScreenName Screen)[] popups =

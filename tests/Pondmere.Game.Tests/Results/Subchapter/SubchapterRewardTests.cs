@@ -48,7 +48,7 @@ public class SubchapterRewardTests
         Assert.Equal(E_CurrentGameState.subchapterChange, GameManager.CurrentGameState);
         // The game's languages name no subchapters yet: the chapter takes the big line.
         Assert.Equal("CHAPTER 2", r.Centre.subchapterTransitionSubchapterNameLabel!.text);
-        Assert.Equal("Levels 21 - 32", r.Centre.subchapterTransitionLevelsRangeLabel!.text);
+        Assert.Equal("LEVELS 21 - 32", r.Centre.subchapterTransitionLevelsRangeLabel!.text);
         Assert.Equal(coins + Coins, r.Hub.playerInventorySO.Coins);
 
         // The sequence plays: the group is seen fully in before the level loads.
@@ -126,9 +126,9 @@ public class SubchapterRewardTests
 
     /// <summary>The transition's texts: the chapter, the subchapter's level range; master levels under their own title.</summary>
     [Theory]
-    [InlineData(21, "CHAPTER 2", "Levels 21 - 32")]
-    [InlineData(10001, "MASTER LEVELS", "Levels 10 001 - 10 016")]
-    [InlineData(10017, "MASTER LEVELS", "Levels 10 017 - 10 032")]
+    [InlineData(21, "CHAPTER 2", "LEVELS 21 - 32")]
+    [InlineData(10001, "MASTER LEVELS", "LEVELS 10 001 - 10 016")]
+    [InlineData(10017, "MASTER LEVELS", "LEVELS 10 017 - 10 032")]
     public void The_transition_names_the_chapter_and_the_levels_of_the_subchapter(int level, string chapter, string range)
     {
         using var r = new ResultWorld(22);

@@ -268,8 +268,8 @@ public sealed class ScreenStackTests : IDisposable
     [Fact]
     public void Every_screen_with_a_row_has_a_distinct_object_name_and_names_without_a_screen_have_none()
     {
-        E_ScreenName[] outside = [E_ScreenName.None, E_ScreenName.SimpleDialog, E_ScreenName.PrivacyPopUp, E_ScreenName.RemoveAdsScreen,
-            E_ScreenName.AdSupport, E_ScreenName.FacebookNoLongerSupported, E_ScreenName.FlowerRaceEventIntroPopUp, E_ScreenName.FlowerRaceEventScreen];
+        E_ScreenName[] outside = [E_ScreenName.None, E_ScreenName.SimpleDialog, E_ScreenName.PrivacyPopUp,
+            E_ScreenName.FacebookNoLongerSupported, E_ScreenName.FlowerRaceEventIntroPopUp, E_ScreenName.FlowerRaceEventScreen];
         Assert.Equal(62, Enum.GetValues<E_ScreenName>().Length);
         Assert.Equal(Enum.GetValues<E_ScreenName>().Except(outside).Order(), ScreenTable.StackedNames.Order());
         var objectNames = ScreenTable.StackedNames.Select(ScreenTable.ObjectNameOf).ToList();
