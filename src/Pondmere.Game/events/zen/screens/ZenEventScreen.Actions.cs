@@ -100,6 +100,12 @@ public partial class ZenEventScreen
             start(level);
             return;
         }
+        if (Dashboard.SidebarCenterController.Instance is { } centre)
+        {
+            ScreensManager.CloseAllScreens();
+            centre.LoadLevelButtonPressed();
+            return;
+        }
         Debug.Log($"[ZenEventScreen][LevelButtonclicked] level {level}: no road into a level here; back to the dashboard");
         ScreensManager.CloseAllScreens();
         GameManager.ReturnGameStateToQueueRoot();
