@@ -10,9 +10,7 @@ public static class DevSceneStage
 {
     public static Canvas Pond(UiKit kit)
     {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
         var backdrop = UiKit.Canvas("Backdrop");
         kit.Backdrop("Pond", backdrop.transform);
         return backdrop;

@@ -31,9 +31,7 @@ public static class DialogsDevScene
         DialogSamples.Fill(hub);
         using var _ = GameRuntime.Current.BeginBuild();
         if (art.Cjk is { } cjk && !FontFallbacks.Global.Contains(cjk)) FontFallbacks.Add(cjk);
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
 
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("Dialog Kinds");

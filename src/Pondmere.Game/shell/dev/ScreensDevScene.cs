@@ -30,9 +30,7 @@ public static class ScreensDevScene
     {
         ScreensManager.Clear();
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
 
         var kit = new UiKit(art);
         kit.Backdrop("Pond", UiKit.Canvas("Scenery").transform);

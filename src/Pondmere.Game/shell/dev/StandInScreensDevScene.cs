@@ -35,9 +35,7 @@ public static class StandInScreensDevScene
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
         hub.shopDataSO.featuredPackData = SamplePack();
 
         var kit = new UiKit(art);

@@ -58,9 +58,7 @@ public static class ShopScreensDevScene
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
         var store = FakeStore.Current;
         store.Outcome = E_StandInPurchaseOutcome.Ask;
         store.InitSeconds = 0f;

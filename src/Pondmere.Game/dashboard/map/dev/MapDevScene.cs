@@ -41,9 +41,7 @@ public static class MapDevScene
                 MiniatureDevScene.FetchPackOf(hub.masterLevelsSO, record.levelIndex);
 
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("Scenery");
         BackgroundsBuilder.Build(kit, canvas.transform, hub.playerProgressSO);

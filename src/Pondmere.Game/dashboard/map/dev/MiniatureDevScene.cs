@@ -35,9 +35,7 @@ public static class MiniatureDevScene
         foreach (int level in Levels) FetchPackOf(masterLevels, level);
 
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("Miniatures");
         kit.Backdrop("Backdrop", canvas.transform);

@@ -23,9 +23,7 @@ public static class ButterflyDevScene
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
 
         hub.playerProgressSO.LastAvailableLevel = Math.Max(hub.playerProgressSO.LastAvailableLevel, 40);
         var store = hub.butterflyEventSO;

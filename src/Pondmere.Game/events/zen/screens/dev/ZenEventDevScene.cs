@@ -40,9 +40,7 @@ public static class ZenEventDevScene
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Theme.DeepTeal;
+        Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
         FakeStore.Current.Outcome = E_StandInPurchaseOutcome.Succeeded;
         IAPManager.InitializeIAP();
 
