@@ -32,23 +32,11 @@ public sealed class DailyBackgroundDownloader : Component
     public static string imageCopyright { get => CopyrightSlot.Value; set => CopyrightSlot.Value = value ?? ""; }
     private static readonly RuntimeSlot<string> CopyrightSlot = new(() => "");
 
-    private static readonly RuntimeSlot<string?> HostSlot = new();
+    private static readonly WebHostSetting HostSetting = new("DailyBackground", "the picture service", DEFAULT_SERVICE_HOST);
 
     /// <summary>The picture-of-the-day service (https, or http on this machine for development); a refused value keeps the one in force.</summary>
-    public static string ServiceHost
-    {
-        get => HostSlot.Value ?? DEFAULT_SERVICE_HOST;
-        set
-        {
-            if (string.IsNullOrWhiteSpace(value)) { HostSlot.Value = null; return; }
-            if (!HttpAddressRules.IsAllowed(value, out _))
-            {
-                Debug.LogWarning($"[DailyBackground] the picture service {LogText.Value(value)} is not an accepted address; keeping {ServiceHost}");
-                return;
-            }
-            HostSlot.Value = value.TrimEnd('/');
-        }
-    }
+    public static string ServiceHost { get => HostSetting.Value; set => HostSetting.Value = value; }
+
 
     private Sprite? _loadedSprite;
     private Routine? _loadHandle, _downloadHandle;
@@ -169,7 +157,7 @@ public sealed class DailyBackgroundDownloader : Component
         currentLoadedImageDateTime = Today;
         if (p_triggerCallback) Report(true);
         PlayerPrefs.SetString(COPYRIGHT_KEY, imageCopyright);
-        SaveTexture(texture, Folder, p_name);
+        SaveTexture(texture, FOLDER, p_name);
     }
 
     /// <summary>
@@ -184,19 +172,9 @@ public sealed class DailyBackgroundDownloader : Component
         return new Sprite(p_texture, new RectF(x, 0, width, height), new Vector2(0.5f, 0.5f), name: "DailyBackground");
     }
 
-    /// <summary>Writes the picture as JPEG to folder/name.</summary>
-    public static void SaveTexture(Texture p_texture, string p_folder, string p_name)
-    {
-        try
-        {
-            if (!Directory.Exists(p_folder)) PersistentDataFolder.CreatePrivateDirectory(p_folder);
-            ImageCodec.SaveJpg(p_texture, p_folder + "/" + p_name);
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning("[DailyBackground] the picture could not be kept: " + e.Message);
-        }
-    }
+    /// <summary>Writes the picture as JPEG to folder/name under the data folder (the file helper logs a failed write).</summary>
+    public static void SaveTexture(Texture p_texture, string p_folder, string p_name) =>
+        SaveLoadManager.SaveTexture(p_texture, p_name, p_folder, E_TextureFormat.JPG);
 
     private static void Report(bool p_success) => OnGetBGProcessEndedEvent.Listeners?.Invoke(p_success);
 }

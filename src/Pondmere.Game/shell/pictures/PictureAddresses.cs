@@ -1,4 +1,5 @@
 using Pondmere.Engine;
+using Pondmere.Game.Core;
 
 namespace Pondmere.Game.Shell;
 
@@ -15,23 +16,10 @@ public static class PictureAddresses
     /// <summary>The path of a season crown on the host: season name, then the picture name ("lilies_3").</summary>
     public const string CROWN_PICTURE_PATH = "/Seasons/{0}/{1}.png";
 
-    private static readonly RuntimeSlot<string?> HostSlot = new();
+    private static readonly WebHostSetting HostSetting = new("PictureAddresses", "the picture host", DEFAULT_PICTURE_HOST);
 
     /// <summary>The picture host of this runtime; an empty or refused value goes back to the default.</summary>
-    public static string Host
-    {
-        get => HostSlot.Value ?? DEFAULT_PICTURE_HOST;
-        set
-        {
-            if (string.IsNullOrWhiteSpace(value)) { HostSlot.Value = null; return; }
-            if (!HttpAddressRules.IsAllowed(value, out _))
-            {
-                Debug.LogWarning($"[PictureAddresses] the picture host {LogText.Value(value)} is not an accepted address; keeping {Host}");
-                return;
-            }
-            HostSlot.Value = value.TrimEnd('/');
-        }
-    }
+    public static string Host { get => HostSetting.Value; set => HostSetting.Value = value; }
 
     /// <summary>The crown picture name of a season and crown level ("lilies_3").</summary>
     public static string CrownName(string season, int crownLevel) =>
