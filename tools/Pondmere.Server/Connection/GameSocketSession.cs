@@ -75,7 +75,10 @@ public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispat
             if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
                 await socket.CloseOutputAsync(status, reason, cancel);
         }
+        // The connection may end (and its socket go) between the state check and the close frame.
         catch (WebSocketException) { }
+        catch (ObjectDisposedException) { }
+        catch (OperationCanceledException e) when (!cancel.IsCancellationRequested && e.InnerException is ObjectDisposedException) { }
         finally
         {
             _sendGate.Release();
