@@ -14,8 +14,8 @@ namespace Pondmere.Game.Competitions;
 /// <summary>
 /// The profile screen, for the own profile or another player's: a head with avatar and crown, name, country and
 /// online state, and the Stats and Awards tabs. Every opening asks the server for a fresh profile; the own profile
-/// falls back to the local one when no answer comes. The edit and kick buttons, the club panel and the Collection
-/// tab are built hidden: their screens and stores come with the clubs and the profile editor.
+/// falls back to the local one when no answer comes. The edit button and the Collection tab stay hidden, and the kick
+/// button and the club panel are left unset: their screens and stores come with the clubs and the profile editor.
 /// </summary>
 public sealed class PlayerProfileScreenController : ScreenBase
 {
