@@ -101,11 +101,14 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.Equal(LocalizationManager.GetKeyValue("puzzle_collection_title"), _s.Rewards.tabTitle!.text);
     }
 
-    [Fact]
-    public void Without_a_server_answer_the_own_profile_is_filled_from_the_local_data()
+    [Theory]
+    [InlineData(31, "30")]
+    // A progress not loaded yet counts no level, never minus one.
+    [InlineData(0, "0")]
+    public void Without_a_server_answer_the_own_profile_is_filled_from_the_local_data(int lastAvailableLevel, string levelsCompleted)
     {
         _s.Hub.playerInventorySO.UpdateInventoryFromUserReload(100, 4321, 0, null, 0);
-        _s.Hub.playerProgressSO.LastAvailableLevel = 31;
+        _s.Hub.playerProgressSO.LastAvailableLevel = lastAvailableLevel;
         _s.Self.playerName = "Ada";
         _s.Self.playerNameHasBeenSetLocalyAlready = false;
         _s.Self.gamesPlayed = 1250;
@@ -119,7 +122,7 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.True(_s.Screen.IsOpen);
         Assert.Equal(LocalizationManager.GetKeyValue("you"), _s.Screen.playerNameLabel!.text);
         Assert.Equal("4 321", _s.StatValue(0));
-        Assert.Equal("30", _s.StatValue(1));
+        Assert.Equal(levelsCompleted, _s.StatValue(1));
         Assert.Equal("1 250", _s.StatValue(2));
         Assert.Equal(LocalizationManager.GetKeyValue("status_online"), _s.Screen.playerOnlinestatusLabel!.text);
         Assert.Equal(_s.Profile.Database.GetCountryISOSprite(E_CountryISO.unknown), _s.Screen.countryFlagImage!.sprite);
