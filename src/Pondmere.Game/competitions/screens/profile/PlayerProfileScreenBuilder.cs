@@ -138,6 +138,10 @@ public static class PlayerProfileScreenBuilder
             var toggle = button.gameObject.AddComponent<ProfileTabButton>();
             toggle.button = button;
             toggle.caption = button.targetConfigs!.targetTextList[0];
+            // Room at the sides, so a long word shrinks before it touches the edges.
+            var caption = toggle.caption.rectTransform;
+            caption.offsetMin = caption.offsetMin with { X = 20 };
+            caption.offsetMax = caption.offsetMax with { X = -20 };
             toggle.onSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Primary, round: false));
             toggle.offSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Light, round: false));
             screen.tabButtons[i] = toggle;
