@@ -46,8 +46,6 @@ public static class PlayerProfileScreenBuilder
         var screen = root.gameObject.AddComponent<PlayerProfileScreenController>();
         screen.underlayObject = backdrop.gameObject;
         screen.playerProfileSO = hub.playerProfileSO;
-        screen.playerProgressSO = hub.playerProgressSO;
-        screen.playerInventorySO = hub.playerInventorySO;
         screen.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
 
         var content = UiKit.Box("Profile Content", root, Place.Fill());

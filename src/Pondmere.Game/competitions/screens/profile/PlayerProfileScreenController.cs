@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
@@ -49,8 +48,6 @@ public sealed class PlayerProfileScreenController : ScreenBase
     public ProfileRewardsController? rewardsController;
 
     public PlayerProfileSO? playerProfileSO;
-    public PlayerProgressSO? playerProgressSO;
-    public PlayerInventorySO? playerInventorySO;
     public WeeklyObjectivesRegisterySO? weeklyObjectivesRegisterySO;
     /// <summary>Where profiles are asked for; the hub's module when unset.</summary>
     public PlayerProfileAPI? playerProfileAPI;
