@@ -251,6 +251,9 @@ public class WeeklyObjectivesRegisterySO
 
     public void PlayedGoldenTournament() { Count("play_golden_tile_tournament"); SaveObjectivesData(); }
 
+    /// <summary>Another player's profile was opened and arrived: view_a_profile counts one, then the objectives are saved.</summary>
+    public void AnotherPlayerProfileSeen() { Count("view_a_profile"); SaveObjectivesData(); }
+
     public void PlayerParticipatedOnZenEvent() { Count("get_zen"); SaveObjectivesData(); }
 
     /// <summary>The last zen tier was reached: complete_mahjong_zen_event_time counts one, then the objectives are saved.</summary>

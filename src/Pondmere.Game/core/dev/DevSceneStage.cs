@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Core;
 
@@ -8,6 +9,23 @@ namespace Pondmere.Game.Core;
 [DevelopmentOnly]
 public static class DevSceneStage
 {
+    /// <summary>
+    /// The usual start of a scene of screens: no screen left from before, the art and tile looks, a fresh data hub,
+    /// then (inside one build, ended when the stage is disposed) the pond and the generic dialog.
+    /// </summary>
+    public static ScreensStage OpenScreens(GameBootSettings settings)
+    {
+        ScreensManager.Clear();
+        var art = UiArt.Load(settings.ContentFolder);
+        Board.TileLooks.LoadFrom(settings.ContentFolder);
+        var hub = DataHubScene.Build();
+        var build = GameRuntime.Current.BeginBuild();
+        var kit = new UiKit(art);
+        Pond(kit);
+        SimpleDialogBuilder.Build(hub, art);
+        return new ScreensStage(hub, art, kit, build);
+    }
+
     public static Canvas Pond(UiKit kit)
     {
         Pondmere.Game.Shell.Dev.DevSceneCamera.Add();
@@ -15,4 +33,11 @@ public static class DevSceneStage
         kit.Backdrop("Pond", backdrop.transform);
         return backdrop;
     }
+}
+
+/// <summary>What <see cref="DevSceneStage.OpenScreens"/> set up; disposing it ends the scene's build.</summary>
+[DevelopmentOnly]
+public sealed record ScreensStage(DataManager Hub, UiArt Art, UiKit Kit, IDisposable Build) : IDisposable
+{
+    public void Dispose() => Build.Dispose();
 }

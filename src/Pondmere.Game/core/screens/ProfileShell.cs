@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pondmere.Engine;
+using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Core;
 
@@ -28,7 +29,7 @@ public interface IProfileShell
 
 /// <summary>
 /// The shell's part until the shell brings its own: the first-session date as a key-value text, a few
-/// English texts, the device's region, the UI event system's input lock, and a notice for the profile screen.
+/// English texts, the device's region, the UI event system's input lock, and the opening of the profile screen.
 /// </summary>
 public sealed class StandInProfileShell : IProfileShell
 {
@@ -36,7 +37,7 @@ public sealed class StandInProfileShell : IProfileShell
 
     private static readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal) { ["you"] = "You" };
 
-    /// <summary>Raised where the profile screen would open.</summary>
+    /// <summary>Raised after each asked-for opening of the profile screen.</summary>
     public event Action? ProfileScreenShown;
 
     public DateTime FirstSessionDateTime
@@ -72,9 +73,16 @@ public sealed class StandInProfileShell : IProfileShell
         if (GameRuntime.CurrentOrNull is not null) Pondmere.Engine.UI.EventSystem.current.EnableCanvasInteraction(on);
     }
 
+    /// <summary>Queues the profile state and opens the profile screen; without a profile screen (no dashboard yet) the state stays.</summary>
     public void ShowProfileScreen()
     {
         Debug.Log("[ScreensManager][ShowScreen] PlayerProfile");
+        if (ScreensManager.Get<ScreenBase>(E_ScreenName.PlayerProfile) is null) Debug.LogWarning("[ProfileShell] There is no profile screen to open");
+        else
+        {
+            GameManager.EnqueueGameState(E_CurrentGameState.profile);
+            ScreensManager.ShowScreen(E_ScreenName.PlayerProfile);
+        }
         ProfileScreenShown?.Invoke();
     }
 

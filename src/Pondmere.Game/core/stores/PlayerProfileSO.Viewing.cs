@@ -63,7 +63,8 @@ public partial class PlayerProfileSO
         var self = selfPlayerProfileData;
         if (playerInventorySO is not null) self.wisdom = playerInventorySO.Wisdom;
         self.onlineStatus = true;
-        if (playerProgressSO is not null) self.levelsCompleted = playerProgressSO.LastAvailableLevel - 1;
+        // A progress not loaded yet (level 0) counts no level rather than minus one.
+        if (playerProgressSO is not null) self.levelsCompleted = Math.Max(0, playerProgressSO.LastAvailableLevel - 1);
     }
 
     /// <summary>The viewed player's picture, or the emergency avatar when the fetch failed; late answers for a player no longer viewed are dropped.</summary>

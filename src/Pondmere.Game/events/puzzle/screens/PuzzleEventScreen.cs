@@ -274,6 +274,8 @@ public class PuzzleEventScreen : ScreenBase
         if (profile is not null)
         {
             profile.showPuzzleRevealedOnPlayerProfileAnimation = true;
+            // The reveal plays on the own profile, also after another player's profile was the last one seen.
+            profile.openingSelfPlayerProfile = true;
             Debug.Log("[PuzzleClaimAnimation] show player profile");
             profile.shell.ShowProfileScreen();
         }

@@ -29,14 +29,8 @@ public static class PuzzleDevScenes
 
     private static void Build(string scene, GameBootSettings settings)
     {
-        ScreensManager.Clear();
-        var art = UiArt.Load(settings.ContentFolder);
-        TileLooks.LoadFrom(settings.ContentFolder);
-        var hub = DataHubScene.Build();
-        using var _ = GameRuntime.Current.BeginBuild();
-        var kit = new UiKit(art);
-        DevSceneStage.Pond(kit);
-        SimpleDialogBuilder.Build(hub, art);
+        using var stage = DevSceneStage.OpenScreens(settings);
+        var (hub, art, kit) = (stage.Hub, stage.Art, stage.Kit);
         if (scene == Puzzle) OpenScreen(hub, art);
         else ShowCollection(hub, art, kit);
     }

@@ -1,0 +1,373 @@
+using System.Collections;
+using System.Numerics;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.Daily;
+using Pondmere.Game.Net;
+using Pondmere.Game.Shell;
+using Text = Pondmere.Engine.UI.Text;
+
+namespace Pondmere.Game.Competitions;
+
+/// <summary>
+/// The profile screen, for the own profile or another player's: a head with avatar and crown, name, country and
+/// online state, and the Stats and Awards tabs. Every opening asks the server for a fresh profile; the own profile
+/// falls back to the local one when no answer comes. The edit button and the Collection tab stay hidden, and the kick
+/// button and the club panel are left unset: their screens and stores come with the clubs and the profile editor.
+/// </summary>
+public sealed class PlayerProfileScreenController : ScreenBase
+{
+    public const string DELAYED_LOADER_TAG = "profile_delayed_loader";
+    public const float LOADER_DELAY = 0.5f;
+    public const float HEAD_DELAY = 0.08f, STATS_DELAY = 0.16f, ELEMENT_STEP = 0.015f;
+    public const string SUN_ROTATION_ID = "ProfileSunIconRotation", SUN_GROW_ID = "ProfilesunIconGrow";
+    public const string STATS_APPEAR_ID = "C_AppearStatsElements", STATS_HIDE_ID = "PlayerProfileStatsPanelAppear";
+    public const int STAT_COUNT = 6;
+
+    public Text? playerNameLabel, playerCountryNameLabel, playerOnlinestatusLabel;
+    public ProfileAvatarSetter? profileAvatarsetter;
+    public Image? onlineStatusIcon, countryFlagImage;
+
+    /// <summary>The tab panels and their buttons, by <see cref="E_PlayerProfileTab"/>.</summary>
+    public GameObject?[] tabPanels = new GameObject?[3];
+    public ProfileTabButton?[] tabButtons = new ProfileTabButton?[3];
+    /// <summary>The row the shown tab buttons are laid out in, side by side and centred.</summary>
+    public RectTransform? tabsHorizontalLayout;
+    public float tabButtonWidth = 300, tabButtonSpacing = 24;
+
+    /// <summary>Wisdom, levels completed, games played, time played, club members helped, daily challenges completed.</summary>
+    public PlayerProfileStatCellbox?[] statsCellBoxes = new PlayerProfileStatCellbox?[STAT_COUNT];
+    public List<UIElementAnimation> generalInfoAnimationElements = new();
+
+    public GameObject? clubPanel, clubsHelpedStatObject, editButton, kickButton;
+    public UIElementAnimation? editButtonAnimation, kickButtonAnimation;
+    public Transform? wisdomSunIcon;
+    public Transform? statsPanel;
+    public GameObject? rotatingLoaderIconAvatar, generalLoadingIcon, topInfoContainer, statsContainer;
+    public ProfileRewardsController? rewardsController;
+
+    public PlayerProfileSO? playerProfileSO;
+    public WeeklyObjectivesRegisterySO? weeklyObjectivesRegisterySO;
+    /// <summary>Where profiles are asked for; the hub's module when unset.</summary>
+    public PlayerProfileAPI? playerProfileAPI;
+
+    private PlayerProfileData? _currentProfileData;
+    private Routine? _appearElementsHandle;
+    private bool _waitingForOtherAvatar;
+
+    public override E_ScreenName ScreenName => E_ScreenName.PlayerProfile;
+
+    public PlayerProfileData? CurrentProfileData => _currentProfileData;
+    public E_PlayerProfileTab SelectedTab => Profile?.SelectedTab ?? E_PlayerProfileTab.Stats;
+    public bool LoaderShown => generalLoadingIcon is { activeSelf: true };
+
+    private PlayerProfileSO? Profile => playerProfileSO ?? DataManager.Instance?.playerProfileSO;
+    private PlayerProfileAPI? Api => playerProfileAPI ?? APIManager.PlayerProfileAPI;
+    private bool Self => Profile?.openingSelfPlayerProfile ?? true;
+
+    private PlayerProfileData? TakeProfile() =>
+        Profile is { } p ? (p.openingSelfPlayerProfile ? p.selfPlayerProfileData : p.otherPlayerProfileData) : null;
+
+    protected override void OnEnable()
+    {
+        PlayerProfileAPI.onSelfPlayerProfileReceived += OwnPlayerProfileReceived;
+        PlayerProfileAPI.onSelfPlayerProfileTimeOut += OwnPlayerProfileReceived;
+        PlayerProfileAPI.onOtherPlayerProfileReceived += OtherPlayerProfileReceived;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        PlayerProfileAPI.onSelfPlayerProfileReceived -= OwnPlayerProfileReceived;
+        PlayerProfileAPI.onSelfPlayerProfileTimeOut -= OwnPlayerProfileReceived;
+        PlayerProfileAPI.onOtherPlayerProfileReceived -= OtherPlayerProfileReceived;
+        StopWaitingForOtherAvatar();
+    }
+
+    protected override void OnDestroy()
+    {
+        Routines.KillByTag(DELAYED_LOADER_TAG);
+        Routines.KillByTag(STATS_APPEAR_ID);
+    }
+
+    public override void ShowScreen(bool p_open)
+    {
+        if (!p_open)
+        {
+            rewardsController?.ResetControllersData();
+            AnimateSunIcon(false);
+            Routines.Run(C_AppearTopGeneralInfoElements(false), this);
+            AppearStatsTabElements(false);
+            base.ShowScreen(false);
+            return;
+        }
+        if (IsOpen) return;
+        base.ShowScreen(true);
+        if (Self) OpenOwnProfile();
+        else OpenOtherProfile();
+    }
+
+    private void OpenOwnProfile()
+    {
+        ShowContainers(true);
+        StopLoader();
+        if (rewardsController is { HasPendingAnimation: true })
+        {
+            ShowContainers(false);
+            StartDelayedLoader();
+            SelectTab((int)E_PlayerProfileTab.Awards);
+        }
+        else
+        {
+            SelectTab((int)E_PlayerProfileTab.Stats);
+            InitData();
+            Routines.DelayedCall(HEAD_DELAY, () => Routines.Run(C_AppearTopGeneralInfoElements(true), this), this);
+        }
+        UpdateTabs();
+        if (Api is { } api) api.GetOwnProfile();
+        else
+        {
+            Debug.LogWarning("[PlayerProfileScreenController] No profile module; the local profile is shown");
+            OwnPlayerProfileReceived();
+        }
+    }
+
+    private void OpenOtherProfile()
+    {
+        SelectTab((int)E_PlayerProfileTab.Stats);
+        ShowContainers(false);
+        StartDelayedLoader();
+        if (Api is { } api && Profile is { } profile) api.GetOtherPlayerProfile(profile.CurrentOtherPlayerProfileID);
+        else Profile?.shell.EnableCanvasInteraction(true);
+    }
+
+    private void StartDelayedLoader()
+    {
+        Routines.KillByTag(DELAYED_LOADER_TAG);
+        Routines.Run(C_StartLoaderDelayed(), this, DELAYED_LOADER_TAG);
+    }
+
+    /// <summary>A reply within half a second never shows the waiting animation.</summary>
+    private IEnumerator C_StartLoaderDelayed()
+    {
+        yield return new WaitForSeconds(LOADER_DELAY);
+        generalLoadingIcon?.SetActive(true);
+    }
+
+    private void StopLoader()
+    {
+        generalLoadingIcon?.SetActive(false);
+        Routines.KillByTag(DELAYED_LOADER_TAG);
+    }
+
+    private void ShowContainers(bool show)
+    {
+        topInfoContainer?.SetActive(show);
+        statsContainer?.SetActive(show);
+    }
+
+    // ---- replies ----
+
+    public void OwnPlayerProfileReceived()
+    {
+        if (!IsOpen || !Self) return;
+        InitData();
+        Routines.Run(C_AppearTopGeneralInfoElements(true), this);
+        rewardsController?.TriggerAnimationsIfNeeded();
+        UpdateTabs();
+    }
+
+    public void OtherPlayerProfileReceived()
+    {
+        if (!IsOpen || Self) return;
+        (weeklyObjectivesRegisterySO ?? DataManager.Instance?.weeklyObjectivesRegisterySO)?.AnotherPlayerProfileSeen();
+        InitData();
+        Routines.DelayedCall(HEAD_DELAY, () => Routines.Run(C_AppearTopGeneralInfoElements(true), this), this);
+        UpdateTabs();
+    }
+
+    // ---- filling in ----
+
+    public void InitData()
+    {
+        ShowContainers(true);
+        StopLoader();
+        var profile = Profile;
+        var data = _currentProfileData = TakeProfile();
+        if (profile is null || data is null) return;
+        bool self = profile.openingSelfPlayerProfile;
+        // The kick, the edit screen and the club panel come with the clubs and the profile editor.
+        kickButton?.SetActive(false);
+        editButton?.SetActive(false);
+        clubPanel?.SetActive(false);
+
+        ShowAvatar(profile, data, self);
+        clubsHelpedStatObject?.SetActive(!string.IsNullOrEmpty(data.clubName));
+        if (playerNameLabel is not null)
+            playerNameLabel.text = self && !data.playerNameHasBeenSetLocalyAlready ? LocalizationManager.GetKeyValue("you") : data.playerName;
+        if (playerCountryNameLabel is not null) playerCountryNameLabel.text = data.playerCountryTranslatedName;
+        if (countryFlagImage is not null) countryFlagImage.sprite = profile.Database.GetCountryISOSprite(CountryOf(data.playerCountryCode));
+        if (playerOnlinestatusLabel is not null)
+            playerOnlinestatusLabel.text = LocalizationManager.GetKeyValue(data.onlineStatus ? "status_online" : "status_offline");
+        if (onlineStatusIcon is not null) onlineStatusIcon.sprite = profile.Database.GetOnlineStatusSprite(data.onlineStatus);
+
+        var values = StatValues(data);
+        for (int i = 0; i < STAT_COUNT && i < statsCellBoxes.Length; i++) statsCellBoxes[i]?.SetValues(values[i]);
+        rewardsController?.InitializeRewardsController(data);
+    }
+
+    /// <summary>The six numbers in box order: thousands grouped, the time in hours or days.</summary>
+    public static string[] StatValues(PlayerProfileData data) =>
+    [
+        Notation.SpacedNumber(data.wisdom),
+        Notation.SpacedNumber(data.levelsCompleted),
+        Notation.SpacedNumber(data.gamesPlayed),
+        Notation.HoursLongDate(data.totalTimePlayedInHours),
+        Notation.SpacedNumber(data.clubMembersHelped),
+        Notation.SpacedNumber(data.dailyChallengesCompleted),
+    ];
+
+    /// <summary>A two-letter country code as the flags know it; anything else is the unknown country.</summary>
+    public static E_CountryISO CountryOf(string? code) =>
+        code is { Length: 2 } && code.All(char.IsAsciiLetter) && Enum.TryParse<E_CountryISO>(code, ignoreCase: true, out var country)
+            ? country : E_CountryISO.unknown;
+
+    private void ShowAvatar(PlayerProfileSO profile, PlayerProfileData data, bool self)
+    {
+        var avatar = profileAvatarsetter;
+        rotatingLoaderIconAvatar?.SetActive(false);
+        avatar?.SetDummyAvatar();
+        StopWaitingForOtherAvatar();
+        if (!self && profile.mustDownloadPlayerAvatar)
+        {
+            rotatingLoaderIconAvatar?.SetActive(true);
+            profile.OnOtherPlayerAvatarDownloadTryFinished += ProfileAvatarHasBeenDownloaded;
+            _waitingForOtherAvatar = true;
+            return;
+        }
+        var sprite = self ? profile.selfPlayerAvatarIcon ?? profile.Database.GetAvatarSprite(data.PlayerAvatarIndex) : profile.otherPlayerAvatarIcon;
+        avatar?.SetAvatarIcon(sprite ?? profile.Database.Placeholder);
+        avatar?.SetCrown(data.crownLevel);
+    }
+
+    public void ProfileAvatarHasBeenDownloaded()
+    {
+        StopWaitingForOtherAvatar();
+        rotatingLoaderIconAvatar?.SetActive(false);
+        if (Profile is not { } profile) return;
+        profileAvatarsetter?.SetAvatarIcon(profile.otherPlayerAvatarIcon ?? profile.Database.Placeholder);
+        profileAvatarsetter?.SetCrown(profile.otherPlayerProfileData.crownLevel);
+    }
+
+    private void StopWaitingForOtherAvatar()
+    {
+        if (!_waitingForOtherAvatar) return;
+        _waitingForOtherAvatar = false;
+        if (Profile is { } profile) profile.OnOtherPlayerAvatarDownloadTryFinished -= ProfileAvatarHasBeenDownloaded;
+    }
+
+    // ---- tabs ----
+
+    public void SelectTab(int p_tab)
+    {
+        var tab = (E_PlayerProfileTab)Math.Clamp(p_tab, 0, tabPanels.Length - 1);
+        if (Profile is { } profile) profile.SelectedTab = tab;
+        editButton?.SetActive(false);
+        for (int i = 0; i < tabPanels.Length; i++)
+        {
+            tabButtons[i]?.SetOn(i == (int)tab);
+            tabPanels[i]?.SetActive(i == (int)tab);
+        }
+        _currentProfileData = TakeProfile();
+        if (tab == E_PlayerProfileTab.Stats) Routines.DelayedCall(STATS_DELAY, () => AppearStatsTabElements(true), this);
+    }
+
+    /// <summary>Which tab buttons a profile gets: Stats always, Awards when it has something to show there.</summary>
+    public bool[] TabsShownFor(PlayerProfileData data) =>
+    [
+        true,
+        rewardsController?.HasAnythingToShow(data) ?? false,
+        // The Collection tab (tilesets and avatars) comes with the profile editor.
+        false,
+    ];
+
+    /// <summary>Shows the tab buttons the profile in view gets, side by side; a selected tab that lost its button gives way to Stats.</summary>
+    public void UpdateTabs()
+    {
+        var data = TakeProfile();
+        if (data is null) return;
+        var shown = TabsShownFor(data);
+        if (!shown[(int)SelectedTab] && !(rewardsController?.PuzzleRevealRunning ?? false)) SelectTab((int)E_PlayerProfileTab.Stats);
+        var row = new List<ProfileTabButton>();
+        for (int i = 0; i < tabButtons.Length; i++)
+        {
+            if (tabButtons[i] is not { } button) continue;
+            button.gameObject.SetActive(shown[i]);
+            button.SetOn(i == (int)SelectedTab);
+            if (shown[i]) row.Add(button);
+        }
+        float width = row.Count * tabButtonWidth + Math.Max(0, row.Count - 1) * tabButtonSpacing;
+        for (int i = 0; i < row.Count; i++)
+        {
+            var rt = (RectTransform)row[i].transform;
+            rt.anchoredPosition = new Vector2(-width / 2 + tabButtonWidth / 2 + i * (tabButtonWidth + tabButtonSpacing), rt.anchoredPosition.Y);
+        }
+    }
+
+    // ---- animations ----
+
+    /// <summary>The head's elements appear one after another (or leave), the stats panel growing in before them.</summary>
+    private IEnumerator C_AppearTopGeneralInfoElements(bool show)
+    {
+        if (show)
+        {
+            AnimateSunIcon(true);
+            if (statsPanel is not null)
+            {
+                Tweens.Kill(STATS_APPEAR_ID);
+                statsPanel.TweenScaleY(1f, 0.2f).SetEase(Ease.InSine).SetId(STATS_APPEAR_ID).SetLink(statsPanel);
+            }
+            yield return new WaitForSeconds(0.11f);
+        }
+        foreach (var element in generalInfoAnimationElements)
+        {
+            if (element is null || element.IsDestroyed) continue;
+            element.Show(show, 0f, false);
+            yield return new WaitForSeconds(ELEMENT_STEP);
+        }
+        if (!show && statsPanel is not null)
+            statsPanel.TweenScaleY(0f, 0.2f).SetEase(Ease.OutSine).SetId(STATS_HIDE_ID).SetLink(statsPanel);
+        Profile?.shell.EnableCanvasInteraction(true);
+    }
+
+    /// <summary>The stat boxes appear (or leave) one after another; a second start waits for the running one.</summary>
+    public void AppearStatsTabElements(bool show) =>
+        Routines.RunSingle(ref _appearElementsHandle, C_AppearStatsElements(show), SingleRunPolicy.Queue, this, STATS_APPEAR_ID);
+
+    private IEnumerator C_AppearStatsElements(bool show)
+    {
+        editButtonAnimation?.Show(show, 0f, false);
+        kickButtonAnimation?.Show(show, 0f, false);
+        if (show) AnimateSunIcon(true);
+        foreach (var box in statsCellBoxes)
+        {
+            if (box is null || box.IsDestroyed || !box.gameObject.activeInHierarchy) continue;
+            box.AnimateElements(show);
+            yield return new WaitForSeconds(ELEMENT_STEP);
+        }
+        Profile?.shell.EnableCanvasInteraction(true);
+    }
+
+    /// <summary>The wisdom sun turns and breathes while the stats show.</summary>
+    public void AnimateSunIcon(bool p_start)
+    {
+        Tweens.Kill(SUN_ROTATION_ID);
+        Tweens.Kill(SUN_GROW_ID);
+        if (!p_start || wisdomSunIcon is null) return;
+        wisdomSunIcon.localScale = Vector3.One;
+        var turn = wisdomSunIcon.localEulerAngles + new Vector3(0, 0, -40f);
+        wisdomSunIcon.TweenLocalRotate(turn, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetId(SUN_ROTATION_ID).SetLink(wisdomSunIcon);
+        wisdomSunIcon.TweenScale(1.1f, 1f).SetLoops(-1, LoopType.Yoyo).SetId(SUN_GROW_ID).SetLink(wisdomSunIcon);
+    }
+}
