@@ -62,6 +62,7 @@ public sealed class GameServer : IAsyncDisposable
         progress.FirstWin += zenEvent.CountWin;
         Transactions = new StoreTransactions(database);
         var shop = new ShopModule(Shop, Transactions, inventory, log);
+        var puzzleEvent = new PuzzleEventModule(States, inventory, progress, options, log);
         shop.Granted += zenEvent.PassPurchased;
         ModuleTable? table = null;
         table = new ModuleTable(
@@ -74,10 +75,10 @@ public sealed class GameServer : IAsyncDisposable
             progress,
             gameplay,
             abTests,
-            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, Script),
+            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script),
             zenEvent,
             new AdsModule(States, inventory, log),
-            new PuzzleEventModule(States, inventory, progress, options, log),
+            puzzleEvent,
             shop,
             new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log),
         ]);

@@ -156,6 +156,21 @@ public sealed class ProfileScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_completed_on_this_device_stays_in_the_collection_when_the_servers_reply_does_not_list_it_yet()
+    {
+        _s.Profile.AddCompletedPuzzleToCollection(2026, 52);
+        _s.Profile.OpenSelfPlayerProfile();
+        _s.Puzzle.W.Store.Api.MessageReceivedHandler("""
+            {"response":"player_profile","username":"Ada","avatar":14,"online":1,"stats":{"puzzles":["2026.10","2025.3"]}}
+            """);
+        _s.Host.StepSeconds(3f);
+
+        var years = _s.Self.puzzleEventRegistry.years.ToDictionary(y => y.year, y => y.weeks.Where(w => w.revealed).Select(w => w.week).Order().ToList());
+        Assert.Equal([10, 52], years[2026]);
+        Assert.Equal([3], years[2025]);
+    }
+
+    [Fact]
     public void Another_players_profile_fills_in_from_its_reply_without_ever_showing_the_loader()
     {
         _s.Profile.OpenOtherPlayerProfile("4711", "");

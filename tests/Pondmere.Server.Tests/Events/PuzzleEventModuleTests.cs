@@ -122,6 +122,33 @@ public sealed class PuzzleEventModuleTests : IDisposable
     }
 
     [Fact]
+    public void A_completed_picture_stays_in_the_collection_after_its_week_and_an_incomplete_one_never_enters()
+    {
+        WinLevel(1, PuzzleEventModule.PictureTiles - 4);
+        Assert.Empty(_puzzle.CompletedWeeks(Player));
+        WinLevel(2, 4);
+        WinLevel(3, 8);
+        Assert.Equal(["2026.53"], _puzzle.CompletedWeeks(Player));
+
+        // The next week: a few tiles, no picture; the completed week is still there.
+        _now = new DateTime(2027, 1, 6, 12, 0, 0, DateTimeKind.Utc);
+        WinLevel(4, 10);
+        Assert.Equal(["2026.53"], _puzzle.CompletedWeeks(Player));
+    }
+
+    [Fact]
+    public void Records_kept_before_completions_were_recorded_still_count_their_rewarded_and_full_weeks()
+    {
+        _states.Update<PuzzleEventState>(Player, PuzzleEventState.Module, s =>
+        {
+            s.RewardedWeeks.Add("2026.40");
+            s.Week = "2026.53";
+            s.TilesCollected = PuzzleEventModule.PictureTiles;
+        });
+        Assert.Equal(["2026.40", "2026.53"], _puzzle.CompletedWeeks(Player));
+    }
+
+    [Fact]
     public void Tiles_bought_with_coins_take_the_offers_price_and_never_go_below_zero()
     {
         _inventory.Update(Player, s => s.Coins = 300);

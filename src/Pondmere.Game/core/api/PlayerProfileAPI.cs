@@ -86,6 +86,8 @@ public class PlayerProfileAPI : APIModule
             lastClaimedCrownSeason = stored.lastClaimedCrownSeason,
             avatarIndexFallback = stored.avatarIndexFallback,
         };
+        // A picture completed here may not have reached the server yet (its level waits in the queue).
+        record.puzzleEventRegistry.KeepRevealedFrom(stored.puzzleEventRegistry);
         playerProfileSO.selfPlayerProfileData = record;
         playerProfileSO.SavePlayerProfile();
         playerProfileSO.ProfileReceived(true, true);

@@ -227,13 +227,7 @@ public partial class PlayerProfileSO
     /// <summary>Marks an ISO week of a year revealed; a week is never listed twice.</summary>
     public void AddCompletedPuzzleToCollection(int p_year, int p_week)
     {
-        var registry = selfPlayerProfileData.puzzleEventRegistry ??= new Events.PuzzleEventRegistryData();
-        var year = registry.years.FirstOrDefault(y => y.year == p_year);
-        if (year is null) registry.years.Add(year = new Events.PuzzleEventYearRegistry(p_year));
-        var entry = new Events.PuzzleEventWeekRegistry(p_week, true);
-        int at = year.weeks.FindIndex(w => w.week == p_week);
-        if (at >= 0) year.weeks[at] = entry;
-        else year.weeks.Add(entry);
+        (selfPlayerProfileData.puzzleEventRegistry ??= new Events.PuzzleEventRegistryData()).MarkRevealed(p_year, p_week);
         SavePlayerProfile();
     }
 

@@ -93,7 +93,22 @@ public sealed class PuzzleEventModule : IServerModule
             _log.LogWarning("[PuzzleEvent] {Tiles} puzzle tiles arrived while no puzzle event runs; they count for nothing", tiles);
             return;
         }
-        _states.Update<PuzzleEventState>(context.UserId, PuzzleEventState.Module, s => s.AddTiles(window.EventWeek, tiles));
+        _states.Update<PuzzleEventState>(context.UserId, PuzzleEventState.Module, s =>
+        {
+            s.AddTiles(window.EventWeek, tiles);
+            if (s.TilesCollected >= PictureTiles && !s.CompletedWeeks.Contains(window.EventWeek)) s.CompletedWeeks.Add(window.EventWeek);
+        });
+    }
+
+    /// <summary>The weeks ("year.week") whose picture the player completed, oldest first.</summary>
+    public IReadOnlyList<string> CompletedWeeks(long userId)
+    {
+        var state = Load(userId);
+        var weeks = new List<string>(state.CompletedWeeks);
+        // Records from before completions were kept: a rewarded week, or the current week's full count.
+        foreach (var week in state.RewardedWeeks) if (!weeks.Contains(week)) weeks.Add(week);
+        if (state.TilesCollected >= PictureTiles && state.Week.Length > 0 && !weeks.Contains(state.Week)) weeks.Add(state.Week);
+        return weeks;
     }
 
     /// <summary>The offer's coins: the game has already taken them from its own count, the server follows.</summary>

@@ -1,6 +1,6 @@
 namespace Pondmere.Server.Modules.Events;
 
-/// <summary>What the server keeps of a player's puzzle events: the tiles of the week being played and the weeks whose reward was granted.</summary>
+/// <summary>What the server keeps of a player's puzzle events: the tiles of the week being played, the weeks completed and the weeks whose reward was granted.</summary>
 public sealed class PuzzleEventState
 {
     public const string Module = "puzzle_event";
@@ -12,6 +12,9 @@ public sealed class PuzzleEventState
 
     /// <summary>Week keys whose completed picture has been rewarded.</summary>
     public List<string> RewardedWeeks { get; set; } = [];
+
+    /// <summary>Week keys whose picture the player completed: the puzzle collection of the profile.</summary>
+    public List<string> CompletedWeeks { get; set; } = [];
 
     /// <summary>The tiles of a week; a new week starts from none.</summary>
     public int TilesOf(string week) => Week == week ? TilesCollected : 0;

@@ -13,7 +13,7 @@ namespace Pondmere.Server.Modules.Profile;
 
 /// <summary>
 /// player_profile: the own profile (no "user_id") or another player's, made from what the other
-/// modules keep. Clubs, crowns, trophies and puzzles come with their features; until then they are empty.
+/// modules keep, with the completed puzzle pictures. Clubs, crowns and trophies come with their features; until then they are empty.
 /// </summary>
 public sealed class ProfileModule(
     PlayerAccounts accounts,
@@ -22,6 +22,7 @@ public sealed class ProfileModule(
     InventoryModule inventory,
     GameplayModule gameplay,
     ZenEventModule zenEvent,
+    PuzzleEventModule puzzleEvent,
     ServerScript script) : IServerModule
 {
     public const string PLAYER_PROFILE = "player_profile";
@@ -67,7 +68,7 @@ public sealed class ProfileModule(
             ["trophies_won"] = 0,
             ["trophies"] = new JsonArray(),
             ["crowns"] = new JsonArray(),
-            ["puzzles"] = new JsonArray(),
+            ["puzzles"] = new JsonArray(puzzleEvent.CompletedWeeks(userId).Select(w => (JsonNode)w).ToArray()),
         };
         reply["tilesets"] = zenEvent.OwnedTilesets(userId);
         reply["avatars"] = new JsonArray();
