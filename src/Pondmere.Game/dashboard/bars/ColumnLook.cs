@@ -20,6 +20,7 @@ public static class ColumnLook
     public const float PillDrop = -26;
     public const float PillPadding = 6;
     public const float BarInset = 4;
+    public static readonly Vector2 ClaimMarkSize = new(44, 44);
     /// <summary>The right column's three buttons, top to bottom.</summary>
     public const float PiggyBankY = 220;
     public const float DailyGiftY = 20;

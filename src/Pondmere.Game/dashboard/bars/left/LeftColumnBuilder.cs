@@ -55,7 +55,7 @@ public static class LeftColumnBuilder
         butterflyFace.butterflyEventSO = hub?.butterflyEventSO;
         butterflyFace.barFill = BarFill(p_kit, butterfly.Pill);
         butterflyFace.buttonLabel = butterfly.Label;
-        butterflyFace.claimMark = Badge(p_kit, butterfly.Button.rectTransform, CLAIM_MARK, "!");
+        butterflyFace.claimMark = ClaimMark(p_kit, butterfly.Button.rectTransform);
         p_column.butterflyEventButtoncontroller = butterflyFace;
         p_column.butterflyEventButtonObject = butterfly.Button.gameObject;
         p_column.butterflyButtonEventUIAnimation = butterfly.Animation;
@@ -65,7 +65,7 @@ public static class LeftColumnBuilder
         puzzleFace.puzzleEventSO = hub?.puzzleEventSO;
         puzzleFace.barFill = BarFill(p_kit, puzzle.Pill);
         puzzleFace.buttonLabel = puzzle.Label;
-        puzzleFace.badge = Badge(p_kit, puzzle.Button.rectTransform, CLAIM_MARK, "!");
+        puzzleFace.badge = ClaimMark(p_kit, puzzle.Button.rectTransform);
         p_column.puzzleEventButton = puzzle.Button;
         p_column.puzzleButtonEventUIAnimation = puzzle.Animation;
 
@@ -127,7 +127,8 @@ public static class LeftColumnBuilder
     /// <summary>The progress fill inside a face's pill, under its label: 0.1 empty.</summary>
     private static Image BarFill(UiKit p_kit, RectTransform p_pill)
     {
-        var fill = p_kit.Fill(BAR_FILL, p_pill, "bar_fill");
+        // Deeper than the bar's gold, so the white word over a full bar stays readable.
+        var fill = p_kit.Fill(BAR_FILL, p_pill, "bar_fill", Theme.RewardAmber);
         fill.rectTransform.offsetMin = new Vector2(BarInset, BarInset);
         fill.rectTransform.offsetMax = new Vector2(-BarInset, -BarInset);
         fill.type = Image.Type.Filled;
@@ -151,6 +152,16 @@ public static class LeftColumnBuilder
         p_kit.Caption("Text", badge.rectTransform, p_text, Theme.IconCaption);
         badge.gameObject.SetActive(false);
         return badge.gameObject;
+    }
+
+    /// <summary>The round "!" over a face's corner while rewards wait to be claimed.</summary>
+    private static GameObject ClaimMark(UiKit p_kit, RectTransform p_button)
+    {
+        var mark = p_kit.Picture(CLAIM_MARK, p_button, "badge", Place.Pinned(Vector2.One, new Vector2(6, 6), ClaimMarkSize));
+        mark.raycastTarget = false;
+        p_kit.Label("Mark", mark.rectTransform, "!", Theme.IconCaption, Place.Fill());
+        mark.gameObject.SetActive(false);
+        return mark.gameObject;
     }
 
     /// <summary>The pop-in of a column button, started hidden.</summary>
