@@ -50,22 +50,18 @@ public static class LeftColumnBuilder
         p_column.clubTournamentRectTransform = club.button.rectTransform;
         p_column.clubTournamentButton = club.button;
 
-        var butterfly = EventFace(p_kit, p_group, BUTTERFLY_BUTTON, "butterfly_1", "bar_track", SlotPlace, p_column.ButterflyEventButtonClicked);
+        var (butterfly, butterflyBar, butterflyMark) = BarFace(p_kit, p_group, BUTTERFLY_BUTTON, "butterfly_1", p_column.ButterflyEventButtonClicked);
         var butterflyFace = butterfly.Button.gameObject.AddComponent<ButterflyEventButtonController>();
         butterflyFace.butterflyEventSO = hub?.butterflyEventSO;
-        butterflyFace.barFill = BarFill(p_kit, butterfly.Pill);
-        butterflyFace.buttonLabel = butterfly.Label;
-        butterflyFace.claimMark = ClaimMark(p_kit, butterfly.Button.rectTransform);
+        (butterflyFace.barFill, butterflyFace.buttonLabel, butterflyFace.claimMark) = (butterflyBar, butterfly.Label, butterflyMark);
         p_column.butterflyEventButtoncontroller = butterflyFace;
         p_column.butterflyEventButtonObject = butterfly.Button.gameObject;
         p_column.butterflyButtonEventUIAnimation = butterfly.Animation;
 
-        var puzzle = EventFace(p_kit, p_group, PUZZLE_BUTTON, "puzzle_tile", "bar_track", SlotPlace, p_column.PuzzleEventButtonClicked);
+        var (puzzle, puzzleBar, puzzleMark) = BarFace(p_kit, p_group, PUZZLE_BUTTON, "puzzle_tile", p_column.PuzzleEventButtonClicked);
         var puzzleFace = p_column.puzzleEventButtoncontroller;
         puzzleFace.puzzleEventSO = hub?.puzzleEventSO;
-        puzzleFace.barFill = BarFill(p_kit, puzzle.Pill);
-        puzzleFace.buttonLabel = puzzle.Label;
-        puzzleFace.badge = ClaimMark(p_kit, puzzle.Button.rectTransform);
+        (puzzleFace.barFill, puzzleFace.buttonLabel, puzzleFace.badge) = (puzzleBar, puzzle.Label, puzzleMark);
         p_column.puzzleEventButton = puzzle.Button;
         p_column.puzzleButtonEventUIAnimation = puzzle.Animation;
 
@@ -122,6 +118,13 @@ public static class LeftColumnBuilder
         var pill = p_kit.Picture(EVENT_PILL, button.rectTransform, p_pillSprite, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, PillDrop), PillSize)).rectTransform;
         var label = UiKit.Fitted(p_kit.Label(EVENT_LABEL, pill, "", Theme.IconCaption, Place.Fill(PillPadding)));
         return new EventFaceParts(button, pill, label, Appear(button.gameObject));
+    }
+
+    /// <summary>The face of an event that collects towards rewards: a progress bar in its pill and the claim mark.</summary>
+    private static (EventFaceParts face, Image bar, GameObject claimMark) BarFace(UiKit p_kit, Transform p_parent, string p_name, string p_tileFace, Action p_open)
+    {
+        var face = EventFace(p_kit, p_parent, p_name, p_tileFace, "bar_track", SlotPlace, p_open);
+        return (face, BarFill(p_kit, face.Pill), ClaimMark(p_kit, face.Button.rectTransform));
     }
 
     /// <summary>The progress fill inside a face's pill, under its label: 0.1 empty.</summary>
