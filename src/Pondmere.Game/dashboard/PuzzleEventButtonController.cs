@@ -107,6 +107,9 @@ public class PuzzleEventButtonController
         }
     }
 
+    /// <summary>The label stops following the countdown (the button goes with its dashboard).</summary>
+    public void StopFollowingTheTimer() => ListenToTimer(false);
+
     private void ListenToTimer(bool listen)
     {
         if (listen == _listensToTimer) return;

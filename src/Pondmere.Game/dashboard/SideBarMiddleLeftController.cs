@@ -29,7 +29,6 @@ public class SideBarMiddleLeftController : SidebarController
     public const float CLICKABLE_AGAIN_DELAY = 0.35f;
     public const float ONLINE_SWITCH_WAIT = 0.5f;
     public const float TOURNAMENT_CONNECTION_WAIT = 2f;
-    public const float ZEN_CONNECTION_WAIT = 1.5f;
 
     // ---- golden tile tournament ----
     public TournamentButtonController? goldenTileTournamentButtonController;
@@ -45,15 +44,17 @@ public class SideBarMiddleLeftController : SidebarController
     public RectTransform? clubTournamentRectTransform;
     public MultiTargetButton? clubTournamentButton;
 
-    // ---- live events (the slot buttons stand where the events' own buttons will) ----
-    public LiveEventSlotButton? zenEventbuttoncontroller;
+    // ---- live events: each slot holds the event's own face ----
+    public ZenEventButtonController? zenEventbuttoncontroller;
     public UIElementHighlighter? zenEventHighlighter;
     public RectTransform? zenEventRectTransform;
+    public MultiTargetButton? zenEventButton;
     public UIElementAnimation? butterflyButtonEventUIAnimation;
-    public LiveEventSlotButton? butterflyEventButtoncontroller;
+    public ButterflyEventButtonController? butterflyEventButtoncontroller;
+    public GameObject? butterflyEventButtonObject;
     public UIElementAnimation? puzzleButtonEventUIAnimation;
     public PuzzleEventButtonController puzzleEventButtoncontroller = new();
-    public LiveEventSlotButton? puzzleEventButton;
+    public MultiTargetButton? puzzleEventButton;
 
     // ---- stores (the data hub's unless given) ----
     public TournamentsSO? tournamentsSO;
@@ -105,7 +106,8 @@ public class SideBarMiddleLeftController : SidebarController
         TournamentsManager.OnClubTournamentHasFinished += CheckTournamentButtonStates;
         TournamentsManager.OnClubTournamentHasStarted += CheckTournamentButtonStates;
         ZenEventManager.OnZenEventStarted += CheckTournamentButtonStates;
-        // The butterfly countdown's start and end join these once its manager raises them.
+        ButterflyEventManager.onEndTimerReachedZero += CheckTournamentButtonStates;
+        ButterflyEventManager.onStartTimerReachedZero += CheckTournamentButtonStates;
         PuzzleEventManager.onEndTimerReachedZero += CheckTournamentButtonStates;
         PuzzleEventManager.onStartTimerReachedZero += CheckTournamentButtonStates;
         SoftHardCloseManager.OnAfterSoftClose += CheckTournamentButtonStates;
@@ -123,6 +125,8 @@ public class SideBarMiddleLeftController : SidebarController
         TournamentsManager.OnClubTournamentHasFinished -= CheckTournamentButtonStates;
         TournamentsManager.OnClubTournamentHasStarted -= CheckTournamentButtonStates;
         ZenEventManager.OnZenEventStarted -= CheckTournamentButtonStates;
+        ButterflyEventManager.onEndTimerReachedZero -= CheckTournamentButtonStates;
+        ButterflyEventManager.onStartTimerReachedZero -= CheckTournamentButtonStates;
         PuzzleEventManager.onEndTimerReachedZero -= CheckTournamentButtonStates;
         PuzzleEventManager.onStartTimerReachedZero -= CheckTournamentButtonStates;
         SoftHardCloseManager.OnAfterSoftClose -= CheckTournamentButtonStates;
@@ -136,7 +140,12 @@ public class SideBarMiddleLeftController : SidebarController
         CheckTournamentButtonStates();
     }
 
-    public void OnDestroy() => Routines.Stop(ref _onlineStatusRoutine);
+    public void OnDestroy()
+    {
+        Routines.Stop(ref _onlineStatusRoutine);
+        // The puzzle face is no component: its label stops following the tick with the column.
+        puzzleEventButtoncontroller.StopFollowingTheTimer();
+    }
 
     private void InternetConnectionChangedToConnected() => SwitchBothTournamentButtonsOnlineStatus(true, false);
     private void InternetConnectionChangedToDisconnected() => SwitchBothTournamentButtonsOnlineStatus(false, false);
@@ -183,8 +192,8 @@ public class SideBarMiddleLeftController : SidebarController
     {
         if (goldenTournamentButton is not null) goldenTournamentButton.interactable = p_clickable;
         if (clubTournamentButton is not null) clubTournamentButton.interactable = p_clickable;
-        if (puzzleEventButton is not null) puzzleEventButton.Clickable = p_clickable;
-        if (zenEventbuttoncontroller is not null) zenEventbuttoncontroller.Clickable = p_clickable;
+        if (puzzleEventButton is not null) puzzleEventButton.interactable = p_clickable;
+        if (zenEventButton is not null) zenEventButton.interactable = p_clickable;
     }
 
     private void CheckRankAndPrizesTutorial()
@@ -218,7 +227,6 @@ public class SideBarMiddleLeftController : SidebarController
         if (tournamentButtonsOrder.Contains(E_Tournaments.puzzleEvent))
         {
             puzzleEventButtoncontroller.UpdatebuttonState(false);
-            puzzleEventButton?.UpdatebuttonState(false);
             ShowElement(puzzleButtonEventUIAnimation);
         }
         else HideElement(puzzleButtonEventUIAnimation);
@@ -275,9 +283,9 @@ public class SideBarMiddleLeftController : SidebarController
 
     private RectTransform? SlotRect(E_Tournaments p_event) => p_event switch
     {
-        E_Tournaments.zenEvent => zenEventbuttoncontroller?.rectTransform,
+        E_Tournaments.zenEvent => zenEventRectTransform,
         E_Tournaments.puzzleEvent => puzzleEventButton?.rectTransform,
-        E_Tournaments.butterflyEvent => butterflyEventButtoncontroller?.rectTransform,
+        E_Tournaments.butterflyEvent => butterflyEventButtonObject?.transform as RectTransform,
         _ => null,
     };
 
@@ -469,21 +477,8 @@ public class SideBarMiddleLeftController : SidebarController
         }, null, true, true, TOURNAMENT_CONNECTION_WAIT);
     }
 
-    public void ZenEventButtonClicked()
-    {
-        if (Zen is { } zen && (zen.PlayerIsParticipatingInZenEvent || zen.HasPendingRewardsToClaim))
-        {
-            OpenZenEvent();
-            return;
-        }
-        APIManager.Instance?.InternetChecker(_ => OpenZenEvent(), null, true, true, ZEN_CONNECTION_WAIT);
-    }
-
-    private static void OpenZenEvent()
-    {
-        ScreensManager.ShowScreen(E_ScreenName.ZenEvent);
-        GameManager.EnqueueGameState(E_CurrentGameState.zenEvent);
-    }
+    /// <summary>The zen screen, at once or once the connection answers (the zen face's own rule).</summary>
+    public void ZenEventButtonClicked() => ZenEventButtonController.OpenZenEventScreen(Zen);
 
     public void ButterflyEventButtonClicked()
     {

@@ -44,9 +44,12 @@ public class SidebarTopController : SidebarController
     public WeeklyObjectivesSO? objectivesSO;
     public AccountConnectSO? accountConnectSO;
 
-    /// <summary>The thunder panel at the start of a level; when not set, the panel of the level up now.</summary>
+    /// <summary>The bar's own thunder panel (the dashboard's); while a level is up, the level's panel is the one shown.</summary>
     public ThunderPanel? thunderPanel;
-    private ThunderPanel? Thunder => thunderPanel ?? MahjongBoardManager.Instance?.levelLoader?.thunderPanel;
+    private ThunderPanel? Thunder => MahjongBoardManager.Instance?.levelLoader?.thunderPanel is { IsDestroyed: false } level ? level : thunderPanel;
+
+    /// <summary>Where flying thunder icons land: the panel now in use.</summary>
+    public Transform? ThunderPanelTarget => Thunder?.panel;
 
     /// <summary>The one back button; its listeners are replaced on every state change.</summary>
     public Button? backbutton;

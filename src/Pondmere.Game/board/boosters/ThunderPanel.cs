@@ -58,12 +58,14 @@ public class ThunderPanel : Component
     }
 
     /// <summary>Scene data: a small cream panel under the header, hidden until strikes are due.</summary>
-    public static ThunderPanel Build(PlayerInventorySO inventory, UiKit kit)
+    public static ThunderPanel Build(PlayerInventorySO inventory, UiKit kit) => Build(inventory, kit, UiKit.Canvas("ThunderPanelCanvas", 12).transform);
+
+    /// <summary>The same panel on a canvas that is already there (the dashboard's top bar); the view sits on its object.</summary>
+    public static ThunderPanel Build(PlayerInventorySO inventory, UiKit kit, Transform canvas)
     {
-        var canvas = UiKit.Canvas("ThunderPanelCanvas", 12);
         var view = canvas.gameObject.AddComponent<ThunderPanel>();
         view.playerInventorySO = inventory;
-        var panel = kit.Panel("ThunderPanel", canvas.transform, Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(260, 110)));
+        var panel = kit.Panel("ThunderPanel", canvas, Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(260, 110)));
         kit.Picture("Icon", panel, "icon_thunder", Place.Pinned(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(80, 80)));
         view.amountLabel = kit.Label("Amount", panel, "", Theme.Amount, Place.Pinned(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(140, 90)));
         view.panel = panel;

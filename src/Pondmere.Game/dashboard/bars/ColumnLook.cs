@@ -15,6 +15,12 @@ public static class ColumnLook
     public static readonly Vector2 BadgeSize = new(84, 38);
     public static readonly Vector2 CaptionSize = new(170, 40);
     public const float CaptionDrop = -30;
+    /// <summary>The pill under a live event's face (its word or time left, over its progress bar).</summary>
+    public static readonly Vector2 PillSize = new(150, 46);
+    public const float PillDrop = -26;
+    public const float PillPadding = 6;
+    public const float BarInset = 4;
+    public static readonly Vector2 ClaimMarkSize = new(44, 44);
     /// <summary>The right column's three buttons, top to bottom.</summary>
     public const float PiggyBankY = 220;
     public const float DailyGiftY = 20;

@@ -31,13 +31,13 @@ public sealed class ColumnStateTests : IDisposable
         _w.MoveTo(E_CurrentGameState.dashboard);
         _w.MoveTo(E_CurrentGameState.game);
         _w.MoveTo(E_CurrentGameState.game_result);
-        Assert.False(_w.Left.puzzleEventButton!.button!.interactable);
+        Assert.False(_w.Left.puzzleEventButton!.interactable);
 
         _w.MoveTo(E_CurrentGameState.game_result_final, 0.2f);
-        Assert.False(_w.Left.puzzleEventButton.button.interactable);
+        Assert.False(_w.Left.puzzleEventButton.interactable);
         Assert.True(ColumnsWorld.Shown(_w.Left.puzzleEventButton));
         _w.Ads.StepSeconds(0.3f);
-        Assert.True(_w.Left.puzzleEventButton.button.interactable);
+        Assert.True(_w.Left.puzzleEventButton.interactable);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class EventSlotTests : IDisposable
         _w.MoveTo(E_CurrentGameState.dashboard);
 
         Assert.Equal(SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, _w.Left.puzzleEventButton!.rectTransform.anchoredPosition.Y);
-        Assert.Equal(SideBarMiddleLeftController.EVENT_SECOND_SLOT_POSITION - 44f, _w.Left.zenEventbuttoncontroller!.rectTransform.anchoredPosition.Y);
+        Assert.Equal(SideBarMiddleLeftController.EVENT_SECOND_SLOT_POSITION - 44f, _w.Left.zenEventRectTransform!.anchoredPosition.Y);
     }
 
     [Fact]

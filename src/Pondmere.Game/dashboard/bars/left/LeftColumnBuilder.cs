@@ -10,7 +10,7 @@ using static Pondmere.Game.Dashboard.ColumnLook;
 namespace Pondmere.Game.Dashboard;
 
 /// <summary>
-/// Scene data of the left column: the golden tile and club tournament buttons and the three live-event buttons
+/// Scene data of the left column: the golden tile and club tournament buttons and the three live events' own faces
 /// ("Butterfly Event Button", "Puzzle Event Button", "Zen Event Button"), all hidden until the column decides.
 /// </summary>
 public static class LeftColumnBuilder
@@ -21,7 +21,10 @@ public static class LeftColumnBuilder
     public const string BUTTERFLY_BUTTON = "Butterfly Event Button";
     public const string PUZZLE_BUTTON = "Puzzle Event Button";
     public const string ZEN_BUTTON = "Zen Event Button";
-    public const string TIME_LEFT_LABEL = "Time Left";
+    public const string EVENT_PILL = "Event Pill";
+    public const string EVENT_LABEL = "Event Label";
+    public const string BAR_FILL = "Bar Fill";
+    public const string CLAIM_MARK = "Claim Mark";
 
     /// <summary>The column at the screen's left side, under <paramref name="p_root"/>.</summary>
     public static RectTransform BuildColumn(UiKit p_kit, Transform p_root, SideBarMiddleLeftController p_column) =>
@@ -47,22 +50,28 @@ public static class LeftColumnBuilder
         p_column.clubTournamentRectTransform = club.button.rectTransform;
         p_column.clubTournamentButton = club.button;
 
-        var butterfly = EventButton(p_kit, p_group, BUTTERFLY_BUTTON, "butterfly_1", p_column.ButterflyEventButtonClicked,
-            () => hub is null ? 0 : Math.Max(ButterflyEventManager.LocalEventEndTimeLeft, 0));
-        p_column.butterflyEventButtoncontroller = butterfly;
-        p_column.butterflyButtonEventUIAnimation = butterfly.animationElement;
+        var (butterfly, butterflyBar, butterflyMark) = BarFace(p_kit, p_group, BUTTERFLY_BUTTON, "butterfly_1", p_column.ButterflyEventButtonClicked);
+        var butterflyFace = butterfly.Button.gameObject.AddComponent<ButterflyEventButtonController>();
+        butterflyFace.butterflyEventSO = hub?.butterflyEventSO;
+        (butterflyFace.barFill, butterflyFace.buttonLabel, butterflyFace.claimMark) = (butterflyBar, butterfly.Label, butterflyMark);
+        p_column.butterflyEventButtoncontroller = butterflyFace;
+        p_column.butterflyEventButtonObject = butterfly.Button.gameObject;
+        p_column.butterflyButtonEventUIAnimation = butterfly.Animation;
 
-        var puzzle = EventButton(p_kit, p_group, PUZZLE_BUTTON, "puzzle_tile", p_column.PuzzleEventButtonClicked,
-            () => hub?.puzzleEventSO.CurrentPuzzleEventEndDateTimeLeft ?? 0);
-        p_column.puzzleEventButton = puzzle;
-        p_column.puzzleButtonEventUIAnimation = puzzle.animationElement;
+        var (puzzle, puzzleBar, puzzleMark) = BarFace(p_kit, p_group, PUZZLE_BUTTON, "puzzle_tile", p_column.PuzzleEventButtonClicked);
+        var puzzleFace = p_column.puzzleEventButtoncontroller;
+        puzzleFace.puzzleEventSO = hub?.puzzleEventSO;
+        (puzzleFace.barFill, puzzleFace.buttonLabel, puzzleFace.badge) = (puzzleBar, puzzle.Label, puzzleMark);
+        p_column.puzzleEventButton = puzzle.Button;
+        p_column.puzzleButtonEventUIAnimation = puzzle.Animation;
 
-        var zen = EventButton(p_kit, p_group, ZEN_BUTTON, "flower_orchid", p_column.ZenEventButtonClicked,
-            () => hub?.zenEventSO.CurrentEventEndDateTimeLeft ?? 0);
+        var zen = ZenEventButtonBuilder.Build(hub, p_kit, p_group, SlotPlace, p_column.ZenEventButtonClicked);
         p_column.zenEventbuttoncontroller = zen;
+        p_column.zenEventButton = zen.GetComponent<MultiTargetButton>();
         p_column.zenEventHighlighter = zen.gameObject.AddComponent<UIElementHighlighter>();
-        p_column.zenEventRectTransform = zen.rectTransform;
+        p_column.zenEventRectTransform = (RectTransform)zen.transform;
 
+        foreach (var face in new[] { butterfly.Button.gameObject, puzzle.Button.gameObject, zen.gameObject }) face.SetActive(false);
         p_group.gameObject.AddComponent(new LeftColumnBehaviour { column = p_column });
         return p_group;
     }
@@ -92,17 +101,45 @@ public static class LeftColumnBuilder
         return (button, controller, animation);
     }
 
-    private static LiveEventSlotButton EventButton(UiKit p_kit, RectTransform p_group, string p_name, string p_tileFace, Action p_open, Func<long> p_secondsLeft)
+    /// <summary>An event's slot: its place in the column before the column moves it to a slot.</summary>
+    private static Place SlotPlace => Place.Pinned(new Vector2(0, 0.5f), new Vector2(ButtonX, SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION), ButtonSize);
+
+    /// <summary>What every live event's face has: the round button with the event's tile, the pill under it and its label.</summary>
+    public sealed record EventFaceParts(ThemedButton Button, RectTransform Pill, Text Label, UIElementAnimation Animation);
+
+    /// <summary>
+    /// A live event's face in the column's look: a round button with the event's tile and, over its lower edge, a
+    /// pill (<paramref name="p_pillSprite"/>) carrying the event's word or time left. Starts hidden.
+    /// </summary>
+    public static EventFaceParts EventFace(UiKit p_kit, Transform p_parent, string p_name, string p_tileFace, string p_pillSprite, Place p_at, Action? p_open)
     {
-        var button = p_kit.Plain(p_name, p_group, UiKit.ButtonSprite(ButtonKind.Primary, round: true),
-            Place.Pinned(new Vector2(0, 0.5f), new Vector2(ButtonX, SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION), ButtonSize), p_open);
+        var button = p_kit.Plain(p_name, p_parent, UiKit.ButtonSprite(ButtonKind.Primary, round: true), p_at, p_open);
         Face(p_kit, button.rectTransform, p_tileFace);
-        var label = p_kit.Label(TIME_LEFT_LABEL, button.rectTransform, "", Theme.IconCaption,
-            Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, CaptionDrop), CaptionSize));
-        var slot = button.gameObject.AddComponent(new LiveEventSlotButton { button = button, timeLeftLabel = label, secondsLeft = p_secondsLeft });
-        slot.animationElement = Appear(button.gameObject);
-        button.gameObject.SetActive(false);
-        return slot;
+        var pill = p_kit.Picture(EVENT_PILL, button.rectTransform, p_pillSprite, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, PillDrop), PillSize)).rectTransform;
+        var label = UiKit.Fitted(p_kit.Label(EVENT_LABEL, pill, "", Theme.IconCaption, Place.Fill(PillPadding)));
+        return new EventFaceParts(button, pill, label, Appear(button.gameObject));
+    }
+
+    /// <summary>The face of an event that collects towards rewards: a progress bar in its pill and the claim mark.</summary>
+    private static (EventFaceParts face, Image bar, GameObject claimMark) BarFace(UiKit p_kit, Transform p_parent, string p_name, string p_tileFace, Action p_open)
+    {
+        var face = EventFace(p_kit, p_parent, p_name, p_tileFace, "bar_track", SlotPlace, p_open);
+        return (face, BarFill(p_kit, face.Pill), ClaimMark(p_kit, face.Button.rectTransform));
+    }
+
+    /// <summary>The progress fill inside a face's pill, under its label: 0.1 empty.</summary>
+    private static Image BarFill(UiKit p_kit, RectTransform p_pill)
+    {
+        // Deeper than the bar's gold, so the white word over a full bar stays readable.
+        var fill = p_kit.Fill(BAR_FILL, p_pill, "bar_fill", Theme.RewardAmber);
+        fill.rectTransform.offsetMin = new Vector2(BarInset, BarInset);
+        fill.rectTransform.offsetMax = new Vector2(-BarInset, -BarInset);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = PuzzleEventButtonController.EMPTY_FILL;
+        fill.raycastTarget = false;
+        fill.transform.SetAsFirstSibling();
+        return fill;
     }
 
     private static void Face(UiKit p_kit, RectTransform p_button, string p_tileFace)
@@ -118,6 +155,16 @@ public static class LeftColumnBuilder
         p_kit.Caption("Text", badge.rectTransform, p_text, Theme.IconCaption);
         badge.gameObject.SetActive(false);
         return badge.gameObject;
+    }
+
+    /// <summary>The round "!" over a face's corner while rewards wait to be claimed.</summary>
+    private static GameObject ClaimMark(UiKit p_kit, RectTransform p_button)
+    {
+        var mark = p_kit.Picture(CLAIM_MARK, p_button, "badge", Place.Pinned(Vector2.One, new Vector2(6, 6), ClaimMarkSize));
+        mark.raycastTarget = false;
+        p_kit.Label("Mark", mark.rectTransform, "!", Theme.IconCaption, Place.Fill());
+        mark.gameObject.SetActive(false);
+        return mark.gameObject;
     }
 
     /// <summary>The pop-in of a column button, started hidden.</summary>

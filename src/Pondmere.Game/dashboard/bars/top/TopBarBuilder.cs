@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
+using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.LevelUi;
 using Text = Pondmere.Engine.UI.Text;
@@ -94,6 +95,9 @@ public static class TopBarBuilder
         bar.fbButtonGroupObject = kit.IconButton(ACCOUNT_BUTTON, middle, "icon_lock", ButtonKind.Secondary, Place.Centred(Theme.RoundButtonSize), bar.SecureYourAccount).gameObject;
         bar.fbButtonGroupObject.SetActive(false);
         bar.inviteButtonGroupObject.SetActive(false);
+
+        // The dashboard's thunder panel, where thunders won for an ad land.
+        bar.thunderPanel = ThunderPanel.Build(hub.playerInventorySO, kit, canvas.transform);
         return life;
     }
 

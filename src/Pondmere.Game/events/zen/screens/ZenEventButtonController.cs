@@ -88,9 +88,12 @@ public class ZenEventButtonController : Component
     /// Opens the zen screen: at once while the player takes part or rewards wait, otherwise once the connection
     /// answers (input locked while it is checked).
     /// </summary>
-    public void OpenZenEventScreen()
+    public void OpenZenEventScreen() => OpenZenEventScreen(Store);
+
+    /// <inheritdoc cref="OpenZenEventScreen()"/>
+    public static void OpenZenEventScreen(ZenEventSO? p_store)
     {
-        if (Store is { } store && (store.PlayerIsParticipatingInZenEvent || store.HasPendingRewardsToClaim) || Pondmere.Game.Net.APIManager.Instance is not { } api)
+        if (p_store is { } store && (store.PlayerIsParticipatingInZenEvent || store.HasPendingRewardsToClaim) || Pondmere.Game.Net.APIManager.Instance is not { } api)
             ShowZenEventScreen();
         else api.InternetChecker(_ => ShowZenEventScreen(), null, true, true, CONNECTION_CHECK_SECONDS);
     }
