@@ -371,34 +371,22 @@ public class SideBarMiddleRightController : SidebarController
         }
         adWaitingLoadingIcon?.SetActive(true);
         AdsManager.RequestRewardedAd();
+        _noAdTimer = 0;
         Routines.RunSingle(ref _updateAdsButtonHandle, C_WaitForRewardedAd(), owner: owner);
     }
 
     private static void ShowBoltsAd() => AdsManager.ShowRewardedAd(E_RewardedAdType.boltsForRADuringTournament, null, null, "");
 
-    private IEnumerator C_WaitForRewardedAd()
-    {
-        yield return null;
-        _noAdTimer = 0;
-        while (true)
+    private IEnumerator C_WaitForRewardedAd() =>
+        RewardedAdWait.C_Wait(() =>
         {
-            if (AdsManager.IsRewardedAdAvailable)
-            {
-                adWaitingLoadingIcon?.SetActive(false);
-                ShowBoltsAd();
-                yield break;
-            }
-            yield return new WaitForSeconds(1f);
-            _noAdTimer++;
-            if (_noAdTimer < SECONDS_TO_WAIT_FOR_AN_AD) continue;
-            PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.no_ad_available, () =>
-            {
-                adWaitingLoadingIcon?.SetActive(false);
-                AdsManager.RequestRewardedAd();
-            }, null);
-            yield break;
-        }
-    }
+            adWaitingLoadingIcon?.SetActive(false);
+            ShowBoltsAd();
+        }, () => RewardedAdWait.ShowNoAdAvailable(() =>
+        {
+            adWaitingLoadingIcon?.SetActive(false);
+            AdsManager.RequestRewardedAd();
+        }), waited => _noAdTimer = waited, SECONDS_TO_WAIT_FOR_AN_AD);
 
     /// <summary>Stops waiting for an ad; the waiting icon goes with it, so it never spins for a wait that has ended.</summary>
     private void StopWaitingForAd()

@@ -147,7 +147,7 @@ public class FlashlightButtonManager : Component
         yield return null;
         SetAdButton(waiting: true);
         _noAdTimer = 0;
-        yield return RewardedAdReadiness.C_WaitForAd(MAX_AD_CHECKS, failed => _noAdTimer = failed, _ => SetAdButton(waiting: false));
+        yield return RewardedAdWait.C_WaitForAd(MAX_AD_CHECKS, failed => _noAdTimer = failed, _ => SetAdButton(waiting: false));
     }
 
     private void SetAdButton(bool waiting)

@@ -162,7 +162,7 @@ public class GameFunctionButtonManager : Component
     {
         SetInteractable(false);
         loadingIconGO?.SetActive(true);
-        Routines.RunSingle(ref _adReadiness, RewardedAdReadiness.C_WaitForAd(null, null, _ =>
+        Routines.RunSingle(ref _adReadiness, RewardedAdWait.C_WaitForAd(null, null, _ =>
         {
             SetInteractable(!Paused);
             loadingIconGO?.SetActive(false);

@@ -37,26 +37,20 @@ public class AfterShopScreenController : ScreenBase
         if (rewardButton is not null) rewardButton.interactable = false;
         rewardButtonLoader?.SetActive(true);
         _noAdTimer = 0;
-        while (true)
+        yield return RewardedAdWait.C_WaitForAd(NO_AD_CHECKS, waited => _noAdTimer = waited, ready =>
         {
-            if (AdsManager.IsRewardedAdAvailable)
+            if (!ready)
             {
-                if (rewardButton is not null) rewardButton.interactable = true;
-                rewardButtonLoader?.SetActive(false);
-                yield break;
-            }
-            if (_noAdTimer >= NO_AD_CHECKS)
-            {
-                PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.no_ad_available, () =>
+                RewardedAdWait.ShowNoAdAvailable(() =>
                 {
                     UpdateAdsButtonAction();
                     AdsManager.RequestRewardedAd();
-                }, null);
-                yield break;
+                });
+                return;
             }
-            yield return new WaitForSeconds(1f);
-            _noAdTimer++;
-        }
+            if (rewardButton is not null) rewardButton.interactable = true;
+            rewardButtonLoader?.SetActive(false);
+        });
     }
 
     /// <summary>The ad button: a rewarded ad for the shop's coins; when it closes the button waits for the next ad.</summary>

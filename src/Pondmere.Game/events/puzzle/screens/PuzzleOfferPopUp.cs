@@ -84,21 +84,13 @@ public class PuzzleOfferPopUp : ScreenBase
         _waitForAd = Routines.Run(C_WaitForAd(), this);
     }
 
+    /// <summary>No ad within ten seconds: the dialog, and a second one before the level loads without the offer.</summary>
     private IEnumerator C_WaitForAd()
     {
-        yield return null;
         _noAdTimer = 0;
-        while (!AdsManager.IsRewardedAdAvailable)
-        {
-            yield return new WaitForSeconds(1f);
-            if (_noAdTimer++ >= NO_AD_SECONDS - 1)
-            {
-                PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.no_ad_available,
-                    () => PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.no_ad_available, GiveUpWithoutAd, null), null);
-                yield break;
-            }
-        }
-        InitScreen();
+        return RewardedAdWait.C_Wait(InitScreen,
+            () => RewardedAdWait.ShowNoAdAvailable(() => RewardedAdWait.ShowNoAdAvailable(GiveUpWithoutAd)),
+            waited => _noAdTimer = waited, NO_AD_SECONDS);
     }
 
     /// <summary>No ad came: the level loads with its normal tiles.</summary>

@@ -5,34 +5,49 @@ using Pondmere.Game.Shell;
 namespace Pondmere.Game.Shop;
 
 /// <summary>
-/// The wait of a feature that offers a rewarded ad while none is ready: it checks once a second and gives up after
-/// ten misses. The caller asks for an ad first (<see cref="AdsManager.RequestRewardedAd"/>) and shows its waiting
-/// icon; the routine only says when an ad came or when to open the no_ad_available dialog.
+/// How a feature that offers a rewarded ad waits while none is ready: it checks at once and then once a
+/// second, and may give up after a number of misses. The caller asks for an ad first
+/// (<see cref="AdsManager.RequestRewardedAd"/>) and shows its waiting icon; the routines only say when an ad
+/// came or when to give up.
 /// </summary>
 public static class RewardedAdWait
 {
     public const int MAX_MISSES = 10;
     public const float CHECK_SECONDS = 1f;
 
+    /// <summary>
+    /// Starts a frame later and gives up after <paramref name="p_maxMisses"/> misses.
+    /// </summary>
     /// <param name="p_available">Runs once an ad is ready.</param>
-    /// <param name="p_gaveUp">Runs after the tenth miss.</param>
+    /// <param name="p_gaveUp">Runs after the last miss.</param>
     /// <param name="p_missed">Each miss, with the seconds waited so far.</param>
-    public static IEnumerator C_Wait(Action p_available, Action p_gaveUp, Action<int>? p_missed = null)
+    public static IEnumerator C_Wait(Action p_available, Action p_gaveUp, Action<int>? p_missed = null, int p_maxMisses = MAX_MISSES)
     {
         yield return null;
+        yield return C_WaitForAd(p_maxMisses, p_missed, ready => (ready ? p_available : p_gaveUp)());
+    }
+
+    /// <summary>
+    /// Checks at once and then once a second whether a rewarded ad is ready. <paramref name="p_missed"/>
+    /// hears the number of checks so far that found none; with a <paramref name="p_maxMisses"/> the routine
+    /// gives up after that many, otherwise it waits for as long as it runs. <paramref name="p_ended"/> hears
+    /// true when an ad is ready, false on giving up.
+    /// </summary>
+    public static IEnumerator C_WaitForAd(int? p_maxMisses, Action<int>? p_missed, Action<bool> p_ended)
+    {
         int waited = 0;
         while (!AdsManager.IsRewardedAdAvailable)
         {
             yield return new WaitForSeconds(CHECK_SECONDS);
             waited++;
             p_missed?.Invoke(waited);
-            if (waited >= MAX_MISSES)
+            if (p_maxMisses is { } max && waited >= max)
             {
-                p_gaveUp();
+                p_ended(false);
                 yield break;
             }
         }
-        p_available();
+        p_ended(true);
     }
 
     /// <summary>The generic dialog of the give-up, its confirm running <paramref name="p_confirmed"/>.</summary>
