@@ -67,7 +67,7 @@ public class ResultScreenTests
         {
             case Case.FirstClear or Case.PiggyBankReady:
                 Assert.Equal("LEVEL 23", r.ButtonText);
-                Assert.Equal("2/12", r.Centre.subChapterProgressLabel!.text);
+                Assert.Equal("Lily Well 2/12", r.Centre.subChapterProgressLabel!.text);
                 Assert.Equal(2f / 12f * barWidth, fill, 1);
                 break;
             case Case.Replay:

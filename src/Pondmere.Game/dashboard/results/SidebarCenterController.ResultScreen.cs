@@ -142,15 +142,7 @@ public partial class SidebarCenterController
         }
         Debug.Log($"[SidebarCenterController] _currentProgressLevel {_currentProgressLevel}");
         Debug.Log($"[SidebarCenterController] _maxProgressLevel {_maxProgressLevel}");
-        _subchapterName = SubchapterName(progress?.previousChapter ?? 0, progress?.previousSubchapter ?? 0);
-    }
-
-    /// <summary>The subchapter's name in the player's language; none when the language has no name for it.</summary>
-    private static string SubchapterName(int chapter, int subchapter)
-    {
-        string key = string.Format(CultureInfo.InvariantCulture, SUBCHAPTER_NAME_KEY, chapter, subchapter);
-        string name = LocalizationManager.GetKeyValue(key);
-        return name == "{" + key + "}" || name == key ? "" : name;
+        _subchapterName = ChapterNames.Subchapter(progress?.previousChapter ?? 0, progress?.previousSubchapter ?? 0);
     }
 
     private void ResetElements()
