@@ -84,3 +84,21 @@ public class ChapterNameTests
         Assert.Equal(header, play.Scene.GameUI.topDisplayer!.levelName!.text);
     }
 }
+
+/// <summary>The result screen's progress line names the subchapter whose levels its bar counts.</summary>
+public class ResultProgressNameTests
+{
+    [Theory]
+    [InlineData(22, false, "Lily Well 1/12")]
+    [InlineData(20, false, "Moss Jetty 7/8")]
+    // A level replayed from the map, long after the player's own progress moved on to another subchapter.
+    [InlineData(22, true, "Lily Well 1/12")]
+    public void The_progress_line_names_the_won_levels_subchapter(int level, bool replay, string line)
+    {
+        using var r = new Pondmere.Game.Tests.Results.ResultWorld(level, replay);
+        if (replay) (r.Hub.playerProgressSO.previousChapter, r.Hub.playerProgressSO.previousSubchapter) = (3, 2);
+        r.PlayAndWin();
+        Assert.True(r.W.StepUntil(() => r.Centre.subChapterProgressLabel!.text != "", 5f), "the progress line stayed empty");
+        Assert.Equal(line, r.Centre.subChapterProgressLabel!.text);
+    }
+}

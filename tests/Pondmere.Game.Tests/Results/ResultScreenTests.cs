@@ -72,8 +72,8 @@ public class ResultScreenTests
                 break;
             case Case.Replay:
                 Assert.Equal("LEVEL 23", r.ButtonText);
-                // A replay never moves the bar: it stays on the levels done before this one.
-                Assert.Equal("1/12", r.Centre.subChapterProgressLabel!.text);
+                // A replay never moves the bar: it stays on the levels done before this one, under the replayed level's subchapter.
+                Assert.Equal("Lily Well 1/12", r.Centre.subChapterProgressLabel!.text);
                 Assert.Equal(1f / 12f * barWidth, fill, 1);
                 break;
             case Case.FinishedSubchapter:
