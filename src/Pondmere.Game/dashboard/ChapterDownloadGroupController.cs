@@ -17,9 +17,6 @@ public class ChapterDownloadGroupController : Component
     public const float RETRY_SHOW_SECONDS = 0.5f, RETRY_HIDE_SECONDS = 0.4f;
     public const string DOWNLOADING_KEY = "downloading";
     public const string FAILED_KEY = "download_fail_retry";
-    public const string CHAPTER_NAME_KEY = "chapter_name_{0}";
-    /// <summary>The chapter's number, for chapters whose name has no text yet.</summary>
-    public const string CHAPTER_NUMBER_KEY = "chapter_value_upper";
 
     public GameObject? downloadGroup;
     public CanvasGroup? canvasGroup;
@@ -71,7 +68,7 @@ public class ChapterDownloadGroupController : Component
     public void ResetValues()
     {
         if (radialBarImage != null) radialBarImage.fillAmount = 0f;
-        if (chapterNameLabel != null) chapterNameLabel.text = ChapterName(RealChapterToDownload);
+        if (chapterNameLabel != null) chapterNameLabel.text = ChapterNames.Chapter(RealChapterToDownload);
         if (downloadStatusLabel != null) downloadStatusLabel.text = LocalizationManager.GetKeyValue(DOWNLOADING_KEY);
         if (downloadPercentageLabel != null) downloadPercentageLabel.text = "0%";
         if (retryButtonTransform != null) retryButtonTransform.localScale = System.Numerics.Vector3.Zero;
@@ -132,14 +129,5 @@ public class ChapterDownloadGroupController : Component
     {
         IsDownloading = true;
         downloadChapter(RealChapterToDownload, UpdateDownloadUI, HideChapterDownloadGroup);
-    }
-
-    /// <summary>The chapter's name, or its number where the name has no text.</summary>
-    public static string ChapterName(int p_chapter)
-    {
-        string key = string.Format(CultureInfo.InvariantCulture, CHAPTER_NAME_KEY, p_chapter);
-        string name = LocalizationManager.GetKeyValue(key);
-        if (name != "{" + key + "}") return name;
-        return LocalizationManager.GetKeyValue(CHAPTER_NUMBER_KEY).Replace("{chapter_value}", p_chapter.ToString(CultureInfo.InvariantCulture));
     }
 }

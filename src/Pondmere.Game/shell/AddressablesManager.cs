@@ -1,6 +1,7 @@
 using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
+using Pondmere.Game.Dashboard;
 
 namespace Pondmere.Game.Shell;
 
@@ -166,7 +167,7 @@ public static partial class AddressablesManager
     private static void ShowChapterOnLoadingScreen(int p_chapter)
     {
         if (LoadingSceneManager.Instance is not { } loading) return;
-        var name = LocalizationManager.GetKeyValue($"chapter_name_{p_chapter}");
+        var name = ChapterNames.Chapter(p_chapter);
         loading.SetProcessInProgressLabel(LocalizationManager.GetKeyValue("downloading_landscapes").Replace("{country_name}", name));
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
 
@@ -97,6 +98,25 @@ public static class LocalizationManager
     {
         var system = System;
         system.Texts = texts is null ? LocalizationSystem.ShippedEnglish(system.Setup.ContentFolder) : LanguageTexts.From(texts);
+    }
+
+    /// <summary>
+    /// A text in capitals as the current language writes them, like the files' own "_upper" texts: Turkish keeps
+    /// the dot of i (İ), Greek drops its accents (Ά becomes Α, the diaeresis stays).
+    /// </summary>
+    public static string ToUpper(string text)
+    {
+        var language = currentLanguageType;
+        var upper = text.ToUpper(CultureOf(language));
+        if (language != E_GameLanguage.Greek) return upper;
+        var letters = upper.Normalize(NormalizationForm.FormD).Where(c => c != '\u0301');
+        return string.Concat(letters).Normalize(NormalizationForm.FormC);
+    }
+
+    private static CultureInfo CultureOf(E_GameLanguage language)
+    {
+        try { return CultureInfo.GetCultureInfo(language.Code()); }
+        catch (CultureNotFoundException) { return CultureInfo.InvariantCulture; }
     }
 
     private static string MonthKey(int month) => Months[Math.Clamp(month, 1, 12) - 1];

@@ -38,7 +38,7 @@ public class ChapterDownloadPanelTests
         w.Host.StepSeconds(1.1f);
 
         Assert.Equal(31, Assert.Single(downloads.Started).chapter);
-        Assert.Equal("CHAPTER 31", panel.chapterNameLabel!.text);
+        Assert.Equal("Pearl Bay", panel.chapterNameLabel!.text);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class ChapterDownloadPanelTests
 
         var (chapter, progress, _) = Assert.Single(downloads.Started);
         Assert.Equal(4, chapter);
-        Assert.Equal("CHAPTER 4", panel.chapterNameLabel!.text);
+        Assert.Equal("Golden Gardens", panel.chapterNameLabel!.text);
         progress!(0.456f);
         Assert.Equal("46%", panel.downloadPercentageLabel!.text);
         Assert.Equal(0.456f, panel.radialBarImage!.fillAmount, 3);

@@ -21,7 +21,7 @@ public class LevelHudTests
         using var play = HudWorld.Playable(level: 50);
         var top = Hud(play).topDisplayer!;
         Assert.Equal("LEVEL 50", top.levelLabel!.text);
-        Assert.Equal("CHAPTER 2 · PART 4", top.levelName!.text);
+        Assert.Equal("LOTUS SHORE", top.levelName!.text);
         Assert.False(top.stone1Sprite!.transform.parent!.gameObject.activeSelf);
 
         var matched = new List<E_TileType>();
@@ -93,7 +93,7 @@ public class LevelHudTests
     }
 
     [Theory]
-    [InlineData(40, "LEVEL 40", "CHAPTER 2 · PART 3")]
+    [InlineData(40, "LEVEL 40", "MOON GLADE")]
     [InlineData(12000, "LEVEL 12 000", "MASTER LEVELS")]
     public void The_title_names_the_subchapter_or_the_master_levels(int level, string title, string name)
     {

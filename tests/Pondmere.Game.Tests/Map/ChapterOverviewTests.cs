@@ -57,17 +57,17 @@ public class ChapterOverviewTests
     private static float ViewMiddle(RecyclingListView view) => ((RectTransform)view.scrollRect.transform).rect.height / 2;
 
     [Theory]
-    [InlineData(1, "LEVELS 1 - 12")]
-    [InlineData(2, "LEVELS 13 - 80")]
-    [InlineData(3, "LEVELS 81 - 160")]
-    [InlineData(126, "LEVELS 9 921 - 10 000")]
-    public void A_chapter_card_names_its_chapter_and_its_level_range(int chapter, string range)
+    [InlineData(1, "LEVELS 1 - 12", "Silver Lake")]
+    [InlineData(2, "LEVELS 13 - 80", "Jade Valley")]
+    [InlineData(3, "LEVELS 81 - 160", "Amber Bay")]
+    [InlineData(126, "LEVELS 9 921 - 10 000", "Golden Fields")]
+    public void A_chapter_card_names_its_chapter_and_its_level_range(int chapter, string range, string name)
     {
         using var w = new LevelMapWorld(93);
         w.OpenChapterOverview();
         var cell = w.ChapterListCell<ChapterCellview>(chapter);
         Assert.Equal(range, cell.chapterLevelsRangeLabel!.text);
-        Assert.Equal(ChapterDownloadGroupController.ChapterName(chapter), cell.chapterTitleLabel!.text);
+        Assert.Equal(name, cell.chapterTitleLabel!.text);
         Assert.NotNull(cell.backgroundImage!.sprite);
     }
 

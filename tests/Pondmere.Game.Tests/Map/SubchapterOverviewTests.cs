@@ -21,8 +21,8 @@ public class SubchapterOverviewTests
         Assert.Equal(3, w.Levels.listView!.NumberOfCells);
         var info = (SubchapterOverviewInfoCellview)w.Levels.listView.GetCellViewAtDataIndex(0)!;
         Assert.Equal("LEVELS 5 - 8", info.levelsRangeLabel!.text);
-        Assert.Equal(ChapterDownloadGroupController.ChapterName(1), info.chapterameLabel!.text);
-        Assert.Equal("", info.subchapterameLabel!.text);
+        Assert.Equal("Silver Lake", info.chapterameLabel!.text);
+        Assert.Equal("Willow Meadow", info.subchapterameLabel!.text);
     }
 
     [Theory]

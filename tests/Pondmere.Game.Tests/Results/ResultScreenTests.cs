@@ -67,13 +67,13 @@ public class ResultScreenTests
         {
             case Case.FirstClear or Case.PiggyBankReady:
                 Assert.Equal("LEVEL 23", r.ButtonText);
-                Assert.Equal("2/12", r.Centre.subChapterProgressLabel!.text);
+                Assert.Equal("Lily Well 2/12", r.Centre.subChapterProgressLabel!.text);
                 Assert.Equal(2f / 12f * barWidth, fill, 1);
                 break;
             case Case.Replay:
                 Assert.Equal("LEVEL 23", r.ButtonText);
-                // A replay never moves the bar: it stays on the levels done before this one.
-                Assert.Equal("1/12", r.Centre.subChapterProgressLabel!.text);
+                // A replay never moves the bar: it stays on the levels done before this one, under the replayed level's subchapter.
+                Assert.Equal("Lily Well 1/12", r.Centre.subChapterProgressLabel!.text);
                 Assert.Equal(1f / 12f * barWidth, fill, 1);
                 break;
             case Case.FinishedSubchapter:

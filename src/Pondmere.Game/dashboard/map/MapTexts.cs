@@ -8,8 +8,7 @@ namespace Pondmere.Game.Dashboard;
 public static class MapTexts
 {
     public const string RANGE_KEY = "subchapter_levels_range", RANGE_PLACEHOLDER = "{range_vale}";
-    public const string MASTER_LEVELS_KEY = "master_levels_upper", MASTER_RANGE = "10 000+";
-    public const string SUBCHAPTER_NAME_KEY = "subchapter_name_{0}_{1}";
+    public const string MASTER_RANGE = "10 000+";
     public const string LEVEL_KEY = "level_value_upper", LEVEL_PLACEHOLDER = "{level_value}";
     public const string NOT_AVAILABLE_KEY = "n_a_upper";
     public const string TITLE_KEY = "level_map_upper";
@@ -20,15 +19,10 @@ public static class MapTexts
 
     public static string RangeOf(string p_value) => LocalizationManager.GetKeyValue(RANGE_KEY).Replace(RANGE_PLACEHOLDER, p_value);
 
-    public static string ChapterName(int p_chapter) => ChapterDownloadGroupController.ChapterName(p_chapter);
+    public static string ChapterName(int p_chapter) => ChapterNames.Chapter(p_chapter);
 
     /// <summary>A subchapter's name, or nothing when the language file has none for it.</summary>
-    public static string SubchapterName(int p_chapter, int p_subchapter)
-    {
-        string key = string.Format(CultureInfo.InvariantCulture, SUBCHAPTER_NAME_KEY, p_chapter, p_subchapter);
-        string text = LocalizationManager.GetKeyValue(key);
-        return text == "{" + key + "}" ? "" : text;
-    }
+    public static string SubchapterName(int p_chapter, int p_subchapter) => ChapterNames.Subchapter(p_chapter, p_subchapter);
 
     public static string Level(int p_level) => LocalizationManager.GetKeyValue(LEVEL_KEY).Replace(LEVEL_PLACEHOLDER, Notation.SpacedNumber(p_level));
 }

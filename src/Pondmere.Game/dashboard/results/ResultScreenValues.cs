@@ -86,7 +86,6 @@ public static class ResultScreenValues
     public const string SCORE_KEY = "level_score_value";
     public const string PROGRESS_KEY = "subchapter_progress_value";
     public const string MASTER_PROGRESS_KEY = "master_levels_subchapter_title";
-    public const string SUBCHAPTER_NAME_KEY = "subchapter_name_{0}_{1}";
     public const string REWARD_AMOUNT_FORMAT = "x {0}";
     public const string PROGRESS_FORMAT = "{0}/{1}";
 

@@ -128,6 +128,7 @@ public partial class SidebarCenterController
     {
         var progress = playerProgressSO;
         int next = progress?.CurrentlyPlayingLevel ?? 1;
+        int won = Math.Max(1, next - 1);
         if (next == PlayerProgressSO.MAX_LEVEL && (progress?.CheckIfLastLevelAvailablePlayed() ?? false))
         {
             (_previousProgressLevel, _currentProgressLevel, _maxProgressLevel) = (LAST_LEVEL_PREVIOUS, LAST_LEVEL_CURRENT, LAST_LEVEL_MAX);
@@ -135,22 +136,16 @@ public partial class SidebarCenterController
         else
         {
             // The level before the last of all counts like every other level: the bar of its own subchapter.
-            int won = Math.Max(1, next - 1);
             _currentProgressLevel = PlayerProgressSO.GetRelativeLevel(won);
             _previousProgressLevel = _currentProgressLevel == 1 ? 0 : PlayerProgressSO.GetRelativeLevel(won - 1);
             _maxProgressLevel = progress?.GetNumberOfLevels(PlayerProgressSO.GetChapterOfLevel(won), PlayerProgressSO.GetSubchapterOfLevel(won)) ?? 1;
         }
         Debug.Log($"[SidebarCenterController] _currentProgressLevel {_currentProgressLevel}");
         Debug.Log($"[SidebarCenterController] _maxProgressLevel {_maxProgressLevel}");
-        _subchapterName = SubchapterName(progress?.previousChapter ?? 0, progress?.previousSubchapter ?? 0);
-    }
-
-    /// <summary>The subchapter's name in the player's language; none when the language has no name for it.</summary>
-    private static string SubchapterName(int chapter, int subchapter)
-    {
-        string key = string.Format(CultureInfo.InvariantCulture, SUBCHAPTER_NAME_KEY, chapter, subchapter);
-        string name = LocalizationManager.GetKeyValue(key);
-        return name == "{" + key + "}" || name == key ? "" : name;
+        // The name is of the subchapter the bar counts, the won level's. After a level of the player's own progress
+        // that is the subchapter the progress stood in before the win (it may have moved on to the next one since);
+        // after a level from further back it is that level's, not the one the player has reached.
+        _subchapterName = ChapterNames.Subchapter(PlayerProgressSO.GetChapterOfLevel(won), PlayerProgressSO.GetSubchapterOfLevel(won));
     }
 
     private void ResetElements()

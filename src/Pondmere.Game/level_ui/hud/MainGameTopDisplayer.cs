@@ -60,8 +60,9 @@ public class MainGameTopDisplayer : Component
         if (levelLabel != null) levelLabel.text = p_title;
         if (levelName == null) return;
         levelName.text = p_level >= MasterLevelsSO.FIRST_MASTER_LEVEL
-            ? LocalizationManager.GetKeyValue("master_levels_upper")
-            : SubchapterName().ToUpper(CultureInfo.CurrentCulture);
+            ? ChapterNames.MasterLevels
+            : LocalizationManager.ToUpper(ChapterNames.SubchapterOrNumbers(
+                playerProgressSO?.CurrentlyPlayingLevelChapter ?? 1, playerProgressSO?.CurrentlyPlayingLevelSubchapter ?? 1));
         SetNameStyle(bold: false, LEVEL_NAME_SIZE, LEVEL_NAME_SPACING);
     }
 
@@ -70,26 +71,10 @@ public class MainGameTopDisplayer : Component
         if (levelLabel != null) levelLabel.text = LocalizationManager.GetKeyValue("daily_challenge_upper");
         if (levelName == null) return;
         levelName.text = LocalizationManager.GetKeyValue("daily_challenge_date_format")
-            .Replace("{month_name}", LocalizationManager.GetMonthTranslation((int)p_day.Month, false).ToUpper(CultureInfo.CurrentCulture))
+            .Replace("{month_name}", LocalizationManager.ToUpper(LocalizationManager.GetMonthTranslation((int)p_day.Month, false)))
             .Replace("{day_number}", p_day.Day.ToString(CultureInfo.InvariantCulture))
             .Replace("{year_number}", p_day.Year.ToString(CultureInfo.InvariantCulture));
         SetNameStyle(bold: true, DAILY_DATE_SIZE, DAILY_DATE_SPACING);
-    }
-
-    /// <summary>
-    /// The subchapter's own name; while the language has none for it, the chapter and subchapter numbers,
-    /// so the line never shows a key.
-    /// </summary>
-    private string SubchapterName()
-    {
-        int chapter = playerProgressSO?.CurrentlyPlayingLevelChapter ?? 1;
-        int subchapter = playerProgressSO?.CurrentlyPlayingLevelSubchapter ?? 1;
-        string key = string.Format(CultureInfo.InvariantCulture, "subchapter_name_{0}_{1}", chapter, subchapter);
-        string name = LocalizationManager.GetKeyValue(key);
-        if (name != "{" + key + "}") return name;
-        return LocalizationManager.GetKeyValue("chapter_subchapter_upper")
-            .Replace("{chapter_number}", chapter.ToString(CultureInfo.InvariantCulture))
-            .Replace("{subchapter_number}", subchapter.ToString(CultureInfo.InvariantCulture));
     }
 
     private void SetNameStyle(bool bold, float size, float spacing)

@@ -46,8 +46,8 @@ public class SubchapterRewardTests
         Assert.True(r.W.StepUntil(() => r.Centre.subchapterTransitionObject!.activeSelf, 5f), "the transition never showed");
         Assert.False(NextLevelPlays(r));
         Assert.Equal(E_CurrentGameState.subchapterChange, GameManager.CurrentGameState);
-        // The game's languages name no subchapters yet: the chapter takes the big line.
-        Assert.Equal("CHAPTER 2", r.Centre.subchapterTransitionSubchapterNameLabel!.text);
+        Assert.Equal("Jade Valley", r.Centre.subchapterTransitionChapterNameLabel!.text);
+        Assert.Equal("Lily Well", r.Centre.subchapterTransitionSubchapterNameLabel!.text);
         Assert.Equal("LEVELS 21 - 32", r.Centre.subchapterTransitionLevelsRangeLabel!.text);
         Assert.Equal(coins + Coins, r.Hub.playerInventorySO.Coins);
 
@@ -124,17 +124,17 @@ public class SubchapterRewardTests
         Assert.Equal(coins + paid * Coins, r.Hub.playerInventorySO.Coins);
     }
 
-    /// <summary>The transition's texts: the chapter, the subchapter's level range; master levels under their own title.</summary>
+    /// <summary>The transition's texts: the chapter, the subchapter and its level range; master levels under their own title.</summary>
     [Theory]
-    [InlineData(21, "CHAPTER 2", "LEVELS 21 - 32")]
-    [InlineData(10001, "MASTER LEVELS", "LEVELS 10 001 - 10 016")]
-    [InlineData(10017, "MASTER LEVELS", "LEVELS 10 017 - 10 032")]
-    public void The_transition_names_the_chapter_and_the_levels_of_the_subchapter(int level, string chapter, string range)
+    [InlineData(21, "Jade Valley", "Lily Well", "LEVELS 21 - 32")]
+    [InlineData(81, "Amber Bay", "Crane Grove", "LEVELS 81 - 96")]
+    [InlineData(9985, "Golden Fields", "Willow Bridge", "LEVELS 9 985 - 10 000")]
+    [InlineData(10001, "MASTER LEVELS", "", "LEVELS 10 001 - 10 016")]
+    [InlineData(10017, "MASTER LEVELS", "", "LEVELS 10 017 - 10 032")]
+    public void The_transition_names_the_chapter_the_subchapter_and_its_levels(int level, string chapter, string subchapter, string range)
     {
         using var r = new ResultWorld(22);
-        var (chapterText, _, rangeText) = r.Centre.TransitionTexts(level);
-        Assert.Equal(chapter, chapterText);
-        Assert.Equal(range, rangeText);
+        Assert.Equal((chapter, subchapter, range), r.Centre.TransitionTexts(level));
     }
 
     [Theory]

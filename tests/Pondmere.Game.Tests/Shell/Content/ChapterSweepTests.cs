@@ -31,7 +31,8 @@ public sealed class ChapterSweepTests : IDisposable
         RunToEnd(Routines.Run(AddressablesManager.C_CheckIfPlayerHasCurrentChapterDLC()));
 
         Assert.Equal(new[] { true, true, true, false, true, false }, Chapters.Take(6).Select(c => c.isDownloaded));
-        Assert.NotEmpty(shown);
+        // Each chapter is named as its download starts, the failed one too.
+        Assert.Equal(["Downloading Amber Bay…", "Downloading Golden Gardens…", "Downloading Pearl Marshes…"], shown.Distinct());
         Assert.Equal("", loading.ProcessInProgressLabel);
         Assert.Contains("[AddressablesManager][C_CheckIfPlayerHasCurrentChapterDLC] Chapter_4 download has failed", _content.World.Log.Lines);
         Assert.Contains("[AddressablesManager][Log] We clean logs now", _content.World.Log.Lines);

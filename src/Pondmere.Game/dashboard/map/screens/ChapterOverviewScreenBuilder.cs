@@ -94,7 +94,7 @@ public static class ChapterOverviewScreenBuilder
         cell.subchapterOverviewSO = selection;
         var box = kit.Panel("Box", rt, Place.At(CardInset, 20, BoxWidth, MasterCellHeight - 60));
         cell.boxRectTransform = box;
-        UiKit.Localized(kit.Label("Master Title", box, "", Theme.Title with { Align = HorizontalAlignment.Center }, Place.At(40, 50, BoxWidth - 80, 70)), MapTexts.MASTER_LEVELS_KEY);
+        UiKit.Localized(kit.Label("Master Title", box, "", Theme.Title with { Align = HorizontalAlignment.Center }, Place.At(40, 50, BoxWidth - 80, 70)), ChapterNames.MASTER_LEVELS_KEY);
 
         var locked = UiKit.Box("Locked", box, Place.Fill());
         kit.Icon(LOCK, locked, "icon_lock", Place.At((BoxWidth - 110) / 2, 160, 110, 110), Theme.Grey);

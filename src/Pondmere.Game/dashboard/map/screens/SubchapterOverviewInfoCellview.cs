@@ -18,7 +18,7 @@ public sealed class SubchapterOverviewInfoCellview : ListCellView
         int subchapter = subchapterOverviewSO?.selectedSubchapter?.subchapterIndex ?? 1;
         bool master = chapter > ChapterOverviewScroller._MAX_NUMBER_OF_CHAPTERS;
         Set(subchapterameLabel, master ? "" : MapTexts.SubchapterName(chapter, subchapter));
-        Set(chapterameLabel, master ? LocalizationManager.GetKeyValue(MapTexts.MASTER_LEVELS_KEY) : MapTexts.ChapterName(chapter));
+        Set(chapterameLabel, master ? ChapterNames.MasterLevels : MapTexts.ChapterName(chapter));
         Set(levelsRangeLabel, master
             ? MapTexts.MasterRange
             : MapTexts.Range(PlayerProgressSO.GetInitialSubchapterLevel(chapter, subchapter), PlayerProgressSO.GetFinalSubchapterLevel(chapter, subchapter)));

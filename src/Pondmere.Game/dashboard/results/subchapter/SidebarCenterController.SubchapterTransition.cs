@@ -15,7 +15,6 @@ public partial class SidebarCenterController
 {
     public const string TRANSITION_SEQUENCE_ID = "Result_screen_NewSubchapterTransitionSequence";
     public const string LEVELS_RANGE_KEY = "subchapter_levels_range";
-    public const string MASTER_LEVELS_KEY = "master_levels_upper";
     public const float TRANSITION_START_WAIT = 0.75f;
     public const float TRANSITION_BUILD_WAIT = 2.75f;
     public const float TRANSITION_PLAY_WAIT = 3.25f;
@@ -37,8 +36,8 @@ public partial class SidebarCenterController
         int chapter = PlayerProgressSO.GetChapterOfLevel(p_level);
         int subchapter = PlayerProgressSO.GetSubchapterOfLevel(p_level);
         bool master = p_level >= ResultScreenValues.FIRST_MASTER_LEVEL;
-        string chapterText = master ? LocalizationManager.GetKeyValue(MASTER_LEVELS_KEY) : ChapterDownloadGroupController.ChapterName(chapter);
-        string subchapterText = master ? "" : SubchapterName(chapter, subchapter);
+        string chapterText = master ? ChapterNames.MasterLevels : ChapterNames.Chapter(chapter);
+        string subchapterText = master ? "" : ChapterNames.Subchapter(chapter, subchapter);
         int first = p_level - PlayerProgressSO.GetRelativeLevel(p_level) + 1;
         int last = first + (playerProgressSO?.GetNumberOfLevels(chapter, subchapter) ?? 1) - 1;
         string range = LocalizationManager.GetKeyValue(LEVELS_RANGE_KEY)
