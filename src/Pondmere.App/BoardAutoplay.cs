@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
+using Pondmere.Game.Dashboard;
 using Pondmere.Game.Shell;
 
 namespace Pondmere.App;
@@ -22,14 +23,22 @@ internal sealed class BoardAutoplay : Component
         _wait -= Time.deltaTime;
         if (_wait > 0) return;
         _wait = secondsBetweenTaps;
-        // A won level's result screen, once it has finished and been looked at: back to the dashboard through the
-        // top bar, as a player would.
+        // A won level's result screen, once it has finished and been looked at: as a player would, a finished
+        // subchapter's gift is collected with the result's button (its reward, the next subchapter's introduction
+        // and first level); any other result goes back to the dashboard through the top bar.
         if (GameManager.CurrentGameState == E_CurrentGameState.game_result_final && ScreensManager.AreAllScreensClosed)
         {
             _resultSeen += secondsBetweenTaps;
             if (_resultSeen < RESULT_LOOK_SECONDS) return;
             _resultSeen = 0f;
-            Pondmere.Game.Dashboard.SidebarsManager.Instance?.sidebarTopBarController.BackToDashboardButton();
+            if (SidebarCenterController.Instance is { OpensSubchapterGift: true, levelCollectButton: { } collect })
+            {
+                Debug.Log("[BoardAutoplay] collecting the finished subchapter's reward");
+                collect.onClick.Invoke();
+                _wait = 4f;
+                return;
+            }
+            SidebarsManager.Instance?.sidebarTopBarController.BackToDashboardButton();
             _wait = 2f;
             return;
         }

@@ -82,6 +82,8 @@ public class LevelEndTests
         var played = AudioManager.PlayedClips;
         Assert.Equal(1, play.Scene.GameUI.ribbonsController!.MessagesShown);
         Assert.Contains(E_AudioClipType.sfx_text_label_level_complete, played);
+        // The booster bar has gone with its buttons, so the result shows over a clear pond.
+        Assert.Equal(0f, play.Scene.GameUI.boosterBarPanel!.GetComponent<Pondmere.Engine.UI.CanvasGroup>()!.alpha, 2);
         Assert.Equal("none", play.World.Crash.Keys["gameplay_status"]);
     }
 

@@ -47,6 +47,9 @@ public static class LevelHudBuilder
         hud.bombButtonPanel = bar.Panels[E_BoosterName.bomb];
         hud.shuffleButtonPanel = bar.Panels[E_BoosterName.shuffle];
         hud.pauseButtonPanel = bar.PausePanel;
+        bar.Panel.gameObject.AddComponent<CanvasGroup>();
+        hud.boosterBarPanel = bar.Panel.gameObject.AddComponent<UIElementAnimation>();
+        hud.boosterBarPanel.animationType = E_ElementAppearAnimationType.fadeIn;
         hud.bottomUIReferenceTransform = Marker("BottomUIReference", bottom, new Vector2(0.5f, 1), Vector2.Zero);
 
         hud.backgroundCreditLabel = kit.Label("BackgroundCredit", bottom, "", Theme.Note.Centred.Coloured(Color.white.WithAlpha(0.7f)),

@@ -31,6 +31,8 @@ public class MainGameUIController : Component
 
     public UIElementAnimation? scorePanel, timerPanel, starsPanelAnimator, levelDataPanel, lastTilesPanel;
     public UIElementAnimation? flashLightButtonPanel, hintButtonPanel, bombButtonPanel, shuffleButtonPanel, pauseButtonPanel;
+    /// <summary>The booster bar's own panel, which fades with its buttons.</summary>
+    public UIElementAnimation? boosterBarPanel;
     /// <summary>Laid out with the bar but never animated.</summary>
     public UIElementAnimation? restartButtonPanel;
 
@@ -142,7 +144,7 @@ public class MainGameUIController : Component
     /// <summary>The panels show or hide together, the bar's buttons one after another from left to right.</summary>
     public void Animate(bool p_show)
     {
-        foreach (var panel in new[] { scorePanel, levelDataPanel, lastTilesPanel, timerPanel, starsPanelAnimator, flashLightButtonPanel })
+        foreach (var panel in new[] { scorePanel, levelDataPanel, lastTilesPanel, timerPanel, starsPanelAnimator, flashLightButtonPanel, boosterBarPanel })
             panel?.Show(p_show, 0f, false);
         hintButtonPanel?.Show(p_show, 0.1f, false);
         bombButtonPanel?.Show(p_show, 0.15f, false);
