@@ -68,15 +68,19 @@ public static class AppOptionsParser
           --server URL             game server address (http, https, ws or wss); none plays offline
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
-          --scene NAME             open a development scene (with --environment development): showcase,
-                                   tilesets, tileset-boards, devpanel, dialogs
-          --dialog NAME            (development) the dialog kind the dialogs scene opens at start
+          --scene NAME             open a development scene (with --environment development); the
+                                   scenes are listed below
+          --dialog NAME            (development) what the scene opens at start (a dialog kind, a view)
           --autoplay               (development) the app plays the level itself, tapping free pairs
           --level N                (development) open level N instead of the player's current level
           --language CODE          (development) speak this language (en, el, ja, zh, hi, ...)
           --ad-outcome NAME        (development) how rewarded videos end: earned, closed, failed or notready
           --help                   show this text
         """;
+
+    /// <summary>The usage text with the development scenes of this build.</summary>
+    public static string UsageWithScenes(IEnumerable<string> scenes) =>
+        Usage + "\nDevelopment scenes: " + string.Join(", ", scenes) + "\n";
 
     /// <summary>The options, or an error message for the first bad argument.</summary>
     public static (AppOptions? options, string? error) Parse(IReadOnlyList<string> args)

@@ -19,7 +19,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(AppOptionsParser.Usage);
+            Console.WriteLine(AppOptionsParser.UsageWithScenes(DevScenes.Names));
             return 0;
         }
         if (DevScenes.Problem(options) is { } sceneProblem)
