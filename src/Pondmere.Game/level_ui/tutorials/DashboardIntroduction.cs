@@ -33,10 +33,11 @@ public sealed record DashboardIntroduction(
     bool HoldsTutorialInProgress,
     float DelayBeforeWaiting = 0f)
 {
-    public const string CLUBS_BUTTON = "ClubsButton";
-    public const string GOLDEN_TILE_TOURNAMENT_BUTTON = "GoldenTileTournamentButton";
-    public const string CLUB_TOURNAMENT_BUTTON = "ClubTournamentButton";
-    public const string ZEN_EVENT_BUTTON = "ZenEventButton";
+    // The dashboard's own buttons, by the names its bars give them.
+    public const string CLUBS_BUTTON = Dashboard.Bars.Bottom.BottomBarBuilder.CLUBS_BUTTON;
+    public const string GOLDEN_TILE_TOURNAMENT_BUTTON = Dashboard.LeftColumnBuilder.GOLDEN_TILE_BUTTON;
+    public const string CLUB_TOURNAMENT_BUTTON = Dashboard.LeftColumnBuilder.CLUB_BUTTON;
+    public const string ZEN_EVENT_BUTTON = Dashboard.LeftColumnBuilder.ZEN_BUTTON;
     /// <summary>The player's own row of the rankings, when the rankings tab has not handed it over.</summary>
     public const string OWN_RANKING_ROW = "OwnRankingRow";
 

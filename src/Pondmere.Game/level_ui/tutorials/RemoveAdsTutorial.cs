@@ -16,7 +16,7 @@ public class RemoveAdsTutorial : Tutorial
     public const string TEXT_KEY = "tutorial_step_9_desc";
     public const int MARK_LEVEL = 11;
     /// <summary>The top bar's shop button, found by this name when the top bar has not given its place.</summary>
-    public const string SHOP_BUTTON_NAME = "ShopButton";
+    public const string SHOP_BUTTON_NAME = Dashboard.Bars.Top.TopBarBuilder.SHOP_BUTTON;
     /// <summary>How far below the shop button's centre the arrow sits, in canvas units.</summary>
     public const float ARROW_OFFSET = 150f;
 
