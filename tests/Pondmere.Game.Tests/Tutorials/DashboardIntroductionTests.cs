@@ -90,6 +90,8 @@ public class DashboardIntroductionTests
                 Open(w, c);
                 Assert.True(w.Screen.IsOpen, c.Name);
                 Assert.True(w.Screen.darkLayerObject!.activeInHierarchy);
+                // The dark layer has faded in.
+                Assert.Equal(1f, w.Screen.darkLayerObject.GetComponent<CanvasGroup>()!.alpha, 2);
                 Assert.True(w.Screen.boxObject!.activeInHierarchy);
                 Assert.True(Lifted(button));
                 Assert.DoesNotContain("{", w.Screen.boxText!.titleLabel!.text);

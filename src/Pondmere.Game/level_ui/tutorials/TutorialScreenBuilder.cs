@@ -29,6 +29,7 @@ public static class TutorialScreenBuilder
 
         var dark = UiKit.Shade(DARK_LAYER, root, Theme.Dim);
         dark.gameObject.AddComponent<TapArea>().onTapped = screen.OnDarkLayerWasClicked;
+        dark.gameObject.AddComponent<CanvasGroup>();
         var darkAnimation = dark.gameObject.AddComponent<UIElementAnimation>();
         darkAnimation.animationType = E_ElementAppearAnimationType.fadeIn;
         darkAnimation.animationDuration = Theme.PopDuration;

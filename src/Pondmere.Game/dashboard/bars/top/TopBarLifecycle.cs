@@ -40,8 +40,10 @@ public class TopBarLifecycle : Component
     protected override void Update()
     {
         if (row is null) return;
-        bool inLevel = GameSceneManager.Instance?.currentScene == E_GameScenes.MainGame;
-        float y = inLevel ? levelRowY : dashboardRowY;
+        // Under the level's header while it shows; once it has gone (the result) the row takes the top again.
+        bool underHeader = GameSceneManager.Instance?.currentScene == E_GameScenes.MainGame
+                           && LevelUi.MainGameUIController.Instance is { GameUIShown: true };
+        float y = underHeader ? levelRowY : dashboardRowY;
         if (row.anchoredPosition.Y != y) row.anchoredPosition = row.anchoredPosition with { Y = y };
     }
 
