@@ -1,3 +1,4 @@
+using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
@@ -19,6 +20,9 @@ public class DashboardManager : Component
     /// <summary>In development: the level to open once, right after the dashboard first appears.</summary>
     public static int? LevelToOpenOnce { get => LevelToOpenOnceSlot.Value; set => LevelToOpenOnceSlot.Value = value; }
     private static readonly RuntimeSlot<int?> LevelToOpenOnceSlot = new();
+
+    /// <summary>How long development autoplay looks at the dashboard before it presses play.</summary>
+    public const float AUTOPLAY_ARRIVAL_LOOK = 1f;
 
     /// <summary>In development with autoplay: every arrival presses play.</summary>
     public static bool PlayOnArrival { get => PlayOnArrivalSlot.Value; set => PlayOnArrivalSlot.Value = value; }
@@ -59,12 +63,25 @@ public class DashboardManager : Component
         Debug.Log($"[DashboardManager] Back on the dashboard at level {DataManager.Instance?.playerProgressSO.CurrentlyPlayingLevel}");
         if (PlayOnArrival)
         {
-            SidebarCenterController.Instance?.LoadLevelButton();
+            Routines.Run(C_PlayOnAfterArrival(), this);
             return;
         }
         if (GameManager.CurrentGameState == E_CurrentGameState.dashboard) DashboardPopupManager.Instance?.TriggerAvailablePopup();
         // The greeting follows this change by itself.
         else GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+    }
+
+    /// <summary>
+    /// Development autoplay on arrival, as a player would: a look at the dashboard, the introduction or greeting
+    /// that opened dismissed, then play. (Pressing play under an open introduction would carry it into the level.)
+    /// </summary>
+    private IEnumerator C_PlayOnAfterArrival()
+    {
+        yield return new WaitForSeconds(AUTOPLAY_ARRIVAL_LOOK);
+        if (LevelUi.TutorialsManager.Instance is { Current: not null } introductions) introductions.GotItButtonPressed();
+        if (!ScreensManager.AreAllScreensClosed) ScreensManager.CloseAllScreens();
+        yield return null;
+        SidebarCenterController.Instance?.LoadLevelButton();
     }
 
     /// <summary>The play button's tap.</summary>
