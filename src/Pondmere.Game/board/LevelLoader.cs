@@ -136,8 +136,9 @@ public partial class LevelLoader : Component
     protected override void OnDestroy()
     {
         Routines.Stop(ref _introCoroutine);
-        // The board's tiles go with it: matched ones are parked under the pool, which outlives the level.
-        if (_builder is not null) (stonePool ?? DataManager.Instance?.stonesPool)?.DestroyHandedOut();
+        // The board's tiles go with it: matched ones are parked under the pool, which outlives the level. Only its
+        // own: a level scene unloaded late must not take the tiles the next level has already laid out.
+        if (_builder is not null) (stonePool ?? DataManager.Instance?.stonesPool)?.DestroyHandedOut(_builder._allTiles);
     }
 
     // ---- Entering a level

@@ -154,6 +154,25 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_board_that_goes_late_takes_only_its_own_tiles_not_those_the_next_board_has_laid_out()
+    {
+        WriteLevel(5);
+        Open(5);
+        StepUntilPlayable(5);
+        var loader = MahjongBoardManager.Instance!.levelLoader!;
+        var own = loader._allTiles.ToList();
+        // The next board has already taken its tiles from the same pool when this one's scene goes.
+        var next = Enumerable.Range(0, 4).Select(_ => _hub.stonesPool!.GetObject(false)!).ToList();
+
+        GameObject.Destroy(loader.gameObject);
+        _host.Step();
+
+        Assert.All(own, tile => Assert.True(tile.IsDestroyed));
+        Assert.All(next, tile => Assert.False(tile.IsDestroyed));
+        Assert.Equal(next.Count, _hub.stonesPool!.UsedObjects.Count);
+    }
+
+    [Fact]
     public void Once_the_next_level_is_played_no_tile_object_or_component_of_the_finished_board_is_alive()
     {
         WriteLevel(5);

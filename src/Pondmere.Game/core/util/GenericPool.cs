@@ -91,14 +91,14 @@ public class GenericPool<T> : Component where T : Component
     }
 
     /// <summary>
-    /// Destroys every handed-out copy and forgets it: what a board that goes away does with its tiles, also
-    /// those parked under the pool, so none of them outlives it.
+    /// Destroys those of <paramref name="p_copies"/> that are still handed out and forgets them. A board that goes
+    /// away passes its own tiles: the next board may already have taken others from the same pool.
     /// </summary>
-    public void DestroyHandedOut()
+    public void DestroyHandedOut(IEnumerable<T> p_copies)
     {
-        foreach (var copy in UsedObjects)
-            if (copy != null) Destroy(copy.gameObject);
-        UsedObjects.Clear();
+        foreach (var copy in p_copies)
+            if (copy != null && UsedObjects.Remove(copy)) Destroy(copy.gameObject);
+        UsedObjects.RemoveAll(static o => o == null);
     }
 
     /// <summary>Takes back every handed-out copy, first to last; one per frame when async.</summary>
