@@ -15,6 +15,7 @@ public class PlayerInventoryAPI : APIModule
     public const string CLAIM_THUNDER = "claim_thunder";
     public const string ADD_COINS = "add_coins";
     public const string WELCOME_REWARD = "welcome_reward";
+    public const string ADD_BOOSTERS = "add_boosters";
     public const float ADS_REMOVED_DELAY = 0.2f;
 
     public PlayerInventorySO? playerInventorySO;
@@ -55,10 +56,29 @@ public class PlayerInventoryAPI : APIModule
 
     public void ClaimThunder() => SendRequest(CLAIM_THUNDER);
 
-    public void UpdateCoins(int newCoins) =>
-        SendRequest(ADD_COINS, new JsonRequest { { "coind", newCoins.ToString(CultureInfo.InvariantCulture) } });
+    /// <summary>Coins the device added on its own: "coind" is the amount added, "source" what paid them.</summary>
+    public void UpdateCoins(int newCoins, string source = "") =>
+        SendRequest(ADD_COINS, WithSource(new JsonRequest { { "coind", newCoins.ToString(CultureInfo.InvariantCulture) } }, source));
 
+    /// <summary>Boosters the device added on its own ("type" as booster_use names it).</summary>
+    public void AddBoosters(E_BoosterName booster, int amount, string source = "") =>
+        SendRequest(ADD_BOOSTERS, WithSource(new JsonRequest
+        {
+            { "type", booster.ToString() },
+            { "amount", amount.ToString(CultureInfo.InvariantCulture) },
+        }, source));
+
+    private static JsonRequest WithSource(JsonRequest parameters, string source)
+    {
+        if (SourceWord(source) is { Length: > 0 } word) parameters.Add("source", word);
+        return parameters;
+    }
+
+    /// <summary>The welcome gift; the server knows its amount and pays it once per player.</summary>
     public void WelcomeReward() => SendRequest(WELCOME_REWARD);
+
+    /// <summary>A grant's source as the wire names it: "SUBCHAPTER REWARD" goes as "subchapter_reward".</summary>
+    public static string SourceWord(string source) => source.Trim().ToLowerInvariant().Replace(' ', '_');
 
     // ---- replies ----
 
