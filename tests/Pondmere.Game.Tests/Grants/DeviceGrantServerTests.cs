@@ -81,4 +81,25 @@ public class DeviceGrantServerTests
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
+
+    /// <summary>An onboarding board of level 1 has other tiles than the level file; the server pays what the game paid.</summary>
+    [Fact]
+    public async Task The_wisdom_of_a_win_is_the_same_on_the_server_as_in_the_game()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        using var w = new ConnectionWorld(server);
+        Assert.True(w.Connect(Patient).IsAuthed);
+        var hub = w.Store.Hub;
+        int before = w.Store.Inventory.Wisdom;
+        hub.gameplaySO.currentLevel.currentLevelTotalTiles = 126;
+        hub.playerProgressSO.SetCurrentLevelScore(126, 3, 500, 60, 0, 0);
+        Assert.True(hub.playerProgressSO.WaitForChapterWrites(TimeSpan.FromSeconds(10)));
+        int shown = w.Store.Inventory.Wisdom;
+        Assert.Equal(before + 33, shown);
+
+        Assert.True(w.Pump(() => w.Api.QueuedRequests.All(r => r.is_processed)), "the win was not answered");
+        w.Api.UserReload();
+        Assert.True(w.Pump(() => w.Api.QueuedRequests.All(r => r.is_processed)));
+        Assert.Equal(shown, w.Store.Inventory.Wisdom);
+    }
 }

@@ -298,13 +298,15 @@ public class PlayerInventorySO
         SavePlayerInventory();
     }
 
+    /// <summary>The tiles of the board just played, which its wisdom is counted from (the server is told them with the win).</summary>
+    public int WisdomTiles => gameplaySo?.currentLevel?.currentLevelTotalTiles ?? 0;
+
     /// <summary>ceil(tiles × 0.25 + 1) for the level just played; 0 for a daily challenge already won.</summary>
     public int GetWisdomgained()
     {
         if (gameplaySo?.selectedLevelType == E_LevelType.DailyChallenge && (dailyChallengeSO?.IsCurrentDateChallengeCompleted ?? false))
             return 0;
-        int tiles = gameplaySo?.currentLevel?.currentLevelTotalTiles ?? 0;
-        return (int)MathF.Ceiling(tiles * 0.25f + 1f);
+        return (int)MathF.Ceiling(WisdomTiles * 0.25f + 1f);
     }
 
     /// <summary>Pays the booster reward of the subchapter just left; coin rewards are paid by the dashboard.</summary>
