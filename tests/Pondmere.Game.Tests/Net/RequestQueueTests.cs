@@ -78,7 +78,7 @@ public class RequestQueueTests
     public void Dequeue_of_an_unknown_id_answers_empty()
     {
         using var w = new StoreWorld();
-        Assert.Equal("", w.Api.DequeueRequest(12));
+        Assert.Equal("", w.Api.DequeueRequest(12, "claim_thunder"));
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public sealed class RequestDispatcher(
         if (!signatures.IsValid(text))
         {
             log.LogWarning("[Server] bad signature on {Request} id {Id}; refused and closed", LogText.Shown(request.Name), request.Id);
-            return Send(Replies.Error(ApiErrors.RequestNotFound, request.Id)) with
+            return Send(Named(Replies.Error(ApiErrors.RequestNotFound, request.Id), request)) with
             {
                 Close = WebSocketCloseStatus.PolicyViolation,
                 CloseReason = "bad signature",
@@ -72,12 +72,19 @@ public sealed class RequestDispatcher(
             case ScriptedAction.RawText:
                 return new Outcome(rule.Text, delay);
             case ScriptedAction.Error:
-                return Send(Replies.Error(rule.Error, request.Id)) with { Delay = delay };
+                return Send(Named(Replies.Error(rule.Error, request.Id), request)) with { Delay = delay };
         }
 
-        var reply = Apply(request, session);
+        var reply = Named(Apply(request, session), request);
         rule?.AddExtraTo(reply);
         return Send(reply) with { Delay = delay };
+    }
+
+    /// <summary>An error reply names the request it answers, so the client matches it to that request only.</summary>
+    private static JsonObject Named(JsonObject reply, RequestMessage request)
+    {
+        if (ReplyIsError(reply) && !reply.ContainsKey(Replies.ERROR_REQUEST)) reply[Replies.ERROR_REQUEST] = request.Name;
+        return reply;
     }
 
     private JsonObject Apply(RequestMessage request, PlayerSession session)
