@@ -128,9 +128,18 @@ public sealed class RequestDispatcher(
             return JsonNode.Parse(earlier)!.AsObject();
         }
         var reply = handler.Handle(new RequestContext(request, session));
-        if (player is long applied && !ReplyIsError(reply)) _applied.Remember(applied, request.Signature, Replies.Text(reply));
+        if (player is long applied && !ReplyIsError(reply))
+        {
+            // A reply that hands out an access token is not kept: the database holds no usable token. A repeated
+            // copy of such a request (an account recovery) is applied again and hands out a fresh one.
+            if (reply.ContainsKey(ACCESS_TOKEN))
+                log.LogInformation("[Server] {Request} id {Id} answered with a token; its reply is not kept", LogText.Shown(request.Name), request.Id);
+            else _applied.Remember(applied, request.Signature, Replies.Text(reply));
+        }
         return reply;
     }
+
+    private const string ACCESS_TOKEN = "access_token";
 
     private static bool ReplyIsError(JsonObject reply) => reply[Replies.RESPONSE]?.GetValue<string>() == Replies.ERROR;
 
