@@ -159,6 +159,28 @@ public class RequestQueueTests
         Assert.Contains(restarted.World.Crash.Exceptions, e => e.Message == StoreRecords.BROKEN_SAVE_FILE_CODE);
     }
 
+    [Theory]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8,\"request_message\":\"not json\"}")]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8}")]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8,\"request_message\":null}")]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8,\"request_message\":\"[1,2]\"}")]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8,\"request_message\":\"{\\\"request_id\\\":8}\"}")]
+    public void A_waiting_record_without_a_request_text_is_set_aside_and_kept_never_sent(string broken)
+    {
+        using var w = new StoreWorld();
+        var text = QueueText(Record(3, "level_start"), broken);
+        w.World.Write(QueueFile, text);
+        using var restarted = new StoreWorldOver(w.World.Folder);
+        RequestId.Reset();
+
+        restarted.Run(restarted.Api.LoadQueue());
+
+        Assert.Equal([3], restarted.Api.QueuedRequests.Select(r => r.request_id));
+        Assert.Equal(9, RequestId.Peek);
+        Assert.Equal(text, Pondmere.Game.Tests.Core.KeptCopies.Single("requests_queue.lwpm", "Requests"));
+        Assert.Contains(restarted.World.Log.Lines, l => l.Contains("holds no request text; set aside") && l.Contains("id 8"));
+    }
+
     [Fact]
     public void A_file_whose_only_record_is_unreadable_never_lowers_the_id_counter()
     {
