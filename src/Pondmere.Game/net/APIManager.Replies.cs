@@ -153,7 +153,16 @@ public partial class APIManager
         }
         if (logsEnabled) Debug.Log($"<color=red>[APIManager][API ERROR] {error}</color>");
         _apiError = error;
+        TellRefusedName(reply, answeredRequest);
         if (ActOn(error, answeredRequest, answeredMessage)) RequestUserReloadIfItIsNotInTheQueue();
+    }
+
+    /// <summary>The server refused the player's new name (too long): the player is told, and the user_reload that follows brings back the name kept.</summary>
+    private static void TellRefusedName(JsonReply reply, string answeredRequest)
+    {
+        if (answeredRequest != Core.PlayerSettingsAPI.SETTINGS_UPDATE || reply["refused"].AsText != "username") return;
+        Debug.LogWarning("[APIManager] The server refused the new name; it is not kept");
+        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.username_refused, null, null);
     }
 
     /// <summary>What an error does; true when a user_reload follows it.</summary>
