@@ -82,18 +82,25 @@ public class PlayerInventoryAPI : APIModule
 
     // ---- replies ----
 
-    /// <summary>The whole player state: every member read here replaces the local value, a missing one as 0.</summary>
+    /// <summary>
+    /// The whole player state: every member read here replaces the local value, a missing one as 0; a
+    /// negative one is refused and the local value kept (<see cref="ServerCounts"/>).
+    /// </summary>
     private void UpdatePlayerInventoryOnUserReloadCallback(JsonReply reply)
     {
         var inventory = reply["inventory"];
+        var local = playerInventorySO;
+        int Booster(string member, E_BoosterName booster) => ServerCounts.Read(inventory, member, local?.StoredBoosterAmount(booster) ?? 0, nameof(PlayerInventoryAPI));
+        int Balance(string member, int kept) => ServerCounts.Read(reply, member, kept, nameof(PlayerInventoryAPI));
         var boosters = new PlayerBoosters(
-            inventory[RewardWords.BOOSTER_FLASHLIGHT].AsInt,
-            inventory[RewardWords.BOOSTER_HINT].AsInt,
-            inventory[RewardWords.BOOSTER_BOMB].AsInt,
-            inventory[RewardWords.BOOSTER_SHUFFLE].AsInt,
-            inventory[RewardWords.BOOSTER_THUNDER].AsInt);
-        playerInventorySO?.UpdateInventoryFromUserReload(
-            reply["coins"].AsInt, reply["wisdom"].AsInt, reply["zen_silver"].AsInt, boosters, reply["piggy_bank"].AsInt);
+            Booster(RewardWords.BOOSTER_FLASHLIGHT, E_BoosterName.flashlight),
+            Booster(RewardWords.BOOSTER_HINT, E_BoosterName.hint),
+            Booster(RewardWords.BOOSTER_BOMB, E_BoosterName.bomb),
+            Booster(RewardWords.BOOSTER_SHUFFLE, E_BoosterName.shuffle),
+            Booster(RewardWords.BOOSTER_THUNDER, E_BoosterName.thunder));
+        local?.UpdateInventoryFromUserReload(
+            Balance("coins", local.Coins), Balance("wisdom", local.Wisdom), Balance("zen_silver", local.ZenSilver), boosters,
+            Balance("piggy_bank", local.PiggybankCoins));
 
         if (reply.Has("ads_removed"))
         {
@@ -109,12 +116,13 @@ public class PlayerInventoryAPI : APIModule
     /// <summary>The server's coins and booster counts after a booster use; members it lacks change nothing.</summary>
     private void BoosterUsedResponseCallback(JsonReply reply)
     {
-        if (playerInventorySO is null) return;
-        if (reply.Has("coins")) playerInventorySO.UpdateCoins(reply["coins"].AsInt);
+        if (playerInventorySO is not { } local) return;
+        if (reply.Has("coins")) local.UpdateCoins(ServerCounts.Read(reply, "coins", local.Coins, nameof(PlayerInventoryAPI)));
         var inventory = reply["inventory"];
         if (!inventory.IsObject) return;
         foreach (var booster in new[] { E_BoosterName.hint, E_BoosterName.bomb, E_BoosterName.shuffle, E_BoosterName.thunder })
-            if (inventory.Has(booster.Word())) playerInventorySO.UpdateBooster(booster, inventory[booster.Word()].AsInt);
+            if (inventory.Has(booster.Word()))
+                local.UpdateBooster(booster, ServerCounts.Read(inventory, booster.Word(), local.StoredBoosterAmount(booster), nameof(PlayerInventoryAPI)));
     }
 
     private void AddCoinsReceiverCallback(JsonReply reply) { }

@@ -108,6 +108,9 @@ public class PlayerInventorySO
         booster == E_BoosterName.flashlight && _playerInventory.free_booster_flashlight;
 
     /// <summary>The count to show: the stored count, thunders twice (one thunder makes two golden tiles).</summary>
+    /// <summary>The stock as stored (thunder not doubled), as the server counts it.</summary>
+    public int StoredBoosterAmount(E_BoosterName booster) => Boosters[booster];
+
     public int GetBoosterAmount(E_BoosterName booster) => booster switch
     {
         E_BoosterName.thunder => Boosters.booster_thunder * 2,
