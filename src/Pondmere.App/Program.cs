@@ -30,6 +30,7 @@ public static class Program
         if (DataFolderCheck.Problem(options.DataDir) is { } dataProblem)
         {
             Console.Error.WriteLine($"Pondmere: {dataProblem}");
+            StartupProblemWindow.Show(dataProblem, options);
             return 3;
         }
         if (options.Autoplay && options.Environment != AppEnvironment.Development)

@@ -18,6 +18,9 @@ public sealed class ContentTests : IDisposable
         File.WriteAllText(Path.Combine(_host, ".hidden"), "hidden");
         File.WriteAllText(Path.Combine(_folder, "secret.txt"), "outside the host");
         File.CreateSymbolicLink(Path.Combine(_host, "link.txt"), Path.Combine(_folder, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(_host, "outside"), _folder);
+        Directory.CreateDirectory(Path.Combine(_host, "Tileset_sea", "Assets", "deep"));
+        Directory.CreateSymbolicLink(Path.Combine(_host, "Tileset_sea", "Assets", "deep", "up"), Path.Combine(_host, ".."));
     }
 
     [Theory]
@@ -92,6 +95,9 @@ public sealed class ContentTests : IDisposable
     [InlineData("packs/%2Fetc%2Fpasswd")]
     [InlineData("packs/.hidden")]
     [InlineData("packs/link.txt")]
+    [InlineData("packs/outside/secret.txt")]
+    [InlineData("packs/Tileset_sea/Assets/deep/up/secret.txt")]
+    [InlineData("packs/outside.zip")]
     [InlineData("packs/Chapter_999.zip")]
     [InlineData("packs/Tileset_sea")]
     [InlineData("packs/Tileset_sea/Assets.zip")]

@@ -68,7 +68,8 @@ public sealed class GameServer : IAsyncDisposable
         table = new ModuleTable(
         [
             new ConnectionModule(() => table!.Modules, Script),
-            new AccountsModule(Accounts, settings, progress, abTests, Script, log),
+            new AccountsModule(Accounts, settings, progress, abTests, Script,
+                new RegistrationLimits(Options.RegistrationsPerDevice, Options.RegistrationsPerAddress, Options.RegistrationWindow, () => Script.UtcNow), log),
             new AccountLinksModule(Accounts, new SocialLinks(database), new DevelopmentTokenCheck(), States, inventory, progress, abTests, Script, log),
             inventory,
             settings,
@@ -181,7 +182,7 @@ public sealed class GameServer : IAsyncDisposable
             }
             if (Script.OpenDelay > TimeSpan.Zero) await Task.Delay(Script.OpenDelay, _stopping.Token);
             using var socket = await context.WebSockets.AcceptWebSocketAsync();
-            var session = new GameSocketSession(socket, _dispatcher, Options.MaxMessageBytes, log);
+            var session = new GameSocketSession(socket, _dispatcher, Options.MaxMessageBytes, log, context.Connection.RemoteIpAddress?.ToString() ?? "");
             _sessions.Add(session);
             try
             {

@@ -40,6 +40,14 @@ public sealed class ServerOptions
     /// <summary>The longest request text taken; a longer one closes the socket.</summary>
     public int MaxMessageBytes { get; set; } = 64 * 1024;
 
+    /// <summary>Registrations one device id may make within <see cref="RegistrationWindow"/>.</summary>
+    public int RegistrationsPerDevice { get; set; } = 30;
+
+    /// <summary>Registrations one address may make within <see cref="RegistrationWindow"/>.</summary>
+    public int RegistrationsPerAddress { get; set; } = 300;
+
+    public TimeSpan RegistrationWindow { get; set; } = TimeSpan.FromHours(1);
+
     /// <summary>Coins taken for a booster paid with coins.</summary>
     public Dictionary<string, int> BoosterCoinPrices { get; set; } = new(StringComparer.Ordinal)
     {
@@ -64,6 +72,9 @@ public sealed class ServerOptions
           --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
           --short-events        weekly events last minutes instead of a week (development)
           --no-picture-of-the-day  the picture-of-the-day stand-in answers with an error
+          --registrations-per-device N   registrations one device id may make per window (default 30)
+          --registrations-per-address N  registrations one address may make per window (default 300)
+          --registration-window MINUTES  the window of those limits (default 60)
           --help                this text
         """;
 
@@ -94,6 +105,9 @@ public sealed class ServerOptions
                 case "--admin": options.Admin = true; break;
                 case "--short-events": options.ShortEvents = true; break;
                 case "--no-picture-of-the-day": options.PictureOfTheDayFails = true; break;
+                case "--registrations-per-device": options.RegistrationsPerDevice = Positive(args[i], Value()); break;
+                case "--registrations-per-address": options.RegistrationsPerAddress = Positive(args[i], Value()); break;
+                case "--registration-window": options.RegistrationWindow = TimeSpan.FromMinutes(Positive(args[i], Value())); break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
@@ -102,6 +116,11 @@ public sealed class ServerOptions
         options.ContentHost ??= FindContentHost(Directory.GetCurrentDirectory());
         return options;
     }
+
+    private static int Positive(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new ArgumentException(option + " takes a whole number above 0, not " + value);
 
     /// <summary>The nearest "content-host" folder at or above <paramref name="start"/>.</summary>
     public static string? FindContentHost(string start)

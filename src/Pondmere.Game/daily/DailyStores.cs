@@ -46,7 +46,8 @@ public class DailyChallengeSO() : JsonFileStore<DailyChallengeData>("daily_chall
         DidReplayLevel = IsCurrentDateChallengeCompleted;
         if (!IsCurrentDateChallengeCompleted) playerInventorySO?.IncreaseWisdomAndPiggyBank();
         IsCurrentDateChallengeCompleted = true;
-        APIManager.GameplayAPI?.LevelCompleteDailyChallenge(CurrentDateDailyChallenge.DateFormated, p_collectedGoldenStones, p_collectedPuzzleTiles);
+        APIManager.GameplayAPI?.LevelCompleteDailyChallenge(CurrentDateDailyChallenge.DateFormated, p_collectedGoldenStones, p_collectedPuzzleTiles,
+            playerInventorySO?.WisdomTiles ?? 0);
     }
 
     public IEnumerator LoadDailyChallengeData() { LoadRecord(saveNewRecordWhenMissing: false); yield break; }

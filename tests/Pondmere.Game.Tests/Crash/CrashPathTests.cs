@@ -16,7 +16,7 @@ namespace Pondmere.Game.Tests.Crash;
 /// </summary>
 public class CrashPathTests
 {
-    private const int Level = 50;
+    internal const int Level = 50;
 
     private static readonly Dictionary<string, CrashPath> All = new CrashPath[]
     {
@@ -64,7 +64,7 @@ public class CrashPathTests
     }
 
     /// <summary>Everything matched but the last pair.</summary>
-    private static PlayWorld ReadyToWin(string folder, int level, bool wonBefore)
+    internal static PlayWorld ReadyToWin(string folder, int level, bool wonBefore)
     {
         var play = Playable(folder, level, wonBefore);
         while (play.ActiveTiles.Count() > 2) Assert.True(BoosterPlay.TapNextPair(play));
@@ -127,7 +127,7 @@ public class CrashPathTests
 
     // ---- the actions ----
 
-    private static void Win(IDisposable world)
+    internal static void Win(IDisposable world)
     {
         var play = (PlayWorld)world;
         Assert.True(BoosterPlay.TapNextPair(play));

@@ -20,10 +20,12 @@ public static class PendingWinReport
         public int level;
         public int stars;
         public int points;
+        /// <summary>The board's tiles, which the win's wisdom was counted from (0 in a note of an older game).</summary>
+        public int tiles;
     }
 
-    public static void Save(int level, int stars, int points) =>
-        StoreRecords.Save(new Note { level = level, stars = stars, points = points }, FILE_NAME, FOLDER);
+    public static void Save(int level, int stars, int points, int tiles) =>
+        StoreRecords.Save(new Note { level = level, stars = stars, points = points, tiles = tiles }, FILE_NAME, FOLDER);
 
     /// <summary>Runs <paramref name="queue"/> (the request and what goes with it) and removes the note, as one step.</summary>
     public static void Settle(Action queue)

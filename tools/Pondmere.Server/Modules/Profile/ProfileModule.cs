@@ -48,7 +48,8 @@ public sealed class ProfileModule(
         var levels = progress.Load(userId);
         var wallet = inventory.Load(userId);
         reply["user_id"] = userId.ToString(CultureInfo.InvariantCulture);
-        reply["username"] = playerSettings.Get("username");
+        // A name kept before names were cleaned is cleaned on its way out.
+        reply["username"] = Protocol.ShownText.Clean(playerSettings.Get("username"));
         reply["avatar"] = int.Parse(playerSettings.Get("avatar"), CultureInfo.InvariantCulture);
         reply["country"] = script.Country;
         reply["crown_level"] = 0;

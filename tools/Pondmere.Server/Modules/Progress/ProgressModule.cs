@@ -11,7 +11,9 @@ namespace Pondmere.Server.Modules.Progress;
 /// <summary>
 /// Won levels (level_complete) and the "levels" list of every user_reload: each won level once, in
 /// level order, with its best stars and points. A first win pays as the game pays it: wisdom by the
-/// level's tiles (when the content host holds the level) and coins into the piggy bank.
+/// tiles of the board the game played ("tiles": an onboarding variant differs from the level file), or
+/// by the level file's tiles when the request names none, and coins into the piggy bank. A daily
+/// challenge's first win of a date pays the same way (its piggy bank coins once the bank is unlocked).
 /// </summary>
 public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, LevelTiles? tiles, ILogger log) : IServerModule
 {
@@ -19,6 +21,10 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
     public const int MAX_LEVEL = 100000;
     public const int PIGGY_BANK_PER_WIN = 75;
     public const int PIGGY_BANK_CAPACITY = 2000;
+    /// <summary>The most tiles a board holds; a "tiles" above it is not believed.</summary>
+    public const int MAX_BOARD_TILES = 1000;
+    /// <summary>The piggy bank fills on daily challenges once this level is won, as in the game.</summary>
+    public const int PIGGY_BANK_UNLOCK_LEVEL = 32;
 
     public IEnumerable<RequestHandler> Handlers => [new(LEVEL_COMPLETE, LevelComplete)];
 
@@ -52,13 +58,22 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
                     log.LogWarning("[Progress] level_complete of level {Level}, outside 1 to {Max}; nothing changes", level, MAX_LEVEL);
                     return context.Reply();
                 }
-                if (RecordWin(context.UserId, level, Math.Clamp(request.Int("stars"), 0, 3), Math.Max(0, request.Int("points"))))
+                if (RecordWin(context.UserId, level, Math.Clamp(request.Int("stars"), 0, 3), Math.Max(0, request.Int("points")), PlayedTiles(request)))
                     FirstWin?.Invoke(context.UserId, request);
                 break;
             case "daily_challenge":
                 var date = request.Value("date");
                 if (DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
-                    states.Update<ProgressState>(context.UserId, ProgressState.Module, s => { if (!s.DailyChallenges.Contains(date)) s.DailyChallenges.Add(date); });
+                {
+                    bool first = false;
+                    states.Update<ProgressState>(context.UserId, ProgressState.Module, s =>
+                    {
+                        if (s.DailyChallenges.Contains(date)) return;
+                        s.DailyChallenges.Add(date);
+                        first = true;
+                    });
+                    if (first) PayDailyWin(context.UserId, PlayedTiles(request));
+                }
                 else
                 {
                     log.LogWarning("[Progress] level_complete of a daily challenge without a yyyy-MM-dd date; nothing changes");
@@ -73,11 +88,32 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
         return context.Reply();
     }
 
+    /// <summary>The tiles of the board the client cleared, when it names a believable number.</summary>
+    private int? PlayedTiles(RequestMessage request)
+    {
+        if (!request.Has("tiles")) return null;
+        int tiles = request.Int("tiles");
+        if (tiles is >= 1 and <= MAX_BOARD_TILES) return tiles;
+        log.LogWarning("[Progress] level_complete with \"tiles\" outside 1 to {Max}; the level file counts", MAX_BOARD_TILES);
+        return null;
+    }
+
+    private void PayDailyWin(long userId, int? tiles)
+    {
+        int wisdom = tiles is int played ? WisdomOfTiles(played) : 0;
+        bool piggyBank = levels.MaxLevel(userId) >= PIGGY_BANK_UNLOCK_LEVEL;
+        inventory.Update(userId, s =>
+        {
+            s.Wisdom += wisdom;
+            if (piggyBank) s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN);
+        });
+    }
+
     /// <summary>True when the level was won for the first time.</summary>
-    private bool RecordWin(long userId, int level, int stars, int points)
+    private bool RecordWin(long userId, int level, int stars, int points, int? tiles)
     {
         if (!levels.RecordWin(userId, level, stars, points)) return false;
-        int wisdom = WisdomOf(level);
+        int wisdom = tiles is int played ? WisdomOfTiles(played) : WisdomOf(level);
         inventory.Update(userId, s =>
         {
             s.Wisdom += wisdom;
@@ -94,6 +130,8 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
             log.LogWarning("[Progress] the tiles of level {Level} are not known; its win adds no wisdom", level);
             return 0;
         }
-        return (int)Math.Ceiling(count * 0.25 + 1);
+        return WisdomOfTiles(count);
     }
+
+    public static int WisdomOfTiles(int tiles) => (int)Math.Ceiling(tiles * 0.25 + 1);
 }
