@@ -48,6 +48,7 @@ public static class DashboardScene
             // The level map, opened from the top bar.
             MapScreensBuilder.Build(hub, art, levelMap);
             Events.PuzzleScreensBuilder.Build(hub, art, UiKit.Canvas("Puzzle Screens Canvas", Events.PuzzleScreensBuilder.SORTING_ORDER).transform);
+            Events.ZenEventScreenBuilder.Build(hub, art, UiKit.Canvas("Zen Event Canvas", Events.ZenEventScreenBuilder.SORTING_ORDER).transform);
             Competitions.PlayerProfileScreenBuilder.Build(hub, art);
             BetterChapterRewardMinigameBuilder.Build(hub, art);
         }
