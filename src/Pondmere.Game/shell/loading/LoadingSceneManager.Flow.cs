@@ -99,7 +99,6 @@ public partial class LoadingSceneManager
         yield return null;
 
         Step(11, "consent request answered");
-        if (hub.RecoverableAccountDataSO.OtherAccountHasbeenRecovered) yield return C_CheckAndDownloadSpecialLanguage();
         hub.playerSettingsSO.ShouldInitializeCMP = false;
         Debug.Log("[LoadingSceneManager] ShouldInitializeCMP " + hub.playerSettingsSO.ShouldInitializeCMP);
         yield return C_LanguageAfterRecovery(hub);
@@ -264,8 +263,8 @@ public partial class LoadingSceneManager
     }
 
     /// <summary>
-    /// After an account recovery the recovered player's language (and its font) is loaded again, once the
-    /// start's own language load is done.
+    /// After an account recovery the recovered player's language is loaded again, once the start's own language
+    /// load is done, and then its font pack is checked.
     /// </summary>
     private IEnumerator C_LanguageAfterRecovery(DataManager hub)
     {
@@ -275,6 +274,7 @@ public partial class LoadingSceneManager
         yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
         GameBoot.AfterStartLanguage();
         LocalizeTexts();
+        yield return C_CheckAndDownloadSpecialLanguage();
         links.ForceLoadLanguageDataAfterAccountRecover = false;
     }
 
