@@ -79,8 +79,6 @@ public class SidebarBottomController : SidebarController
     public bool? clubsEnabled;
     /// <summary>Runs the clubs introduction check after the feedback panel; the bar's own check when not set.</summary>
     public Action? checkClubsIntroduction;
-    /// <summary>Loads a season's crown of a level into an image; until the crowns are downloadable nothing is loaded.</summary>
-    public Action<E_SeasonName, int, Image>? loadCrown;
 
     /// <summary>The bar's object: the state's routines and the avatar's end with it. Null for a bar without a scene.</summary>
     public Component? host;
@@ -367,7 +365,7 @@ public class SidebarBottomController : SidebarController
         bool introduced = tournament?.GoldenTileTournamentHasBeenIntroduced ?? false;
         Debug.Log($"[SidebarBottomController][UpdateProfileButtonCrownState]  current Flowers: {0} withFlowersLvl:{0} lastClaimed: {lastClaimed} seasonFinished: {tournament?.TournamentHasFinished ?? false} goldenTileTournamentSeasonIntroduced: {introduced} LastClaimedCrownSeason{claimedSeason} CurrentSeason{season}");
         bool show = lastClaimed > 0 && introduced && (claimedSeason == season || claimedSeason == E_SeasonName.none);
-        if (show && playerProfileAvatarSetter?.avatarCrown is { } crown) loadCrown?.Invoke(season, lastClaimed, crown);
+        if (show && playerProfileAvatarSetter?.avatarCrown is { } crown) AddressablesManager.LoadCrownAsync(season, lastClaimed, crown, false);
         playerProfileAvatarSetter?.ShowCrown(show);
     }
 

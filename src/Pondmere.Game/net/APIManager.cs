@@ -78,6 +78,8 @@ public partial class APIManager : Component
     public static Daily.ObjectivesAPI? ObjectivesAPI => Instance?.GetModule<Daily.ObjectivesAPI>();
     public static Events.PuzzleEventAPI? PuzzleEventAPI => Instance?.GetModule<Events.PuzzleEventAPI>();
     public static Events.ButterflyEventAPI? ButterflyEventAPI => Instance?.GetModule<Events.ButterflyEventAPI>();
+    public static FirebaseEventsAPI? FirebaseEventsAPI => Instance?.GetModule<FirebaseEventsAPI>();
+    public static Shell.AddressablesAPI? AddressablesAPI => Instance?.GetModule<Shell.AddressablesAPI>();
 
     /// <summary>
     /// Without a game server, the answer to the hello of a connection check: none (null) by default;

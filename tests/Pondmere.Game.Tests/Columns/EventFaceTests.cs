@@ -87,7 +87,7 @@ public sealed class EventFaceTests : IDisposable
 
         Assert.Equal(ev + "Event", string.Join(",", _w.Left.tournamentButtonsOrder));
         Assert.True(ColumnsWorld.Shown(face.Controller));
-        Assert.Equal(SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, ((RectTransform)face.Controller.transform).anchoredPosition.Y);
+        Assert.Equal(SidebarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, ((RectTransform)face.Controller.transform).anchoredPosition.Y);
         string Expected() => participating ? Notation.ShortDate(face.SecondsLeft()) : LocalizationManager.GetKeyValue("new_upper");
         Assert.Equal(Expected(), face.Label.text);
         Assert.False(face.ClaimMark!.activeSelf);

@@ -102,6 +102,8 @@ public static class DataHubScene
         api.AddModule(APIManager.PLAYER_PROFILE_MODULE, profileApi);
         api.AddModule(APIManager.AB_TESTS_MODULE, apiObject.AddComponent<ABTestsAPI>());
         api.AddModule(APIManager.FRIENDS_MODULE, apiObject.AddComponent<Competitions.InviteFriendsAPI>());
+        api.AddModule(FirebaseEventsAPI.MODULE, apiObject.AddComponent<FirebaseEventsAPI>());
+        api.AddModule(AddressablesAPI.MODULE, apiObject.AddComponent<AddressablesAPI>());
         var zenApi = apiObject.AddComponent<ZenEventAPI>();
         zenApi.tilesetsDataSO = hub.tilesetsDataSO;
         zenApi.playerSettingsSO = hub.playerSettingsSO;

@@ -17,7 +17,7 @@ namespace Pondmere.Game.Dashboard;
 /// while enabled (<see cref="LeftColumnBehaviour"/> carries its life), switches the tournament buttons between
 /// their online and offline look, and opens the tournament and event screens.
 /// </summary>
-public class SideBarMiddleLeftController : SidebarController
+public class SidebarMiddleLeftController : SidebarController
 {
     public override bool LaysOutAtOnce => true;
 
@@ -350,7 +350,7 @@ public class SideBarMiddleLeftController : SidebarController
     private void Record(string what)
     {
         ResultAnimations.Add(what);
-        Debug.Log("[SideBarMiddleLeftController] " + what);
+        Debug.Log("[SidebarMiddleLeftController] " + what);
     }
 
     public void ActivateSunrayOnTournamentIcons(bool p_activateGoldenTileTournamentSunRay, bool p_activateClubtournamentSunRay)
