@@ -85,6 +85,7 @@ public static class TopBarBuilder
 
         var objectives = kit.IconButton(OBJECTIVES_BUTTON, row, "icon_calendar", ButtonKind.Primary, Right(2), bar.OpenObjectivesScreen);
         bar.objectivesAnimationElement = BarElement.Animated(objectives.gameObject);
+        Shell.ScreenGate.On(objectives.gameObject, Shell.E_ScreenName.WeeklyObjectives);
         var badge = kit.Picture(OBJECTIVES_BADGE, objectives.transform, "badge", Place.Pinned(Vector2.One, new Vector2(6, 6), new Vector2(44, 44)));
         kit.Label("Mark", badge.rectTransform, "!", Theme.IconCaption, Place.Fill());
         bar.objectivesBadgeObject = badge.gameObject;
