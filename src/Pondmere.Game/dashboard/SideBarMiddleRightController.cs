@@ -284,8 +284,7 @@ public class SideBarMiddleRightController : SidebarController
     {
         Debug.Log("<color=magenta>[PIGGY] There is internet</color>");
         if (Progress is { } progress) progress.PlayerOpenedExplicitlyPiggyBank = true;
-        ScreensManager.ShowScreen(E_ScreenName.PiggyBank);
-        GameManager.EnqueueGameState(E_CurrentGameState.piggy_bank);
+        ScreensManager.ShowScreenInState(E_ScreenName.PiggyBank, E_CurrentGameState.piggy_bank);
     }, () => Debug.Log("<color=red>[PIGGY] NO INTERNET</color>"), true, true, 1f);
 
     // ---- daily gift ----

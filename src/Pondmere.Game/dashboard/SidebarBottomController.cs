@@ -307,15 +307,8 @@ public class SidebarBottomController : SidebarController
         clubsButtonHighlighter?.ResetHighlight();
         MasterCanvasManager.EnableCanvasInteraction(false);
         if ((clubDataSO ?? DataManager.Instance?.clubDataSO)?.IsPlayerInAClub ?? false)
-        {
-            GameManager.EnqueueGameState(E_CurrentGameState.clubOverview);
-            ScreensManager.ShowScreen(E_ScreenName.ClubOverview);
-        }
-        else
-        {
-            GameManager.EnqueueGameState(E_CurrentGameState.clubFindCreate);
-            ScreensManager.ShowScreen(E_ScreenName.ClubsFindCreate);
-        }
+            ScreensManager.ShowScreenInState(E_ScreenName.ClubOverview, E_CurrentGameState.clubOverview);
+        else ScreensManager.ShowScreenInState(E_ScreenName.ClubsFindCreate, E_CurrentGameState.clubFindCreate);
         MasterCanvasManager.EnableCanvasInteraction(true);
     }
 
@@ -327,6 +320,11 @@ public class SidebarBottomController : SidebarController
     public void OpenLeaderboards()
     {
         if (GameManager.CurrentGameState == E_CurrentGameState.leaderboard) return;
+        if (!ScreensManager.IsRegistered(E_ScreenName.Leaderboards))
+        {
+            Debug.LogWarning("[SidebarBottomController][OpenLeaderboards] no leaderboards screen; the state stays " + GameManager.CurrentGameState);
+            return;
+        }
         MasterCanvasManager.EnableCanvasInteraction(false);
         GameManager.EnqueueGameState(E_CurrentGameState.leaderboard);
         Routines.DelayedCall(LEADERBOARDS_SCREEN_DELAY, () =>

@@ -449,8 +449,7 @@ public class SidebarMiddleLeftController : SidebarController
             ScreensManager.ShowScreen(E_ScreenName.GoldenTileIntroPopup);
             return;
         }
-        ScreensManager.ShowScreen(E_ScreenName.GoldenTileTournament);
-        GameManager.EnqueueGameState(E_CurrentGameState.golden_tile_tournament);
+        ScreensManager.ShowScreenInState(E_ScreenName.GoldenTileTournament, E_CurrentGameState.golden_tile_tournament);
     }
 
     public void OpenClubTournament()
@@ -472,8 +471,7 @@ public class SidebarMiddleLeftController : SidebarController
                 ScreensManager.ShowScreen(E_ScreenName.ClubTournamentIntroPopup);
                 return;
             }
-            ScreensManager.ShowScreen(E_ScreenName.ClubTournamentScreen);
-            GameManager.EnqueueGameState(E_CurrentGameState.club_tournament);
+            ScreensManager.ShowScreenInState(E_ScreenName.ClubTournamentScreen, E_CurrentGameState.club_tournament);
         }, null, true, true, TOURNAMENT_CONNECTION_WAIT);
     }
 
@@ -482,14 +480,12 @@ public class SidebarMiddleLeftController : SidebarController
 
     public void ButterflyEventButtonClicked()
     {
-        ScreensManager.ShowScreen(E_ScreenName.ButterflyEventScreen);
-        GameManager.EnqueueGameState(E_CurrentGameState.butterfly_event);
+        ScreensManager.ShowScreenInState(E_ScreenName.ButterflyEventScreen, E_CurrentGameState.butterfly_event);
     }
 
     public void PuzzleEventButtonClicked()
     {
-        ScreensManager.ShowScreen(E_ScreenName.PuzzleEventScreen);
-        GameManager.EnqueueGameState(E_CurrentGameState.puzzle_event_screen);
+        ScreensManager.ShowScreenInState(E_ScreenName.PuzzleEventScreen, E_CurrentGameState.puzzle_event_screen);
     }
 
     // ---- shared ----

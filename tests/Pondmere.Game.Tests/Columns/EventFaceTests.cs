@@ -106,6 +106,7 @@ public sealed class EventFaceTests : IDisposable
     public void A_tap_on_the_face_opens_its_event_s_screen(string ev)
     {
         Running(ev, participating: true);
+        StandInScreen.Register(E_ScreenName.ButterflyEventScreen, E_ScreenName.PuzzleEventScreen, E_ScreenName.ZenEvent);
         _w.MoveTo(E_CurrentGameState.dashboard);
 
         _w.Host.TapElement(FaceOf(ev).Button);

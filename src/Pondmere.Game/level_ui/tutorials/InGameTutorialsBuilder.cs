@@ -111,6 +111,7 @@ public static class InGameTutorialsBuilder
         animation.showEaseType = Ease.OutBack;
         animation.animationDuration = Theme.PopDuration;
         panel.elemntAnimation = animation;
+        Board.BoardKeepOut.Mark(image.gameObject);
         return panel;
     }
 

@@ -128,8 +128,7 @@ public class PuzzleOfferPopUp : ScreenBase
         var inventory = playerInventorySO ?? DataManager.Instance?.playerInventorySO;
         if (inventory is null || inventory.Coins < PRICE)
         {
-            ScreensManager.ShowScreen(E_ScreenName.Shop);
-            GameManager.EnqueueGameState(E_CurrentGameState.shop);
+            ScreensManager.ShowScreenInState(E_ScreenName.Shop, E_CurrentGameState.shop);
             return;
         }
         SetButtonsUsable(false);
