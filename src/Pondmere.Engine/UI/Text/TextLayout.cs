@@ -64,11 +64,12 @@ public static class TextLayout
         float height = boxHeight > 0 ? boxHeight : float.PositiveInfinity;
 
         float size = settings.FontSize;
-        if (settings.AutoSize) size = FitSize(spans, settings, width, height);
+        bool wrap = settings.Wrap;
+        if (settings.AutoSize) (size, wrap) = FitSize(spans, settings, width, height);
 
         var result = new TextLayoutResult { FontSize = size };
         var items = BuildItems(spans, settings, size);
-        var lines = BreakLines(items, settings.Wrap ? width : float.PositiveInfinity);
+        var lines = BreakLines(items, wrap ? width : float.PositiveInfinity);
         Place(result, items, lines, settings, size, width, height, applyOverflow: true);
         return result;
     }
@@ -85,24 +86,37 @@ public static class TextLayout
         return new Vector2(r.Width, r.Height);
     }
 
-    private static float FitSize(List<RichSpan> spans, TextSettings settings, float width, float height)
+    /// <summary>
+    /// The largest size between the minimum and the maximum at which the text fits the box, and whether it
+    /// wraps: a label that does not wrap first shrinks on one line; when even the minimum is too wide, it
+    /// wraps at its break opportunities instead of shrinking further. Nothing fits: the minimum, wrapped.
+    /// </summary>
+    private static (float size, bool wrap) FitSize(List<RichSpan> spans, TextSettings settings, float width, float height)
+    {
+        if (LargestFit(spans, settings, width, height, settings.Wrap) is { } size) return (size, settings.Wrap);
+        if (!settings.Wrap && !float.IsInfinity(width) && LargestFit(spans, settings, width, height, wrap: true) is { } wrapped) return (wrapped, true);
+        return (Math.Max(1f, settings.MinSize), settings.Wrap || !float.IsInfinity(width));
+    }
+
+    private static float? LargestFit(List<RichSpan> spans, TextSettings settings, float width, float height, bool wrap)
     {
         int lo = (int)MathF.Ceiling(Math.Max(1f, settings.MinSize) * 2), hi = (int)MathF.Floor(Math.Max(settings.MinSize, settings.MaxSize) * 2);
         if (hi < lo) hi = lo;
-        if (Fits(spans, settings, hi / 2f, width, height)) return hi / 2f;
+        if (Fits(spans, settings, hi / 2f, width, height, wrap)) return hi / 2f;
+        if (!Fits(spans, settings, lo / 2f, width, height, wrap)) return null;
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            if (Fits(spans, settings, mid / 2f, width, height)) lo = mid;
+            if (Fits(spans, settings, mid / 2f, width, height, wrap)) lo = mid;
             else hi = mid - 1;
         }
         return lo / 2f;
     }
 
-    private static bool Fits(List<RichSpan> spans, TextSettings settings, float size, float width, float height)
+    private static bool Fits(List<RichSpan> spans, TextSettings settings, float size, float width, float height, bool wrap)
     {
         var items = BuildItems(spans, settings, size);
-        var lines = BreakLines(items, settings.Wrap ? width : float.PositiveInfinity);
+        var lines = BreakLines(items, wrap ? width : float.PositiveInfinity);
         var probe = new TextLayoutResult();
         Place(probe, items, lines, settings, size, width, height, applyOverflow: false);
         return probe.Height <= height + Epsilon && probe.Width <= width + Epsilon;
@@ -188,19 +202,19 @@ public static class TextLayout
     private static float Gap(TrueTypeMetrics? m, float size) => m is null ? 0 : Math.Max(0, m.LineGap) * size / m.UnitsPerEm;
     private static float LineHeight(TrueTypeMetrics? m, float size) => Ascent(m, size) + Descent(m, size);
 
-    private static bool IsCjk(int cp) =>
-        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF) ||
-        (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x3FFFF);
-
     private static bool CanBreakBefore(List<Item> items, int i, int lineStart)
     {
         if (i <= lineStart) return false;
         var prev = items[i - 1];
         var cur = items[i];
-        return prev.IsSpace || prev.Cp == '-' || prev.Cp == 0x200B || IsCjk(prev.Cp) || IsCjk(cur.Cp) || prev.Sprite is not null || cur.Sprite is not null;
+        if (prev.Sprite is not null || cur.Sprite is not null) return !cur.IsSpace;
+        return LineBreaks.CanBreakBetween(prev.Cp, cur.Cp);
     }
 
-    /// <summary>Greedy line breaking: at spaces, after hyphens, around ideographs and sprites; inside a word only when it alone is too long.</summary>
+    /// <summary>
+    /// Greedy line breaking at the break opportunities of <see cref="LineBreaks"/>. A word is never cut:
+    /// one that is wider than the box alone stays whole on its own line (auto-size shrinks it to fit).
+    /// </summary>
     private static List<(int start, int end)> BreakLines(List<Item> items, float width)
     {
         var lines = new List<(int, int)>();
@@ -216,11 +230,10 @@ public static class TextLayout
                 continue;
             }
             if (CanBreakBefore(items, i, lineStart)) breakAt = i;
-            while (!item.IsSpace && i > lineStart && x + item.Advance - item.Spacing > width + Epsilon)
+            if (!item.IsSpace && breakAt > lineStart && x + item.Advance - item.Spacing > width + Epsilon)
             {
-                int cut = breakAt > lineStart ? breakAt : i;
-                lines.Add((lineStart, cut));
-                lineStart = cut;
+                lines.Add((lineStart, breakAt));
+                lineStart = breakAt;
                 breakAt = -1;
                 x = 0;
                 for (int k = lineStart; k < i; k++) x += items[k].Advance;

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.LevelUi;
+using Pondmere.Game.Shell;
+using Pondmere.Game.Tests.Settings;
+using Text = Pondmere.Engine.UI.Text;
+
+namespace Pondmere.Game.Tests.Shell.Localization;
+
+/// <summary>
+/// Every text that a label shows by key, in every language, laid out in that label's own box with the fonts
+/// the language is drawn with: it fits the box, never breaks inside a word and stays at a readable size.
+/// </summary>
+public class TextFitTests(FontPackCache packs) : IClassFixture<FontPackCache>
+{
+    private static readonly string Content = PlatformOptions.DefaultContentFolder();
+
+    [Fact]
+    public void The_settings_screens_and_in_level_popups_fit_every_language()
+    {
+        using var world = new SettingsWorld();
+        var kit = new UiKit(UiArt.Load(Content));
+        using (GameRuntime.Current.BeginBuild()) InLevelPopupsBuilder.Build(world.Store.Hub, kit);
+        world.Host.Step();
+        var labels = KeyedLabels(world.Host);
+        Assert.True(labels.Count > 40, $"only {labels.Count} keyed labels were found");
+
+        var files = new LanguageFiles(Content, () => world.Store.World.Folder);
+        var problems = new List<string>();
+        foreach (var language in Enum.GetValues<E_GameLanguage>())
+        {
+            FontFallbacks.Set(new[] { new Font("general", Path.Combine(Content, "fonts", LanguageFonts.CjkFontFile)) }.Concat(packs.FallbacksOf(language)));
+            var texts = files.LoadShipped(language);
+            foreach (var (label, key) in labels)
+            {
+                if (!texts.TryGet(key, out var value) || string.IsNullOrEmpty(value)) continue;
+                label.text = value;
+                label.ForceMeshUpdate();
+                if (Problem(label) is { } problem) problems.Add($"{language} {key} in {label.gameObject.Name}: {problem} (\"{value}\" at {label.CurrentLayout.FontSize}, auto {label.enableAutoSizing} {label.fontSizeMin}..{label.fontSizeMax})");
+            }
+        }
+        Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(60)));
+    }
+
+    private static List<(Text Label, string Key)> KeyedLabels(HeadlessHost host) =>
+        host.Runtime.Scenes.AllScenes().SelectMany(s => s.RootObjects)
+            .SelectMany(root => root.GetComponentsInChildren<LocalizeString>(includeInactive: true))
+            .Select(l => (Label: l.GetComponent<Text>(), Key: l.localizationKey))
+            .Where(l => l.Label is not null && l.Key.Length > 0)
+            .Select(l => (l.Label!, l.Key))
+            .ToList();
+
+    /// <summary>What is wrong with the label's layout, or null.</summary>
+    private static string? Problem(Text label)
+    {
+        var layout = label.CurrentLayout;
+        var box = label.rectTransform.rect.size;
+        const float slack = 0.5f;
+        if (layout.Truncated) return "cut short";
+        if (box.X > 0 && layout.Width > box.X + slack) return $"{layout.Width:0} wide in a box of {box.X:0}";
+        if (box.Y > 0 && layout.Height > box.Y + slack) return $"{layout.Height:0} high in a box of {box.Y:0}";
+        if (label.enableAutoSizing && layout.FontSize < label.fontSizeMin) return $"shrunk to {layout.FontSize}";
+        string shown = label.text;
+        foreach (var line in layout.Lines.Skip(1))
+        {
+            if (line.GlyphCount == 0) continue;
+            int at = layout.Glyphs[line.FirstGlyph].Source;
+            if (at <= 0 || at >= shown.Length) continue;
+            if (!IsBreakOpportunity(shown, at)) return $"a line starts inside a word at \"{shown[Math.Max(0, at - 6)..at]}|{shown[at..Math.Min(shown.Length, at + 6)]}\"";
+        }
+        return null;
+    }
+
+    /// <summary>Break opportunities as a reader expects them: after a space or hyphen, and between Chinese or Japanese characters unless a stop or closing mark follows.</summary>
+    private static bool IsBreakOpportunity(string text, int at)
+    {
+        char before = text[at - 1], after = text[at];
+        if (char.IsWhiteSpace(before) || before == '-' || before == '\n' || before == '>') return true;
+        if ("。、，．！？）」』】ー…ッっゃゅょャュョ".Contains(after)) return false;
+        return IsHanOrKana(before) || IsHanOrKana(after);
+    }
+
+    private static bool IsHanOrKana(char c) => c is >= '\u3000' and <= '\u30FF' or >= '\u4E00' and <= '\u9FFF' or >= '\uFF00' and <= '\uFF60';
+}
