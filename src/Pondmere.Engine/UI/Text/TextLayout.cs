@@ -3,8 +3,10 @@ using System.Text;
 
 namespace Pondmere.Engine.UI;
 
-/// <summary>A run of characters drawn with one DrawOp.Text command. Position: top-left of its line box, relative to the text box.</summary>
-public readonly record struct TextRun(Font Font, string Text, Vector2 Position, float Size, float Spacing, Color Color, bool FakeBold, int Line);
+/// <summary>A run of characters drawn with one DrawOp.Text command. Position: top-left of its line box, relative to the text box.
+/// A run of a shaped script also carries its glyphs, which are drawn instead of the characters.</summary>
+public readonly record struct TextRun(Font Font, string Text, Vector2 Position, float Size, float Spacing, Color Color, bool FakeBold, int Line,
+    PositionedGlyph[]? Glyphs = null);
 
 /// <summary>An inline sprite; rect relative to the text box.</summary>
 public readonly record struct TextSpriteQuad(Sprite Sprite, RectF Rect, float Alpha, int Line);
@@ -52,6 +54,9 @@ public static class TextLayout
         public Sprite? Sprite;
         public float Advance;
         public float Spacing;
+        /// <summary>The shaped glyphs of a cluster of a complex script (this item stands for all its characters).</summary>
+        public ShapedGlyph[]? Glyphs;
+        public string? ClusterText;
         public bool IsSpace => Cp == ' ' || Cp == 0x3000 || Cp == 0xA0;
     }
 
@@ -145,6 +150,7 @@ public static class TextLayout
             string t = settings.UpperCase ? span.Text.ToUpperInvariant() : span.Text;
             for (int i = 0; i < t.Length; i++)
             {
+                if (TextShaper.NeedsShaping(t[i]) && AddShaped(items, t, ref i, span, settings, itemSize, spacing, color, bold)) continue;
                 int source = span.SourceIndices[i];
                 int cp = t[i];
                 if (char.IsHighSurrogate(t[i]) && i + 1 < t.Length && char.IsLowSurrogate(t[i + 1])) cp = char.ConvertToUtf32(t[i], t[++i]);
@@ -156,6 +162,57 @@ public static class TextLayout
             }
         }
         return items;
+    }
+
+    /// <summary>
+    /// Shapes the word of a complex script that starts at <paramref name="i"/> with one font that has all its
+    /// letters, and adds an item per cluster; leaves <paramref name="i"/> on the word's last character.
+    /// False (nothing added) when no font can shape it, so it is laid out a character at a time.
+    /// </summary>
+    private static bool AddShaped(List<Item> items, string t, ref int i, RichSpan span, TextSettings settings, float size, float spacing, Color color, bool bold)
+    {
+        int end = i;
+        while (end < t.Length && (TextShaper.NeedsShaping(t[end]) || TextShaper.IsJoiner(t[end]))) end++;
+        string word = t[i..end];
+        var font = FontForWord(word, settings, bold, out bool fakeBold);
+        if (font is null || TextShaper.Shape(font, word) is not { Length: > 0 } glyphs) return false;
+        var metrics = font.Metrics;
+        for (int g = 0; g < glyphs.Length;)
+        {
+            int cluster = glyphs[g].Cluster, next = g;
+            float advance = 0;
+            while (next < glyphs.Length && glyphs[next].Cluster == cluster) advance += glyphs[next++].Advance;
+            int clusterEnd = next < glyphs.Length ? glyphs[next].Cluster : word.Length;
+            items.Add(new Item
+            {
+                Cp = t[i + cluster], Source = span.SourceIndices[i + cluster], Font = font, Metrics = metrics, Size = size, Color = color,
+                FakeBold = fakeBold, Advance = advance * size + spacing, Spacing = spacing, Glyphs = glyphs[g..next],
+                ClusterText = word[cluster..Math.Max(cluster, clusterEnd)],
+            });
+            g = next;
+        }
+        i = end - 1;
+        return true;
+    }
+
+    private static Font? FontForWord(string word, TextSettings settings, bool bold, out bool fakeBold)
+    {
+        fakeBold = bold;
+        foreach (var f in Candidates(settings))
+        {
+            if (!f.IsUsable || !HasAll(f, word)) continue;
+            if (bold && f.Bold is { IsUsable: true } b && HasAll(b, word)) { fakeBold = false; return b; }
+            fakeBold = bold;
+            return f;
+        }
+        return null;
+    }
+
+    private static bool HasAll(Font font, string word)
+    {
+        foreach (char c in word)
+            if (!TextShaper.IsJoiner(c) && !font.HasGlyph(c)) return false;
+        return true;
     }
 
     private static Item MakeGlyph(int cp, int source, TextSettings settings, float size, float spacing, Color color, bool bold)
@@ -352,6 +409,8 @@ public static class TextLayout
         int runStart = -1;
         float runX = 0;
 
+        var shaped = new List<PositionedGlyph>();
+
         void FlushRun(int end)
         {
             if (runStart < 0) return;
@@ -359,10 +418,13 @@ public static class TextLayout
             string s = text.ToString();
             text.Clear();
             runStart = -1;
+            var glyphs = first.Glyphs is null ? null : shaped.ToArray();
+            shaped.Clear();
             if (first.Font is null || string.IsNullOrWhiteSpace(s)) return;
-            first.Font.Require(s);
+            if (glyphs is null) first.Font.Require(s);
+            else first.Font.RequireGlyphs(glyphs);
             float y = baseline - Ascent(first.Metrics, first.Size);
-            result.Runs.Add(new TextRun(first.Font, s, new Vector2(runX, y), first.Size, first.Spacing, first.Color, first.FakeBold, line));
+            result.Runs.Add(new TextRun(first.Font, s, new Vector2(runX, y), first.Size, first.Spacing, first.Color, first.FakeBold, line, glyphs));
         }
 
         for (int k = 0; k < li.Count; k++)
@@ -382,11 +444,22 @@ public static class TextLayout
             if (runStart >= 0)
             {
                 var first = li[runStart];
-                if (!ReferenceEquals(first.Font, it.Font) || first.Size != it.Size || first.Color != it.Color || first.FakeBold != it.FakeBold || first.Spacing != it.Spacing)
+                if (!ReferenceEquals(first.Font, it.Font) || first.Size != it.Size || first.Color != it.Color || first.FakeBold != it.FakeBold || first.Spacing != it.Spacing
+                    || (first.Glyphs is null) != (it.Glyphs is null))
                     FlushRun(k);
             }
             if (runStart < 0) { runStart = k; runX = x; }
-            text.Append(char.ConvertFromUtf32(it.Cp));
+            if (it.Glyphs is { } cluster)
+            {
+                float pen = (x - runX) / it.Size;
+                foreach (var g in cluster)
+                {
+                    shaped.Add(new PositionedGlyph(g.Glyph, pen + g.OffsetX, g.OffsetY));
+                    pen += g.Advance;
+                }
+                text.Append(it.ClusterText);
+            }
+            else text.Append(char.ConvertFromUtf32(it.Cp));
             x += it.Advance;
         }
         FlushRun(li.Count);
