@@ -5,15 +5,20 @@ namespace Pondmere.Engine.Raylib;
 
 /// <summary>
 /// On Linux the sound library's ALSA backend prints its own errors straight to the terminal (some forty
-/// lines when there is no sound card). This hands them to the game log at the verbose level instead, so
-/// the log file keeps them and the terminal shows only the game's own "Sound is off" line.
+/// lines, with their printf formats unfilled, when there is no sound card). This counts them instead, so
+/// the terminal and the log show only the game's own "Sound is off" line, which gives the count.
 /// </summary>
 public static unsafe class AlsaErrorLog
 {
     private const string Library = "libasound.so.2";
 
-    /// <summary>True when ALSA is present and now reports through the game log.</summary>
+    private static int _reports;
+
+    /// <summary>True when ALSA is present and its reports are now counted.</summary>
     public static bool Routed { get; private set; }
+
+    /// <summary>How many problems ALSA has reported so far.</summary>
+    public static int Reports => Volatile.Read(ref _reports);
 
     /// <summary>Installs the handler; call before the audio device opens. Does nothing where there is no ALSA.</summary>
     public static void RouteToGameLog()
@@ -34,15 +39,6 @@ public static unsafe class AlsaErrorLog
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
     {
-        try
-        {
-            Debug.LogVerbose(Describe(Text(file), line, Text(function), error, Text(format)));
-        }
-        catch
-        {
-            // Nothing may unwind into native code.
-        }
+        Interlocked.Increment(ref _reports);
     }
-
-    private static string? Text(sbyte* s) => s is null ? null : Marshal.PtrToStringUTF8((IntPtr)s);
 }
