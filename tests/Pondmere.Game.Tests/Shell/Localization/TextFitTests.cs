@@ -27,22 +27,79 @@ public class TextFitTests(FontPackCache packs) : IClassFixture<FontPackCache>
         var labels = KeyedLabels(world.Host);
         Assert.True(labels.Count > 40, $"only {labels.Count} keyed labels were found");
 
-        var files = new LanguageFiles(Content, () => world.Store.World.Folder);
+        var problems = FitAll(labels, new LanguageFiles(Content, () => world.Store.World.Folder));
+        Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(60)));
+    }
+
+    [Fact]
+    public void The_level_screen_with_its_booster_bar_fits_every_language()
+    {
+        using var play = LevelUi.HudWorld.Playable(level: 30);
+        var labels = KeyedLabels(play.Host);
+        Assert.True(labels.Count > 10, $"only {labels.Count} keyed labels were found");
+        var problems = FitAll(labels, new LanguageFiles(Content, () => play.World.Folder));
+        Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(60)));
+    }
+
+    /// <summary>Lays out every label's text of every language in the label's box; the problems found.</summary>
+    private List<string> FitAll(List<(Text Label, string Key)> labels, LanguageFiles files)
+    {
         var problems = new List<string>();
         foreach (var language in Enum.GetValues<E_GameLanguage>())
         {
-            FontFallbacks.Set(new[] { new Font("general", Path.Combine(Content, "fonts", LanguageFonts.CjkFontFile)) }.Concat(packs.FallbacksOf(language)));
+            FontFallbacks.Set(FallbacksOf(language));
             var texts = files.LoadShipped(language);
             foreach (var (label, key) in labels)
             {
                 if (!texts.TryGet(key, out var value) || string.IsNullOrEmpty(value)) continue;
                 label.text = value;
                 label.ForceMeshUpdate();
-                if (Problem(label) is { } problem) problems.Add($"{language} {key} in {label.gameObject.Name}: {problem} (\"{value}\" at {label.CurrentLayout.FontSize}, auto {label.enableAutoSizing} {label.fontSizeMin}..{label.fontSizeMax})");
+                if (Problem(label) is { } problem)
+                    problems.Add($"{language} {key} in {label.gameObject.Name}: {problem} (\"{value}\" at {label.CurrentLayout.FontSize})");
             }
         }
+        return problems;
+    }
+
+    [Fact]
+    public void Every_kind_of_dialog_fits_every_language()
+    {
+        using var world = new Dialogs.DialogWorld();
+        var files = new LanguageFiles(Content, () => world.Store.World.Folder);
+        var problems = new List<string>();
+        int checkedTexts = 0;
+        try
+        {
+            foreach (var language in Enum.GetValues<E_GameLanguage>())
+            {
+                FontFallbacks.Set(FallbacksOf(language));
+                LocalizationManager.currentLanguageType = language;
+                var texts = files.LoadShipped(language);
+                LocalizationManager.SetTexts(texts.Keys.ToDictionary(k => k, k => texts.TryGet(k, out var t) ? t : ""));
+                foreach (var kind in Enum.GetValues<E_SimpleDialogType>().Where(k => k != E_SimpleDialogType.none))
+                {
+                    world.Dialog.SetSimpleDialog(kind, null, null);
+                    world.Host.Step();
+                    world.Host.Step();
+                    foreach (var label in world.Dialog.gameObject.GetComponentsInChildren<Text>(includeInactive: true).Where(l => l.text.Length > 0))
+                    {
+                        checkedTexts++;
+                        if (Problem(label) is { } problem) problems.Add($"{language} {kind} in {label.gameObject.Name}: {problem} (\"{label.text}\")");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            LocalizationManager.currentLanguageType = E_GameLanguage.English;
+            LocalizationManager.SetTexts(null);
+        }
+        Assert.True(checkedTexts > 30 * 40, $"only {checkedTexts} dialog texts were looked at");
         Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(60)));
     }
+
+    private IEnumerable<Font> FallbacksOf(E_GameLanguage language) =>
+        new[] { new Font("general", Path.Combine(Content, "fonts", LanguageFonts.CjkFontFile)) }.Concat(packs.FallbacksOf(language));
 
     private static List<(Text Label, string Key)> KeyedLabels(HeadlessHost host) =>
         host.Runtime.Scenes.AllScenes().SelectMany(s => s.RootObjects)
