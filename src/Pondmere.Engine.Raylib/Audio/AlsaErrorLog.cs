@@ -20,8 +20,8 @@ public static unsafe class AlsaErrorLog
     /// <summary>How many problems ALSA has reported so far.</summary>
     public static int Reports => Volatile.Read(ref _reports);
 
-    /// <summary>Installs the handler; call before the audio device opens. Does nothing where there is no ALSA.</summary>
-    public static void RouteToGameLog()
+    /// <summary>Installs the counting handler; call before the audio device opens. Does nothing where there is no ALSA.</summary>
+    public static void CountReports()
     {
         if (Routed || !OperatingSystem.IsLinux()) return;
         // The sound library opens the same shared object later and so shares its error handler.
@@ -31,11 +31,7 @@ public static unsafe class AlsaErrorLog
         Routed = setHandler(&OnError) == 0;
     }
 
-    /// <summary>One ALSA report as a log line; the format's arguments are not filled in.</summary>
-    public static string Describe(string? file, int line, string? function, int error, string? format) =>
-        $"[ALSA] {format?.TrimEnd()} ({function} in {file}:{line}, error {error})";
-
-    // ALSA's handler is variadic; the arguments after the format are simply not read.
+    // ALSA's handler is variadic; only the call is counted, nothing of it is read.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
     {
