@@ -163,6 +163,15 @@ public class TextLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_slightly_smaller_size_is_taken_when_it_saves_a_lone_word_its_own_line()
+    {
+        var s = Settings(t => { t.AutoSize = true; t.MinSize = 10; t.MaxSize = 20; });
+        var r = TextLayout.Layout("Thunder only in tournaments", s, 130, 100);
+        Assert.Equal(new[] { "Thunder only", "in tournaments" }, LineTexts(r)); // at 20 it would be "Thunder only / in / tournaments"
+        Assert.Equal(19f, r.FontSize);
+    }
+
+    [Fact]
     public void Upper_case_changes_what_is_drawn_not_the_markup()
     {
         var r = TextLayout.Layout("<color=red>abc</color>", Settings(s => s.UpperCase = true), 0, 0);

@@ -95,36 +95,57 @@ public static class TextLayout
     /// The largest size between the minimum and the maximum at which the text fits the box, and whether it
     /// wraps: a label that does not wrap first shrinks on one line; when even the minimum is too wide, it
     /// wraps at its break opportunities instead of shrinking further. Nothing fits: the minimum, wrapped.
+    /// Two or three lines take a size up to a fifth smaller when it saves a line (no lone short word on a
+    /// line of its own).
     /// </summary>
     private static (float size, bool wrap) FitSize(List<RichSpan> spans, TextSettings settings, float width, float height)
     {
-        if (LargestFit(spans, settings, width, height, settings.Wrap) is { } size) return (size, settings.Wrap);
-        if (!settings.Wrap && !float.IsInfinity(width) && LargestFit(spans, settings, width, height, wrap: true) is { } wrapped) return (wrapped, true);
-        return (Math.Max(1f, settings.MinSize), settings.Wrap || !float.IsInfinity(width));
+        bool wrap = settings.Wrap;
+        var size = LargestFit(spans, settings, width, height, wrap, int.MaxValue);
+        if (size is null && !wrap && !float.IsInfinity(width))
+        {
+            wrap = true;
+            size = LargestFit(spans, settings, width, height, wrap, int.MaxValue);
+        }
+        if (size is null) return (Math.Max(1f, settings.MinSize), settings.Wrap || !float.IsInfinity(width));
+        if (wrap && Probe(spans, settings, size.Value, width, height, wrap).lines is > 1 and <= FewLines and var lines)
+        {
+            // A little smaller, for a line fewer: at most a fifth smaller, and never below the minimum.
+            float floor = Math.Max(Math.Max(1f, settings.MinSize), size.Value * 0.8f);
+            var smaller = Probe(spans, settings, floor, width, height, wrap);
+            if (smaller.fits && smaller.lines < lines && LargestFit(spans, settings, width, height, wrap, smaller.lines) is { } tighter)
+                size = tighter;
+        }
+        return (size.Value, wrap);
     }
 
-    private static float? LargestFit(List<RichSpan> spans, TextSettings settings, float width, float height, bool wrap)
+    /// <summary>Text of up to this many lines takes a slightly smaller size when that saves a line.</summary>
+    private const int FewLines = 3;
+
+    private static float? LargestFit(List<RichSpan> spans, TextSettings settings, float width, float height, bool wrap, int maxLines)
     {
+        bool Fits(float size) => Probe(spans, settings, size, width, height, wrap) is var p && p.fits && p.lines <= maxLines;
         int lo = (int)MathF.Ceiling(Math.Max(1f, settings.MinSize) * 2), hi = (int)MathF.Floor(Math.Max(settings.MinSize, settings.MaxSize) * 2);
         if (hi < lo) hi = lo;
-        if (Fits(spans, settings, hi / 2f, width, height, wrap)) return hi / 2f;
-        if (!Fits(spans, settings, lo / 2f, width, height, wrap)) return null;
+        if (Fits(hi / 2f)) return hi / 2f;
+        if (!Fits(lo / 2f)) return null;
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            if (Fits(spans, settings, mid / 2f, width, height, wrap)) lo = mid;
+            if (Fits(mid / 2f)) lo = mid;
             else hi = mid - 1;
         }
         return lo / 2f;
     }
 
-    private static bool Fits(List<RichSpan> spans, TextSettings settings, float size, float width, float height, bool wrap)
+    /// <summary>Whether the text fits the box at a size, and on how many lines.</summary>
+    private static (bool fits, int lines) Probe(List<RichSpan> spans, TextSettings settings, float size, float width, float height, bool wrap)
     {
         var items = BuildItems(spans, settings, size);
         var lines = BreakLines(items, wrap ? width : float.PositiveInfinity);
         var probe = new TextLayoutResult();
         Place(probe, items, lines, settings, size, width, height, applyOverflow: false);
-        return probe.Height <= height + Epsilon && probe.Width <= width + Epsilon;
+        return (probe.Height <= height + Epsilon && probe.Width <= width + Epsilon, lines.Count);
     }
 
     private static List<Item> BuildItems(List<RichSpan> spans, TextSettings settings, float size)

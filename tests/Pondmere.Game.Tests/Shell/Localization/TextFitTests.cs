@@ -31,6 +31,42 @@ public class TextFitTests(FontPackCache packs) : IClassFixture<FontPackCache>
         Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(60)));
     }
 
+    /// <summary>A switch's label is a line or two, never a column of single words, unless even its smallest size needs three.</summary>
+    [Fact]
+    public void The_settings_switch_labels_take_at_most_two_lines_in_every_language()
+    {
+        using var world = new SettingsWorld();
+        var switches = KeyedLabels(world.Host).Where(l => l.Key.StartsWith("settings_", StringComparison.Ordinal) && l.Label.transform.parent?.name.EndsWith(" Row") == true).ToList();
+        Assert.Equal(10, switches.Count);
+        var files = new LanguageFiles(Content, () => world.Store.World.Folder);
+        var tall = new List<string>();
+        foreach (var language in Enum.GetValues<E_GameLanguage>())
+        {
+            FontFallbacks.Set(FallbacksOf(language));
+            var texts = files.LoadShipped(language);
+            foreach (var (label, key) in switches)
+            {
+                if (!texts.TryGet(key, out var value)) continue;
+                label.text = value;
+                label.ForceMeshUpdate();
+                int lines = label.CurrentLayout.Lines.Count;
+                if (lines > 2 && LinesAtSmallest(label) <= 2) tall.Add($"{language} {key}: {lines} lines (\"{value}\")");
+            }
+        }
+        Assert.True(tall.Count == 0, string.Join("\n", tall));
+    }
+
+    private static int LinesAtSmallest(Text label)
+    {
+        float size = label.fontSize;
+        label.enableAutoSizing = false;
+        label.fontSize = label.fontSizeMin;
+        int lines = label.CurrentLayout.Lines.Count;
+        label.fontSize = size;
+        label.enableAutoSizing = true;
+        return lines;
+    }
+
     [Fact]
     public void The_level_screen_with_its_booster_bar_fits_every_language()
     {
