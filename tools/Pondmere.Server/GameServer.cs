@@ -196,6 +196,7 @@ public sealed class GameServer : IAsyncDisposable
         PackEndpoints.Map(_app, Packs, log);
         PuzzlePictureEndpoints.Map(_app, Packs, log);
         PictureOfTheDayEndpoints.Map(_app, Packs, Options, log);
+        LanguageFileEndpoints.Map(_app, LanguageFileEndpoints.FolderBeside(Options.ContentHost), log);
         if (Options.Admin) AdminEndpoints.Map(_app, this, log);
     }
 }

@@ -158,7 +158,7 @@ public partial class SidebarCenterController : Component
 
     private IEnumerator C_UpdateUiElements(E_CurrentGameState p_previous, E_CurrentGameState p_current)
     {
-        Debug.Log($"[SidebarCentercontroller][UpdateUiElements]  previosState:{p_previous} curreent:{p_current}");
+        Debug.Log($"[SidebarCenterController][UpdateUiElements] previous state: {p_previous}, current: {p_current}");
         subchapterTransitionObject?.SetActive(false);
         if (p_current == E_CurrentGameState.dashboard) mainDashboardObject?.SetActive(true);
         switch (p_current)

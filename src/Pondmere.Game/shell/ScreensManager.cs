@@ -74,7 +74,7 @@ public static class ScreensManager
     public static void Register(ScreenBase screen)
     {
         if (ScreenTable.ObjectNameOf(screen.ScreenName) is { } objectName) screen.name = objectName;
-        else Debug.LogWarning($"[ScreensManager][Register] {screen.ScreenName} has no row in the screen table: it opens only outside the stack");
+        else if (!ScreenTable.OpensOutsideTheStack(screen.ScreenName)) Debug.LogWarning($"[ScreensManager][Register] {screen.ScreenName} has no row in the screen table: it opens only outside the stack");
         S.Screens[screen.ScreenName] = screen;
         screen.SetUpScreen();
         OnScreensChangedEvent.Listeners?.Invoke();
