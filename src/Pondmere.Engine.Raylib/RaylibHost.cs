@@ -21,6 +21,12 @@ public static class RaylibHost
     /// <summary>While waiting for the next frame the loop still looks at least this often for a close request.</summary>
     private const double LongestWaitSeconds = 0.1;
 
+    /// <summary>
+    /// A still screen is stepped at least this often, for what looks at the clock in its per-frame update
+    /// (a countdown) or waits for a condition; timed routines, input and work from other threads wake it sooner.
+    /// </summary>
+    private const double IdleFrameSeconds = 0.1;
+
     /// <summary>Whether sound can be played; false without an audio device (then everything stays silent).</summary>
     public static bool AudioReady { get; private set; }
 
@@ -107,8 +113,10 @@ public static class RaylibHost
     {
         private readonly GameRuntime _runtime;
         private readonly HostOptions _options;
-        private readonly DrawList _drawList = new();
+        private DrawList _drawList = new();
+        private DrawList _spareList = new();
         private readonly DrawListRenderer _renderer = new();
+        private readonly FramePresenter _presenter;
         private readonly WindowInput _input;
         private readonly ParticleProjection _particles = new();
         private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -122,6 +130,7 @@ public static class RaylibHost
             _runtime = runtime;
             _options = options;
             _input = new WindowInput(runtime.Input);
+            _presenter = new FramePresenter(_renderer, options.FullRedraw, options.CheckRedraw);
             if (options.LogFrameStats) _stats = new FrameStats();
         }
 
@@ -147,18 +156,30 @@ public static class RaylibHost
                 _runtime.Step(dt);
                 frame++;
                 bool final = _options.Frames is int n && frame >= n;
-                bool draw = frame == 1 || final || _runtime.NeedsRedraw;
-                if (draw) DrawFrame(capture: final, start);
-                else AfterPoll(poll: true);
+                bool changed = _runtime.NeedsRedraw;
+                bool drawn = (frame == 1 || final || changed) && DrawFrame(capture: final, start);
+                if (!drawn) AfterPoll(poll: true);
                 foreach (var m in _options.Modules) m.Update();
                 _runtime.EndFrame();
                 StartupMarks.NoteFrame(_clock.Elapsed.TotalSeconds - start);
                 if (final || _runtime.QuitRequested) break;
-                WaitUntil(start + FrameSeconds());
+                // A frame that changed something is likely followed by another; a still one waits for a reason.
+                if (changed || FrameSeconds() <= 0) WaitUntil(start + FrameSeconds());
+                else WaitWhileStill(start);
             }
 
             WindowClosing.Close(_runtime, beforeQuit: CaptureLastFrame);
+            if (_options.CheckRedraw) ReportRedrawCheck();
             return _exitCode;
+        }
+
+        private void ReportRedrawCheck()
+        {
+            var (compared, differed) = _presenter.CheckResult;
+            string line = $"[Window] redraw check: {compared} frames compared with a full redraw, {differed} differed";
+            Debug.Log(line);
+            Console.WriteLine(line);
+            if (differed > 0) _exitCode = 1;
         }
 
         private bool CloseAsked() => WindowClosing.IsAsked(_options.Close, Raylib_cs.Raylib.WindowShouldClose());
@@ -167,10 +188,7 @@ public static class RaylibHost
         {
             if (_options.ScreenshotPath is null || _screenshotTaken || _minimized) return;
             BuildDrawList();
-            Raylib_cs.Raylib.BeginDrawing();
-            _renderer.Draw(_drawList);
-            Capture();
-            Raylib_cs.Raylib.EndDrawing();
+            _presenter.Present(_drawList, Capture);
         }
 
         private double FrameSeconds()
@@ -179,23 +197,40 @@ public static class RaylibHost
             return target <= 0 ? 0 : 1.0 / target;
         }
 
+        /// <summary>Builds this frame's list into a fresh one: the presenter keeps the last for comparison.</summary>
         private void BuildDrawList()
         {
             _particles.Update();
+            (_drawList, _spareList) = (_spareList, _drawList);
             _runtime.BuildDrawList(_drawList);
         }
 
-        private void DrawFrame(bool capture, double frameStart)
+        /// <summary>Draws what changed; false when nothing did and nothing was shown (no swap, no poll).</summary>
+        private bool DrawFrame(bool capture, double frameStart)
         {
             BuildDrawList();
-            Raylib_cs.Raylib.BeginDrawing();
-            _renderer.Draw(_drawList);
-            if (capture && _options.ScreenshotPath is not null) Capture();
-            Raylib_cs.Raylib.EndDrawing(); // swaps and polls events
-            AfterPoll(poll: false);
-            if (_stats is null) return;
+            bool shot = capture && _options.ScreenshotPath is not null;
+            if (!_presenter.Present(_drawList, shot ? Capture : null)) return false;
+            AfterPoll(poll: false); // the swap polled the events
+            if (_stats is null) return true;
             double now = _clock.Elapsed.TotalSeconds;
             if (_stats.Add(now, now - frameStart, _drawList.Count) is { } line) Debug.Log(line);
+            return true;
+        }
+
+        /// <summary>
+        /// Nothing moves: polls input at the frame rate without stepping the game, until input or work from
+        /// another thread arrives, the next timed routine is due, or the longest still wait is up.
+        /// </summary>
+        private void WaitWhileStill(double frameStart)
+        {
+            double frame = FrameSeconds();
+            double wake = frameStart + Math.Max(frame, _runtime.SecondsUntilNextFrame(IdleFrameSeconds));
+            for (double next = frameStart + frame; ; next += frame)
+            {
+                WaitUntil(Math.Min(next, wake));
+                if (_clock.Elapsed.TotalSeconds >= wake || _minimized || CloseAsked() || _runtime.HasWorkWaiting) return;
+            }
         }
 
         private void Capture()
@@ -255,7 +290,11 @@ public static class RaylibHost
             }
         }
 
-        public void Dispose() => _renderer.Dispose();
+        public void Dispose()
+        {
+            _presenter.Dispose();
+            _renderer.Dispose();
+        }
     }
 }
 
