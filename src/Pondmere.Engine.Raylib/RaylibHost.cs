@@ -62,11 +62,13 @@ public static class RaylibHost
         var audio = RaylibAudioDevice.TryCreate();
         AudioSystem.Install(runtime, audio);
 
-        var loop = new FrameLoop(runtime, options);
+        FrameLoop? loop = null;
         try
         {
             runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            DrawBackdrop(options.Backdrop);
+            // The backdrop shows while the game boots; drawing it also finds out how the picture can be kept.
+            var keeping = FramePresenter.Choose(options.FullRedraw, options.Backdrop);
+            loop = new FrameLoop(runtime, options, keeping);
             double bootStart = StartupMarks.Now;
             try { boot(runtime); }
             catch (Exception e) { Debug.LogException(e); }
@@ -81,21 +83,12 @@ public static class RaylibHost
                 try { m.Stop(); }
                 catch (Exception e) { Debug.LogException(e); }
             }
-            loop.Dispose();
+            loop?.Dispose();
             // The device's sounds must go before the output closes.
             (audio as IDisposable)?.Dispose();
             if (AudioReady) Raylib_cs.Raylib.CloseAudioDevice();
             Raylib_cs.Raylib.CloseWindow();
         }
-    }
-
-    /// <summary>The window's first picture, the game's backdrop colour, shown while the game boots instead of a black window.</summary>
-    private static void DrawBackdrop(Color backdrop)
-    {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(DrawListRenderer.ToNative(backdrop));
-        Raylib_cs.Raylib.EndDrawing();
-        StartupMarks.Mark(StartupMarks.FirstFrame);
     }
 
     /// <summary>Scales the reference size to most of the monitor's height, keeping the aspect.</summary>
@@ -122,15 +115,16 @@ public static class RaylibHost
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly FrameStats? _stats;
         private bool _minimized;
+        private double _lastShown;
         private bool _screenshotTaken;
         private int _exitCode;
 
-        public FrameLoop(GameRuntime runtime, HostOptions options)
+        public FrameLoop(GameRuntime runtime, HostOptions options, PictureKeeping keeping)
         {
             _runtime = runtime;
             _options = options;
             _input = new WindowInput(runtime.Input);
-            _presenter = new FramePresenter(_renderer, options.FullRedraw, options.CheckRedraw);
+            _presenter = new FramePresenter(_renderer, keeping, options.CheckRedraw);
             if (options.LogFrameStats) _stats = new FrameStats();
         }
 
@@ -157,14 +151,16 @@ public static class RaylibHost
                 frame++;
                 bool final = _options.Frames is int n && frame >= n;
                 bool changed = _runtime.NeedsRedraw;
-                bool drawn = (frame == 1 || final || changed) && DrawFrame(capture: final, start);
+                bool refresh = start - _lastShown >= FramePresenter.RefreshSeconds;
+                bool drawn = (frame == 1 || final || changed || refresh) && DrawFrame(capture: final, start, refresh);
                 if (!drawn) AfterPoll(poll: true);
                 foreach (var m in _options.Modules) m.Update();
                 _runtime.EndFrame();
                 StartupMarks.NoteFrame(_clock.Elapsed.TotalSeconds - start);
                 if (final || _runtime.QuitRequested) break;
                 // A frame that changed something is likely followed by another; a still one waits for a reason.
-                if (changed || FrameSeconds() <= 0) WaitUntil(start + FrameSeconds());
+                // A run of a set number of frames keeps the frame rate, so its last frame comes when expected.
+                if (changed || FrameSeconds() <= 0 || _options.Frames is not null) WaitUntil(start + FrameSeconds());
                 else WaitWhileStill(start);
             }
 
@@ -206,15 +202,17 @@ public static class RaylibHost
         }
 
         /// <summary>Draws what changed; false when nothing did and nothing was shown (no swap, no poll).</summary>
-        private bool DrawFrame(bool capture, double frameStart)
+        private bool DrawFrame(bool capture, double frameStart, bool refresh = false)
         {
             BuildDrawList();
             bool shot = capture && _options.ScreenshotPath is not null;
-            if (!_presenter.Present(_drawList, shot ? Capture : null)) return false;
+            if (!_presenter.Present(_drawList, shot ? Capture : null, refresh)) return false;
+            _lastShown = frameStart;
             AfterPoll(poll: false); // the swap polled the events
             if (_stats is null) return true;
             double now = _clock.Elapsed.TotalSeconds;
-            if (_stats.Add(now, now - frameStart, _drawList.Count) is { } line) Debug.Log(line);
+            double share = _presenter.LastDamagedArea / Math.Max(1.0, (double)Raylib_cs.Raylib.GetScreenWidth() * Raylib_cs.Raylib.GetScreenHeight());
+            if (_stats.Add(now, now - frameStart, _drawList.Count, share) is { } line) Debug.Log(line);
             return true;
         }
 
@@ -286,6 +284,8 @@ public static class RaylibHost
             if (minimized != _minimized)
             {
                 _minimized = minimized;
+                // Back from the taskbar, the window's picture may be gone: draw it whole.
+                if (!minimized) _presenter.Invalidate();
                 _runtime.SetPaused(minimized);
             }
         }

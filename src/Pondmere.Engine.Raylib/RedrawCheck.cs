@@ -18,24 +18,52 @@ internal sealed unsafe class RedrawCheck : IDisposable
     public int Compared { get; private set; }
     public int Differed { get; private set; }
 
-    public void Compare(DrawList list, RenderTexture2D kept, DamageKind kind)
+    /// <summary>Compares the picture kept in <paramref name="kept"/> with a full redraw of the list.</summary>
+    public void CompareTexture(DrawList list, RenderTexture2D kept)
     {
-        int w = kept.Texture.Width, h = kept.Texture.Height;
+        if (!DrawReference(list, kept.Texture.Width, kept.Texture.Height)) return;
+        var a = Raylib_cs.Raylib.LoadImageFromTexture(kept.Texture);
+        CompareWithReference(a);
+    }
+
+    /// <summary>Compares the picture drawn so far in the window's back buffer with a full redraw of the list.</summary>
+    public void CompareWindow(DrawList list)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var a = Raylib_cs.Raylib.LoadImageFromScreen();
+        // The screen is read top row first, a texture bottom row first.
+        Raylib_cs.Raylib.ImageFlipVertical(ref a);
+        if (!DrawReference(list, a.Width, a.Height))
+        {
+            Raylib_cs.Raylib.UnloadImage(a);
+            return;
+        }
+        CompareWithReference(a);
+    }
+
+    private bool DrawReference(DrawList list, int w, int h)
+    {
         if (!_hasReference || _reference.Texture.Width != w || _reference.Texture.Height != h)
         {
             if (_hasReference) Raylib_cs.Raylib.UnloadRenderTexture(_reference);
             _reference = Raylib_cs.Raylib.LoadRenderTexture(w, h);
             _hasReference = _reference.Id != 0;
-            if (!_hasReference) return;
+            if (!_hasReference) return false;
         }
         Raylib_cs.Raylib.BeginTextureMode(_reference);
         _renderer.Draw(list);
         Raylib_cs.Raylib.EndTextureMode();
+        return true;
+    }
 
-        var a = Raylib_cs.Raylib.LoadImageFromTexture(kept.Texture);
+    /// <summary>Compares an image in texture row order with the reference, then unloads it.</summary>
+    private void CompareWithReference(Image a)
+    {
+        int w = _reference.Texture.Width, h = _reference.Texture.Height;
         var b = Raylib_cs.Raylib.LoadImageFromTexture(_reference.Texture);
         try
         {
+            if (a.Width != w || a.Height != h || a.Format != PixelFormat.UncompressedR8G8B8A8 || b.Format != PixelFormat.UncompressedR8G8B8A8) return;
             Compared++;
             var (count, first, box) = Differences((byte*)a.Data, (byte*)b.Data, w, h);
             if (count == 0) return;
@@ -44,7 +72,7 @@ internal sealed unsafe class RedrawCheck : IDisposable
             first = (first.x, h - 1 - first.y);
             box = new PixelRect(box.X0, h - box.Y1, box.X1, h - box.Y0);
             Debug.LogError($"[Window] redraw check: the kept picture differs from a full redraw at {count} pixels " +
-                $"(first at {first.x},{first.y}; all within {box.X0},{box.Y0} to {box.X1},{box.Y1}) after a {kind} frame");
+                $"(first at {first.x},{first.y}; all within {box.X0},{box.Y0} to {box.X1},{box.Y1})");
         }
         finally
         {

@@ -441,4 +441,5 @@ public sealed class DamageTracker
     }
 
     private bool[] _tiles = new bool[1024];
+
 }
