@@ -36,12 +36,16 @@ internal sealed class FramePresenter : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
     private (int w, int h) _failedSize;
+    private readonly WindowSubCopy? _subCopy;
 
     public FramePresenter(DrawListRenderer renderer, PictureKeeping keeping, bool checkRedraw = false)
     {
         _renderer = renderer;
         _keeping = keeping;
         if (checkRedraw && keeping != PictureKeeping.None) _check = new RedrawCheck(renderer);
+        if (keeping == PictureKeeping.Window) _subCopy = WindowSubCopy.TryCreate();
+        if (keeping == PictureKeeping.Window)
+            Debug.Log(_subCopy is null ? "[Window] changed regions are shown with a swap of the whole window" : "[Window] changed regions are shown without a swap");
     }
 
     /// <summary>With the check on: frames compared with a full redraw, and how many of them differed.</summary>
@@ -122,7 +126,14 @@ internal sealed class FramePresenter : IDisposable
         DrawDamage(list, kind);
         _check?.CompareWindow(list);
         capture?.Invoke();
-        Raylib_cs.Raylib.EndDrawing();
+        if (kind == DamageKind.Regions && _subCopy is not null && !refresh)
+        {
+            // Only the changed regions go to the screen; the back buffer stays the whole picture.
+            Rlgl.DrawRenderBatchActive();
+            _subCopy.Show(_damage.Regions, h);
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+        else Raylib_cs.Raylib.EndDrawing();
         return true;
     }
 

@@ -26,19 +26,17 @@ internal sealed unsafe class RedrawCheck : IDisposable
         CompareWithReference(a);
     }
 
-    /// <summary>Compares the picture drawn so far in the window's back buffer with a full redraw of the list.</summary>
+    /// <summary>
+    /// Compares the picture drawn so far in the window's back buffer with a full redraw of the list in the
+    /// same buffer (a window's buffer and a texture may blend a pixel apart), which then stays there.
+    /// </summary>
     public void CompareWindow(DrawList list)
     {
         Rlgl.DrawRenderBatchActive();
-        var a = Raylib_cs.Raylib.LoadImageFromScreen();
-        // The screen is read top row first, a texture bottom row first.
-        Raylib_cs.Raylib.ImageFlipVertical(ref a);
-        if (!DrawReference(list, a.Width, a.Height))
-        {
-            Raylib_cs.Raylib.UnloadImage(a);
-            return;
-        }
-        CompareWithReference(a);
+        var kept = Raylib_cs.Raylib.LoadImageFromScreen();
+        _renderer.Draw(list);
+        var full = Raylib_cs.Raylib.LoadImageFromScreen();
+        Compare(kept, full, rowsUp: false);
     }
 
     private bool DrawReference(DrawList list, int w, int h)
@@ -57,10 +55,12 @@ internal sealed unsafe class RedrawCheck : IDisposable
     }
 
     /// <summary>Compares an image in texture row order with the reference, then unloads it.</summary>
-    private void CompareWithReference(Image a)
+    private void CompareWithReference(Image a) => Compare(a, Raylib_cs.Raylib.LoadImageFromTexture(_reference.Texture), rowsUp: true);
+
+    /// <summary>Compares two images of the picture and unloads them; <paramref name="rowsUp"/> when their rows run bottom to top.</summary>
+    private void Compare(Image a, Image b, bool rowsUp)
     {
-        int w = _reference.Texture.Width, h = _reference.Texture.Height;
-        var b = Raylib_cs.Raylib.LoadImageFromTexture(_reference.Texture);
+        int w = b.Width, h = b.Height;
         try
         {
             if (a.Width != w || a.Height != h || a.Format != PixelFormat.UncompressedR8G8B8A8 || b.Format != PixelFormat.UncompressedR8G8B8A8) return;
@@ -68,9 +68,12 @@ internal sealed unsafe class RedrawCheck : IDisposable
             var (count, first, box) = Differences((byte*)a.Data, (byte*)b.Data, w, h);
             if (count == 0) return;
             Differed++;
-            // The texture's rows run bottom to top; the message speaks in window rows.
-            first = (first.x, h - 1 - first.y);
-            box = new PixelRect(box.X0, h - box.Y1, box.X1, h - box.Y0);
+            if (rowsUp)
+            {
+                // The message speaks in window rows, top to bottom.
+                first = (first.x, h - 1 - first.y);
+                box = new PixelRect(box.X0, h - box.Y1, box.X1, h - box.Y0);
+            }
             Debug.LogError($"[Window] redraw check: the kept picture differs from a full redraw at {count} pixels " +
                 $"(first at {first.x},{first.y}; all within {box.X0},{box.Y0} to {box.X1},{box.Y1})");
         }
