@@ -5,11 +5,12 @@ using Pondmere.Startup;
 // Start-up and frame benchmark: launches the game and a bare Raylib-cs window side by side under one
 // virtual display, several times each, and prints the medians and the game-to-bare ratios.
 // With --before PATH, an earlier build of the game is measured the same way in the same rounds.
-//   --game PATH  --bare PATH  [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N]
+// With --levels N, a new player then autoplays N levels and memory is read after each.
+//   --game PATH  --bare PATH  [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N] [--levels N]
 var opts = Options.Parse(args);
 if (opts is null)
 {
-    Console.Error.WriteLine("usage: --game PATH --bare PATH [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N]");
+    Console.Error.WriteLine("usage: --game PATH --bare PATH [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N] [--levels N]");
     return 2;
 }
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -91,6 +92,28 @@ for (int i = 0; i < opts.Launches; i++)
     Console.WriteLine("done");
 }
 
+if (opts.Levels > 0)
+{
+    // One long run: a new player autoplays from level 1; memory is read each time it is back on the dashboard.
+    foreach (var (who, program) in games)
+    {
+        Console.Write($"{opts.Levels} levels of autoplay ({who}): ");
+        using var game = new Launch(program, ["--environment", "development", "--autoplay", "--data-dir", Path.Combine(work.FullName, $"levels-{who}"), .. Content()], display.Name);
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(opts.Levels * 90);
+        while (DateTime.UtcNow < until && !game.HasExited && game.LevelMemory.Count <= opts.Levels) Thread.Sleep(500);
+        var levels = game.LevelMemory;
+        Console.WriteLine($"{levels.Count} returns to the dashboard, last at level {(levels.Count > 0 ? levels[^1].level : 0)}");
+        if (levels.Count >= 2)
+        {
+            results.Add(who, "RSS MiB after the first level", levels[0].rssMiB);
+            results.Add(who, $"RSS MiB after {levels.Count} levels", levels[^1].rssMiB);
+            results.Add(who, "RSS MiB a level after the first", (levels[^1].rssMiB - levels[0].rssMiB) / (levels.Count - 1));
+            Console.WriteLine("  RSS at each return: " + string.Join(" ", levels.Select(l => $"{l.level}:{l.rssMiB:0}")));
+        }
+        game.Stop(TimeSpan.FromSeconds(20));
+    }
+}
+
 results.Print(quads);
 try { work.Delete(recursive: true); } catch (IOException) { }
 return 0;
@@ -137,14 +160,14 @@ int? MeasurePlay(string who, Launch launch)
     return (int)Results.Median(lines.Select(l => (double)l.quads));
 }
 
-internal sealed record Options(string Game, string Bare, string? Before, string? Content, int Launches, double IdleSeconds, double PlaySeconds, int Level)
+internal sealed record Options(string Game, string Bare, string? Before, string? Content, int Launches, double IdleSeconds, double PlaySeconds, int Level, int Levels)
 {
     public double SettleSeconds => 3;
 
     public static Options? Parse(string[] args)
     {
         string? game = null, bare = null, before = null, content = null;
-        int launches = 5, level = 80;
+        int launches = 5, level = 80, levels = 0;
         double idle = 10, play = 12;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
@@ -155,14 +178,15 @@ internal sealed record Options(string Game, string Bare, string? Before, string?
                 case "--bare": bare = v; break;
                 case "--before": before = v; break;
                 case "--content": content = v; break;
-                case "--launches": launches = Math.Max(1, int.Parse(v, CultureInfo.InvariantCulture)); break;
+                case "--launches": launches = Math.Max(0, int.Parse(v, CultureInfo.InvariantCulture)); break;
                 case "--idle-seconds": idle = double.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--play-seconds": play = double.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--level": level = int.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--levels": levels = Math.Max(0, int.Parse(v, CultureInfo.InvariantCulture)); break;
                 default: return null;
             }
         }
-        return game is null || bare is null ? null : new Options(game, bare, before, content, launches, idle, play, level);
+        return game is null || bare is null ? null : new Options(game, bare, before, content, launches, idle, play, level, levels);
     }
 }
 

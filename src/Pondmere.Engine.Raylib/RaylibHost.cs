@@ -5,8 +5,10 @@ namespace Pondmere.Engine.Raylib;
 
 /// <summary>
 /// Runs a game runtime in a native window: opens a portrait window sized to the monitor, shows the game's
-/// backdrop before the boot, paces frames at the game's target frame rate (sleeping, never spinning),
-/// feeds input in, draws the draw list when something changed, turns minimise and restore into pause and
+/// backdrop before the boot, paces frames at the game's target frame rate (sleeping, never spinning) while
+/// something moves, and on a still screen waits for input, work from other threads or the next timed routine
+/// instead; feeds input in, draws only the regions whose drawing changed (<see cref="FramePresenter"/>),
+/// turns minimise and restore into pause and
 /// resume, and a close (the window's button or SIGTERM, SIGINT, SIGHUP) into pause then quit so the game
 /// can save. Start-up marks go to the log; in development, frame rates too.
 /// </summary>

@@ -170,6 +170,9 @@ public sealed class DamageTracker
                     if (depth > 0) depth--;
                     continue;
             }
+            // The window asks the font for the line's characters as it draws it; asking first means the font's
+            // version read here is the one the line is drawn with.
+            if (cmd.Op == DrawOp.Text && cmd.Text is { Length: > 0 } line) cmd.Font?.Require(line);
             var within = depth > 0 ? PixelRect.OfClip(_clipStack[depth - 1]).Intersect(screen) : screen;
             var bounds = BoundsOf(in cmd).Intersect(within);
             if (bounds.IsEmpty) continue;
