@@ -32,6 +32,12 @@ public sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Draw every changed frame whole instead of only what changed (also PONDMERE_FULL_REDRAW=1).</summary>
+    public bool FullRedraw { get; init; }
+
+    /// <summary>Compare every shown frame with a full redraw of it; the run fails on a difference.</summary>
+    public bool CheckRedraw { get; init; }
+
     /// <summary>Development only: the app plays the board itself by tapping free pairs.</summary>
     public bool Autoplay { get; init; }
 
@@ -68,6 +74,10 @@ public static class AppOptionsParser
           --server URL             game server address (http, https, ws or wss); none plays offline
           --frames N               run N frames, then exit
           --screenshot PATH.png    save the last frame as a PNG
+          --full-redraw            draw every changed frame whole, not only what changed
+                                   (also the environment variable PONDMERE_FULL_REDRAW=1)
+          --check-redraw           compare every shown frame with a full redraw of it; exit 1
+                                   if one differs (slow)
           --scene NAME             open a development scene (with --environment development); the
                                    scenes are listed below
           --dialog NAME            (development) what the scene opens at start (a dialog kind, a view)
@@ -102,6 +112,16 @@ public static class AppOptionsParser
             if (name is "--help" or "-h" or "-?")
             {
                 o = o with { ShowHelp = true };
+                continue;
+            }
+            if (name == "--full-redraw" && !inline)
+            {
+                o = o with { FullRedraw = true };
+                continue;
+            }
+            if (name == "--check-redraw" && !inline)
+            {
+                o = o with { CheckRedraw = true };
                 continue;
             }
             if (name == "--autoplay" && !inline)

@@ -70,6 +70,8 @@ public static class Program
                 ScreenshotPath = options.ScreenshotPath,
                 Backdrop = LevelScene.Backdrop,
                 LogFrameStats = options.Environment == AppEnvironment.Development,
+                CheckRedraw = options.CheckRedraw,
+                FullRedraw = options.FullRedraw || System.Environment.GetEnvironmentVariable("PONDMERE_FULL_REDRAW") == "1",
             };
             return RaylibHost.Run(runtime, host, rt => Boot(rt, options, settings));
         }

@@ -18,7 +18,37 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private int _clipDepth;
     private int _frames;
 
+    private PixelRect _region;
+    private bool _inRegion;
+
+    /// <summary>Draws the whole list over the whole target.</summary>
     public void Draw(DrawList list)
+    {
+        _inRegion = false;
+        DrawPass(list, default);
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Draws the list only inside <paramref name="regions"/>, over what the target already holds: each region
+    /// is cleared and drawn by exactly the commands the whole list would put there, in the same order, so its
+    /// pixels come out as a full draw's. <paramref name="bounds"/> says where each command draws, to skip the rest.
+    /// </summary>
+    public void DrawRegions(DrawList list, IReadOnlyList<PixelRect> regions, ReadOnlySpan<PixelRect> bounds)
+    {
+        for (int r = 0; r < regions.Count; r++)
+        {
+            _region = regions[r];
+            _inRegion = true;
+            ApplyScissor(_region);
+            DrawPass(list, bounds);
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+        _inRegion = false;
+        EndFrame();
+    }
+
+    private void DrawPass(DrawList list, ReadOnlySpan<PixelRect> bounds)
     {
         var items = list.Items;
         // A first quad of one opaque colour over the whole window (a camera's background) is the clear
@@ -27,13 +57,18 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Raylib_cs.Raylib.ClearBackground(first == 1 ? ToNative(items[0].Color) : Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
         _clipDepth = 0;
+        bool cull = _inRegion && bounds.Length == items.Length;
         for (int i = first; i < items.Length; i++)
         {
             ref readonly var cmd = ref items[i];
             switch (cmd.Op)
             {
-                case DrawOp.Quad: DrawQuad(in cmd); break;
-                case DrawOp.Text: DrawText(in cmd); break;
+                case DrawOp.Quad:
+                    if (!cull || bounds[i].Overlaps(_region)) DrawQuad(in cmd);
+                    break;
+                case DrawOp.Text:
+                    if (!cull || bounds[i].Overlaps(_region)) DrawText(in cmd);
+                    break;
                 case DrawOp.PushClip: PushClip(cmd.Clip); break;
                 case DrawOp.PopClip: PopClip(); break;
             }
@@ -41,8 +76,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (_clipDepth > 0)
         {
             _clipDepth = 0;
-            Raylib_cs.Raylib.EndScissorMode();
+            if (_inRegion) ApplyScissor(_region);
+            else Raylib_cs.Raylib.EndScissorMode();
         }
+    }
+
+    private void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         if (++_frames % 120 == 0) _textures.Sweep();
     }
@@ -193,16 +234,18 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         if (_clipDepth == 0) return;
         _clipDepth--;
-        if (_clipDepth == 0) Raylib_cs.Raylib.EndScissorMode();
-        else ApplyClip(_clips[_clipDepth - 1]);
+        if (_clipDepth > 0) ApplyClip(_clips[_clipDepth - 1]);
+        else if (_inRegion) ApplyScissor(_region);
+        else Raylib_cs.Raylib.EndScissorMode();
     }
 
-    private static void ApplyClip(RectF r)
+    private void ApplyClip(RectF r)
     {
-        int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
-        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
-        Raylib_cs.Raylib.BeginScissorMode(Math.Max(0, x0), Math.Max(0, y0), Math.Max(0, x1 - Math.Max(0, x0)), Math.Max(0, y1 - Math.Max(0, y0)));
+        var clip = PixelRect.OfClip(r);
+        ApplyScissor(_inRegion ? clip.Intersect(_region) : clip);
     }
+
+    private static void ApplyScissor(PixelRect r) => Raylib_cs.Raylib.BeginScissorMode(r.X0, r.Y0, Math.Max(0, r.Width), Math.Max(0, r.Height));
 
     internal static Raylib_cs.Color ToNative(EngineColor c)
     {

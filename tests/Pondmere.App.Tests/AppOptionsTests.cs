@@ -15,7 +15,19 @@ public class AppOptionsTests
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotPath);
         Assert.False(o.ShowHelp);
+        Assert.False(o.FullRedraw);
+        Assert.False(o.CheckRedraw);
         Assert.EndsWith("Pondmere", o.DataDir);
+    }
+
+    [Fact]
+    public void The_drawing_switches_are_flags()
+    {
+        var (o, error) = AppOptionsParser.Parse(new[] { "--full-redraw", "--check-redraw" });
+        Assert.Null(error);
+        Assert.True(o!.FullRedraw);
+        Assert.True(o.CheckRedraw);
+        Assert.Contains("unknown option", AppOptionsParser.Parse(new[] { "--full-redraw=yes" }).error);
     }
 
     [Fact]

@@ -46,6 +46,12 @@ public sealed class InputState
     public bool GetKeyUp(Key k) => KeysUp.Contains(k);
     public bool GetKey(Key k) => _held.Contains(k);
 
+    /// <summary>Whether input has been queued for the next frame.</summary>
+    public bool HasQueuedEvents
+    {
+        get { lock (_lock) return _queuedPointer.Count > 0 || _queuedKeysDown.Count > 0 || _queuedKeysUp.Count > 0 || _queuedChars.Count > 0; }
+    }
+
     public bool HasEventsThisFrame => PointerEvents.Count > 0 || KeysDown.Count > 0 || KeysUp.Count > 0 || TypedChars.Count > 0;
 
     internal void BeginFrame()
