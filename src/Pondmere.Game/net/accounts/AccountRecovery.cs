@@ -40,5 +40,6 @@ public static class AccountRecovery
     {
         hub.recoverableAccountDataSO.CopyFrom(old.recoverableAccountDataSO);
         hub.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover = old.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover;
+        hub.tournamentsSO.AccountHasBeenRecovered = old.tournamentsSO.AccountHasBeenRecovered;
     }
 }
