@@ -27,6 +27,7 @@ public class CrashPathTests
         new("first win of a tournament level with golden tiles", f => WithGoldenTiles(ReadyToWin(f, Level, wonBefore: false)), Win),
         new("level start", f => Opened(f, Level), Start),
         new("hint booster from the stock", f => Playable(f, Level), UseHint),
+        new("collecting a golden tile tournament's end reward", WithEndReward, CollectEndReward),
     }.ToDictionary(p => p.Name);
 
     public static readonly TheoryData<string> Paths = new(All.Keys);
@@ -125,7 +126,37 @@ public class CrashPathTests
         }
     }
 
+    /// <summary>A finished golden tile tournament closed with its reward of 750 coins waiting, over some coins of the player's.</summary>
+    private static IDisposable WithEndReward(string folder)
+    {
+        var world = new TestWorld(folder);
+        Platform.Install(PlatformServices.ForTests(folder));
+        var hub = DataHubScene.Build();
+        Drain(hub.LoadPlayerDataAsync());
+        hub.playerInventorySO.IncreaseCoins(300, false, true);
+        var golden = hub.tournamentsSO.goldenTileTournament;
+        golden.SetTournamentResult(JsonReply.Parse("""{"season":"roses","rankings":[{"user_id":"1","is_self":1,"position":2}],"reward":{"coins":750,"flowers":25}}"""));
+        golden.MarkCurrentTournamentAsCompleted();
+        return new HubWorld(world, hub);
+    }
+
+    private sealed record HubWorld(TestWorld World, DataManager Hub) : IDisposable
+    {
+        public void Dispose()
+        {
+            World.Host.Runtime.Quit();
+            World.Dispose();
+        }
+    }
+
     // ---- the actions ----
+
+    private static void CollectEndReward(IDisposable world)
+    {
+        var golden = ((HubWorld)world).Hub.tournamentsSO.goldenTileTournament;
+        Assert.Equal(750, golden.CollectEndTournamentReward());
+        Assert.False(golden.HasPendingEndReward);
+    }
 
     private static void Win(IDisposable world)
     {
