@@ -141,6 +141,68 @@ public sealed class TournamentsServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_club_week_ranks_the_club_pays_the_players_share_once_and_carries_no_place_into_the_next_week()
+    {
+        await using var server = await StartServerAsync();
+        using var w = Connected(server);
+        var club = w.Store.Hub.tournamentsSO.clubTournament;
+        server.Tournaments.SetClub(long.Parse(w.Store.Hub.UserId), new Pondmere.Server.Modules.Tournaments.TournamentClub(7, "Lake", 2, 3));
+        Reconnect(w);
+        Assert.True(club.TheresATournamentInProgress && club.CanParticipate);
+
+        WinWithGoldenTiles(w, 5);
+        Assert.True(w.Pump(() => club.PlayerIsParticipating && club.CurrentPlayersClubPosition == 1, Patient));
+        bool? answered = null;
+        void Got() => answered = true;
+        TournamentsAPI.OnClubTournamentDataReceived += Got;
+        APIManager.TournamentAPI!.ClubTournament();
+        Assert.True(w.Pump(() => answered is not null, Patient));
+        TournamentsAPI.OnClubTournamentDataReceived -= Got;
+        Assert.Equal(("Lake", 5000, true), (club.RankingsList[0].club_name, club.RankingsList[0].coins, club.RankingsList[0].isSelfClub));
+
+        w.World.Host.Clock.Advance(TimeSpan.FromDays(3));
+        Reconnect(w);
+        Assert.True(club.TournamentHasFinished);
+        E_TournamentResultOutcome? outcome = null;
+        void Result(E_TournamentResultOutcome o) => outcome = o;
+        TournamentsAPI.OnClubTournamentResultReceived += Result;
+        APIManager.TournamentAPI!.ClubTournamentResult(false);
+        Assert.True(w.Pump(() => outcome is not null, Patient));
+        TournamentsAPI.OnClubTournamentResultReceived -= Result;
+
+        Assert.Equal((E_TournamentResultOutcome.Content, 1, 5000, 5000), (outcome, club.EndOfTournamentPosition, club.EndOfTournamentClubReward, club.EndOfTournamentPlayersShare!.Coins));
+        Assert.True(club.ClubmatesList.Single().isSelf);
+        club.MarkPlayerHasCompleteTheirParticipation();
+        club.CheckIfTheresAnewTournamentToStart();
+        Assert.False(club.PlayerIsParticipating || club.TournamentHasFinished);
+        Assert.Equal(4 * 86400 - 12 * 3600 + 0.0, TournamentReplies.SecondsTo(club.Record.startDate), 2.0);
+    }
+
+    [Fact]
+    public async Task The_last_tournament_of_a_season_ends_it_with_the_crown_and_the_season_of_the_result()
+    {
+        await using var server = await StartServerAsync();
+        using var w = Connected(server);
+        var golden = w.Store.Hub.tournamentsSO.goldenTileTournament;
+        // The game's clock stands in the first week of March; the last tournament of March starts on the 30th.
+        w.World.Host.Clock.Advance(TimeSpan.FromDays(28));
+        server.Tournaments.Load(long.Parse(w.Store.Hub.UserId)).Flowers["2026-03"] = 50;
+        Reconnect(w);
+        Assert.Equal(Pondmere.Game.Core.E_SeasonName.pansies, golden.CurrentSeason);
+        Assert.Equal(50, golden.CurrentFlowers);
+        WinWithGoldenTiles(w, 3);
+        Assert.True(w.Pump(() => golden.CurrentPlayerPosition == 1, Patient));
+
+        w.World.Host.Clock.Advance(TimeSpan.FromDays(3));
+        Reconnect(w);
+        Assert.True(golden.TournamentHasFinished && golden.SeasonFinished);
+        Assert.Equal(E_TournamentResultOutcome.Content, AskForResult(w));
+
+        Assert.Equal(("pansies", true, 5, 80), (golden.EndedSeason, golden.SeasonFinished, golden.EndOfTournamentEarnedCrown, golden.CurrentFlowers));
+        Assert.Equal(["pansies_5"], server.Tournaments.Load(long.Parse(w.Store.Hub.UserId)).Crowns);
+    }
+
+    [Fact]
     public void Without_a_connection_a_result_is_reported_failed_and_the_finished_tournament_keeps_waiting()
     {
         using var w = new ConnectionWorld(null);

@@ -56,9 +56,11 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
         var now = utcNow();
         var current = schedule.CurrentOrNext(now);
         var state = Load(userId);
-        reply["flowers"] = Math.Min(TournamentPrizes.MAX_FLOWERS, state.FlowersOf(current.Season.Key));
-        var golden = Offsets(current, now);
         var unpaidGolden = UnpaidCycle(userId, state.GoldenPaid, now);
+        // While a result waits, the flowers are those of its season, where the result's flowers will land.
+        var flowersSeason = (unpaidGolden ?? current).Season.Key;
+        reply["flowers"] = Math.Min(TournamentPrizes.MAX_FLOWERS, state.FlowersOf(flowersSeason));
+        var golden = Offsets(current, now);
         golden["tournament_has_finished"] = unpaidGolden is null ? 0 : 1;
         golden["season_has_finished"] = unpaidGolden is { } ended && schedule.EndsItsSeason(ended) ? 1 : 0;
         golden["pack_tournament_thunder_available"] = 1;
