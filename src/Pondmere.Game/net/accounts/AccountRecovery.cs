@@ -30,6 +30,7 @@ public static class AccountRecovery
         PlayerPrefs.SetInt(GameManager.GAME_SESSIONS_KEY, 1);
         PlayerPrefs.SetInt(WELCOME_TUTORIAL_KEY, 1);
         PlayerPrefs.Save();
+        Competitions.TournamentsManager.StopAllTimers();
     }
 
     /// <summary>
