@@ -145,10 +145,10 @@ public static class TournamentsManager
         GameManager.OnTimersUpdate -= handler;
         bool participated = clock.Participating && (clock is not ClubTournamentSO { CanParticipate: false });
         if (clock.Participating) clock.SetTournamentHasFinished();
+        else if (clock is ClubTournamentSO club) club.CanParticipate = true;
         Debug.Log($"[TournamentsManager] {tournament} tournament finished; participated {participated}");
         finished.Listeners?.Invoke();
         if (participated) return;
-        if (clock is ClubTournamentSO club) club.CanParticipate = true;
         RollToCurrentCycle(clock);
         restart();
     }
