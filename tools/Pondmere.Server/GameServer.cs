@@ -79,7 +79,7 @@ public sealed class GameServer : IAsyncDisposable
             progress,
             gameplay,
             abTests,
-            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script),
+            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script, Tournaments),
             zenEvent,
             new AdsModule(States, inventory, log),
             puzzleEvent,

@@ -136,6 +136,7 @@ public sealed class TournamentsModuleTests
 
         Assert.Equal((1, 4, "lotus_4"), ((int)result["season_finished"]!, (int)result["reward"]!["crown"]!, (string?)result["season_crown"]));
         Assert.Equal(["lotus_4"], server.Tournaments.Load(user).Crowns);
+        Assert.Equal(["lotus_4"], (await client.RequestAsync("player_profile"))["stats"]!["crowns"]!.AsArray().Select(c => (string?)c));
         Assert.Equal(0, (int)(await client.UserReloadAsync())["flowers"]!);
     }
 

@@ -49,6 +49,10 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
 
     public TournamentsState Load(long userId) => states.Load<TournamentsState>(userId, TournamentsState.Module);
 
+    /// <summary>The crown the player's flowers of the current season reach (0 for none).</summary>
+    public int CrownLevel(long userId) =>
+        TournamentPrizes.Crown(Math.Min(TournamentPrizes.MAX_FLOWERS, Load(userId).FlowersOf(schedule.CurrentOrNext(utcNow()).Season.Key)));
+
     // ---- user_reload ----
 
     public void WriteReload(long userId, JsonObject reply)
