@@ -121,6 +121,24 @@ public sealed class TournamentsServerTests : IDisposable
     }
 
     [Fact]
+    public async Task With_the_servers_running_tournament_the_gate_opens_above_level_60_only_and_stores_the_end_one_second_later()
+    {
+        await using var server = await StartServerAsync();
+        using var w = Connected(server);
+        var tournaments = w.Store.Hub.tournamentsSO;
+        long ends = (long)server.Tournaments.Schedule.CurrentOrNext(server.Script.UtcNow).End.Subtract(server.Script.UtcNow).TotalSeconds;
+        Assert.Equal(ends + 1, TournamentReplies.SecondsTo(tournaments.goldenTileTournament.Record.currentTournamentEndDate), 1.0);
+
+        bool GateAt(int level)
+        {
+            w.Store.Hub.playerProgressSO.LastAvailableLevel = level;
+            tournaments.CheckIfCanUnlockTournaments();
+            return tournaments.IsTournamentActiveAndCurrentLevelParticipates;
+        }
+        Assert.Equal([false, true, false], new[] { 60, 61, 60 }.Select(GateAt));
+    }
+
+    [Fact]
     public async Task After_an_account_recovery_a_finished_tournament_is_paid_at_once_without_a_screen()
     {
         await using var server = await StartServerAsync();
