@@ -39,17 +39,32 @@ public static class TournamentDates
         return Parse(start) <= now && now < Parse(end);
     }
 
+    /// <summary>The farthest a date may lie from the one it is counted from: ten years (an offset beyond is the server's mistake).</summary>
+    public const long MAX_OFFSET = 10L * 366 * 86400;
+
     /// <summary>The text of the moment that many seconds from now.</summary>
-    public static string FromNow(double seconds) => Text(Now.AddSeconds(seconds));
+    public static string FromNow(double seconds) => Text(Now.AddSeconds(Bounded(seconds)));
 
     /// <summary>The text of the moment that many seconds after a stored date.</summary>
-    public static string After(string text, double seconds) => Text(Parse(text).AddSeconds(seconds));
+    public static string After(string text, double seconds) => Text(Parse(text).AddSeconds(Bounded(seconds)));
+
+    private static double Bounded(double seconds)
+    {
+        if (double.IsFinite(seconds) && Math.Abs(seconds) <= MAX_OFFSET) return seconds;
+        Debug.LogWarning("[Tournaments] an offset of " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s is out of range; ten years are taken");
+        return double.IsNaN(seconds) ? 0 : Math.Clamp(seconds, -MAX_OFFSET, MAX_OFFSET);
+    }
 
     /// <summary>
     /// Seconds from now to the end of the tournament the server describes: its end offset plus one second, or, when
     /// it sent none (0), its start plus one tournament duration.
     /// </summary>
-    public static long EndOffset(long startsIn, long endsIn) => endsIn != 0 ? endsIn + 1 : startsIn + TournamentsDatabase.TournamentDuration;
+    public static long EndOffset(long startsIn, long endsIn)
+    {
+        startsIn = Math.Clamp(startsIn, -MAX_OFFSET, MAX_OFFSET);
+        endsIn = Math.Clamp(endsIn, -MAX_OFFSET, MAX_OFFSET);
+        return endsIn != 0 ? endsIn + 1 : startsIn + TournamentsDatabase.TournamentDuration;
+    }
 
     /// <summary>
     /// One cycle on: the next tournament becomes the current one (or, without next dates, the one a gap after the

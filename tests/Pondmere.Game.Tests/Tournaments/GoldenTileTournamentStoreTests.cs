@@ -32,6 +32,17 @@ public sealed class GoldenTileTournamentStoreTests : IDisposable
         Assert.False(Golden.AlreadyParticipatingInCurrentTournament);
     }
 
+    [Theory]
+    [InlineData("\"tournament_starts\":-60,\"tournament_ends\":9000000000000000000")]
+    [InlineData("\"tournament_starts\":-1e300,\"tournament_ends\":0")]
+    [InlineData("\"tournament_starts\":\"soon\",\"tournament_ends\":[1],\"position\":{}")]
+    public void Offsets_out_of_any_range_are_logged_and_bounded_and_a_wrong_type_reads_0(string members)
+    {
+        _w.Receive(Reload(members));
+        Assert.InRange(SecondsTo(Record.currentTournamentEndDate), -TournamentDates.MAX_OFFSET, TournamentDates.MAX_OFFSET + Duration + 1);
+        Assert.False(Golden.AlreadyParticipatingInCurrentTournament);
+    }
+
     [Fact]
     public void A_finished_tournament_keeps_its_dates_takes_the_next_from_the_offsets_and_the_player_takes_part()
     {
