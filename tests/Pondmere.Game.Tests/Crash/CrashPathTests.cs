@@ -27,7 +27,7 @@ public class CrashPathTests
         new("first win of a tournament level with golden tiles", f => WithGoldenTiles(ReadyToWin(f, Level, wonBefore: false)), Win),
         new("level start", f => Opened(f, Level), Start),
         new("hint booster from the stock", f => Playable(f, Level), UseHint),
-        new("collecting a golden tile tournament's end reward", WithEndReward, CollectEndReward),
+        new("a golden tile tournament's result with its reward", WithFinishedTournament, TakeResult),
     }.ToDictionary(p => p.Name);
 
     public static readonly TheoryData<string> Paths = new(All.Keys);
@@ -126,17 +126,16 @@ public class CrashPathTests
         }
     }
 
-    /// <summary>A finished golden tile tournament closed with its reward of 750 coins waiting, over some coins of the player's.</summary>
-    private static IDisposable WithEndReward(string folder)
+    /// <summary>A golden tile tournament the player took part in has finished, over some coins of the player's.</summary>
+    private static IDisposable WithFinishedTournament(string folder)
     {
         var world = new TestWorld(folder);
         Platform.Install(PlatformServices.ForTests(folder));
         var hub = DataHubScene.Build();
         Drain(hub.LoadPlayerDataAsync());
         hub.playerInventorySO.IncreaseCoins(300, false, true);
-        var golden = hub.tournamentsSO.goldenTileTournament;
-        golden.SetTournamentResult(JsonReply.Parse("""{"season":"roses","rankings":[{"user_id":"1","is_self":1,"position":2}],"reward":{"coins":750,"flowers":25}}"""));
-        golden.MarkCurrentTournamentAsCompleted();
+        hub.tournamentsSO.goldenTileTournament.HasStartedParticipating();
+        hub.tournamentsSO.goldenTileTournament.SetTournamentHasFinished();
         return new HubWorld(world, hub);
     }
 
@@ -151,11 +150,12 @@ public class CrashPathTests
 
     // ---- the actions ----
 
-    private static void CollectEndReward(IDisposable world)
+    /// <summary>The result reply: its 750 coins are credited and the reward kept for the end popup.</summary>
+    private static void TakeResult(IDisposable world)
     {
         var golden = ((HubWorld)world).Hub.tournamentsSO.goldenTileTournament;
-        Assert.Equal(750, golden.CollectEndTournamentReward());
-        Assert.False(golden.HasPendingEndReward);
+        golden.SetTournamentResult(JsonReply.Parse("""{"season":"roses","rankings":[{"user_id":"1","is_self":1,"position":2}],"reward":{"coins":750,"flowers":25}}"""));
+        Assert.True(golden.HasPendingEndReward);
     }
 
     private static void Win(IDisposable world)

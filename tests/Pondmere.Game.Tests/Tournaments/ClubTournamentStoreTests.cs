@@ -32,7 +32,7 @@ public sealed class ClubTournamentStoreTests : IDisposable
     [InlineData(0, false)]
     public void A_finished_tournament_keeps_its_dates_and_a_place_in_the_next_one_carries_over_once_its_result_is_shown(int position, bool takesPartAfter)
     {
-        Reload("\"tournament_starts\":-60,\"tournament_ends\":600,\"position\":2,\"can_participate\":1");
+        Reload("\"tournament_starts\":-600,\"tournament_ends\":-60,\"position\":2,\"can_participate\":1");
         var (start, end) = (Record.startDate, Record.endDate);
         Reload($"\"tournament_has_finished\":1,\"tournament_starts\":400000,\"tournament_ends\":590000,\"position\":{position}");
 

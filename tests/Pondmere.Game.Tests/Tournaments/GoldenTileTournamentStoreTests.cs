@@ -156,18 +156,20 @@ public sealed class GoldenTileTournamentStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_reward_of_a_result_waits_on_disk_until_it_is_collected_once()
+    public void The_coins_of_a_result_are_credited_with_it_and_its_reward_waits_on_disk_until_collected_once()
     {
-        Golden.SetTournamentResult(JsonReply.Parse("""{"response":"golden_tournament_result","season":"roses","rankings":[{"user_id":"4242","is_self":1,"position":2}],"reward":{"coins":750,"flowers":25}}"""));
-        Golden.MarkCurrentTournamentAsCompleted();
         int coins = _w.Inventory.Coins;
+        Golden.SetTournamentResult(JsonReply.Parse("""{"response":"golden_tournament_result","season":"roses","rankings":[{"user_id":"4242","is_self":1,"position":2}],"reward":{"coins":750,"flowers":25}}"""));
+        Assert.Equal(coins + 750, _w.Inventory.Coins);
 
         using (var again = new StoreWorld(sharedFolder: _w.World.Folder))
         {
             again.Run(again.Hub.tournamentsSO.LoadTournaments());
+            again.Run(again.Hub.playerInventorySO.LoadPlayerInventory());
             var golden = again.Hub.tournamentsSO.goldenTileTournament;
             Assert.True(golden.HasPendingEndReward);
             Assert.Equal((2, 750, 25), (golden.EndOfTournamentPosition, golden.EndTournamentReward.Coins, golden.EndTournamentReward.Flowers));
+            Assert.Equal(coins + 750, again.Inventory.Coins);
         }
 
         Assert.Equal(750, Golden.CollectEndTournamentReward());
@@ -177,9 +179,9 @@ public sealed class GoldenTileTournamentStoreTests : IDisposable
     }
 
     [Fact]
-    public void Closing_a_finished_tournament_rolls_the_dates_once_per_call_clears_the_flags_and_lets_the_next_countdown_start()
+    public void Closing_a_finished_tournament_rolls_the_dates_once_clears_the_flags_and_lets_the_next_countdown_start()
     {
-        _w.Receive(Reload("\"tournament_starts\":-60,\"tournament_ends\":600,\"position\":3"));
+        _w.Receive(Reload("\"tournament_starts\":-600,\"tournament_ends\":-60,\"position\":3"));
         Golden.SetTournamentHasFinished();
         Record.hasPurchasedSpecialBoltsOffer = true;
         var next = Record.newTournamentStartDate;
@@ -190,9 +192,10 @@ public sealed class GoldenTileTournamentStoreTests : IDisposable
 
         Assert.Equal(next, Record.currentTournamentStartDate);
         Assert.Equal((false, false, false, false), (Golden.AlreadyParticipatingInCurrentTournament, Golden.PlayerHasCompletedTournament, Golden.TournamentHasFinished, Golden.HasPurchasedBoltsOffer));
+        // Closed again (or after a user_reload already moved the dates on), the next tournament is not skipped.
         Golden.MarkCurrentTournamentAsCompleted();
         Assert.Equal(2, raised);
-        Assert.Equal(TournamentDates.Text(TournamentDates.Parse(next).AddSeconds(Duration + Gap)), Record.currentTournamentStartDate);
+        Assert.Equal(next, Record.currentTournamentStartDate);
     }
 
     [Theory]

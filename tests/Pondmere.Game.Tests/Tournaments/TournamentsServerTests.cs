@@ -98,6 +98,10 @@ public sealed class TournamentsServerTests : IDisposable
             Assert.Equal(E_TournamentResultOutcome.Content, AskForResult(w));
             Assert.Equal((1, 1000, 30), (golden.EndOfTournamentPosition, golden.EndTournamentReward.Coins, golden.EndTournamentReward.Flowers));
             Assert.Equal(serverCoins + 1000, ServerCoins(server, w));
+            Assert.Equal(coins + 1000, w.Store.Inventory.Coins);
+            // A user_reload now carries the same coins: nothing is counted twice.
+            Reconnect(w);
+            Assert.Equal(coins + 1000, w.Store.Inventory.Coins);
 
             golden.MarkCurrentTournamentAsCompleted();
             Assert.Equal(weekStart.AddDays(7), golden.CurrentTournamentStartDate, TimeSpan.FromSeconds(2));

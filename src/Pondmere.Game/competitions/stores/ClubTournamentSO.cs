@@ -186,13 +186,16 @@ public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>(CLUB_TOURNAM
     public void UpdateCurrentAndNewTournamentDates() =>
         TournamentDates.RollCycle(ref Record.startDate, ref Record.endDate, ref Record.newTournamentStartDate, ref Record.newTournamentEndDate);
 
-    /// <summary>The finished tournament's result is shown: the dates roll once and a place in the next one carries over; saved.</summary>
+    /// <summary>
+    /// The finished tournament's result is shown: the dates roll once (not when a user_reload already moved them on)
+    /// and a place in the next one carries over; saved.
+    /// </summary>
     public void MarkPlayerHasCompleteTheirParticipation()
     {
         var r = Record;
         if (r.playerHasCompletedTournament) return;
         r.playerHasCompletedTournament = true;
-        UpdateCurrentAndNewTournamentDates();
+        if (EndOfTournamentTimeLeft <= 0) UpdateCurrentAndNewTournamentDates();
         if (r.newPosition > 0)
         {
             r.currentPosition = r.newPosition;

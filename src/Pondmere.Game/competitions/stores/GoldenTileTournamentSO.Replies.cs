@@ -115,8 +115,9 @@ public partial class GoldenTileTournamentSO
 
     /// <summary>
     /// The golden_tournament_result reply: the final ranking, the own end position (none when the own row is absent),
-    /// the season, the reward (its flowers added to the season's) and the crown earned. The reward is kept with the
-    /// record until the end popup collects it; the screen saves when it closes the tournament.
+    /// the season, the reward (its flowers added to the season's) and the crown earned. The server paid the reward as
+    /// it answered, so its coins are credited here too, saved as one step with the reward kept for the end popup:
+    /// a user_reload at any moment after it carries the same coins, and a kill leaves both or neither.
     /// </summary>
     public void SetTournamentResult(JsonReply p_responseObject)
     {
@@ -144,16 +145,23 @@ public partial class GoldenTileTournamentSO
         else EndTournamentReward = new TournamentReward();
         if (EndOfTournamentPosition == 1) RankedFirst?.Invoke();
         EndOfTournamentEarnedCrown = EarnedCrown(o);
-        Record.pendingEndReward = EndTournamentReward.Coins > 0 || EndTournamentReward.Flowers > 0 || EndOfTournamentPosition > 0
-            ? new GoldenTileTournamentEndReward
-            {
-                position = EndOfTournamentPosition,
-                coins = EndTournamentReward.Coins,
-                flowers = EndTournamentReward.Flowers,
-                crown = EndOfTournamentEarnedCrown,
-                season = EndedSeason,
-            }
-            : null;
+        if (EndTournamentReward.Coins <= 0 && EndTournamentReward.Flowers <= 0 && EndOfTournamentPosition <= 0)
+        {
+            Record.pendingEndReward = null;
+            return;
+        }
+        using var unit = SaveUnit.Begin();
+        if (EndTournamentReward.Coins > 0) Inventory?.IncreaseCoins(EndTournamentReward.Coins, false, true);
+        Record.pendingEndReward = new GoldenTileTournamentEndReward
+        {
+            position = EndOfTournamentPosition,
+            coins = EndTournamentReward.Coins,
+            flowers = EndTournamentReward.Flowers,
+            crown = EndOfTournamentEarnedCrown,
+            season = EndedSeason,
+        };
+        SaveGoldenTileTournamentData();
+        unit.Commit();
     }
 
     /// <summary>
@@ -231,18 +239,14 @@ public partial class GoldenTileTournamentSO
     }
 
     /// <summary>
-    /// The end popup's collect: the waiting reward's coins are credited and the reward is let go, saved as one step,
-    /// so a kill at any moment leaves either both or neither; a second collect credits nothing. The server paid the
-    /// reward when it answered the result. Returns the coins credited.
+    /// The end popup's collect: the waiting reward is let go (saved) and its coins returned for the popup to fly to the
+    /// counter, which it then refreshes; they were credited with the result. A second collect returns nothing.
     /// </summary>
     public int CollectEndTournamentReward()
     {
         if (Record.pendingEndReward is not { } pending) return 0;
-        using var unit = SaveUnit.Begin();
-        if (pending.coins > 0) Inventory?.IncreaseCoins(pending.coins, false, true);
         Record.pendingEndReward = null;
         SaveGoldenTileTournamentData();
-        unit.Commit();
         return pending.coins;
     }
 }

@@ -182,13 +182,17 @@ public partial class GoldenTileTournamentSO() : JsonFileStore<GoldenTileTourname
     public void UpdateCurrentAndNewTournamentDates() => TournamentDates.RollCycle(ref Record.currentTournamentStartDate, ref Record.currentTournamentEndDate,
         ref Record.newTournamentStartDate, ref Record.newTournamentEndDate);
 
-    /// <summary>Closes a finished tournament once: the dates roll to the next one, the flags clear, it is saved and the next countdown may start.</summary>
+    /// <summary>
+    /// Closes a finished tournament once: the dates roll to the next one, the flags clear, it is saved and the next
+    /// countdown may start. Dates a user_reload already moved on (the current end lies ahead) roll no further, so no
+    /// tournament is skipped.
+    /// </summary>
     public void MarkCurrentTournamentAsCompleted()
     {
         if (Record.playerHasCompletedTournament) return;
         Record.playerHasCompletedTournament = true;
         Record.hasPurchasedSpecialBoltsOffer = false;
-        UpdateCurrentAndNewTournamentDates();
+        if (CurrentTournamentEndDateTimeLeft <= 0) UpdateCurrentAndNewTournamentDates();
         Record.playerIsParticipating = false;
         Record.playerHasCompletedTournament = false;
         Record.tournamentHasFinished = false;
