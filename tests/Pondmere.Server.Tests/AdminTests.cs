@@ -30,6 +30,12 @@ public class AdminTests
         var reload = await client.UserReloadAsync();
         Assert.Equal("https://cdn.example.test/", (string?)reload["cdn"]);
         Assert.Equal("FR", (string?)reload["country"]);
+
+        // A day into a week's tournament, an hour ahead is an hour nearer its end.
+        server.Script.UtcNow = new DateTime(2026, 12, 8, 12, 0, 0, DateTimeKind.Utc);
+        long ends = (long)(await client.UserReloadAsync())["golden_tournament"]!["tournament_ends"]!;
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"clock_offset_s":3600}"""));
+        Assert.Equal(ends - 3600, (long)(await client.UserReloadAsync())["golden_tournament"]!["tournament_ends"]!);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ using Pondmere.Server.Modules.Profile;
 using Pondmere.Server.Modules.Progress;
 using Pondmere.Server.Modules.Settings;
 using Pondmere.Server.Modules.Shop;
+using Pondmere.Server.Modules.Tournaments;
 using Pondmere.Server.Protocol;
 using Pondmere.Server.Scripting;
 using Pondmere.Server.Storage;
@@ -62,8 +63,11 @@ public sealed class GameServer : IAsyncDisposable
         progress.FirstWin += zenEvent.CountWin;
         Transactions = new StoreTransactions(database);
         var shop = new ShopModule(Shop, Transactions, inventory, log);
-        var puzzleEvent = new PuzzleEventModule(States, inventory, progress, options, log);
+        var puzzleEvent = new PuzzleEventModule(States, inventory, progress, options, log, () => Script.UtcNow);
         shop.Granted += zenEvent.PassPurchased;
+        if (options.ClockOffset != TimeSpan.Zero) Script.ClockOffset = options.ClockOffset;
+        Tournaments = new TournamentsModule(States, new TournamentScores(database), inventory, settings, TournamentSchedule.For(options), () => Script.UtcNow, log);
+        progress.LevelCompleteReplying += Tournaments.LevelCompleted;
         ModuleTable? table = null;
         table = new ModuleTable(
         [
@@ -76,12 +80,13 @@ public sealed class GameServer : IAsyncDisposable
             progress,
             gameplay,
             abTests,
-            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script),
+            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script, Tournaments),
             zenEvent,
             new AdsModule(States, inventory, log),
             puzzleEvent,
             shop,
-            new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log),
+            new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log, () => Script.UtcNow),
+            Tournaments,
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
@@ -93,6 +98,9 @@ public sealed class GameServer : IAsyncDisposable
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }
+
+    /// <summary>The golden tile and club tournaments; a test puts players in clubs through it.</summary>
+    public TournamentsModule Tournaments { get; }
     public PackFiles? Packs { get; }
 
     /// <summary>What the shop sells; a test replaces the packs.</summary>

@@ -34,6 +34,12 @@ public sealed class ServerOptions
     /// <summary>Run the weekly events on a schedule of minutes instead of weeks (for development).</summary>
     public bool ShortEvents { get; set; }
 
+    /// <summary>Run the tournaments on the development timings: one every hour, nine minutes long (the game's development build).</summary>
+    public bool DevelopmentTournaments { get; set; }
+
+    /// <summary>How far the server's clock runs ahead of the real one (negative: behind), for every schedule.</summary>
+    public TimeSpan ClockOffset { get; set; }
+
     /// <summary>The stand-in picture-of-the-day service answers with an error (to see the game's fallback).</summary>
     public bool PictureOfTheDayFails { get; set; }
 
@@ -71,6 +77,8 @@ public sealed class ServerOptions
           --signing-key KEY     the 24-character request signing key (or PONDMERE_SIGNING_KEY)
           --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
           --short-events        weekly events last minutes instead of a week (development)
+          --development-tournaments  tournaments every hour for nine minutes (the game's development timings)
+          --clock-offset SECONDS  run the server's clock this far ahead (negative: behind)
           --no-picture-of-the-day  the picture-of-the-day stand-in answers with an error
           --registrations-per-device N   registrations one device id may make per window (default 30)
           --registrations-per-address N  registrations one address may make per window (default 300)
@@ -108,6 +116,14 @@ public sealed class ServerOptions
                 case "--registrations-per-device": options.RegistrationsPerDevice = Positive(args[i], Value()); break;
                 case "--registrations-per-address": options.RegistrationsPerAddress = Positive(args[i], Value()); break;
                 case "--registration-window": options.RegistrationWindow = TimeSpan.FromMinutes(Positive(args[i], Value())); break;
+                case "--development-tournaments": options.DevelopmentTournaments = true; break;
+                case "--clock-offset":
+                    var offset = Value();
+                    if (!double.TryParse(offset, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds)
+                        || Math.Abs(seconds) > TimeSpan.FromDays(36500).TotalSeconds)
+                        throw new ArgumentException("--clock-offset takes seconds, not " + offset);
+                    options.ClockOffset = TimeSpan.FromSeconds(seconds);
+                    break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }

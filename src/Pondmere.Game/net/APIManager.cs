@@ -34,6 +34,7 @@ public partial class APIManager : Component
     public const int OBJECTIVES_MODULE = 16;
     public const int PUZZLE_EVENT_MODULE = 20;
     public const int BUTTERFLY_EVENT_MODULE = 18;
+    public const int TOURNAMENTS_MODULE = 14;
 
     public static APIManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<APIManager?> InstanceSlot = new();
@@ -80,6 +81,8 @@ public partial class APIManager : Component
     public static Events.ButterflyEventAPI? ButterflyEventAPI => Instance?.GetModule<Events.ButterflyEventAPI>();
     public static FirebaseEventsAPI? FirebaseEventsAPI => Instance?.GetModule<FirebaseEventsAPI>();
     public static Shell.AddressablesAPI? AddressablesAPI => Instance?.GetModule<Shell.AddressablesAPI>();
+    /// <summary>The tournaments module (module 14).</summary>
+    public static Competitions.TournamentsAPI? TournamentAPI => Instance?.GetModule<Competitions.TournamentsAPI>();
 
     /// <summary>
     /// Without a game server, the answer to the hello of a connection check: none (null) by default;

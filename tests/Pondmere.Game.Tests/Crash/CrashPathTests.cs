@@ -27,6 +27,7 @@ public class CrashPathTests
         new("first win of a tournament level with golden tiles", f => WithGoldenTiles(ReadyToWin(f, Level, wonBefore: false)), Win),
         new("level start", f => Opened(f, Level), Start),
         new("hint booster from the stock", f => Playable(f, Level), UseHint),
+        new("a golden tile tournament's result with its reward", WithFinishedTournament, TakeResult),
     }.ToDictionary(p => p.Name);
 
     public static readonly TheoryData<string> Paths = new(All.Keys);
@@ -125,7 +126,37 @@ public class CrashPathTests
         }
     }
 
+    /// <summary>A golden tile tournament the player took part in has finished, over some coins of the player's.</summary>
+    private static IDisposable WithFinishedTournament(string folder)
+    {
+        var world = new TestWorld(folder);
+        Platform.Install(PlatformServices.ForTests(folder));
+        var hub = DataHubScene.Build();
+        Drain(hub.LoadPlayerDataAsync());
+        hub.playerInventorySO.IncreaseCoins(300, false, true);
+        hub.tournamentsSO.goldenTileTournament.HasStartedParticipating();
+        hub.tournamentsSO.goldenTileTournament.SetTournamentHasFinished();
+        return new HubWorld(world, hub);
+    }
+
+    private sealed record HubWorld(TestWorld World, DataManager Hub) : IDisposable
+    {
+        public void Dispose()
+        {
+            World.Host.Runtime.Quit();
+            World.Dispose();
+        }
+    }
+
     // ---- the actions ----
+
+    /// <summary>The result reply: its 750 coins are credited and the reward kept for the end popup.</summary>
+    private static void TakeResult(IDisposable world)
+    {
+        var golden = ((HubWorld)world).Hub.tournamentsSO.goldenTileTournament;
+        golden.SetTournamentResult(JsonReply.Parse("""{"season":"roses","rankings":[{"user_id":"1","is_self":1,"position":2}],"reward":{"coins":750,"flowers":25}}"""));
+        Assert.True(golden.HasPendingEndReward);
+    }
 
     internal static void Win(IDisposable world)
     {

@@ -7,12 +7,13 @@ namespace Pondmere.Game.Tests.Crash;
 
 /// <summary>
 /// What a player keeps across a restart, as a fresh game reads it from the data folder: the completed
-/// count, every chapter record, the inventory and the request queue (names, ids and parameters).
+/// count, every chapter record, the inventory, the golden tile tournament (its reward waiting to be collected)
+/// and the request queue (names, ids and parameters).
 /// </summary>
-public sealed record PlayerState(string Profile, string Chapters, string Inventory, string Queue)
+public sealed record PlayerState(string Profile, string Chapters, string Inventory, string Queue, string Tournament)
 {
     public override string ToString() =>
-        $"profile {Profile}\n  chapters {Chapters}\n  inventory {Inventory}\n  queue {Queue}";
+        $"profile {Profile}\n  chapters {Chapters}\n  inventory {Inventory}\n  queue {Queue}\n  tournament {Tournament}";
 
     /// <summary>Starts a new game over the folder, loads every store and the queue as the start-up does, and reads them.</summary>
     public static PlayerState Load(string folder)
@@ -47,7 +48,8 @@ public sealed record PlayerState(string Profile, string Chapters, string Invento
             $"completed {profile.levelsCompleted} played {profile.gamesPlayed} last available {progress.LastAvailableLevel}",
             string.Join(" ", levels),
             JsonRecords.ToJson(hub.playerInventorySO.Inventory),
-            string.Join(" ", api.QueuedRequests.Select(r => r.request_id + ":" + SentRequest.From(r).Flat)));
+            string.Join(" ", api.QueuedRequests.Select(r => r.request_id + ":" + SentRequest.From(r).Flat)),
+            JsonRecords.ToJson(hub.tournamentsSO.goldenTileTournament.Record));
     }
 
     private static void RunToEnd(HeadlessHost host, System.Collections.IEnumerator routine)

@@ -56,6 +56,28 @@ public static class DataHubScene
         api.AddModule(APIManager.BUTTERFLY_EVENT_MODULE, module);
     }
 
+    private static void WireTournaments(DataManager hub, APIManager api, GameObject apiObject)
+    {
+        var tournaments = hub.tournamentsSO;
+        tournaments.gameplaySO = hub.gameplaySO;
+        tournaments.playerProgressSO = hub.playerProgressSO;
+        tournaments.dailyChallengeSO = hub.dailyChallengeSO;
+        tournaments.butterflyEventSo = hub.butterflyEventSO;
+        tournaments.zenEventSO = hub.zenEventSO;
+        tournaments.puzzleEventSO = hub.puzzleEventSO;
+        var golden = tournaments.goldenTileTournament;
+        golden.playerProgressSO = hub.playerProgressSO;
+        golden.playerProfileSO = hub.playerProfileSO;
+        golden.playerInventorySO = hub.playerInventorySO;
+        tournaments.clubTournament.playerProgressSO = hub.playerProgressSO;
+        tournaments.clubTournament.clubDataSO = hub.clubDataSO;
+        var module = apiObject.AddComponent<Competitions.TournamentsAPI>();
+        module.tournamentsSO = tournaments;
+        module.playerInventorySO = hub.playerInventorySO;
+        module.playerProfileSO = hub.playerProfileSO;
+        api.AddModule(APIManager.TOURNAMENTS_MODULE, module);
+    }
+
     private static void WireInventory(DataManager hub)
     {
         var inventory = hub.playerInventorySO;
@@ -130,6 +152,7 @@ public static class DataHubScene
         var puzzleApi = apiObject.AddComponent<PuzzleEventAPI>();
         puzzleApi.puzzleEventSO = hub.puzzleEventSO;
         api.AddModule(APIManager.PUZZLE_EVENT_MODULE, puzzleApi);
+        WireTournaments(hub, api, apiObject);
         AccountsScene.Build(hub, api, parent);
     }
 }

@@ -46,6 +46,9 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
     /// <summary>A level_complete was applied; the live events read their own members of it.</summary>
     public event Action<RequestContext>? LevelCompleted;
 
+    /// <summary>A level_complete was applied; the tournaments add their members to its reply.</summary>
+    public event Action<RequestContext, JsonObject>? LevelCompleteReplying;
+
     private JsonObject LevelComplete(RequestContext context)
     {
         var request = context.Request;
@@ -85,7 +88,9 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
                 return context.Reply();
         }
         LevelCompleted?.Invoke(context);
-        return context.Reply();
+        var reply = context.Reply();
+        LevelCompleteReplying?.Invoke(context, reply);
+        return reply;
     }
 
     /// <summary>The tiles of the board the client cleared, when it names a believable number.</summary>
