@@ -95,8 +95,8 @@ public static class TextLayout
     /// The largest size between the minimum and the maximum at which the text fits the box, and whether it
     /// wraps: a label that does not wrap first shrinks on one line; when even the minimum is too wide, it
     /// wraps at its break opportunities instead of shrinking further. Nothing fits: the minimum, wrapped.
-    /// Two or three lines take a size up to a fifth smaller when it saves a line (no lone short word on a
-    /// line of its own).
+    /// Three lines take a size up to a fifth smaller when it makes them two (no lone short word on a line of
+    /// its own in a label sized for two).
     /// </summary>
     private static (float size, bool wrap) FitSize(List<RichSpan> spans, TextSettings settings, float width, float height)
     {
@@ -108,7 +108,7 @@ public static class TextLayout
             size = LargestFit(spans, settings, width, height, wrap, int.MaxValue);
         }
         if (size is null) return (Math.Max(1f, settings.MinSize), settings.Wrap || !float.IsInfinity(width));
-        if (wrap && Probe(spans, settings, size.Value, width, height, wrap).lines is > 1 and <= FewLines and var lines)
+        if (wrap && Probe(spans, settings, size.Value, width, height, wrap).lines is FewLines and var lines)
         {
             // A little smaller, for a line fewer: at most a fifth smaller, and never below the minimum.
             float floor = Math.Max(Math.Max(1f, settings.MinSize), size.Value * 0.8f);
@@ -119,7 +119,7 @@ public static class TextLayout
         return (size.Value, wrap);
     }
 
-    /// <summary>Text of up to this many lines takes a slightly smaller size when that saves a line.</summary>
+    /// <summary>Text of this many lines takes a slightly smaller size when that saves a line (two lines stay two, at their size).</summary>
     private const int FewLines = 3;
 
     private static float? LargestFit(List<RichSpan> spans, TextSettings settings, float width, float height, bool wrap, int maxLines)

@@ -77,6 +77,16 @@ public class TextFitTests(FontPackCache packs) : IClassFixture<FontPackCache>
         Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(60)));
     }
 
+    [Fact]
+    public void The_dashboard_with_its_screens_fits_every_language()
+    {
+        using var home = new DashboardTests.HomeWorld();
+        var labels = KeyedLabels(home.Host);
+        Assert.True(labels.Count > 40, $"only {labels.Count} keyed labels were found");
+        var problems = FitAll(labels, new LanguageFiles(Content, () => home.Game.World.Folder));
+        Assert.True(problems.Count == 0, problems.Count + " texts do not fit:\n" + string.Join("\n", problems.Take(80)));
+    }
+
     /// <summary>Lays out every label's text of every language in the label's box; the problems found.</summary>
     private List<string> FitAll(List<(Text Label, string Key)> labels, LanguageFiles files)
     {

@@ -58,7 +58,7 @@ public static class BottomBarBuilder
         bar.rankingsButtonObject = ranks.gameObject;
         bar.leaderboardAnimationElement = BarElement.Animated(ranks.gameObject);
         Shell.ScreenGate.On(ranks.gameObject, Shell.E_ScreenName.Leaderboards);
-        var label = kit.Picture(NEW_LABEL, ranks.transform, "button_danger", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, 18), new Vector2(120, 46)));
+        var label = kit.Picture(NEW_LABEL, ranks.transform, "button_danger", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, 18), new Vector2(140, 46)));
         UiKit.Localized(kit.Label("Label", label.rectTransform, "NEW", Theme.IconCaption, Place.Fill()), NEW_TEXT_KEY);
         bar.leaderboardsNewLabelObject = label.gameObject;
 

@@ -117,7 +117,7 @@ public static class TopBarBuilder
             Place.Pinned(new Vector2(1, 0.5f), new Vector2(-12, 0), Plus), bar.ShopButton);
         bar.shopIconRectReference = plus.transform as RectTransform;
 
-        var ribbon = kit.Picture(SALE_RIBBON, pill.transform, "button_danger", Place.Pinned(new Vector2(1, 0), new Vector2(-24, -24), new Vector2(128, 48)));
+        var ribbon = kit.Picture(SALE_RIBBON, pill.transform, "button_danger", Place.Pinned(new Vector2(1, 0), new Vector2(-24, -24), new Vector2(204, 48)));
         UiKit.Localized(kit.Label("Label", ribbon.rectTransform, "SALE", Theme.IconCaption, Place.Fill()), SALE_TEXT_KEY);
         bar.saleRibbonObject = ribbon.gameObject;
         ribbon.gameObject.SetActive(false);
