@@ -13,6 +13,7 @@ using Pondmere.Server.Modules;
 using Pondmere.Server.Modules.ABTests;
 using Pondmere.Server.Modules.Accounts;
 using Pondmere.Server.Modules.Ads;
+using Pondmere.Server.Modules.Clubs;
 using Pondmere.Server.Modules.Connection;
 using Pondmere.Server.Modules.Events;
 using Pondmere.Server.Modules.Gameplay;
@@ -64,6 +65,7 @@ public sealed class GameServer : IAsyncDisposable
         var shop = new ShopModule(Shop, Transactions, inventory, log);
         var puzzleEvent = new PuzzleEventModule(States, inventory, progress, options, log);
         shop.Granted += zenEvent.PassPurchased;
+        var clubs = BuildClubs(database, settings, inventory, log);
         ModuleTable? table = null;
         table = new ModuleTable(
         [
@@ -81,6 +83,8 @@ public sealed class GameServer : IAsyncDisposable
             puzzleEvent,
             shop,
             new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log),
+            clubs.Membership,
+            clubs.Chat,
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
@@ -88,6 +92,16 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     public ServerOptions Options { get; }
+
+    /// <summary>The clubs, their chat, and the scripted club when the options ask for one.</summary>
+    public ClubsSetup Clubs { get; private set; } = null!;
+
+    private ClubsSetup BuildClubs(Database database, SettingsModule settings, InventoryModule inventory, ILogger log)
+    {
+        Clubs = ClubsSetup.Build(database, States, Accounts, settings, inventory, () => Script.UtcNow,
+            (userId, push) => _ = _sessions.SendAsync(Replies.Text(push), userId), Options, log);
+        return Clubs;
+    }
     public ServerScript Script { get; } = new();
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
@@ -155,6 +169,7 @@ public sealed class GameServer : IAsyncDisposable
 
     public async Task StopAsync()
     {
+        Clubs.Dispose();
         await CloseConnectionsAsync();
         _stopping.Cancel();
         await _app.StopAsync();

@@ -37,6 +37,12 @@ public sealed class ServerOptions
     /// <summary>The stand-in picture-of-the-day service answers with an error (to see the game's fallback).</summary>
     public bool PictureOfTheDayFails { get; set; }
 
+    /// <summary>Seed a club of scripted members who chat, help, accept and kick on a timer (for development).</summary>
+    public bool ScriptedClub { get; set; }
+
+    /// <summary>Seconds between two turns of the scripted club.</summary>
+    public double ScriptedClubSeconds { get; set; } = 15;
+
     /// <summary>The longest request text taken; a longer one closes the socket.</summary>
     public int MaxMessageBytes { get; set; } = 64 * 1024;
 
@@ -64,6 +70,7 @@ public sealed class ServerOptions
           --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
           --short-events        weekly events last minutes instead of a week (development)
           --no-picture-of-the-day  the picture-of-the-day stand-in answers with an error
+          --scripted-club [SECONDS]  seed a club whose members chat, help, accept and kick every SECONDS (default 15)
           --help                this text
         """;
 
@@ -94,6 +101,14 @@ public sealed class ServerOptions
                 case "--admin": options.Admin = true; break;
                 case "--short-events": options.ShortEvents = true; break;
                 case "--no-picture-of-the-day": options.PictureOfTheDayFails = true; break;
+                case "--scripted-club":
+                    options.ScriptedClub = true;
+                    if (i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0)
+                    {
+                        options.ScriptedClubSeconds = seconds;
+                        i++;
+                    }
+                    break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }

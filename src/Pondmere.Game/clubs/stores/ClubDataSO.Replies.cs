@@ -62,7 +62,7 @@ public partial class ClubDataSO
             }
         }
         clubProfileRequestedData = profile;
-        if (lastClubProfileRequestedId == Record.playersClubData.clubId)
+        if (Record.playersClubData.clubId > 0 && lastClubProfileRequestedId == Record.playersClubData.clubId)
         {
             Record.playersClubData = new ClubData(profile) { clubId = lastClubProfileRequestedId };
             SaveClubData();
