@@ -88,6 +88,29 @@ public sealed class ScriptedClub(Database database, ClubDirectory clubs, ClubsMo
         return 0;
     });
 
+    /// <summary>The scripted leader kicks a player from the club.</summary>
+    public void Kick(long userId) => database.InOneTransaction(() =>
+    {
+        if (clubs.Find(ClubId) is { } club && club.Member(userId) is not null) membership.KickMember(club, userId);
+        return 0;
+    });
+
+    /// <summary>Scripted members give the player's open help request every help it still lacks.</summary>
+    public void HelpFully(long author) => database.InOneTransaction(() =>
+    {
+        foreach (var helper in _members) chat.GiveHelp(helper, author);
+        return 0;
+    });
+
+    /// <summary>A scripted member asks for help; its id.</summary>
+    public long AskForHelp() => database.InOneTransaction(() =>
+    {
+        if (clubs.Find(ClubId) is not { } club) return 0L;
+        long asking = Speaker(club, _step++);
+        chat.AskForHelp(club, asking);
+        return asking;
+    });
+
     private long Speaker(ClubRecord club, int turn)
     {
         var present = _members.Where(m => club.Member(m) is not null).ToList();
