@@ -217,4 +217,19 @@ public class ClubStoreTests
         Assert.Equal(counted, text.Contains(days.ToString()));
         if (!counted) Assert.Equal(LocalizationManager.GetKeyValue("never_capital"), text);
     }
+
+    [Fact]
+    public void Without_a_connection_the_club_screens_stop_waiting_and_draw_what_is_kept()
+    {
+        using var w = new ClubWorld();
+        int profiles = 0, chats = 0;
+        ClubsAPI.onProfileResponseReceived += () => profiles++;
+        ClubChatAPI.OnChatDataReceived += () => chats++;
+        w.Clubs.clubProfileSO.GetClubProfile();
+        APIManager.ClubsAPI!.GetClubsList();
+        APIManager.ClubChatAPI!.GetChat();
+        w.Step(3);
+        Assert.Equal((2, 1), (profiles, chats));
+        Assert.DoesNotContain(w.Queued(), n => n is ClubsAPI.CLUB_PROFILE or ClubsAPI.CLUB_LIST or ClubChatAPI.CLUB_CHATS);
+    }
 }
