@@ -13,6 +13,7 @@ using Pondmere.Server.Modules;
 using Pondmere.Server.Modules.ABTests;
 using Pondmere.Server.Modules.Accounts;
 using Pondmere.Server.Modules.Ads;
+using Pondmere.Server.Modules.Clubs;
 using Pondmere.Server.Modules.Connection;
 using Pondmere.Server.Modules.Events;
 using Pondmere.Server.Modules.Gameplay;
@@ -68,6 +69,7 @@ public sealed class GameServer : IAsyncDisposable
         if (options.ClockOffset != TimeSpan.Zero) Script.ClockOffset = options.ClockOffset;
         Tournaments = new TournamentsModule(States, new TournamentScores(database), inventory, settings, TournamentSchedule.For(options), () => Script.UtcNow, log);
         progress.LevelCompleteReplying += Tournaments.LevelCompleted;
+        var clubs = BuildClubs(database, settings, inventory, log);
         ModuleTable? table = null;
         table = new ModuleTable(
         [
@@ -87,6 +89,8 @@ public sealed class GameServer : IAsyncDisposable
             shop,
             new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log, () => Script.UtcNow),
             Tournaments,
+            clubs.Membership,
+            clubs.Chat,
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
@@ -94,6 +98,16 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     public ServerOptions Options { get; }
+
+    /// <summary>The clubs, their chat, and the scripted club when the options ask for one.</summary>
+    public ClubsSetup Clubs { get; private set; } = null!;
+
+    private ClubsSetup BuildClubs(Database database, SettingsModule settings, InventoryModule inventory, ILogger log)
+    {
+        Clubs = ClubsSetup.Build(database, States, Accounts, settings, inventory, () => Script.UtcNow,
+            (userId, push) => _ = _sessions.SendAsync(Replies.Text(push), userId), Options, log);
+        return Clubs;
+    }
     public ServerScript Script { get; } = new();
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
@@ -164,6 +178,7 @@ public sealed class GameServer : IAsyncDisposable
 
     public async Task StopAsync()
     {
+        Clubs.Dispose();
         await CloseConnectionsAsync();
         _stopping.Cancel();
         await _app.StopAsync();

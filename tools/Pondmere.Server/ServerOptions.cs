@@ -43,6 +43,12 @@ public sealed class ServerOptions
     /// <summary>The stand-in picture-of-the-day service answers with an error (to see the game's fallback).</summary>
     public bool PictureOfTheDayFails { get; set; }
 
+    /// <summary>Seed a club of scripted members who chat, help, accept and kick on a timer (for development).</summary>
+    public bool ScriptedClub { get; set; }
+
+    /// <summary>Seconds between two turns of the scripted club.</summary>
+    public double ScriptedClubSeconds { get; set; } = 15;
+
     /// <summary>The longest request text taken; a longer one closes the socket.</summary>
     public int MaxMessageBytes { get; set; } = 64 * 1024;
 
@@ -83,6 +89,7 @@ public sealed class ServerOptions
           --registrations-per-device N   registrations one device id may make per window (default 30)
           --registrations-per-address N  registrations one address may make per window (default 300)
           --registration-window MINUTES  the window of those limits (default 60)
+          --scripted-club [SECONDS]  seed a club whose members chat, help, accept and kick every SECONDS (default 15)
           --help                this text
         """;
 
@@ -123,6 +130,14 @@ public sealed class ServerOptions
                         || Math.Abs(seconds) > TimeSpan.FromDays(36500).TotalSeconds)
                         throw new ArgumentException("--clock-offset takes seconds, not " + offset);
                     options.ClockOffset = TimeSpan.FromSeconds(seconds);
+                    break;
+                case "--scripted-club":
+                    options.ScriptedClub = true;
+                    if (i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var turnSeconds) && turnSeconds > 0)
+                    {
+                        options.ScriptedClubSeconds = turnSeconds;
+                        i++;
+                    }
                     break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }

@@ -326,11 +326,3 @@ public class AnnouncementSystemSO() : JsonFileStore<AnnouncementsData>("Announce
 
     public void DeleteAnnouncementData() => DeleteRecordFile();
 }
-
-public class ExclamationMarksData;
-
-public class ExclamationMarksSO() : JsonFileStore<ExclamationMarksData>("exclamation_marks.lwpm")
-{
-    public IEnumerator LoadExclamationMarksData() { LoadRecord(saveNewRecordWhenMissing: true); yield break; }
-    public void DeleteLocalExclamationMarkData() => DeleteRecordFile();
-}

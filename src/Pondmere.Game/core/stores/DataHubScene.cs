@@ -31,6 +31,7 @@ public static class DataHubScene
         hub.tilesetsDataSO.playerSettingsSO = hub.playerSettingsSO;
         hub.puzzleEventSO.playerProgressSO = hub.playerProgressSO;
         BuildServerHub(hub, root.transform);
+        Daily.BadgesScene.Build(hub, root);
 
         var stonePoolObject = new GameObject("StonePool", root.transform);
         hub.stonesPool = stonePoolObject.AddComponent<StonePool>();
@@ -134,9 +135,7 @@ public static class DataHubScene
         zenApi.playerProfileSO = hub.playerProfileSO;
         zenApi.premiumAvatarsSO = hub.premiumAvatarsSO;
         api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
-        var clubsApi = apiObject.AddComponent<Clubs.ClubsAPI>();
-        clubsApi.playerProfileSO = hub.playerProfileSO;
-        api.AddModule(APIManager.CLUBS_MODULE, clubsApi);
+        Clubs.ClubsScene.Build(hub, api);
         var shopApi = apiObject.AddComponent<Shop.ShopAPIModule>();
         shopApi.playerInventorySO = hub.playerInventorySO;
         shopApi.shopData = hub.shopDataSO;

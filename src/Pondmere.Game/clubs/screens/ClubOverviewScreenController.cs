@@ -46,4 +46,13 @@ public sealed class ClubOverviewScreenController : Component
     public void CloseRequestHelpTutorial() => closeClubHelpRequestTutorial?.Invoke();
 
     public void CloseHelpPlayerTutorial() => closeHelpPlayerTutorial?.Invoke();
+
+    /// <summary>The last thing the club stores told the screen, by the name of the call.</summary>
+    public string LastBehaviour { get; private set; } = "";
+
+    /// <summary>New search results for the search tab.</summary>
+    public void UpdateClubsOnSearchList() => LastBehaviour = nameof(UpdateClubsOnSearchList);
+
+    /// <summary>The own club changed: the chat header's emblem and name are drawn again.</summary>
+    public void UpdateChatClublogo() => LastBehaviour = nameof(UpdateChatClublogo);
 }
