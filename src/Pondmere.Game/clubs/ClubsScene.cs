@@ -18,6 +18,8 @@ public static class ClubsScene
         chat.playerInventorySO = hub.playerInventorySO;
         chat.playerCredentialsSO = hub.playerCredentialsSO;
         chat.reports = clubs.reports;
+        // A player who joins or leaves a club drops out of the running club tournament.
+        clubs.reports.joinedOrLeftClub = () => hub.tournamentsSO?.PlayerJoinOrLeftClub();
 
         var clubsApi = api.gameObject.AddComponent<ClubsAPI>();
         clubsApi.clubDataSO = clubs;
