@@ -49,7 +49,19 @@ public sealed record PlayerState(string Profile, string Chapters, string Invento
             string.Join(" ", levels),
             JsonRecords.ToJson(hub.playerInventorySO.Inventory),
             string.Join(" ", api.QueuedRequests.Select(r => r.request_id + ":" + SentRequest.From(r).Flat)),
-            JsonRecords.ToJson(hub.tournamentsSO.goldenTileTournament.Record));
+            WithoutDates(JsonRecords.ToJson(hub.tournamentsSO.goldenTileTournament.Record)));
+    }
+
+    /// <summary>
+    /// A record without a file of its own takes its dates from the clock of the start that read it, so the
+    /// dates say nothing of what a kill kept; the rest of the record (the reward, the flowers) does.
+    /// </summary>
+    private static string WithoutDates(string json)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        foreach (var key in node.Select(p => p.Key).Where(k => k.EndsWith("Date", StringComparison.Ordinal)).ToList())
+            node.Remove(key);
+        return node.ToJsonString();
     }
 
     private static void RunToEnd(HeadlessHost host, System.Collections.IEnumerator routine)
