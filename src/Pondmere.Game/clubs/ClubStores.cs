@@ -9,7 +9,7 @@ public class ChatData;
 public class ClubChatSO() : JsonFileStore<ChatData>("chat_data.lwpm")
 {
     public IEnumerator LoadChatData() { LoadRecord(saveNewRecordWhenMissing: true); yield break; }
-    public void DeleteData() => DeleteRecordFile();
+    public void DeleteData() => WipeRecord();
 }
 
 /// <summary>The player's club record; a new one means no club.</summary>
@@ -30,5 +30,5 @@ public class ClubDataSO() : JsonFileStore<PlayerClubData>("player_club_data.lwpm
         yield break;
     }
 
-    public void DeleteLocalClubData() => DeleteRecordFile();
+    public void DeleteLocalClubData() => WipeRecord();
 }
