@@ -35,9 +35,12 @@ public sealed class ServerScript
     /// <summary>The server's time for the weekly schedules; a test moves it to any point of a week.</summary>
     public DateTime UtcNow
     {
-        get => _utcNow?.Invoke() ?? DateTime.UtcNow;
+        get => _utcNow?.Invoke() ?? DateTime.UtcNow + ClockOffset;
         set => _utcNow = () => value;
     }
+
+    /// <summary>How far the server's clock runs ahead of the real one (without a set time): a test crosses a day, a week or a month in one step.</summary>
+    public TimeSpan ClockOffset { get; set; }
 
     private Func<DateTime>? _utcNow;
 

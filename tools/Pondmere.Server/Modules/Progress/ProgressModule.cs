@@ -11,9 +11,10 @@ namespace Pondmere.Server.Modules.Progress;
 /// <summary>
 /// Won levels (level_complete) and the "levels" list of every user_reload: each won level once, in
 /// level order, with its best stars and points. A first win pays as the game pays it: wisdom by the
-/// level's tiles (when the content host holds the level) and coins into the piggy bank.
+/// level's tiles (when the content host holds the level) and coins into the piggy bank. A day of the daily
+/// challenge is recorded once ("daily_challenges" of user_reload); its first win pays the wisdom of its board.
 /// </summary>
-public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, LevelTiles? tiles, ILogger log) : IServerModule
+public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, LevelTiles? tiles, ChallengeTiles? challengeTiles, ILogger log) : IServerModule
 {
     public const string LEVEL_COMPLETE = "level_complete";
     public const int MAX_LEVEL = 100000;
@@ -25,12 +26,20 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
     /// <summary>A regular level was won for the first time: the player and the level_complete request (the zen event counts its week from it).</summary>
     public event Action<long, RequestMessage>? FirstWin;
 
+    /// <summary>A day of the daily challenge was won for the first time: the player and the day ("yyyy-MM-dd").</summary>
+    public event Action<long, string>? DailyFirstWin;
+
+    /// <summary>The tiles of a regular level, or of the daily challenge of a date; null when not known.</summary>
+    public int? TilesOf(int level) => tiles?.Count(level);
+    public int? DailyTilesOf(string date) => challengeTiles?.Count(date);
+
     public void WriteReload(long userId, JsonObject reply)
     {
         var list = new JsonArray();
         foreach (var result in levels.All(userId))
             list.Add(new JsonObject { ["level"] = result.Level, ["stars"] = result.Stars, ["points"] = result.Points });
         reply["levels"] = list;
+        reply["daily_challenges"] = new JsonArray(Load(userId).DailyChallenges.Select(d => (JsonNode)d).ToArray());
     }
 
     public ProgressState Load(long userId) => states.Load<ProgressState>(userId, ProgressState.Module);
@@ -58,7 +67,9 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
             case "daily_challenge":
                 var date = request.Value("date");
                 if (DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
-                    states.Update<ProgressState>(context.UserId, ProgressState.Module, s => { if (!s.DailyChallenges.Contains(date)) s.DailyChallenges.Add(date); });
+                {
+                    if (RecordDailyWin(context.UserId, date)) DailyFirstWin?.Invoke(context.UserId, date);
+                }
                 else
                 {
                     log.LogWarning("[Progress] level_complete of a daily challenge without a yyyy-MM-dd date; nothing changes");
@@ -71,6 +82,16 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
         }
         LevelCompleted?.Invoke(context);
         return context.Reply();
+    }
+
+    /// <summary>True when the day was won for the first time; that win pays the board's wisdom.</summary>
+    private bool RecordDailyWin(long userId, string date)
+    {
+        if (Load(userId).DailyChallenges.Contains(date)) return false;
+        states.Update<ProgressState>(userId, ProgressState.Module, s => s.DailyChallenges.Add(date));
+        if (DailyTilesOf(date) is int count) inventory.Update(userId, s => s.Wisdom += WisdomFor(count));
+        else log.LogWarning("[Progress] the tiles of the daily challenge of {Date} are not known; its win adds no wisdom", date);
+        return true;
     }
 
     /// <summary>True when the level was won for the first time.</summary>
@@ -94,6 +115,8 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
             log.LogWarning("[Progress] the tiles of level {Level} are not known; its win adds no wisdom", level);
             return 0;
         }
-        return (int)Math.Ceiling(count * 0.25 + 1);
+        return WisdomFor(count);
     }
+
+    private static int WisdomFor(int tiles) => (int)Math.Ceiling(tiles * 0.25 + 1);
 }
