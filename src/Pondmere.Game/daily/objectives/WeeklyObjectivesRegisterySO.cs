@@ -60,6 +60,7 @@ public class WeeklyObjectivesRegisterySO
             case E_BoosterName.hint: Report((E_ObjectiveType.use_hint, 1), (E_ObjectiveType.use_boosters, 1)); break;
             case E_BoosterName.bomb: Report((E_ObjectiveType.use_bomb, 1), (E_ObjectiveType.use_boosters, 1)); break;
             case E_BoosterName.shuffle: Report((E_ObjectiveType.use_shuffle, 1), (E_ObjectiveType.use_boosters, 1)); break;
+            default: Report(); break;
         }
     }
 
