@@ -24,6 +24,7 @@ public partial class WeeklyObjectivesSO
     {
         ForcePlayerToGetObjectivesAfterAnAccountRecover = false;
         PlayerHasSyncAlreadyObjectivesFromVersion_1_8_9_AndAbove = true;
+        _loaded = true;
         if (GameManager.IsDevelopment) _completedAllTimeObjectivesBeforeAPI = CompletedKinds(Record.allTimeObjectives);
         Record.allTimeObjectives = new List<ObjectiveData>();
         PopulateObjectivesList(p_response["alltime"], Record.allTimeObjectives, E_ObjectiveTemporality.alltime);
@@ -88,6 +89,8 @@ public partial class WeeklyObjectivesSO
         if (weekly) part = 0;
         var record = list.FirstOrDefault(o => o.objectiveType == kind && o.part == part);
         if (record is null || record.claimed) return true;
+        // The claim and its request land as one step: a kill never leaves a claim the server is not told of.
+        using var unit = SaveUnit.Begin();
         record.claimed = true;
         SaveObjectivesData();
         bool stillClaimable = list.Any(o => o.completed && !o.claimed);
@@ -95,6 +98,7 @@ public partial class WeeklyObjectivesSO
         else MustShowAllTimeExclamationMark = stillClaimable;
         Debug.Log($"[Objectives] claimed {temporality} {kind} part {part}");
         APIManager.ObjectivesAPI?.ObjectiveCollect(kind, part, temporality, record.week);
+        unit.Commit();
         return false;
     }
 

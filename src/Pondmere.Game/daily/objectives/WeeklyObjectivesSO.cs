@@ -110,8 +110,17 @@ public partial class WeeklyObjectivesSO() : JsonFileStore<ObjectivesListsData>(O
 
     // ---- File
 
+    // Until the lists are loaded (or come from the server) there is nothing to write: an empty state written
+    // over the file would stand for the player's objectives at the next start.
+    private bool _loaded;
+
     public void SaveObjectivesData()
     {
+        if (!_loaded)
+        {
+            Debug.Log("[Objectives] the objectives are not loaded yet; nothing is written");
+            return;
+        }
         FileWrites++;
         SaveRecord();
     }
@@ -122,6 +131,7 @@ public partial class WeeklyObjectivesSO() : JsonFileStore<ObjectivesListsData>(O
     /// </summary>
     public void LoadObjectivesData()
     {
+        _loaded = true;
         if (LoadRecord(saveNewRecordWhenMissing: false)) return;
         Record = new ObjectivesListsData { allTimeObjectives = ObjectivesLocalDatabase.GetInitialAllTimeObjectives() };
         if (!ForcePlayerToGetObjectivesAfterAnAccountRecover) CountWhatWasAlreadyDone();
@@ -170,5 +180,6 @@ public partial class WeeklyObjectivesSO() : JsonFileStore<ObjectivesListsData>(O
     {
         ForcePlayerToGetObjectivesAfterAnAccountRecover = false;
         WipeRecord();
+        _loaded = false;
     }
 }
