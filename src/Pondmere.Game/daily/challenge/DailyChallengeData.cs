@@ -26,6 +26,7 @@ public class DailyChallengeData
         years.FirstOrDefault(y => y.year == year)?.months.FirstOrDefault(m => m.month == month)?.monthCompleted ?? false;
 
     /// <summary>Any stored month of any year is completed.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool HasWonAtLeastOneTrophy => years.Any(y => y.months.Any(m => m.monthCompleted));
 }
 

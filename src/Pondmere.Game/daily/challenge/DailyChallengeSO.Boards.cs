@@ -55,7 +55,11 @@ public partial class DailyChallengeSO
         else
         {
             JustLoadedDailyChallengeLevel = record;
-            if (record.levelIndex == day.Level && record.stonesAmount > 1) return true;
+            if (record.levelIndex == day.Level && record.stonesAmount > 1)
+            {
+                Debug.Log($"[DailyChallengeSO] {day.DateFormated} resumes from {FileOf(day, structure)} with {record.stonesAmount} tiles");
+                return true;
+            }
             Debug.Log($"[DailyChallengeSO] The board file {FileOf(day, structure)} is of level {record.levelIndex} with {record.stonesAmount} tiles; it is deleted");
         }
         DeleteDailyChallengeLevel(day, structure);
