@@ -2,6 +2,7 @@ using Pondmere.Engine;
 using Pondmere.Game.Core;
 using Pondmere.Game.Daily;
 using Pondmere.Game.Net;
+using Pondmere.Game.Shell;
 using Pondmere.Game.Tests.ServerHub;
 
 namespace Pondmere.Game.Tests.Challenges;
@@ -204,6 +205,35 @@ public sealed class ObjectivesStoreTests : IDisposable
         Objectives.WeekHasFinished();
         Assert.Equal(1, Objectives.CurrentWeekIndex);
         Assert.Equal(WeeklyObjectivesSO.WEEK_SECONDS, Objectives.CurrentWeekTimeLeft);
+    }
+
+    [Fact]
+    public void After_the_week_ends_its_list_stays_but_no_longer_counts()
+    {
+        Sync("""{"alltime":[],"weekly_ends":5,"weekly":[{"objective":"daily_gift","progress":0,"target":3,"week":20}]}""");
+        Objectives.WeekHasFinished();
+        Objectives.IncreaseObjectiveCounter(E_ObjectiveType.claim_daily_gift, 1, true);
+        Assert.Equal((21, 0), (Objectives.CurrentWeekIndex, Assert.Single(Objectives.WeeklyObjectives).progress));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void An_unanswered_fetch_tells_the_screen_and_shows_the_dialog_only_while_the_objectives_must_come_from_the_server(bool forced, bool dialog)
+    {
+        if (forced) Objectives.AccountRecovered();
+        else Objectives.PlayerHasSyncAlreadyObjectivesFromVersion_1_8_9_AndAbove = true;
+        var told = new List<string>();
+        void Forced() => told.Add("forced");
+        void Failed() => told.Add("failed");
+        ObjectivesAPI.OnForcedObjectivesFailed += Forced;
+        ObjectivesAPI.OnObjectivesFailedToReceive += Failed;
+
+        APIManager.ObjectivesAPI!.GetObjectives();
+        _s.World.Host.StepSeconds(4f);
+
+        Assert.Equal(new[] { forced ? "forced" : "failed" }, told);
+        Assert.Equal(dialog, PopUpsManager.OpenDialog is not null);
     }
 
     [Fact]
