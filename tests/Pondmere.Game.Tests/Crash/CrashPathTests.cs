@@ -28,6 +28,7 @@ public class CrashPathTests
         new("level start", f => Opened(f, Level), Start),
         new("hint booster from the stock", f => Playable(f, Level), UseHint),
         new("first win of a day of the daily challenge", f => DayReadyToWin(f), Win),
+        new("first win of a day of the daily challenge with golden tiles", f => WithGoldenTiles(DayReadyToWin(f)), Win),
         new("claim of an objective", ObjectiveReadyToClaim, ClaimObjective),
     }.ToDictionary(p => p.Name);
 
