@@ -39,8 +39,8 @@ public partial class DailyChallengeSO
     public bool CheckIfSelectedDailyChallengeLevelHasStructure() => CheckSelectedDayFile(structure: true);
 
     /// <summary>
-    /// A file of another level of the same day (the table changed), of one tile or none, or one that cannot be
-    /// read as a level record is deleted, and the day starts fresh.
+    /// A file of another level of the same day (the table changed), of one tile or none, whose lists do not fit
+    /// together, or one that cannot be read as a level record is deleted, and the day starts fresh.
     /// </summary>
     private bool CheckSelectedDayFile(bool structure)
     {
@@ -55,7 +55,7 @@ public partial class DailyChallengeSO
         else
         {
             JustLoadedDailyChallengeLevel = record;
-            if (record.levelIndex == day.Level && record.stonesAmount > 1)
+            if (record.levelIndex == day.Level && record.stonesAmount > 1 && Consistent(record))
             {
                 Debug.Log($"[DailyChallengeSO] {day.DateFormated} resumes from {FileOf(day, structure)} with {record.stonesAmount} tiles");
                 return true;
@@ -63,6 +63,14 @@ public partial class DailyChallengeSO
             Debug.Log($"[DailyChallengeSO] The board file {FileOf(day, structure)} is of level {record.levelIndex} with {record.stonesAmount} tiles; it is deleted");
         }
         DeleteDailyChallengeLevel(day, structure);
+        return false;
+    }
+
+    /// <summary>A saved board whose lists do not fit together would not place; it counts as out of date.</summary>
+    private static bool Consistent(LevelStructure record)
+    {
+        if (record.IsConsistentSavedBoard(out var problem)) return true;
+        Debug.Log("[DailyChallengeSO] a saved day board does not fit together: " + problem);
         return false;
     }
 
