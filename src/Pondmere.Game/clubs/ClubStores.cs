@@ -30,5 +30,11 @@ public class ClubDataSO() : JsonFileStore<PlayerClubData>("player_club_data.lwpm
         yield break;
     }
 
-    public void DeleteLocalClubData() => WipeRecord();
+    /// <summary>The wipe: the file goes, and the player is in no club any more, in memory too.</summary>
+    public void DeleteLocalClubData()
+    {
+        WipeRecord();
+        IsPlayerInAClub = false;
+        clubProfileRequestedData = new ClubProfileData();
+    }
 }
