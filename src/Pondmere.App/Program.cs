@@ -87,7 +87,7 @@ public static class Program
         // The exit dialog's yes sends the app to the background: here, the window is minimised and the game pauses.
         AndroidSoftCloser.OnSoftClose += Raylib_cs.Raylib.MinimizeWindow;
         if (DevScenes.TryOpen(runtime, options, settings)) return;
-        var hub = GameBoot.StartGame(runtime, settings, options.Level);
+        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge);
         if (options.AdOutcome is { } adOutcome && settings.Development) Pondmere.Game.Shop.AdsManager.RewardedOutcome = adOutcome;
         if (options.Autoplay && settings.Development)
         {

@@ -18,6 +18,7 @@ using Pondmere.Server.Modules.Connection;
 using Pondmere.Server.Modules.Events;
 using Pondmere.Server.Modules.Gameplay;
 using Pondmere.Server.Modules.Inventory;
+using Pondmere.Server.Modules.Objectives;
 using Pondmere.Server.Modules.Profile;
 using Pondmere.Server.Modules.Progress;
 using Pondmere.Server.Modules.Settings;
@@ -57,7 +58,8 @@ public sealed class GameServer : IAsyncDisposable
         Packs = options.ContentHost is { } folder && Directory.Exists(folder) ? new PackFiles(folder) : null;
         if (Packs is null) log.LogWarning("[Content] no content host folder; /packs/ serves nothing and wins add no wisdom");
         var tiles = Packs is null ? null : new LevelTiles(Packs.Root, log);
-        var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, log);
+        var challengeTiles = ChallengeTiles.BesideContentHost(options.ContentHost) is { } content ? new ChallengeTiles(content, log) : null;
+        var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, challengeTiles, log);
         var gameplay = new GameplayModule(States, inventory, log);
         var abTests = new ABTestsModule(States, log);
         var zenEvent = new ZenEventModule(inventory, States, WeeklySchedule.For(options), ZenTiers.For(options), () => Script.UtcNow, log);
@@ -70,6 +72,9 @@ public sealed class GameServer : IAsyncDisposable
         Tournaments = new TournamentsModule(States, new TournamentScores(database), inventory, settings, TournamentSchedule.For(options), () => Script.UtcNow, log);
         progress.LevelCompleteReplying += Tournaments.LevelCompleted;
         var clubs = BuildClubs(database, settings, inventory, log);
+        var objectives = new ObjectivesModule(States, inventory, progress, new ObjectivesWeek(options.ShortEvents, () => Script.UtcNow), log);
+        progress.FirstWin += (userId, request) => objectives.LevelWon(userId, request.Int("level"));
+        progress.DailyFirstWin += objectives.DayWon;
         ModuleTable? table = null;
         table = new ModuleTable(
         [
@@ -91,6 +96,7 @@ public sealed class GameServer : IAsyncDisposable
             Tournaments,
             clubs.Membership,
             clubs.Chat,
+            objectives,
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);

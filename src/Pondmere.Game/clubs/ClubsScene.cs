@@ -20,6 +20,10 @@ public static class ClubsScene
         chat.reports = clubs.reports;
         // A player who joins or leaves a club drops out of the running club tournament.
         clubs.reports.joinedOrLeftClub = () => hub.tournamentsSO?.PlayerJoinOrLeftClub();
+        var objectives = hub.weeklyObjectivesRegisterySO;
+        clubs.reports.createdOrJoinedClub = objectives.UserCreatedOrJoinedAClub;
+        clubs.reports.requestedHelp = objectives.RequestHelpOnChat;
+        clubs.reports.providedHelp = objectives.HelpProvidedOnChat;
 
         var clubsApi = api.gameObject.AddComponent<ClubsAPI>();
         clubsApi.clubDataSO = clubs;

@@ -70,7 +70,7 @@ public class LeaderboardsSO() : JsonFileStore<LeaderboardsData>("leaderboards_da
     {
         PlayerPrefs.DeleteKey("active_time_frame");
         PlayerPrefs.DeleteKey("actinve_rankings_selection");
-        DeleteRecordFile();
+        WipeRecord();
     }
 }
 
@@ -98,6 +98,9 @@ public class PremiumAvatarsSO() : JsonFileStore<PremiumAvatarsData>("premium_ava
     public int AvatarToPurchasePrice;
 
     public void LoadPremiumAvatarsData() => LoadRecord(saveNewRecordWhenMissing: true);
+
+    /// <summary>The account is lost: the bought avatars go with the rest (the next user_reload "avatars" brings them back).</summary>
+    public void DeleteAllData() => WipeRecord();
 
     /// <summary>The server's bought premium avatars (user_reload "avatars") replace the list, which is saved; anything but a list changes nothing.</summary>
     public void UpdateAvatarCollection(JsonReply p_avatars)

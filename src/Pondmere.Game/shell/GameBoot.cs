@@ -73,9 +73,10 @@ public static class GameBoot
     /// <summary>
     /// Configures the runtime, then opens the game through the init and loading scenes onto the dashboard,
     /// over a data hub that lives for the whole run. In development, <paramref name="level"/> opens that level
-    /// (through the play button's road) right after the dashboard appears. Returns the hub.
+    /// (through the play button's road) right after the dashboard appears, and <paramref name="dailyChallenge"/>
+    /// that day's daily challenge. Returns the hub.
     /// </summary>
-    public static DataManager StartGame(GameRuntime runtime, GameBootSettings settings, int? level = null)
+    public static DataManager StartGame(GameRuntime runtime, GameBootSettings settings, int? level = null, DateTime? dailyChallenge = null)
     {
         Configure(runtime, settings);
         SettingsSlot.Value = settings;
@@ -88,6 +89,7 @@ public static class GameBoot
         RegisterShellScenes(runtime, art.UiArt);
         Shop.RewardedAdOverlay.Ensure(art.UiArt);
         if (settings.Development && level is int asked) DashboardManager.LevelToOpenOnce = asked;
+        if (settings.Development && dailyChallenge is DateTime day) Daily.DailyChallengeManager.DayToOpenOnce = day;
 
         GameSceneManager.Create();
         var hub = NewHub();

@@ -77,7 +77,7 @@ public class ClubChatSO() : JsonFileStore<ChatData>(CHAT_DATA_FILENAME)
 
     public void SaveChatData() => SaveRecord();
 
-    public void DeleteData() => DeleteRecordFile();
+    public void DeleteData() => WipeRecord();
 
     /// <summary>The full chat of club_chats: replaces the record, dates every line, leaves out help the player cannot give.</summary>
     public void UpdateChatData(string p_text)

@@ -117,7 +117,7 @@ public partial class ClubDataSO() : JsonFileStore<ClubDataExtended>(CLUB_DATA_FI
 
     public void SaveClubData() => SaveRecord();
 
-    public void DeleteLocalClubData() => DeleteRecordFile();
+    public void DeleteLocalClubData() => WipeRecord();
 
     /// <summary>Start-up: the saved club, or no club when the file is missing or unreadable (nothing written then).</summary>
     public IEnumerator LoadClubInfo()

@@ -70,6 +70,7 @@ public static class DataHubScene
         golden.playerProgressSO = hub.playerProgressSO;
         golden.playerProfileSO = hub.playerProfileSO;
         golden.playerInventorySO = hub.playerInventorySO;
+        golden.RankedFirst += hub.weeklyObjectivesRegisterySO.PlayerRankFirstOnGoldenTournament;
         tournaments.clubTournament.playerProgressSO = hub.playerProgressSO;
         tournaments.clubTournament.clubDataSO = hub.clubDataSO;
         var module = apiObject.AddComponent<Competitions.TournamentsAPI>();
@@ -89,9 +90,23 @@ public static class DataHubScene
         inventory.dailyChallengeSO = hub.dailyChallengeSO;
         inventory.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         inventory.playerABTestSO = hub.playerABTestSO;
-        hub.dailyChallengeSO.playerInventorySO = inventory;
-        hub.weeklyObjectivesSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
-        hub.weeklyObjectivesSO.accountConnectSO = hub.accountConnectSO;
+        var daily = hub.dailyChallengeSO;
+        daily.playerInventorySO = inventory;
+        daily.playerProfileSO = hub.playerProfileSO;
+        daily.tournamentsSO = hub.tournamentsSO;
+        daily.gameplaySO = hub.gameplaySO;
+        daily.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        WireObjectives(hub);
+    }
+
+    private static void WireObjectives(DataManager hub)
+    {
+        var objectives = hub.weeklyObjectivesSO;
+        objectives.accountConnectSO = hub.accountConnectSO;
+        objectives.playerProfileSO = hub.playerProfileSO;
+        objectives.clubDataSO = hub.clubDataSO;
+        objectives.playerProgressSO = hub.playerProgressSO;
+        hub.weeklyObjectivesRegisterySO.weeklyObjectivesSO = objectives;
     }
 
     private static void WireProfile(DataManager hub)

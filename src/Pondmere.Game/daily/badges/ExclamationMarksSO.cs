@@ -68,5 +68,5 @@ public class ExclamationMarksSO() : JsonFileStore<ExclamationMarksData>(EXCLAMAT
         SaveExclamationMarksData();
     }
 
-    public void DeleteLocalExclamationMarkData() => DeleteRecordFile();
+    public void DeleteLocalExclamationMarkData() => WipeRecord();
 }

@@ -17,6 +17,20 @@ public class ObjectiveData
     public int part;
     public List<int> completedLevels = new();
 
+    public ObjectiveData() { }
+
+    /// <summary>A record made on the device: not claimed, week 0, no levels counted.</summary>
+    public ObjectiveData(int p_rewardAmount, E_RewardType p_rewardType, E_ObjectiveType p_kind, int p_progress, int p_goal, bool p_completed, int p_part)
+    {
+        rewardAmount = p_rewardAmount;
+        rewardType = p_rewardType;
+        objectiveType = p_kind;
+        progress = p_progress;
+        goal = p_goal;
+        completed = p_completed;
+        part = p_part;
+    }
+
     /// <summary>The reward keys of a server record, in the order they are tried.</summary>
     private static readonly (string key, E_RewardType type)[] RewardKeys =
     {
@@ -56,12 +70,19 @@ public class ObjectiveData
     }
 }
 
+/// <summary>Which country a complete_country part shows: its flag and its name.</summary>
+public class PartCountryRelation
+{
+    public int part;
+    public E_CountryISO countryISO;
+}
+
 /// <summary>The saved objectives: the all-time and weekly lists, the week's end, the two tab badges and the week counted.</summary>
 public class ObjectivesListsData
 {
     public List<ObjectiveData> allTimeObjectives = new();
     public List<ObjectiveData> weeklyObjectivesData = new();
-    /// <summary>When the week ends, local time in the invariant culture; empty until known.</summary>
+    /// <summary>When the week ends, local time in the invariant round-trip form; empty until known.</summary>
     public string currentWeekEndTime = "";
     public bool mustShowAllTimeExclamationMark;
     public bool mustShowWeeklyExclamationMark;

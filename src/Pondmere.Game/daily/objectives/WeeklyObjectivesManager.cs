@@ -23,7 +23,7 @@ public static class WeeklyObjectivesManager
     /// <summary>Takes the week's seconds left from the objectives store (when it knows the week's end) and starts counting them down.</summary>
     public static void StartTimer()
     {
-        if (Core.DataManager.Instance?.weeklyObjectivesSO.WeekSecondsLeft is >= 0 and var stored) SecondsLeft = stored;
+        if (Core.DataManager.Instance?.weeklyObjectivesSO.CurrentWeekTimeLeft is >= 0 and var stored) SecondsLeft = stored;
         if (SecondsLeft < 0) return;
         Timer.Start(SecondsLeft);
     }

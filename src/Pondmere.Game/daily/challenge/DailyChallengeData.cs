@@ -20,6 +20,14 @@ public enum E_Month
 public class DailyChallengeData
 {
     public List<ChallengeYearData> years = new();
+
+    /// <summary>The stored month's completed flag; false when the year or month is absent.</summary>
+    public bool MonthIsCompleted(int year, E_Month month) =>
+        years.FirstOrDefault(y => y.year == year)?.months.FirstOrDefault(m => m.month == month)?.monthCompleted ?? false;
+
+    /// <summary>Any stored month of any year is completed.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool HasWonAtLeastOneTrophy => years.Any(y => y.months.Any(m => m.monthCompleted));
 }
 
 public class ChallengeYearData
@@ -52,4 +60,14 @@ public class ChallengeDayData
     public int total_stones;
     public int remaining_stones;
     public bool completed;
+
+    public ChallengeDayData() { }
+
+    public ChallengeDayData(int p_day, int p_totalStones, int p_remainingStones, bool p_completed)
+    {
+        day = p_day;
+        total_stones = p_totalStones;
+        remaining_stones = p_remainingStones;
+        completed = p_completed;
+    }
 }

@@ -11,6 +11,19 @@ public class DailyChallengeDayInfo
     public int Day = 1;
     public int Level;
 
+    public DailyChallengeDayInfo() { }
+
+    public DailyChallengeDayInfo(int p_year, E_Month p_month, int p_day, int p_level)
+    {
+        Year = p_year;
+        Month = p_month;
+        Day = p_day;
+        Level = p_level;
+    }
+
+    /// <summary>Midnight of the day.</summary>
+    public DateTime Date => new(Year, (int)Month, Day);
+
     /// <summary>The day of a date.</summary>
     public static DailyChallengeDayInfo Of(DateTime date) => new() { Year = date.Year, Month = (E_Month)date.Month, Day = date.Day };
 
