@@ -33,6 +33,7 @@ public class AdminTests
         Assert.InRange(server.Script.UtcNow - DateTime.UtcNow, TimeSpan.FromHours(23.9), TimeSpan.FromHours(24.1));
 
         // A day into a week's tournament, an hour ahead is an hour nearer its end.
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"clock_offset_s":0}"""));
         server.Script.UtcNow = new DateTime(2026, 12, 8, 12, 0, 0, DateTimeKind.Utc);
         long ends = (long)(await client.UserReloadAsync())["golden_tournament"]!["tournament_ends"]!;
         Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"clock_offset_s":3600}"""));

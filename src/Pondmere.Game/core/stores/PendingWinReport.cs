@@ -30,8 +30,8 @@ public static class PendingWinReport
         StoreRecords.Save(new Note { level = level, stars = stars, points = points, tiles = tiles }, FILE_NAME, FOLDER);
 
     /// <summary>The note of a daily-challenge win: its challenge level and the day.</summary>
-    public static void SaveDaily(int challengeLevel, string date) =>
-        StoreRecords.Save(new Note { level = challengeLevel, date = date }, FILE_NAME, FOLDER);
+    public static void SaveDaily(int challengeLevel, string date, int tiles) =>
+        StoreRecords.Save(new Note { level = challengeLevel, date = date, tiles = tiles }, FILE_NAME, FOLDER);
 
     /// <summary>Runs <paramref name="queue"/> (the request and what goes with it) and removes the note, as one step.</summary>
     public static void Settle(Action queue)

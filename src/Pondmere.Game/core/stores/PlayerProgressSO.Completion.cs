@@ -110,7 +110,7 @@ public partial class PlayerProgressSO
         if (date.Length > 0)
         {
             Debug.Log("[PlayerProgressSO] The daily challenge win of " + date + " was not reported yet; reporting it without golden tiles");
-            PendingWinReport.Settle(() => api.LevelCompleteDailyChallenge(date, 0, 0));
+            PendingWinReport.Settle(() => api.LevelCompleteDailyChallenge(date, 0, 0, note.tiles));
             return;
         }
         Debug.Log("[PlayerProgressSO] The win of level " + note.level + " was not reported yet; reporting it without golden tiles");

@@ -27,31 +27,33 @@ public partial class DailyChallengeSO
             medalEarnedDate = day.Date;
         }
         Debug.Log($"[DailyChallengeSO] {day.DateFormated} won{(DidReplayLevel ? " again (a replay pays nothing)" : " for the first time")}");
+        // The server pays the wisdom of the board played, so the report names its tiles.
+        int tiles = Gameplay?.currentLevel.currentLevelTotalTiles ?? p_totalAmountOfStones;
         bool golden = (Tournaments?.IsTournamentActiveAndCurrentLevelParticipates ?? false) && p_collectedGoldenStones > 0;
-        if (golden) PendingWinReport.SaveDaily(day.Level, day.DateFormated);
-        else APIManager.GameplayAPI?.LevelCompleteDailyChallenge(day.DateFormated, 0, p_collectedPuzzleTiles);
-        SaveCurrentDailyChallengeDate(Gameplay?.currentLevel.currentLevelTotalTiles ?? p_totalAmountOfStones, 0, true);
+        if (golden) PendingWinReport.SaveDaily(day.Level, day.DateFormated, tiles);
+        else APIManager.GameplayAPI?.LevelCompleteDailyChallenge(day.DateFormated, 0, p_collectedPuzzleTiles, tiles);
+        SaveCurrentDailyChallengeDate(tiles, 0, true);
         if (!DidReplayLevel && IsMonthCompleted(day.Year, (int)day.Month)) Profile?.IncreaseTrophiesWonVariable();
         DeleteDailyChallengeLevel(day, structure: false);
         DeleteDailyChallengeLevel(day, structure: true);
         unit.Commit();
-        if (golden) ReportGoldenWin(day.DateFormated, p_collectedPuzzleTiles);
+        if (golden) ReportGoldenWin(day.DateFormated, p_collectedPuzzleTiles, tiles);
     }
 
     /// <summary>
     /// The golden tiles count only once a connection check answers within 1.5 s; the note saved with the win
     /// stands for the report until then, so a kill during the check still reports the day (without golden tiles).
     /// </summary>
-    private void ReportGoldenWin(string date, int puzzleTiles)
+    private void ReportGoldenWin(string date, int puzzleTiles, int tiles)
     {
         var api = APIManager.GameplayAPI;
         void Connected(JsonReply _)
         {
             if (Tournaments is { } tournaments) tournaments.UpdatePlayersParticipationWhenServerResponds = true;
             int goldenTiles = Gameplay?.GoldenTilesCounter ?? 0;
-            PendingWinReport.Settle(() => api?.LevelCompleteDailyChallenge(date, goldenTiles, puzzleTiles));
+            PendingWinReport.Settle(() => api?.LevelCompleteDailyChallenge(date, goldenTiles, puzzleTiles, tiles));
         }
-        void NotConnected() => PendingWinReport.Settle(() => api?.LevelCompleteDailyChallenge(date, 0, puzzleTiles));
+        void NotConnected() => PendingWinReport.Settle(() => api?.LevelCompleteDailyChallenge(date, 0, puzzleTiles, tiles));
         if (APIManager.Instance is { } hub) hub.InternetChecker(Connected, NotConnected, false, true, GOLDEN_TILES_CONNECTION_TOLERANCE);
         else NotConnected();
     }
