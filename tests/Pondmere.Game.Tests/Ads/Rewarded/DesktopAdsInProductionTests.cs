@@ -14,6 +14,17 @@ public class DesktopAdsInProductionTests
     private static StartupWorld Production(bool desktopAdsFill) =>
         new(beforeStart: t => StartupWorld.WriteSmallLevel(t, 1), settings: s => s with { DesktopAdsFill = desktopAdsFill });
 
+    /// <summary>
+    /// Steps until the condition holds, counted in real time: the network answers from worker threads that
+    /// sleep real seconds, which a busy machine's virtual frames would outrun.
+    /// </summary>
+    private static bool StepUntilReal(StartupWorld w, Func<bool> condition, int milliseconds) =>
+        SpinWait.SpinUntil(() =>
+        {
+            w.Step();
+            return condition();
+        }, milliseconds);
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -21,7 +32,7 @@ public class DesktopAdsInProductionTests
     {
         using var w = Production(desktopAdsFill);
         Assert.False(GameManager.IsDevelopment);
-        bool ready = w.StepUntil(() => AdsManager.IsRewardedAdAvailable && AdsManager.IsInterstitialAdAvailable, 15f);
+        bool ready = StepUntilReal(w, () => AdsManager.IsRewardedAdAvailable && AdsManager.IsInterstitialAdAvailable, desktopAdsFill ? 15_000 : 3_000);
         Assert.Equal(desktopAdsFill, ready);
         Assert.Equal(desktopAdsFill ? E_StandInAdOutcome.Earned : E_StandInAdOutcome.NotReady, AdsManager.RewardedOutcome);
     }
@@ -32,18 +43,14 @@ public class DesktopAdsInProductionTests
     public void A_rewarded_ad_pays_once_when_watched_to_its_end_and_nothing_when_closed_early(bool watchedToTheEnd, int rewards)
     {
         using var w = Production(desktopAdsFill: true);
-        Assert.True(w.StepUntil(() => AdsManager.IsRewardedAdAvailable, 15f), "no rewarded ad came");
+        Assert.True(StepUntilReal(w, () => AdsManager.IsRewardedAdAvailable, 15_000), "no rewarded ad came");
         AdsManager.RewardedAdSeconds = watchedToTheEnd ? 0.2f : 30f;
         int earned = 0, closed = 0;
 
         AdsManager.ShowRewardedAd(E_RewardedAdType.boosterForRewardedAd, () => closed++, () => earned++, "test_place");
-        Assert.True(w.StepUntil(() => AdNetwork.Fake?.Showing is not null || closed > 0 || earned > 0, 5f), "the ad never came on screen");
+        Assert.True(StepUntilReal(w, () => AdNetwork.Fake?.Showing is not null || closed > 0 || earned > 0, 5_000), "the ad never came on screen");
         if (!watchedToTheEnd) AdNetwork.Fake!.Close();
-        bool ended = SpinWait.SpinUntil(() =>
-        {
-            w.Step();
-            return AdNetwork.Fake!.Showing is null && AdNetwork.Fake.IsIdle && (earned + closed) > 0;
-        }, 10_000);
+        bool ended = StepUntilReal(w, () => AdNetwork.Fake!.Showing is null && AdNetwork.Fake.IsIdle && (earned + closed) > 0, 10_000);
         w.StepSeconds(0.5f);
 
         Assert.True(ended, "the ad never ended");
