@@ -63,6 +63,7 @@ public static class Program
                 // The development server also stands in for the picture-of-the-day service.
                 PictureOfTheDayHost = AppLanguage.LocalisationHostOf(options.ServerUrl),
                 LanguageCode = options.Language,
+                DesktopAdsFill = true,
             };
             var host = new HostOptions
             {

@@ -36,6 +36,13 @@ public sealed record GameBootSettings
 
     /// <summary>In development, the two-letter code of a language to play in instead of the player's own.</summary>
     public string? LanguageCode { get; init; }
+
+    /// <summary>
+    /// The desktop's ad network fills its ads in production too, rewarded ones paying when watched to the end
+    /// (the app: on a desktop it is the only ad network there is). Left off, a production run has no ads to
+    /// show unless a test scripts them; development always fills, as the developer panel says.
+    /// </summary>
+    public bool DesktopAdsFill { get; init; }
 }
 
 /// <summary>
@@ -59,6 +66,7 @@ public static class GameBoot
         WebSocketManager.ServerAddress = ServerAddressOf(settings);
         if (settings.PictureOfTheDayHost is { } pictures) Dashboard.DailyBackgroundDownloader.ServiceHost = pictures.AbsoluteUri;
         MasterCanvasManager.FollowGameState();
+        if (settings.DesktopAdsFill) Shop.AdNetwork.FillsAlways();
     }
 
     /// <summary>The socket address of the settings' server; none (offline) when there is none or it is refused.</summary>
