@@ -147,7 +147,7 @@ public sealed class DailyChallengeBoardTests : IDisposable
             Assert.Equal((true, new DateTime(2024, 3, 7), false), (daily.justEarnedMedal, daily.medalEarnedDate, daily.DidReplayLevel));
             Assert.Equal(1, hub.playerProfileSO.selfPlayerProfileData.dailyChallengesCompleted);
             Assert.Equal(1, CompletedDays(hub));
-            Assert.Equal("level_complete(type=daily_challenge,date=2024-03-07)", Assert.Single(Sent("level_complete")).Flat);
+            Assert.Equal("level_complete(type=daily_challenge,date=2024-03-07,tiles=16)", Assert.Single(Sent("level_complete")).Flat);
             Assert.False(Exists(Status) || Exists(Structure));
         }
 
