@@ -44,6 +44,7 @@ public class ZenFromDashboardTests
         progress.CurrentlyPlayingLevel = Level;
         w.StepSeconds(0.5f);
         ScreensManager.CloseAllScreens();
+        StartupWorld.KeepHourlyGreetingAway();
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         Assert.True(w.StepUntil(() => GameObject.Find(LeftColumnBuilder.ZEN_BUTTON) is { activeInHierarchy: true }, 10f), "the zen button is not shown");
         w.StepSeconds(1f);

@@ -123,8 +123,19 @@ public sealed class StartupWorld : IDisposable
         w.StepSeconds(0.5f);
         // Whatever greeted the player goes, so the dashboard's own buttons take the taps.
         ScreensManager.CloseAllScreens();
+        KeepHourlyGreetingAway();
         w.StepSeconds(0.5f);
         return w;
+    }
+
+    /// <summary>
+    /// The hourly greeting counts as just shown, so the next arrivals at the dashboard bring no random popup
+    /// over the buttons a test taps.
+    /// </summary>
+    public static void KeepHourlyGreetingAway()
+    {
+        PlayerPrefs.SetString(DashboardPopupManager.POPUP_DATE_TIME_KEY, DateTime.UtcNow.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PlayerPrefs.Save();
     }
 
     /// <summary>The won level's result screen runs to its end; then the top bar's back leaves it for the dashboard.</summary>

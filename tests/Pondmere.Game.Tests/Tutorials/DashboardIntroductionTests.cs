@@ -171,6 +171,32 @@ public class DashboardIntroductionTests
     }
 
     [Fact]
+    public void A_button_kept_out_until_its_screen_is_built_gets_no_introduction_and_the_introduction_stays_due_for_that_screen()
+    {
+        string folder = TestWorld.NewFolder();
+        try
+        {
+            using var w = new DashboardWorld(folder);
+            var clubs = w.AddButton(DashboardIntroduction.CLUBS_BUTTON);
+            ScreenGate.On(clubs.gameObject, E_ScreenName.ClubsFindCreate);
+            w.Screen.ShowClubsIntroducitionTutorial();
+            w.Host.StepSeconds(1f);
+            // No dark layer over the dashboard pointing at a button the player cannot see.
+            Assert.Null(w.Screen.Current);
+            Assert.False(w.Screen.darkLayerObject!.activeSelf);
+            Assert.False(w.So.isTutorialInProgress);
+            Assert.False(w.So.clubsButtonHasBeenIntroduced);
+
+            Bars.StandInScreen.Register(E_ScreenName.ClubsFindCreate);
+            w.Screen.ShowClubsIntroducitionTutorial();
+            w.Host.StepSeconds(1f);
+            Assert.Same(DashboardIntroduction.Clubs, w.Screen.Current);
+            Assert.True(w.So.clubsButtonHasBeenIntroduced);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void Another_screen_opening_closes_the_zen_introduction_and_keeps_it_marked_but_leaves_the_leaderboards_unmarked()
     {
         string folder = TestWorld.NewFolder();

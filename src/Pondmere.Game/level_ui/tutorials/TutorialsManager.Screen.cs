@@ -15,7 +15,8 @@ namespace Pondmere.Game.LevelUi;
 /// over a dark layer that points at one dashboard control the first time it matters. Each shows once (its
 /// flag is in <see cref="TutorialSO"/>), may wait for a free screen, lifts its control above the dark layer
 /// and closes on its own button, a tap on the dark layer or another screen opening. A control that is not on
-/// the dashboard is logged and its introduction skipped.
+/// the dashboard is logged and its introduction skipped; one its screen's gate keeps out is skipped unmarked,
+/// so the introduction comes once that screen is built.
 /// </summary>
 public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
 {
@@ -166,6 +167,13 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
             Skip(p_intro);
             return;
         }
+        // A button held back by its screen's gate is not shown: its introduction waits, unmarked, for the screen.
+        if (IsHeldBack(p_intro))
+        {
+            Debug.Log($"[TutorialsManager] {p_intro.TargetName} is kept out until its screen is built; the {p_intro.TextKey} introduction waits for it");
+            Skip(p_intro);
+            return;
+        }
         if (tutorialSO is not null && p_intro.Writes(E_IntroductionFlagWrite.OnCall)) p_intro.MarkShown(tutorialSO);
         TurnOffTutorialsElements();
         Routines.RunSingle(ref _introRoutine, C_Show(p_intro), SingleRunPolicy.Replace, RoutineOwner);
@@ -223,10 +231,14 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
     public RectTransform? FindTarget(DashboardIntroduction p_intro)
     {
         if (p_intro == DashboardIntroduction.Leaderboards && tutorialSO?.selfRankingCellviewHelperRectTransform is { IsDestroyed: false } row) return row;
-        if (GameObject.Find(p_intro.TargetName) is { IsDestroyed: false } go && go.activeInHierarchy && go.transform is RectTransform rt) return rt;
+        if (GameObject.Find(p_intro.TargetName) is { IsDestroyed: false } go && go.activeInHierarchy && !ScreenGate.Holds(go) && go.transform is RectTransform rt) return rt;
         Debug.LogWarning($"[TutorialsManager] no {p_intro.TargetName} on the dashboard; the {p_intro.TextKey} introduction is skipped");
         return null;
     }
+
+    /// <summary>Whether the introduction's control is on the dashboard but kept out by the gate of a screen not built.</summary>
+    private static bool IsHeldBack(DashboardIntroduction p_intro) =>
+        GameObject.Find(p_intro.TargetName) is { IsDestroyed: false } go && ScreenGate.Holds(go);
 
     /// <summary>The box hangs below a control in the upper half of the screen and stands above one lower down.</summary>
     private void PlaceBox(RectTransform p_target)
