@@ -29,6 +29,7 @@ public class DashboardButtonsTests
         Assert.True(w.StepUntil(() => w.ReachedDashboard()), "the restart never reached the dashboard");
         w.StepSeconds(1f);
         ScreensManager.CloseAllScreens();
+        StartupWorld.KeepHourlyGreetingAway();
         // Far enough on that every bar's button is due, with today's gift not yet taken.
         w.Hub.playerProgressSO.LastAvailableLevel = 60;
         w.Hub.playerProgressSO.CurrentlyPlayingLevel = 60;
