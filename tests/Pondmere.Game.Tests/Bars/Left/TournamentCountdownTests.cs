@@ -17,6 +17,14 @@ public sealed class TournamentCountdownTests : IDisposable
     private readonly ColumnsWorld _w = new();
     public void Dispose() => _w.Dispose();
 
+    private void WithoutTournamentScreens()
+    {
+        foreach (var name in new[] { E_ScreenName.GoldenTileTournament, E_ScreenName.ClubTournamentScreen })
+            GameObject.Destroy(ScreensManager.Get<ScreenBase>(name)!.gameObject);
+        _w.Host.Step();
+        Assert.False(ScreensManager.IsRegistered(E_ScreenName.GoldenTileTournament));
+    }
+
     private TournamentButtonController Button(bool club) =>
         (club ? _w.Left.clubTournamentButtonController : _w.Left.goldenTileTournamentButtonController)!;
 
@@ -53,7 +61,6 @@ public sealed class TournamentCountdownTests : IDisposable
             r.playerIsParticipating = true;
             _w.Hub.tournamentsSO.goldenTileTournament.CurrentPlayerPosition = place;
         }
-        StandInScreen.Register(E_ScreenName.GoldenTileTournament, E_ScreenName.ClubTournamentScreen);
         TournamentsManager.StartGoldenTileTourmamentTimer();
         TournamentsManager.StartClubTournamentTimer();
         _w.MoveTo(E_CurrentGameState.dashboard);
@@ -185,21 +192,27 @@ public sealed class TournamentCountdownTests : IDisposable
     }
 
     [Fact]
-    public void Without_their_screens_the_tournament_buttons_are_held_back_and_come_once_a_screen_is_there()
+    public void Without_their_screens_the_tournament_buttons_leave_the_column_to_the_events_and_come_once_a_screen_is_there()
     {
+        WithoutTournamentScreens();
         _w.GoldenTileTournamentRunning();
         _w.ClubTournamentRunning();
+        _w.PuzzleRunning();
         _w.MoveTo(E_CurrentGameState.dashboard);
         var golden = _w.Left.goldenTournamentButton!.gameObject;
 
         Assert.True(ScreenGate.Holds(golden));
         Assert.True(ScreenGate.Holds(_w.Left.clubTournamentButton!.gameObject));
-        Assert.Equal(0f, golden.GetComponent<CanvasGroup>()!.alpha);
+        Assert.False(ColumnsWorld.Shown(_w.Left.goldenTournamentButton));
+        Assert.False(ColumnsWorld.Shown(_w.Left.clubTournamentButton));
+        Assert.True(ColumnsWorld.Shown(_w.Left.puzzleEventButton));
 
         StandInScreen.Register(E_ScreenName.GoldenTileTournament);
-        _w.Ads.StepSeconds(0.2f);
+        _w.Left.CheckTournamentButtonStates();
+        _w.Ads.StepSeconds(0.5f);
         Assert.False(ScreenGate.Holds(golden));
+        Assert.True(ColumnsWorld.Shown(_w.Left.goldenTournamentButton));
         Assert.Equal(1f, golden.GetComponent<CanvasGroup>()!.alpha);
-        Assert.True(ScreenGate.Holds(_w.Left.clubTournamentButton.gameObject));
+        Assert.False(ColumnsWorld.Shown(_w.Left.clubTournamentButton));
     }
 }
