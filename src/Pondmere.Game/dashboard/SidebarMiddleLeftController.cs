@@ -300,7 +300,7 @@ public class SidebarMiddleLeftController : SidebarController
         else goldenTileTournamentButtonController?.SetTournamentButton(TournamentState.InTournament,
             golden.PlayerHasReachedNewPosition ? golden.PlayerPreviousPosition : golden.CurrentPlayerPosition, OpenGoldenTileTournament);
 
-        if ((!t.GoldenTileTournametButtonShouldBeShown && !p_forceShow) || ZenRewardsWaiting || ButterflyRewardsWaiting)
+        if ((!t.GoldenTileTournametButtonShouldBeShown && !p_forceShow) || ZenRewardsWaiting || ButterflyRewardsWaiting || HeldBack(goldenTournamentButton))
         {
             HideElement(goldenTileTournamentUIElementAnimation);
             return false;
@@ -318,7 +318,7 @@ public class SidebarMiddleLeftController : SidebarController
         else clubTournamentButtonController?.SetTournamentButton(TournamentState.InTournament,
             club.PlayerHasReachedNewPosition ? club.PlayerPreviousPosition : club.CurrentPlayersClubPosition, OpenClubTournament);
 
-        if ((!t.ClubTournamentShouldBeShown && !p_forceShow) || ZenRewardsWaiting || ButterflyRewardsWaiting)
+        if ((!t.ClubTournamentShouldBeShown && !p_forceShow) || ZenRewardsWaiting || ButterflyRewardsWaiting || HeldBack(clubTournamentButton))
         {
             HideElement(tournamentClubUIElementAnimation);
             return false;
@@ -327,6 +327,9 @@ public class SidebarMiddleLeftController : SidebarController
         else HideElement(tournamentClubUIElementAnimation);
         return true;
     }
+
+    /// <summary>A tournament button whose screen is not there is not shown, and leaves the column to the events.</summary>
+    private static bool HeldBack(MultiTargetButton? p_button) => p_button is not null && ScreenGate.Holds(p_button.gameObject);
 
     public void SetTournamentStates(bool p_forceShow)
     {

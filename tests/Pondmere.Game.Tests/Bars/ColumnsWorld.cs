@@ -22,6 +22,8 @@ internal sealed class ColumnsWorld : IDisposable
     {
         Ads = new AdsWorld(lastAvailableLevel: 100, setUp: ads ?? (static a => a.RewardedFill = 1f));
         GameManager.Create();
+        // The tournament screens the two tournament buttons open; without them the buttons stay hidden.
+        StandInScreen.Register(E_ScreenName.GoldenTileTournament, E_ScreenName.ClubTournamentScreen);
         var canvas = UiKit.Canvas("Dashboard Canvas");
         Sidebars = new GameObject(nameof(SidebarsManager)).AddComponent<SidebarsManager>();
         ColumnsBuilder.Build(new UiKit(UiArt.Load(PlatformOptions.DefaultContentFolder())), canvas.transform, Sidebars);

@@ -52,6 +52,8 @@ public class AvatarsSaveSO
     public const int FAILED_DOWNLOAD_RETRY_TIME = 3600;
     /// <summary>Seconds a picture fetch may take, the wait for an answer included.</summary>
     public const float DOWNLOAD_TIME_LIMIT = 10f;
+    /// <summary>The largest picture taken; anything bigger counts as a failed fetch.</summary>
+    public const int MAX_PICTURE_BYTES = 2 * 1024 * 1024;
     /// <summary>The longest user id that names a file.</summary>
     public const int MAX_PLAIN_ID_LENGTH = 19;
 
@@ -69,6 +71,10 @@ public class AvatarsSaveSO
     /// <summary>A user id made of digits only names files; anything else could reach outside the picture folder.</summary>
     public static bool IsPlainUserId(string? id) =>
         !string.IsNullOrEmpty(id) && id.Length <= MAX_PLAIN_ID_LENGTH && id.All(char.IsAsciiDigit);
+
+    /// <summary>Whether a picture address may be fetched at all: an absolute http or https address.</summary>
+    public static bool IsPictureAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
 
     /// <summary>The picture file of a plain id; null for any other id.</summary>
     public static string? PicturePath(string? id) =>
@@ -135,10 +141,15 @@ public class AvatarsSaveSO
     {
         using var cancel = new CancellationTokenSource();
         Task<HttpResult> request;
-        try { request = Http.GetBytesAsync(p_url ?? "", TimeSpan.FromSeconds(DOWNLOAD_TIME_LIMIT), cancel.Token); }
-        catch (Exception e)
+        if (!IsPictureAddress(p_url))
+            request = Task.FromResult(HttpResult.Failed(HttpErrorKind.Connection, "not an http or https address"));
+        else
         {
-            request = Task.FromResult(HttpResult.Failed(HttpErrorKind.Connection, e.Message));
+            try { request = Http.GetBytesAsync(p_url, TimeSpan.FromSeconds(DOWNLOAD_TIME_LIMIT), cancel.Token); }
+            catch (Exception e)
+            {
+                request = Task.FromResult(HttpResult.Failed(HttpErrorKind.Connection, e.Message));
+            }
         }
 
         double deadline = Time.unscaledTimeAsDouble + DOWNLOAD_TIME_LIMIT;
@@ -153,6 +164,8 @@ public class AvatarsSaveSO
         else result = request.IsCompletedSuccessfully ? request.Result : HttpResult.Failed(HttpErrorKind.Connection, request.Exception?.GetBaseException().Message ?? "failed");
 
         Texture? texture = null;
+        if (result.Succeeded && result.Body!.Length > MAX_PICTURE_BYTES)
+            result = HttpResult.Failed(HttpErrorKind.DataProcessing, "the picture is larger than " + MAX_PICTURE_BYTES.ToString(CultureInfo.InvariantCulture) + " bytes", result.StatusCode);
         if (result.Succeeded)
         {
             texture = EngineImageCodec.Current.Decode(result.Body!);

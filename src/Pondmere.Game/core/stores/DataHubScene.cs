@@ -16,6 +16,7 @@ public static class DataHubScene
         var hub = root.AddComponent<DataManager>();
         root.AddComponent<SoftHardCloseManager>();
         new GameObject(nameof(ZenEventManager), root.transform).AddComponent<ZenEventManager>().zenEventSO = hub.zenEventSO;
+        new GameObject(nameof(Competitions.TournamentsManager), root.transform).AddComponent<Competitions.TournamentsManager>().tournamentsSO = hub.tournamentsSO;
         hub.playerProgressSO.playerInventorySO = hub.playerInventorySO;
         hub.playerProgressSO.tournamentsSO = hub.tournamentsSO;
         hub.playerProgressSO.zenEventSO = hub.zenEventSO;

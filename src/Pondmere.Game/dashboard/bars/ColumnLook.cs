@@ -20,6 +20,11 @@ public static class ColumnLook
     public const float PillDrop = -26;
     public const float PillPadding = 6;
     public const float BarInset = 4;
+    /// <summary>A tournament button's ribbon over its top edge and its place over its lower right corner.</summary>
+    public static readonly Vector2 RibbonSize = new(150, 44);
+    public const float RibbonRise = 22;
+    public static readonly Vector2 PlaceSize = new(70, 40);
+    public const float PlaceRise = 26;
     public static readonly Vector2 ClaimMarkSize = new(44, 44);
     /// <summary>The right column's three buttons, top to bottom.</summary>
     public const float PiggyBankY = 220;

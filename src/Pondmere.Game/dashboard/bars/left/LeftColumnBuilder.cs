@@ -25,6 +25,13 @@ public static class LeftColumnBuilder
     public const string EVENT_LABEL = "Event Label";
     public const string BAR_FILL = "Bar Fill";
     public const string CLAIM_MARK = "Claim Mark";
+    public const string PLACE_LABEL = "Place";
+    public const string THREE_DOTS_LABEL = "Three Dots";
+    public const string STATUS_PANEL = "Status Panel";
+    public const string STATUS_LABEL = "Status";
+    public const string RIBBON_LABEL = "Ribbon Label";
+    public const string ONLINE_LOOK = "Online";
+    public const string OFFLINE_LOOK = "Offline";
 
     /// <summary>The column at the screen's left side, under <paramref name="p_root"/>.</summary>
     public static RectTransform BuildColumn(UiKit p_kit, Transform p_root, SidebarMiddleLeftController p_column) =>
@@ -36,14 +43,16 @@ public static class LeftColumnBuilder
         var hub = DataManager.Instance;
         p_column.owner = p_group.gameObject;
 
-        var golden = TournamentButton(p_kit, p_group, GOLDEN_TILE_BUTTON, "golden_stone", SidebarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, p_column.OpenGoldenTileTournament);
+        var golden = TournamentButton(p_kit, p_group, GOLDEN_TILE_BUTTON, "golden_stone", SidebarMiddleLeftController.EVENT_MAIN_SLOT_POSITION,
+            E_TournamentType.GoldenTilesTournament, E_ScreenName.GoldenTileTournament, p_column.OpenGoldenTileTournament);
         p_column.goldenTileTournamentButtonController = golden.controller;
         p_column.goldenTileTournamentUIElementAnimation = golden.animation;
         p_column.goldenTileTournamentHighlighter = golden.button.gameObject.AddComponent<UIElementHighlighter>();
         p_column.goldenTileTournamentRectTransform = golden.button.rectTransform;
         p_column.goldenTournamentButton = golden.button;
 
-        var club = TournamentButton(p_kit, p_group, CLUB_BUTTON, null, SidebarMiddleLeftController.EVENT_SECOND_SLOT_POSITION, p_column.OpenClubTournament);
+        var club = TournamentButton(p_kit, p_group, CLUB_BUTTON, null, SidebarMiddleLeftController.EVENT_SECOND_SLOT_POSITION,
+            E_TournamentType.ClubTournament, E_ScreenName.ClubTournamentScreen, p_column.OpenClubTournament);
         p_column.clubTournamentButtonController = club.controller;
         p_column.tournamentClubUIElementAnimation = club.animation;
         p_column.clubsTournamentHighlighter = club.button.gameObject.AddComponent<UIElementHighlighter>();
@@ -77,26 +86,58 @@ public static class LeftColumnBuilder
     }
 
     private static (ThemedButton button, TournamentButtonController controller, UIElementAnimation animation) TournamentButton(
-        UiKit p_kit, RectTransform p_group, string p_name, string? p_tileFace, float p_y, Action p_open)
+        UiKit p_kit, RectTransform p_group, string p_name, string? p_tileFace, float p_y, E_TournamentType p_type, E_ScreenName p_screen, Action p_open)
     {
         var place = Place.Pinned(new Vector2(0, 0.5f), new Vector2(ButtonX, p_y), ButtonSize);
         TournamentButtonController? controller = null;
-        var button = p_tileFace is null
-            ? p_kit.IconButton(p_name, p_group, "icon_club", ButtonKind.Secondary, place, () => controller?.Clicked())
-            : p_kit.Plain(p_name, p_group, UiKit.ButtonSprite(ButtonKind.Secondary, round: true), place, () => controller?.Clicked());
-        if (p_tileFace is not null) Face(p_kit, button.rectTransform, p_tileFace);
+        var button = p_kit.Plain(p_name, p_group, UiKit.ButtonSprite(ButtonKind.Secondary, round: true), place, () => controller?.Clicked());
         controller = button.gameObject.AddComponent<TournamentButtonController>();
+        controller.TournamentType = p_type;
+        controller.tournamentsSO = DataManager.Instance?.tournamentsSO;
         controller.face = button.background;
         var sunrays = p_kit.Picture("Sunrays", button.rectTransform, "sparkle", Place.Centred(ButtonSize * 1.5f), Theme.Gold);
         sunrays.rectTransform.SetAsFirstSibling();
         sunrays.gameObject.SetActive(false);
         controller.sunrays = sunrays.gameObject;
-        controller.placeLabel = p_kit.Label("Place", button.rectTransform, "", Theme.IconCaption,
-            Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, CaptionDrop), CaptionSize));
+
+        var online = UiKit.Box(ONLINE_LOOK, button.rectTransform, Place.Fill());
+        if (p_tileFace is null) p_kit.Icon("Face", online, "icon_club", Place.Centred(ButtonSize * Theme.IconShare, new Vector2(0, Theme.ButtonLip)), Theme.OnColour);
+        else Face(p_kit, online, p_tileFace);
+        var offline = UiKit.Box(OFFLINE_LOOK, button.rectTransform, Place.Fill());
+        p_kit.Icon("Face", offline, p_tileFace is null ? "icon_club" : "icon_lock", Place.Centred(ButtonSize * Theme.IconShare, new Vector2(0, Theme.ButtonLip)), Theme.Grey);
+        offline.gameObject.SetActive(false);
+        controller.onlineElements = online.gameObject;
+        controller.offlineElements = offline.gameObject;
+
+        var onlineRibbon = p_kit.Picture("Online Ribbon", button.rectTransform, "button_primary", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, RibbonRise), RibbonSize));
+        var offlineRibbon = p_kit.Picture("Offline Ribbon", button.rectTransform, "button_disabled", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, RibbonRise), RibbonSize));
+        offlineRibbon.gameObject.SetActive(false);
+        controller.onlineRibbon = new[] { onlineRibbon.gameObject };
+        controller.offlineRibbon = new[] { offlineRibbon.gameObject };
+        controller.ribbonLabel = UiKit.Fitted(p_kit.Label(RIBBON_LABEL, button.rectTransform, controller.TOURNEY_STRING, Theme.IconCaption,
+            Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, RibbonRise), RibbonSize - new Vector2(2 * PillPadding, PillPadding))));
+
+        controller.placeLabel = UiKit.Fitted(p_kit.Label(PLACE_LABEL, button.rectTransform, "", Theme.IconCaption,
+            Place.Pinned(new Vector2(1, 0), new Vector2(-2, PlaceRise), PlaceSize)));
+        controller.threeDotsLabel = p_kit.Label(THREE_DOTS_LABEL, button.rectTransform, "...", Theme.IconCaption,
+            Place.Pinned(new Vector2(1, 0), new Vector2(-2, PlaceRise), PlaceSize));
+        var panel = p_kit.Picture(STATUS_PANEL, button.rectTransform, "button_secondary", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, PillDrop), PillSize));
+        controller.statusPanel = panel.gameObject;
+        controller.statusLabel = UiKit.Fitted(p_kit.Label(STATUS_LABEL, panel.rectTransform, "", Theme.IconCaption, Place.Fill(PillPadding)));
         controller.newBadge = Badge(p_kit, button.rectTransform, "New Badge", LocalizationManager.GetKeyValue("new_upper"));
         controller.endedBadge = Badge(p_kit, button.rectTransform, "Ended Badge", "!");
+
+        var burst = UiKit.Box("Star Burst", button.rectTransform, Place.Centred(new Vector2(10, 10)));
+        var particles = burst.gameObject.AddComponent<UIParticleSystem>();
+        particles.sprite = p_kit.Art.Ui.GetSprite("sparkle");
+        particles.settings = ParticleLooks.InterfaceExplosion();
+        burst.gameObject.SetActive(false);
+        controller.starExplotion = particles;
+
+        controller.SetOnlineStatus(true);
         controller.SetTournamentButton(TournamentState.none, 0, p_open);
         var animation = Appear(button.gameObject);
+        ScreenGate.On(button.gameObject, p_screen);
         button.gameObject.SetActive(false);
         return (button, controller, animation);
     }
