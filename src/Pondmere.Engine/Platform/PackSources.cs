@@ -67,13 +67,14 @@ public sealed class FolderPackSource(string folder) : IPackSource
 }
 
 /// <summary>
-/// How much one pack may unpack to: its files' total size, that total against the archive's own size, and
-/// its number of files. A pack beyond any of them is refused whole before anything is written.
+/// How much one pack may unpack to: its files' total size, that total against the archive's own size (once
+/// it is past <see cref="RatioFloorBytes"/>: a small pack harms nothing however well it packs), and its
+/// number of files. A pack beyond any of them is refused whole before anything is written.
 /// </summary>
-public sealed record PackLimits(long MaxUnpackedBytes, double MaxRatio, int MaxEntries)
+public sealed record PackLimits(long MaxUnpackedBytes, double MaxRatio, int MaxEntries, long RatioFloorBytes)
 {
     /// <summary>Far above any pack the game ships (the largest unpack to a few megabytes at about 5 to 1).</summary>
-    public static readonly PackLimits Default = new(256L * 1024 * 1024, 100, 50_000);
+    public static readonly PackLimits Default = new(256L * 1024 * 1024, 100, 50_000, 8L * 1024 * 1024);
 }
 
 /// <summary>Unpacks a pack's ".zip" file; no entry can land outside the target folder.</summary>
@@ -127,7 +128,7 @@ public static class PackArchive
         foreach (var entry in entries) total += entry.Length;
         if (total > limits.MaxUnpackedBytes)
             throw new InvalidDataException($"the pack unpacks to {total} bytes, more than {limits.MaxUnpackedBytes}");
-        if (total > limits.MaxRatio * Math.Max(1, archiveBytes))
+        if (total > limits.RatioFloorBytes && total > limits.MaxRatio * Math.Max(1, archiveBytes))
             throw new InvalidDataException($"the pack unpacks to {total} bytes from {archiveBytes}, more than {limits.MaxRatio} to 1");
     }
 }
