@@ -46,6 +46,14 @@ internal sealed partial class Launch : IDisposable
     [GeneratedRegex(@"slowest frame since the first ([0-9.]+) ms")]
     private static partial Regex SlowestPart();
 
+    [GeneratedRegex(@"Back on the dashboard at level ([0-9]+)")]
+    private static partial Regex BackOnDashboard();
+
+    private readonly List<(int level, double rssMiB)> _levels = new();
+
+    /// <summary>Resident memory each time autoplay came back to the dashboard, with the level it came back at.</summary>
+    public List<(int level, double rssMiB)> LevelMemory { get { lock (_gate) return _levels.ToList(); } }
+
     [GeneratedRegex(@"\[Frames\] ([0-9.]+) fps over [0-9.]+ s, slowest frame ([0-9.]+) ms, ([0-9]+) quads")]
     private static partial Regex FramesLine();
 
@@ -60,6 +68,8 @@ internal sealed partial class Launch : IDisposable
                 if (SlowestPart().Match(line) is { Success: true } s)
                     _marks[$"{m.Groups[1].Value}: slowest frame ms"] = double.Parse(s.Groups[1].Value, CultureInfo.InvariantCulture);
             }
+            else if (BackOnDashboard().Match(line) is { Success: true } b)
+                _levels.Add((int.Parse(b.Groups[1].Value, CultureInfo.InvariantCulture), RssMiB()));
             else if (FramesLine().Match(line) is { Success: true } f)
                 _frames.Add((double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture),
                     double.Parse(f.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(f.Groups[3].Value, CultureInfo.InvariantCulture)));
@@ -108,11 +118,20 @@ internal sealed partial class Launch : IDisposable
     }
 
     /// <summary>The most resident memory the process has had, in MiB.</summary>
-    public double PeakRssMiB()
+    public double PeakRssMiB() => StatusMiB("VmHWM:");
+
+    /// <summary>The resident memory now, in MiB.</summary>
+    public double RssMiB() => StatusMiB("VmRSS:");
+
+    private double StatusMiB(string field)
     {
-        foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
         return double.NaN;
     }
 

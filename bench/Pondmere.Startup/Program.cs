@@ -4,11 +4,13 @@ using Pondmere.Startup;
 
 // Start-up and frame benchmark: launches the game and a bare Raylib-cs window side by side under one
 // virtual display, several times each, and prints the medians and the game-to-bare ratios.
-//   --game PATH  --bare PATH  [--launches N] [--idle-seconds S] [--play-seconds S] [--level N]
+// With --before PATH, an earlier build of the game is measured the same way in the same rounds.
+// With --levels N, a new player then autoplays N levels and memory is read after each.
+//   --game PATH  --bare PATH  [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N] [--levels N]
 var opts = Options.Parse(args);
 if (opts is null)
 {
-    Console.Error.WriteLine("usage: --game PATH --bare PATH [--launches N] [--idle-seconds S] [--play-seconds S] [--level N]");
+    Console.Error.WriteLine("usage: --game PATH --bare PATH [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N] [--levels N]");
     return 2;
 }
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -23,8 +25,12 @@ var work = Directory.CreateTempSubdirectory("pondmere-bench-");
 var results = new Results();
 var timeout = TimeSpan.FromSeconds(90);
 string seedData = Path.Combine(work.FullName, "seed");
+string[] Content() => opts.Content is null ? [] : ["--content-dir", opts.Content];
 string[] GameArgs(string data, bool autoplay) =>
-    ["--environment", "development", "--level", opts.Level.ToString(CultureInfo.InvariantCulture), "--data-dir", data, .. autoplay ? new[] { "--autoplay" } : []];
+    ["--environment", "development", "--level", opts.Level.ToString(CultureInfo.InvariantCulture), "--data-dir", data, .. Content(), .. autoplay ? new[] { "--autoplay" } : []];
+// A player's own start (production, their current level): the first opens level 1 with the tutorial hand,
+// the second the dashboard with the daily gift's introduction, the third the dashboard and its scenery alone.
+string[] PlayerArgs(string data) => ["--data-dir", data, .. Content()];
 
 Console.WriteLine($"display {display.Name}; {opts.Launches} launches of each; medians");
 // A first, uncounted start writes the player's files and warms the disk cache, as an everyday start finds them.
@@ -48,19 +54,15 @@ string FreshData(string name)
 }
 
 int quads = 0;
+var games = new List<(string who, string program)> { ("game", opts.Game) };
+if (opts.Before is not null) games.Add(("before", opts.Before));
 for (int i = 0; i < opts.Launches; i++)
 {
     Console.Write($"launch {i + 1}: ");
-    using (var game = new Launch(opts.Game, GameArgs(FreshData("idle"), false), display.Name))
+    foreach (var (who, program) in games)
     {
-        if (!game.WaitForMark("board interactive", timeout)) { Console.WriteLine("the game showed no playable board"); return 1; }
-        foreach (var mark in new[] { "window mapped", "first frame", "board interactive", "board interactive: slowest frame ms" })
-            if (game.Mark(mark) is double v) results.Add("game", mark, v);
-        Thread.Sleep(TimeSpan.FromSeconds(opts.SettleSeconds));
-        results.Add("game", "idle CPU %", game.CpuPercentOver(opts.IdleSeconds));
-        results.Add("game", "peak RSS MiB, level shown", game.PeakRssMiB());
-        int code = game.Stop(TimeSpan.FromSeconds(20));
-        results.Add("game", "exit code on SIGTERM", code);
+        if (!MeasureStill(who, program)) return 1;
+        MeasurePlayer(who, program, i);
     }
     using (var bare = new Launch(opts.Bare, [], display.Name))
     {
@@ -68,14 +70,16 @@ for (int i = 0; i < opts.Launches; i++)
         foreach (var mark in new[] { "window mapped", "first frame" })
             if (bare.Mark(mark) is double v) results.Add("bare", mark, v);
         Thread.Sleep(TimeSpan.FromSeconds(1));
-        results.Add("bare", "idle CPU %", bare.CpuPercentOver(opts.IdleSeconds));
+        results.Add("bare", "CPU %, still board", bare.CpuPercentOver(opts.IdleSeconds));
         results.Add("bare", "peak RSS MiB, level shown", bare.PeakRssMiB());
         bare.Stop(TimeSpan.FromSeconds(5));
     }
-    using (var game = new Launch(opts.Game, GameArgs(FreshData("play"), true), display.Name))
+    foreach (var (who, program) in games)
     {
+        using var game = new Launch(program, GameArgs(FreshData("play"), true), display.Name);
         game.WaitForMark("board interactive", timeout);
-        quads = MeasurePlay("game", game) ?? quads;
+        var q = MeasurePlay(who, game);
+        if (who == "game") quads = q ?? quads;
         game.Stop(TimeSpan.FromSeconds(20));
     }
     using (var bare = new Launch(opts.Bare, ["--quads", Math.Max(quads, 1).ToString(CultureInfo.InvariantCulture)], display.Name))
@@ -88,9 +92,60 @@ for (int i = 0; i < opts.Launches; i++)
     Console.WriteLine("done");
 }
 
+if (opts.Levels > 0)
+{
+    // One long run: a new player autoplays from level 1; memory is read each time it is back on the dashboard.
+    foreach (var (who, program) in games)
+    {
+        Console.Write($"{opts.Levels} levels of autoplay ({who}): ");
+        using var game = new Launch(program, ["--environment", "development", "--autoplay", "--data-dir", Path.Combine(work.FullName, $"levels-{who}"), .. Content()], display.Name);
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(opts.Levels * 90);
+        while (DateTime.UtcNow < until && !game.HasExited && game.LevelMemory.Count <= opts.Levels) Thread.Sleep(500);
+        var levels = game.LevelMemory;
+        Console.WriteLine($"{levels.Count} returns to the dashboard, last at level {(levels.Count > 0 ? levels[^1].level : 0)}");
+        if (levels.Count >= 2)
+        {
+            results.Add(who, "RSS MiB after the first level", levels[0].rssMiB);
+            results.Add(who, $"RSS MiB after {levels.Count} levels", levels[^1].rssMiB);
+            results.Add(who, "RSS MiB a level after the first", (levels[^1].rssMiB - levels[0].rssMiB) / (levels.Count - 1));
+            Console.WriteLine("  RSS at each return: " + string.Join(" ", levels.Select(l => $"{l.level}:{l.rssMiB:0}")));
+        }
+        game.Stop(TimeSpan.FromSeconds(20));
+    }
+}
+
 results.Print(quads);
 try { work.Delete(recursive: true); } catch (IOException) { }
 return 0;
+
+// The level of the benchmark still on screen: start-up marks, CPU with nothing moving, memory, the exit.
+bool MeasureStill(string who, string program)
+{
+    using var game = new Launch(program, GameArgs(FreshData("idle"), false), display.Name);
+    if (!game.WaitForMark("board interactive", timeout)) { Console.WriteLine($"{who} showed no playable board"); return false; }
+    foreach (var mark in new[] { "window mapped", "first frame", "board interactive", "board interactive: slowest frame ms" })
+        if (game.Mark(mark) is double v) results.Add(who, mark, v);
+    Thread.Sleep(TimeSpan.FromSeconds(opts.SettleSeconds));
+    results.Add(who, "CPU %, still board", game.CpuPercentOver(opts.IdleSeconds));
+    results.Add(who, "peak RSS MiB, level shown", game.PeakRssMiB());
+    results.Add(who, "exit code on SIGTERM", game.Stop(TimeSpan.FromSeconds(20)));
+    return true;
+}
+
+// A new player's three first starts, each measured once its screen has settled.
+void MeasurePlayer(string who, string program, int round)
+{
+    var data = Path.Combine(work.FullName, $"player-{who}-{round}");
+    foreach (var figure in new[] { "level 1 with the tutorial hand", "dashboard with an introduction", "dashboard with its scenery" })
+    {
+        using var game = new Launch(program, PlayerArgs(data), display.Name);
+        if (!game.WaitForMark("first frame", timeout)) continue;
+        Thread.Sleep(TimeSpan.FromSeconds(opts.SettleSeconds + 3));
+        results.Add(who, $"CPU %, {figure}", game.CpuPercentOver(opts.IdleSeconds));
+        if (figure == "dashboard with its scenery") results.Add(who, "peak RSS MiB, dashboard", game.PeakRssMiB());
+        game.Stop(TimeSpan.FromSeconds(20));
+    }
+}
 
 // CPU, frame rate and memory over the playing stretch; gives the median quads a frame when frames were logged.
 int? MeasurePlay(string who, Launch launch)
@@ -105,14 +160,14 @@ int? MeasurePlay(string who, Launch launch)
     return (int)Results.Median(lines.Select(l => (double)l.quads));
 }
 
-internal sealed record Options(string Game, string Bare, int Launches, double IdleSeconds, double PlaySeconds, int Level)
+internal sealed record Options(string Game, string Bare, string? Before, string? Content, int Launches, double IdleSeconds, double PlaySeconds, int Level, int Levels)
 {
     public double SettleSeconds => 3;
 
     public static Options? Parse(string[] args)
     {
-        string? game = null, bare = null;
-        int launches = 5, level = 80;
+        string? game = null, bare = null, before = null, content = null;
+        int launches = 5, level = 80, levels = 0;
         double idle = 10, play = 12;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
@@ -121,14 +176,17 @@ internal sealed record Options(string Game, string Bare, int Launches, double Id
             {
                 case "--game": game = v; break;
                 case "--bare": bare = v; break;
-                case "--launches": launches = Math.Max(1, int.Parse(v, CultureInfo.InvariantCulture)); break;
+                case "--before": before = v; break;
+                case "--content": content = v; break;
+                case "--launches": launches = Math.Max(0, int.Parse(v, CultureInfo.InvariantCulture)); break;
                 case "--idle-seconds": idle = double.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--play-seconds": play = double.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--level": level = int.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--levels": levels = Math.Max(0, int.Parse(v, CultureInfo.InvariantCulture)); break;
                 default: return null;
             }
         }
-        return game is null || bare is null ? null : new Options(game, bare, launches, idle, play, level);
+        return game is null || bare is null ? null : new Options(game, bare, before, content, launches, idle, play, level, levels);
     }
 }
 
@@ -192,19 +250,21 @@ internal sealed class Results
     public void Print(int quads)
     {
         Console.WriteLine();
-        Console.WriteLine($"{"figure",-40} {"game",10} {"bare",10} {"ratio",8}");
+        Console.WriteLine($"{"figure",-42} {"game",10} {"before",10} {"bare",10} {"ratio",8}");
         foreach (var figure in _order)
-            Row(figure, MedianOf("game", figure), MedianOf("bare", figure));
+            Row(figure, MedianOf("game", figure), MedianOf("before", figure), MedianOf("bare", figure));
         double? Gap(string who) => MedianOf(who, "first frame") - MedianOf(who, "window mapped");
-        Row("first frame after window mapped", Gap("game"), Gap("bare"));
-        Row("board interactive after first frame", MedianOf("game", "board interactive") - MedianOf("game", "first frame"), null);
+        Row("first frame after window mapped", Gap("game"), Gap("before"), Gap("bare"));
+        double? Interactive(string who) => MedianOf(who, "board interactive") - MedianOf(who, "first frame");
+        Row("board interactive after first frame", Interactive("game"), Interactive("before"), null);
         Console.WriteLine($"(the bare window drew {quads} textured quads a frame, the game's draw-list length while autoplaying)");
     }
 
-    private static void Row(string figure, double? game, double? bare)
+    /// <summary>One figure: the game, the earlier build (when measured), the bare window, and game over bare.</summary>
+    private static void Row(string figure, double? game, double? before, double? bare)
     {
         static string F(double? v) => v is double d ? d.ToString(d >= 100 ? "0" : "0.000", CultureInfo.InvariantCulture) : "-";
         string ratio = game is double g && bare is double b && b > 0.0005 ? (g / b).ToString("0.00", CultureInfo.InvariantCulture) : "-";
-        Console.WriteLine($"{figure,-40} {F(game),10} {F(bare),10} {ratio,8}");
+        Console.WriteLine($"{figure,-42} {F(game),10} {F(before),10} {F(bare),10} {ratio,8}");
     }
 }

@@ -63,6 +63,7 @@ public static class Program
                 // The development server also stands in for the picture-of-the-day service.
                 PictureOfTheDayHost = AppLanguage.LocalisationHostOf(options.ServerUrl),
                 LanguageCode = options.Language,
+                DesktopAdsFill = true,
             };
             var host = new HostOptions
             {
@@ -70,6 +71,8 @@ public static class Program
                 ScreenshotPath = options.ScreenshotPath,
                 Backdrop = LevelScene.Backdrop,
                 LogFrameStats = options.Environment == AppEnvironment.Development,
+                CheckRedraw = options.CheckRedraw,
+                FullRedraw = options.FullRedraw || System.Environment.GetEnvironmentVariable("PONDMERE_FULL_REDRAW") == "1",
             };
             return RaylibHost.Run(runtime, host, rt => Boot(rt, options, settings));
         }
@@ -85,7 +88,7 @@ public static class Program
         // The exit dialog's yes sends the app to the background: here, the window is minimised and the game pauses.
         AndroidSoftCloser.OnSoftClose += Raylib_cs.Raylib.MinimizeWindow;
         if (DevScenes.TryOpen(runtime, options, settings)) return;
-        var hub = GameBoot.StartGame(runtime, settings, options.Level);
+        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge);
         if (options.AdOutcome is { } adOutcome && settings.Development) Pondmere.Game.Shop.AdsManager.RewardedOutcome = adOutcome;
         if (options.Autoplay && settings.Development)
         {

@@ -23,6 +23,18 @@ public sealed record HostOptions
     /// <summary>Logs frames per second and the slowest frame every few seconds of drawing (development runs).</summary>
     public bool LogFrameStats { get; init; }
 
+    /// <summary>
+    /// Draws every changed frame whole, straight to the window, instead of only the regions that changed
+    /// over the kept last frame: the reference picture, and a way out should the kept picture ever be wrong.
+    /// </summary>
+    public bool FullRedraw { get; init; }
+
+    /// <summary>
+    /// Compares every shown frame with a full redraw of it, logs each difference and ends the run with exit
+    /// code 1 if there was one (a check for the drawing of only what changed; slow).
+    /// </summary>
+    public bool CheckRedraw { get; init; }
+
     /// <summary>Outside requests to close (signals) that take the window's own close road.</summary>
     public CloseRequest Close { get; init; } = new();
 

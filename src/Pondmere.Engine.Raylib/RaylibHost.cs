@@ -5,8 +5,10 @@ namespace Pondmere.Engine.Raylib;
 
 /// <summary>
 /// Runs a game runtime in a native window: opens a portrait window sized to the monitor, shows the game's
-/// backdrop before the boot, paces frames at the game's target frame rate (sleeping, never spinning),
-/// feeds input in, draws the draw list when something changed, turns minimise and restore into pause and
+/// backdrop before the boot, paces frames at the game's target frame rate (sleeping, never spinning) while
+/// something moves, and on a still screen waits for input, work from other threads or the next timed routine
+/// instead; feeds input in, draws only the regions whose drawing changed (<see cref="FramePresenter"/>),
+/// turns minimise and restore into pause and
 /// resume, and a close (the window's button or SIGTERM, SIGINT, SIGHUP) into pause then quit so the game
 /// can save. Start-up marks go to the log; in development, frame rates too.
 /// </summary>
@@ -21,6 +23,12 @@ public static class RaylibHost
     /// <summary>While waiting for the next frame the loop still looks at least this often for a close request.</summary>
     private const double LongestWaitSeconds = 0.1;
 
+    /// <summary>
+    /// A still screen is stepped at least this often, for what looks at the clock in its per-frame update
+    /// (a countdown) or waits for a condition; timed routines, input and work from other threads wake it sooner.
+    /// </summary>
+    private const double IdleFrameSeconds = 0.1;
+
     /// <summary>Whether sound can be played; false without an audio device (then everything stays silent).</summary>
     public static bool AudioReady { get; private set; }
 
@@ -34,9 +42,9 @@ public static class RaylibHost
             return NoDisplayExitCode;
         }
 
-        // Raylib's and ALSA's own chatter goes to the log file, not the terminal.
+        // Raylib's own chatter goes to the log file; ALSA's is counted into the line that says sound is off.
         RaylibTraceLog.RouteToGameLog();
-        AlsaErrorLog.RouteToGameLog();
+        AlsaErrorLog.CountReports();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.ReferenceWidth, options.ReferenceHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -56,11 +64,13 @@ public static class RaylibHost
         var audio = RaylibAudioDevice.TryCreate();
         AudioSystem.Install(runtime, audio);
 
-        var loop = new FrameLoop(runtime, options);
+        FrameLoop? loop = null;
         try
         {
             runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            DrawBackdrop(options.Backdrop);
+            // The backdrop shows while the game boots; drawing it also finds out how the picture can be kept.
+            var keeping = FramePresenter.Choose(options.FullRedraw, options.Backdrop);
+            loop = new FrameLoop(runtime, options, keeping);
             double bootStart = StartupMarks.Now;
             try { boot(runtime); }
             catch (Exception e) { Debug.LogException(e); }
@@ -75,21 +85,12 @@ public static class RaylibHost
                 try { m.Stop(); }
                 catch (Exception e) { Debug.LogException(e); }
             }
-            loop.Dispose();
+            loop?.Dispose();
             // The device's sounds must go before the output closes.
             (audio as IDisposable)?.Dispose();
             if (AudioReady) Raylib_cs.Raylib.CloseAudioDevice();
             Raylib_cs.Raylib.CloseWindow();
         }
-    }
-
-    /// <summary>The window's first picture, the game's backdrop colour, shown while the game boots instead of a black window.</summary>
-    private static void DrawBackdrop(Color backdrop)
-    {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(DrawListRenderer.ToNative(backdrop));
-        Raylib_cs.Raylib.EndDrawing();
-        StartupMarks.Mark(StartupMarks.FirstFrame);
     }
 
     /// <summary>Scales the reference size to most of the monitor's height, keeping the aspect.</summary>
@@ -107,21 +108,25 @@ public static class RaylibHost
     {
         private readonly GameRuntime _runtime;
         private readonly HostOptions _options;
-        private readonly DrawList _drawList = new();
+        private DrawList _drawList = new();
+        private DrawList _spareList = new();
         private readonly DrawListRenderer _renderer = new();
+        private readonly FramePresenter _presenter;
         private readonly WindowInput _input;
         private readonly ParticleProjection _particles = new();
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly FrameStats? _stats;
         private bool _minimized;
+        private double _lastShown;
         private bool _screenshotTaken;
         private int _exitCode;
 
-        public FrameLoop(GameRuntime runtime, HostOptions options)
+        public FrameLoop(GameRuntime runtime, HostOptions options, PictureKeeping keeping)
         {
             _runtime = runtime;
             _options = options;
             _input = new WindowInput(runtime.Input);
+            _presenter = new FramePresenter(_renderer, keeping, options.CheckRedraw);
             if (options.LogFrameStats) _stats = new FrameStats();
         }
 
@@ -147,18 +152,32 @@ public static class RaylibHost
                 _runtime.Step(dt);
                 frame++;
                 bool final = _options.Frames is int n && frame >= n;
-                bool draw = frame == 1 || final || _runtime.NeedsRedraw;
-                if (draw) DrawFrame(capture: final, start);
-                else AfterPoll(poll: true);
+                bool changed = _runtime.NeedsRedraw;
+                bool refresh = start - _lastShown >= FramePresenter.RefreshSeconds;
+                bool drawn = (frame == 1 || final || changed || refresh) && DrawFrame(capture: final, start, refresh);
+                if (!drawn) AfterPoll(poll: true);
                 foreach (var m in _options.Modules) m.Update();
                 _runtime.EndFrame();
                 StartupMarks.NoteFrame(_clock.Elapsed.TotalSeconds - start);
                 if (final || _runtime.QuitRequested) break;
-                WaitUntil(start + FrameSeconds());
+                // A frame that changed something is likely followed by another; a still one waits for a reason.
+                // A run of a set number of frames keeps the frame rate, so its last frame comes when expected.
+                if (changed || FrameSeconds() <= 0 || _options.Frames is not null) WaitUntil(start + FrameSeconds());
+                else WaitWhileStill(start);
             }
 
             WindowClosing.Close(_runtime, beforeQuit: CaptureLastFrame);
+            if (_options.CheckRedraw) ReportRedrawCheck();
             return _exitCode;
+        }
+
+        private void ReportRedrawCheck()
+        {
+            var (compared, differed) = _presenter.CheckResult;
+            string line = $"[Window] redraw check: {compared} frames compared with a full redraw, {differed} differed";
+            Debug.Log(line);
+            Console.WriteLine(line);
+            if (differed > 0) _exitCode = 1;
         }
 
         private bool CloseAsked() => WindowClosing.IsAsked(_options.Close, Raylib_cs.Raylib.WindowShouldClose());
@@ -167,10 +186,7 @@ public static class RaylibHost
         {
             if (_options.ScreenshotPath is null || _screenshotTaken || _minimized) return;
             BuildDrawList();
-            Raylib_cs.Raylib.BeginDrawing();
-            _renderer.Draw(_drawList);
-            Capture();
-            Raylib_cs.Raylib.EndDrawing();
+            _presenter.Present(_drawList, Capture);
         }
 
         private double FrameSeconds()
@@ -179,23 +195,42 @@ public static class RaylibHost
             return target <= 0 ? 0 : 1.0 / target;
         }
 
+        /// <summary>Builds this frame's list into a fresh one: the presenter keeps the last for comparison.</summary>
         private void BuildDrawList()
         {
             _particles.Update();
+            (_drawList, _spareList) = (_spareList, _drawList);
             _runtime.BuildDrawList(_drawList);
         }
 
-        private void DrawFrame(bool capture, double frameStart)
+        /// <summary>Draws what changed; false when nothing did and nothing was shown (no swap, no poll).</summary>
+        private bool DrawFrame(bool capture, double frameStart, bool refresh = false)
         {
             BuildDrawList();
-            Raylib_cs.Raylib.BeginDrawing();
-            _renderer.Draw(_drawList);
-            if (capture && _options.ScreenshotPath is not null) Capture();
-            Raylib_cs.Raylib.EndDrawing(); // swaps and polls events
-            AfterPoll(poll: false);
-            if (_stats is null) return;
+            bool shot = capture && _options.ScreenshotPath is not null;
+            if (!_presenter.Present(_drawList, shot ? Capture : null, refresh)) return false;
+            _lastShown = frameStart;
+            AfterPoll(poll: false); // the swap polled the events
+            if (_stats is null) return true;
             double now = _clock.Elapsed.TotalSeconds;
-            if (_stats.Add(now, now - frameStart, _drawList.Count) is { } line) Debug.Log(line);
+            double share = _presenter.LastDamagedArea / Math.Max(1.0, (double)Raylib_cs.Raylib.GetScreenWidth() * Raylib_cs.Raylib.GetScreenHeight());
+            if (_stats.Add(now, now - frameStart, _drawList.Count, share) is { } line) Debug.Log(line);
+            return true;
+        }
+
+        /// <summary>
+        /// Nothing moves: polls input at the frame rate without stepping the game, until input or work from
+        /// another thread arrives, the next timed routine is due, or the longest still wait is up.
+        /// </summary>
+        private void WaitWhileStill(double frameStart)
+        {
+            double frame = FrameSeconds();
+            double wake = frameStart + Math.Max(frame, _runtime.SecondsUntilNextFrame(IdleFrameSeconds));
+            for (double next = frameStart + frame; ; next += frame)
+            {
+                WaitUntil(Math.Min(next, wake));
+                if (_clock.Elapsed.TotalSeconds >= wake || _minimized || CloseAsked() || _runtime.HasWorkWaiting) return;
+            }
         }
 
         private void Capture()
@@ -251,11 +286,17 @@ public static class RaylibHost
             if (minimized != _minimized)
             {
                 _minimized = minimized;
+                // Back from the taskbar, the window's picture may be gone: draw it whole.
+                if (!minimized) _presenter.Invalidate();
                 _runtime.SetPaused(minimized);
             }
         }
 
-        public void Dispose() => _renderer.Dispose();
+        public void Dispose()
+        {
+            _presenter.Dispose();
+            _renderer.Dispose();
+        }
     }
 }
 

@@ -27,4 +27,15 @@ public sealed class FrameStatsTests
         for (int i = 1; i <= 300 && line is null; i++) line = stats.Add(12.0 + i / 30.0, 0.020, 10);
         Assert.Equal("[Frames] 30.0 fps over 5.0 s, slowest frame 20.0 ms, 10 quads", line);
     }
+
+    [Fact]
+    public void A_frame_that_drew_part_of_the_window_gives_the_mean_share_drawn()
+    {
+        var stats = new FrameStats(stretchSeconds: 5);
+        string? line = null;
+        for (int i = 0; i <= 300 && line is null; i++)
+            line = stats.Add(now: i / 60.0, seconds: 0.010, quads: 90, drawnShare: i % 2 == 0 ? 0.02 : 0.06);
+
+        Assert.Equal("[Frames] 60.0 fps over 5.0 s, slowest frame 10.0 ms, 90 quads, 4.0 % of the window drawn a frame", line);
+    }
 }

@@ -46,6 +46,26 @@ public sealed class ContentTests : IDisposable
         Assert.Equal(expected, response.StatusCode);
     }
 
+    [Theory]
+    [InlineData("ru", HttpStatusCode.OK, "\u041C\u0443\u0437\u044B\u043A\u0430")]
+    [InlineData("en", HttpStatusCode.OK, "Music")]
+    [InlineData("xx", HttpStatusCode.NotFound, null)]
+    [InlineData("..%2Fsecret", HttpStatusCode.NotFound, null)]
+    public async Task The_language_refresh_gets_the_shipped_file_of_its_language(string code, HttpStatusCode expected, string? contains)
+    {
+        var languages = Path.Combine(_folder, "content", "Languages");
+        Directory.CreateDirectory(languages);
+        File.WriteAllText(Path.Combine(languages, "Russian.json"), "{\"settings_music\": \"\u041C\u0443\u0437\u044B\u043A\u0430\"}");
+        File.WriteAllText(Path.Combine(languages, "English.json"), "{\"settings_music\": \"Music\"}");
+        await using var server = await ServerHarness.StartAsync(o => o.ContentHost = _host);
+        using var http = new HttpClient();
+
+        using var response = await http.GetAsync(new Uri(server.HttpUri, LanguageFileEndpoints.PREFIX + code));
+
+        Assert.Equal(expected, response.StatusCode);
+        if (contains is not null) Assert.Contains(System.Text.RegularExpressions.Regex.Unescape(contains), await response.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public async Task A_pack_is_served_whole_with_its_length()
     {

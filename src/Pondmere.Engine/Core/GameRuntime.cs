@@ -86,6 +86,22 @@ public sealed class GameRuntime
     /// </summary>
     public bool NeedsRedraw => _dirty || Tweens.PlayingCount > 0 || Routines.AnimatingCount > 0;
 
+    /// <summary>
+    /// Work that needs a frame now although nothing animates: input or main-thread work waiting, or a
+    /// change marked since the last draw list.
+    /// </summary>
+    public bool HasWorkWaiting => _dirty || MainThread.Pending > 0 || Input.HasQueuedEvents;
+
+    /// <summary>
+    /// How long the window may wait before the next frame, at most <paramref name="longest"/> seconds: 0 while
+    /// the picture changes every frame or work waits, else until the next timed routine (delayed calls too).
+    /// </summary>
+    public double SecondsUntilNextFrame(double longest)
+    {
+        if (NeedsRedraw || HasWorkWaiting) return 0;
+        return Routines.SecondsUntilNextWake(longest);
+    }
+
     /// <summary>Objects created inside the scope are awoken together when it ends.</summary>
     public IDisposable BeginBuild() => Lifecycle.BeginBatch();
 

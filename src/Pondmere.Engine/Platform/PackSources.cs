@@ -67,14 +67,17 @@ public sealed class FolderPackSource(string folder) : IPackSource
 }
 
 /// <summary>
-/// How much one pack may unpack to: its files' total size, that total against the archive's own size (once
-/// it is past <see cref="RatioFloorBytes"/>: a small pack harms nothing however well it packs), and its
-/// number of files. A pack beyond any of them is refused whole before anything is written.
+/// How much one pack may unpack to: its files' total size, that total against the archive's own size, and
+/// its number of files. A pack beyond any of them is refused whole before anything is written.
 /// </summary>
-public sealed record PackLimits(long MaxUnpackedBytes, double MaxRatio, int MaxEntries, long RatioFloorBytes)
+/// <remarks>
+/// The ratio holds only for packs that unpack beyond <paramref name="RatioFloorBytes"/>: small text packs
+/// (a chapter of similar level files) compress far better than 100 to 1 and are harmless at that size.
+/// </remarks>
+public sealed record PackLimits(long MaxUnpackedBytes, double MaxRatio, int MaxEntries, long RatioFloorBytes = 0)
 {
     /// <summary>Far above any pack the game ships (the largest unpack to a few megabytes at about 5 to 1).</summary>
-    public static readonly PackLimits Default = new(256L * 1024 * 1024, 100, 50_000, 8L * 1024 * 1024);
+    public static readonly PackLimits Default = new(256L * 1024 * 1024, 100, 50_000, 16L * 1024 * 1024);
 }
 
 /// <summary>Unpacks a pack's ".zip" file; no entry can land outside the target folder.</summary>

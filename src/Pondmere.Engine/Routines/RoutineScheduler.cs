@@ -40,6 +40,39 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Real seconds until a routine next needs a frame, at most <paramref name="longest"/>: 0 when one runs every
+    /// frame, the time to the earliest clock wait otherwise. Routines that wait for a condition look at it
+    /// again when the longest wait is up.
+    /// </summary>
+    public double SecondsUntilNextWake(double longest)
+    {
+        double soonest = longest;
+        float scale = Runtime.Time.timeScale;
+        foreach (var r in _routines)
+        {
+            if (!r.IsRunning || r.IsPaused || r.OwnerLost) continue;
+            switch (r.Wait)
+            {
+                case Routine.WaitKind.NextFrame:
+                case Routine.WaitKind.FixedStep:
+                case Routine.WaitKind.EndOfFrame:
+                case Routine.WaitKind.None:
+                    return 0;
+                case Routine.WaitKind.Clock:
+                    double left = r.WakeAt - Now(r.WakeUnscaled);
+                    if (!r.WakeUnscaled)
+                    {
+                        if (scale <= 0) continue; // stopped time never wakes it
+                        left /= scale;
+                    }
+                    soonest = Math.Min(soonest, Math.Max(0, left));
+                    break;
+            }
+        }
+        return soonest;
+    }
+
     internal double Now(bool unscaled) => unscaled ? Runtime.Time.unscaledTime : Runtime.Time.time;
 
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
@@ -49,7 +82,8 @@ public sealed class RoutineScheduler
         var r = new Routine(this, routine, owner, tag);
         if (r.OwnerLost)
         {
-            Debug.LogWarning($"[RoutineScheduler][Run] not started: its owner {owner} is destroyed or inactive");
+            // Without the instance number, so the log counts the repeats of one kind of owner instead of writing each.
+            Debug.LogWarning($"[RoutineScheduler][Run] not started: its owner {owner?.Name} ({owner?.GetType().Name}) is destroyed or inactive");
             r.Finish();
             return r;
         }

@@ -204,6 +204,9 @@ public partial class APIManager
         DeleteQueue();
         Routines.Stop(_initializeHandle);
         _initializeHandle = null;
+        // A start in progress ends here: the new account is not carried on to the dashboard unasked, and
+        // the popup stays over the loading scene until the player answers it.
+        LoadingSceneManager.Instance?.StopFlow("authentication_failure");
         Routines.Run(InitializeAsync(_ =>
         {
             if (logsEnabled) Debug.Log("[APIManager] Calling Logged In somewhereElse");

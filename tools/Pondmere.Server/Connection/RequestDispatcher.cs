@@ -104,7 +104,7 @@ public sealed class RequestDispatcher(
         {
             return handler.ChangesState
                 ? database.InOneTransaction(() => ApplyOnce(handler, request, session))
-                : database.Alone(() => handler.Handle(new RequestContext(request, session)));
+                : ApplyReading(handler, request, session);
         }
         catch (Exception e)
         {
@@ -118,6 +118,15 @@ public sealed class RequestDispatcher(
         }
     }
 
+    /// <summary>A request that only reads; the observers (which count it) change the player in a transaction of their own.</summary>
+    private JsonObject ApplyReading(RequestHandler handler, RequestMessage request, PlayerSession session)
+    {
+        var context = new RequestContext(request, session);
+        var reply = database.Alone(() => handler.Handle(context));
+        if (session.UserId is not null && !ReplyIsError(reply)) database.InOneTransaction(() => { modules.NotifyApplied(context, reply); return reply; });
+        return reply;
+    }
+
     /// <summary>Runs the handler, unless this very text was applied to the player before: then its first reply again.</summary>
     private JsonObject ApplyOnce(RequestHandler handler, RequestMessage request, PlayerSession session)
     {
@@ -127,7 +136,8 @@ public sealed class RequestDispatcher(
             log.LogInformation("[Server] {Request} id {Id} was applied before; answered again, not applied", LogText.Shown(request.Name), request.Id);
             return JsonNode.Parse(earlier)!.AsObject();
         }
-        var reply = handler.Handle(new RequestContext(request, session));
+        var context = new RequestContext(request, session);
+        var reply = handler.Handle(context);
         if (player is long applied && !ReplyIsError(reply))
         {
             // A reply that hands out an access token is not kept: the database holds no usable token. A repeated
@@ -135,6 +145,7 @@ public sealed class RequestDispatcher(
             if (reply.ContainsKey(ACCESS_TOKEN))
                 log.LogInformation("[Server] {Request} id {Id} answered with a token; its reply is not kept", LogText.Shown(request.Name), request.Id);
             else _applied.Remember(applied, request.Signature, Replies.Text(reply));
+            modules.NotifyApplied(context, reply);
         }
         return reply;
     }

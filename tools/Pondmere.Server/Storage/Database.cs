@@ -161,6 +161,13 @@ public sealed class Database : IDisposable
             points INTEGER NOT NULL,
             PRIMARY KEY (user_id, level)
         );
+        CREATE TABLE IF NOT EXISTS tournament_scores (
+            cycle INTEGER NOT NULL,
+            user_id INTEGER NOT NULL,
+            club_id INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            PRIMARY KEY (cycle, user_id)
+        );
         CREATE TABLE IF NOT EXISTS applied_requests (
             user_id INTEGER NOT NULL,
             signature TEXT NOT NULL,

@@ -106,6 +106,13 @@ public partial class PlayerProgressSO
             Debug.LogWarning("[PlayerProgressSO] No server hub yet; the win of level " + note.level + " is reported at a later start");
             return;
         }
+        string date = note.date ?? "";
+        if (date.Length > 0)
+        {
+            Debug.Log("[PlayerProgressSO] The daily challenge win of " + date + " was not reported yet; reporting it without golden tiles");
+            PendingWinReport.Settle(() => api.LevelCompleteDailyChallenge(date, 0, 0, note.tiles));
+            return;
+        }
         Debug.Log("[PlayerProgressSO] The win of level " + note.level + " was not reported yet; reporting it without golden tiles");
         PendingWinReport.Settle(() =>
         {

@@ -12,10 +12,11 @@ namespace Pondmere.Server.Modules.Progress;
 /// Won levels (level_complete) and the "levels" list of every user_reload: each won level once, in
 /// level order, with its best stars and points. A first win pays as the game pays it: wisdom by the
 /// tiles of the board the game played ("tiles": an onboarding variant differs from the level file), or
-/// by the level file's tiles when the request names none, and coins into the piggy bank. A daily
-/// challenge's first win of a date pays the same way (its piggy bank coins once the bank is unlocked).
+/// by the level file's tiles when the request names none, and coins into the piggy bank. A day of the daily
+/// challenge is recorded once ("daily_challenges" of user_reload); its first win pays the same way, by the
+/// tiles played or else by the day's board (its piggy bank coins once the bank is unlocked).
 /// </summary>
-public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, LevelTiles? tiles, ILogger log) : IServerModule
+public sealed class ProgressModule(PlayerStates states, LevelResults levels, InventoryModule inventory, LevelTiles? tiles, ChallengeTiles? challengeTiles, ILogger log) : IServerModule
 {
     public const string LEVEL_COMPLETE = "level_complete";
     public const int MAX_LEVEL = 100000;
@@ -31,12 +32,20 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
     /// <summary>A regular level was won for the first time: the player and the level_complete request (the zen event counts its week from it).</summary>
     public event Action<long, RequestMessage>? FirstWin;
 
+    /// <summary>A day of the daily challenge was won for the first time: the player and the day ("yyyy-MM-dd").</summary>
+    public event Action<long, string>? DailyFirstWin;
+
+    /// <summary>The tiles of a regular level, or of the daily challenge of a date; null when not known.</summary>
+    public int? TilesOf(int level) => tiles?.Count(level);
+    public int? DailyTilesOf(string date) => challengeTiles?.Count(date);
+
     public void WriteReload(long userId, JsonObject reply)
     {
         var list = new JsonArray();
         foreach (var result in levels.All(userId))
             list.Add(new JsonObject { ["level"] = result.Level, ["stars"] = result.Stars, ["points"] = result.Points });
         reply["levels"] = list;
+        reply["daily_challenges"] = new JsonArray(Load(userId).DailyChallenges.Select(d => (JsonNode)d).ToArray());
     }
 
     public ProgressState Load(long userId) => states.Load<ProgressState>(userId, ProgressState.Module);
@@ -45,6 +54,9 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
 
     /// <summary>A level_complete was applied; the live events read their own members of it.</summary>
     public event Action<RequestContext>? LevelCompleted;
+
+    /// <summary>A level_complete was applied; the tournaments add their members to its reply.</summary>
+    public event Action<RequestContext, JsonObject>? LevelCompleteReplying;
 
     private JsonObject LevelComplete(RequestContext context)
     {
@@ -65,14 +77,7 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
                 var date = request.Value("date");
                 if (DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
                 {
-                    bool first = false;
-                    states.Update<ProgressState>(context.UserId, ProgressState.Module, s =>
-                    {
-                        if (s.DailyChallenges.Contains(date)) return;
-                        s.DailyChallenges.Add(date);
-                        first = true;
-                    });
-                    if (first) PayDailyWin(context.UserId, PlayedTiles(request));
+                    if (RecordDailyWin(context.UserId, date, PlayedTiles(request))) DailyFirstWin?.Invoke(context.UserId, date);
                 }
                 else
                 {
@@ -85,7 +90,9 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
                 return context.Reply();
         }
         LevelCompleted?.Invoke(context);
-        return context.Reply();
+        var reply = context.Reply();
+        LevelCompleteReplying?.Invoke(context, reply);
+        return reply;
     }
 
     /// <summary>The tiles of the board the client cleared, when it names a believable number.</summary>
@@ -98,15 +105,27 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
         return null;
     }
 
-    private void PayDailyWin(long userId, int? tiles)
+    /// <summary>True when the day was won for the first time; that win pays the wisdom of the board played.</summary>
+    private bool RecordDailyWin(long userId, string date, int? played)
     {
-        int wisdom = tiles is int played ? WisdomOfTiles(played) : 0;
+        bool first = false;
+        states.Update<ProgressState>(userId, ProgressState.Module, s =>
+        {
+            if (s.DailyChallenges.Contains(date)) return;
+            s.DailyChallenges.Add(date);
+            first = true;
+        });
+        if (!first) return false;
+        int? tiles = played ?? DailyTilesOf(date);
+        if (tiles is null) log.LogWarning("[Progress] the tiles of the daily challenge of {Date} are not known; its win adds no wisdom", date);
+        int wisdom = tiles is int count ? WisdomOfTiles(count) : 0;
         bool piggyBank = levels.MaxLevel(userId) >= PIGGY_BANK_UNLOCK_LEVEL;
         inventory.Update(userId, s =>
         {
             s.Wisdom += wisdom;
             if (piggyBank) s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN);
         });
+        return true;
     }
 
     /// <summary>True when the level was won for the first time.</summary>
