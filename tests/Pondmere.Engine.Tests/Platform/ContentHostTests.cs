@@ -111,7 +111,7 @@ public class ContentHostTests
                 using (var w = new StreamWriter(zip.CreateEntry($"f{i}.txt").Open())) w.Write(new string('a', 200));
         Directory.CreateDirectory(temp["out"]);
 
-        var limits = new PackLimits(maxBytes, maxRatio, maxEntries);
+        var limits = new PackLimits(maxBytes, maxRatio, maxEntries, RatioFloorBytes: 0);
         void Extract() => PackArchive.Extract(temp["host/Pack.zip"], temp["out"], _ => { }, CancellationToken.None, limits);
 
         if (unpacked) Extract();

@@ -43,6 +43,22 @@ public class DeviceGrantServerTests
             RewardedAdRewards.RecordThunderClaim();
             RewardedAdRewards.AddThunder();
         }, i => i.GetBoosterAmount(E_BoosterName.thunder), 2),
+        new("golden pair", w =>
+        {
+            APIManager.GameplayAPI!.GoldenMatch();
+            w.Inventory.IncreaseCoins(6, true, true);
+        }, Coins, 6),
+        new("shop coins for an ad", w =>
+        {
+            APIManager.AdsAPIModule!.AdFreeCoinsTrigger();
+            w.Inventory.IncreaseCoins(RewardedAdRewards.SHOP_REWARD_COINS, false, true);
+        }, Coins, RewardedAdRewards.SHOP_REWARD_COINS),
+        new("wisdom of a first win on an onboarding board", w =>
+        {
+            w.Hub.gameplaySO.currentLevel.currentLevelTotalTiles = 126;
+            w.Hub.playerProgressSO.SetCurrentLevelScore(126, 3, 500, 60, 0, 0);
+            Assert.True(w.Hub.playerProgressSO.WaitForChapterWrites(TimeSpan.FromSeconds(10)));
+        }, i => i.Wisdom, 33),
         new("daily gift coins", w =>
         {
             APIManager.InventoryAPI!.UpdateDailyReward(E_RewardType.coin, 100, 2);

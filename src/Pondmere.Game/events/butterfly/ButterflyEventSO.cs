@@ -225,31 +225,33 @@ public class ButterflyEventSO() : JsonFileStore<ButterflyEventData>(BUTTERFLYEVE
     // ---- claims ----
 
     /// <summary>
-    /// Claims one reward: the claim is marked and the record saved first, then the coins and the booster are granted
-    /// and saved and both reach the server, so a stop in between can never grant a reward twice. False when the reward
-    /// cannot be claimed. The caller re-derives the state (<see cref="UpdateCurrentEventState"/>) once it has shown
-    /// the claim, as the event screen does after each one.
+    /// Claims one reward: the claim's mark, the coins and the booster, and both requests that tell the server land as
+    /// one save (<see cref="DeviceGrant"/>), so a stop in between never grants a reward twice nor keeps it from the
+    /// server. False when the reward cannot be claimed. The caller re-derives the state
+    /// (<see cref="UpdateCurrentEventState"/>) once it has shown the claim, as the event screen does after each one.
     /// </summary>
     public bool ClaimReward(int index)
     {
         if (!CanClaimReward(index)) return false;
         var reward = Rewards[index];
-        reward.claimed = true;
-        SaveButterflyEventData();
-
         var booster = (E_RewardType)reward.boosterType;
-        Debug.Log($"[ButterflyEventSO] reward {index} claimed: {reward.CoinsRewardAmount} coins and {reward.boosterAmount} {booster}");
-        if (Inventory is { } inventory)
+        DeviceGrant.Make("BUTTERFLY EVENT", () =>
         {
-            inventory.IncreaseCoins(reward.CoinsRewardAmount, updateUI: true, save: false);
-            inventory.AddBoosterToInventory(booster.GetBoosterName(), reward.boosterAmount, save: true);
-        }
-        else Debug.LogError("[ButterflyEventSO] no inventory to grant the butterfly reward to");
-        if (APIManager.ButterflyEventAPI is { } api)
+            reward.claimed = true;
+            SaveButterflyEventData();
+            Debug.Log($"[ButterflyEventSO] reward {index} claimed: {reward.CoinsRewardAmount} coins and {reward.boosterAmount} {booster}");
+            if (Inventory is { } inventory)
+            {
+                inventory.IncreaseCoins(reward.CoinsRewardAmount, updateUI: true, save: false);
+                inventory.AddBoosterToInventory(booster.GetBoosterName(), reward.boosterAmount, save: true);
+            }
+            else Debug.LogError("[ButterflyEventSO] no inventory to grant the butterfly reward to");
+        }, hub =>
         {
+            if (hub.GetModule<ButterflyEventAPI>() is not { } api) return;
             api.Claimreward(E_RewardType.coin, reward.CoinsRewardAmount);
             api.Claimreward(booster, reward.boosterAmount);
-        }
+        });
         return true;
     }
 

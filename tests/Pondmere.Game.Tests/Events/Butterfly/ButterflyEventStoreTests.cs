@@ -268,7 +268,8 @@ public sealed class ButterflyEventStoreTests : IDisposable
         var reward = Store.CurrentEventRewards[2];
         int coinsBefore = _w.S.Inventory.Coins;
         string? fileAtGrant = null;
-        PlayerInventorySO.OnPlayerCoinsUpdated += () => fileAtGrant ??= _w.SavedFile;
+        // The claim lands as one save with its grant: at the grant, the save being made already marks it claimed.
+        PlayerInventorySO.OnPlayerCoinsUpdated += () => fileAtGrant ??= SaveLoadManager.LoadFile(ButterflyEventSO.BUTTERFLYEVENT_TOURNAMENT_FILENAME, "Data");
 
         Assert.True(Store.ClaimReward(2));
 
@@ -282,6 +283,8 @@ public sealed class ButterflyEventStoreTests : IDisposable
             $"butterfly_event_reward(item=coins,amount={reward.CoinsRewardAmount})",
             $"butterfly_event_reward(item=booster_thunder,amount={reward.boosterAmount})",
         }, lines);
+
+        Assert.True(JsonRecords.TryFromJson<ButterflyEventData>(_w.SavedFile, out var onDisk) && onDisk!.rewards[2].claimed);
 
         Assert.False(Store.ClaimReward(2));
         Assert.False(Store.ClaimReward(3));
