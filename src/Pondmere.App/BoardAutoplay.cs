@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pondmere.Engine;
+using Pondmere.Engine.UI;
 using Pondmere.Game.Board;
+using Pondmere.Game.LevelUi;
 using Pondmere.Game.Dashboard;
 using Pondmere.Game.Shell;
 
@@ -9,10 +11,19 @@ namespace Pondmere.App;
 /// <summary>
 /// A development helper that plays the board through the app's own input: it finds a free pair and
 /// taps first one tile and then the other at their places on screen, like a player's mouse would.
+/// What stands in a player's way it deals with as a player would: a level's tutorial is looked at and then
+/// taken (its own button, or a tap on its dark layer; one that still stays is ended), and a screen left open
+/// over a won level's result (the review prompt, say) is closed. It never opens the shop.
 /// </summary>
 internal sealed class BoardAutoplay : Component
 {
     public const float RESULT_LOOK_SECONDS = 1f;
+    public const float TUTORIAL_LOOK_SECONDS = 1f;
+    /// <summary>A screen open over the result this long is closed, as a player would say "not now".</summary>
+    public const float RESULT_SCREEN_SECONDS = 2f;
+    private float _tutorialSeen;
+    private int _tutorialTries;
+    private float _resultScreenSeen;
     public float secondsBetweenTaps = 0.35f;
     private float _resultSeen;
     private float _wait = 1f;
@@ -26,6 +37,17 @@ internal sealed class BoardAutoplay : Component
         // A won level's result screen, once it has finished and been looked at: as a player would, a finished
         // subchapter's gift is collected with the result's button (its reward, the next subchapter's introduction
         // and first level); any other result goes back to the dashboard through the top bar.
+        if (TakeTutorial()) return;
+        if (GameManager.CurrentGameState == E_CurrentGameState.game_result_final && !ScreensManager.AreAllScreensClosed)
+        {
+            _resultScreenSeen += secondsBetweenTaps;
+            if (_resultScreenSeen < RESULT_SCREEN_SECONDS) return;
+            _resultScreenSeen = 0f;
+            Debug.Log("[BoardAutoplay] closing the screens open over the result");
+            ScreensManager.CloseAllScreens();
+            return;
+        }
+        _resultScreenSeen = 0f;
         if (GameManager.CurrentGameState == E_CurrentGameState.game_result_final && ScreensManager.AreAllScreensClosed)
         {
             _resultSeen += secondsBetweenTaps;
@@ -58,6 +80,42 @@ internal sealed class BoardAutoplay : Component
         if (pair.Count < 2 || !StonesLocaldatabase.IsAValidMatch(pair[0].Type, pair[1].Type)) return;
         Tap(pair[0]);
         _pending = pair[1];
+    }
+
+    /// <summary>
+    /// A level's tutorial that is showing: after a look, its own button is pressed (a reward to take) or its
+    /// dark layer tapped; a tutorial still there after two tries is ended. True while one is being dealt with.
+    /// </summary>
+    private bool TakeTutorial()
+    {
+        if (InGameTutorialsController.Instance is not { ActiveTutorial: { Ended: false } tutorial } tutorials)
+        {
+            _tutorialSeen = 0f;
+            _tutorialTries = 0;
+            return false;
+        }
+        _tutorialSeen += secondsBetweenTaps;
+        if (_tutorialSeen < TUTORIAL_LOOK_SECONDS) return true;
+        _tutorialSeen = 0f;
+        _tutorialTries++;
+        var button = tutorial.gameObject.GetComponentsInChildren<Button>()
+            .FirstOrDefault(b => b.interactable && b.gameObject.activeInHierarchy);
+        if (_tutorialTries > 2)
+        {
+            Debug.Log($"[BoardAutoplay] ending the tutorial {tutorial.GetType().Name}");
+            tutorials.EndInGameTutorial();
+        }
+        else if (button is not null)
+        {
+            Debug.Log($"[BoardAutoplay] pressing {button.gameObject.Name} of the tutorial {tutorial.GetType().Name}");
+            button.onClick.Invoke();
+        }
+        else
+        {
+            Debug.Log($"[BoardAutoplay] tapping past the tutorial {tutorial.GetType().Name}");
+            tutorials.DarkUnderlayHasBeenTouched();
+        }
+        return true;
     }
 
     /// <summary>A press and a release over the tile's face, as the window would report them.</summary>
