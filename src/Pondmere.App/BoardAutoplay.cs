@@ -118,14 +118,34 @@ internal sealed class BoardAutoplay : Component
         return true;
     }
 
-    /// <summary>A press and a release over the tile's face, as the window would report them.</summary>
+    /// <summary>Points of a tile's face tried in turn, as offsets in its own units from its centre.</summary>
+    private static readonly Vector3[] FacePoints = { new(-0.02f, 0.02f, 0), new(-0.15f, 0.2f, 0), new(0.1f, -0.2f, 0), new(-0.15f, -0.2f, 0), new(0.1f, 0.2f, 0) };
+
+    /// <summary>
+    /// A press and a release over the tile's face, as the window would report them, at a point where the tap
+    /// lands on the tile (not on a button of the interface over it, which could open the shop). A tile with no
+    /// such point is tapped directly, so the play goes on.
+    /// </summary>
     private static void Tap(MahjongStone stone)
     {
         var cam = Camera.main;
         if (cam is null) return;
-        var pixel = cam.WorldToPixel(stone.transform.position + new Vector3(-0.02f, 0.02f, 0) * stone.transform.lossyScale.X);
-        var input = GameRuntime.Current.Input;
-        input.QueuePointer(new PointerInput(PointerPhase.Down, pixel));
-        input.QueuePointer(new PointerInput(PointerPhase.Up, pixel));
+        foreach (var offset in FacePoints)
+        {
+            var pixel = cam.WorldToPixel(stone.transform.position + offset * stone.transform.lossyScale.X);
+            if (!LandsOn(stone, pixel)) continue;
+            var input = GameRuntime.Current.Input;
+            input.QueuePointer(new PointerInput(PointerPhase.Down, pixel));
+            input.QueuePointer(new PointerInput(PointerPhase.Up, pixel));
+            return;
+        }
+        Debug.Log($"[BoardAutoplay] {stone.name} lies under the interface; tapped directly");
+        stone.OnPointerDown(new PointerEventData());
+    }
+
+    private static bool LandsOn(MahjongStone stone, Vector2 pixel)
+    {
+        var hit = EventSystem.current.HitTest(pixel);
+        return hit is not null && (ReferenceEquals(hit, stone.gameObject) || hit.transform.IsChildOf(stone.transform));
     }
 }
