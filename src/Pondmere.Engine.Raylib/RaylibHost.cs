@@ -68,7 +68,7 @@ public static class RaylibHost
         try
         {
             runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            // The backdrop shows while the game boots; drawing it also finds out how the picture can be kept.
+            DrawBackdrop(options.Backdrop);
             var keeping = FramePresenter.Choose(options.FullRedraw, options.Backdrop);
             loop = new FrameLoop(runtime, options, keeping);
             double bootStart = StartupMarks.Now;
@@ -91,6 +91,15 @@ public static class RaylibHost
             if (AudioReady) Raylib_cs.Raylib.CloseAudioDevice();
             Raylib_cs.Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The window's first picture, the game's backdrop colour, shown while the game boots instead of a black window.</summary>
+    private static void DrawBackdrop(Color backdrop)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(DrawListRenderer.ToNative(backdrop));
+        Raylib_cs.Raylib.EndDrawing();
+        StartupMarks.Mark(StartupMarks.FirstFrame);
     }
 
     /// <summary>Scales the reference size to most of the monitor's height, keeping the aspect.</summary>
