@@ -117,8 +117,7 @@ public static class RaylibHost
     {
         private readonly GameRuntime _runtime;
         private readonly HostOptions _options;
-        private DrawList _drawList = new();
-        private DrawList _spareList = new();
+        private readonly DrawList _drawList = new();
         private readonly DrawListRenderer _renderer = new();
         private readonly FramePresenter _presenter;
         private readonly WindowInput _input;
@@ -204,11 +203,9 @@ public static class RaylibHost
             return target <= 0 ? 0 : 1.0 / target;
         }
 
-        /// <summary>Builds this frame's list into a fresh one: the presenter keeps the last for comparison.</summary>
         private void BuildDrawList()
         {
             _particles.Update();
-            (_drawList, _spareList) = (_spareList, _drawList);
             _runtime.BuildDrawList(_drawList);
         }
 
