@@ -44,6 +44,9 @@ public sealed record AppOptions
     /// <summary>Development only: open this level instead of the player's current one.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Development only: open the daily challenge of this day (yyyy-MM-dd) instead of the player's level.</summary>
+    public DateTime? DailyChallenge { get; init; }
+
     /// <summary>Development only: speak this language (its two-letter code) instead of the player's.</summary>
     public string? Language { get; init; }
 
@@ -83,6 +86,7 @@ public static class AppOptionsParser
           --dialog NAME            (development) what the scene opens at start (a dialog kind, a view)
           --autoplay               (development) the app plays the level itself, tapping free pairs
           --level N                (development) open level N instead of the player's current level
+          --daily-challenge DATE   (development) open the daily challenge of DATE (yyyy-MM-dd, or today)
           --language CODE          (development) speak this language (en, el, ja, zh, hi, ...)
           --ad-outcome NAME        (development) how rewarded videos end: earned, closed, failed or notready
           --help                   show this text
@@ -129,7 +133,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--daily-challenge" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome"))
                 return (null, $"unknown option: {LogText.Value(arg)}");
             if (!inline)
             {
@@ -172,6 +176,11 @@ public static class AppOptionsParser
                         return (null, $"--level needs a whole number of at least 1, not {LogText.Value(value)}");
                     o = o with { Level = level };
                     break;
+                case "--daily-challenge":
+                    if (DayOf(value) is not { } day)
+                        return (null, $"--daily-challenge needs a date (yyyy-MM-dd) or today, not {LogText.Value(value)}");
+                    o = o with { DailyChallenge = day };
+                    break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         return (null, $"--screenshot needs a path ending in .png, not {LogText.Value(value)}");
@@ -200,6 +209,13 @@ public static class AppOptionsParser
             }
         }
         return (o, null);
+    }
+
+    private static DateTime? DayOf(string p_value)
+    {
+        if (p_value.Equals("today", StringComparison.OrdinalIgnoreCase)) return DateTime.Today;
+        return DateTime.TryParseExact(p_value, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.None, out var day) && day >= new DateTime(2022, 1, 1) ? day : null;
     }
 
     private static Pondmere.Game.Shop.E_StandInAdOutcome? AdOutcomeOf(string p_value) => p_value.ToLowerInvariant() switch

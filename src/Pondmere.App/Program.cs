@@ -30,6 +30,7 @@ public static class Program
         if (DataFolderCheck.Problem(options.DataDir) is { } dataProblem)
         {
             Console.Error.WriteLine($"Pondmere: {dataProblem}");
+            StartupProblemWindow.Show(dataProblem, options);
             return 3;
         }
         if (options.Autoplay && options.Environment != AppEnvironment.Development)
@@ -62,6 +63,7 @@ public static class Program
                 // The development server also stands in for the picture-of-the-day service.
                 PictureOfTheDayHost = AppLanguage.LocalisationHostOf(options.ServerUrl),
                 LanguageCode = options.Language,
+                DesktopAdsFill = true,
             };
             var host = new HostOptions
             {
@@ -86,7 +88,7 @@ public static class Program
         // The exit dialog's yes sends the app to the background: here, the window is minimised and the game pauses.
         AndroidSoftCloser.OnSoftClose += Raylib_cs.Raylib.MinimizeWindow;
         if (DevScenes.TryOpen(runtime, options, settings)) return;
-        var hub = GameBoot.StartGame(runtime, settings, options.Level);
+        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge);
         if (options.AdOutcome is { } adOutcome && settings.Development) Pondmere.Game.Shop.AdsManager.RewardedOutcome = adOutcome;
         if (options.Autoplay && settings.Development)
         {

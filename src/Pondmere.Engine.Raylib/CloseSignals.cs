@@ -19,8 +19,16 @@ public sealed class CloseRequest
 /// <summary>The one road out of the window, whatever asked for it: the game pauses (and saves), then quits.</summary>
 public static class WindowClosing
 {
-    /// <summary>Whether the loop should end: the window's close button or an outside request.</summary>
-    public static bool IsAsked(CloseRequest request, bool windowShouldClose) => windowShouldClose || request.IsRequested;
+    /// <summary>
+    /// Whether the loop should end: the window's close button or an outside request. The window's flag is
+    /// cleared by the next event poll, so once seen it is latched into the request: a close is never lost
+    /// between the wait that noticed it and the loop's next look.
+    /// </summary>
+    public static bool IsAsked(CloseRequest request, bool windowShouldClose)
+    {
+        if (windowShouldClose) request.Request();
+        return request.IsRequested;
+    }
 
     /// <summary>Pauses the game, lets the window do its last drawing, then delivers the quit.</summary>
     public static void Close(GameRuntime runtime, Action? beforeQuit = null)

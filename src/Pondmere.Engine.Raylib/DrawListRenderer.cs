@@ -136,64 +136,86 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var font = cmd.Font;
         var text = cmd.Text;
         if (font is null || string.IsNullOrEmpty(text) || cmd.FontSize <= 0) return;
+        bool shaped = cmd.Glyphs is not null;
         // Text that was never measured may carry characters the atlas lacks; asking costs nothing when it has them.
-        font.Require(text);
-        var atlas = _fonts.Get(font);
+        if (shaped) font.RequireGlyphs(cmd.Glyphs);
+        else font.Require(text);
+        var atlas = shaped ? _fonts.GetGlyphs(font) : _fonts.Get(font);
         if (atlas.TextureId == 0 || atlas.BaseSize <= 0) return;
         float lineHeight = font.RasterPixelHeight(cmd.FontSize);
-        float scale = lineHeight / atlas.BaseSize;
-        var (tr, tg, tb, ta) = cmd.Color.ToBytes();
-        bool gradient = cmd.Color2 != cmd.Color;
+        var glyph = new GlyphPen(in cmd, atlas, lineHeight / atlas.BaseSize, lineHeight);
 
         bool rotated = cmd.Rotation != 0;
-        float x0 = cmd.P0.X, y0 = cmd.P0.Y;
         if (rotated)
         {
             // The batching layer transforms vertices itself while a matrix is pushed.
             Rlgl.PushMatrix();
-            Rlgl.Translatef(x0, y0, 0);
+            Rlgl.Translatef(cmd.P0.X, cmd.P0.Y, 0);
             Rlgl.Rotatef(cmd.Rotation, 0, 0, 1);
-            x0 = y0 = 0;
+            glyph.X0 = glyph.Y0 = 0;
         }
 
-        float pen = 0;
-        float tw = atlas.Native.Texture.Width, th = atlas.Native.Texture.Height;
-        for (int i = 0; i < text.Length; i++)
+        if (shaped)
         {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                cp = char.ConvertToUtf32(text[i], text[++i]);
-            if (cp > ' ' && atlas.TryGetGlyph(cp, out var src, out float ox, out float oy))
+            // Shaped glyphs carry their own places (advances and mark offsets from the shaper), in ems.
+            foreach (var g in cmd.Glyphs!)
+                glyph.Draw(in cmd, GlyphIndexFont.CodepointOf(g.Glyph), g.X * cmd.FontSize, -g.Y * cmd.FontSize);
+        }
+        else
+        {
+            float pen = 0;
+            for (int i = 0; i < text.Length; i++)
             {
-                float left = x0 + pen + ox * scale, top = y0 + oy * scale;
-                float right = left + src.Width * scale, bottom = top + src.Height * scale;
-                float u0 = src.X / tw, v0 = src.Y / th, u1 = (src.X + src.Width) / tw, v1 = (src.Y + src.Height) / th;
-                byte r0 = tr, g0 = tg, b0 = tb, a0 = ta, r1 = tr, g1 = tg, b1 = tb, a1 = ta;
-                if (gradient)
-                {
-                    (r0, g0, b0, a0) = Shade(in cmd, (top - y0) / lineHeight);
-                    (r1, g1, b1, a1) = Shade(in cmd, (bottom - y0) / lineHeight);
-                }
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(atlas.TextureId);
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.Color4ub(r0, g0, b0, a0);
-                Rlgl.TexCoord2f(u0, v0);
-                Rlgl.Vertex2f(left, top);
-                Rlgl.Color4ub(r1, g1, b1, a1);
-                Rlgl.TexCoord2f(u0, v1);
-                Rlgl.Vertex2f(left, bottom);
-                Rlgl.TexCoord2f(u1, v1);
-                Rlgl.Vertex2f(right, bottom);
-                Rlgl.Color4ub(r0, g0, b0, a0);
-                Rlgl.TexCoord2f(u1, v0);
-                Rlgl.Vertex2f(right, top);
-                Rlgl.End();
+                int cp = text[i];
+                if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                    cp = char.ConvertToUtf32(text[i], text[++i]);
+                if (cp > ' ') glyph.Draw(in cmd, cp, pen, 0);
+                pen += font.GlyphAdvance(cp, cmd.FontSize) + cmd.Spacing;
             }
-            pen += font.GlyphAdvance(cp, cmd.FontSize) + cmd.Spacing;
         }
 
         if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// <summary>Draws glyphs of one atlas as quads at pen positions from the text's top-left, shading top to bottom.</summary>
+    private struct GlyphPen(in DrawCommand cmd, FontAtlas atlas, float scale, float lineHeight)
+    {
+        public float X0 = cmd.P0.X, Y0 = cmd.P0.Y;
+        private readonly FontAtlas _atlas = atlas;
+        private readonly float _scale = scale, _lineHeight = lineHeight;
+        private readonly bool _gradient = cmd.Color2 != cmd.Color;
+        private readonly (byte r, byte g, byte b, byte a) _flat = cmd.Color.ToBytes();
+
+        public readonly void Draw(in DrawCommand cmd, int codepoint, float penX, float penY)
+        {
+            if (!_atlas.TryGetGlyph(codepoint, out var src, out float ox, out float oy)) return;
+            float tw = _atlas.Native.Texture.Width, th = _atlas.Native.Texture.Height;
+            float left = X0 + penX + ox * _scale, top = Y0 + penY + oy * _scale;
+            float right = left + src.Width * _scale, bottom = top + src.Height * _scale;
+            float u0 = src.X / tw, v0 = src.Y / th, u1 = (src.X + src.Width) / tw, v1 = (src.Y + src.Height) / th;
+            var (r0, g0, b0, a0) = _flat;
+            var (r1, g1, b1, a1) = _flat;
+            if (_gradient)
+            {
+                (r0, g0, b0, a0) = Shade(in cmd, (top - Y0) / _lineHeight);
+                (r1, g1, b1, a1) = Shade(in cmd, (bottom - Y0) / _lineHeight);
+            }
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(_atlas.TextureId);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(r0, g0, b0, a0);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(left, top);
+            Rlgl.Color4ub(r1, g1, b1, a1);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(left, bottom);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(right, bottom);
+            Rlgl.Color4ub(r0, g0, b0, a0);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(right, top);
+            Rlgl.End();
+        }
     }
 
     /// <summary>The text colour at a height through its line, 0 at the top and 1 at the bottom.</summary>

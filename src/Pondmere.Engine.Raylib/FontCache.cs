@@ -61,6 +61,62 @@ internal sealed unsafe class FontCache : IDisposable
         _ => 32,
     };
 
+    private readonly Dictionary<int, FontAtlas> _glyphEntries = new();
+    private readonly Dictionary<int, byte[]?> _glyphIndexFiles = new();
+
+    /// <summary>
+    /// The atlas of a font's shaped glyphs, looked up by <see cref="GlyphIndexFont.CodepointOf"/>: rasterised from a
+    /// copy of the file whose character map names every glyph, and rebuilt when new glyphs are required.
+    /// </summary>
+    public FontAtlas GetGlyphs(EngineFont font)
+    {
+        if (!_glyphEntries.TryGetValue(font.Id, out var e))
+        {
+            e = new FontAtlas();
+            _glyphEntries[font.Id] = e;
+        }
+        if (e.Version == font.GlyphVersion) return e;
+        Unload(e);
+        e.Version = font.GlyphVersion;
+        LoadGlyphs(font, e);
+        e.IndexGlyphs();
+        return e;
+    }
+
+    private void LoadGlyphs(EngineFont font, FontAtlas e)
+    {
+        if (!_glyphIndexFiles.TryGetValue(font.Id, out var file))
+        {
+            try { file = font.Metrics is { } m ? GlyphIndexFont.Build(File.ReadAllBytes(font.Path), m.GlyphCount) : null; }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { file = null; }
+            if (file is null) Debug.LogError($"[Window] font {font.Name} ({Path.GetFileName(font.Path)}): its shaped glyphs cannot be drawn");
+            _glyphIndexFiles[font.Id] = file;
+        }
+        var fallback = Raylib_cs.Raylib.GetFontDefault();
+        var codepoints = font.GlyphIds.Select(GlyphIndexFont.CodepointOf).ToArray();
+        Array.Sort(codepoints);
+        if (file is not null && codepoints.Length > 0)
+        {
+            var native = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", file, BaseSizeFor(codepoints.Length), codepoints, codepoints.Length);
+            if (native.Texture.Id != 0 && native.Texture.Id != fallback.Texture.Id && native.GlyphCount > 0)
+            {
+                Smooth(ref native);
+                e.Native = native;
+                e.IsFallback = false;
+                return;
+            }
+        }
+        e.Native = fallback;
+        e.IsFallback = true;
+    }
+
+    /// <summary>Text is mostly drawn well below the atlas size: mipmaps keep small text smooth instead of grainy.</summary>
+    private static void Smooth(ref NativeFont native)
+    {
+        Raylib_cs.Raylib.GenTextureMipmaps(ref native.Texture);
+        Raylib_cs.Raylib.SetTextureFilter(native.Texture, native.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    }
+
     public FontAtlas Get(EngineFont font)
     {
         if (!_entries.TryGetValue(font.Id, out var e))
@@ -91,9 +147,7 @@ internal sealed unsafe class FontCache : IDisposable
             var native = Raylib_cs.Raylib.LoadFontEx(font.Path, BaseSizeFor(codepoints.Length), codepoints, codepoints.Length);
             if (native.Texture.Id != 0 && native.Texture.Id != fallback.Texture.Id && native.GlyphCount > 0)
             {
-                // Text is mostly drawn well below the atlas size: mipmaps keep small text smooth instead of grainy.
-                Raylib_cs.Raylib.GenTextureMipmaps(ref native.Texture);
-                Raylib_cs.Raylib.SetTextureFilter(native.Texture, native.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                Smooth(ref native);
                 e.Native = native;
                 e.IsFallback = false;
                 return;
@@ -113,6 +167,8 @@ internal sealed unsafe class FontCache : IDisposable
     public void Dispose()
     {
         foreach (var e in _entries.Values) Unload(e);
+        foreach (var e in _glyphEntries.Values) Unload(e);
         _entries.Clear();
+        _glyphEntries.Clear();
     }
 }

@@ -42,9 +42,9 @@ public static class RaylibHost
             return NoDisplayExitCode;
         }
 
-        // Raylib's and ALSA's own chatter goes to the log file, not the terminal.
+        // Raylib's own chatter goes to the log file; ALSA's is counted into the line that says sound is off.
         RaylibTraceLog.RouteToGameLog();
-        AlsaErrorLog.RouteToGameLog();
+        AlsaErrorLog.CountReports();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.ReferenceWidth, options.ReferenceHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())

@@ -54,6 +54,8 @@ internal sealed class WindowInput
         if (edges.Down) _input.QueuePointer(new PointerInput(PointerPhase.Down, pos));
         else if (_mouse.Held && pos != _lastPointer) _input.QueuePointer(new PointerInput(PointerPhase.Move, pos));
         if (edges.Up) _input.QueuePointer(new PointerInput(PointerPhase.Up, pos));
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0) _input.QueueWheel(new WheelInput(pos, wheel));
         _lastPointer = pos;
     }
 

@@ -71,6 +71,12 @@ public class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("2026-02-28", 2026, 2, 28)]
+    [InlineData("2024-02-29", 2024, 2, 29)]
+    public void A_daily_challenge_day_is_read_as_its_date(string value, int year, int month, int day) =>
+        Assert.Equal(new DateTime(year, month, day), AppOptionsParser.Parse(new[] { "--daily-challenge", value }).options!.DailyChallenge);
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_recognised(string arg) => Assert.True(AppOptionsParser.Parse(new[] { arg }).options!.ShowHelp);
@@ -98,6 +104,8 @@ public class AppOptionsTests
     [InlineData("earned, closed, failed or notready", "--ad-outcome", "2")]
     [InlineData("a dialog kind's name", "--dialog", "exit game")]
     [InlineData("a dialog kind's name", "--dialog", "<b>exit</b>")]
+    [InlineData("a date (yyyy-MM-dd) or today", "--daily-challenge", "29/12/2026")]
+    [InlineData("a date (yyyy-MM-dd) or today", "--daily-challenge", "2021-12-31")]
     public void Bad_arguments_are_reported_not_guessed(string expected, params string[] args)
     {
         var (o, error) = AppOptionsParser.Parse(args);

@@ -44,6 +44,17 @@ public sealed class CloseSignalTests
     }
 
     [Fact]
+    public void The_window_close_button_is_kept_once_seen_though_the_next_poll_clears_it()
+    {
+        var request = new CloseRequest();
+
+        Assert.True(WindowClosing.IsAsked(request, windowShouldClose: true));
+        // The library's flag reads false again after the next event poll; the close must still stand.
+        Assert.True(WindowClosing.IsAsked(request, windowShouldClose: false));
+        Assert.True(request.IsRequested);
+    }
+
+    [Fact]
     public void Closing_pauses_the_game_before_the_last_frame_and_the_quit()
     {
         var host = new HeadlessHost();

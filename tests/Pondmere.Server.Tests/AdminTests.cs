@@ -22,7 +22,7 @@ public class AdminTests
 
         Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "script", """{"request":"golden_match","action":"error","error":"club_not_found"}"""));
         Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "script", """{"request":"level_start","members":{"ask_level_feedback":1},"times":2}"""));
-        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"cdn":"https://cdn.example.test/","country":"FR"}"""));
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"cdn":"https://cdn.example.test/","country":"FR","clock_offset_s":86400}"""));
 
         Assert.Equal("club_not_found", (string?)(await client.RequestAsync("golden_match"))["error"]);
         Assert.Equal(1, (int?)(await client.RequestAsync("level_start", ("type", "normal"), ("level", "1")))["ask_level_feedback"]);
@@ -30,6 +30,14 @@ public class AdminTests
         var reload = await client.UserReloadAsync();
         Assert.Equal("https://cdn.example.test/", (string?)reload["cdn"]);
         Assert.Equal("FR", (string?)reload["country"]);
+        Assert.InRange(server.Script.UtcNow - DateTime.UtcNow, TimeSpan.FromHours(23.9), TimeSpan.FromHours(24.1));
+
+        // A day into a week's tournament, an hour ahead is an hour nearer its end.
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"clock_offset_s":0}"""));
+        server.Script.UtcNow = new DateTime(2026, 12, 8, 12, 0, 0, DateTimeKind.Utc);
+        long ends = (long)(await client.UserReloadAsync())["golden_tournament"]!["tournament_ends"]!;
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"clock_offset_s":3600}"""));
+        Assert.Equal(ends - 3600, (long)(await client.UserReloadAsync())["golden_tournament"]!["tournament_ends"]!);
     }
 
     [Fact]

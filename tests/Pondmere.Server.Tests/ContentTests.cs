@@ -18,6 +18,9 @@ public sealed class ContentTests : IDisposable
         File.WriteAllText(Path.Combine(_host, ".hidden"), "hidden");
         File.WriteAllText(Path.Combine(_folder, "secret.txt"), "outside the host");
         File.CreateSymbolicLink(Path.Combine(_host, "link.txt"), Path.Combine(_folder, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(_host, "outside"), _folder);
+        Directory.CreateDirectory(Path.Combine(_host, "Tileset_sea", "Assets", "deep"));
+        Directory.CreateSymbolicLink(Path.Combine(_host, "Tileset_sea", "Assets", "deep", "up"), Path.Combine(_host, ".."));
     }
 
     [Theory]
@@ -41,6 +44,26 @@ public sealed class ContentTests : IDisposable
         using var response = await http.GetAsync(new Uri(server.HttpUri, path));
 
         Assert.Equal(expected, response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("ru", HttpStatusCode.OK, "\u041C\u0443\u0437\u044B\u043A\u0430")]
+    [InlineData("en", HttpStatusCode.OK, "Music")]
+    [InlineData("xx", HttpStatusCode.NotFound, null)]
+    [InlineData("..%2Fsecret", HttpStatusCode.NotFound, null)]
+    public async Task The_language_refresh_gets_the_shipped_file_of_its_language(string code, HttpStatusCode expected, string? contains)
+    {
+        var languages = Path.Combine(_folder, "content", "Languages");
+        Directory.CreateDirectory(languages);
+        File.WriteAllText(Path.Combine(languages, "Russian.json"), "{\"settings_music\": \"\u041C\u0443\u0437\u044B\u043A\u0430\"}");
+        File.WriteAllText(Path.Combine(languages, "English.json"), "{\"settings_music\": \"Music\"}");
+        await using var server = await ServerHarness.StartAsync(o => o.ContentHost = _host);
+        using var http = new HttpClient();
+
+        using var response = await http.GetAsync(new Uri(server.HttpUri, LanguageFileEndpoints.PREFIX + code));
+
+        Assert.Equal(expected, response.StatusCode);
+        if (contains is not null) Assert.Contains(System.Text.RegularExpressions.Regex.Unescape(contains), await response.Content.ReadAsStringAsync());
     }
 
     [Fact]
@@ -92,6 +115,9 @@ public sealed class ContentTests : IDisposable
     [InlineData("packs/%2Fetc%2Fpasswd")]
     [InlineData("packs/.hidden")]
     [InlineData("packs/link.txt")]
+    [InlineData("packs/outside/secret.txt")]
+    [InlineData("packs/Tileset_sea/Assets/deep/up/secret.txt")]
+    [InlineData("packs/outside.zip")]
     [InlineData("packs/Chapter_999.zip")]
     [InlineData("packs/Tileset_sea")]
     [InlineData("packs/Tileset_sea/Assets.zip")]

@@ -28,6 +28,15 @@ public class OptionsTests
         Assert.Equal("ZZZZZZZZZZZZZZZZZZZZZZZZ", Parse([], "ZZZZZZZZZZZZZZZZZZZZZZZZ").SigningKey);
     }
 
+    [Fact]
+    public void The_tournament_timings_and_the_clock_offset_are_options()
+    {
+        var options = Parse(["--development-tournaments", "--clock-offset", "-3600.5"]);
+        Assert.True(options.DevelopmentTournaments);
+        Assert.Equal(TimeSpan.FromSeconds(-3600.5), options.ClockOffset);
+        Assert.Equal((false, TimeSpan.Zero), (Parse([]).DevelopmentTournaments, Parse([]).ClockOffset));
+    }
+
     [Theory]
     [InlineData("--port", "70000")]
     [InlineData("--port", "-1")]
@@ -36,6 +45,8 @@ public class OptionsTests
     [InlineData("--signing-key", "too short")]
     [InlineData("--signing-key", "twenty-four but ünicode!")]
     [InlineData("--verbose")]
+    [InlineData("--clock-offset", "a week")]
+    [InlineData("--clock-offset", "NaN")]
     public void A_bad_option_is_refused_by_name(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));

@@ -84,6 +84,56 @@ public sealed class PersistenceTests : IDisposable
         Assert.DoesNotContain(token, System.Text.Encoding.ASCII.GetString(bytes));
     }
 
+    /// <summary>The fresh token of an account recovery is not kept either, and the files are the server user's alone.</summary>
+    [Fact]
+    public async Task A_recovered_accounts_token_stays_out_of_the_database_whose_files_are_owner_only()
+    {
+        (string, string?)[] google = [("provider", "google"), ("id", "g-1"), ("token", "id-token"), ("email", ""), ("authorization_code", "c")];
+        string token;
+        await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
+        {
+            await using var owner = await TestClient.ConnectAsync(server);
+            await owner.RegisterAndAuthenticateAsync();
+            await owner.RequestAsync("account_connect", google);
+            await using var other = await TestClient.ConnectAsync(server);
+            await other.RegisterAndAuthenticateAsync();
+            token = (string)(await other.RequestAsync("account_recover", google))["access_token"]!;
+            if (!OperatingSystem.IsWindows())
+                foreach (var path in new[] { DatabaseFile, DatabaseFile + "-wal", DatabaseFile + "-shm" }.Where(File.Exists))
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Assert.DoesNotContain(token, FilesText());
+    }
+
+    /// <summary>A database an older server wrote, readable by all and holding a kept token, is mended when opened.</summary>
+    [Fact]
+    public async Task An_older_database_loses_its_kept_tokens_and_becomes_owner_only()
+    {
+        const string token = "0123456789abcdef0123456789abcdef";
+        using (var old = new Storage.Database(DatabaseFile))
+            old.Execute("INSERT INTO applied_requests (user_id, signature, reply) VALUES (1001, 'sig', $reply)",
+                ("$reply", "{\"response\":\"account_recover\",\"access_token\":\"" + token + "\"}"));
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(DatabaseFile, (UnixFileMode)0b110_100_100);
+
+        await using (await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile)) { }
+
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Assert.DoesNotContain(token, FilesText());
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DatabaseFile));
+    }
+
+    private string FilesText()
+    {
+        var bytes = File.ReadAllBytes(DatabaseFile);
+        var wal = DatabaseFile + "-wal";
+        if (File.Exists(wal)) bytes = [.. bytes, .. File.ReadAllBytes(wal)];
+        return System.Text.Encoding.ASCII.GetString(bytes);
+    }
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();

@@ -23,6 +23,7 @@ public class ScriptTests
         Assert.Equal("error", (string?)reply["response"]);
         Assert.Equal(error, (string?)reply["error"]);
         Assert.Equal(9, (int?)reply["request_id"]);
+        Assert.Equal("golden_match", (string?)reply["request"]);
         if (ApiErrors.EndsConnection(error))
         {
             Assert.Equal(WebSocketCloseStatus.PolicyViolation, await client.ClosedByServerAsync());

@@ -39,6 +39,28 @@ public sealed class WisdomTests : IDisposable
         Assert.Equal(wisdom, (int?)(await client.UserReloadAsync())["wisdom"]);
     }
 
+    /// <summary>The onboarding boards of level 1 hold other tiles than its level file: the board played counts.</summary>
+    [Theory]
+    [InlineData("normal", "120", 31)]
+    [InlineData("normal", "0", 3)]
+    [InlineData("normal", "5000", 3)]
+    [InlineData("daily_challenge", "144", 37)]
+    [InlineData("daily_challenge", null, 0)]
+    public async Task A_first_win_counts_the_tiles_of_the_board_the_game_played(string type, string? tiles, int wisdom)
+    {
+        await using var server = await ServerHarness.StartAsync(o => o.ContentHost = _host);
+        await using var client = await TestClient.ConnectAsync(server);
+        await client.RegisterAndAuthenticateAsync();
+        var win = new List<(string, string?)> { ("type", type), ("stars", "3"), ("points", "100") };
+        win.Add(type == "normal" ? ("level", "1") : ("date", "2026-12-01"));
+        if (tiles is not null) win.Add(("tiles", tiles));
+
+        await client.RequestAsync("level_complete", win.ToArray());
+        await client.RequestAsync("level_complete", win.ToArray());
+
+        Assert.Equal(wisdom, (int?)(await client.UserReloadAsync())["wisdom"]);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_host, recursive: true); } catch (IOException) { }

@@ -7,11 +7,11 @@ string? contentArg = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--content" && i + 1 < args.Length) contentArg = args[++i];
-    else if (args[i] is "all" or "art" or "audio" or "preview" or "profiles" or "tilesets" or "puzzles") what = args[i];
+    else if (args[i] is "all" or "art" or "audio" or "preview" or "profiles" or "tilesets" or "puzzles" or "crowns") what = args[i];
     else
     {
         Console.Error.WriteLine($"unknown argument: {args[i]}");
-        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview|profiles|tilesets|puzzles] [--content DIR]");
+        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview|profiles|tilesets|puzzles|crowns] [--content DIR]");
         return 2;
     }
 }
@@ -76,6 +76,10 @@ if (what is "all" or "puzzles")
 {
     PuzzlePictures.WriteAll(hostDir, previewDir);
     DailyPictures.WriteAll(hostDir, previewDir);
+}
+if (what is "all" or "crowns")
+{
+    SeasonCrowns.WriteAll(hostDir, previewDir);
 }
 if (what is "all" or "audio")
 {

@@ -13,14 +13,17 @@ using Pondmere.Server.Modules;
 using Pondmere.Server.Modules.ABTests;
 using Pondmere.Server.Modules.Accounts;
 using Pondmere.Server.Modules.Ads;
+using Pondmere.Server.Modules.Clubs;
 using Pondmere.Server.Modules.Connection;
 using Pondmere.Server.Modules.Events;
 using Pondmere.Server.Modules.Gameplay;
 using Pondmere.Server.Modules.Inventory;
+using Pondmere.Server.Modules.Objectives;
 using Pondmere.Server.Modules.Profile;
 using Pondmere.Server.Modules.Progress;
 using Pondmere.Server.Modules.Settings;
 using Pondmere.Server.Modules.Shop;
+using Pondmere.Server.Modules.Tournaments;
 using Pondmere.Server.Protocol;
 using Pondmere.Server.Scripting;
 using Pondmere.Server.Storage;
@@ -55,32 +58,45 @@ public sealed class GameServer : IAsyncDisposable
         Packs = options.ContentHost is { } folder && Directory.Exists(folder) ? new PackFiles(folder) : null;
         if (Packs is null) log.LogWarning("[Content] no content host folder; /packs/ serves nothing and wins add no wisdom");
         var tiles = Packs is null ? null : new LevelTiles(Packs.Root, log);
-        var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, log);
+        var challengeTiles = ChallengeTiles.BesideContentHost(options.ContentHost) is { } content ? new ChallengeTiles(content, log) : null;
+        var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, challengeTiles, log);
         var gameplay = new GameplayModule(States, inventory, log);
         var abTests = new ABTestsModule(States, log);
         var zenEvent = new ZenEventModule(inventory, States, WeeklySchedule.For(options), ZenTiers.For(options), () => Script.UtcNow, log);
         progress.FirstWin += zenEvent.CountWin;
         Transactions = new StoreTransactions(database);
         var shop = new ShopModule(Shop, Transactions, inventory, log);
-        var puzzleEvent = new PuzzleEventModule(States, inventory, progress, options, log);
+        var puzzleEvent = new PuzzleEventModule(States, inventory, progress, options, log, () => Script.UtcNow);
         shop.Granted += zenEvent.PassPurchased;
+        if (options.ClockOffset != TimeSpan.Zero) Script.ClockOffset = options.ClockOffset;
+        Tournaments = new TournamentsModule(States, new TournamentScores(database), inventory, settings, TournamentSchedule.For(options), () => Script.UtcNow, log);
+        progress.LevelCompleteReplying += Tournaments.LevelCompleted;
+        var clubs = BuildClubs(database, settings, inventory, log);
+        var objectives = new ObjectivesModule(States, inventory, progress, new ObjectivesWeek(options.ShortEvents, () => Script.UtcNow), log);
+        progress.FirstWin += (userId, request) => objectives.LevelWon(userId, request.Int("level"));
+        progress.DailyFirstWin += objectives.DayWon;
         ModuleTable? table = null;
         table = new ModuleTable(
         [
             new ConnectionModule(() => table!.Modules, Script),
-            new AccountsModule(Accounts, settings, progress, abTests, Script, log),
+            new AccountsModule(Accounts, settings, progress, abTests, Script,
+                new RegistrationLimits(Options.RegistrationsPerDevice, Options.RegistrationsPerAddress, Options.RegistrationWindow, () => Script.UtcNow), log),
             new AccountLinksModule(Accounts, new SocialLinks(database), new DevelopmentTokenCheck(), States, inventory, progress, abTests, Script, log),
             inventory,
             settings,
             progress,
             gameplay,
             abTests,
-            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script),
+            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script, Tournaments),
             zenEvent,
             new AdsModule(States, inventory, log),
             puzzleEvent,
             shop,
-            new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log),
+            new ButterflyEventModule(States, inventory, WeeklySchedule.For(options), log, () => Script.UtcNow),
+            Tournaments,
+            clubs.Membership,
+            clubs.Chat,
+            objectives,
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
@@ -88,10 +104,23 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     public ServerOptions Options { get; }
+
+    /// <summary>The clubs, their chat, and the scripted club when the options ask for one.</summary>
+    public ClubsSetup Clubs { get; private set; } = null!;
+
+    private ClubsSetup BuildClubs(Database database, SettingsModule settings, InventoryModule inventory, ILogger log)
+    {
+        Clubs = ClubsSetup.Build(database, States, Accounts, settings, inventory, () => Script.UtcNow,
+            (userId, push) => _ = _sessions.SendAsync(Replies.Text(push), userId), Options, log);
+        return Clubs;
+    }
     public ServerScript Script { get; } = new();
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }
+
+    /// <summary>The golden tile and club tournaments; a test puts players in clubs through it.</summary>
+    public TournamentsModule Tournaments { get; }
     public PackFiles? Packs { get; }
 
     /// <summary>What the shop sells; a test replaces the packs.</summary>
@@ -155,6 +184,7 @@ public sealed class GameServer : IAsyncDisposable
 
     public async Task StopAsync()
     {
+        Clubs.Dispose();
         await CloseConnectionsAsync();
         _stopping.Cancel();
         await _app.StopAsync();
@@ -181,7 +211,7 @@ public sealed class GameServer : IAsyncDisposable
             }
             if (Script.OpenDelay > TimeSpan.Zero) await Task.Delay(Script.OpenDelay, _stopping.Token);
             using var socket = await context.WebSockets.AcceptWebSocketAsync();
-            var session = new GameSocketSession(socket, _dispatcher, Options.MaxMessageBytes, log);
+            var session = new GameSocketSession(socket, _dispatcher, Options.MaxMessageBytes, log, context.Connection.RemoteIpAddress?.ToString() ?? "");
             _sessions.Add(session);
             try
             {
@@ -195,6 +225,7 @@ public sealed class GameServer : IAsyncDisposable
         PackEndpoints.Map(_app, Packs, log);
         PuzzlePictureEndpoints.Map(_app, Packs, log);
         PictureOfTheDayEndpoints.Map(_app, Packs, Options, log);
+        LanguageFileEndpoints.Map(_app, LanguageFileEndpoints.FolderBeside(Options.ContentHost), log);
         if (Options.Admin) AdminEndpoints.Map(_app, this, log);
     }
 }

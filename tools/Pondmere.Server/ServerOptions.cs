@@ -34,11 +34,31 @@ public sealed class ServerOptions
     /// <summary>Run the weekly events on a schedule of minutes instead of weeks (for development).</summary>
     public bool ShortEvents { get; set; }
 
+    /// <summary>Run the tournaments on the development timings: one every hour, nine minutes long (the game's development build).</summary>
+    public bool DevelopmentTournaments { get; set; }
+
+    /// <summary>How far the server's clock runs ahead of the real one (negative: behind), for every schedule.</summary>
+    public TimeSpan ClockOffset { get; set; }
+
     /// <summary>The stand-in picture-of-the-day service answers with an error (to see the game's fallback).</summary>
     public bool PictureOfTheDayFails { get; set; }
 
+    /// <summary>Seed a club of scripted members who chat, help, accept and kick on a timer (for development).</summary>
+    public bool ScriptedClub { get; set; }
+
+    /// <summary>Seconds between two turns of the scripted club.</summary>
+    public double ScriptedClubSeconds { get; set; } = 15;
+
     /// <summary>The longest request text taken; a longer one closes the socket.</summary>
     public int MaxMessageBytes { get; set; } = 64 * 1024;
+
+    /// <summary>Registrations one device id may make within <see cref="RegistrationWindow"/>.</summary>
+    public int RegistrationsPerDevice { get; set; } = 30;
+
+    /// <summary>Registrations one address may make within <see cref="RegistrationWindow"/>.</summary>
+    public int RegistrationsPerAddress { get; set; } = 300;
+
+    public TimeSpan RegistrationWindow { get; set; } = TimeSpan.FromHours(1);
 
     /// <summary>Coins taken for a booster paid with coins.</summary>
     public Dictionary<string, int> BoosterCoinPrices { get; set; } = new(StringComparer.Ordinal)
@@ -63,7 +83,13 @@ public sealed class ServerOptions
           --signing-key KEY     the 24-character request signing key (or PONDMERE_SIGNING_KEY)
           --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
           --short-events        weekly events last minutes instead of a week (development)
+          --development-tournaments  tournaments every hour for nine minutes (the game's development timings)
+          --clock-offset SECONDS  run the server's clock this far ahead (negative: behind)
           --no-picture-of-the-day  the picture-of-the-day stand-in answers with an error
+          --registrations-per-device N   registrations one device id may make per window (default 30)
+          --registrations-per-address N  registrations one address may make per window (default 300)
+          --registration-window MINUTES  the window of those limits (default 60)
+          --scripted-club [SECONDS]  seed a club whose members chat, help, accept and kick every SECONDS (default 15)
           --help                this text
         """;
 
@@ -94,6 +120,25 @@ public sealed class ServerOptions
                 case "--admin": options.Admin = true; break;
                 case "--short-events": options.ShortEvents = true; break;
                 case "--no-picture-of-the-day": options.PictureOfTheDayFails = true; break;
+                case "--registrations-per-device": options.RegistrationsPerDevice = Positive(args[i], Value()); break;
+                case "--registrations-per-address": options.RegistrationsPerAddress = Positive(args[i], Value()); break;
+                case "--registration-window": options.RegistrationWindow = TimeSpan.FromMinutes(Positive(args[i], Value())); break;
+                case "--development-tournaments": options.DevelopmentTournaments = true; break;
+                case "--clock-offset":
+                    var offset = Value();
+                    if (!double.TryParse(offset, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds)
+                        || Math.Abs(seconds) > TimeSpan.FromDays(36500).TotalSeconds)
+                        throw new ArgumentException("--clock-offset takes seconds, not " + offset);
+                    options.ClockOffset = TimeSpan.FromSeconds(seconds);
+                    break;
+                case "--scripted-club":
+                    options.ScriptedClub = true;
+                    if (i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var turnSeconds) && turnSeconds > 0)
+                    {
+                        options.ScriptedClubSeconds = turnSeconds;
+                        i++;
+                    }
+                    break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
@@ -102,6 +147,11 @@ public sealed class ServerOptions
         options.ContentHost ??= FindContentHost(Directory.GetCurrentDirectory());
         return options;
     }
+
+    private static int Positive(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new ArgumentException(option + " takes a whole number above 0, not " + value);
 
     /// <summary>The nearest "content-host" folder at or above <paramref name="start"/>.</summary>
     public static string? FindContentHost(string start)

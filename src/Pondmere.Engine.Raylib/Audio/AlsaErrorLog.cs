@@ -5,18 +5,23 @@ namespace Pondmere.Engine.Raylib;
 
 /// <summary>
 /// On Linux the sound library's ALSA backend prints its own errors straight to the terminal (some forty
-/// lines when there is no sound card). This hands them to the game log at the verbose level instead, so
-/// the log file keeps them and the terminal shows only the game's own "Sound is off" line.
+/// lines, with their printf formats unfilled, when there is no sound card). This counts them instead, so
+/// the terminal and the log show only the game's own "Sound is off" line, which gives the count.
 /// </summary>
 public static unsafe class AlsaErrorLog
 {
     private const string Library = "libasound.so.2";
 
-    /// <summary>True when ALSA is present and now reports through the game log.</summary>
+    private static int _reports;
+
+    /// <summary>True when ALSA is present and its reports are now counted.</summary>
     public static bool Routed { get; private set; }
 
-    /// <summary>Installs the handler; call before the audio device opens. Does nothing where there is no ALSA.</summary>
-    public static void RouteToGameLog()
+    /// <summary>How many problems ALSA has reported so far.</summary>
+    public static int Reports => Volatile.Read(ref _reports);
+
+    /// <summary>Installs the counting handler; call before the audio device opens. Does nothing where there is no ALSA.</summary>
+    public static void CountReports()
     {
         if (Routed || !OperatingSystem.IsLinux()) return;
         // The sound library opens the same shared object later and so shares its error handler.
@@ -26,23 +31,10 @@ public static unsafe class AlsaErrorLog
         Routed = setHandler(&OnError) == 0;
     }
 
-    /// <summary>One ALSA report as a log line; the format's arguments are not filled in.</summary>
-    public static string Describe(string? file, int line, string? function, int error, string? format) =>
-        $"[ALSA] {format?.TrimEnd()} ({function} in {file}:{line}, error {error})";
-
-    // ALSA's handler is variadic; the arguments after the format are simply not read.
+    // ALSA's handler is variadic; only the call is counted, nothing of it is read.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
     {
-        try
-        {
-            Debug.LogVerbose(Describe(Text(file), line, Text(function), error, Text(format)));
-        }
-        catch
-        {
-            // Nothing may unwind into native code.
-        }
+        Interlocked.Increment(ref _reports);
     }
-
-    private static string? Text(sbyte* s) => s is null ? null : Marshal.PtrToStringUTF8((IntPtr)s);
 }

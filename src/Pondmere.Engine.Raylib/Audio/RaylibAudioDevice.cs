@@ -40,7 +40,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         if (!ready)
         {
-            Debug.LogWarning("Sound is off: no audio output device is ready");
+            Debug.LogWarning(AlsaErrorLog.Reports > 0
+                ? $"Sound is off: no audio output device is ready (the sound system reported {AlsaErrorLog.Reports} problems finding one)"
+                : "Sound is off: no audio output device is ready");
             return new NullAudioDevice();
         }
         return new RaylibAudioDevice();

@@ -21,6 +21,23 @@ public static class Debug
         set => _sink.Value = value ?? new ConsoleLogSink();
     }
 
+    /// <summary>
+    /// Sets the lowest level the console shows, on the console sinks the current sink writes to; files and
+    /// other sinks keep all they keep.
+    /// </summary>
+    public static void FilterConsole(LogLevel minimum)
+    {
+        switch (_sink.Value)
+        {
+            case ConsoleLogSink console:
+                console.MinimumLevel = minimum;
+                break;
+            case MaskingLogSink masking:
+                foreach (var console in masking.Targets.OfType<ConsoleLogSink>()) console.MinimumLevel = minimum;
+                break;
+        }
+    }
+
     /// <summary>Detail for the log file only (the console shows Info and above).</summary>
     public static void LogVerbose(string message) => Write(LogLevel.Verbose, message, null);
     public static void Log(string message) => Write(LogLevel.Info, message, null);

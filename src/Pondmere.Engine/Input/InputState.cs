@@ -7,6 +7,9 @@ public enum PointerPhase : byte { Down, Move, Up }
 /// <summary>A pointer change in screen pixels (y down). The window never drops a press or a release.</summary>
 public readonly record struct PointerInput(PointerPhase Phase, Vector2 Position, int PointerId = 0);
 
+/// <summary>A turn of the mouse wheel at a screen point: <see cref="Notches"/> above 0 is away from the player (scrolls up).</summary>
+public readonly record struct WheelInput(Vector2 Position, float Notches);
+
 public enum Key
 {
     None, Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space,
@@ -23,6 +26,7 @@ public sealed class InputState
     private readonly List<Key> _queuedKeysDown = new();
     private readonly List<Key> _queuedKeysUp = new();
     private readonly List<int> _queuedChars = new();
+    private readonly List<WheelInput> _queuedWheel = new();
     private readonly HashSet<Key> _held = new();
     private readonly object _lock = new();
 
@@ -31,6 +35,8 @@ public sealed class InputState
     public List<Key> KeysUp { get; } = new();
     /// <summary>Characters typed this frame (Unicode code points).</summary>
     public List<int> TypedChars { get; } = new();
+    /// <summary>Turns of the mouse wheel this frame, each where the pointer was.</summary>
+    public List<WheelInput> WheelEvents { get; } = new();
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
     public string? ClipboardText { get; set; }
@@ -41,6 +47,7 @@ public sealed class InputState
     public void QueueKeyDown(Key k) { lock (_lock) _queuedKeysDown.Add(k); }
     public void QueueKeyUp(Key k) { lock (_lock) _queuedKeysUp.Add(k); }
     public void QueueChar(int codepoint) { lock (_lock) _queuedChars.Add(codepoint); }
+    public void QueueWheel(WheelInput e) { lock (_lock) _queuedWheel.Add(e); }
 
     public bool GetKeyDown(Key k) => KeysDown.Contains(k);
     public bool GetKeyUp(Key k) => KeysUp.Contains(k);
@@ -49,10 +56,10 @@ public sealed class InputState
     /// <summary>Whether input has been queued for the next frame.</summary>
     public bool HasQueuedEvents
     {
-        get { lock (_lock) return _queuedPointer.Count > 0 || _queuedKeysDown.Count > 0 || _queuedKeysUp.Count > 0 || _queuedChars.Count > 0; }
+        get { lock (_lock) return _queuedPointer.Count > 0 || _queuedKeysDown.Count > 0 || _queuedKeysUp.Count > 0 || _queuedChars.Count > 0 || _queuedWheel.Count > 0; }
     }
 
-    public bool HasEventsThisFrame => PointerEvents.Count > 0 || KeysDown.Count > 0 || KeysUp.Count > 0 || TypedChars.Count > 0;
+    public bool HasEventsThisFrame => PointerEvents.Count > 0 || KeysDown.Count > 0 || KeysUp.Count > 0 || TypedChars.Count > 0 || WheelEvents.Count > 0;
 
     internal void BeginFrame()
     {
@@ -63,6 +70,7 @@ public sealed class InputState
             KeysDown.AddRange(_queuedKeysDown); _queuedKeysDown.Clear();
             KeysUp.AddRange(_queuedKeysUp); _queuedKeysUp.Clear();
             TypedChars.AddRange(_queuedChars); _queuedChars.Clear();
+            WheelEvents.Clear(); WheelEvents.AddRange(_queuedWheel); _queuedWheel.Clear();
         }
         foreach (var k in KeysDown) _held.Add(k);
         foreach (var k in KeysUp) _held.Remove(k);

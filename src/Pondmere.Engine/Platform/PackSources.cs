@@ -66,16 +66,34 @@ public sealed class FolderPackSource(string folder) : IPackSource
     }
 }
 
+/// <summary>
+/// How much one pack may unpack to: its files' total size, that total against the archive's own size, and
+/// its number of files. A pack beyond any of them is refused whole before anything is written.
+/// </summary>
+/// <remarks>
+/// The ratio holds only for packs that unpack beyond <paramref name="RatioFloorBytes"/>: small text packs
+/// (a chapter of similar level files) compress far better than 100 to 1 and are harmless at that size.
+/// </remarks>
+public sealed record PackLimits(long MaxUnpackedBytes, double MaxRatio, int MaxEntries, long RatioFloorBytes = 0)
+{
+    /// <summary>Far above any pack the game ships (the largest unpack to a few megabytes at about 5 to 1).</summary>
+    public static readonly PackLimits Default = new(256L * 1024 * 1024, 100, 50_000, 16L * 1024 * 1024);
+}
+
 /// <summary>Unpacks a pack's ".zip" file; no entry can land outside the target folder.</summary>
 public static class PackArchive
 {
     private const int CopyChunk = 81920;
 
-    /// <summary>Unpacks every entry; throws on a broken archive, an entry that climbs out, or one larger than it says.</summary>
-    public static void Extract(string zipPath, string to, Action<float> report, CancellationToken cancel)
+    /// <summary>
+    /// Unpacks every entry; throws on a broken archive, an entry that climbs out, one larger than it says,
+    /// or a pack beyond its limits (<see cref="PackLimits"/>).
+    /// </summary>
+    public static void Extract(string zipPath, string to, Action<float> report, CancellationToken cancel, PackLimits? limits = null)
     {
         using var archive = ZipFile.OpenRead(zipPath);
         var entries = archive.Entries.Where(e => !string.IsNullOrEmpty(e.Name)).ToList();
+        CheckLimits(entries, new FileInfo(zipPath).Length, limits ?? PackLimits.Default);
         long total = Math.Max(1, entries.Sum(e => e.Length)), done = 0;
         var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(to)) + Path.DirectorySeparatorChar;
         var buffer = new byte[CopyChunk];
@@ -102,5 +120,18 @@ public static class PackArchive
             }
             if (written != entry.Length) throw new InvalidDataException($"the entry \"{entry.FullName}\" is shorter than it says");
         }
+    }
+
+    /// <summary>The sizes the entries declare are the most they may write (checked while unpacking), so they are checked first.</summary>
+    private static void CheckLimits(List<ZipArchiveEntry> entries, long archiveBytes, PackLimits limits)
+    {
+        if (entries.Count > limits.MaxEntries)
+            throw new InvalidDataException($"the pack holds {entries.Count} files, more than {limits.MaxEntries}");
+        long total = 0;
+        foreach (var entry in entries) total += entry.Length;
+        if (total > limits.MaxUnpackedBytes)
+            throw new InvalidDataException($"the pack unpacks to {total} bytes, more than {limits.MaxUnpackedBytes}");
+        if (total > limits.RatioFloorBytes && total > limits.MaxRatio * Math.Max(1, archiveBytes))
+            throw new InvalidDataException($"the pack unpacks to {total} bytes from {archiveBytes}, more than {limits.MaxRatio} to 1");
     }
 }

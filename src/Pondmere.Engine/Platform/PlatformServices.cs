@@ -95,7 +95,7 @@ public sealed class PlatformServices
         var console = new ConsoleLogSink { MinimumLevel = options.Production ? LogLevel.Exception : LogLevel.Info };
         var file = new FileLogSink(Path.Combine(root, LogFileName));
         // Log through the new sink while the rest is made, so its own warnings are kept.
-        var log = new MaskingLogSink(secrets, console, file);
+        var log = new MaskingLogSink(secrets, new RepeatCountingLogSink(console), new RepeatCountingLogSink(file));
         var previous = Debug.Sink;
         Debug.Sink = log;
         try

@@ -28,6 +28,8 @@ public struct DrawCommand
     public Color Color2;
     public Font? Font;
     public string? Text;
+    /// <summary>Shaped glyphs to draw in place of <see cref="Text"/>'s characters, in ems from the position.</summary>
+    public UI.PositionedGlyph[]? Glyphs;
     public float FontSize;
     public float Spacing;
     /// <summary>Rotation of a text line about its position, in degrees clockwise.</summary>

@@ -27,6 +27,22 @@ public sealed partial class Font
     /// <summary>Grows whenever new code points are required, so the window knows to rebuild its atlas.</summary>
     public int Version { get; private set; }
 
+    private readonly HashSet<int> _glyphIds = new();
+
+    /// <summary>Glyphs by index (shaped scripts, whose conjuncts have no code point) the window must have in its atlas.</summary>
+    public IReadOnlyCollection<int> GlyphIds => _glyphIds;
+
+    /// <summary>Grows whenever new glyph indices are required.</summary>
+    public int GlyphVersion { get; private set; }
+
+    /// <summary>Makes sure every glyph of a shaped run can be drawn.</summary>
+    public void RequireGlyphs(ReadOnlySpan<UI.PositionedGlyph> glyphs)
+    {
+        bool added = false;
+        foreach (var g in glyphs) added |= g.Glyph > 0 && _glyphIds.Add(g.Glyph);
+        if (added) GlyphVersion++;
+    }
+
     /// <summary>Makes sure every character of the text can be drawn.</summary>
     public void Require(string text)
     {

@@ -82,7 +82,8 @@ public sealed class RoutineScheduler
         var r = new Routine(this, routine, owner, tag);
         if (r.OwnerLost)
         {
-            Debug.LogWarning($"[RoutineScheduler][Run] not started: its owner {owner} is destroyed or inactive");
+            // Without the instance number, so the log counts the repeats of one kind of owner instead of writing each.
+            Debug.LogWarning($"[RoutineScheduler][Run] not started: its owner {owner?.Name} ({owner?.GetType().Name}) is destroyed or inactive");
             r.Finish();
             return r;
         }

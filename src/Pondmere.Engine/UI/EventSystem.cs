@@ -5,6 +5,9 @@ namespace Pondmere.Engine.UI;
 /// <summary>Told when a press lands on it or below it, before any drag starts (scroll views stop their glide here).</summary>
 public interface IInitializePotentialDragHandler { void OnInitializePotentialDrag(PointerEventData e); }
 
+/// <summary>Told of a turn of the mouse wheel over it or over something inside it.</summary>
+public interface IScrollHandler { void OnScroll(Vector2 screenPoint, float notches); }
+
 /// <summary>
 /// Hands the pointer to the UI and the world. At the start of every frame it reads the frame's pointer
 /// events, asks every registered raycaster what lies under the pointer and gives the pointer to the
@@ -95,6 +98,23 @@ public sealed class EventSystem : IFrameSystem
             try { Process(events[i]); }
             catch (Exception e) { Debug.LogException(e); }
         }
+        var wheel = _runtime.Input.WheelEvents;
+        for (int i = 0; i < wheel.Count; i++)
+        {
+            try { Scroll(wheel[i]); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>A wheel turn goes to the first scroll handler under the pointer, from the hit object up; none while input is locked.</summary>
+    private void Scroll(WheelInput e)
+    {
+        if (_locked) return;
+        var target = UIEvents.FindHandlerObject<IScrollHandler>(HitTest(e.Position));
+        if (target is null) return;
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IScrollHandler h && comps[i].isActiveAndEnabled) h.OnScroll(e.Position, e.Notches);
     }
 
     /// <summary>Every tap target under a screen point, topmost first.</summary>

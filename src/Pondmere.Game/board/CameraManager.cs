@@ -65,11 +65,23 @@ public class CameraManager : Component
     protected override void LateUpdate()
     {
         var size = (Screen.width, Screen.height);
-        if (size == _fittedScreen) return;
-        bool fittedBefore = _fittedScreen != default;
-        _fittedScreen = size;
-        if (fittedBefore && levelSetup != null && gamePlaySo.LevelLoaded) AdjustBoard();
+        bool ready = levelSetup != null && gamePlaySo.LevelLoaded;
+        if (size != _fittedScreen)
+        {
+            bool fittedBefore = _fittedScreen != default;
+            _fittedScreen = size;
+            if (fittedBefore && ready) AdjustBoard();
+            return;
+        }
+        // An element over the board's space came, went or moved: the board makes room again.
+        if (!ready || BoardKeepOut.All.Count == 0 && _keepOuts.Length == 0) return;
+        var keepOuts = KeepOutSignature();
+        if (keepOuts == _keepOuts) return;
+        _keepOuts = keepOuts;
+        if (totalActiveTiles > 0) AdjustBoard();
     }
+
+    private string _keepOuts = "";
 
     /// <summary>A fit that always publishes its result: the level became ready, or the screen around the board changed.</summary>
     public void AdjustBoard()
@@ -104,13 +116,12 @@ public class CameraManager : Component
         var view = cam.ViewRect;
         topInWorld = ReferencePoint(ui.topUIReferenceTransform, cam, new Vector3(view.center.X, view.yMax, 0));
         botInWorld = AboveTutorialPanel(ReferencePoint(ui.bottomUIReferenceTransform, cam, new Vector3(view.center.X, view.yMin, 0)), cam);
+        float factor = KeepClearOfHud(cam);
         gamePlaySo.centerPointBetweenUI = (topInWorld + botInWorld) / 2f;
 
         var previousCenter = gamePlaySo.levelBoundingBoxCenter;
         var center = _currentBoundingBox.center;
         gamePlaySo.levelBoundingBoxCenter = new Vector3(center.X, center.Y, 0);
-
-        float factor = CalculateNewLevelSize();
         float moved = Vector3.Distance(previousCenter, gamePlaySo.levelBoundingBoxCenter);
         Debug.Log($"[CameraAdjustIsse] new level size: {factor} distance: {moved}");
         bool changed = moved > CENTER_MOVE_LIMIT || MathF.Abs(factor - gamePlaySo.boardTargetSize) > SIZE_CHANGE_LIMIT;
@@ -194,6 +205,67 @@ public class CameraManager : Component
         float factor = boundingBoxAspect > freeSpaceAspect ? widthInWorld / boxWidth : heightInWorld / boxHeight;
         _targetOrtographicSize = factor;
         return factor;
+    }
+
+    /// <summary>
+    /// Fits the board between the limits, then, while the fitted board would reach under an element that
+    /// is up over the board's space (<see cref="BoardKeepOut"/>), moves the nearer limit past that element
+    /// and fits again. Returns the last fit's factor.
+    /// </summary>
+    private float KeepClearOfHud(Camera cam)
+    {
+        float factor = CalculateNewLevelSize();
+        var keepOuts = KeepOutAreas(cam);
+        for (int round = 0; round < keepOuts.Count; round++)
+        {
+            var board = FittedBoard(factor);
+            float middle = (topInWorld.Y + botInWorld.Y) / 2f;
+            bool moved = false;
+            foreach (var area in keepOuts)
+            {
+                if (!area.Overlaps(board)) continue;
+                if (area.center.Y >= middle) topInWorld = topInWorld with { Y = Math.Min(topInWorld.Y, area.yMin) };
+                else botInWorld = botInWorld with { Y = Math.Max(botInWorld.Y, area.yMax) };
+                moved = true;
+            }
+            if (!moved) break;
+            factor = CalculateNewLevelSize();
+        }
+        return factor;
+    }
+
+    /// <summary>Where the board will be drawn after this fit: centred between the limits, grown as the board controller grows it.</summary>
+    private RectF FittedBoard(float factor)
+    {
+        float grow = MahjongBoardManager.Instance?.GrowthFor(factor) ?? factor;
+        var size = _currentBoundingBox.size * grow;
+        var center = (topInWorld + botInWorld) / 2f;
+        return new RectF(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
+    }
+
+    /// <summary>The world rectangles of the marked elements that are up now, those of the board's own band only.</summary>
+    private List<RectF> KeepOutAreas(Camera cam)
+    {
+        var areas = new List<RectF>();
+        foreach (var keepOut in BoardKeepOut.All)
+        {
+            if (!keepOut.IsUp || keepOut.ScreenRect() is not { } screen || screen.width <= 0 || screen.height <= 0) continue;
+            var a = cam.PixelToWorldPoint(screen.min);
+            var b = cam.PixelToWorldPoint(screen.max);
+            var area = RectF.MinMax(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+            if (area.yMin < topInWorld.Y && area.yMax > botInWorld.Y) areas.Add(area);
+        }
+        return areas;
+    }
+
+    /// <summary>The marked elements' places now, so a change (one shows, hides or moves) is noticed.</summary>
+    private string KeepOutSignature()
+    {
+        var signature = new System.Text.StringBuilder();
+        foreach (var keepOut in BoardKeepOut.All)
+            if (keepOut.IsUp && keepOut.ScreenRect() is { } r)
+                signature.Append((int)(r.x / 8)).Append(',').Append((int)(r.y / 8)).Append(',').Append((int)(r.width / 8)).Append(',').Append((int)(r.height / 8)).Append(';');
+        return signature.ToString();
     }
 
     /// <summary>While a tutorial shows its text panel over the lower board, the board keeps above the panel.</summary>

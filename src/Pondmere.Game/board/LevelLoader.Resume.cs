@@ -42,18 +42,15 @@ public partial class LevelLoader
         if (!_changesWereMade || mustTriggerThunders) return;
         if (gameplaySO.boosterSequenceActive || gameplaySO.BoardFinished) return;
         if (!_boardReady) return;
-        if (levelType == E_LevelType.DailyChallenge)
-        {
-            Debug.Log("[LevelLoader][SaveCurrentGameStatus] the daily challenge keeps no board files yet");
-            return;
-        }
-        playerProgressSO?.SaveCurrentLevelStatus();
+        if (levelType == E_LevelType.DailyChallenge) dailyChallengeSO?.SaveCurrentLevelStatus();
+        else playerProgressSO?.SaveCurrentLevelStatus();
     }
 
     /// <summary>Writes the starting layout through the store that owns the level.</summary>
     public void SaveCurrentLevelStructure()
     {
-        if (levelType == E_LevelType.Regular) playerProgressSO?.SaveCurrentLevelStructure();
+        if (levelType == E_LevelType.DailyChallenge) dailyChallengeSO?.SaveCurrentLevelStructure();
+        else playerProgressSO?.SaveCurrentLevelStructure();
     }
 
     public void SaveCurrentGameStatusAfterFlashlightStatusChange() => SaveCurrentGameStatus(true);

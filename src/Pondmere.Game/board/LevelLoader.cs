@@ -169,9 +169,12 @@ public partial class LevelLoader : Component
         levelType = E_LevelType.DailyChallenge;
         KeepCallbacks(p_matchCallback, p_authoShuffleCheckerCallback);
         CommonLevelEntry();
-        int level = gameplaySO.currentLevelIndex;
+        int level = dailyChallengeSO?.CurrentDateDailyChallenge.Level is > 0 and var selected ? selected : gameplaySO.currentLevelIndex;
         FirebaseManager.CrashlyticsLog($"[LevelLoader][InitDailyChallengeLevel] Currently Playing Level {level}");
-        LoadDailyChallengeLevel(level, p_afterInitializationAction);
+        if (dailyChallengeSO is not null && (dailyChallengeSO.CheckIfSelectedDailyChallengeLevelIsInProgress() || dailyChallengeSO.CheckIfSelectedDailyChallengeLevelHasStructure()))
+            ResumeDailyChallengeLevel(p_afterInitializationAction, p_authoShuffleCheckerCallback);
+        else
+            LoadDailyChallengeLevel(level, p_afterInitializationAction);
     }
 
     private void KeepCallbacks(RegisterMatchDelegate match, Action deadEndChecker)

@@ -326,6 +326,15 @@ public partial class MahjongBoardManager : Component
         adjustScaleTween = parent.TweenScale(new Vector3(targetScale, targetScale, 1), 0.5f).SetEase(Ease.OutSine).SetId(ADJUST_SCALE_TWEEN_ID);
     }
 
+    /// <summary>How much larger the board is drawn once <see cref="AdjustBoardScale"/> applies this fit factor.</summary>
+    public float GrowthFor(float factor)
+    {
+        float current = boardTemporalScalingParent != null ? boardTemporalScalingParent.transform.localScale.X : 1f;
+        if (current <= 0) return factor;
+        float s = factor * current;
+        return (s < 0 ? 0 : Math.Min(s, MAX_BOARD_SCALE) * BOARD_SCALE_MARGIN) / current;
+    }
+
     public void CenterBoardToUI()
     {
         if (boardTemporalScalingParent == null) return;

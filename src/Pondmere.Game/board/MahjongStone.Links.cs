@@ -169,6 +169,8 @@ public partial class MahjongStone
         Forget(ref _bellowLeftAdjacentStone, id);
         Forget(ref _bellowRightAdjacentStone, id);
         _adjacentStonesList.Remove(id);
+        // With free tiles shown, a tile whose neighbour left may just have become free: its tint follows.
+        if (gameplayControlSO?.isHighlighted ?? false) SetGrayStateIfLocked();
         if (butterflyObject != null) butterflyObject.ToggleButterflyActivated(IsMatchable(), false, true);
     }
 

@@ -33,6 +33,8 @@ public static class TournamentsManager
     /// <summary>Watches the golden tile tournament's end while it runs, else its next start; nothing while locked or while a result waits.</summary>
     public static void StartGoldenTileTourmamentTimer()
     {
+        GoldenTileTournamentSO.OnPlayerCompletedTheirParticipation -= StartGoldenTileTourmamentTimer;
+        GoldenTileTournamentSO.OnPlayerCompletedTheirParticipation += StartGoldenTileTourmamentTimer;
         if (Tournaments is not { } t || !t.TournamentsHaveBeenUnlocked || t.goldenTileTournament.TournamentHasFinished) return;
         bool running = t.GoldenTileTournamentActive;
         UnhookGolden();
@@ -43,6 +45,8 @@ public static class TournamentsManager
     /// <summary>The club tournament's twin of <see cref="StartGoldenTileTourmamentTimer"/>.</summary>
     public static void StartClubTournamentTimer()
     {
+        ClubTournamentSO.OnPlayerCompletedTheirParticipation -= StartClubTournamentTimer;
+        ClubTournamentSO.OnPlayerCompletedTheirParticipation += StartClubTournamentTimer;
         if (Tournaments is not { } t) return;
         Debug.Log($"[TournamentsManager][StartClubTournamentTimer] unlocked {t.TournamentsHaveBeenUnlocked} finished {t.clubTournament.TournamentHasFinished}");
         if (!t.TournamentsHaveBeenUnlocked || t.clubTournament.TournamentHasFinished) return;
@@ -80,9 +84,8 @@ public static class TournamentsManager
 
     private static void WaitingForNextGoldenTournamentTimer()
     {
-        if (Tournaments is not { } t || t.goldenTileTournament.StartTimeLeft > 0 || !t.GoldenTileTournamentActive) return;
-        StartGoldenTileTourmamentTimer();
-        OnGoldenTournamentHasStartedEvent.Listeners?.Invoke();
+        if (Tournaments?.goldenTileTournament is { } golden)
+            StartWatched(golden, WaitingForNextGoldenTournamentTimer, OnGoldenTournamentHasStartedEvent, StartGoldenTileTourmamentTimer);
     }
 
     private static void UpdateActiveClubtournamentTimer()
@@ -93,9 +96,43 @@ public static class TournamentsManager
 
     private static void WaitingForNextClubTournamentTimer()
     {
-        if (Tournaments is not { } t || t.clubTournament.StartTimeLeft > 0 || !t.ClubTournamentActive) return;
-        StartClubTournamentTimer();
-        OnClubTournamentHasStartedEvent.Listeners?.Invoke();
+        if (Tournaments?.clubTournament is { } club)
+            StartWatched(club, WaitingForNextClubTournamentTimer, OnClubTournamentHasStartedEvent, StartClubTournamentTimer);
+    }
+
+    /// <summary>The most cycles a catch-up rolls (about two centuries of weeks); dates further off are left to the server.</summary>
+    private const int MAX_ROLLS = 10000;
+
+    /// <summary>
+    /// One second between tournaments: once the next start lies a whole second in the past the start is announced
+    /// once and the end is watched. Dates left stale by a long time away (the end passed too) roll whole cycles until
+    /// the end lies ahead; a start still to come after that is waited for without any event.
+    /// </summary>
+    private static void StartWatched(ITournamentClock clock, VoidDelegate handler, RuntimeEvent<Action> started, Action restart)
+    {
+        if (clock.StartTimeLeft >= 0) return;
+        if (clock.EndTimeLeft < 0)
+        {
+            RollToCurrentCycle(clock);
+            if (clock.StartTimeLeft >= 0) return;
+        }
+        GameManager.OnTimersUpdate -= handler;
+        if (clock is ClubTournamentSO club) club.CanParticipate = true;
+        started.Listeners?.Invoke();
+        restart();
+    }
+
+    /// <summary>Rolls the dates one cycle, and on until the current end lies ahead; saved.</summary>
+    private static void RollToCurrentCycle(ITournamentClock clock)
+    {
+        int rolls = 0;
+        do
+        {
+            clock.UpdateCurrentAndNewTournamentDates();
+            rolls++;
+        } while (clock.EndTimeLeft < 0 && rolls < MAX_ROLLS);
+        if (rolls > 1) Debug.Log($"[TournamentsManager] stale dates rolled {rolls} cycles to the current one");
+        clock.SaveDates();
     }
 
     /// <summary>
@@ -106,12 +143,13 @@ public static class TournamentsManager
     {
         if (clock.EndTimeLeft > 0) return;
         GameManager.OnTimersUpdate -= handler;
-        bool participated = clock.Participating;
-        if (participated) clock.SetTournamentHasFinished();
+        bool participated = clock.Participating && (clock is not ClubTournamentSO { CanParticipate: false });
+        if (clock.Participating) clock.SetTournamentHasFinished();
+        else if (clock is ClubTournamentSO club) club.CanParticipate = true;
         Debug.Log($"[TournamentsManager] {tournament} tournament finished; participated {participated}");
         finished.Listeners?.Invoke();
         if (participated) return;
-        clock.UpdateCurrentAndNewTournamentDates();
+        RollToCurrentCycle(clock);
         restart();
     }
 }

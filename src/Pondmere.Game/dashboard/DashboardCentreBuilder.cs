@@ -55,6 +55,7 @@ public static class DashboardCentreBuilder
 
         var dailyContainer = UiKit.Box(DAILY_CONTAINER, buttons, Place.Centred(DailyContainerSize, DailyContainerOffset));
         var daily = kit.Button(DAILY_BUTTON, dailyContainer, "", ButtonKind.Secondary, Place.Centred(DailyButtonSize), centre.DailyChallengeButton);
+        ScreenGate.On(daily.gameObject, E_ScreenName.DailyChallengeCalendar);
         UiKit.Localized(daily, "daily_challenge_upper");
         kit.Icon("Icon", daily.transform, "icon_calendar", Place.Pinned(new Vector2(0, 0.5f), new Vector2(30 + DailyIcon / 2, Theme.ButtonLip), new Vector2(DailyIcon)), Theme.OnColour).preserveAspect = true;
         var caption = (RectTransform)daily.transform.Find("Label")!;

@@ -47,7 +47,11 @@ public static class DashboardScene
             Events.ButterflyEventScreenBuilder.Build(hub, art);
             // The level map, opened from the top bar.
             MapScreensBuilder.Build(hub, art, levelMap);
-            Events.PuzzleScreensBuilder.Build(hub, art, UiKit.Canvas("Puzzle Screens Canvas", Events.PuzzleScreensBuilder.SORTING_ORDER).transform);
+            var offers = UiKit.Canvas("Puzzle Screens Canvas", Events.PuzzleScreensBuilder.SORTING_ORDER).transform;
+            Events.PuzzleScreensBuilder.Build(hub, art, offers);
+            // Opened only from the developers' panel.
+            Events.ButterflyOfferPopUpBuilder.Build(hub, art, offers);
+            Events.ZenEventScreenBuilder.Build(hub, art, UiKit.Canvas("Zen Event Canvas", Events.ZenEventScreenBuilder.SORTING_ORDER).transform);
             Competitions.PlayerProfileScreenBuilder.Build(hub, art);
             BetterChapterRewardMinigameBuilder.Build(hub, art);
         }

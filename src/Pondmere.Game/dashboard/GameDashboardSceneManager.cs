@@ -34,6 +34,12 @@ public class GameDashboardSceneManager : Component
             OpenAskedLevel(asked, progress, centre);
             return;
         }
+        if (Daily.DailyChallengeManager.DayToOpenOnce is DateTime day)
+        {
+            Daily.DailyChallengeManager.DayToOpenOnce = null;
+            Daily.DailyChallengeManager.LoadDailyChallengeLevel(day);
+            return;
+        }
         if (centre is not null && (DashboardManager.PlayOnArrival || GameManager.CurrentGameSessions == 1 && progress?.LastAvailableLevel == 1))
         {
             centre.LoadLevelButton();

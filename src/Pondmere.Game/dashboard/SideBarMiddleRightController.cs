@@ -142,12 +142,12 @@ public class SideBarMiddleRightController : SidebarController
                 if (PiggyBankUnlocked)
                 {
                     UpdatePiggyBankCoinsLabelValue();
-                    SideBarMiddleLeftController.ShowElement(piggyBankAnimationElement);
+                    SidebarMiddleLeftController.ShowElement(piggyBankAnimationElement);
                 }
                 SetAndShowBoltsForAdButtonIfPossible();
                 break;
             case E_CurrentGameState.game_result_final:
-                if (PiggyBankUnlocked) SideBarMiddleLeftController.ShowElement(piggyBankAnimationElement);
+                if (PiggyBankUnlocked) SidebarMiddleLeftController.ShowElement(piggyBankAnimationElement);
                 SetAndShowBoltsForAdButtonIfPossible();
                 break;
             case E_CurrentGameState.game or E_CurrentGameState.subchapterChange:
@@ -158,17 +158,17 @@ public class SideBarMiddleRightController : SidebarController
                 HideAllButtons();
                 break;
             case E_CurrentGameState.leaderboard or E_CurrentGameState.clubFindCreate or E_CurrentGameState.clubOverview:
-                SideBarMiddleLeftController.HideElement(piggyBankAnimationElement);
-                SideBarMiddleLeftController.HideElement(boltsForAdAnimationElement);
+                SidebarMiddleLeftController.HideElement(piggyBankAnimationElement);
+                SidebarMiddleLeftController.HideElement(boltsForAdAnimationElement);
                 break;
         }
     }
 
     private void HideAllButtons()
     {
-        SideBarMiddleLeftController.HideElement(piggyBankAnimationElement);
-        SideBarMiddleLeftController.HideElement(dailyRewardAnimationElement);
-        SideBarMiddleLeftController.HideElement(boltsForAdAnimationElement);
+        SidebarMiddleLeftController.HideElement(piggyBankAnimationElement);
+        SidebarMiddleLeftController.HideElement(dailyRewardAnimationElement);
+        SidebarMiddleLeftController.HideElement(boltsForAdAnimationElement);
         dailyBumpRewardAnimationElement?.StopContinuousBump();
     }
 
@@ -284,8 +284,7 @@ public class SideBarMiddleRightController : SidebarController
     {
         Debug.Log("<color=magenta>[PIGGY] There is internet</color>");
         if (Progress is { } progress) progress.PlayerOpenedExplicitlyPiggyBank = true;
-        ScreensManager.ShowScreen(E_ScreenName.PiggyBank);
-        GameManager.EnqueueGameState(E_CurrentGameState.piggy_bank);
+        ScreensManager.ShowScreenInState(E_ScreenName.PiggyBank, E_CurrentGameState.piggy_bank);
     }, () => Debug.Log("<color=red>[PIGGY] NO INTERNET</color>"), true, true, 1f);
 
     // ---- daily gift ----
@@ -308,7 +307,7 @@ public class SideBarMiddleRightController : SidebarController
 
     public void HideDailyRewardIcon()
     {
-        if (dailyRewardAnimationElement is not null) SideBarMiddleLeftController.HideElement(dailyRewardAnimationElement);
+        if (dailyRewardAnimationElement is not null) SidebarMiddleLeftController.HideElement(dailyRewardAnimationElement);
         else dailyGiftButtonObject?.SetActive(false);
     }
 
@@ -346,7 +345,7 @@ public class SideBarMiddleRightController : SidebarController
         if (dailyRewardReady && state == E_CurrentGameState.dashboard || state == E_CurrentGameState.backToDashboard)
         {
             Debug.Log("[SetAndShowBoltsButton][DAILY REWARD READY]");
-            SideBarMiddleLeftController.HideElement(boltsForAdAnimationElement);
+            SidebarMiddleLeftController.HideElement(boltsForAdAnimationElement);
             return;
         }
         if (Tournaments is not { } t || !(t.GoldenTileTournamentActive || t.ClubTournamentActive))
@@ -356,11 +355,11 @@ public class SideBarMiddleRightController : SidebarController
         }
         adIconContainer?.SetActive(true);
         int thunders = Inventory?.Inventory.boosters?.booster_thunder ?? 0;
-        if (thunders <= 0) SideBarMiddleLeftController.ShowElement(boltsForAdAnimationElement);
-        else SideBarMiddleLeftController.HideElement(boltsForAdAnimationElement);
+        if (thunders <= 0) SidebarMiddleLeftController.ShowElement(boltsForAdAnimationElement);
+        else SidebarMiddleLeftController.HideElement(boltsForAdAnimationElement);
     }
 
-    public void HideBolsForAdsButton() => SideBarMiddleLeftController.HideElement(boltsForAdAnimationElement);
+    public void HideBolsForAdsButton() => SidebarMiddleLeftController.HideElement(boltsForAdAnimationElement);
 
     public void BoltsForAdButtonClicked()
     {

@@ -79,8 +79,6 @@ public class SidebarBottomController : SidebarController
     public bool? clubsEnabled;
     /// <summary>Runs the clubs introduction check after the feedback panel; the bar's own check when not set.</summary>
     public Action? checkClubsIntroduction;
-    /// <summary>Loads a season's crown of a level into an image; until the crowns are downloadable nothing is loaded.</summary>
-    public Action<E_SeasonName, int, Image>? loadCrown;
 
     /// <summary>The bar's object: the state's routines and the avatar's end with it. Null for a bar without a scene.</summary>
     public Component? host;
@@ -309,15 +307,8 @@ public class SidebarBottomController : SidebarController
         clubsButtonHighlighter?.ResetHighlight();
         MasterCanvasManager.EnableCanvasInteraction(false);
         if ((clubDataSO ?? DataManager.Instance?.clubDataSO)?.IsPlayerInAClub ?? false)
-        {
-            GameManager.EnqueueGameState(E_CurrentGameState.clubOverview);
-            ScreensManager.ShowScreen(E_ScreenName.ClubOverview);
-        }
-        else
-        {
-            GameManager.EnqueueGameState(E_CurrentGameState.clubFindCreate);
-            ScreensManager.ShowScreen(E_ScreenName.ClubsFindCreate);
-        }
+            ScreensManager.ShowScreenInState(E_ScreenName.ClubOverview, E_CurrentGameState.clubOverview);
+        else ScreensManager.ShowScreenInState(E_ScreenName.ClubsFindCreate, E_CurrentGameState.clubFindCreate);
         MasterCanvasManager.EnableCanvasInteraction(true);
     }
 
@@ -329,6 +320,11 @@ public class SidebarBottomController : SidebarController
     public void OpenLeaderboards()
     {
         if (GameManager.CurrentGameState == E_CurrentGameState.leaderboard) return;
+        if (!ScreensManager.IsRegistered(E_ScreenName.Leaderboards))
+        {
+            Debug.LogWarning("[SidebarBottomController][OpenLeaderboards] no leaderboards screen; the state stays " + GameManager.CurrentGameState);
+            return;
+        }
         MasterCanvasManager.EnableCanvasInteraction(false);
         GameManager.EnqueueGameState(E_CurrentGameState.leaderboard);
         Routines.DelayedCall(LEADERBOARDS_SCREEN_DELAY, () =>
@@ -367,7 +363,7 @@ public class SidebarBottomController : SidebarController
         bool introduced = tournament?.GoldenTileTournamentHasBeenIntroduced ?? false;
         Debug.Log($"[SidebarBottomController][UpdateProfileButtonCrownState]  current Flowers: {0} withFlowersLvl:{0} lastClaimed: {lastClaimed} seasonFinished: {tournament?.TournamentHasFinished ?? false} goldenTileTournamentSeasonIntroduced: {introduced} LastClaimedCrownSeason{claimedSeason} CurrentSeason{season}");
         bool show = lastClaimed > 0 && introduced && (claimedSeason == season || claimedSeason == E_SeasonName.none);
-        if (show && playerProfileAvatarSetter?.avatarCrown is { } crown) loadCrown?.Invoke(season, lastClaimed, crown);
+        if (show && playerProfileAvatarSetter?.avatarCrown is { } crown) AddressablesManager.LoadCrownAsync(season, lastClaimed, crown, false);
         playerProfileAvatarSetter?.ShowCrown(show);
     }
 

@@ -158,7 +158,7 @@ public partial class SidebarCenterController : Component
 
     private IEnumerator C_UpdateUiElements(E_CurrentGameState p_previous, E_CurrentGameState p_current)
     {
-        Debug.Log($"[SidebarCentercontroller][UpdateUiElements]  previosState:{p_previous} curreent:{p_current}");
+        Debug.Log($"[SidebarCenterController][UpdateUiElements] previous state: {p_previous}, current: {p_current}");
         subchapterTransitionObject?.SetActive(false);
         if (p_current == E_CurrentGameState.dashboard) mainDashboardObject?.SetActive(true);
         switch (p_current)
@@ -278,8 +278,7 @@ public partial class SidebarCenterController : Component
             Debug.Log("[SidebarCenterController][DailyChallengeButton] the daily-challenge calendar is not on this dashboard");
             return;
         }
-        ScreensManager.ShowScreen(E_ScreenName.DailyChallengeCalendar);
-        GameManager.EnqueueGameState(E_CurrentGameState.daily_cahllenge_calendar);
+        ScreensManager.ShowScreenInState(E_ScreenName.DailyChallengeCalendar, E_CurrentGameState.daily_cahllenge_calendar);
     }
 
     /// <summary>Places the play and daily-challenge buttons for a tablet or a phone when the daily challenge is open.</summary>

@@ -16,7 +16,7 @@ public class SidebarsManager : Component
     public SidebarCenterController? sidebarCenterGroupController;
     public SidebarTopController sidebarTopBarController = new();
     public SideBarMiddleRightController sideBarMiddleRightController = new();
-    public SideBarMiddleLeftController sideBarMiddleLeftController = new();
+    public SidebarMiddleLeftController sideBarMiddleLeftController = new();
     public SidebarBottomController sidebarBottomGroupController = new();
 
     /// <summary>The bars that follow the shared layout per app state: the two columns (the top and bottom bars lay themselves out).</summary>

@@ -197,7 +197,9 @@ public partial class APIManager
                 Debug.Log($"<color=blue>[APIManager][QueueRequestAndSendAsync][{message.RequestId}][{message.Request}] Processing Request {message.Request}...</color>");
             var record = message.QueueRecord;
             EnqueueRequest(record);
-            if (HasServer && GameRuntime.CurrentOrNull is not null) Routines.Run(QueueRequestAndSendAsync(message, record), this);
+            // A request queued inside a save unit reports a change that is not on disk yet: it goes once the unit has landed.
+            if (HasServer && GameRuntime.CurrentOrNull is not null)
+                SaveUnit.WhenLanded(() => Routines.Run(QueueRequestAndSendAsync(message, record), this));
         }
         catch (Exception e)
         {

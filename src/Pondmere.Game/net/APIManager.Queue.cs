@@ -27,11 +27,16 @@ public partial class APIManager
         SaveQueue();
     }
 
-    /// <summary>Marks the first record with that id answered and saves; its request name, or "" when none.</summary>
-    public string DequeueRequest(int requestId)
+    /// <summary>
+    /// Marks the record with that id answered and saves, when the reply is of its own request (an error
+    /// reply that names a request must name this one; null: an error reply that names none, as older
+    /// servers send them); its request name, or "" when none. A reply that carries the id of a record of
+    /// another request leaves the record waiting, so it is sent again and never lost.
+    /// </summary>
+    public string DequeueRequest(int requestId, string? answeredRequest)
     {
         EnsureQueueLoaded();
-        var record = _queuedRequests.FirstOrDefault(r => r.request_id == requestId);
+        var record = QueuedRecord(requestId, answeredRequest);
         if (record is null) return "";
         if (logsEnabled) Debug.Log($"[APIManager][Queue][DequeingRequest] {record.request_id} {record.request}");
         record.is_processed = true;

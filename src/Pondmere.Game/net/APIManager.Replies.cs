@@ -61,15 +61,16 @@ public partial class APIManager
                 UserAuthCallback(reply);
                 return;
             case USER_RELOAD:
-                if (reply.Has("request_id")) DequeueRequest(requestId);
+                if (reply.Has("request_id")) DequeueRequest(requestId, USER_RELOAD);
                 UserReloadCallback(reply);
                 return;
             case ERROR:
-                var answered = reply.Has("request_id") ? QueuedMessage(requestId) : JsonReply.Missing;
-                ErrorCallback(reply, reply.Has("request_id") ? DequeueRequest(requestId) : "", answered);
+                string? named = reply.Has(ERROR_REQUEST) ? reply[ERROR_REQUEST].AsText : null;
+                var answered = reply.Has("request_id") ? QueuedMessage(requestId, named) : JsonReply.Missing;
+                ErrorCallback(reply, reply.Has("request_id") ? DequeueRequest(requestId, named) : "", answered);
                 return;
         }
-        if (reply.Has("request_id")) DequeueRequest(requestId);
+        if (reply.Has("request_id")) DequeueRequest(requestId, response);
         if (response == HELLO)
         {
             InternetCheckerCallback(reply);
@@ -116,12 +117,26 @@ public partial class APIManager
 
     // ---- errors ----
 
-    /// <summary>The queued request of that id as it was sent; missing when the queue does not hold it.</summary>
-    private JsonReply QueuedMessage(int requestId)
+    /// <summary>The member of an error reply that names the request it answers.</summary>
+    public const string ERROR_REQUEST = "request";
+
+    /// <summary>The queued request of that id and name as it was sent; missing when the queue does not hold it.</summary>
+    private JsonReply QueuedMessage(int requestId, string? request)
     {
         EnsureQueueLoaded();
-        var record = _queuedRequests.FirstOrDefault(r => r.request_id == requestId);
+        var record = _queuedRequests.FirstOrDefault(r => r.request_id == requestId && (request is null || r.request == request));
         return record is not null && JsonReply.TryParse(record.request_message, out var message) ? message : JsonReply.Missing;
+    }
+
+    /// <summary>The waiting record of that id when the reply is of its request; a reply of another name is logged.</summary>
+    private RequestQueueRecord? QueuedRecord(int requestId, string? answeredRequest)
+    {
+        var record = _queuedRequests.FirstOrDefault(r => r.request_id == requestId);
+        if (record is null || answeredRequest is null || record.request == answeredRequest) return record;
+        var line = $"<color=red>[APIManager] A reply for {answeredRequest} carries the id {requestId} of a queued {record.request}; the record stays unanswered</color>";
+        Debug.LogWarning(line);
+        FirebaseManager.CrashlyticsLog(line);
+        return null;
     }
 
     private void ErrorCallback(JsonReply reply, string answeredRequest, JsonReply answeredMessage)
@@ -138,7 +153,16 @@ public partial class APIManager
         }
         if (logsEnabled) Debug.Log($"<color=red>[APIManager][API ERROR] {error}</color>");
         _apiError = error;
+        TellRefusedName(reply, answeredRequest);
         if (ActOn(error, answeredRequest, answeredMessage)) RequestUserReloadIfItIsNotInTheQueue();
+    }
+
+    /// <summary>The server refused the player's new name (too long): the player is told, and the user_reload that follows brings back the name kept.</summary>
+    private static void TellRefusedName(JsonReply reply, string answeredRequest)
+    {
+        if (answeredRequest != Core.PlayerSettingsAPI.SETTINGS_UPDATE || reply["refused"].AsText != "username") return;
+        Debug.LogWarning("[APIManager] The server refused the new name; it is not kept");
+        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.username_refused, null, null);
     }
 
     /// <summary>What an error does; true when a user_reload follows it.</summary>
@@ -180,6 +204,9 @@ public partial class APIManager
         DeleteQueue();
         Routines.Stop(_initializeHandle);
         _initializeHandle = null;
+        // A start in progress ends here: the new account is not carried on to the dashboard unasked, and
+        // the popup stays over the loading scene until the player answers it.
+        LoadingSceneManager.Instance?.StopFlow("authentication_failure");
         Routines.Run(InitializeAsync(_ =>
         {
             if (logsEnabled) Debug.Log("[APIManager] Calling Logged In somewhereElse");

@@ -30,10 +30,12 @@ public partial class APIManager : Component
     public const int PLAYER_PROFILE_MODULE = 9;
     public const int SHOP_MODULE = 3;
     public const int CLUBS_MODULE = 11;
+    public const int CLUB_CHAT_MODULE = 12;
     public const int ZEN_EVENT_MODULE = 15;
     public const int OBJECTIVES_MODULE = 16;
     public const int PUZZLE_EVENT_MODULE = 20;
     public const int BUTTERFLY_EVENT_MODULE = 18;
+    public const int TOURNAMENTS_MODULE = 14;
 
     public static APIManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<APIManager?> InstanceSlot = new();
@@ -75,9 +77,14 @@ public partial class APIManager : Component
     public static Events.ZenEventAPI? ZenEventAPI => Instance?.GetModule<Events.ZenEventAPI>();
     public static Shop.ShopAPIModule? ShopApiModule => Instance?.GetModule<Shop.ShopAPIModule>();
     public static Clubs.ClubsAPI? ClubsAPI => Instance?.GetModule<Clubs.ClubsAPI>();
+    public static Clubs.ClubChatAPI? ClubChatAPI => Instance?.GetModule<Clubs.ClubChatAPI>();
     public static Daily.ObjectivesAPI? ObjectivesAPI => Instance?.GetModule<Daily.ObjectivesAPI>();
     public static Events.PuzzleEventAPI? PuzzleEventAPI => Instance?.GetModule<Events.PuzzleEventAPI>();
     public static Events.ButterflyEventAPI? ButterflyEventAPI => Instance?.GetModule<Events.ButterflyEventAPI>();
+    public static FirebaseEventsAPI? FirebaseEventsAPI => Instance?.GetModule<FirebaseEventsAPI>();
+    public static Shell.AddressablesAPI? AddressablesAPI => Instance?.GetModule<Shell.AddressablesAPI>();
+    /// <summary>The tournaments module (module 14).</summary>
+    public static Competitions.TournamentsAPI? TournamentAPI => Instance?.GetModule<Competitions.TournamentsAPI>();
 
     /// <summary>
     /// Without a game server, the answer to the hello of a connection check: none (null) by default;

@@ -47,7 +47,11 @@ public static class RequestQueueFile
             foreach (var element in requests.EnumerateArray())
             {
                 int at = position++;
-                if (element.ValueKind == JsonValueKind.Null) continue;
+                if (element.ValueKind == JsonValueKind.Null)
+                {
+                    contents.SetAside.Add(new SetAside(at, null, "is null"));
+                    continue;
+                }
                 if (!JsonRecords.TryFromJson<RequestQueueRecord>(element.GetRawText(), out var record) || record is null)
                 {
                     contents.SetAside.Add(new SetAside(at, IdOf(element), "could not be read"));
@@ -61,10 +65,29 @@ public static class RequestQueueFile
                 }
                 record.request ??= "";
                 record.request_message ??= "";
+                // A waiting record is sent as its signed text: one that is no request would go out as garbage.
+                if (!record.is_processed && !IsRequestText(record.request_message))
+                {
+                    contents.SetAside.Add(new SetAside(at, record.request_id, "holds no request text"));
+                    continue;
+                }
                 contents.Records.Add(record);
             }
             return contents;
         }
+    }
+
+    /// <summary>A signed request as the queue keeps it: a JSON object that names its request.</summary>
+    private static bool IsRequestText(string message)
+    {
+        if (string.IsNullOrWhiteSpace(message)) return false;
+        try
+        {
+            using var inner = JsonDocument.Parse(message, DocumentOptions);
+            return inner.RootElement.ValueKind == JsonValueKind.Object
+                   && inner.RootElement.TryGetProperty("request", out var name) && name.ValueKind == JsonValueKind.String;
+        }
+        catch (JsonException) { return false; }
     }
 
     /// <summary>The id of a broken record: its own member when that is a number, else the one inside its message.</summary>

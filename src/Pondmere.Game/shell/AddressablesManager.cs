@@ -181,17 +181,6 @@ public static partial class AddressablesManager
     private static readonly RuntimeSlot<Routine?> AutoDLCDownloadSlot = new(resetWhenQuit: true);
 
     /// <summary>
-    /// Makes sure the previous, current and next tournament season packs are on the device. No season
-    /// pack ships yet, so there is nothing to fetch: the success action runs at once.
-    /// </summary>
-    public static IEnumerator C_CheckIfPlayerHasCurrentPreviousAndNextAddressableAssets(Action? p_successfulDownload = null, Action? p_failedDownload = null)
-    {
-        Debug.Log("[AddressablesManager] Season packs: none to fetch");
-        p_successfulDownload?.Invoke();
-        yield break;
-    }
-
-    /// <summary>
     /// Makes sure a tileset's pack is on the device: success at once when it is recorded and present,
     /// otherwise it is downloaded over frames and recorded on success.
     /// </summary>

@@ -53,7 +53,7 @@ public static class BackKey
         }
         if (ScreensManager.CurrentScreen is { } top)
         {
-            CloseTop(top.ScreenName);
+            CloseTop(top);
             return;
         }
         if (GameManager.CurrentGameState == E_CurrentGameState.game)
@@ -64,8 +64,9 @@ public static class BackKey
         OpenExitDialog();
     }
 
-    private static void CloseTop(E_ScreenName screen)
+    private static void CloseTop(ScreenBase top)
     {
+        var screen = top.ScreenName;
         switch (RowOf(screen))
         {
             case Row.Sidebar:
@@ -81,7 +82,9 @@ public static class BackKey
                 ScreensManager.CloseCurrentScreen();
                 break;
             default:
-                ScreensManager.CloseCurrentScreen();
+                // The screen's own close, as its close button does: a screen that put its state on the
+                // queue takes it off again, so no state is left behind without its screen.
+                top.CloseScreen();
                 break;
         }
     }

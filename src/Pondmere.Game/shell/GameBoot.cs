@@ -36,6 +36,13 @@ public sealed record GameBootSettings
 
     /// <summary>In development, the two-letter code of a language to play in instead of the player's own.</summary>
     public string? LanguageCode { get; init; }
+
+    /// <summary>
+    /// The desktop's ad network fills its ads in production too, rewarded ones paying when watched to the end
+    /// (the app: on a desktop it is the only ad network there is). Left off, a production run has no ads to
+    /// show unless a test scripts them; development always fills, as the developer panel says.
+    /// </summary>
+    public bool DesktopAdsFill { get; init; }
 }
 
 /// <summary>
@@ -59,6 +66,7 @@ public static class GameBoot
         WebSocketManager.ServerAddress = ServerAddressOf(settings);
         if (settings.PictureOfTheDayHost is { } pictures) Dashboard.DailyBackgroundDownloader.ServiceHost = pictures.AbsoluteUri;
         MasterCanvasManager.FollowGameState();
+        if (settings.DesktopAdsFill) Shop.AdNetwork.FillsAlways();
     }
 
     /// <summary>The socket address of the settings' server; none (offline) when there is none or it is refused.</summary>
@@ -73,9 +81,10 @@ public static class GameBoot
     /// <summary>
     /// Configures the runtime, then opens the game through the init and loading scenes onto the dashboard,
     /// over a data hub that lives for the whole run. In development, <paramref name="level"/> opens that level
-    /// (through the play button's road) right after the dashboard appears. Returns the hub.
+    /// (through the play button's road) right after the dashboard appears, and <paramref name="dailyChallenge"/>
+    /// that day's daily challenge. Returns the hub.
     /// </summary>
-    public static DataManager StartGame(GameRuntime runtime, GameBootSettings settings, int? level = null)
+    public static DataManager StartGame(GameRuntime runtime, GameBootSettings settings, int? level = null, DateTime? dailyChallenge = null)
     {
         Configure(runtime, settings);
         SettingsSlot.Value = settings;
@@ -88,6 +97,7 @@ public static class GameBoot
         RegisterShellScenes(runtime, art.UiArt);
         Shop.RewardedAdOverlay.Ensure(art.UiArt);
         if (settings.Development && level is int asked) DashboardManager.LevelToOpenOnce = asked;
+        if (settings.Development && dailyChallenge is DateTime day) Daily.DailyChallengeManager.DayToOpenOnce = day;
 
         GameSceneManager.Create();
         var hub = NewHub();

@@ -82,11 +82,13 @@ public partial class GameManager : Component
     }
 
     /// <summary>
-    /// The start-up settings, run when the component starts and again by every soft restart: frame rate,
-    /// one more session, and the one-second tick started afresh.
+    /// The start-up settings, run when the component starts and again by every soft restart: in production a
+    /// console of exceptions only (the log file keeps every line), frame rate, one more session, and the
+    /// one-second tick started afresh.
     /// </summary>
     private void RunStartUpSettings()
     {
+        Debug.FilterConsole(gameEnvironmentType == E_GameEnvironmentType.Production ? LogLevel.Exception : LogLevel.Info);
         Application.targetFrameRate = 60;
         CountSession();
         OneSecondTick.Restart(this);

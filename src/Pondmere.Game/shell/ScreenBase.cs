@@ -25,6 +25,10 @@ public abstract class ScreenBase : Component
 
     public abstract E_ScreenName ScreenName { get; }
 
+    /// <summary>How dark the underlay turns when the screen opens: opaque behind the bars, dimming above them.</summary>
+    protected virtual float OpenUnderlayAlpha =>
+        screenType is E_ScreenType.BehindUI or E_ScreenType.BehindFull ? OPAQUE_UNDERLAY_ALPHA : UNDERLAY_ALPHA;
+
     /// <summary>The name under which the stack knows this screen.</summary>
     public E_ScreenName cachedScreenName => ScreenName;
 
@@ -79,8 +83,7 @@ public abstract class ScreenBase : Component
         if (panel != null) s.Join(panel.TweenScale(1f, TRANSITION_SECONDS).SetEase(Ease.OutBack));
         if (darkUnderlayImage is { } underlay)
         {
-            float alpha = screenType is E_ScreenType.BehindUI or E_ScreenType.BehindFull ? OPAQUE_UNDERLAY_ALPHA : UNDERLAY_ALPHA;
-            s.Join(FadeUnderlay(underlay, alpha));
+            s.Join(FadeUnderlay(underlay, OpenUnderlayAlpha));
         }
         return s;
     }

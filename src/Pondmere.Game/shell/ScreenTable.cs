@@ -81,4 +81,13 @@ public static class ScreenTable
 
     /// <summary>The object name of a screen, or null for a name without a row.</summary>
     public static string? ObjectNameOf(E_ScreenName name) => Rows.TryGetValue(name, out var row) ? row.ObjectName : null;
+
+    /// <summary>The screens that open outside the stack by design (the dialog and popups shown over everything).</summary>
+    private static readonly HashSet<E_ScreenName> OutsideTheStack =
+    [
+        E_ScreenName.SimpleDialog, E_ScreenName.PrivacyPopUp, E_ScreenName.FacebookNoLongerSupported,
+        E_ScreenName.FlowerRaceEventIntroPopUp, E_ScreenName.FlowerRaceEventScreen,
+    ];
+
+    public static bool OpensOutsideTheStack(E_ScreenName name) => OutsideTheStack.Contains(name);
 }

@@ -8,7 +8,8 @@ namespace Pondmere.Game.Shell;
 /// <summary>
 /// The one stack of open screens. Features open a screen by name, close the top one or close them all;
 /// the stack hides and re-shows the screens beneath by their layer (<see cref="ScreenLayering"/>) and
-/// switches the scenery behind the screens. It never changes the app state. Screens shown outside the
+/// switches the scenery behind the screens. It changes the app state only when asked to move it with a
+/// screen (<see cref="ShowScreenInState"/>), and then only when that screen opened. Screens shown outside the
 /// stack (the generic dialog, the loading overlay) never count as open here. Each runtime has its own.
 /// </summary>
 public static class ScreensManager
@@ -32,6 +33,10 @@ public static class ScreensManager
     /// <summary>Raised at the end of every show, with the name asked for.</summary>
     public static event ScreenAction? OnScreenOpened { add => OnScreenOpenedEvent.Add(value); remove => OnScreenOpenedEvent.Remove(value); }
     private static readonly RuntimeEvent<ScreenAction> OnScreenOpenedEvent = new(nameof(OnScreenOpened));
+
+    /// <summary>Raised when a screen is registered or all are forgotten, so what depends on a screen being there can look again.</summary>
+    public static event Action? OnScreensChanged { add => OnScreensChangedEvent.Add(value); remove => OnScreensChangedEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action> OnScreensChangedEvent = new(nameof(OnScreensChanged));
 
     /// <summary>Raised at the end of every close that closed something, always with None.</summary>
     public static event ScreenAction? OnCurrentScreenClosed { add => OnCurrentScreenClosedEvent.Add(value); remove => OnCurrentScreenClosedEvent.Remove(value); }
@@ -69,10 +74,15 @@ public static class ScreensManager
     public static void Register(ScreenBase screen)
     {
         if (ScreenTable.ObjectNameOf(screen.ScreenName) is { } objectName) screen.name = objectName;
-        else Debug.LogWarning($"[ScreensManager][Register] {screen.ScreenName} has no row in the screen table: it opens only outside the stack");
+        else if (!ScreenTable.OpensOutsideTheStack(screen.ScreenName)) Debug.LogWarning($"[ScreensManager][Register] {screen.ScreenName} has no row in the screen table: it opens only outside the stack");
         S.Screens[screen.ScreenName] = screen;
         screen.SetUpScreen();
+        OnScreensChangedEvent.Listeners?.Invoke();
     }
+
+    /// <summary>Whether a screen of that name can be opened on the stack: registered, still alive and in the screen table.</summary>
+    public static bool IsRegistered(E_ScreenName name) =>
+        S.Screens.TryGetValue(name, out var screen) && !screen.IsDestroyed && ScreenTable.HasRow(name);
 
     public static T? Get<T>(E_ScreenName name) where T : ScreenBase =>
         S.Screens.TryGetValue(name, out var s) && !s.IsDestroyed ? s as T : null;
@@ -85,14 +95,16 @@ public static class ScreensManager
     /// Opens a screen on top of the stack; nothing when it is the top already. A screen deeper in the stack
     /// comes back to the top and every screen above it closes.
     /// </summary>
-    public static void ShowScreen(E_ScreenName name)
+    /// <returns>Whether the screen is now the top one (false: no such screen is registered).</returns>
+    public static bool ShowScreen(E_ScreenName name)
     {
-        if (name == currentScreenName) return;
-        if (!S.Screens.TryGetValue(name, out var screen) || screen.IsDestroyed || !ScreenTable.HasRow(name))
+        if (name == currentScreenName) return true;
+        if (!IsRegistered(name))
         {
             Debug.LogWarning("[ScreensManager][ShowScreen] no screen " + name);
-            return;
+            return false;
         }
+        var screen = S.Screens[name];
         var stack = Stack;
         int at = stack.IndexOf(screen);
         if (at >= 0)
@@ -113,6 +125,18 @@ public static class ScreensManager
 
         OnScreenOpenedEvent.Listeners?.Invoke(name);
         WriteCrashKey();
+        return true;
+    }
+
+    /// <summary>
+    /// Opens an overlay screen and puts its app state on the queue. A screen that is not registered opens
+    /// nothing and leaves the app state as it was, so no state is left without its screen.
+    /// </summary>
+    public static bool ShowScreenInState(E_ScreenName name, E_CurrentGameState state)
+    {
+        if (!ShowScreen(name)) return false;
+        GameManager.EnqueueGameState(state);
+        return true;
     }
 
     private static void HandleBelow(ScreenBase below, ScreenBase top)
@@ -235,6 +259,7 @@ public static class ScreensManager
         S.Stack.Clear();
         S.CurrentName = E_ScreenName.None;
         S.Overlay = null;
+        OnScreensChangedEvent.Listeners?.Invoke();
     }
 
     private static void WriteCrashKey()

@@ -74,6 +74,51 @@ public class ContentHostTests
         Assert.Empty(Directory.GetFileSystemEntries(temp["data/Packs"]));
     }
 
+    /// <summary>A small archive that unpacks far beyond its size (a zip bomb) is refused whole, with a log line.</summary>
+    [Fact]
+    public void A_pack_that_unpacks_far_beyond_its_size_is_refused_whole_and_leaves_nothing()
+    {
+        using var temp = new TempFolder();
+        using var log = new CapturedLog();
+        Directory.CreateDirectory(temp["host"]);
+        using (var zip = ZipFile.Open(temp["host/Bomb.zip"], ZipArchiveMode.Create))
+        {
+            using (var w = new StreamWriter(zip.CreateEntry("ok.json").Open())) w.Write("{}");
+            using var zeros = zip.CreateEntry("zeros.bin", CompressionLevel.SmallestSize).Open();
+            var chunk = new byte[1 << 20];
+            for (int i = 0; i < 64; i++) zeros.Write(chunk);
+        }
+        var host = Make(temp);
+
+        Assert.False(host.DownloadPack("Bomb"));
+
+        Assert.False(host.IsPackDownloaded("Bomb"));
+        Assert.Empty(Directory.GetFileSystemEntries(temp["data/Packs"]));
+        Assert.Contains(log.Entries, e => e.Message.Contains("[ContentHost] the pack \"Bomb\" could not be downloaded") && e.Message.Contains("to 1"));
+    }
+
+    [Theory]
+    [InlineData(1000, 100.0, 10, true)]
+    [InlineData(500, 100.0, 10, false)]
+    [InlineData(1000, 1.0, 10, false)]
+    [InlineData(1000, 100.0, 2, false)]
+    public void Each_limit_of_a_pack_refuses_it_before_anything_is_written(long maxBytes, double maxRatio, int maxEntries, bool unpacked)
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["host"]);
+        using (var zip = ZipFile.Open(temp["host/Pack.zip"], ZipArchiveMode.Create))
+            for (int i = 0; i < 3; i++)
+                using (var w = new StreamWriter(zip.CreateEntry($"f{i}.txt").Open())) w.Write(new string('a', 200));
+        Directory.CreateDirectory(temp["out"]);
+
+        var limits = new PackLimits(maxBytes, maxRatio, maxEntries);
+        void Extract() => PackArchive.Extract(temp["host/Pack.zip"], temp["out"], _ => { }, CancellationToken.None, limits);
+
+        if (unpacked) Extract();
+        else Assert.Throws<InvalidDataException>(Extract);
+        Assert.Equal(unpacked ? 3 : 0, Directory.GetFiles(temp["out"]).Length);
+    }
+
     [Theory]
     [InlineData("Chapter_9")]
     [InlineData("../host")]

@@ -23,6 +23,31 @@ public class LoggingTests
     }
 
     [Fact]
+    public void The_console_filter_lets_only_exceptions_through_to_the_console_while_the_other_sinks_keep_every_line()
+    {
+        var previous = Debug.Sink;
+        var console = new ConsoleLogSink();
+        var memory = new MemoryLogSink();
+        try
+        {
+            Debug.Sink = new MaskingLogSink(new SecretMask(), console, memory);
+            Debug.FilterConsole(LogLevel.Exception);
+            Assert.Equal(LogLevel.Exception, console.MinimumLevel);
+
+            Debug.Log("a line");
+            Debug.LogException(new InvalidOperationException("a fault"));
+            Assert.Equal(2, memory.Entries.Count);
+
+            Debug.FilterConsole(LogLevel.Info);
+            Assert.Equal(LogLevel.Info, console.MinimumLevel);
+        }
+        finally
+        {
+            Debug.Sink = previous;
+        }
+    }
+
+    [Fact]
     public void A_secret_that_contains_another_is_masked_whole()
     {
         var secrets = new SecretMask();

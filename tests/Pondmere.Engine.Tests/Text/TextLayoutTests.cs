@@ -39,14 +39,38 @@ public class TextLayoutTests : IDisposable
     [Theory]
     [InlineData("aaaa bbbb", 60, new[] { "aaaa", "bbbb" })]
     [InlineData("aaaa bbbb", 90, new[] { "aaaa bbbb" })]
-    [InlineData("aaaaaaaaaa", 35, new[] { "aaa", "aaa", "aaa", "a" })]
     [InlineData("well-known", 60, new[] { "well-", "known" })]
     [InlineData("ab\n\ncd", 100, new[] { "ab", "", "cd" })]
-    public void Wraps_at_word_boundaries_and_breaks_long_words(string text, float width, string[] lines)
+    public void Wraps_at_word_boundaries(string text, float width, string[] lines)
     {
         var r = TextLayout.Layout(text, Settings(), width, 0);
         Assert.Equal(lines, LineTexts(r));
         Assert.All(r.Lines, l => Assert.True(l.Width <= width));
+    }
+
+    [Theory]
+    [InlineData("aaaaaaaaaa", 35, new[] { "aaaaaaaaaa" })]                 // a word wider than the box stays whole
+    [InlineData("ab aaaaaaaaaa cd", 35, new[] { "ab", "aaaaaaaaaa", "cd" })]
+    [InlineData("ab-", 15, new[] { "ab-" })]                               // a trailing hyphen does not start a line
+    public void Words_are_never_cut(string text, float width, string[] lines)
+    {
+        var r = TextLayout.Layout(text, Settings(), width, 0);
+        Assert.Equal(lines, LineTexts(r));
+    }
+
+    /// <summary>Script stand-ins a full em wide (20 px at size 20), three to a 60 px line.</summary>
+    [Theory]
+    [InlineData("Автомасштаб", 60, new[] { "Автомасштаб" })]               // Cyrillic breaks at spaces only
+    [InlineData("부스터 사용 확인", 60, new[] { "부스터", "사용", "확인" })]   // so does Hangul
+    [InlineData("漢字仮名交じり文", 60, new[] { "漢字仮", "名交じ", "り文" })] // ideographs and kana break anywhere
+    [InlineData("漢字仮。名交", 60, new[] { "漢字", "仮。名", "交" })]       // but a stop never starts a line
+    [InlineData("漢字仮「名」", 80, new[] { "漢字仮", "「名」" })]            // an opening bracket never ends a line
+    [InlineData("漢字仮ッ名", 60, new[] { "漢字", "仮ッ名" })]               // a small kana never starts one
+    public void Lines_break_only_at_break_opportunities(string text, float width, string[] lines)
+    {
+        FontFallbacks.Add(TestFonts.Wide(string.Concat("Автомасштаб부스터사용확인漢字仮名交じり文。「」ッ".Distinct()), "script"));
+        var r = TextLayout.Layout(text, Settings(), width, 0);
+        Assert.Equal(lines, LineTexts(r));
     }
 
     [Fact]
@@ -111,6 +135,7 @@ public class TextLayoutTests : IDisposable
     [InlineData("aa", false, 1000, 1000, 72)]         // capped at the maximum
     [InlineData("aaaaaaaaaaaaaaaaaaaa", false, 50, 50, 10)] // never below the minimum
     [InlineData("aaaa aaaa aaaa aaaa", true, 100, 100, 25)]  // wraps onto lines of two words
+    [InlineData("aaaaaaaaaa", true, 100, 100, 20)]            // a long word shrinks rather than being cut
     public void Auto_size_picks_the_largest_size_that_fits(string text, bool wrap, float w, float h, float expected)
     {
         var s = Settings(t => { t.AutoSize = true; t.MinSize = 10; t.MaxSize = 72; t.Wrap = wrap; });
@@ -122,6 +147,28 @@ public class TextLayoutTests : IDisposable
             Assert.False(TextLayout.Layout(text, Settings(t => { t.FontSize = expected + 0.5f; t.Wrap = wrap; }), w, h) is var bigger
                 && bigger.Width <= w && bigger.Height <= h);
         }
+    }
+
+    [Theory]
+    [InlineData(90, 1)]   // wide enough at the minimum: one line, shrunk
+    [InlineData(50, 2)]   // too wide even at the minimum: two lines rather than smaller or cut
+    public void A_one_line_label_shrinks_to_its_minimum_then_wraps(float boxWidth, int lineCount)
+    {
+        var s = Settings(t => { t.AutoSize = true; t.MinSize = 20; t.MaxSize = 40; t.Wrap = false; });
+        var r = TextLayout.Layout("aaaa aaaa", s, boxWidth, 100);
+        Assert.Equal(lineCount, r.Lines.Count);
+        Assert.True(r.FontSize >= 20);
+        Assert.True(r.Width <= boxWidth && r.Height <= 100);
+        if (lineCount == 2) Assert.Equal(25, r.FontSize);
+    }
+
+    [Fact]
+    public void A_slightly_smaller_size_is_taken_when_it_saves_a_lone_word_its_own_line()
+    {
+        var s = Settings(t => { t.AutoSize = true; t.MinSize = 10; t.MaxSize = 20; });
+        var r = TextLayout.Layout("Thunder only in tournaments", s, 130, 100);
+        Assert.Equal(new[] { "Thunder only", "in tournaments" }, LineTexts(r)); // at 20 it would be "Thunder only / in / tournaments"
+        Assert.Equal(19f, r.FontSize);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class LinkAnswerTests
     [InlineData("""{"response":"account_recover"}""")]
     [InlineData("""{"response":"account_recover","user_id":"5"}""")]
     [InlineData("""{"response":"account_recover","access_token":"token-of-5"}""")]
-    public void A_recovery_answer_without_an_account_changes_nothing_and_gives_the_input_back(string reply)
+    public void A_recovery_answer_without_an_account_changes_nothing_gives_the_input_back_and_tells_the_player(string reply)
     {
         using var w = new StoreWorld();
         var own = w.Hub.UserId;
@@ -68,5 +68,6 @@ public class LinkAnswerTests
         Assert.Equal(own, w.Hub.UserId);
         Assert.Equal(0, restarted);
         Assert.True(MasterCanvasManager.IsInteractable);
+        Assert.Equal(E_SimpleDialogType.no_internet_connection, PopUpsManager.OpenDialog?.Type);
     }
 }

@@ -12,6 +12,7 @@ public class AdPopupsFromDeveloperPanelTests
     [InlineData("Remove Ads Popup Button", E_ScreenName.RemoveAdsScreen)]
     [InlineData("Bolts For Ads Popup Button", E_ScreenName.BoltsForAdsPopUP)]
     [InlineData("Ad Support Popup Button", E_ScreenName.AdSupport)]
+    [InlineData("Butterfly Offer Popup Button", E_ScreenName.ButterflyOfferScreen)]
     public void Each_card_button_closes_the_panel_and_opens_its_popup(string button, E_ScreenName popup)
     {
         using var w = new AdPopupsWorld();

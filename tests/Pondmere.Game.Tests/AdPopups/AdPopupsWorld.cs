@@ -15,7 +15,11 @@ internal sealed class AdPopupsWorld : IDisposable
         AdsManager.RewardedOutcome = rewarded;
         AdsManager.RewardedAdSeconds = 0f;
         Ads.Start();
-        Screens = AdPopupsBuilder.Build(Ads.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()), UiKit.Canvas("Main Canvas", 20).transform);
+        var art = UiArt.Load(PlatformOptions.DefaultContentFolder());
+        var canvas = UiKit.Canvas("Main Canvas", 20).transform;
+        Screens = AdPopupsBuilder.Build(Ads.Hub, art, canvas);
+        // The other popup that only the developers' panel opens.
+        Pondmere.Game.Events.ButterflyOfferPopUpBuilder.Build(Ads.Hub, art, canvas);
         Host.Step();
     }
 

@@ -70,4 +70,15 @@ public sealed class StandInScreen : ScreenBase
 {
     public E_ScreenName standsFor;
     public override E_ScreenName ScreenName => standsFor;
+
+    /// <summary>Registers a stand-in under each name, so the buttons and greetings that need those screens are there.</summary>
+    public static void Register(params E_ScreenName[] names)
+    {
+        foreach (var name in names)
+        {
+            var screen = new GameObject("StandIn " + name).AddComponent<StandInScreen>();
+            screen.standsFor = name;
+            ScreensManager.Register(screen);
+        }
+    }
 }

@@ -32,7 +32,7 @@ internal sealed class ColumnsWorld : IDisposable
     public DataManager Hub => Ads.Hub;
     public HeadlessHost Host => Ads.Host;
     public SidebarsManager Sidebars { get; }
-    public SideBarMiddleLeftController Left => Sidebars.sideBarMiddleLeftController;
+    public SidebarMiddleLeftController Left => Sidebars.sideBarMiddleLeftController;
     public SideBarMiddleRightController Right => Sidebars.sideBarMiddleRightController;
 
     private static string In(double hours) => TournamentDates.Text(TournamentDates.Now.AddHours(hours));

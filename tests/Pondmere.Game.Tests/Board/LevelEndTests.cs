@@ -63,7 +63,7 @@ public class LevelEndTests
         var progress = play.Hub.playerProgressSO;
         var stored = progress.FindLevel(50)!;
         Assert.Equal((true, 3, play.Gameplay.CurrentScore), (stored.completed, stored.numberOfStars, stored.score));
-        Assert.Equal($"level_complete(type=normal,level=50,stars=3,points={play.Gameplay.CurrentScore})", Assert.Single(Sent("level_complete")).Flat);
+        Assert.Equal($"level_complete(type=normal,level=50,stars=3,points={play.Gameplay.CurrentScore},tiles=8)", Assert.Single(Sent("level_complete")).Flat);
         Assert.Equal((50, 51, 51), (progress.JustCompletedLevel, progress.CurrentlyPlayingLevel, progress.LastAvailableLevel));
         Assert.Equal((1, 1), (play.Hub.playerProfileSO.selfPlayerProfileData.levelsCompleted, play.Hub.playerProfileSO.selfPlayerProfileData.gamesPlayed));
         Assert.False(File.Exists(progress.currentLevelStructurePath));
@@ -138,7 +138,7 @@ public class LevelEndTests
         PlayToEnd(play);
 
         Assert.Equal("regular layout", File.ReadAllText(progress.currentLevelStructurePath));
-        Assert.Equal("level_complete(type=daily_challenge,date=2024-03-07)", Assert.Single(Sent("level_complete")).Flat);
+        Assert.Equal("level_complete(type=daily_challenge,date=2024-03-07,tiles=8)", Assert.Single(Sent("level_complete")).Flat);
         Assert.Equal("level_start(type=daily_challenge,date=2024-03-07)", Assert.Single(Sent("level_start")).Flat);
         Assert.True(play.Hub.dailyChallengeSO.IsCurrentDateChallengeCompleted);
         Assert.True(play.Hub.playerInventorySO.Wisdom > wisdom);
@@ -161,8 +161,8 @@ public class LevelEndTests
     }
 
     [Theory]
-    [InlineData(false, "level_complete(type=normal,level=32,stars=3,points={0})")]
-    [InlineData(true, "level_complete(type=normal,level=32,stars=3,points={0},golden_tiles_collected=2)")]
+    [InlineData(false, "level_complete(type=normal,level=32,stars=3,points={0},tiles=8)")]
+    [InlineData(true, "level_complete(type=normal,level=32,stars=3,points={0},golden_tiles_collected=2,tiles=8)")]
     public void A_tournament_win_with_golden_tiles_waits_for_the_connection_and_still_opens_the_piggy_bank(bool connected, string sent)
     {
         using var play = new PlayWorld(level: 32, layout: Small());
@@ -203,6 +203,6 @@ public class LevelEndTests
         puzzle.CurrentPuzzleTilesObtained = 10;
         PlayToEnd(play, beforeLast: () => puzzle.currentLevelPuzzleCounter = 4);
         Assert.Equal(14, puzzle.CurrentPuzzleTilesObtained);
-        Assert.EndsWith(",puzzle_tiles_collected=4)", Assert.Single(Sent("level_complete")).Flat);
+        Assert.Contains(",puzzle_tiles_collected=4,tiles=", Assert.Single(Sent("level_complete")).Flat);
     }
 }

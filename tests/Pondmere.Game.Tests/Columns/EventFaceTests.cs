@@ -87,7 +87,7 @@ public sealed class EventFaceTests : IDisposable
 
         Assert.Equal(ev + "Event", string.Join(",", _w.Left.tournamentButtonsOrder));
         Assert.True(ColumnsWorld.Shown(face.Controller));
-        Assert.Equal(SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, ((RectTransform)face.Controller.transform).anchoredPosition.Y);
+        Assert.Equal(SidebarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, ((RectTransform)face.Controller.transform).anchoredPosition.Y);
         string Expected() => participating ? Notation.ShortDate(face.SecondsLeft()) : LocalizationManager.GetKeyValue("new_upper");
         Assert.Equal(Expected(), face.Label.text);
         Assert.False(face.ClaimMark!.activeSelf);
@@ -106,6 +106,7 @@ public sealed class EventFaceTests : IDisposable
     public void A_tap_on_the_face_opens_its_event_s_screen(string ev)
     {
         Running(ev, participating: true);
+        StandInScreen.Register(E_ScreenName.ButterflyEventScreen, E_ScreenName.PuzzleEventScreen, E_ScreenName.ZenEvent);
         _w.MoveTo(E_CurrentGameState.dashboard);
 
         _w.Host.TapElement(FaceOf(ev).Button);

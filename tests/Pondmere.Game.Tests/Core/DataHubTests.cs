@@ -187,7 +187,7 @@ public class DataHubTests
             hub.DeleteAllLocalData();
             Assert.Equal(new[]
             {
-                "Data/account_connect_data.lwpm", "Data/premium_avatars_data.lwpm", "Data/AdsRevenueRegistry.lwpm",
+                "Data/account_connect_data.lwpm", "Data/AdsRevenueRegistry.lwpm",
                 "Data/friends_avatars_info.lwpm",
             }, FilesLeft(w));
             Assert.False(Directory.Exists(w.PathOf("DailyBackground")));

@@ -315,7 +315,8 @@ public class InventoryStoreTests
         w.Hub.gameplaySO.selectedLevelType = type;
         w.Hub.gameplaySO.currentLevel.currentLevelTotalTiles = 144;
         w.Hub.playerProgressSO.IsPiggyBankReady = piggyBankReady;
-        w.Hub.dailyChallengeSO.IsCurrentDateChallengeCompleted = dayAlreadyWon;
+        var day = w.Hub.dailyChallengeSO.CurrentDateDailyChallenge;
+        if (dayAlreadyWon) w.Hub.dailyChallengeSO.RegisterDailyChallengeDayInfo(day.Day, day.Month, day.Year, 144, 0, true, false);
         w.Inventory.IncreaseCoins(0, false, false);
 
         w.Inventory.IncreaseWisdomAndPiggyBank();

@@ -216,6 +216,21 @@ public class ProgressStoreTests
     }
 
     [Fact]
+    public void A_resumed_board_sets_aside_a_starting_layout_that_is_no_board()
+    {
+        using var w = new TestWorld();
+        var progress = new PlayerProgressSO { CurrentlyPlayingLevel = 4 };
+        File.WriteAllBytes(progress.currentLevelStatusPath, SavedBoard(4, layerIndex: 0));
+        w.Write("CurrentLevelStructure", "[\"garbage\"]");
+
+        Assert.True(progress.CheckIfLevelIsInProgress());
+
+        Assert.False(File.Exists(progress.currentLevelStructurePath));
+        Assert.Equal("[\"garbage\"]", KeptCopies.Single("CurrentLevelStructure"));
+        Assert.True(File.Exists(progress.currentLevelStatusPath));
+    }
+
+    [Fact]
     public void A_good_board_of_another_level_is_removed_without_a_copy()
     {
         using var w = new TestWorld();

@@ -127,6 +127,46 @@ public class SaveUnitTests
         Assert.Contains(Directory.GetFiles(w.Folder), f => Path.GetFileName(f).StartsWith(Journal + ".broken"));
     }
 
+    /// <summary>Killed between writing the journal's copy and renaming it: a whole copy is finished, a cut one removed.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_journal_copy_left_by_a_kill_is_finished_when_whole_and_removed_when_cut(bool whole)
+    {
+        using var w = new TestWorld();
+        w.Write("Data/a.lwpm", "before");
+        var journal = JournalOf(("Data/a.lwpm", "after"), ("Data/b.lwpm", "new"));
+        w.Write(Journal + ".tmp", whole ? journal : journal[..(journal.Length / 2)]);
+
+        Assert.Equal(whole ? "after" : "before", SaveLoadManager.LoadFile("a.lwpm", "Data"));
+        Assert.Equal(whole ? "new" : "", SaveLoadManager.LoadFile("b.lwpm", "Data"));
+        Assert.False(File.Exists(w.PathOf(Journal + ".tmp")));
+        Assert.False(File.Exists(w.PathOf(Journal)));
+    }
+
+    [Fact]
+    public void Steps_waiting_for_a_unit_run_once_it_has_landed_and_never_for_a_dropped_one()
+    {
+        using var w = new TestWorld();
+        var ran = new List<string>();
+        using (var unit = SaveUnit.Begin())
+        {
+            SaveLoadManager.SaveFile("a", "a.lwpm", "Data");
+            SaveLoadManager.SaveFile("b", "b.lwpm", "Data");
+            SaveUnit.WhenLanded(() => ran.Add(File.Exists(w.PathOf("Data/b.lwpm")) ? "landed" : "too early"));
+            Assert.Empty(ran);
+            unit.Commit();
+        }
+        using (SaveUnit.Begin())
+        {
+            SaveLoadManager.SaveFile("c", "c.lwpm", "Data");
+            SaveUnit.WhenLanded(() => ran.Add("dropped unit"));
+        }
+        SaveUnit.WhenLanded(() => ran.Add("no unit"));
+
+        Assert.Equal(["landed", "no unit"], ran);
+    }
+
     private static string JournalOf(params (string path, string? text)[] files) =>
         JsonRecords.ToJson(new SaveJournal
         {

@@ -9,6 +9,12 @@ namespace Pondmere.Game.Tests.Crash;
 /// </summary>
 public sealed record CrashPath(string Name, Func<string, IDisposable> Arrange, Action<IDisposable> Act)
 {
+    /// <summary>Whether the action's report went to the game server; a reported action must have landed whole.</summary>
+    public Func<IDisposable, bool>? Reported { get; init; }
+
+    /// <summary>What of the state is compared (a connected game's queue holds answered marks that may or may not land).</summary>
+    public Func<PlayerState, PlayerState> Kept { get; init; } = state => state;
+
     public override string ToString() => Name;
 }
 
@@ -27,7 +33,10 @@ public static class CrashConsistency
         Assert.NotEqual(before, after);
         for (int k = 0; k < steps.Count; k++)
         {
-            var state = RunKilledAfter(path, k);
+            var (state, reported) = RunKilledAfter(path, k);
+            if (reported && state != after)
+                Assert.Fail($"{path.Name}: killed after step {k} of {steps.Count} (next: {steps[k]}), the server had the action "
+                            + $"while the game restarts without it:\n  {state}\nafter it:\n  {after}");
             if (state == before || state == after) continue;
             Assert.Fail($"{path.Name}: killed after step {k} of {steps.Count} (next: {steps[k]}), the game restarts with a mix:\n"
                         + $"  {state}\nbefore the action:\n  {before}\nafter it:\n  {after}\nsteps:\n  {string.Join("\n  ", steps)}");
@@ -43,8 +52,8 @@ public static class CrashConsistency
             var disk = new DiskThatStops();
             var world = path.Arrange(folder);
             CopyFolder(folder, copy);
-            ActOn(path, world, folder, disk);
-            return (PlayerState.Load(copy), PlayerState.Load(folder), disk.Steps);
+            Assert.True(ActOn(path, world, folder, disk) || path.Reported is null, path.Name + " was never reported");
+            return (path.Kept(PlayerState.Load(copy)), path.Kept(PlayerState.Load(folder)), disk.Steps);
         }
         finally
         {
@@ -53,14 +62,14 @@ public static class CrashConsistency
         }
     }
 
-    private static PlayerState RunKilledAfter(CrashPath path, int k)
+    private static (PlayerState state, bool reported) RunKilledAfter(CrashPath path, int k)
     {
         var folder = TestWorld.NewFolder();
         try
         {
             var disk = new DiskThatStops(k);
-            ActOn(path, path.Arrange(folder), folder, disk);
-            return PlayerState.Load(folder);
+            bool reported = ActOn(path, path.Arrange(folder), folder, disk);
+            return (path.Kept(PlayerState.Load(folder)), reported);
         }
         finally
         {
@@ -68,12 +77,16 @@ public static class CrashConsistency
         }
     }
 
-    /// <summary>The action on the given disk; the world ends on it too, with nothing written on its way out.</summary>
-    private static void ActOn(CrashPath path, IDisposable world, string folder, DiskThatStops disk)
+    /// <summary>The action on the given disk; the world ends on it too, with nothing written on its way out. True when it was reported.</summary>
+    private static bool ActOn(CrashPath path, IDisposable world, string folder, DiskThatStops disk)
     {
         using (StoreFileSystem.Use(folder, disk))
         {
-            try { path.Act(world); }
+            try
+            {
+                path.Act(world);
+                return path.Reported?.Invoke(world) ?? false;
+            }
             finally
             {
                 disk.Stop();

@@ -16,7 +16,7 @@ namespace Pondmere.Game.Tests.Crash;
 /// </summary>
 public class CrashPathTests
 {
-    private const int Level = 50;
+    internal const int Level = 50;
 
     private static readonly Dictionary<string, CrashPath> All = new CrashPath[]
     {
@@ -27,6 +27,10 @@ public class CrashPathTests
         new("first win of a tournament level with golden tiles", f => WithGoldenTiles(ReadyToWin(f, Level, wonBefore: false)), Win),
         new("level start", f => Opened(f, Level), Start),
         new("hint booster from the stock", f => Playable(f, Level), UseHint),
+        new("a golden tile tournament's result with its reward", WithFinishedTournament, TakeResult),
+        new("first win of a day of the daily challenge", f => DayReadyToWin(f), Win),
+        new("first win of a day of the daily challenge with golden tiles", f => WithGoldenTiles(DayReadyToWin(f)), Win),
+        new("claim of an objective", ObjectiveReadyToClaim, ClaimObjective),
     }.ToDictionary(p => p.Name);
 
     public static readonly TheoryData<string> Paths = new(All.Keys);
@@ -64,12 +68,50 @@ public class CrashPathTests
     }
 
     /// <summary>Everything matched but the last pair.</summary>
-    private static PlayWorld ReadyToWin(string folder, int level, bool wonBefore)
+    internal static PlayWorld ReadyToWin(string folder, int level, bool wonBefore)
     {
         var play = Playable(folder, level, wonBefore);
         while (play.ActiveTiles.Count() > 2) Assert.True(BoosterPlay.TapNextPair(play));
         Flush(play);
         return play;
+    }
+
+    /// <summary>A day of the daily challenge (its board 7, dealt and saved), everything matched but the last pair.</summary>
+    private static PlayWorld DayReadyToWin(string folder)
+    {
+        SaveProgress(folder, Level, wonBefore: false);
+        var play = new PlayWorld(Level, writeLevelFile: false, dataFolder: folder, beforeScene: hub =>
+        {
+            Drain(hub.LoadPlayerDataAsync());
+            Drain(APIManager.Instance!.LoadQueue());
+            hub.gameplaySO.selectedLevelType = E_LevelType.DailyChallenge;
+            hub.dailyChallengeSO.CurrentDateDailyChallenge = new Daily.DailyChallengeDayInfo(2026, Daily.E_Month.March, 7, 7);
+            GlobalRandom.InitState(7);
+        });
+        play.World.Write("content/Assets/_ROOT/ChallengeLevels/ChallengeLevel_7.json", LevelFiles.ToJson(SmallBoard()));
+        play.StepUntilPlayable();
+        while (play.ActiveTiles.Count() > 2) Assert.True(BoosterPlay.TapNextPair(play));
+        play.Scene.Loader.SaveCurrentGameStatusBeforeSoftClose();
+        Flush(play);
+        return play;
+    }
+
+    /// <summary>A store world whose objectives hold a reached, unclaimed first part of use_hint, on disk.</summary>
+    private static IDisposable ObjectiveReadyToClaim(string folder)
+    {
+        SaveProgress(folder, Level, wonBefore: false);
+        var world = new ServerHub.StoreWorld(sharedFolder: folder);
+        Drain(world.Hub.LoadPlayerDataAsync());
+        Drain(world.Api.LoadQueue());
+        world.Hub.weeklyObjectivesRegisterySO.IncreaseBoosterUsed(E_BoosterName.hint);
+        Assert.True(world.Hub.weeklyObjectivesSO.MustShowAllTimeExclamationMark);
+        return world;
+    }
+
+    private static void ClaimObjective(IDisposable world)
+    {
+        var objectives = ((ServerHub.StoreWorld)world).Hub.weeklyObjectivesSO;
+        Assert.False(objectives.ObjectiveCollect(E_ObjectiveType.use_hint, 1, Daily.E_ObjectiveTemporality.alltime));
     }
 
     /// <summary>A tournament counts the level and golden tiles were collected: the win waits for a connection check.</summary>
@@ -125,9 +167,39 @@ public class CrashPathTests
         }
     }
 
+    /// <summary>A golden tile tournament the player took part in has finished, over some coins of the player's.</summary>
+    private static IDisposable WithFinishedTournament(string folder)
+    {
+        var world = new TestWorld(folder);
+        Platform.Install(PlatformServices.ForTests(folder));
+        var hub = DataHubScene.Build();
+        Drain(hub.LoadPlayerDataAsync());
+        hub.playerInventorySO.IncreaseCoins(300, false, true);
+        hub.tournamentsSO.goldenTileTournament.HasStartedParticipating();
+        hub.tournamentsSO.goldenTileTournament.SetTournamentHasFinished();
+        return new HubWorld(world, hub);
+    }
+
+    private sealed record HubWorld(TestWorld World, DataManager Hub) : IDisposable
+    {
+        public void Dispose()
+        {
+            World.Host.Runtime.Quit();
+            World.Dispose();
+        }
+    }
+
     // ---- the actions ----
 
-    private static void Win(IDisposable world)
+    /// <summary>The result reply: its 750 coins are credited and the reward kept for the end popup.</summary>
+    private static void TakeResult(IDisposable world)
+    {
+        var golden = ((HubWorld)world).Hub.tournamentsSO.goldenTileTournament;
+        golden.SetTournamentResult(JsonReply.Parse("""{"season":"roses","rankings":[{"user_id":"1","is_self":1,"position":2}],"reward":{"coins":750,"flowers":25}}"""));
+        Assert.True(golden.HasPendingEndReward);
+    }
+
+    internal static void Win(IDisposable world)
     {
         var play = (PlayWorld)world;
         Assert.True(BoosterPlay.TapNextPair(play));

@@ -147,7 +147,8 @@ public class SidebarLayoutTests
         Assert.True(button.IsShown);
         Assert.True(button.badgeObject!.activeSelf);
 
-        w.Hub.dailyChallengeSO.IsCurrentDateChallengeCompleted = true;
+        var today = Pondmere.Engine.GameRuntime.Current.Time.Now;
+        w.Hub.dailyChallengeSO.RegisterDailyChallengeDayInfo(today.Day, (Daily.E_Month)today.Month, today.Year, 144, 0, true, false);
         button.Show(true);
         Assert.False(button.badgeObject.activeSelf);
     }

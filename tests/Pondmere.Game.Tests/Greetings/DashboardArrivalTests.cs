@@ -36,11 +36,12 @@ public class DashboardArrivalTests
     }
 
     [Fact]
-    public void The_second_start_greets_with_the_gift_introduction_and_a_won_level_greets_again_on_return()
+    public void The_second_start_greets_with_nothing_while_the_gift_has_no_screen_and_a_won_level_greets_again_on_return()
     {
         using var w = SecondStart();
-        Assert.Equal(E_ScreenName.DailyRewardIntro, ScreensManager.currentScreenName);
-        ScreensManager.CloseCurrentScreen();
+        // The gift's introduction would point at a button that is not shown without the gift's screen.
+        Assert.NotEqual(E_ScreenName.DailyRewardIntro, ScreensManager.currentScreenName);
+        ScreensManager.CloseAllScreens();
         w.StepSeconds(0.5f);
 
         PlayLevel20(w, () =>

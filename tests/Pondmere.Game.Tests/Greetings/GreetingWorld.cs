@@ -21,6 +21,8 @@ public sealed class GreetingWorld : IDisposable
         var art = UiArt.Load(PlatformOptions.DefaultContentFolder());
         SidebarsBuilder.Build(new UiKit(art), UiKit.Canvas("Dashboard Canvas").transform);
         Manager = DashboardGreetingsBuilder.Build(Store.Hub, art);
+        // The gift and the clubs as they are once their screens are built: the introductions point at their buttons.
+        Bars.StandInScreen.Register(E_ScreenName.DailyReward, E_ScreenName.ClubsFindCreate);
         DashboardIntroductions.Current = Introductions;
         PlayerPrefs.SetInt(GameManager.GAME_SESSIONS_KEY, 2);
         // The hourly greeting stays out of the way unless a test lets the hour pass.

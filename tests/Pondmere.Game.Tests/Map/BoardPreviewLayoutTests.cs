@@ -64,18 +64,28 @@ public class BoardPreviewLayoutTests
     }
 
     [Theory]
-    [InlineData(6)]
-    [InlineData(10)]
-    [InlineData(14)]
-    [InlineData(16)]
+    [InlineData(10, 8, 0.94f)]
+    [InlineData(14, 14, 0.42f)]
+    [InlineData(6, 4, 1.5f)]
+    public void In_a_frame_a_board_keeps_the_size_formula_where_it_is_above_zero(int width, int height, float scale)
+    {
+        var layout = BoardPreviewLayout.Of(BoardFixture.Level([(0f, 0f), (width, (float)height)]));
+        Assert.Equal(scale, layout.ScaleIn(new Vector2(416, 266)), 3);
+    }
+
+    [Theory]
+    [InlineData(17)]
     [InlineData(20)]
-    public void A_board_is_never_larger_than_its_frame_nor_shrunk_below_three_quarters_of_it(int width)
+    [InlineData(30)]
+    public void A_board_so_wide_the_formula_reaches_zero_just_fits_its_frame(int width)
     {
         var layout = BoardPreviewLayout.Of(BoardFixture.Level(PlayWorld.Block(0, 0, width + 1, 8)));
+        Assert.True(layout.SizeScale() <= 0f);
         var frame = new Vector2(416, 266);
         var drawn = layout.DrawnSize * layout.ScaleIn(frame);
         Assert.True(drawn.X <= frame.X + 0.01f && drawn.Y <= frame.Y + 0.01f, $"{drawn} in {frame}");
-        Assert.True(drawn.X >= 0.75f * frame.X - 0.01f || drawn.Y >= 0.75f * frame.Y - 0.01f, $"{drawn} in {frame}");
+        Assert.True(MathF.Abs(drawn.X - frame.X) < 0.01f || MathF.Abs(drawn.Y - frame.Y) < 0.01f, $"{drawn} does not fill {frame}");
+        Assert.Equal(BoardPreviewLayout.MIN_SCALE, layout.ScaleIn(Vector2.Zero));
     }
 
     [Fact]

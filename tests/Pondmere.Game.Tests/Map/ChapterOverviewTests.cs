@@ -41,6 +41,28 @@ public class ChapterOverviewTests
     }
 
     [Fact]
+    public void The_maps_logo_fits_its_cell_above_the_title_and_the_first_chapter()
+    {
+        using var w = new LevelMapWorld(1);
+        w.OpenChapterOverview();
+        w.Host.StepSeconds(1f);
+        var logoCell = w.ChapterListCell<ListCellView>(0);
+        var emblem = logoCell.transform.Find("Title Emblem")!.gameObject;
+        var title = logoCell.transform.Find("Title")!.gameObject;
+        var cellRect = w.Host.ScreenRectOf(logoCell.gameObject);
+        var titleRect = w.Host.ScreenRectOf(title);
+        var firstChapter = w.Host.ScreenRectOf(w.ChapterListCell<ChapterCellview>(1).boxRectTransform!.gameObject);
+
+        foreach (var part in emblem.GetComponentsInChildren<Graphic>())
+        {
+            var r = w.Host.ScreenRectOf(part.gameObject);
+            Assert.True(r.xMin >= cellRect.xMin - 0.5f && r.xMax <= cellRect.xMax + 0.5f && r.yMin >= cellRect.yMin - 0.5f, $"{part.name} {r} leaves the logo cell {cellRect}");
+            Assert.False(r.Overlaps(titleRect), $"{part.name} {r} lies over the map's title {titleRect}");
+            Assert.False(r.Overlaps(firstChapter), $"{part.name} {r} lies over the first chapter {firstChapter}");
+        }
+    }
+
+    [Fact]
     public void A_player_in_chapter_40_sees_the_records_of_1_to_40_locks_after_and_the_list_opens_on_chapter_40()
     {
         using var w = new LevelMapWorld(PlayerProgressSO.GetInitialChapterLevel(40) + 20);

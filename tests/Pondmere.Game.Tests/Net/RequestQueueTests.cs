@@ -78,7 +78,7 @@ public class RequestQueueTests
     public void Dequeue_of_an_unknown_id_answers_empty()
     {
         using var w = new StoreWorld();
-        Assert.Equal("", w.Api.DequeueRequest(12));
+        Assert.Equal("", w.Api.DequeueRequest(12, "claim_thunder"));
     }
 
     [Theory]
@@ -157,6 +157,28 @@ public class RequestQueueTests
         Assert.Contains(restarted.World.Log.Lines, l => l.Contains("set aside") && l.Contains("id 9"));
         Assert.Contains(restarted.World.Log.Lines, l => l.Contains("set aside") && l.Contains("id 12"));
         Assert.Contains(restarted.World.Crash.Exceptions, e => e.Message == StoreRecords.BROKEN_SAVE_FILE_CODE);
+    }
+
+    [Theory]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8,\"request_message\":\"not json\"}")]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8}")]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8,\"request_message\":null}")]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8,\"request_message\":\"[1,2]\"}")]
+    [InlineData("{\"request\":\"booster_use\",\"request_id\":8,\"request_message\":\"{\\\"request_id\\\":8}\"}")]
+    public void A_waiting_record_without_a_request_text_is_set_aside_and_kept_never_sent(string broken)
+    {
+        using var w = new StoreWorld();
+        var text = QueueText(Record(3, "level_start"), broken);
+        w.World.Write(QueueFile, text);
+        using var restarted = new StoreWorldOver(w.World.Folder);
+        RequestId.Reset();
+
+        restarted.Run(restarted.Api.LoadQueue());
+
+        Assert.Equal([3], restarted.Api.QueuedRequests.Select(r => r.request_id));
+        Assert.Equal(9, RequestId.Peek);
+        Assert.Equal(text, Pondmere.Game.Tests.Core.KeptCopies.Single("requests_queue.lwpm", "Requests"));
+        Assert.Contains(restarted.World.Log.Lines, l => l.Contains("holds no request text; set aside") && l.Contains("id 8"));
     }
 
     [Fact]

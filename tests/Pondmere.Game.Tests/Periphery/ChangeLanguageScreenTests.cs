@@ -77,6 +77,63 @@ public class ChangeLanguageScreenTests
     }
 
     [Fact]
+    public void The_mouse_wheel_scrolls_the_list_down_and_back_up_and_never_past_its_ends()
+    {
+        using var l = new Languages("Bulgarian");
+        l.Open();
+        var view = l.Scroller.languageScroller!;
+        var over = l.Host.ScreenRectOf(view.gameObject).center;
+        float start = view.ScrollPosition;
+
+        l.Host.Runtime.Input.QueueWheel(new WheelInput(over, -2));
+        l.Host.StepSeconds(0.2f);
+        float down = view.ScrollPosition;
+        Assert.True(down > start, $"a turn towards the player scrolled from {start} to {down}");
+
+        l.Host.Runtime.Input.QueueWheel(new WheelInput(over, 1));
+        l.Host.StepSeconds(0.2f);
+        Assert.InRange(view.ScrollPosition, start + 0.01f, down - 0.01f);
+
+        for (int i = 0; i < 40; i++) l.Host.Runtime.Input.QueueWheel(new WheelInput(over, -3));
+        l.Host.StepSeconds(1f);
+        Assert.Equal(1f, view.NormalizedScrollPosition, 2);
+        for (int i = 0; i < 40; i++) l.Host.Runtime.Input.QueueWheel(new WheelInput(over, 3));
+        l.Host.StepSeconds(1f);
+        Assert.Equal(0f, view.NormalizedScrollPosition, 2);
+    }
+
+    [Fact]
+    public void A_click_on_the_list_while_it_glides_after_a_drag_stops_it_and_selects_nothing()
+    {
+        using var l = new Languages("Bulgarian");
+        l.Open();
+        var view = l.Scroller.languageScroller!;
+        var rect = l.Host.ScreenRectOf(view.gameObject);
+        var marked = l.Marked;
+        // A quick flick upwards, released at once: the list glides on.
+        l.Host.Drag(new System.Numerics.Vector2(rect.center.X, rect.yMax - 60), new System.Numerics.Vector2(rect.center.X, rect.yMin + 60), steps: 3);
+        Assert.True(view.scrollRect.velocity.Length() > ScrollRect.GLIDE_SPEED, $"the list does not glide ({view.scrollRect.velocity})");
+        float gliding = view.ScrollPosition;
+        var under = view.VisibleCells.OfType<LanguageCellview>().Where(c => c.Language != marked)
+            .OrderBy(c => Math.Abs(l.Host.ScreenRectOf(c.gameObject).center.Y - rect.center.Y)).First();
+        var point = l.Host.ScreenRectOf(under.gameObject).center;
+        Assert.Same(under, l.Host.HitTest(point)?.GetComponentInParent<LanguageCellview>());
+
+        l.Host.Tap(point);
+        l.Host.StepSeconds(0.5f);
+
+        Assert.Equal(marked, l.Marked);
+        Assert.Equal(System.Numerics.Vector2.Zero, view.scrollRect.velocity);
+        Assert.InRange(view.ScrollPosition, gliding - 1f, gliding + 200f);
+
+        // At rest, a click selects the language under it again.
+        var german = l.Cell(E_GameLanguage.German);
+        l.Host.StepSeconds(0.5f);
+        l.Tap(german);
+        Assert.Equal(E_GameLanguage.German, l.Marked);
+    }
+
+    [Fact]
     public void Tapping_a_language_only_moves_the_mark_and_keeps_the_list_where_it_is()
     {
         using var l = new Languages("English");

@@ -26,7 +26,7 @@ public class LevelCompletionTests
         Assert.Equal(40, w.Hub.weeklyObjectivesRegisterySO.CountOf("match_tiles"));
         // The move is done before the call returns.
         Assert.Equal((5, 6, 6), (w.Progress.JustCompletedLevel, w.Progress.CurrentlyPlayingLevel, w.Progress.LastAvailableLevel));
-        Assert.Equal("level_complete(type=normal,level=5,stars=2,points=640)", Assert.Single(w.Sent("level_complete")).Flat);
+        Assert.Equal("level_complete(type=normal,level=5,stars=2,points=640,tiles=40)", Assert.Single(w.Sent("level_complete")).Flat);
 
         var reloaded = w.Reloaded();
         Assert.Equal(6, reloaded.LastAvailableLevel);
@@ -50,7 +50,7 @@ public class LevelCompletionTests
         Assert.Equal((3, 300), (stored.numberOfStars, stored.score));
         Assert.Equal((3, 4, 9), (w.Progress.JustCompletedLevel, w.Progress.CurrentlyPlayingLevel, w.Progress.LastAvailableLevel));
         // The request reports this win, not the stored best.
-        Assert.Equal("level_complete(type=normal,level=3,stars=1,points=50)", Assert.Single(w.Sent("level_complete")).Flat);
+        Assert.Equal("level_complete(type=normal,level=3,stars=1,points=50,tiles=144)", Assert.Single(w.Sent("level_complete")).Flat);
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public class LevelCompletionTests
     }
 
     [Theory]
-    [InlineData(false, "", 0, "level_complete(type=normal,level=5,stars=3,points=500)")]
-    [InlineData(true, "2024.12", 0, "level_complete(type=normal,level=5,stars=3,points=500,zen_event_week=2024.12)")]
-    [InlineData(true, "2024.12", 6, "level_complete(type=normal,level=5,stars=3,points=500,zen_event_week=2024.12,puzzle_tiles_collected=6)")]
-    [InlineData(false, "", 4, "level_complete(type=normal,level=5,stars=3,points=500,puzzle_tiles_collected=4)")]
+    [InlineData(false, "", 0, "level_complete(type=normal,level=5,stars=3,points=500,tiles=144)")]
+    [InlineData(true, "2024.12", 0, "level_complete(type=normal,level=5,stars=3,points=500,zen_event_week=2024.12,tiles=144)")]
+    [InlineData(true, "2024.12", 6, "level_complete(type=normal,level=5,stars=3,points=500,zen_event_week=2024.12,puzzle_tiles_collected=6,tiles=144)")]
+    [InlineData(false, "", 4, "level_complete(type=normal,level=5,stars=3,points=500,puzzle_tiles_collected=4,tiles=144)")]
     public void A_win_outside_a_tournament_sends_the_zen_week_and_the_puzzle_tiles(bool zen, string week, int puzzle, string sent)
     {
         using var w = new ProgressWorld();
@@ -109,7 +109,7 @@ public class LevelCompletionTests
         w.Hub.zenEventSO.CurrentWeekAndYear = "2024.13";
         w.Hub.zenEventSO.CompletedWeekAndYear = "2024.12";
         w.Win();
-        Assert.Equal("level_complete(type=normal,level=5,stars=3,points=500)", Assert.Single(w.Sent("level_complete")).Flat);
+        Assert.Equal("level_complete(type=normal,level=5,stars=3,points=500,tiles=144)", Assert.Single(w.Sent("level_complete")).Flat);
     }
 
     [Fact]
@@ -119,14 +119,14 @@ public class LevelCompletionTests
         w.HaveWon(4);
         w.Hub.tournamentsSO.IsTournamentActiveAndCurrentLevelParticipates = true;
         w.Win(golden: 0, puzzle: 2);
-        Assert.Equal("level_complete(type=normal,level=5,stars=3,points=500,puzzle_tiles_collected=2)", Assert.Single(w.Sent("level_complete")).Flat);
+        Assert.Equal("level_complete(type=normal,level=5,stars=3,points=500,puzzle_tiles_collected=2,tiles=144)", Assert.Single(w.Sent("level_complete")).Flat);
         Assert.Equal(6, w.Progress.CurrentlyPlayingLevel);
         Assert.Equal(0, w.Hub.weeklyObjectivesRegisterySO.CountOf("play_golden_tile_tournament"));
     }
 
     [Theory]
-    [InlineData(true, "level_complete(type=normal,level=5,stars=3,points=500,golden_tiles_collected=4)")]
-    [InlineData(false, "level_complete(type=normal,level=5,stars=3,points=500)")]
+    [InlineData(true, "level_complete(type=normal,level=5,stars=3,points=500,golden_tiles_collected=4,tiles=144)")]
+    [InlineData(false, "level_complete(type=normal,level=5,stars=3,points=500,tiles=144)")]
     public void Golden_tiles_of_a_tournament_level_are_sent_only_when_the_connection_answers(bool connected, string sent)
     {
         using var w = new ProgressWorld();

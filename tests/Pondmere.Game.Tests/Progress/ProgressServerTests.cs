@@ -62,10 +62,11 @@ public class ProgressServerTests
         tournaments.IsTournamentActiveAndCurrentLevelParticipates = true;
         tournaments.UpdatePlayersParticipationWhenServerResponds = true;
         w.Api.MessageReceivedHandler("{\"response\":\"level_complete\",\"golden_tournament\":{\"position\":7}}");
-        Assert.Contains("golden_tournament", tournaments.ParticipatingTournaments);
+        Assert.True(tournaments.goldenTileTournament.AlreadyParticipatingInCurrentTournament);
         Assert.False(tournaments.UpdatePlayersParticipationWhenServerResponds);
         w.Api.MessageReceivedHandler("{\"response\":\"level_complete\",\"golden_tournament\":{\"position\":3}}");
-        Assert.Equal((3, 7), tournaments.Positions["golden_tournament"]);
+        var golden = tournaments.goldenTileTournament;
+        Assert.Equal((3, 7, true), (golden.CurrentPlayerPosition, golden.PlayerPreviousPosition, golden.PlayerHasReachedNewPosition));
     }
 
     [Fact]

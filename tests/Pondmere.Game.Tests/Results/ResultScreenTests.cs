@@ -129,4 +129,24 @@ public class ResultScreenTests
         Assert.True(r.Centre.dailyChallengeResultGroupObject!.activeSelf);
         Assert.False(r.Centre.resultGroupObject!.activeSelf);
     }
+
+    [Fact]
+    public void The_claim_coins_ad_after_a_level_queues_the_claim_for_the_server_and_adds_its_40_coins()
+    {
+        using var r = new ResultWorld(22);
+        Shop.AdsManager.RewardedOutcome = Shop.E_StandInAdOutcome.Earned;
+        Shop.AdsManager.RewardedAdSeconds = 0f;
+        r.PlayAndWin();
+        Assert.True(r.StepUntilFinal(), "the result screen never reached the final result");
+        var network = Ads.AdsTestNetwork.Started(r.Host);
+        Ads.AdsTestNetwork.StepUntil(r.Host, () => Shop.AdsManager.IsRewardedAdAvailable, "no rewarded ad came");
+        int coins = r.Hub.playerInventorySO.Coins;
+
+        r.Centre.ClaimCoinsWatchingAnAd();
+        Ads.AdsTestNetwork.StepUntil(r.Host, () => r.Hub.playerInventorySO.Coins == coins + SidebarCenterController.COINS_FOR_WATCHING_AN_AD, "the coins never came");
+        Ads.AdsTestNetwork.Settle(r.Host, network, 30);
+
+        Assert.Equal(coins + SidebarCenterController.COINS_FOR_WATCHING_AN_AD, r.Hub.playerInventorySO.Coins);
+        Assert.Single(Net.APIManager.Instance!.QueuedRequests, q => q.request == Shop.AdsAPIModule.CLAIM_LEVEL_COINS);
+    }
 }

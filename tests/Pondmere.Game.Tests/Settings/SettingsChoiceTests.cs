@@ -61,6 +61,7 @@ public class SettingsChoiceTests
     {
         using var store = new ServerHub.StoreWorld();
         Dashboard.DashboardScene.Build(UiArt.Load(PlatformOptions.DefaultContentFolder()));
+        Bars.StandInScreen.Register(E_ScreenName.DailyReward);
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         store.World.Host.Step();
         // A new player is greeted with the daily gift's introduction first.

@@ -54,7 +54,7 @@ public sealed class ObjectivesStandInTests : IDisposable
         Assert.Equal(37, record.currentWeekIndex);
         Assert.True(record.mustShowAllTimeExclamationMark);
         Assert.False(record.mustShowWeeklyExclamationMark);
-        Assert.InRange(Objectives.WeekSecondsLeft, 7190, 7200);
+        Assert.InRange(Objectives.CurrentWeekTimeLeft, 7190, 7200);
         Assert.Contains("use_hint", SaveLoadManager.LoadFile("objectives.lwpm", "Data").Replace("\"objectiveType\":15", "use_hint"));
     }
 
@@ -97,6 +97,6 @@ public sealed class ObjectivesStandInTests : IDisposable
     {
         FetchAnswered("""{"alltime":[{"objective":"complete_country","progress":2000000000,"target":68,"part":1}],"weekly_ends":-5}""");
         Assert.Equal(68, Objectives.Record.allTimeObjectives[0].completedLevels.Count);
-        Assert.Equal(0, Objectives.WeekSecondsLeft);
+        Assert.Equal(0, Objectives.CurrentWeekTimeLeft);
     }
 }

@@ -38,7 +38,7 @@ public sealed class TournamentStandInTests : IDisposable
     [InlineData(E_SeasonName.lilies, E_SeasonName.roses, E_SeasonName.none)]
     [InlineData(E_SeasonName.tulips, E_SeasonName.orchids, E_SeasonName.sunflowers)]
     [InlineData(E_SeasonName.lotus, E_SeasonName.none, E_SeasonName.dahlia)]
-    [InlineData((E_SeasonName)99, E_SeasonName.none, E_SeasonName.none)]
+    [InlineData((E_SeasonName)99, E_SeasonName.lilies, E_SeasonName.none)]
     public void The_seasons_follow_their_order_without_wrapping(E_SeasonName current, E_SeasonName next, E_SeasonName previous)
     {
         Golden.currentSeason = current;

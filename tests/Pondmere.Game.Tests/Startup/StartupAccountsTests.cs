@@ -103,6 +103,7 @@ public class StartupAccountsTests
         Assert.True(hub.recoverableAccountDataSO.OtherAccountHasbeenRecovered);
         Assert.True(hub.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover);
         Assert.True(hub.weeklyObjectivesSO.ForcePlayerToGetObjectivesAfterAnAccountRecover);
+        Assert.True(hub.tournamentsSO.AccountHasBeenRecovered);
         // The content step ends with the tournament check: an unlock mark the recovered level does not earn goes.
         PlayerPrefs.SetInt(TournamentsSO.TOURNAMENTS_HAVE_BEEN_UNLOCKED, 1);
 
@@ -111,6 +112,8 @@ public class StartupAccountsTests
         Assert.Equal(offered, w.Hub.UserId);
         Assert.False(w.Hub.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover);
         Assert.False(w.Hub.tournamentsSO.TournamentsHaveBeenUnlocked);
+        // The restarted connection's user_reload treated the tournaments as recovered.
+        Assert.False(w.Hub.tournamentsSO.AccountHasBeenRecovered);
         Assert.False(w.Hub.recoverableAccountDataSO.OtherAccountHasbeenRecovered);
         Assert.Contains(server.Received, r => r.Name == ObjectivesAPI.OBJECTIVES);
     }

@@ -138,4 +138,43 @@ public class StartupFlowTests
         // The bar stopped with the connect step: steps 2 to 7.
         Assert.Equal(6, w.BarSteps);
     }
+
+    [Fact]
+    public async Task A_lost_account_at_start_up_stops_the_start_behind_the_logged_in_elsewhere_popup_with_a_new_account()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        var folder = TestWorld.NewFolder();
+        try
+        {
+            string oldUser;
+            using (var first = new StartupWorld(server.WebSocketUri, wallClock: true, sharedFolder: folder))
+            {
+                Assert.True(first.StepUntil(() => first.Finishes > 0, 15f), "the first start never reached the dashboard");
+                oldUser = first.Hub.UserId;
+            }
+
+            server.Script.ErrorFor("user_auth", "authentication_failure");
+            using var w = new StartupWorld(server.WebSocketUri, wallClock: true, sharedFolder: folder);
+            Assert.True(w.StepUntil(() => LoggedInSomewhereElsePopup.Instance is { IsOpen: true }, 15f), "the logged-in-elsewhere popup never came");
+            // The hub's new connect sequence registers the new account; the start does not go on with it.
+            Assert.True(w.StepUntil(() => w.Hub.IsPlayerRegistered && w.Hub.UserId != oldUser, 10f), "no new account was registered");
+            w.StepSeconds(4f);
+
+            Assert.Equal(0, w.Finishes);
+            Assert.Equal(E_GameScenes.Loading, w.CurrentScene);
+            Assert.True(LoadingSceneManager.Instance is { IsDestroyed: false, FlowStopped: true });
+            Assert.True(LoggedInSomewhereElsePopup.Instance is { IsDestroyed: false, IsOpen: true }, "the popup went away");
+            Assert.Equal(6, w.BarSteps);
+
+            // Going on with the new account restarts the start, which now reaches the dashboard.
+            w.ResetWatch();
+            LoggedInSomewhereElsePopup.Instance!.CreateNewAccount();
+            Assert.True(w.StepUntil(() => w.Finishes > 0, 15f), "the restart never reached the dashboard");
+            Assert.NotEqual(oldUser, w.Hub.UserId);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Pondmere.Engine;
+using Pondmere.Engine.UI;
 using Pondmere.Game.Board;
 using Pondmere.Game.Core;
 using Pondmere.Game.Shell;
@@ -131,6 +132,16 @@ public sealed class StartupWorld : IDisposable
     {
         Assert.True(StepUntil(() => GameManager.CurrentGameState == E_CurrentGameState.game_result_final, 15f), "the result screen never finished");
         Pondmere.Game.Dashboard.SidebarsManager.Instance!.sidebarTopBarController.BackToDashboardButton();
+    }
+
+    /// <summary>A dashboard introduction over the screen is tapped away, as a player does before they tap what it points at.</summary>
+    public void DismissIntroductions()
+    {
+        for (int i = 0; i < 3 && Pondmere.Game.LevelUi.TutorialsManager.Instance is { Current: not null, darkLayerObject: { } dark }; i++)
+        {
+            Host.TapElement(dark);
+            StepSeconds(1f);
+        }
     }
 
     /// <summary>Taps free pairs until the board is empty.</summary>

@@ -28,7 +28,7 @@ public sealed class PuzzleEventModuleTests : IDisposable
     {
         _states = new PlayerStates(_database);
         _inventory = new InventoryModule(_states, new Dictionary<string, int>(), NullLogger.Instance);
-        _progress = new ProgressModule(_states, new LevelResults(_database), _inventory, null, NullLogger.Instance);
+        _progress = new ProgressModule(_states, new LevelResults(_database), _inventory, null, null, NullLogger.Instance);
         _puzzle = new PuzzleEventModule(_states, _inventory, _progress, new ServerOptions(), NullLogger.Instance, () => _now);
         _session.SignIn(Player);
     }

@@ -9,12 +9,12 @@ namespace Pondmere.Server.Connection;
 /// dispatcher in arrival order and carries out what it says. Pushes may be sent from other threads;
 /// sends never overlap.
 /// </summary>
-public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispatcher, int maxMessageBytes, ILogger log)
+public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispatcher, int maxMessageBytes, ILogger log, string address = "")
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
     private readonly SemaphoreSlim _sendGate = new(1, 1);
 
-    public PlayerSession Player { get; } = new();
+    public PlayerSession Player { get; } = new() { Address = address };
 
     public bool IsOpen => socket.State == WebSocketState.Open;
 

@@ -9,6 +9,9 @@ public sealed class PlayerSession
 
     public long? UserId { get; private set; }
 
+    /// <summary>The address the connection comes from ("" when unknown).</summary>
+    public string Address { get; init; } = "";
+
     /// <summary>True once this connection has been given the whole player state.</summary>
     public bool Updated { get; private set; }
 

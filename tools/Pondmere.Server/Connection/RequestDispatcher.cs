@@ -46,7 +46,7 @@ public sealed class RequestDispatcher(
         if (!signatures.IsValid(text))
         {
             log.LogWarning("[Server] bad signature on {Request} id {Id}; refused and closed", LogText.Shown(request.Name), request.Id);
-            return Send(Replies.Error(ApiErrors.RequestNotFound, request.Id)) with
+            return Send(Named(Replies.Error(ApiErrors.RequestNotFound, request.Id), request)) with
             {
                 Close = WebSocketCloseStatus.PolicyViolation,
                 CloseReason = "bad signature",
@@ -72,12 +72,19 @@ public sealed class RequestDispatcher(
             case ScriptedAction.RawText:
                 return new Outcome(rule.Text, delay);
             case ScriptedAction.Error:
-                return Send(Replies.Error(rule.Error, request.Id)) with { Delay = delay };
+                return Send(Named(Replies.Error(rule.Error, request.Id), request)) with { Delay = delay };
         }
 
-        var reply = Apply(request, session);
+        var reply = Named(Apply(request, session), request);
         rule?.AddExtraTo(reply);
         return Send(reply) with { Delay = delay };
+    }
+
+    /// <summary>An error reply names the request it answers, so the client matches it to that request only.</summary>
+    private static JsonObject Named(JsonObject reply, RequestMessage request)
+    {
+        if (ReplyIsError(reply) && !reply.ContainsKey(Replies.ERROR_REQUEST)) reply[Replies.ERROR_REQUEST] = request.Name;
+        return reply;
     }
 
     private JsonObject Apply(RequestMessage request, PlayerSession session)
@@ -97,7 +104,7 @@ public sealed class RequestDispatcher(
         {
             return handler.ChangesState
                 ? database.InOneTransaction(() => ApplyOnce(handler, request, session))
-                : database.Alone(() => handler.Handle(new RequestContext(request, session)));
+                : ApplyReading(handler, request, session);
         }
         catch (Exception e)
         {
@@ -111,6 +118,15 @@ public sealed class RequestDispatcher(
         }
     }
 
+    /// <summary>A request that only reads; the observers (which count it) change the player in a transaction of their own.</summary>
+    private JsonObject ApplyReading(RequestHandler handler, RequestMessage request, PlayerSession session)
+    {
+        var context = new RequestContext(request, session);
+        var reply = database.Alone(() => handler.Handle(context));
+        if (session.UserId is not null && !ReplyIsError(reply)) database.InOneTransaction(() => { modules.NotifyApplied(context, reply); return reply; });
+        return reply;
+    }
+
     /// <summary>Runs the handler, unless this very text was applied to the player before: then its first reply again.</summary>
     private JsonObject ApplyOnce(RequestHandler handler, RequestMessage request, PlayerSession session)
     {
@@ -120,10 +136,21 @@ public sealed class RequestDispatcher(
             log.LogInformation("[Server] {Request} id {Id} was applied before; answered again, not applied", LogText.Shown(request.Name), request.Id);
             return JsonNode.Parse(earlier)!.AsObject();
         }
-        var reply = handler.Handle(new RequestContext(request, session));
-        if (player is long applied && !ReplyIsError(reply)) _applied.Remember(applied, request.Signature, Replies.Text(reply));
+        var context = new RequestContext(request, session);
+        var reply = handler.Handle(context);
+        if (player is long applied && !ReplyIsError(reply))
+        {
+            // A reply that hands out an access token is not kept: the database holds no usable token. A repeated
+            // copy of such a request (an account recovery) is applied again and hands out a fresh one.
+            if (reply.ContainsKey(ACCESS_TOKEN))
+                log.LogInformation("[Server] {Request} id {Id} answered with a token; its reply is not kept", LogText.Shown(request.Name), request.Id);
+            else _applied.Remember(applied, request.Signature, Replies.Text(reply));
+            modules.NotifyApplied(context, reply);
+        }
         return reply;
     }
+
+    private const string ACCESS_TOKEN = "access_token";
 
     private static bool ReplyIsError(JsonObject reply) => reply[Replies.RESPONSE]?.GetValue<string>() == Replies.ERROR;
 

@@ -28,17 +28,23 @@ public sealed partial class LevelTiles(string contentHost, ILogger log)
             var entry = zip.GetEntry($"Assets/_ROOT/Levels/Level_{level}.json");
             if (entry is null) return null;
             using var stream = entry.Open();
-            using var document = JsonDocument.Parse(stream);
-            int tiles = 0;
-            foreach (var layer in document.RootElement.GetProperty("layers").EnumerateArray())
-                if (layer.TryGetProperty("stones", out var stones) && stones.ValueKind == JsonValueKind.Array) tiles += stones.GetArrayLength();
-            return tiles;
+            return CountIn(stream);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or JsonException or KeyNotFoundException or InvalidOperationException)
         {
             log.LogWarning("[Content] the file of level {Level} in {Pack} does not read: {Reason}", level, Path.GetFileName(pack), e.Message);
             return null;
         }
+    }
+
+    /// <summary>The tiles of one level file: the stones of all its layers.</summary>
+    public static int CountIn(Stream levelFile)
+    {
+        using var document = JsonDocument.Parse(levelFile);
+        int tiles = 0;
+        foreach (var layer in document.RootElement.GetProperty("layers").EnumerateArray())
+            if (layer.TryGetProperty("stones", out var stones) && stones.ValueKind == JsonValueKind.Array) tiles += stones.GetArrayLength();
+        return tiles;
     }
 
     private static IReadOnlyDictionary<int, string> IndexPacks(string folder, ILogger log)

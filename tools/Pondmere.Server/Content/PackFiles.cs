@@ -5,8 +5,8 @@ namespace Pondmere.Server.Content;
 /// <summary>
 /// Finds a pack file of the content host by its relative name ("Chapter_3.zip",
 /// "Tileset_sea/Assets/..."). Only plain names under the folder are found: no "..", no absolute
-/// or drive paths, no backslashes, no hidden entries, and nothing that resolves (through a link)
-/// outside the folder.
+/// or drive paths, no backslashes, no hidden entries, and nothing whose real path (every link along
+/// it followed, folders too) lies outside the folder's own real path.
 /// </summary>
 public sealed class PackFiles(string root)
 {
@@ -19,10 +19,31 @@ public sealed class PackFiles(string root)
     {
         if (!IsPlainName(name)) return null;
         var full = Path.GetFullPath(Path.Combine(_root, name!));
-        if (!IsInside(full) || !File.Exists(full)) return null;
-        var target = new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true);
-        if (target is not null && !IsInside(Path.GetFullPath(target.FullName))) return null;
-        return full;
+        if (!IsInside(_root, full)) return null;
+        if (RealPath(full) is not { } real || RealPath(_root) is not { } realRoot) return null;
+        if (!IsInside(realRoot, real) || !File.Exists(real)) return null;
+        return real;
+    }
+
+    /// <summary>The most links followed in one path; more is a loop.</summary>
+    private const int MAX_LINKS = 40;
+
+    /// <summary>The path with every link along it followed, as the system would open it; null for a link loop.</summary>
+    public static string? RealPath(string path)
+    {
+        int links = 0;
+        return RealPath(Path.GetFullPath(path), ref links);
+    }
+
+    private static string? RealPath(string full, ref int links)
+    {
+        var parent = Path.GetDirectoryName(full);
+        if (parent is null) return full;
+        if (RealPath(parent, ref links) is not { } realParent) return null;
+        var candidate = Path.Combine(realParent, Path.GetFileName(full));
+        if (new FileInfo(candidate).LinkTarget is not { } target) return candidate;
+        if (++links > MAX_LINKS) return null;
+        return RealPath(Path.GetFullPath(Path.Combine(realParent, target)), ref links);
     }
 
     /// <summary>
@@ -34,7 +55,7 @@ public sealed class PackFiles(string root)
     {
         if (!IsPlainName(name) || name!.Contains('/')) return null;
         var folder = Path.GetFullPath(Path.Combine(_root, name));
-        if (!IsInside(folder) || !Directory.Exists(folder) || new DirectoryInfo(folder).LinkTarget is not null) return null;
+        if (!IsInside(_root, folder) || !Directory.Exists(folder) || new DirectoryInfo(folder).LinkTarget is not null) return null;
         var files = new DirectoryInfo(folder)
             .EnumerateFiles("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint | FileAttributes.Hidden })
             .Where(f => f.LinkTarget is null)
@@ -56,5 +77,5 @@ public sealed class PackFiles(string root)
         return name.Split('/').All(segment => segment.Length > 0 && !segment.StartsWith('.'));
     }
 
-    private bool IsInside(string full) => full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    private static bool IsInside(string root, string full) => full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 }

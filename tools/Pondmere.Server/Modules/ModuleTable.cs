@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Pondmere.Server.Modules;
 
 /// <summary>The server's modules in order, and which one answers each request name.</summary>
@@ -18,4 +20,11 @@ public sealed class ModuleTable
     public IReadOnlyList<IServerModule> Modules { get; }
 
     public RequestHandler? Find(string request) => _handlers.GetValueOrDefault(request);
+
+    /// <summary>Tells every observing module of a request applied for the first time.</summary>
+    public void NotifyApplied(RequestContext context, JsonObject reply)
+    {
+        foreach (var module in Modules)
+            if (module is IRequestObserver observer) observer.Applied(context, reply);
+    }
 }

@@ -7,6 +7,8 @@ public static class Replies
 {
     public const string RESPONSE = "response";
     public const string ERROR = "error";
+    /// <summary>The member of an error reply that names the request it answers.</summary>
+    public const string ERROR_REQUEST = "request";
 
     public static JsonObject To(string request, int requestId) =>
         new() { [RESPONSE] = request, [RequestMessage.REQUEST_ID] = requestId };

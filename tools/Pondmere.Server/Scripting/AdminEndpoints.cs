@@ -13,7 +13,7 @@ namespace Pondmere.Server.Scripting;
 /// callers on this machine are served. Every call is a POST of one JSON object:
 /// <list type="bullet">
 /// <item>/admin/script {"request": name, "action": "reply"|"error"|"silence"|"close"|"raw", "error", "delay_ms", "text", "members", "times"}</item>
-/// <item>/admin/values {"cdn", "country", "update_available", "cmp", "facebook_rewarded", "firebase_event", "recoverable_account", "open_delay_ms"}</item>
+/// <item>/admin/values {"cdn", "country", "update_available", "cmp", "facebook_rewarded", "firebase_event", "recoverable_account", "open_delay_ms", "clock_offset_s"}</item>
 /// <item>/admin/push {"user_id" (optional), "message": object} or {"user_id", "text": raw text}</item>
 /// <item>/admin/shop {"items": [{"name", "contents": [{"item", "amount"}], "euros", "expires" (optional)}]}: the shop's packs</item>
 /// <item>/admin/close {"user_id" (optional)}; /admin/reset {} (the script and the shop's packs)</item>
@@ -100,5 +100,6 @@ public static class AdminEndpoints
         if (body["firebase_event"] is { } firebaseEvent) script.FirebaseEvent = (string)firebaseEvent!;
         if (body["recoverable_account"] is { } account) script.RecoverableAccount = (long)account;
         if (body["open_delay_ms"] is { } openDelay) script.OpenDelay = TimeSpan.FromMilliseconds((int)openDelay);
+        if (body["clock_offset_s"] is { } offset) script.ClockOffset = TimeSpan.FromSeconds(Math.Clamp((double)offset, -3.2e9, 3.2e9));
     }
 }

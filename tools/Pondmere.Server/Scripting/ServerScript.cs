@@ -35,9 +35,19 @@ public sealed class ServerScript
     /// <summary>The server's time for the weekly schedules; a test moves it to any point of a week.</summary>
     public DateTime UtcNow
     {
-        get => _utcNow?.Invoke() ?? DateTime.UtcNow;
-        set => _utcNow = () => value;
+        get => (_utcNow?.Invoke() ?? DateTime.UtcNow) + ClockOffset;
+        set
+        {
+            var at = value - ClockOffset;
+            _utcNow = () => at;
+        }
     }
+
+    /// <summary>
+    /// How far the server's clock runs ahead of the real (or set) one: every schedule, the events' and the
+    /// tournaments', reads <see cref="UtcNow"/>, so a week, a month or a day can be crossed in minutes.
+    /// </summary>
+    public TimeSpan ClockOffset { get; set; }
 
     private Func<DateTime>? _utcNow;
 

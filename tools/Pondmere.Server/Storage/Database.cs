@@ -26,6 +26,7 @@ public sealed class Database : IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            OwnerOnly(file);
             builder.DataSource = file;
             builder.Mode = SqliteOpenMode.ReadWriteCreate;
         }
@@ -33,8 +34,25 @@ public sealed class Database : IDisposable
         _connection = new SqliteConnection(builder.ToString());
         _connection.Open();
         IsInMemory = string.IsNullOrEmpty(file);
+        // Deleted rows are overwritten, so a removed reply leaves nothing of itself in the file.
+        RunScript("PRAGMA secure_delete=ON;");
         if (!IsInMemory) RunScript("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
         RunScript(Schema);
+        if (!IsInMemory) OwnerOnly(file!);
+    }
+
+    /// <summary>
+    /// The database and its write-ahead files are readable by the server's own user only: a new file is
+    /// made so, and one made by an older server is set so (SQLite gives its -wal and -shm the file's mode).
+    /// </summary>
+    private static void OwnerOnly(string file)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode mode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(file))
+            using (new FileStream(file, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = mode })) { }
+        foreach (var path in new[] { file, file + "-wal", file + "-shm" })
+            if (File.Exists(path) && File.GetUnixFileMode(path) != mode) File.SetUnixFileMode(path, mode);
     }
 
     public bool IsInMemory { get; }
@@ -143,12 +161,20 @@ public sealed class Database : IDisposable
             points INTEGER NOT NULL,
             PRIMARY KEY (user_id, level)
         );
+        CREATE TABLE IF NOT EXISTS tournament_scores (
+            cycle INTEGER NOT NULL,
+            user_id INTEGER NOT NULL,
+            club_id INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            PRIMARY KEY (cycle, user_id)
+        );
         CREATE TABLE IF NOT EXISTS applied_requests (
             user_id INTEGER NOT NULL,
             signature TEXT NOT NULL,
             reply TEXT NOT NULL,
             PRIMARY KEY (user_id, signature)
         );
+        DELETE FROM applied_requests WHERE reply LIKE '%"access_token"%';
         """;
 
     public void Dispose()

@@ -9,7 +9,7 @@ namespace Pondmere.Engine.UI;
 /// Normalised positions run 0..1: horizontally 0 is the left end, vertically 0 is the bottom end and 1 the top.
 /// Time is real time, so scrolling works while the game is paused.
 /// </summary>
-public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IRectTransformListener
+public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IRectTransformListener
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
@@ -146,7 +146,29 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     private bool ScreenToViewLocal(Vector2 screen, out Vector2 local) => UIScreen.ScreenToLocal(viewRect, screen, out local);
 
-    public virtual void OnInitializePotentialDrag(PointerEventData e) => _velocity = Vector2.Zero;
+    /// <summary>Content units a second above which the list is still gliding after a drag.</summary>
+    public const float GLIDE_SPEED = 30f;
+    /// <summary>How far one notch of the mouse wheel moves the content, in its units.</summary>
+    public float scrollSensitivity { get; set; } = 120f;
+
+    /// <summary>A press stops a glide; a press that stopped one only stops it, so what is under the pointer is not clicked.</summary>
+    public virtual void OnInitializePotentialDrag(PointerEventData e)
+    {
+        if (_velocity.Length() > GLIDE_SPEED) e.eligibleForClick = false;
+        _velocity = Vector2.Zero;
+    }
+
+    /// <summary>The mouse wheel moves the content a step per notch, up for a turn away, kept within its bounds.</summary>
+    public virtual void OnScroll(Vector2 screenPoint, float notches)
+    {
+        if (!isActiveAndEnabled || content is null || _dragging) return;
+        UpdateBounds();
+        _velocity = Vector2.Zero;
+        var step = vertical ? new Vector2(0, -notches * scrollSensitivity) : new Vector2(notches * scrollSensitivity, 0);
+        var position = content.anchoredPosition + step;
+        position += CalculateOffset(position - content.anchoredPosition);
+        SetContentAnchoredPosition(position);
+    }
 
     public virtual void OnBeginDrag(PointerEventData e)
     {

@@ -188,7 +188,7 @@ public class Text : Graphic, ILayoutElement, ITextDisplay
         if (greyscale) { top = GreyTextures.Grey(top); bottom = GreyTextures.Grey(bottom); }
         ctx.List.Add(new DrawCommand
         {
-            Op = DrawOp.Text, SortKey = ctx.SortKey, Font = run.Font, Text = run.Text, P0 = screen,
+            Op = DrawOp.Text, SortKey = ctx.SortKey, Font = run.Font, Text = run.Text, Glyphs = run.Glyphs, P0 = screen,
             FontSize = run.Size * scale, Spacing = run.Spacing * scale, Color = top, Color2 = bottom, Rotation = rotation,
         });
     }

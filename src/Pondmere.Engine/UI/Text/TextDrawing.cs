@@ -41,7 +41,7 @@ public static class TextDrawing
     {
         list.Add(new DrawCommand
         {
-            Op = DrawOp.Text, SortKey = key, Font = run.Font, Text = run.Text, P0 = p,
+            Op = DrawOp.Text, SortKey = key, Font = run.Font, Text = run.Text, Glyphs = run.Glyphs, P0 = p,
             FontSize = run.Size * scale, Spacing = run.Spacing * scale, Color = top, Color2 = bottom,
         });
     }

@@ -3,8 +3,10 @@ using System.Text;
 
 namespace Pondmere.Engine.UI;
 
-/// <summary>A run of characters drawn with one DrawOp.Text command. Position: top-left of its line box, relative to the text box.</summary>
-public readonly record struct TextRun(Font Font, string Text, Vector2 Position, float Size, float Spacing, Color Color, bool FakeBold, int Line);
+/// <summary>A run of characters drawn with one DrawOp.Text command. Position: top-left of its line box, relative to the text box.
+/// A run of a shaped script also carries its glyphs, which are drawn instead of the characters.</summary>
+public readonly record struct TextRun(Font Font, string Text, Vector2 Position, float Size, float Spacing, Color Color, bool FakeBold, int Line,
+    PositionedGlyph[]? Glyphs = null);
 
 /// <summary>An inline sprite; rect relative to the text box.</summary>
 public readonly record struct TextSpriteQuad(Sprite Sprite, RectF Rect, float Alpha, int Line);
@@ -52,6 +54,9 @@ public static class TextLayout
         public Sprite? Sprite;
         public float Advance;
         public float Spacing;
+        /// <summary>The shaped glyphs of a cluster of a complex script (this item stands for all its characters).</summary>
+        public ShapedGlyph[]? Glyphs;
+        public string? ClusterText;
         public bool IsSpace => Cp == ' ' || Cp == 0x3000 || Cp == 0xA0;
     }
 
@@ -64,11 +69,12 @@ public static class TextLayout
         float height = boxHeight > 0 ? boxHeight : float.PositiveInfinity;
 
         float size = settings.FontSize;
-        if (settings.AutoSize) size = FitSize(spans, settings, width, height);
+        bool wrap = settings.Wrap;
+        if (settings.AutoSize) (size, wrap) = FitSize(spans, settings, width, height);
 
         var result = new TextLayoutResult { FontSize = size };
         var items = BuildItems(spans, settings, size);
-        var lines = BreakLines(items, settings.Wrap ? width : float.PositiveInfinity);
+        var lines = BreakLines(items, wrap ? width : float.PositiveInfinity);
         Place(result, items, lines, settings, size, width, height, applyOverflow: true);
         return result;
     }
@@ -85,27 +91,61 @@ public static class TextLayout
         return new Vector2(r.Width, r.Height);
     }
 
-    private static float FitSize(List<RichSpan> spans, TextSettings settings, float width, float height)
+    /// <summary>
+    /// The largest size between the minimum and the maximum at which the text fits the box, and whether it
+    /// wraps: a label that does not wrap first shrinks on one line; when even the minimum is too wide, it
+    /// wraps at its break opportunities instead of shrinking further. Nothing fits: the minimum, wrapped.
+    /// Three lines take a size up to a fifth smaller when it makes them two (no lone short word on a line of
+    /// its own in a label sized for two).
+    /// </summary>
+    private static (float size, bool wrap) FitSize(List<RichSpan> spans, TextSettings settings, float width, float height)
     {
+        bool wrap = settings.Wrap;
+        var size = LargestFit(spans, settings, width, height, wrap, int.MaxValue);
+        if (size is null && !wrap && !float.IsInfinity(width))
+        {
+            wrap = true;
+            size = LargestFit(spans, settings, width, height, wrap, int.MaxValue);
+        }
+        if (size is null) return (Math.Max(1f, settings.MinSize), settings.Wrap || !float.IsInfinity(width));
+        if (wrap && Probe(spans, settings, size.Value, width, height, wrap).lines is FewLines and var lines)
+        {
+            // A little smaller, for a line fewer: at most a fifth smaller, and never below the minimum.
+            float floor = Math.Max(Math.Max(1f, settings.MinSize), size.Value * 0.8f);
+            var smaller = Probe(spans, settings, floor, width, height, wrap);
+            if (smaller.fits && smaller.lines < lines && LargestFit(spans, settings, width, height, wrap, smaller.lines) is { } tighter)
+                size = tighter;
+        }
+        return (size.Value, wrap);
+    }
+
+    /// <summary>Text of this many lines takes a slightly smaller size when that saves a line (two lines stay two, at their size).</summary>
+    private const int FewLines = 3;
+
+    private static float? LargestFit(List<RichSpan> spans, TextSettings settings, float width, float height, bool wrap, int maxLines)
+    {
+        bool Fits(float size) => Probe(spans, settings, size, width, height, wrap) is var p && p.fits && p.lines <= maxLines;
         int lo = (int)MathF.Ceiling(Math.Max(1f, settings.MinSize) * 2), hi = (int)MathF.Floor(Math.Max(settings.MinSize, settings.MaxSize) * 2);
         if (hi < lo) hi = lo;
-        if (Fits(spans, settings, hi / 2f, width, height)) return hi / 2f;
+        if (Fits(hi / 2f)) return hi / 2f;
+        if (!Fits(lo / 2f)) return null;
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            if (Fits(spans, settings, mid / 2f, width, height)) lo = mid;
+            if (Fits(mid / 2f)) lo = mid;
             else hi = mid - 1;
         }
         return lo / 2f;
     }
 
-    private static bool Fits(List<RichSpan> spans, TextSettings settings, float size, float width, float height)
+    /// <summary>Whether the text fits the box at a size, and on how many lines.</summary>
+    private static (bool fits, int lines) Probe(List<RichSpan> spans, TextSettings settings, float size, float width, float height, bool wrap)
     {
         var items = BuildItems(spans, settings, size);
-        var lines = BreakLines(items, settings.Wrap ? width : float.PositiveInfinity);
+        var lines = BreakLines(items, wrap ? width : float.PositiveInfinity);
         var probe = new TextLayoutResult();
         Place(probe, items, lines, settings, size, width, height, applyOverflow: false);
-        return probe.Height <= height + Epsilon && probe.Width <= width + Epsilon;
+        return (probe.Height <= height + Epsilon && probe.Width <= width + Epsilon, lines.Count);
     }
 
     private static List<Item> BuildItems(List<RichSpan> spans, TextSettings settings, float size)
@@ -131,6 +171,7 @@ public static class TextLayout
             string t = settings.UpperCase ? span.Text.ToUpperInvariant() : span.Text;
             for (int i = 0; i < t.Length; i++)
             {
+                if (TextShaper.NeedsShaping(t[i]) && AddShaped(items, t, ref i, span, settings, itemSize, spacing, color, bold)) continue;
                 int source = span.SourceIndices[i];
                 int cp = t[i];
                 if (char.IsHighSurrogate(t[i]) && i + 1 < t.Length && char.IsLowSurrogate(t[i + 1])) cp = char.ConvertToUtf32(t[i], t[++i]);
@@ -142,6 +183,57 @@ public static class TextLayout
             }
         }
         return items;
+    }
+
+    /// <summary>
+    /// Shapes the word of a complex script that starts at <paramref name="i"/> with one font that has all its
+    /// letters, and adds an item per cluster; leaves <paramref name="i"/> on the word's last character.
+    /// False (nothing added) when no font can shape it, so it is laid out a character at a time.
+    /// </summary>
+    private static bool AddShaped(List<Item> items, string t, ref int i, RichSpan span, TextSettings settings, float size, float spacing, Color color, bool bold)
+    {
+        int end = i;
+        while (end < t.Length && (TextShaper.NeedsShaping(t[end]) || TextShaper.IsJoiner(t[end]))) end++;
+        string word = t[i..end];
+        var font = FontForWord(word, settings, bold, out bool fakeBold);
+        if (font is null || TextShaper.Shape(font, word) is not { Length: > 0 } glyphs) return false;
+        var metrics = font.Metrics;
+        for (int g = 0; g < glyphs.Length;)
+        {
+            int cluster = glyphs[g].Cluster, next = g;
+            float advance = 0;
+            while (next < glyphs.Length && glyphs[next].Cluster == cluster) advance += glyphs[next++].Advance;
+            int clusterEnd = next < glyphs.Length ? glyphs[next].Cluster : word.Length;
+            items.Add(new Item
+            {
+                Cp = t[i + cluster], Source = span.SourceIndices[i + cluster], Font = font, Metrics = metrics, Size = size, Color = color,
+                FakeBold = fakeBold, Advance = advance * size + spacing, Spacing = spacing, Glyphs = glyphs[g..next],
+                ClusterText = word[cluster..Math.Max(cluster, clusterEnd)],
+            });
+            g = next;
+        }
+        i = end - 1;
+        return true;
+    }
+
+    private static Font? FontForWord(string word, TextSettings settings, bool bold, out bool fakeBold)
+    {
+        fakeBold = bold;
+        foreach (var f in Candidates(settings))
+        {
+            if (!f.IsUsable || !HasAll(f, word)) continue;
+            if (bold && f.Bold is { IsUsable: true } b && HasAll(b, word)) { fakeBold = false; return b; }
+            fakeBold = bold;
+            return f;
+        }
+        return null;
+    }
+
+    private static bool HasAll(Font font, string word)
+    {
+        foreach (char c in word)
+            if (!TextShaper.IsJoiner(c) && !font.HasGlyph(c)) return false;
+        return true;
     }
 
     private static Item MakeGlyph(int cp, int source, TextSettings settings, float size, float spacing, Color color, bool bold)
@@ -188,19 +280,19 @@ public static class TextLayout
     private static float Gap(TrueTypeMetrics? m, float size) => m is null ? 0 : Math.Max(0, m.LineGap) * size / m.UnitsPerEm;
     private static float LineHeight(TrueTypeMetrics? m, float size) => Ascent(m, size) + Descent(m, size);
 
-    private static bool IsCjk(int cp) =>
-        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF) ||
-        (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x3FFFF);
-
     private static bool CanBreakBefore(List<Item> items, int i, int lineStart)
     {
         if (i <= lineStart) return false;
         var prev = items[i - 1];
         var cur = items[i];
-        return prev.IsSpace || prev.Cp == '-' || prev.Cp == 0x200B || IsCjk(prev.Cp) || IsCjk(cur.Cp) || prev.Sprite is not null || cur.Sprite is not null;
+        if (prev.Sprite is not null || cur.Sprite is not null) return !cur.IsSpace;
+        return LineBreaks.CanBreakBetween(prev.Cp, cur.Cp);
     }
 
-    /// <summary>Greedy line breaking: at spaces, after hyphens, around ideographs and sprites; inside a word only when it alone is too long.</summary>
+    /// <summary>
+    /// Greedy line breaking at the break opportunities of <see cref="LineBreaks"/>. A word is never cut:
+    /// one that is wider than the box alone stays whole on its own line (auto-size shrinks it to fit).
+    /// </summary>
     private static List<(int start, int end)> BreakLines(List<Item> items, float width)
     {
         var lines = new List<(int, int)>();
@@ -216,11 +308,10 @@ public static class TextLayout
                 continue;
             }
             if (CanBreakBefore(items, i, lineStart)) breakAt = i;
-            while (!item.IsSpace && i > lineStart && x + item.Advance - item.Spacing > width + Epsilon)
+            if (!item.IsSpace && breakAt > lineStart && x + item.Advance - item.Spacing > width + Epsilon)
             {
-                int cut = breakAt > lineStart ? breakAt : i;
-                lines.Add((lineStart, cut));
-                lineStart = cut;
+                lines.Add((lineStart, breakAt));
+                lineStart = breakAt;
                 breakAt = -1;
                 x = 0;
                 for (int k = lineStart; k < i; k++) x += items[k].Advance;
@@ -339,6 +430,8 @@ public static class TextLayout
         int runStart = -1;
         float runX = 0;
 
+        var shaped = new List<PositionedGlyph>();
+
         void FlushRun(int end)
         {
             if (runStart < 0) return;
@@ -346,10 +439,13 @@ public static class TextLayout
             string s = text.ToString();
             text.Clear();
             runStart = -1;
+            var glyphs = first.Glyphs is null ? null : shaped.ToArray();
+            shaped.Clear();
             if (first.Font is null || string.IsNullOrWhiteSpace(s)) return;
-            first.Font.Require(s);
+            if (glyphs is null) first.Font.Require(s);
+            else first.Font.RequireGlyphs(glyphs);
             float y = baseline - Ascent(first.Metrics, first.Size);
-            result.Runs.Add(new TextRun(first.Font, s, new Vector2(runX, y), first.Size, first.Spacing, first.Color, first.FakeBold, line));
+            result.Runs.Add(new TextRun(first.Font, s, new Vector2(runX, y), first.Size, first.Spacing, first.Color, first.FakeBold, line, glyphs));
         }
 
         for (int k = 0; k < li.Count; k++)
@@ -369,11 +465,22 @@ public static class TextLayout
             if (runStart >= 0)
             {
                 var first = li[runStart];
-                if (!ReferenceEquals(first.Font, it.Font) || first.Size != it.Size || first.Color != it.Color || first.FakeBold != it.FakeBold || first.Spacing != it.Spacing)
+                if (!ReferenceEquals(first.Font, it.Font) || first.Size != it.Size || first.Color != it.Color || first.FakeBold != it.FakeBold || first.Spacing != it.Spacing
+                    || (first.Glyphs is null) != (it.Glyphs is null))
                     FlushRun(k);
             }
             if (runStart < 0) { runStart = k; runX = x; }
-            text.Append(char.ConvertFromUtf32(it.Cp));
+            if (it.Glyphs is { } cluster)
+            {
+                float pen = (x - runX) / it.Size;
+                foreach (var g in cluster)
+                {
+                    shaped.Add(new PositionedGlyph(g.Glyph, pen + g.OffsetX, g.OffsetY));
+                    pen += g.Advance;
+                }
+                text.Append(it.ClusterText);
+            }
+            else text.Append(char.ConvertFromUtf32(it.Cp));
             x += it.Advance;
         }
         FlushRun(li.Count);

@@ -60,7 +60,6 @@ public class EndOfSeasonPopupScreen : ScreenBase
             profile.shouldTriggerSeasonEndCrownEarnedAnimation = true;
             profile.openingSelfPlayerProfile = true;
         }
-        ScreensManager.ShowScreen(E_ScreenName.PlayerProfile);
-        GameManager.EnqueueGameState(E_CurrentGameState.profile);
+        ScreensManager.ShowScreenInState(E_ScreenName.PlayerProfile, E_CurrentGameState.profile);
     }
 }

@@ -15,6 +15,7 @@ public class PlayerInventoryAPI : APIModule
     public const string CLAIM_THUNDER = "claim_thunder";
     public const string ADD_COINS = "add_coins";
     public const string WELCOME_REWARD = "welcome_reward";
+    public const string ADD_BOOSTERS = "add_boosters";
     public const float ADS_REMOVED_DELAY = 0.2f;
 
     public PlayerInventorySO? playerInventorySO;
@@ -55,25 +56,51 @@ public class PlayerInventoryAPI : APIModule
 
     public void ClaimThunder() => SendRequest(CLAIM_THUNDER);
 
-    public void UpdateCoins(int newCoins) =>
-        SendRequest(ADD_COINS, new JsonRequest { { "coind", newCoins.ToString(CultureInfo.InvariantCulture) } });
+    /// <summary>Coins the device added on its own: "coind" is the amount added, "source" what paid them.</summary>
+    public void UpdateCoins(int newCoins, string source = "") =>
+        SendRequest(ADD_COINS, WithSource(new JsonRequest { { "coind", newCoins.ToString(CultureInfo.InvariantCulture) } }, source));
 
+    /// <summary>Boosters the device added on its own ("type" as booster_use names it).</summary>
+    public void AddBoosters(E_BoosterName booster, int amount, string source = "") =>
+        SendRequest(ADD_BOOSTERS, WithSource(new JsonRequest
+        {
+            { "type", booster.ToString() },
+            { "amount", amount.ToString(CultureInfo.InvariantCulture) },
+        }, source));
+
+    private static JsonRequest WithSource(JsonRequest parameters, string source)
+    {
+        if (SourceWord(source) is { Length: > 0 } word) parameters.Add("source", word);
+        return parameters;
+    }
+
+    /// <summary>The welcome gift; the server knows its amount and pays it once per player.</summary>
     public void WelcomeReward() => SendRequest(WELCOME_REWARD);
+
+    /// <summary>A grant's source as the wire names it: "SUBCHAPTER REWARD" goes as "subchapter_reward".</summary>
+    public static string SourceWord(string source) => source.Trim().ToLowerInvariant().Replace(' ', '_');
 
     // ---- replies ----
 
-    /// <summary>The whole player state: every member read here replaces the local value, a missing one as 0.</summary>
+    /// <summary>
+    /// The whole player state: every member read here replaces the local value, a missing one as 0; a
+    /// negative one is refused and the local value kept (<see cref="ServerCounts"/>).
+    /// </summary>
     private void UpdatePlayerInventoryOnUserReloadCallback(JsonReply reply)
     {
         var inventory = reply["inventory"];
+        var local = playerInventorySO;
+        int Booster(string member, E_BoosterName booster) => ServerCounts.Read(inventory, member, local?.StoredBoosterAmount(booster) ?? 0, nameof(PlayerInventoryAPI));
+        int Balance(string member, int kept) => ServerCounts.Read(reply, member, kept, nameof(PlayerInventoryAPI));
         var boosters = new PlayerBoosters(
-            inventory[RewardWords.BOOSTER_FLASHLIGHT].AsInt,
-            inventory[RewardWords.BOOSTER_HINT].AsInt,
-            inventory[RewardWords.BOOSTER_BOMB].AsInt,
-            inventory[RewardWords.BOOSTER_SHUFFLE].AsInt,
-            inventory[RewardWords.BOOSTER_THUNDER].AsInt);
-        playerInventorySO?.UpdateInventoryFromUserReload(
-            reply["coins"].AsInt, reply["wisdom"].AsInt, reply["zen_silver"].AsInt, boosters, reply["piggy_bank"].AsInt);
+            Booster(RewardWords.BOOSTER_FLASHLIGHT, E_BoosterName.flashlight),
+            Booster(RewardWords.BOOSTER_HINT, E_BoosterName.hint),
+            Booster(RewardWords.BOOSTER_BOMB, E_BoosterName.bomb),
+            Booster(RewardWords.BOOSTER_SHUFFLE, E_BoosterName.shuffle),
+            Booster(RewardWords.BOOSTER_THUNDER, E_BoosterName.thunder));
+        local?.UpdateInventoryFromUserReload(
+            Balance("coins", local.Coins), Balance("wisdom", local.Wisdom), Balance("zen_silver", local.ZenSilver), boosters,
+            Balance("piggy_bank", local.PiggybankCoins));
 
         if (reply.Has("ads_removed"))
         {
@@ -89,12 +116,13 @@ public class PlayerInventoryAPI : APIModule
     /// <summary>The server's coins and booster counts after a booster use; members it lacks change nothing.</summary>
     private void BoosterUsedResponseCallback(JsonReply reply)
     {
-        if (playerInventorySO is null) return;
-        if (reply.Has("coins")) playerInventorySO.UpdateCoins(reply["coins"].AsInt);
+        if (playerInventorySO is not { } local) return;
+        if (reply.Has("coins")) local.UpdateCoins(ServerCounts.Read(reply, "coins", local.Coins, nameof(PlayerInventoryAPI)));
         var inventory = reply["inventory"];
         if (!inventory.IsObject) return;
         foreach (var booster in new[] { E_BoosterName.hint, E_BoosterName.bomb, E_BoosterName.shuffle, E_BoosterName.thunder })
-            if (inventory.Has(booster.Word())) playerInventorySO.UpdateBooster(booster, inventory[booster.Word()].AsInt);
+            if (inventory.Has(booster.Word()))
+                local.UpdateBooster(booster, ServerCounts.Read(inventory, booster.Word(), local.StoredBoosterAmount(booster), nameof(PlayerInventoryAPI)));
     }
 
     private void AddCoinsReceiverCallback(JsonReply reply) { }

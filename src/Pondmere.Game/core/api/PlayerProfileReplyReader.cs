@@ -3,6 +3,7 @@ using Pondmere.Engine;
 using Pondmere.Game.Competitions;
 using Pondmere.Game.Daily;
 using Pondmere.Game.Events;
+using Pondmere.Game.Net;
 
 namespace Pondmere.Game.Core;
 
@@ -30,14 +31,15 @@ public static class PlayerProfileReplyReader
         record.onlineStatus = reply["online"].AsInt == 1;
 
         var stats = reply["stats"];
-        record.clubMembersHelped = stats["club_members_helped"].AsInt;
-        record.wisdom = stats["wisdom"].AsInt;
-        record.levelsCompleted = stats["levels_completed"].AsInt;
-        record.gamesPlayed = stats["games_played"].AsInt;
-        record.totalTimePlayedInSeconds = stats["playing_since"].AsInt;
+        int Count(string member) => ServerCounts.Read(stats, member, 0, nameof(PlayerProfileReplyReader));
+        record.clubMembersHelped = Count("club_members_helped");
+        record.wisdom = Count("wisdom");
+        record.levelsCompleted = Count("levels_completed");
+        record.gamesPlayed = Count("games_played");
+        record.totalTimePlayedInSeconds = Count("playing_since");
         record.totalTimePlayedInHours = record.totalTimePlayedInSeconds / 3600;
-        record.dailyChallengesCompleted = stats["daily_challenges_completed"].AsInt;
-        record.trophiesWon = stats["trophies_won"].AsInt;
+        record.dailyChallengesCompleted = Count("daily_challenges_completed");
+        record.trophiesWon = Count("trophies_won");
 
         record.dailyChallengeCompletedMonthsData = ReadTrophies(stats["trophies"]);
         record.earnedGoldenTileTournamentCrowns = ReadCrowns(stats["crowns"]);

@@ -45,7 +45,11 @@ public class PlayerProgressAPI : APIModule
     public void LevelStartDailyChallenge(string p_date) =>
         SendRequest(LEVEL_START, new JsonRequest { { "type", TYPE_DAILY_CHALLENGE }, { "date", p_date ?? "" } });
 
-    public void LevelCompleteRegular(int p_level, int p_stars, int p_points, int p_goldenTilesCollected, string p_zenEventWeek, int p_puzzleTilesCollected)
+    /// <summary>
+    /// A won level. "tiles" is the board the player cleared (an onboarding variant may differ from the level
+    /// file), so the server counts the win's wisdom as the game did; 0 leaves it out.
+    /// </summary>
+    public void LevelCompleteRegular(int p_level, int p_stars, int p_points, int p_goldenTilesCollected, string p_zenEventWeek, int p_puzzleTilesCollected, int p_tiles = 0)
     {
         Debug.Log($"<color=green>[PlayerProgressAPI] Level Complete {Number(p_level)}</color>");
         var parameters = new JsonRequest
@@ -57,15 +61,22 @@ public class PlayerProgressAPI : APIModule
         };
         if (!string.IsNullOrEmpty(p_zenEventWeek)) parameters.Add("zen_event_week", p_zenEventWeek);
         AddCollected(parameters, p_goldenTilesCollected, p_puzzleTilesCollected);
+        AddTiles(parameters, p_tiles);
         SendRequest(LEVEL_COMPLETE, parameters);
     }
 
-    public void LevelCompleteDailyChallenge(string p_date, int p_goldenTilesCollected, int p_puzzleTilesCollected)
+    public void LevelCompleteDailyChallenge(string p_date, int p_goldenTilesCollected, int p_puzzleTilesCollected, int p_tiles = 0)
     {
         Debug.Log("<color=green>[PlayerProgressAPI] Daily Challenge Complete " + p_date + "</color>");
         var parameters = new JsonRequest { { "type", TYPE_DAILY_CHALLENGE }, { "date", p_date ?? "" } };
         AddCollected(parameters, p_goldenTilesCollected, p_puzzleTilesCollected);
+        AddTiles(parameters, p_tiles);
         SendRequest(LEVEL_COMPLETE, parameters);
+    }
+
+    private static void AddTiles(JsonRequest parameters, int tiles)
+    {
+        if (tiles > 0) parameters.Add("tiles", Number(tiles));
     }
 
     public void LevelRewardMultiplier(int p_level, int p_multiplier)

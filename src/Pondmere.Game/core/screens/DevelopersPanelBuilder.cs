@@ -121,12 +121,13 @@ public static class DevelopersPanelBuilder
     {
         var card = kit.Card("Ad Popups Card", panel, "Ad popups", Place.At(CardX, 1550, CardWidth, 170), titleX: 136);
         kit.Icon("Icon", card, "icon_play", Place.At(32, 41, 88, 88), Theme.InkSoft);
-        kit.Label("Note", card, "Open one of them", Theme.Note, Place.At(136, 88, 300, 40));
+        kit.Label("Note", card, "Open one of them", Theme.Note, Place.At(136, 88, 220, 40));
         (string Name, string Icon, E_ScreenName Screen)[] popups =
         [
             ("Remove Ads Popup Button", "icon_coin", E_ScreenName.RemoveAdsScreen),
             ("Bolts For Ads Popup Button", "icon_thunder", E_ScreenName.BoltsForAdsPopUP),
             ("Ad Support Popup Button", "icon_heart", E_ScreenName.AdSupport),
+            ("Butterfly Offer Popup Button", "icon_star", E_ScreenName.ButterflyOfferScreen),
         ];
         var size = Theme.RoundButtonSize;
         for (int i = 0; i < popups.Length; i++)

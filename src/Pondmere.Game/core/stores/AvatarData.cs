@@ -13,6 +13,9 @@ public class AvatarData
     /// <summary>Crown level of the current season.</summary>
     public int crown;
 
+    /// <summary>An empty avatar, as a saved row is read back before its fields.</summary>
+    public AvatarData() : this(false, 0, "", "", 0) { }
+
     public AvatarData(bool p_isSelf, int p_avatar, string p_userId, string p_avatarURL, int p_crown)
     {
         isSelf = p_isSelf;

@@ -31,6 +31,7 @@ public static class DataHubScene
         hub.tilesetsDataSO.playerSettingsSO = hub.playerSettingsSO;
         hub.puzzleEventSO.playerProgressSO = hub.playerProgressSO;
         BuildServerHub(hub, root.transform);
+        Daily.BadgesScene.Build(hub, root);
 
         var stonePoolObject = new GameObject("StonePool", root.transform);
         hub.stonesPool = stonePoolObject.AddComponent<StonePool>();
@@ -56,6 +57,29 @@ public static class DataHubScene
         api.AddModule(APIManager.BUTTERFLY_EVENT_MODULE, module);
     }
 
+    private static void WireTournaments(DataManager hub, APIManager api, GameObject apiObject)
+    {
+        var tournaments = hub.tournamentsSO;
+        tournaments.gameplaySO = hub.gameplaySO;
+        tournaments.playerProgressSO = hub.playerProgressSO;
+        tournaments.dailyChallengeSO = hub.dailyChallengeSO;
+        tournaments.butterflyEventSo = hub.butterflyEventSO;
+        tournaments.zenEventSO = hub.zenEventSO;
+        tournaments.puzzleEventSO = hub.puzzleEventSO;
+        var golden = tournaments.goldenTileTournament;
+        golden.playerProgressSO = hub.playerProgressSO;
+        golden.playerProfileSO = hub.playerProfileSO;
+        golden.playerInventorySO = hub.playerInventorySO;
+        golden.RankedFirst += hub.weeklyObjectivesRegisterySO.PlayerRankFirstOnGoldenTournament;
+        tournaments.clubTournament.playerProgressSO = hub.playerProgressSO;
+        tournaments.clubTournament.clubDataSO = hub.clubDataSO;
+        var module = apiObject.AddComponent<Competitions.TournamentsAPI>();
+        module.tournamentsSO = tournaments;
+        module.playerInventorySO = hub.playerInventorySO;
+        module.playerProfileSO = hub.playerProfileSO;
+        api.AddModule(APIManager.TOURNAMENTS_MODULE, module);
+    }
+
     private static void WireInventory(DataManager hub)
     {
         var inventory = hub.playerInventorySO;
@@ -66,9 +90,23 @@ public static class DataHubScene
         inventory.dailyChallengeSO = hub.dailyChallengeSO;
         inventory.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
         inventory.playerABTestSO = hub.playerABTestSO;
-        hub.dailyChallengeSO.playerInventorySO = inventory;
-        hub.weeklyObjectivesSO.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
-        hub.weeklyObjectivesSO.accountConnectSO = hub.accountConnectSO;
+        var daily = hub.dailyChallengeSO;
+        daily.playerInventorySO = inventory;
+        daily.playerProfileSO = hub.playerProfileSO;
+        daily.tournamentsSO = hub.tournamentsSO;
+        daily.gameplaySO = hub.gameplaySO;
+        daily.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        WireObjectives(hub);
+    }
+
+    private static void WireObjectives(DataManager hub)
+    {
+        var objectives = hub.weeklyObjectivesSO;
+        objectives.accountConnectSO = hub.accountConnectSO;
+        objectives.playerProfileSO = hub.playerProfileSO;
+        objectives.clubDataSO = hub.clubDataSO;
+        objectives.playerProgressSO = hub.playerProgressSO;
+        hub.weeklyObjectivesRegisterySO.weeklyObjectivesSO = objectives;
     }
 
     private static void WireProfile(DataManager hub)
@@ -102,6 +140,8 @@ public static class DataHubScene
         api.AddModule(APIManager.PLAYER_PROFILE_MODULE, profileApi);
         api.AddModule(APIManager.AB_TESTS_MODULE, apiObject.AddComponent<ABTestsAPI>());
         api.AddModule(APIManager.FRIENDS_MODULE, apiObject.AddComponent<Competitions.InviteFriendsAPI>());
+        api.AddModule(FirebaseEventsAPI.MODULE, apiObject.AddComponent<FirebaseEventsAPI>());
+        api.AddModule(AddressablesAPI.MODULE, apiObject.AddComponent<AddressablesAPI>());
         var zenApi = apiObject.AddComponent<ZenEventAPI>();
         zenApi.tilesetsDataSO = hub.tilesetsDataSO;
         zenApi.playerSettingsSO = hub.playerSettingsSO;
@@ -110,9 +150,7 @@ public static class DataHubScene
         zenApi.playerProfileSO = hub.playerProfileSO;
         zenApi.premiumAvatarsSO = hub.premiumAvatarsSO;
         api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
-        var clubsApi = apiObject.AddComponent<Clubs.ClubsAPI>();
-        clubsApi.playerProfileSO = hub.playerProfileSO;
-        api.AddModule(APIManager.CLUBS_MODULE, clubsApi);
+        Clubs.ClubsScene.Build(hub, api);
         var shopApi = apiObject.AddComponent<Shop.ShopAPIModule>();
         shopApi.playerInventorySO = hub.playerInventorySO;
         shopApi.shopData = hub.shopDataSO;
@@ -128,6 +166,7 @@ public static class DataHubScene
         var puzzleApi = apiObject.AddComponent<PuzzleEventAPI>();
         puzzleApi.puzzleEventSO = hub.puzzleEventSO;
         api.AddModule(APIManager.PUZZLE_EVENT_MODULE, puzzleApi);
+        WireTournaments(hub, api, apiObject);
         AccountsScene.Build(hub, api, parent);
     }
 }

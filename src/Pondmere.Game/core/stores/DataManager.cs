@@ -301,6 +301,7 @@ public class DataManager : Component
         zenEventSO.DeleteAllData();
         tilesetsDataSO.DeleteAllData();
         weeklyObjectivesSO.DeleteAllData();
+        premiumAvatarsSO.DeleteAllData();
         butterflyEventSO.Reset();
         butterflyEventSO.DeleteAllData();
         announcementsSO.DeleteAnnouncementData();

@@ -27,4 +27,14 @@ public abstract class JsonFileStore<TRecord> where TRecord : class, new()
     public void SaveRecord() => StoreRecords.Save(Record, FileName, SubFolder);
 
     protected void DeleteRecordFile() => SaveLoadManager.DeleteFile(FileName, SubFolder);
+
+    /// <summary>
+    /// A wipe: deletes the save file and starts the record in memory again, as a missing file would, so that a
+    /// later save does not write the wiped player's record back for the next one.
+    /// </summary>
+    protected void WipeRecord()
+    {
+        DeleteRecordFile();
+        Record = new TRecord();
+    }
 }

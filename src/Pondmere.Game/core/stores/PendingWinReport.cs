@@ -20,10 +20,18 @@ public static class PendingWinReport
         public int level;
         public int stars;
         public int points;
+        /// <summary>The board's tiles, which the win's wisdom was counted from (0 in a note of an older game).</summary>
+        public int tiles;
+        /// <summary>"yyyy-MM-dd" for a day of the daily challenge (whose level is the challenge level); empty for a regular level.</summary>
+        public string date = "";
     }
 
-    public static void Save(int level, int stars, int points) =>
-        StoreRecords.Save(new Note { level = level, stars = stars, points = points }, FILE_NAME, FOLDER);
+    public static void Save(int level, int stars, int points, int tiles) =>
+        StoreRecords.Save(new Note { level = level, stars = stars, points = points, tiles = tiles }, FILE_NAME, FOLDER);
+
+    /// <summary>The note of a daily-challenge win: its challenge level and the day.</summary>
+    public static void SaveDaily(int challengeLevel, string date, int tiles) =>
+        StoreRecords.Save(new Note { level = challengeLevel, date = date, tiles = tiles }, FILE_NAME, FOLDER);
 
     /// <summary>Runs <paramref name="queue"/> (the request and what goes with it) and removes the note, as one step.</summary>
     public static void Settle(Action queue)

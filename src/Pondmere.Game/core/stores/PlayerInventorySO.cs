@@ -19,6 +19,8 @@ public class PlayerInventorySO
     public const string PLAYER_INVENTORY_FILE_NAME = "player_inventory.lwpm";
     public const string DATA_FOLDER = "Data";
     public const int PIGGYBANK_AMOUNT_TO_ADD = 75;
+    public const string SUBCHAPTER_REWARD = "SUBCHAPTER REWARD";
+    public const string WELCOME_REWARD = "WELCOME REWARD";
     public const int PIGGY_BANK_CAPACITY = 2000;
     public const int LOCKED_PIGGY_BANK_COINS = 1000;
     public const string PLAYER_HAS_REACHED_MAX_PIGGY_BANK = "player_has_reached_max_piggy_bank";
@@ -106,6 +108,9 @@ public class PlayerInventorySO
         booster == E_BoosterName.flashlight && _playerInventory.free_booster_flashlight;
 
     /// <summary>The count to show: the stored count, thunders twice (one thunder makes two golden tiles).</summary>
+    /// <summary>The stock as stored (thunder not doubled), as the server counts it.</summary>
+    public int StoredBoosterAmount(E_BoosterName booster) => Boosters[booster];
+
     public int GetBoosterAmount(E_BoosterName booster) => booster switch
     {
         E_BoosterName.thunder => Boosters.booster_thunder * 2,
@@ -126,6 +131,38 @@ public class PlayerInventorySO
         SetKey(INVENTORY_FIREBASE_KEY_COINS, _playerInventory.coins);
         if (save) SavePlayerInventory();
         if (updateUI) OnPlayerCoinsUpdatedEvent.Listeners?.Invoke();
+    }
+
+    /// <summary>
+    /// Coins the device grants itself, named by their source ("SUBCHAPTER REWARD"): added, saved and
+    /// reported to the server as add_coins in one save (<see cref="DeviceGrant"/>).
+    /// </summary>
+    public void GrantCoins(int amount, string source, bool updateUI = true)
+    {
+        if (amount <= 0) return;
+        DeviceGrant.Make(source, () =>
+        {
+            LogBoth($"[PlayerInventorySO][Adding coins due {source}]");
+            IncreaseCoins(amount, updateUI, true);
+        }, hub => hub.GetModule<PlayerInventoryAPI>()?.UpdateCoins(amount, source));
+    }
+
+    /// <summary>The welcome gift's coins, reported as welcome_reward (the server pays its own amount once).</summary>
+    public void GrantWelcomeReward(int coins) => DeviceGrant.Make(WELCOME_REWARD, () =>
+    {
+        LogBoth($"[PlayerInventorySO][Adding coins due {WELCOME_REWARD}]");
+        IncreaseCoins(coins, true, true);
+    }, hub => hub.GetModule<PlayerInventoryAPI>()?.WelcomeReward());
+
+    /// <summary>Boosters the device grants itself: added, saved and reported as add_boosters in one save.</summary>
+    public void GrantBoosters(E_BoosterName booster, int amount, string source)
+    {
+        if (amount <= 0) return;
+        DeviceGrant.Make(source, () =>
+        {
+            LogBoth($"[PlayerInventorySO][Adding boosters due {source}]");
+            AddBoosterToInventory(booster, amount, true);
+        }, hub => hub.GetModule<PlayerInventoryAPI>()?.AddBoosters(booster, amount, source));
     }
 
     /// <summary>One coin, for a help given in the club chat.</summary>
@@ -264,13 +301,15 @@ public class PlayerInventorySO
         SavePlayerInventory();
     }
 
+    /// <summary>The tiles of the board just played, which its wisdom is counted from (the server is told them with the win).</summary>
+    public int WisdomTiles => gameplaySo?.currentLevel?.currentLevelTotalTiles ?? 0;
+
     /// <summary>ceil(tiles × 0.25 + 1) for the level just played; 0 for a daily challenge already won.</summary>
     public int GetWisdomgained()
     {
         if (gameplaySo?.selectedLevelType == E_LevelType.DailyChallenge && (dailyChallengeSO?.IsCurrentDateChallengeCompleted ?? false))
             return 0;
-        int tiles = gameplaySo?.currentLevel?.currentLevelTotalTiles ?? 0;
-        return (int)MathF.Ceiling(tiles * 0.25f + 1f);
+        return (int)MathF.Ceiling(WisdomTiles * 0.25f + 1f);
     }
 
     /// <summary>Pays the booster reward of the subchapter just left; coin rewards are paid by the dashboard.</summary>
@@ -281,8 +320,7 @@ public class PlayerInventorySO
         if (_cachedSubchapterReward is null) return;
         if (_cachedSubchapterReward.rewardType is E_RewardType.thunder or E_RewardType.hint or E_RewardType.bomb or E_RewardType.shuffle)
         {
-            LogBoth("[PlayerInventorySO][Adding boosters due SUBCHAPTER REWARD]");
-            AddBoosterToInventory(_cachedSubchapterReward.rewardType.GetBoosterName(), _cachedSubchapterReward.amount, true);
+            GrantBoosters(_cachedSubchapterReward.rewardType.GetBoosterName(), _cachedSubchapterReward.amount, SUBCHAPTER_REWARD);
         }
     }
 
@@ -290,7 +328,7 @@ public class PlayerInventorySO
     public void MultipliyRewardDueSubchapterRewardMinigame(int multiplier)
     {
         if (multiplier < 2 || _cachedSubchapterReward is null) return;
-        AddBoosterToInventory(_cachedSubchapterReward.rewardType.GetBoosterName(), (multiplier - 1) * _cachedSubchapterReward.amount, true);
+        GrantBoosters(_cachedSubchapterReward.rewardType.GetBoosterName(), (multiplier - 1) * _cachedSubchapterReward.amount, SUBCHAPTER_REWARD);
     }
 
     /// <summary>While the piggy bank is locked it shows 1000 coins; not saved here.</summary>

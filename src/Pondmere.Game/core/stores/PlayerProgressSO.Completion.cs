@@ -63,23 +63,24 @@ public partial class PlayerProgressSO
         Routines.Run(SaveChapter(chapter));
 
         var api = APIManager.GameplayAPI;
+        int tiles = playerInventorySO?.WisdomTiles ?? 0;
         if ((tournamentsSO?.IsTournamentActiveAndCurrentLevelParticipates ?? false) && p_collectedGoldenStones > 0)
         {
             weeklyObjectivesRegisterySO?.PlayedGoldenTournament();
             // The request waits for the check; until then a note saved with the win stands for it.
-            PendingWinReport.Save(level, p_stars, p_score);
+            PendingWinReport.Save(level, p_stars, p_score, tiles);
             void Connected(JsonReply _)
             {
                 if (tournamentsSO is not null) tournamentsSO.UpdatePlayersParticipationWhenServerResponds = true;
                 PendingWinReport.Settle(() =>
                 {
-                    api?.LevelCompleteRegular(level, p_stars, p_score, p_collectedGoldenStones, "", 0);
+                    api?.LevelCompleteRegular(level, p_stars, p_score, p_collectedGoldenStones, "", 0, tiles);
                     GoToNextLevel();
                 });
             }
             void NotConnected() => PendingWinReport.Settle(() =>
             {
-                api?.LevelCompleteRegular(level, p_stars, p_score, 0, "", 0);
+                api?.LevelCompleteRegular(level, p_stars, p_score, 0, "", 0, tiles);
                 GoToNextLevel();
             });
             if (APIManager.Instance is { } hub) hub.InternetChecker(Connected, NotConnected, false, true, GOLDEN_TILES_CONNECTION_TOLERANCE);
@@ -89,7 +90,7 @@ public partial class PlayerProgressSO
 
         var zenWeek = ZenWeekOfThisWin();
         if (zenWeek.Length > 0) weeklyObjectivesRegisterySO?.PlayerParticipatedOnZenEvent();
-        api?.LevelCompleteRegular(level, p_stars, p_score, 0, zenWeek, p_puzzleTilesCollected);
+        api?.LevelCompleteRegular(level, p_stars, p_score, 0, zenWeek, p_puzzleTilesCollected, tiles);
         GoToNextLevel();
     }
 
@@ -105,10 +106,17 @@ public partial class PlayerProgressSO
             Debug.LogWarning("[PlayerProgressSO] No server hub yet; the win of level " + note.level + " is reported at a later start");
             return;
         }
+        string date = note.date ?? "";
+        if (date.Length > 0)
+        {
+            Debug.Log("[PlayerProgressSO] The daily challenge win of " + date + " was not reported yet; reporting it without golden tiles");
+            PendingWinReport.Settle(() => api.LevelCompleteDailyChallenge(date, 0, 0, note.tiles));
+            return;
+        }
         Debug.Log("[PlayerProgressSO] The win of level " + note.level + " was not reported yet; reporting it without golden tiles");
         PendingWinReport.Settle(() =>
         {
-            api.LevelCompleteRegular(note.level, note.stars, note.points, 0, "", 0);
+            api.LevelCompleteRegular(note.level, note.stars, note.points, 0, "", 0, note.tiles);
             ClearCurrentLevelStatus();
         });
     }

@@ -409,9 +409,23 @@ public partial class PlayerProgressSO
     {
         if (!File.Exists(currentLevelStatusPath)) return false;
         JustLoadedLevelStatus = LoadCurrentLevelState();
-        if (IsResumable(JustLoadedLevelStatus)) return true;
+        if (IsResumable(JustLoadedLevelStatus))
+        {
+            SetAsideUnreadableStructure();
+            return true;
+        }
         DiscardBoard(currentLevelStatusPath, JustLoadedLevelStatus);
         return false;
+    }
+
+    /// <summary>
+    /// A resumed board leaves its starting layout unread; one that is no board at all is kept aside and
+    /// removed now, instead of staying until the level is won.
+    /// </summary>
+    private void SetAsideUnreadableStructure()
+    {
+        if (!File.Exists(currentLevelStructurePath) || LoadCurrentLevelStructure() is not null) return;
+        DiscardBoard(currentLevelStructurePath, null);
     }
 
     public bool CheckIfTheresOriginalLevelStructureAndIfSoLoadsIt()

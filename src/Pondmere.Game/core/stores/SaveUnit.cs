@@ -18,6 +18,13 @@ namespace Pondmere.Game.Core;
 /// (<see cref="FinishPending"/>), so the files end exactly as the change left them. The journal holds
 /// whole files, not steps, so applying it twice gives the same files and a crash while it is being
 /// applied is safe too. Writes from worker tasks are never held.
+///
+/// What must not happen before the change is on disk (a request that reports it going on the wire) waits
+/// for the unit with <see cref="WhenLanded"/>: it runs once the files are in place, and never for a unit
+/// that is dropped or could not be written (its request then goes with the next connection's replay).
+///
+/// A temporary copy of the journal left by a kill while it was being written ("save_journal.json.tmp")
+/// is finished when it is whole, as the journal itself would be, and removed otherwise.
 /// </summary>
 public sealed class SaveUnit : IDisposable
 {
@@ -32,6 +39,7 @@ public sealed class SaveUnit : IDisposable
     private readonly string _root;
     private readonly bool _joined;
     private readonly List<(string full, byte[]? bytes)> _held = new();
+    private readonly List<Action> _afterLanding = new();
     private bool _closed;
 
     private SaveUnit(string root, bool joined)
@@ -51,6 +59,13 @@ public sealed class SaveUnit : IDisposable
 
     /// <summary>True while a unit is open on this thread.</summary>
     public static bool IsOpen => _open is not null;
+
+    /// <summary>Runs the action once the open unit's files are in place (at once when no unit is open).</summary>
+    public static void WhenLanded(Action action)
+    {
+        if (_open is { } unit) unit._afterLanding.Add(action);
+        else action();
+    }
 
     /// <summary>Holds a whole-file write (null bytes: a delete) in the open unit; false when none holds it.</summary>
     internal static bool Hold(string path, byte[]? bytes)
@@ -81,12 +96,14 @@ public sealed class SaveUnit : IDisposable
     {
         if (_joined || _closed) return;
         Close();
-        if (_held.Count == 0) return;
-        if (_held.Count == 1)
-        {
-            LandAlone(_held[0].full, _held[0].bytes);
-            return;
-        }
+        if (Land()) RunAfterLanding();
+        else DropAfterLanding("could not be written");
+    }
+
+    private bool Land()
+    {
+        if (_held.Count == 0) return true;
+        if (_held.Count == 1) return LandAlone(_held[0].full, _held[0].bytes);
         var journal = new SaveJournal
         {
             files = _held.Select(h => new SaveJournal.Entry
@@ -105,26 +122,45 @@ public sealed class SaveUnit : IDisposable
             catch (Exception e)
             {
                 Report($"[SaveUnit] The journal could not be written; none of its {_held.Count} files was changed: {e.Message}", e);
-                return;
+                return false;
             }
-            Apply(_root, journal, journalPath);
+            return Apply(_root, journal, journalPath);
         }
+    }
+
+    private void RunAfterLanding()
+    {
+        foreach (var action in _afterLanding)
+        {
+            try { action(); }
+            catch (Exception e) { Report("[SaveUnit] A step after a save failed: " + e.Message, e); }
+        }
+        _afterLanding.Clear();
+    }
+
+    private void DropAfterLanding(string why)
+    {
+        if (_afterLanding.Count > 0)
+            Debug.LogWarning($"[SaveUnit] The save {why}; {_afterLanding.Count} steps waiting for it are dropped");
+        _afterLanding.Clear();
     }
 
     /// <summary>
     /// A unit of one file needs no journal: the file lands whole by itself (a finished copy renamed over
     /// it), written as any direct write is.
     /// </summary>
-    private static void LandAlone(string full, byte[]? bytes)
+    private static bool LandAlone(string full, byte[]? bytes)
     {
         try
         {
             if (bytes is null) SaveLoadManager.DeleteAt(full);
             else SaveLoadManager.WritePrivate(full, bytes);
+            return true;
         }
         catch (Exception e)
         {
             Report($"[SaveUnit] {Path.GetFileName(full)} could not be written; it keeps what it had: {e.Message}", e);
+            return false;
         }
     }
 
@@ -135,6 +171,7 @@ public sealed class SaveUnit : IDisposable
         Close();
         if (_held.Count > 0)
             Debug.LogError($"[SaveUnit] A save of {_held.Count} files was left uncommitted; none of them was written");
+        DropAfterLanding("was left uncommitted");
     }
 
     /// <summary>
@@ -163,7 +200,11 @@ public sealed class SaveUnit : IDisposable
             root = RootOf(dataFolder);
             journalPath = Path.Combine(root, JOURNAL_FILE_NAME);
             fs = StoreFileSystem.For(journalPath);
-            if (!fs.FileExists(journalPath)) return;
+            if (!fs.FileExists(journalPath))
+            {
+                FinishOrRemoveTemporary(root, fs, journalPath + AtomicFile.TempSuffix);
+                return;
+            }
             bytes = fs.ReadAllBytes(journalPath);
         }
         catch (Exception e)
@@ -183,7 +224,25 @@ public sealed class SaveUnit : IDisposable
         Apply(root, journal, journalPath);
     }
 
-    private static void Apply(string root, SaveJournal journal, string journalPath)
+    /// <summary>
+    /// A journal cut short before it was renamed into place: when it is whole it is finished as the journal
+    /// would have been (its files were all written and flushed); otherwise it is removed and nothing changes.
+    /// </summary>
+    private static void FinishOrRemoveTemporary(string root, IFileSystem fs, string temporaryPath)
+    {
+        if (!fs.FileExists(temporaryPath)) return;
+        var text = AtomicFile.Decode(fs.ReadAllBytes(temporaryPath));
+        if (JsonRecords.TryFromJson<SaveJournal>(text, out var journal) && journal?.files is { Count: > 0 } files && files.All(IsUsable))
+        {
+            Debug.Log($"[SaveUnit] Finishing a save whose journal was written but not yet in place: {files.Count} files");
+            Apply(root, journal, temporaryPath);
+            return;
+        }
+        Debug.LogWarning("[SaveUnit] Removed the unfinished copy of a journal; the save it belonged to never began, no file was changed");
+        Delete(fs, temporaryPath);
+    }
+
+    private static bool Apply(string root, SaveJournal journal, string journalPath)
     {
         foreach (var file in journal.files)
         {
@@ -203,10 +262,11 @@ public sealed class SaveUnit : IDisposable
             {
                 // The journal stays; the next read of a store file applies it again.
                 Report($"[SaveUnit] {file.path} could not be put in place; the save is finished at the next start: {e.Message}", e);
-                return;
+                return false;
             }
         }
         Delete(StoreFileSystem.For(journalPath), journalPath);
+        return true;
     }
 
     private void Close()

@@ -13,19 +13,45 @@ public static class StoreRecords
 
     /// <summary>
     /// True with the parsed record; false for empty text (nothing logged) and for text that is not a
-    /// record of this kind (logged and reported).
+    /// record of this kind (logged and reported): broken JSON, JSON of another shape, or an object that
+    /// holds members but none of this record's (another file's record, which would read as a new one).
     /// </summary>
     public static bool TryRead<T>(string? text, string owner, string fileName, out T record) where T : class, new()
     {
         record = new T();
         if (string.IsNullOrEmpty(text)) return false;
-        if (JsonRecords.TryFromJson<T>(text, out var parsed) && parsed is not null)
+        if (JsonRecords.TryFromJson<T>(text, out var parsed) && parsed is not null && !HoldsOnlyForeignMembers<T>(text))
         {
             record = parsed;
             return true;
         }
         ReportBroken($"<color=red>[{owner}] The file {fileName} could not be read as a {typeof(T).Name}; starting from a new record</color>");
         return false;
+    }
+
+    private static bool HoldsOnlyForeignMembers<T>(string text)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(text.TrimStart('\uFEFF'), new System.Text.Json.JsonDocumentOptions
+            {
+                AllowTrailingCommas = true,
+                CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+            });
+            if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) return false;
+            var known = JsonRecords.Options.GetTypeInfo(typeof(T)).Properties.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+            bool any = false;
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (known.Contains(member.Name)) return false;
+                any = true;
+            }
+            return any;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Reports a save file that cannot be used: in the log, to the crash reporter, and as a broken-file code.</summary>

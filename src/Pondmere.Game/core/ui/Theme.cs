@@ -83,6 +83,10 @@ public static class Theme
     public static readonly TextStyle DialogMessage = new(40, Ink, Align: HorizontalAlignment.Center, Wrap: true);
     /// <summary>Small captions above fields and notes under controls.</summary>
     public static readonly TextStyle Note = new(26, InkSoft);
+    /// <summary>The smallest size text shrinks to when it does not fit: still readable on a phone.</summary>
+    public const float SmallestReadable = 22;
+    /// <summary>Room kept free at each end of a button's caption, so long captions stay clear of the rounded ends.</summary>
+    public const float ButtonTextInset = 18;
     public static readonly TextStyle FieldCaption = new(28, InkSoft);
     /// <summary>Light text straight on the water.</summary>
     public static readonly TextStyle OnWater = new(34, Color.white.WithAlpha(0.9f), Align: HorizontalAlignment.Center);

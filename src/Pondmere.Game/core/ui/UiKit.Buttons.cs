@@ -22,8 +22,8 @@ public sealed partial class UiKit
     {
         var button = Plain(name, parent, ButtonSprite(kind, round: false), at, onClick);
         var caption = Label("Label", button.transform, label, style ?? Theme.ButtonLabel, Place.Fill());
-        caption.rectTransform.offsetMin = new Vector2(0, 4 + 2 * Theme.ButtonLip);
-        caption.rectTransform.offsetMax = new Vector2(0, -4);
+        caption.rectTransform.offsetMin = new Vector2(Theme.ButtonTextInset, 4 + 2 * Theme.ButtonLip);
+        caption.rectTransform.offsetMax = new Vector2(-Theme.ButtonTextInset, -4);
         button.targetConfigs!.targetTextList.Add(caption);
         if (kind == ButtonKind.Disabled) button.interactable = false;
         return button;

@@ -14,12 +14,15 @@ public sealed partial class UiKit
     /// A popup: a root filling the parent, with a dark "Underlay" that takes the taps falling beside the
     /// panel, and a centred cream "Panel" with a "Title" (none when the title is null). With
     /// <paramref name="popIn"/> the panel pops in with an out-back scale each time the popup is switched on.
+    /// The panel sits in a "Fit" box that shrinks it when the window leaves less room than it needs.
     /// </summary>
     public PopupFrame Popup(string name, Transform parent, Vector2 panelSize, string? title, bool popIn = false, Color? underlay = null, TextStyle? titleStyle = null)
     {
         var root = UIBuilder.CreateStretched(name, parent);
         var shade = Shade("Underlay", root, underlay ?? Theme.Underlay);
-        var panel = Panel("Panel", root, Place.Centred(panelSize));
+        var fit = UIBuilder.CreateStretched("Fit", root);
+        var panel = Panel("Panel", fit, Place.Centred(panelSize));
+        fit.gameObject.AddComponent<FitInCanvas>().panel = panel;
         Text? heading = title is null ? null
             : Label("Title", panel, title, titleStyle ?? Theme.Title, Place.At(Theme.PanelPadding + 12, 34, panelSize.X - 2 * (Theme.PanelPadding + 12), 72));
         if (popIn)
@@ -45,5 +48,34 @@ public sealed class AppearOnEnable : Component
         if (appear is null) return;
         appear.SetToHiddenState();
         appear.Show(true, 0f, false);
+    }
+}
+
+/// <summary>
+/// Keeps a popup's panel inside its canvas, whatever the window's shape: the box holding the panel is scaled
+/// down (never up) when the panel and a margin round it (more above, where close buttons overhang) do not fit.
+/// </summary>
+public sealed class FitInCanvas : Component
+{
+    public const float MARGIN = 32f, TOP_OVERHANG = 48f;
+
+    public RectTransform? panel;
+
+    protected override void OnEnable() => Fit();
+
+    protected override void LateUpdate() => Fit();
+
+    /// <summary>The scale the panel is shown at now.</summary>
+    public float Scale => transform.localScale.X;
+
+    public void Fit()
+    {
+        if (panel is null || transform is not RectTransform box) return;
+        var area = box.rect.size;
+        var size = panel.rect.size;
+        if (area.X <= 0 || area.Y <= 0 || size.X <= 0 || size.Y <= 0) return;
+        float scale = Math.Min(1f, Math.Min((area.X - 2 * MARGIN) / size.X, (area.Y - 2 * MARGIN - TOP_OVERHANG) / size.Y));
+        scale = Math.Max(scale, 0.1f);
+        if (Math.Abs(box.localScale.X - scale) > 0.001f) box.localScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -51,8 +51,7 @@ public class TilesetPreviewPanel : Component
                 store.NormalizedScrollerPosition = 0f;
                 store.AnimateCellViews = true;
             }
-            ScreensManager.ShowScreen(E_ScreenName.EditTilesets);
-            GameManager.EnqueueGameState(E_CurrentGameState.edit_tileset);
+            ScreensManager.ShowScreenInState(E_ScreenName.EditTilesets, E_CurrentGameState.edit_tileset);
         }, null, true, true, CONNECTION_CHECK_SECONDS);
     }
 }

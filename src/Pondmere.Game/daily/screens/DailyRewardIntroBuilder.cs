@@ -29,7 +29,7 @@ public static class DailyRewardIntroBuilder
         kit.Icon("Gift", panel, "icon_chest", Place.At(CardSize.X / 2 - 110, 50, 220, 220));
         screen.descriptionText = UiKit.Fitted(kit.Label("Description", panel, "", IntroText, Place.At(Theme.PanelPadding, 290, CardSize.X - 2 * Theme.PanelPadding, 150)));
         var gotIt = kit.Button("Got It Button", panel, "", ButtonKind.Primary, Place.At(CardSize.X / 2 - 200, 450, 400, Theme.ButtonHeight), screen.CloseIntro);
-        LocalizeString.On(gotIt.targetConfigs!.targetTextList[0], "got_it_upper");
+        UiKit.Localized(gotIt.targetConfigs!.targetTextList[0], "got_it_upper");
 
         // The gift button sits in the right side bar, at the middle of the screen's height.
         var arrow = kit.Icon("Arrow", frame.Root, "icon_back", Place.Pinned(new Vector2(1, 0.5f), new Vector2(-270, 0), new Vector2(120, 120)), Theme.Gold);

@@ -26,7 +26,7 @@ public class DailyChallengeMasterCanvasButtonManager : Component
     public void Show(bool p_enable)
     {
         bool show = p_enable && featureUnlocked();
-        badgeObject?.SetActive(show && !(dailyChallengeSO?.IsCurrentDateChallengeCompleted ?? false));
+        badgeObject?.SetActive(show && !(dailyChallengeSO?.IsTodayChallengeCompleted ?? false));
         buttonAnimation?.Show(show, 0f, false);
     }
 }

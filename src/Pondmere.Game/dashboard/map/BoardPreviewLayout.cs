@@ -15,8 +15,8 @@ public sealed class BoardPreviewLayout
 {
     public const int MAX_STACK = 5;
     public const float COLUMN = 39f, ROW = 50f, LAYER_SHIFT_X = 3f, LAYER_SHIFT_Y = 7f;
-    /// <summary>A board too big for the size formula still fills at least this share of its frame.</summary>
-    public const float MIN_FRAME_SHARE = 0.75f;
+    /// <summary>The scale of a board too big for the size formula when there is no frame to fit it to.</summary>
+    public const float MIN_SCALE = 0.1f;
 
     public readonly List<PreviewStone> Stones = new();
     /// <summary>The place of each mark in the drawing order of all stones, layer by layer (where the build pauses).</summary>
@@ -89,16 +89,16 @@ public sealed class BoardPreviewLayout
         : new Vector2(COLUMN * (MinX + MaxX) / 2 - LAYER_SHIFT_X * Math.Max(0, Layers - 1) / 2, LAYER_SHIFT_Y * Math.Max(0, Layers - 1) / 2 - ROW * (MinY + MaxY) / 2);
 
     /// <summary>
-    /// The scale the picture is shown at in a frame: the size formula, kept between the scale at which the
-    /// board just fits the frame and three quarters of it (the formula shrinks wide boards to nothing, and
-    /// past 16 columns turns negative). A frame of no size keeps the formula, never below a tenth.
+    /// The scale the picture is shown at in a frame: the size formula. Past 16 columns the formula reaches zero
+    /// and then turns negative (the board would vanish or show mirrored); such a board is shown at the scale
+    /// at which it just fits the frame, or at a tenth without a frame.
     /// </summary>
     public float ScaleIn(Vector2 frame)
     {
         float formula = SizeScale();
+        if (formula > 0f) return formula;
         var drawn = DrawnSize;
-        if (frame.X <= 0 || frame.Y <= 0 || drawn.X <= 0 || drawn.Y <= 0) return MathF.Max(formula, 0.1f);
-        float fit = MathF.Min(frame.X / drawn.X, frame.Y / drawn.Y);
-        return Math.Clamp(formula, fit * MIN_FRAME_SHARE, fit);
+        if (frame.X <= 0 || frame.Y <= 0 || drawn.X <= 0 || drawn.Y <= 0) return MIN_SCALE;
+        return MathF.Min(frame.X / drawn.X, frame.Y / drawn.Y);
     }
 }

@@ -138,7 +138,8 @@ public partial class SidebarCenterController
 
     private void GiveCoinsAfterAd()
     {
-        if (sendClaimLevelCoins is { } send) send();
+        // The server grants the same coins once it has the claim; the queued request survives being offline.
+        if (Net.APIManager.AdsAPIModule is { } ads) ads.AdClaimCoinsAfterLevel();
         else Debug.LogWarning("[SidebarCenterController][GiveCoinsAfterAd] no ads server module: claim_level_coins not sent");
         MasterCanvasManager.ShowFlyingItems(E_RewardType.coin, COINS_FOR_WATCHING_AN_AD, claimButtonRectTransform,
             MasterCanvasManager.Parts?.coinsIconRectTransform, 0.01f, FlyingItemAnimationType.Default);

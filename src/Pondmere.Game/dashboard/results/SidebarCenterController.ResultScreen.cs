@@ -69,8 +69,6 @@ public partial class SidebarCenterController
     public Action? collectSubchapterReward;
     /// <summary>The skip-easy-levels offer after the result, awaited before the end; none until it comes.</summary>
     public Func<IEnumerator>? skipEasyLevelsOffer;
-    /// <summary>Sends the queued claim_level_coins request of the ads server module.</summary>
-    public Action? sendClaimLevelCoins;
 
     // ---- values computed at the start of a result
     private string _subchapterName = "";

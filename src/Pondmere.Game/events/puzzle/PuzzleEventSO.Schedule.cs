@@ -1,4 +1,5 @@
 using Pondmere.Engine;
+using Pondmere.Game.Net;
 
 namespace Pondmere.Game.Events;
 
@@ -79,7 +80,8 @@ public partial class PuzzleEventSO
             Record.tilesRequired.AddRange(reply["tiles_required"].AsIntArray());
         }
         else Debug.LogWarning("[PuzzleEventSO][SetPuzzleEventData] the reply has no tiles_required list; the prices stay as they were");
-        if (reply["tiles_collected"].IsNumber) Record.puzzleTileCollectedAmount = reply["tiles_collected"].AsInt;
+        if (reply["tiles_collected"].IsNumber)
+            Record.puzzleTileCollectedAmount = ServerCounts.Read(reply, "tiles_collected", Record.puzzleTileCollectedAmount, nameof(PuzzleEventSO));
         else Debug.LogWarning("[PuzzleEventSO][SetPuzzleEventData] the reply has no tiles_collected; the total stays as it was");
 
         if (Record.puzzleTileCollectedAmount < 1)

@@ -54,7 +54,7 @@ public static class HowToPlayScreenBuilder
         return screen;
     }
 
-    private static Text Localized(Text label, string key) => LocalizeString.On(label, key);
+    private static Text Localized(Text label, string key) => UiKit.Localized(label, key);
 
     private static RectTransform Group(string name, Transform panel) => UiKit.Box(name, panel, Place.Fill());
 

@@ -147,7 +147,11 @@ public static class LevelHudBuilder
         UiKit.Box(name, parent, Place.Pinned(anchor, offset, Vector2.Zero) with { Pivot = new Vector2(0.5f) });
 
     /// <summary>Development only: a small gear above the bar's right end that opens the developer panel.</summary>
-    public static Button AddDeveloperPanelButton(UiKit kit, Hud hud) =>
-        kit.IconButton("Dev_panel", hud.BottomGroup, "icon_settings", ButtonKind.Light,
+    public static Button AddDeveloperPanelButton(UiKit kit, Hud hud)
+    {
+        var gear = kit.IconButton("Dev_panel", hud.BottomGroup, "icon_settings", ButtonKind.Light,
             Place.Pinned(new Vector2(1, 1), new Vector2(-30, 96), new Vector2(92, 96)), () => ScreensManager.ShowScreen(E_ScreenName.DevelopersPanel));
+        Board.BoardKeepOut.Mark(gear.gameObject);
+        return gear;
+    }
 }

@@ -66,7 +66,7 @@ public static class FeatureIntroductionsBuilder
         if (!withButton) return tutorial;
         var button = kit.Button(GOT_IT_BUTTON, panel.transform, "", ButtonKind.Primary,
             Place.Pinned(new Vector2(0.5f, 0f), new Vector2(0, pad + buttonSize.Y / 2f), buttonSize));
-        if (button.transform.Find("Label")?.GetComponent<Text>() is { } caption) LocalizeString.On(caption, "got_it_upper");
+        if (button.transform.Find("Label")?.GetComponent<Text>() is { } caption) UiKit.Localized(caption, "got_it_upper");
         tutorial.gotItButton = button;
         return tutorial;
     }
@@ -80,9 +80,9 @@ public static class FeatureIntroductionsBuilder
         float pad = Theme.PanelPadding;
         var popup = kit.Panel("WelcomeRewardPopup", tutorial.transform, Place.Centred(size));
         var title = kit.Label("WelcomeTitle", popup, "", Theme.Title with { Align = HorizontalAlignment.Center }, Place.At(pad, 50, size.X - 2 * pad, 80));
-        LocalizeString.On(title, WELCOME_TITLE_KEY);
+        UiKit.Localized(title, WELCOME_TITLE_KEY);
         var text = kit.Label("WelcomeText", popup, "", Theme.DialogMessage, Place.At(pad, 150, size.X - 2 * pad, 180));
-        LocalizeString.On(text, WELCOME_TEXT_KEY);
+        UiKit.Localized(text, WELCOME_TEXT_KEY);
         var pile = kit.Icon("CoinsPile", popup, "icon_coin", Place.At(size.X / 2 - 190, 370, 180, 180));
         pile.preserveAspect = true;
         tutorial.coinsPileIconRectTransform = pile.rectTransform;
@@ -90,7 +90,7 @@ public static class FeatureIntroductionsBuilder
         var buttonSize = InGameTutorialsBuilder.ContinueButtonSize;
         var button = kit.Button(REWARD_BUTTON, popup, "", ButtonKind.Primary,
             Place.Pinned(new Vector2(0.5f, 0f), new Vector2(0, 70 + buttonSize.Y / 2f), buttonSize));
-        if (button.transform.Find("Label")?.GetComponent<Text>() is { } caption) LocalizeString.On(caption, "claim_upper");
+        if (button.transform.Find("Label")?.GetComponent<Text>() is { } caption) UiKit.Localized(caption, "claim_upper");
         tutorial.rewardButton = button;
         var animation = popup.gameObject.AddComponent<UIElementAnimation>();
         animation.animationType = E_ElementAppearAnimationType.popUp;

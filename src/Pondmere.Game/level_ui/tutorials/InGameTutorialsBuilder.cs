@@ -111,6 +111,7 @@ public static class InGameTutorialsBuilder
         animation.showEaseType = Ease.OutBack;
         animation.animationDuration = Theme.PopDuration;
         panel.elemntAnimation = animation;
+        Board.BoardKeepOut.Mark(image.gameObject);
         return panel;
     }
 
@@ -151,7 +152,7 @@ public static class InGameTutorialsBuilder
         var button = kit.Button("ContinueButton", panel.transform, "", ButtonKind.Primary,
             Place.Pinned(new Vector2(0.5f, 0f), new Vector2(0, pad + ContinueButtonSize.Y / 2f), ContinueButtonSize));
         var caption = button.transform.Find("Label")?.GetComponent<Pondmere.Engine.UI.Text>();
-        if (caption is not null) LocalizeString.On(caption, "got_it_upper");
+        if (caption is not null) UiKit.Localized(caption, "got_it_upper");
         tutorial.continueButton = button;
         return tutorial;
     }

@@ -43,7 +43,7 @@ public static class TutorialScreenBuilder
         var box = InGameTutorialsBuilder.Panel(kit, root, size, size.Y - 3 * pad - buttonSize.Y);
         var button = kit.Button(GOT_IT_BUTTON, box.transform, "", ButtonKind.Primary,
             Place.Pinned(new Vector2(0.5f, 0f), new Vector2(0, pad + buttonSize.Y / 2f), buttonSize), screen.GotItButtonPressed);
-        if (button.transform.Find("Label")?.GetComponent<Text>() is { } caption) LocalizeString.On(caption, "got_it_upper");
+        if (button.transform.Find("Label")?.GetComponent<Text>() is { } caption) UiKit.Localized(caption, "got_it_upper");
         screen.boxObject = box.gameObject;
         screen.boxAnimation = box.elemntAnimation;
         screen.boxText = box;

@@ -62,7 +62,7 @@ public class WelcomeTutorial : Tutorial
     {
         if (_rewardGiven) return;
         _rewardGiven = true;
-        (playerInventory ?? DataManager.Instance?.playerInventorySO)?.IncreaseCoins(REWARD_COINS, true, true);
+        (playerInventory ?? DataManager.Instance?.playerInventorySO)?.GrantWelcomeReward(REWARD_COINS);
     }
 
     public override void EndTutorial()

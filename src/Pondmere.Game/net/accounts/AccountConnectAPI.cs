@@ -177,9 +177,11 @@ public class AccountConnectAPI : APIModule
         var token = reply["access_token"].AsText;
         if (userId.Length == 0 || token.Length == 0 || dataManager is not { } hub)
         {
-            // The Yes button or an instant link locked the input; without an account to switch to it must come back.
+            // The Yes button or an instant link locked the input; without an account to switch to it must come back,
+            // and the player is told the recovery did not go through.
             Debug.LogWarning("[AccountConnectAPI][AccountRecoverCallback] the answer holds no account; nothing changes");
             MasterCanvasManager.EnableCanvasInteraction(true);
+            PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.no_internet_connection, null, null);
             return;
         }
         LogSecrets.Register(token);

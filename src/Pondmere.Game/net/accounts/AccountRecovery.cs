@@ -30,6 +30,7 @@ public static class AccountRecovery
         PlayerPrefs.SetInt(GameManager.GAME_SESSIONS_KEY, 1);
         PlayerPrefs.SetInt(WELCOME_TUTORIAL_KEY, 1);
         PlayerPrefs.Save();
+        Competitions.TournamentsManager.StopAllTimers();
     }
 
     /// <summary>
@@ -40,5 +41,6 @@ public static class AccountRecovery
     {
         hub.recoverableAccountDataSO.CopyFrom(old.recoverableAccountDataSO);
         hub.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover = old.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover;
+        hub.tournamentsSO.AccountHasBeenRecovered = old.tournamentsSO.AccountHasBeenRecovered;
     }
 }

@@ -34,7 +34,7 @@ public class SignInWithGoogleManager : Component
     protected override void Awake()
     {
         Instance = this;
-        EnsureConfiguration("[SingInWithGoogleManager][Awake] Settings it here because its null ");
+        EnsureConfiguration("[SignInWithGoogleManager][Awake] no client configuration yet; setting it now");
     }
 
     protected override void OnDestroy()

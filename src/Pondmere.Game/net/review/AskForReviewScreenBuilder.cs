@@ -21,10 +21,10 @@ public static class AskForReviewScreenBuilder
         screen.underlayObject = frame.Underlay.gameObject;
         screen.panelObject = frame.Panel.gameObject;
         var panel = frame.Panel;
-        LocalizeString.On(frame.Title!, "ask_for_review_title");
+        UiKit.Localized(frame.Title!, "ask_for_review_title");
 
         kit.Icon("Heart", panel, "icon_heart", Place.At(PanelWidth / 2 - 60, 120, 120, 120), Theme.Coral);
-        LocalizeString.On(kit.Label("Question", panel, "", Theme.Body.Centred with { Wrap = true }, Place.At(70, 252, PanelWidth - 140, 110)), "ask_for_review_desc");
+        UiKit.Localized(kit.Label("Question", panel, "", Theme.Body.Centred with { Wrap = true }, Place.At(70, 252, PanelWidth - 140, 110)), "ask_for_review_desc");
 
         float rowWidth = AskForReviewScreenController.MaxStars * StarSize + (AskForReviewScreenController.MaxStars - 1) * StarGap;
         for (int n = 1; n <= AskForReviewScreenController.MaxStars; n++)
@@ -38,7 +38,7 @@ public static class AskForReviewScreenBuilder
         }
 
         var rate = kit.Button("Rate Button", panel, "", ButtonKind.Primary, Place.At(PanelWidth / 2 - 230, 580, 460, Theme.ButtonHeight), screen.RateUsButton);
-        LocalizeString.On(rate.targetConfigs!.targetTextList[0], "rate_upper");
+        UiKit.Localized(rate.targetConfigs!.targetTextList[0], "rate_upper");
         screen.rateUsButton = rate;
 
         var close = kit.IconButton("Close Button", panel, "icon_close", ButtonKind.Light, Place.At(PanelWidth - 96, -20, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y));

@@ -50,6 +50,7 @@ public enum E_SimpleDialogType
     empty_tournament_response = 44,
     confirm_new_account = 45,
     tileset_purchase_refused = 46,
+    username_refused = 47,
 
     // The connection's own popups, shown as generic dialogs until their screens exist: the lost account and the forced update.
     logged_in_somewhere_else = 100,

@@ -61,6 +61,7 @@ public static class SimpleDialogKinds
         Ok(empty_tournament_response),
         YesNo(confirm_new_account),
         Ok(tileset_purchase_refused),
+        Ok(username_refused),
         Ok(logged_in_somewhere_else, closes: false),
         Ok(update_available_forced, closes: false),
     }.ToDictionary(k => k.Type);

@@ -134,7 +134,8 @@ public class DashboardPopupManager : Component
             yield break;
         }
 
-        if (dailyRewardData.IsDailyRewardReady)
+        // The gift's introduction points at a button that shows only once the gift has its screen.
+        if (dailyRewardData.IsDailyRewardReady && ScreensManager.IsRegistered(E_ScreenName.DailyReward))
         {
             if (!dailyRewardData.WasDailyRewardIntroduced)
             {
@@ -167,6 +168,7 @@ public class DashboardPopupManager : Component
 
     private bool ClubsIntroductionDue =>
         !tutorialSO.clubsButtonHasBeenIntroduced
+        && ScreensManager.IsRegistered(E_ScreenName.ClubsFindCreate)
         && (DataManager.Instance?.playerProgressSO.LastAvailableLevel ?? 0) > 15
         && GameManager.CurrentGameState is E_CurrentGameState.dashboard or E_CurrentGameState.backToDashboard
         && playerSettingsSO.ClubsOnOff;

@@ -26,7 +26,7 @@ public static class ChangeLanguageScreenBuilder
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("Change Language Canvas", sortingOrder, parent);
         var frame = kit.Popup("ChangeLanguageScreen", canvas.transform, new Vector2(PanelWidth, PanelHeight), "", titleStyle: Theme.Title.Centred);
-        LocalizeString.On(frame.Title!, "change_language_upper");
+        UiKit.Localized(frame.Title!, "change_language_upper");
         var screen = frame.Root.gameObject.AddComponent<ChangeLanguageScreenController>();
         screen.underlayObject = frame.Underlay.gameObject;
         screen.panelObject = frame.Panel.gameObject;
@@ -47,7 +47,7 @@ public static class ChangeLanguageScreenBuilder
 
         var confirm = kit.Button("Confirm Button", frame.Panel, "", ButtonKind.Primary,
             Place.At(PanelWidth / 2 - 250, PanelHeight - ListBottom + 40, 500, Theme.ButtonHeight), screen.ConfirmButton);
-        LocalizeString.On(confirm.targetConfigs!.targetTextList[0], "confirm_upper");
+        UiKit.Localized(confirm.targetConfigs!.targetTextList[0], "confirm_upper");
         kit.IconButton("Close Button", frame.Panel, "icon_close", ButtonKind.Light,
             Place.At(PanelWidth - 96, -20, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () => ScreensManager.CloseCurrentScreen());
 

@@ -25,6 +25,15 @@ public partial class LoadingSceneManager
     /// <summary>True once the flow stopped for good (a forced update, a lost account).</summary>
     public bool FlowStopped => _flowStopped;
 
+    /// <summary>Ends the flow where it is, for good; the scene stays behind whatever popup stopped it.</summary>
+    public void StopFlow(string reason)
+    {
+        if (_flowStopped) return;
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "[LoadingSceneManager][{0:0.00}] Here we detect {1}", Time.realtimeSinceStartup, reason));
+        _flowStopped = true;
+        Routines.Stop(ref LoadingFlowHandle);
+    }
+
     private static DataManager Hub => DataManager.Instance ?? throw new InvalidOperationException("the loading scene needs the data hub");
 
     public IEnumerator C_LoadGameData()
@@ -90,7 +99,6 @@ public partial class LoadingSceneManager
         yield return null;
 
         Step(11, "consent request answered");
-        if (hub.RecoverableAccountDataSO.OtherAccountHasbeenRecovered) yield return C_CheckAndDownloadSpecialLanguage();
         hub.playerSettingsSO.ShouldInitializeCMP = false;
         Debug.Log("[LoadingSceneManager] ShouldInitializeCMP " + hub.playerSettingsSO.ShouldInitializeCMP);
         yield return C_LanguageAfterRecovery(hub);
@@ -203,11 +211,7 @@ public partial class LoadingSceneManager
             _flowStopped = true;
             return;
         }
-        if (p_status.APIError == E_APIError.authentication_failure)
-        {
-            Debug.Log(string.Format(CultureInfo.InvariantCulture, "[LoadingSceneManager][{0:0.00}] Here we detect {1}", Time.realtimeSinceStartup, p_status.APIError));
-            _flowStopped = true;
-        }
+        if (p_status.APIError == E_APIError.authentication_failure) StopFlow(p_status.APIError.ToString());
     }
 
     /// <summary>A level list the server sent while the loading scene was up is applied now.</summary>
@@ -259,8 +263,8 @@ public partial class LoadingSceneManager
     }
 
     /// <summary>
-    /// After an account recovery the recovered player's language (and its font) is loaded again, once the
-    /// start's own language load is done.
+    /// After an account recovery the recovered player's language is loaded again, once the start's own language
+    /// load is done, and then its font pack is checked.
     /// </summary>
     private IEnumerator C_LanguageAfterRecovery(DataManager hub)
     {
@@ -270,6 +274,7 @@ public partial class LoadingSceneManager
         yield return LocalizationManager.LoadLanguageData(hub.playerSettingsSO);
         GameBoot.AfterStartLanguage();
         LocalizeTexts();
+        yield return C_CheckAndDownloadSpecialLanguage();
         links.ForceLoadLanguageDataAfterAccountRecover = false;
     }
 

@@ -12,7 +12,23 @@ public interface IGlyphShaper
 }
 
 /// <summary>
-/// The text layer places one glyph per character, without conjuncts. What this shaper does is the one
+/// The text layer shapes Devanagari itself (conjuncts, vowel signs in place), so the stored text goes to it
+/// unchanged; this is the shaper the game uses.
+/// </summary>
+public sealed class TextLayerShaping : IGlyphShaper
+{
+    public static readonly TextLayerShaping Instance = new();
+
+    public string Convert(string text) => text;
+
+    public IEnumerator Prepare()
+    {
+        yield break;
+    }
+}
+
+/// <summary>
+/// For a text layer that places one glyph per character, without conjuncts. What this shaper does is the one
 /// reordering that needs no glyph substitution: the short i sign (ि), stored after its consonant cluster,
 /// is drawn before it. Clusters stay unjoined (the virama shows). There is nothing to prepare.
 /// </summary>

@@ -13,7 +13,7 @@ public enum LanguageScript { Latin, Greek, Cyrillic, Cjk, Devanagari }
 /// through a Hangul font (the CJK font has no Hangul syllables) and Hindi through the Devanagari one.
 /// These fallbacks come in the font packs: "CJK_Fonts" holds the CJK font and the Hangul font, in that
 /// order, "Hindi_Fonts" the Devanagari font, each at <see cref="FONT_ADDRESS_FORMAT"/>. Every script here
-/// runs left to right; Devanagari is drawn unshaped.
+/// runs left to right; the text layer shapes Devanagari.
 /// </summary>
 public static class LanguageFonts
 {

@@ -29,7 +29,7 @@ public sealed class LocalizationSetup
     public Func<DeviceLanguage>? Device { get; init; }
 
     /// <summary>The Hindi glyph shaper.</summary>
-    public IGlyphShaper HindiShaper { get; init; } = DevanagariReorderer.Instance;
+    public IGlyphShaper HindiShaper { get; init; } = TextLayerShaping.Instance;
 
     internal DeviceLanguage ReadDevice() => Device?.Invoke() ?? DeviceLanguage.From(DeviceCulture());
 }

@@ -11,10 +11,16 @@ public static class TitleEmblem
     private static readonly string[] Faces = { "dragon_green", "flower_plum", "dragon_red" };
     private static readonly Vector2 TileSize = new(150, 190);
 
-    /// <summary>Builds the emblem in a box 900 wide and 420 high; returns the box.</summary>
+    /// <summary>The emblem's own size; a box of another size shows it scaled to fit, centred.</summary>
+    public static readonly Vector2 NaturalSize = new(900, 420);
+
+    /// <summary>Builds the emblem inside the given box, scaled down to fit it when the box is smaller; returns the box.</summary>
     public static RectTransform Build(UiKit kit, Transform parent, Place at)
     {
-        var box = UiKit.Box("Title Emblem", parent, at);
+        var outer = UiKit.Box("Title Emblem", parent, at);
+        var box = UiKit.Box("Emblem", outer, Place.Centred(NaturalSize));
+        float scale = Math.Min(1f, Math.Min(at.Size.X / NaturalSize.X, at.Size.Y / NaturalSize.Y));
+        if (scale > 0 && scale < 1f) box.localScale = new Vector3(scale, scale, 1f);
         kit.Label("Title", box, GameInfo.ProductName, Theme.Display with { Size = 120 }, Place.At(0, 0, 900, 170));
         for (int i = 0; i < Faces.Length; i++)
         {
@@ -25,6 +31,6 @@ public static class TitleEmblem
             var face = UiKit.Picture("Face", tile.transform, kit.Art.Tiles.GetSprite(Faces[i]), Place.At(8, 10, TileSize.X - 30, TileSize.Y - 40));
             face.raycastTarget = false;
         }
-        return box;
+        return outer;
     }
 }

@@ -17,9 +17,9 @@ public sealed record SettingsScreens(SettingsScreen Settings, ChangeScoreSystemS
 public static class SettingsScreenBuilder
 {
     public const int SORTING_ORDER = 20;
-    private const float PanelWidth = 1030, PanelHeight = 1420, RestoreRowHeight = 120, Margin = 25, ColumnWidth = 480, SwitchRowHeight = 104;
-    private const float TrackWidth = 220, TrackHeight = 82, KnobSize = 74;
-    private static readonly TextStyle SwitchLabel = Theme.Body with { Size = 30, Bold = true, Wrap = true };
+    private const float PanelWidth = 1030, PanelHeight = 1420, RestoreRowHeight = 120, Margin = 18, ColumnGap = 14, ColumnWidth = (PanelWidth - 2 * Margin - ColumnGap) / 2, SwitchRowHeight = 104;
+    private const float TrackWidth = 200, TrackHeight = 82, KnobSize = 62, LabelInset = 12, TrackInset = 10;
+    private static readonly TextStyle SwitchLabel = Theme.Body with { Size = 30, Wrap = true };
     private static readonly TextStyle ChoiceLabel = Theme.ButtonLabel with { Size = 32, Spacing = 0 };
 
     public static SettingsScreens Build(DataManager hub, UiArt art, int sortingOrder = SORTING_ORDER, Transform? parent = null)
@@ -94,10 +94,10 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, key, flip, keep) = rows[i];
-            float x = Margin + i % 2 * (ColumnWidth + 20), y = 130 + i / 2 * SwitchRowHeight;
+            float x = Margin + i % 2 * (ColumnWidth + ColumnGap), y = 130 + i / 2 * SwitchRowHeight;
             var row = kit.Picture(name + " Row", panel, "panel_inset", Place.At(x, y, ColumnWidth, SwitchRowHeight - 12), Color.white.WithAlpha(0.6f));
             row.raycastTarget = false;
-            UiKit.Localized(kit.Label("Label", row.transform, "", SwitchLabel, Place.At(24, 0, ColumnWidth - TrackWidth - 48, SwitchRowHeight - 12)), key);
+            UiKit.Localized(kit.Label("Label", row.transform, "", SwitchLabel, Place.At(LabelInset, 0, ColumnWidth - TrackWidth - TrackInset - LabelInset - 4, SwitchRowHeight - 12)), key);
             keep(Switch(kit, row.transform, name + " Switch", flip), row.gameObject);
         }
     }
@@ -105,7 +105,7 @@ public static class SettingsScreenBuilder
     /// <summary>A switch: a light track that takes the tap, and a round knob that slides on it. Returns the knob's handle.</summary>
     private static RectTransform Switch(UiKit kit, Transform row, string name, Action flip)
     {
-        var track = kit.Plain(name, row, "panel_inset", Place.Pinned(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(TrackWidth, TrackHeight)), flip);
+        var track = kit.Plain(name, row, "panel_inset", Place.Pinned(new Vector2(1, 0.5f), new Vector2(-TrackInset, 0), new Vector2(TrackWidth, TrackHeight)), flip);
         var handle = UiKit.Box("Handle", track.transform, Place.Centred(new Vector2(KnobSize, KnobSize + 4)));
         var knob = UiKit.Fill("Knob", handle, kit.Sprite("button_round_primary"));
         knob.raycastTarget = false;

@@ -74,16 +74,28 @@ public static class AdNetwork
 {
     private static readonly RuntimeSlot<AdNetworkSettings?> SettingsSlot = new();
     private static readonly RuntimeSlot<IAdNetwork?> Slot = new();
+    private static readonly RuntimeSlot<bool> FillsSlot = new();
+
+    /// <summary>
+    /// The desktop's network fills in production as in development: interstitials and banners, and rewarded ads
+    /// that pay when watched to the end. Development keeps the developer panel's choice of how videos end.
+    /// </summary>
+    public static void FillsAlways()
+    {
+        FillsSlot.Value = true;
+        if (!Shell.GameManager.IsDevelopment) AdsManager.RewardedOutcome = E_StandInAdOutcome.Earned;
+    }
 
     public static AdNetworkSettings Settings { get => SettingsSlot.Value ??= AdNetworkSettings.Read(); set => SettingsSlot.Value = value; }
 
     /// <summary>
-    /// The network in use. The desktop's fills interstitials and banners in development; a production desktop has no
-    /// ad network, so there it fills none unless "ad_network.json" asks for them.
+    /// The network in use. The desktop's fills interstitials and banners in development, and in production once
+    /// <see cref="FillsAlways"/> says so (the app); otherwise a production run fills none unless "ad_network.json"
+    /// asks for them.
     /// </summary>
     public static IAdNetwork Current
     {
-        get => Slot.Value ??= new FakeAdNetwork(Settings.fake, defaultFill: Shell.GameManager.IsDevelopment ? 1f : 0f);
+        get => Slot.Value ??= new FakeAdNetwork(Settings.fake, defaultFill: Shell.GameManager.IsDevelopment || FillsSlot.Value ? 1f : 0f);
         set => Slot.Value = value;
     }
 

@@ -98,6 +98,7 @@ public sealed class BottomBarTests
     public void The_clubs_open_from_level_16_and_a_locked_tap_says_so(int level, bool opens)
     {
         using var w = new BarsWorld(level);
+        StandInScreen.Register(E_ScreenName.ClubsFindCreate);
         w.MoveTo(E_CurrentGameState.dashboard, 0.2f);
         Assert.Equal(opens, Bar(w).clubButtonGroupObject!.activeSelf);
         Assert.Equal(opens, Bar(w).CanOpenClub);

@@ -44,6 +44,7 @@ public sealed class ColumnStateTests : IDisposable
     public void Tapping_an_event_button_opens_its_screen_state()
     {
         _w.PuzzleRunning();
+        Pondmere.Game.Tests.Bars.StandInScreen.Register(E_ScreenName.PuzzleEventScreen);
         _w.MoveTo(E_CurrentGameState.dashboard);
 
         _w.Host.TapElement(Pondmere.Game.Dashboard.LeftColumnBuilder.PUZZLE_BUTTON);

@@ -52,8 +52,8 @@ public sealed class EventSlotTests : IDisposable
         Events('r', 'r', '-');
         _w.MoveTo(E_CurrentGameState.dashboard);
 
-        Assert.Equal(SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, _w.Left.puzzleEventButton!.rectTransform.anchoredPosition.Y);
-        Assert.Equal(SideBarMiddleLeftController.EVENT_SECOND_SLOT_POSITION - 44f, _w.Left.zenEventRectTransform!.anchoredPosition.Y);
+        Assert.Equal(SidebarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, _w.Left.puzzleEventButton!.rectTransform.anchoredPosition.Y);
+        Assert.Equal(SidebarMiddleLeftController.EVENT_SECOND_SLOT_POSITION - 44f, _w.Left.zenEventRectTransform!.anchoredPosition.Y);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class EventSlotTests : IDisposable
         _w.MoveTo(E_CurrentGameState.dashboard);
 
         Assert.Equal("puzzleEvent,zenEvent", PlacedOrder());
-        Assert.Equal(SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, _w.Left.puzzleEventButton!.rectTransform.anchoredPosition.Y);
+        Assert.Equal(SidebarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, _w.Left.puzzleEventButton!.rectTransform.anchoredPosition.Y);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class EventSlotTests : IDisposable
         _w.Ads.StepSeconds(0.5f);
 
         Assert.Equal("zenEvent,puzzleEvent", PlacedOrder());
-        Assert.Equal(SideBarMiddleLeftController.EVENT_SECOND_SLOT_POSITION, _w.Left.puzzleEventButton!.rectTransform.anchoredPosition.Y);
+        Assert.Equal(SidebarMiddleLeftController.EVENT_SECOND_SLOT_POSITION, _w.Left.puzzleEventButton!.rectTransform.anchoredPosition.Y);
         Assert.False(ColumnsWorld.Shown(_w.Left.butterflyEventButtoncontroller));
     }
 }

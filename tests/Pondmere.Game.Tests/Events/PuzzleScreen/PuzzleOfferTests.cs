@@ -89,6 +89,7 @@ public sealed class PuzzleOfferTests : IDisposable
         _s.W.Store.Inventory.IncreaseCoins(249 - _s.W.Store.Inventory.Coins, false, true);
         StartAds(E_StandInAdOutcome.Earned);
         LevelLoads();
+        Pondmere.Game.Tests.Bars.StandInScreen.Register(E_ScreenName.Shop);
         _s.Host.TapElement("Claim With Coins Button");
         Step(0.5f);
         Assert.Equal(249, _s.W.Store.Inventory.Coins);

@@ -43,7 +43,7 @@ public class DailyChallengeResultTests
         Assert.False(centre.resultGroupObject!.activeSelf);
         Assert.Equal(SidebarCenterController.MEDAL_DROPPED_Y, centre.dailyChallengeMedalRectTransform!.anchoredPosition.Y, 1);
         Assert.Equal(r.Hub.dailyChallengeSO.CurrentDateLocalized, centre.dailyChallengeDateLabel!.text);
-        Assert.Matches(@"^\d{1,2} [A-Z][a-z]+ \d{4}$", centre.dailyChallengeDateLabel.text);
+        Assert.Matches(@"^[A-Z][a-z]+ \d{1,2}, \d{4}$", centre.dailyChallengeDateLabel.text);
         Assert.Equal($"{r.Hub.gameplaySO.currentLevel.currentScore} points", centre.dailyChallengeScoreLabel!.text);
         Assert.Equal(1f, centre.proceedButtonRectTransform!.localScale.X, 2);
         Assert.NotEqual(centre.InitialMedalRotation, centre.dailyChallengeMedalRectTransform.localEulerAngles);

@@ -138,6 +138,20 @@ public class SubchapterRewardTests
     }
 
     [Theory]
+    [InlineData(10001, "MASTER LEVELS", "")]
+    [InlineData(21, "Jade Valley", "Lily Well")]
+    public void The_transition_shows_the_master_title_on_the_chapter_line_and_leaves_the_subchapter_line_empty(int level, string chapter, string subchapter)
+    {
+        using var r = new ResultWorld(22);
+        r.Hub.playerProgressSO.CurrentlyPlayingLevel = level;
+        Routines.Run(r.Centre.TransitionToNewSubchapter(), r.Centre);
+        r.W.StepSeconds(SidebarCenterController.TRANSITION_START_WAIT + 0.2f);
+
+        Assert.Equal(chapter, r.Centre.subchapterTransitionChapterNameLabel!.text);
+        Assert.Equal(subchapter, r.Centre.subchapterTransitionSubchapterNameLabel!.text);
+    }
+
+    [Theory]
     [InlineData(-420f, 1)]
     [InlineData(-327f, 1)]
     [InlineData(-326f, 2)]

@@ -63,6 +63,7 @@ public class SimpleDialogKindsTests
         { empty_tournament_response, "The tournament is not available right now. Please try again later.", OK, null, Closes },
         { confirm_new_account, "Start again with a new account? Your current progress will not be kept on this device.", YES, NO, Stays },
         { tileset_purchase_refused, "The tileset could not be bought just now, and no zen silver was spent. Please try again later.", OK, null, Closes },
+        { username_refused, "This name cannot be used. Please choose a shorter one.", OK, null, Closes },
         // The connection's two popups, shown as generic dialogs until their own screens exist.
         { logged_in_somewhere_else, "Your account was signed in on another device. A new game was started here.", OK, null, Stays },
         { update_available_forced, "A new version of the game is available. Please update to keep playing.", OK, null, Stays },
@@ -72,7 +73,7 @@ public class SimpleDialogKindsTests
     public void The_table_holds_every_kind_once()
     {
         var rows = Kinds.Select(r => (E_SimpleDialogType)r[0]).ToList();
-        Assert.Equal(47 + 2, rows.Count);
+        Assert.Equal(48 + 2, rows.Count);
         Assert.Equal(Enum.GetValues<E_SimpleDialogType>(), rows);
     }
 

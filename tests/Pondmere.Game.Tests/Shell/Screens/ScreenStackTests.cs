@@ -266,6 +266,17 @@ public sealed class ScreenStackTests : IDisposable
     }
 
     [Fact]
+    public void Every_screen_is_in_the_table_on_the_stack_or_outside_it_and_registers_without_a_warning()
+    {
+        var names = Enum.GetValues<E_ScreenName>().Where(n => n != E_ScreenName.None).ToList();
+        Assert.All(names, n => Assert.True(ScreenTable.HasRow(n) ^ ScreenTable.OpensOutsideTheStack(n), n.ToString()));
+
+        _w.Screen(E_ScreenName.PrivacyPopUp);
+        _w.Screen(E_ScreenName.SimpleDialog);
+        Assert.DoesNotContain(_w.World.Log.Lines, l => l.Contains("has no row in the screen table", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Every_screen_with_a_row_has_a_distinct_object_name_and_names_without_a_screen_have_none()
     {
         E_ScreenName[] outside = [E_ScreenName.None, E_ScreenName.SimpleDialog, E_ScreenName.PrivacyPopUp,

@@ -21,6 +21,7 @@ public sealed class AccountsModule(
     ProgressModule progress,
     ABTestsModule abTests,
     ServerScript script,
+    RegistrationLimits limits,
     ILogger log) : IServerModule
 {
     public const string USER_REGISTER = "user_register";
@@ -36,6 +37,14 @@ public sealed class AccountsModule(
     private JsonObject Register(RequestContext context)
     {
         var request = context.Request;
+        if (limits.Refusal(Short(request.Value("device_id")), context.Session.Address) is { } over)
+        {
+            // Without credentials the client ends its connection attempt offline and tries again later.
+            log.LogWarning("[Accounts] registration refused: too many from this {What} in the window", over);
+            var refused = context.Reply();
+            refused["refused"] = "too_many_registrations";
+            return refused;
+        }
         var registration = accounts.Register(Short(request.Value("device_id")), Short(request.Value("platform")), Short(request.Value("app_version")));
         var language = request.Value("language");
         if (language.Length > 0) settings.Set(registration.UserId, "language", language);

@@ -15,6 +15,10 @@ public sealed class InventoryModule(PlayerStates states, IReadOnlyDictionary<str
     public const string CLAIM_THUNDER = "claim_thunder";
     public const string ADD_COINS = "add_coins";
     public const string WELCOME_REWARD = "welcome_reward";
+    public const string ADD_BOOSTERS = "add_boosters";
+    public const int WELCOME_REWARD_COINS = 720;
+    /// <summary>The most of one grant the device may report in one request; more is refused as a forged report.</summary>
+    public const int MAX_DEVICE_GRANT = 100_000;
 
     public IEnumerable<RequestHandler> Handlers =>
     [
@@ -23,6 +27,7 @@ public sealed class InventoryModule(PlayerStates states, IReadOnlyDictionary<str
         new(CLAIM_THUNDER, ClaimThunder),
         new(ADD_COINS, AddCoins),
         new(WELCOME_REWARD, WelcomeReward),
+        new(ADD_BOOSTERS, AddBoosters),
     ];
 
     public void WriteReload(long userId, JsonObject reply)
@@ -86,17 +91,42 @@ public sealed class InventoryModule(PlayerStates states, IReadOnlyDictionary<str
         return context.Reply();
     }
 
-    /// <summary>Coins the client granted on its own; "coind" is the amount added.</summary>
+    /// <summary>Coins the client granted on its own (a subchapter's reward); "coind" is the amount added.</summary>
     private JsonObject AddCoins(RequestContext context)
     {
         int amount = context.Request.Int("coind");
-        if (amount > 0) Update(context.UserId, s => s.AddCoins(amount));
-        else log.LogWarning("[Inventory] add_coins without a positive \"coind\"; nothing changes");
+        if (amount is > 0 and <= MAX_DEVICE_GRANT) Update(context.UserId, s => s.AddCoins(amount));
+        else log.LogWarning("[Inventory] add_coins without a \"coind\" of 1 to {Max}; nothing changes", MAX_DEVICE_GRANT);
         return context.Reply();
     }
 
-    /// <summary>The welcome reward has no amount of its own yet: it is answered and changes nothing.</summary>
-    private static JsonObject WelcomeReward(RequestContext context) => context.Reply();
+    /// <summary>Boosters the client granted on its own: "type" as booster_use names it, "amount" added.</summary>
+    private JsonObject AddBoosters(RequestContext context)
+    {
+        int amount = context.Request.Int("amount");
+        if (!InventoryState.BoosterMembers.TryGetValue(context.Request.Value("type"), out var member) || amount is < 1 or > MAX_DEVICE_GRANT)
+        {
+            log.LogWarning("[Inventory] add_boosters without a known booster and an amount of 1 to {Max}; nothing changes", MAX_DEVICE_GRANT);
+            return context.Reply();
+        }
+        Update(context.UserId, s => s.AddBooster(member, amount));
+        return context.Reply();
+    }
+
+    /// <summary>The welcome gift: its coins once per player, whatever level asks for it.</summary>
+    private JsonObject WelcomeReward(RequestContext context)
+    {
+        bool paid = false;
+        Update(context.UserId, s =>
+        {
+            if (s.WelcomeRewarded) return;
+            s.WelcomeRewarded = true;
+            s.AddCoins(WELCOME_REWARD_COINS);
+            paid = true;
+        });
+        if (!paid) log.LogInformation("[Inventory] welcome_reward of a player who had it already; nothing changes");
+        return context.Reply();
+    }
 
     private static JsonObject BoosterCounts(InventoryState state)
     {

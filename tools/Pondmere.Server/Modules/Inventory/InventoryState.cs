@@ -21,6 +21,9 @@ public sealed class InventoryState
     public int PiggyBank { get; set; }
     public bool AdsRemoved { get; set; }
 
+    /// <summary>The welcome gift was paid (it is paid once, at level 13 or 33).</summary>
+    public bool WelcomeRewarded { get; set; }
+
     /// <summary>Booster counts by member name ("booster_hint"); a new player has one flashlight.</summary>
     public Dictionary<string, int> Boosters { get; set; } = new(StringComparer.Ordinal) { ["booster_flashlight"] = 1 };
 

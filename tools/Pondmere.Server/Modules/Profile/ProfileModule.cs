@@ -13,7 +13,7 @@ namespace Pondmere.Server.Modules.Profile;
 
 /// <summary>
 /// player_profile: the own profile (no "user_id") or another player's, made from what the other
-/// modules keep, with the completed puzzle pictures. Clubs, crowns and trophies come with their features; until then they are empty.
+/// modules keep, with the completed puzzle pictures and the season crowns. Clubs and trophies come with their features; until then they are empty.
 /// </summary>
 public sealed class ProfileModule(
     PlayerAccounts accounts,
@@ -23,7 +23,8 @@ public sealed class ProfileModule(
     GameplayModule gameplay,
     ZenEventModule zenEvent,
     PuzzleEventModule puzzleEvent,
-    ServerScript script) : IServerModule
+    ServerScript script,
+    Tournaments.TournamentsModule? tournaments = null) : IServerModule
 {
     public const string PLAYER_PROFILE = "player_profile";
 
@@ -48,10 +49,11 @@ public sealed class ProfileModule(
         var levels = progress.Load(userId);
         var wallet = inventory.Load(userId);
         reply["user_id"] = userId.ToString(CultureInfo.InvariantCulture);
-        reply["username"] = playerSettings.Get("username");
+        // A name kept before names were cleaned is cleaned on its way out.
+        reply["username"] = Protocol.ShownText.Clean(playerSettings.Get("username"));
         reply["avatar"] = int.Parse(playerSettings.Get("avatar"), CultureInfo.InvariantCulture);
         reply["country"] = script.Country;
-        reply["crown_level"] = 0;
+        reply["crown_level"] = tournaments?.CrownLevel(userId) ?? 0;
         reply["club_name"] = "";
         reply["club_id"] = 0;
         reply["club_color"] = 0;
@@ -67,7 +69,7 @@ public sealed class ProfileModule(
             ["daily_challenges_completed"] = levels.DailyChallenges.Count,
             ["trophies_won"] = 0,
             ["trophies"] = new JsonArray(),
-            ["crowns"] = new JsonArray(),
+            ["crowns"] = new JsonArray((tournaments?.Load(userId).Crowns ?? []).Select(c => (JsonNode)c).ToArray()),
             ["puzzles"] = new JsonArray(puzzleEvent.CompletedWeeks(userId).Select(w => (JsonNode)w).ToArray()),
         };
         reply["tilesets"] = zenEvent.OwnedTilesets(userId);

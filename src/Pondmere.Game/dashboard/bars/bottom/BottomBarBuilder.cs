@@ -57,7 +57,8 @@ public static class BottomBarBuilder
             Place.Pinned(new Vector2(1, 0), new Vector2(-MARGIN, SIDE_BOTTOM), SideButton), bar.OpenLeaderboards);
         bar.rankingsButtonObject = ranks.gameObject;
         bar.leaderboardAnimationElement = BarElement.Animated(ranks.gameObject);
-        var label = kit.Picture(NEW_LABEL, ranks.transform, "button_danger", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, 18), new Vector2(120, 46)));
+        Shell.ScreenGate.On(ranks.gameObject, Shell.E_ScreenName.Leaderboards);
+        var label = kit.Picture(NEW_LABEL, ranks.transform, "button_danger", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, 18), new Vector2(140, 46)));
         UiKit.Localized(kit.Label("Label", label.rectTransform, "NEW", Theme.IconCaption, Place.Fill()), NEW_TEXT_KEY);
         bar.leaderboardsNewLabelObject = label.gameObject;
 
@@ -93,6 +94,7 @@ public static class BottomBarBuilder
         var clubs = kit.Plain(CLUBS_BUTTON, group, UiKit.ButtonSprite(ButtonKind.Primary, round: true), Place.Fill(), bar.OpenClubButton);
         bar.clubButton = clubs;
         bar.clubAnimationElement = BarElement.Animated(clubs.gameObject);
+        Shell.ScreenGate.On(clubs.gameObject, Shell.E_ScreenName.ClubsFindCreate);
         bar.clubsButtonHighlighter = clubs.gameObject.AddComponent<UIElementHighlighter>();
         var iconPlace = Place.Centred(new Vector2(ClubsButton.X * Theme.IconShare), new Vector2(0, Theme.ButtonLip));
         var noClub = kit.Icon("No Club", clubs.transform, "icon_club", iconPlace, Theme.OnColour);

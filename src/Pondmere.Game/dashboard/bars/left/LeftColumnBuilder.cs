@@ -27,23 +27,23 @@ public static class LeftColumnBuilder
     public const string CLAIM_MARK = "Claim Mark";
 
     /// <summary>The column at the screen's left side, under <paramref name="p_root"/>.</summary>
-    public static RectTransform BuildColumn(UiKit p_kit, Transform p_root, SideBarMiddleLeftController p_column) =>
+    public static RectTransform BuildColumn(UiKit p_kit, Transform p_root, SidebarMiddleLeftController p_column) =>
         Build(p_kit, UiKit.Box(COLUMN, p_root, Place.Pinned(new Vector2(0, 0.5f), new Vector2(ColumnInset, ColumnDrop), ColumnSize)), p_column);
 
     /// <summary>The column's buttons in a group laid out elsewhere.</summary>
-    public static RectTransform Build(UiKit p_kit, RectTransform p_group, SideBarMiddleLeftController p_column)
+    public static RectTransform Build(UiKit p_kit, RectTransform p_group, SidebarMiddleLeftController p_column)
     {
         var hub = DataManager.Instance;
         p_column.owner = p_group.gameObject;
 
-        var golden = TournamentButton(p_kit, p_group, GOLDEN_TILE_BUTTON, "golden_stone", SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, p_column.OpenGoldenTileTournament);
+        var golden = TournamentButton(p_kit, p_group, GOLDEN_TILE_BUTTON, "golden_stone", SidebarMiddleLeftController.EVENT_MAIN_SLOT_POSITION, p_column.OpenGoldenTileTournament);
         p_column.goldenTileTournamentButtonController = golden.controller;
         p_column.goldenTileTournamentUIElementAnimation = golden.animation;
         p_column.goldenTileTournamentHighlighter = golden.button.gameObject.AddComponent<UIElementHighlighter>();
         p_column.goldenTileTournamentRectTransform = golden.button.rectTransform;
         p_column.goldenTournamentButton = golden.button;
 
-        var club = TournamentButton(p_kit, p_group, CLUB_BUTTON, null, SideBarMiddleLeftController.EVENT_SECOND_SLOT_POSITION, p_column.OpenClubTournament);
+        var club = TournamentButton(p_kit, p_group, CLUB_BUTTON, null, SidebarMiddleLeftController.EVENT_SECOND_SLOT_POSITION, p_column.OpenClubTournament);
         p_column.clubTournamentButtonController = club.controller;
         p_column.tournamentClubUIElementAnimation = club.animation;
         p_column.clubsTournamentHighlighter = club.button.gameObject.AddComponent<UIElementHighlighter>();
@@ -102,7 +102,7 @@ public static class LeftColumnBuilder
     }
 
     /// <summary>An event's slot: its place in the column before the column moves it to a slot.</summary>
-    private static Place SlotPlace => Place.Pinned(new Vector2(0, 0.5f), new Vector2(ButtonX, SideBarMiddleLeftController.EVENT_MAIN_SLOT_POSITION), ButtonSize);
+    private static Place SlotPlace => Place.Pinned(new Vector2(0, 0.5f), new Vector2(ButtonX, SidebarMiddleLeftController.EVENT_MAIN_SLOT_POSITION), ButtonSize);
 
     /// <summary>What every live event's face has: the round button with the event's tile, the pill under it and its label.</summary>
     public sealed record EventFaceParts(ThemedButton Button, RectTransform Pill, Text Label, UIElementAnimation Animation);

@@ -86,6 +86,7 @@ public static class RightColumnBuilder
             if (gift.transform is RectTransform rt) At(DailyGiftY).ApplyTo(rt);
         }
         if (gift.GetComponent<MultiTargetButton>() is { } button) button.onClick.AddPersistentListener(p_column.DailyRewardButtonClicked);
+        ScreenGate.On(gift, E_ScreenName.DailyReward);
         p_column.dailyRewardAnimationElement = LeftColumnBuilder.Appear(gift);
         p_column.dailyBumpRewardAnimationElement = p_column.dailyRewardAnimationElement;
         gift.SetActive(false);

@@ -69,6 +69,7 @@ public static class TopBarBuilder
         var back = kit.IconButton(BACK_BUTTON, row, "icon_back", ButtonKind.Light, Left(MARGIN, Theme.RoundButtonSize));
         bar.backbutton = back;
         bar.backButtonAnimationElement = BarElement.Animated(back.gameObject);
+        Board.BoardKeepOut.Mark(back.gameObject);
 
         BuildCoins(kit, row, bar);
         BuildZenSilver(kit, row, bar);
@@ -78,11 +79,13 @@ public static class TopBarBuilder
         var tutorial = kit.Plain(TUTORIAL_BUTTON, row, UiKit.ButtonSprite(ButtonKind.Light, round: true), Right(0), bar.OpenHowToPlayButton);
         kit.Label("Mark", tutorial.transform, "?", Theme.Title.Centred.Coloured(Theme.InkSoft), Place.Fill()).rectTransform.offsetMin = new Vector2(0, Theme.ButtonLip);
         bar.tutorialAnimationElement = BarElement.Animated(tutorial.gameObject);
+        Board.BoardKeepOut.Mark(tutorial.gameObject);
         var chapters = kit.IconButton(CHAPTER_OVERVIEW_BUTTON, row, "icon_star", ButtonKind.Secondary, Right(1), bar.ChapterOverviewButton);
         bar.chapterOverviewAnimationElement = BarElement.Animated(chapters.gameObject);
 
         var objectives = kit.IconButton(OBJECTIVES_BUTTON, row, "icon_calendar", ButtonKind.Primary, Right(2), bar.OpenObjectivesScreen);
         bar.objectivesAnimationElement = BarElement.Animated(objectives.gameObject);
+        Shell.ScreenGate.On(objectives.gameObject, Shell.E_ScreenName.WeeklyObjectives);
         var badge = kit.Picture(OBJECTIVES_BADGE, objectives.transform, "badge", Place.Pinned(Vector2.One, new Vector2(6, 6), new Vector2(44, 44)));
         kit.Label("Mark", badge.rectTransform, "!", Theme.IconCaption, Place.Fill());
         bar.objectivesBadgeObject = badge.gameObject;
@@ -106,6 +109,7 @@ public static class TopBarBuilder
     {
         var pill = kit.Plain(SHOP_BUTTON, row, "panel", Left(MARGIN + Theme.RoundButtonSize.X + PILL_GAP, CoinPill, ROW_TOP + 4), bar.ShopButton);
         bar.shopAnimationElement = BarElement.Animated(pill.gameObject);
+        Board.BoardKeepOut.Mark(pill.gameObject);
         bar.shopButtonHighlighter = pill.gameObject.AddComponent<UIElementHighlighter>();
         kit.Icon("Coin", pill.transform, "icon_coin", Place.Pinned(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(PILL_ICON)));
         bar.coinsCounter = Counter(kit, pill.transform, COINS_VALUE, new Vector2(CoinPill.X - PILL_ICON - Plus.X - 40, CoinPill.Y - 20), PILL_ICON);
@@ -113,7 +117,7 @@ public static class TopBarBuilder
             Place.Pinned(new Vector2(1, 0.5f), new Vector2(-12, 0), Plus), bar.ShopButton);
         bar.shopIconRectReference = plus.transform as RectTransform;
 
-        var ribbon = kit.Picture(SALE_RIBBON, pill.transform, "button_danger", Place.Pinned(new Vector2(1, 0), new Vector2(-24, -24), new Vector2(128, 48)));
+        var ribbon = kit.Picture(SALE_RIBBON, pill.transform, "button_danger", Place.Pinned(new Vector2(1, 0), new Vector2(-24, -24), new Vector2(204, 48)));
         UiKit.Localized(kit.Label("Label", ribbon.rectTransform, "SALE", Theme.IconCaption, Place.Fill()), SALE_TEXT_KEY);
         bar.saleRibbonObject = ribbon.gameObject;
         ribbon.gameObject.SetActive(false);
@@ -124,6 +128,7 @@ public static class TopBarBuilder
     {
         var pill = kit.Panel(ZEN_SILVER_COUNTER, row, Left(MARGIN + Theme.RoundButtonSize.X + PILL_GAP, ZenPill, ROW_TOP + CoinPill.Y + 16));
         bar.zenCoinsAnimationElement = BarElement.Animated(pill.gameObject);
+        Board.BoardKeepOut.Mark(pill.gameObject);
         kit.Icon("Zen Silver", pill, "icon_coin", Place.Pinned(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(PILL_ICON - 10)), Theme.ZenSilver);
         bar.zenSilverCounter = Counter(kit, pill, ZEN_SILVER_VALUE, new Vector2(ZenPill.X - PILL_ICON - 20, ZenPill.Y - 16), PILL_ICON - 10);
     }

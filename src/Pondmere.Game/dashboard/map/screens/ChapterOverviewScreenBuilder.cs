@@ -44,7 +44,7 @@ public static class ChapterOverviewScreenBuilder
     private static ListCellView LogoCell(UiKit kit, Transform parent)
     {
         var cell = MapCells.Cell<ListCellView>(LOGO_CELL, parent, "logo", out var rt);
-        TitleEmblem.Build(kit, rt, Place.Pinned(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(360, 140)));
+        TitleEmblem.Build(kit, rt, Place.Pinned(new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(360, 140)));
         UiKit.Localized(kit.Label("Title", rt, "", Theme.Display, Place.At(CardInset, 170, BoxWidth, 96)), MapTexts.TITLE_KEY);
         return MapCells.Done(cell);
     }

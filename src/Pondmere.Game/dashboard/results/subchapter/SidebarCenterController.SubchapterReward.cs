@@ -114,11 +114,7 @@ public partial class SidebarCenterController
         if (reward.rewardType == E_RewardType.coin)
         {
             int coins = multiplier * reward.amount;
-            Routines.DelayedCall(SUBCHAPTER_COINS_DELAY, () =>
-            {
-                LogBoth("[PlayerInventorySO][Adding coins due SUBCHAPTER REWARD]");
-                inventory?.IncreaseCoins(coins, true, true);
-            });
+            Routines.DelayedCall(SUBCHAPTER_COINS_DELAY, () => inventory?.GrantCoins(coins, PlayerInventorySO.SUBCHAPTER_REWARD));
         }
         else inventory?.MultipliyRewardDueSubchapterRewardMinigame(multiplier);
         return true;

@@ -59,8 +59,6 @@ public partial class SidebarCenterController
             E_BackgroundAnimation.FloatingSwitch);
         subchapterTransitionObject?.SetActive(true);
         var (chapterText, subchapterText, range) = TransitionTexts(level);
-        // Without a subchapter name (master levels, or a language with no name for it) the chapter takes the big line.
-        if (subchapterText.Length == 0) (chapterText, subchapterText) = ("", chapterText);
         if (subchapterTransitionChapterNameLabel is not null) subchapterTransitionChapterNameLabel.text = chapterText;
         if (subchapterTransitionSubchapterNameLabel is not null) subchapterTransitionSubchapterNameLabel.text = subchapterText;
         if (subchapterTransitionLevelsRangeLabel is not null) subchapterTransitionLevelsRangeLabel.text = range;

@@ -20,12 +20,13 @@ public class PuzzleEventScreen : ScreenBase
 {
     public const string OPEN_COLOR_TAG = "<color=#ffd800>";
     public const string CLOSE_COLOR_TAG = "</color>";
-    public const string ICON_PUZZLE_TILE = "<sprite name=icon_puzzle_tile>";
-    public const string PUZZLE_TILES_FORMAT = "<color=#ffd800>{0}</color><sprite name=icon_puzzle_tile>";
+    public const string ICON_PUZZLE_TILE = TextIcons.PUZZLE_TILE_TAG;
+    public const string PUZZLE_TILES_FORMAT = "<color=#ffd800>{0}</color>" + TextIcons.PUZZLE_TILE_TAG;
     public const string LAST_BAR_WIDTH_KEY = "last_bar_width_key";
     public const string PROGRESS_BAR_LABEL_FORMAT = "{0} / {1}";
     public const string REVEAL_TWEEN_ID = "set_puzzle_puece_status_{0}";
-    public const float NO_TILES_HEIGHT = 2002f, WITH_TILES_HEIGHT = 1907f;
+    /// <summary>The card's height with the no-thanks button under the level button, and without it.</summary>
+    public const float NO_TILES_HEIGHT = 1700f, WITH_TILES_HEIGHT = 1605f;
 
     public PuzzleEventSO? puzzleEventSO;
     public PlayerProgressSO? playerProgressSO;
@@ -83,6 +84,9 @@ public class PuzzleEventScreen : ScreenBase
     }
 
     /// <summary>Closes the screen and steps the app state back.</summary>
+    /// <summary>A card over the dashboard: the dashboard stays in sight, dimmed, round it.</summary>
+    protected override float OpenUnderlayAlpha => UNDERLAY_ALPHA;
+
     public override void CloseScreen()
     {
         if (!IsOpen) return;

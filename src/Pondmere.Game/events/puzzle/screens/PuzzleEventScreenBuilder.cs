@@ -22,7 +22,7 @@ public static class PuzzleEventScreenBuilder
     public static PuzzleEventScreen Build(DataManager hub, UiArt art, Transform parent)
     {
         var kit = new UiKit(art);
-        var frame = kit.Popup("PuzzleEventScreen", parent, CardSize, null, underlay: Theme.Blackout);
+        var frame = kit.Popup("PuzzleEventScreen", parent, CardSize, null);
         var screen = ScreenPopup.On<PuzzleEventScreen>(frame);
         screen.puzzleEventSO = hub.puzzleEventSO;
         screen.playerProgressSO = hub.playerProgressSO;

@@ -59,16 +59,7 @@ public class PuzzleOfferPopUp : ScreenBase
         SetTitle();
         _rewardGiven = false;
         SetButtonsUsable(true);
-        if (noThanksCanvasGroup is { } group)
-        {
-            group.alpha = 0f;
-            noThanksButton?.gameObject.SetActive(false);
-            Routines.DelayedCall(1f, () =>
-            {
-                noThanksButton?.gameObject.SetActive(true);
-                group.TweenFade(1f, 1f).SetLink(group);
-            }, this);
-        }
+        RewardedAdWait.ShowNoThanksLater(noThanksButton?.gameObject, noThanksCanvasGroup, this);
         bool ready = AdsManager.IsRewardedAdAvailable;
         claimWithAdButton?.gameObject.SetActive(ready);
         claimWithCoinsButton?.gameObject.SetActive(ready);
@@ -88,9 +79,7 @@ public class PuzzleOfferPopUp : ScreenBase
     private IEnumerator C_WaitForAd()
     {
         _noAdTimer = 0;
-        return RewardedAdWait.C_Wait(InitScreen,
-            () => RewardedAdWait.ShowNoAdAvailable(() => RewardedAdWait.ShowNoAdAvailable(GiveUpWithoutAd)),
-            waited => _noAdTimer = waited, NO_AD_SECONDS);
+        return RewardedAdWait.C_WaitWarnedTwice(InitScreen, GiveUpWithoutAd, waited => _noAdTimer = waited, NO_AD_SECONDS);
     }
 
     /// <summary>No ad came: the level loads with its normal tiles.</summary>
@@ -139,8 +128,7 @@ public class PuzzleOfferPopUp : ScreenBase
         var inventory = playerInventorySO ?? DataManager.Instance?.playerInventorySO;
         if (inventory is null || inventory.Coins < PRICE)
         {
-            ScreensManager.ShowScreen(E_ScreenName.Shop);
-            GameManager.EnqueueGameState(E_CurrentGameState.shop);
+            ScreensManager.ShowScreenInState(E_ScreenName.Shop, E_CurrentGameState.shop);
             return;
         }
         SetButtonsUsable(false);

@@ -11,6 +11,10 @@ public static class PuzzleScreensBuilder
     /// <summary>Above the dashboard's main canvas.</summary>
     public const int SORTING_ORDER = 30;
 
-    public static PuzzleScreens Build(DataManager hub, UiArt art, Transform parent) =>
-        new(PuzzleEventScreenBuilder.Build(hub, art, parent), PuzzleOfferPopUpBuilder.Build(hub, art, parent));
+    /// <summary>Builds both screens; their texts name the puzzle tile's inline icon, which is registered with them.</summary>
+    public static PuzzleScreens Build(DataManager hub, UiArt art, Transform parent)
+    {
+        TextIcons.Register(art);
+        return new(PuzzleEventScreenBuilder.Build(hub, art, parent), PuzzleOfferPopUpBuilder.Build(hub, art, parent));
+    }
 }

@@ -102,8 +102,7 @@ public class ZenEventButtonController : Component
 
     private static void ShowZenEventScreen()
     {
-        ScreensManager.ShowScreen(E_ScreenName.ZenEvent);
-        GameManager.EnqueueGameState(E_CurrentGameState.zenEvent);
+        ScreensManager.ShowScreenInState(E_ScreenName.ZenEvent, E_CurrentGameState.zenEvent);
     }
 
     /// <summary>One tick: the time left, or the results word while rewards of an earlier week wait.</summary>

@@ -13,6 +13,11 @@ namespace Pondmere.Game.Events;
 /// </summary>
 public static class ZenEventScreenBuilder
 {
+    /// <summary>Under the dashboard's top bar, whose back button closes the screen.</summary>
+    public const int SORTING_ORDER = 12;
+
+    public const string LEVEL_BUTTON = "Zen Level Button";
+
     public const float Width = 1080, TrackTop = 600, TrackHeight = 1030, BottomTop = 1660;
     private const float Side = 40, Inner = Width - 2 * Side;
 
@@ -135,7 +140,7 @@ public static class ZenEventScreenBuilder
         particles.gameObject.SetActive(false);
         screen.passParticles = particles.gameObject;
 
-        var level = kit.Button("Level Button", bottom, "", ButtonKind.Primary, Place.At(Width - Side - 420, 60, 420, Theme.ButtonHeight + 20), screen.LevelButtonclicked, Theme.BigButtonLabel);
+        var level = kit.Button(LEVEL_BUTTON, bottom, "", ButtonKind.Primary, Place.At(Width - Side - 420, 60, 420, Theme.ButtonHeight + 20), screen.LevelButtonclicked, Theme.BigButtonLabel);
         screen.levelButtonLabel = level.targetConfigs!.targetTextList[0];
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Pondmere.Engine;
+using Pondmere.Engine.UI;
 using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Shop;
@@ -48,6 +49,26 @@ public static class RewardedAdWait
             }
         }
         p_ended(true);
+    }
+
+    /// <summary>
+    /// The wait of a level-start offer: after the last miss the no-ad dialog, and once more after its confirm;
+    /// the second confirm runs <paramref name="p_gaveUp"/>.
+    /// </summary>
+    public static IEnumerator C_WaitWarnedTwice(Action p_available, Action p_gaveUp, Action<int>? p_missed, int p_maxMisses = MAX_MISSES) =>
+        C_Wait(p_available, () => ShowNoAdAvailable(() => ShowNoAdAvailable(p_gaveUp)), p_missed, p_maxMisses);
+
+    /// <summary>An offer's no-thanks button: invisible at first, switched on a second later and faded in over a second.</summary>
+    public static void ShowNoThanksLater(GameObject? p_button, CanvasGroup? p_group, EngineObject p_owner)
+    {
+        if (p_group is null) return;
+        p_group.alpha = 0f;
+        p_button?.SetActive(false);
+        Routines.DelayedCall(1f, () =>
+        {
+            p_button?.SetActive(true);
+            p_group.TweenFade(1f, 1f).SetLink(p_group);
+        }, p_owner);
     }
 
     /// <summary>The generic dialog of the give-up, its confirm running <paramref name="p_confirmed"/>.</summary>
