@@ -138,9 +138,10 @@ void MeasurePlayer(string who, string program, int round)
     var data = Path.Combine(work.FullName, $"player-{who}-{round}");
     foreach (var figure in new[] { "level 1 with the tutorial hand", "dashboard with an introduction", "dashboard with its scenery" })
     {
+        // A production start logs no marks to its output: its screen is given a fixed while to settle.
         using var game = new Launch(program, PlayerArgs(data), display.Name);
-        if (!game.WaitForMark("first frame", timeout)) continue;
-        Thread.Sleep(TimeSpan.FromSeconds(opts.SettleSeconds + 3));
+        Thread.Sleep(TimeSpan.FromSeconds(opts.SettleSeconds + 6));
+        if (game.HasExited) continue;
         results.Add(who, $"CPU %, {figure}", game.CpuPercentOver(opts.IdleSeconds));
         if (figure == "dashboard with its scenery") results.Add(who, "peak RSS MiB, dashboard", game.PeakRssMiB());
         game.Stop(TimeSpan.FromSeconds(20));

@@ -176,28 +176,31 @@ internal sealed class FramePresenter : IDisposable
     }
 
     /// <summary>
-    /// Chooses how to keep the picture, drawing the window's first frames in <paramref name="backdrop"/> as it
-    /// goes. A software renderer whose swap leaves the back buffer as it was keeps the picture in the window:
-    /// three frames one shade apart are shown, ending with the backdrop itself, and the back buffer must then
-    /// hold the last of them. Anything else (a GPU's swap chain, which may flip between buffers) uses a texture.
+    /// Chooses how to keep the picture, once the window's first frame (the backdrop) is shown. A software
+    /// renderer whose swap leaves the back buffer as it was keeps the picture in the window: three more frames
+    /// are shown, two of them a shade off the backdrop and the last the backdrop itself, and the back buffer must
+    /// then hold the last. Anything else (a GPU's swap chain, which may flip between buffers) uses a texture.
     /// </summary>
     public static PictureKeeping Choose(bool fullRedraw, Color backdrop)
     {
-        var (r, g, b, _) = backdrop.ToBytes();
-        int step = b >= 2 ? -1 : 1;
-        for (int i = 2; i >= 0; i--)
-        {
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(r, g, (byte)(b + step * i), (byte)255));
-            Raylib_cs.Raylib.EndDrawing();
-            if (i == 2) StartupMarks.Mark(StartupMarks.FirstFrame);
-        }
         if (fullRedraw) return PictureKeeping.None;
         string renderer = RendererName();
         bool software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
-        bool kept = software && BackBufferHolds(r, g, b);
+        var (r, g, b, _) = backdrop.ToBytes();
+        bool kept = false;
+        if (software)
+        {
+            int step = b >= 2 ? -1 : 1;
+            foreach (int shade in new[] { 1, 2, 0 })
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(r, g, (byte)(b + step * shade), (byte)255));
+                Raylib_cs.Raylib.EndDrawing();
+            }
+            kept = BackBufferHolds(r, g, b);
+        }
         Debug.Log($"[Window] renderer {LogText.Value(renderer)}; the picture is kept in the {(kept ? "window" : "texture")}");
         return kept ? PictureKeeping.Window : PictureKeeping.Texture;
     }

@@ -68,7 +68,7 @@ public static class RaylibHost
         try
         {
             runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            // The backdrop shows while the game boots; drawing it also finds out how the picture can be kept.
+            DrawBackdrop(options.Backdrop);
             var keeping = FramePresenter.Choose(options.FullRedraw, options.Backdrop);
             loop = new FrameLoop(runtime, options, keeping);
             double bootStart = StartupMarks.Now;
@@ -93,6 +93,15 @@ public static class RaylibHost
         }
     }
 
+    /// <summary>The window's first picture, the game's backdrop colour, shown while the game boots instead of a black window.</summary>
+    private static void DrawBackdrop(Color backdrop)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(DrawListRenderer.ToNative(backdrop));
+        Raylib_cs.Raylib.EndDrawing();
+        StartupMarks.Mark(StartupMarks.FirstFrame);
+    }
+
     /// <summary>Scales the reference size to most of the monitor's height, keeping the aspect.</summary>
     private static void FitToMonitor(HostOptions options)
     {
@@ -108,8 +117,7 @@ public static class RaylibHost
     {
         private readonly GameRuntime _runtime;
         private readonly HostOptions _options;
-        private DrawList _drawList = new();
-        private DrawList _spareList = new();
+        private readonly DrawList _drawList = new();
         private readonly DrawListRenderer _renderer = new();
         private readonly FramePresenter _presenter;
         private readonly WindowInput _input;
@@ -195,11 +203,9 @@ public static class RaylibHost
             return target <= 0 ? 0 : 1.0 / target;
         }
 
-        /// <summary>Builds this frame's list into a fresh one: the presenter keeps the last for comparison.</summary>
         private void BuildDrawList()
         {
             _particles.Update();
-            (_drawList, _spareList) = (_spareList, _drawList);
             _runtime.BuildDrawList(_drawList);
         }
 
