@@ -18,7 +18,7 @@ public static class DailyRewardScreenBuilder
     public static string BoxName(int index) => "Gift Box " + index;
 
     private static readonly Vector2 CardSize = new(1000, 1400);
-    private static readonly Vector2 BoxSize = new(270, 300);
+    private static readonly Vector2 BoxSize = new(290, 330);
     private const float BoxSpacing = 320, StageTop = 300, StageHeight = 640, ButtonsTop = 1060;
     private static readonly Vector2 RewardSize = new(240, 240);
     private const float RewardRestY = 70;
@@ -69,13 +69,12 @@ public static class DailyRewardScreenBuilder
         var effect = UiKit.Box("Scale Effect", hit.rectTransform, Place.Fill());
         box.scaleEffect = effect;
 
-        var body = Part(kit, effect, "Box", "panel", Place.Centred(new Vector2(230, 190), new Vector2(0, -50)), Theme.Jade);
-        Part(kit, body, "Ribbon", "white", Place.Centred(new Vector2(44, 190)), Theme.Gold);
+        var body = Part(kit, effect, "Box", "panel", Place.Centred(new Vector2(250, 210), new Vector2(0, -50)), Theme.Jade);
+        Part(kit, body, "Ribbon", "white", Place.Centred(new Vector2(48, 210)), Theme.Gold);
         box.box = body;
-        var lid = Part(kit, effect, "Lid", "panel", Place.Centred(new Vector2(262, 76), new Vector2(0, 72)), Theme.JadePressed);
-        Part(kit, lid, "Ribbon", "white", Place.Centred(new Vector2(44, 76)), Theme.Gold);
-        Part(kit, lid, "Bow Left", "particle_soft", Place.Centred(new Vector2(70, 56), new Vector2(-34, 52)), Theme.Gold);
-        Part(kit, lid, "Bow Right", "particle_soft", Place.Centred(new Vector2(70, 56), new Vector2(34, 52)), Theme.Gold);
+        var lid = Part(kit, effect, "Lid", "panel", Place.Centred(new Vector2(284, 84), new Vector2(0, 88)), Theme.JadePressed);
+        Part(kit, lid, "Ribbon", "white", Place.Centred(new Vector2(48, 84)), Theme.Gold);
+        Part(kit, lid, "Bow", "icon_star", Place.Centred(new Vector2(96, 96), new Vector2(0, 68)), null);
         box.top = lid;
     }
 
@@ -104,9 +103,10 @@ public static class DailyRewardScreenBuilder
         screen.doubleButton = twice;
     }
 
-    private static RectTransform Part(UiKit kit, Transform parent, string name, string sprite, Place at, Color tint)
+    private static RectTransform Part(UiKit kit, Transform parent, string name, string sprite, Place at, Color? tint)
     {
         var image = kit.Picture(name, parent, sprite, at, tint);
+        image.preserveAspect = false;
         image.raycastTarget = false;
         return image.rectTransform;
     }
