@@ -244,9 +244,10 @@ public class DailyRewardScreen : ScreenBase
         if (!_granted && isScreenOpen) SetButtonsInteractable(true);
     }
 
+    // A watched ad pays even when the screen was closed meanwhile: the player has earned it.
     private void DoublingEarned()
     {
-        if (_granted || !isScreenOpen) return;
+        if (_granted) return;
         WriteAmount(2);
         Grant(2);
     }
