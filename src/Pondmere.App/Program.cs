@@ -87,9 +87,11 @@ public static class Program
     {
         // The exit dialog's yes sends the app to the background: here, the window is minimised and the game pauses.
         AndroidSoftCloser.OnSoftClose += Raylib_cs.Raylib.MinimizeWindow;
-        if (DevScenes.TryOpen(runtime, options, settings)) return;
-        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge);
+        bool scene = DevScenes.TryOpen(runtime, options, settings);
+        // A development scene's ads end as asked too.
         if (options.AdOutcome is { } adOutcome && settings.Development) Pondmere.Game.Shop.AdsManager.RewardedOutcome = adOutcome;
+        if (scene) return;
+        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge);
         if (options.Autoplay && settings.Development)
         {
             // The dashboard presses play each time the player is back on it, so level follows level.

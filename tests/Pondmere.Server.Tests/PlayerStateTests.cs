@@ -29,6 +29,8 @@ public class PlayerStateTests
         { "daily gift of coins times its multiplier", [Gift("coins", 20, 2)], "coins", "40" },
         { "daily gift of a booster", [Gift("booster_thunder", 3, 1)], "inventory.booster_thunder", "3" },
         { "a daily gift with no item adds nothing", [Gift("", 5, 1)], "coins", "0" },
+        { "a daily gift whose product would overflow adds nothing", [Gift("coins", 100, 3), Gift("coins", 100_000, 100_000)], "coins", "300" },
+        { "a daily gift of a negative amount adds nothing", [Gift("booster_hint", 2, 1), Gift("booster_hint", -5, 1)], "inventory.booster_hint", "2" },
         { "a thunder claimed through an ad", [new("claim_thunder"), new("claim_thunder")], "inventory.booster_thunder", "2" },
         { "coins the client granted", [new("add_coins", ("coind", "720"))], "coins", "720" },
         { "a flag setting", [Setting("music", "0")], "settings.music", "0" },

@@ -7,7 +7,7 @@ using Pondmere.Game.Shop;
 namespace Pondmere.Game.Shell;
 
 /// <summary>
-/// The screens the dashboard's greeting popups open that come from other subsystems: the daily gift's introduction,
+/// The screens the dashboard's greeting popups open that come from other subsystems: the daily gift's introduction and its boxes,
 /// the featured offer, the invite screen, the end-of-season popup and the ad popups, built onto the dashboard's main canvas and
 /// registered with the screen stack.
 /// </summary>
@@ -16,6 +16,7 @@ public static class GreetingScreensBuilder
     public static void Build(DataManager hub, UiArt art, Transform mainCanvas)
     {
         DailyRewardIntroBuilder.Build(hub, art, mainCanvas);
+        DailyRewardScreenBuilder.Build(hub, art, mainCanvas);
         SpecialOfferScreenBuilder.Build(hub, art, mainCanvas);
         ShopScreensBuilder.Build(hub, art, mainCanvas);
         InviteFriendsScreenBuilder.Build(hub, art, mainCanvas);

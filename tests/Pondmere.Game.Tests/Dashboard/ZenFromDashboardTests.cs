@@ -19,6 +19,7 @@ public class ZenFromDashboardTests
     {
         Assert.True(w.StepUntil(() => GameObject.Find(LeftColumnBuilder.ZEN_BUTTON) is { activeInHierarchy: true }, 10f), "the zen button is not shown");
         w.StepSeconds(0.5f);
+        w.DismissIntroductions();
         w.Host.TapElement(LeftColumnBuilder.ZEN_BUTTON);
         Assert.True(w.StepUntil(() => ScreensManager.CurrentScreen is ZenEventScreen { IsOpen: true }, 10f), "the zen screen never opened");
         w.StepSeconds(1f);

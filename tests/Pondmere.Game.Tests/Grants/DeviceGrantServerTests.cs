@@ -64,6 +64,8 @@ public class DeviceGrantServerTests
             APIManager.InventoryAPI!.UpdateDailyReward(E_RewardType.coin, 100, 2);
             w.Inventory.IncreaseCoins(200, false, true);
         }, Coins, 200),
+        new("daily gift doubled from the gift's store", w => w.Hub.dailyRewardSO.ReceiveDailyReward(E_RewardType.bomb, 2, 2),
+            i => i.GetBoosterAmount(E_BoosterName.bomb), 4),
     };
 
     [Theory]

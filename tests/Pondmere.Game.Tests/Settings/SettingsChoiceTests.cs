@@ -60,11 +60,13 @@ public class SettingsChoiceTests
     public void The_dashboards_settings_button_opens_the_settings_in_their_state()
     {
         using var store = new ServerHub.StoreWorld();
+        // A player at level 4, whose first daily gift is ready.
+        store.Hub.playerProgressSO.LastAvailableLevel = 4;
         Dashboard.DashboardScene.Build(UiArt.Load(PlatformOptions.DefaultContentFolder()));
         Bars.StandInScreen.Register(E_ScreenName.DailyReward);
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         store.World.Host.Step();
-        // A new player is greeted with the daily gift's introduction first.
+        // The player is greeted with the daily gift's introduction first.
         Assert.True(store.World.Host.StepUntil(() => ScreensManager.currentScreenName == E_ScreenName.DailyRewardIntro, 3f));
         store.World.Host.StepSeconds(0.5f);
         store.World.Host.TapElement("Got It Button");

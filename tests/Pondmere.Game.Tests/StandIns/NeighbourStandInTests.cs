@@ -50,7 +50,8 @@ public class NeighbourStandInTests
     public void An_account_recovery_counts_the_daily_gift_as_introduced_and_taken_today()
     {
         using var w = new TestWorld();
-        var gift = new DailyRewardSO();
+        // A first gift needs level 4.
+        var gift = new DailyRewardSO { playerProgressSO = new Pondmere.Game.Core.PlayerProgressSO { LastAvailableLevel = 4 } };
         Assert.False(gift.WasDailyRewardIntroduced);
         Assert.True(gift.IsDailyRewardReady);
 

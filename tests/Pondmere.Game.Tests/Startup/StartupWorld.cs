@@ -148,6 +148,12 @@ public sealed class StartupWorld : IDisposable
     /// <summary>A dashboard introduction over the screen is tapped away, as a player does before they tap what it points at.</summary>
     public void DismissIntroductions()
     {
+        // The daily gift's introduction greets a player whose gift is ready, before anything else.
+        if (ScreensManager.currentScreenName == E_ScreenName.DailyRewardIntro)
+        {
+            Host.TapElement("Got It Button");
+            StepSeconds(1f);
+        }
         for (int i = 0; i < 3 && Pondmere.Game.LevelUi.TutorialsManager.Instance is { Current: not null, darkLayerObject: { } dark }; i++)
         {
             Host.TapElement(dark);

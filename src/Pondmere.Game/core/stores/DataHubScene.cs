@@ -152,6 +152,9 @@ public static class DataHubScene
         zenApi.premiumAvatarsSO = hub.premiumAvatarsSO;
         api.AddModule(APIManager.ZEN_EVENT_MODULE, zenApi);
         Clubs.ClubsScene.Build(hub, api);
+        // One listener per runtime, whichever hub is current: a soft restart builds a new hub over the same runtime.
+        Daily.DailyRewardSO.onDailyGiftClaimed -= CountDailyGift;
+        Daily.DailyRewardSO.onDailyGiftClaimed += CountDailyGift;
         var shopApi = apiObject.AddComponent<Shop.ShopAPIModule>();
         shopApi.playerInventorySO = hub.playerInventorySO;
         shopApi.shopData = hub.shopDataSO;
@@ -170,4 +173,7 @@ public static class DataHubScene
         WireTournaments(hub, api, apiObject);
         AccountsScene.Build(hub, api, parent);
     }
+
+    /// <summary>A daily gift claimed counts for its objective on the current hub.</summary>
+    private static void CountDailyGift() => DataManager.Instance?.weeklyObjectivesRegisterySO.IncreaseDailyGiftCounter();
 }

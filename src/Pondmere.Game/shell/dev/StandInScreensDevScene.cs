@@ -9,28 +9,32 @@ using Pondmere.Game.Shop;
 namespace Pondmere.Game.Shell.Dev;
 
 /// <summary>
-/// Development scenes "daily-gift-intro", "featured-offer", "invite-friends" and "end-of-season": the dashboard's greeting
-/// screens of the daily gift's introduction, the featured offer, the invite screen and the end of a season over the pond, with a stand-in gift button in the right side bar and a
-/// sample featured pack. Each opens its screen at once; the buttons at the top open either again. Not reachable
-/// from the game.
+/// Development scenes "daily-gift-intro", "daily-gift", "featured-offer", "invite-friends" and "end-of-season": the dashboard's greeting
+/// screens of the daily gift's introduction, its boxes, the featured offer, the invite screen and the end of a season over the pond, with a stand-in gift button in the right side bar and a
+/// sample featured pack. Each opens its screen at once; the buttons at the top open either again. With --dialog opened
+/// the gift screen opens its middle box by itself, with --dialog doubled it then doubles the reward through the ad
+/// stand-in. Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class StandInScreensDevScene
 {
     public const string IntroName = "daily-gift-intro";
+    public const string GiftName = "daily-gift";
+    public const string GIFT_OPENED = "opened", GIFT_DOUBLED = "doubled";
     public const string OfferName = "featured-offer";
     public const string InviteName = "invite-friends";
     public const string SeasonEndName = "end-of-season";
 
-    public static void Register(GameRuntime runtime, GameBootSettings settings)
+    public static void Register(GameRuntime runtime, GameBootSettings settings, string? dialog = null)
     {
         runtime.Scenes.Register(IntroName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.DailyRewardIntro));
+        runtime.Scenes.Register(GiftName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.DailyReward, dialog));
         runtime.Scenes.Register(OfferName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.FeaturedOffer));
         runtime.Scenes.Register(InviteName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.InviteFriends));
         runtime.Scenes.Register(SeasonEndName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.EndOfSeasonPopup));
     }
 
-    public static void Build(UiArt art, E_ScreenName open)
+    public static void Build(UiArt art, E_ScreenName open, string? giftPlay = null)
     {
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
@@ -56,13 +60,20 @@ public static class StandInScreensDevScene
         golden.Record.endedSeason = nameof(E_SeasonName.tulips);
         golden.EndOfTournamentEarnedCrown = 7;
         GreetingScreensBuilder.Build(hub, art, main.transform);
-        Routines.Run(C_Open(open), main);
+        if (open == E_ScreenName.DailyReward) AdsManager.StartManager();
+        Routines.Run(C_Open(open, giftPlay), main);
     }
 
-    private static System.Collections.IEnumerator C_Open(E_ScreenName open)
+    private static System.Collections.IEnumerator C_Open(E_ScreenName open, string? giftPlay)
     {
         yield return null;
         ScreensManager.ShowScreen(open);
+        if (giftPlay is not (GIFT_OPENED or GIFT_DOUBLED) || ScreensManager.Get<DailyRewardScreen>(E_ScreenName.DailyReward) is not { } gift) yield break;
+        yield return new WaitForSeconds(1f);
+        gift.RewardClicked(2);
+        if (giftPlay != GIFT_DOUBLED) yield break;
+        yield return new WaitForSeconds(2.6f);
+        gift.GetX2ButtonClicked();
     }
 
     private static FeaturedPackData SamplePack() => new()

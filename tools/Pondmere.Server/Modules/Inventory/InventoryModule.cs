@@ -19,6 +19,8 @@ public sealed class InventoryModule(PlayerStates states, IReadOnlyDictionary<str
     public const int WELCOME_REWARD_COINS = 720;
     /// <summary>The most of one grant the device may report in one request; more is refused as a forged report.</summary>
     public const int MAX_DEVICE_GRANT = 100_000;
+    /// <summary>The most a daily gift is multiplied by (the game doubles it at most).</summary>
+    public const int MAX_GIFT_MULTIPLIER = 10;
 
     public IEnumerable<RequestHandler> Handlers =>
     [
@@ -76,7 +78,13 @@ public sealed class InventoryModule(PlayerStates states, IReadOnlyDictionary<str
     private JsonObject DailyGift(RequestContext context)
     {
         var item = context.Request.Value("item");
-        int amount = Math.Max(0, context.Request.Int("amount")) * Math.Max(1, context.Request.Int("multiplier", 1));
+        int drawn = context.Request.Int("amount"), multiplier = context.Request.Int("multiplier", 1);
+        if (drawn is < 0 or > MAX_DEVICE_GRANT || multiplier is < 1 or > MAX_GIFT_MULTIPLIER)
+        {
+            log.LogWarning("[Inventory] daily_gift with an amount outside 0 to {Max} or a multiplier outside 1 to {Multiplier}; nothing changes", MAX_DEVICE_GRANT, MAX_GIFT_MULTIPLIER);
+            return context.Reply();
+        }
+        int amount = drawn * multiplier;
         Update(context.UserId, s =>
         {
             if (item == "coins") s.AddCoins(amount);

@@ -3,8 +3,8 @@ using Pondmere.Game.Tests.ServerHub;
 
 namespace Pondmere.Game.Tests.Clubs;
 
-/// <summary>What clubs report on the data hub reaches the objectives and the tournaments.</summary>
-public sealed class ClubReportsWiringTests
+/// <summary>What clubs and the daily gift report on the data hub reaches the objectives and the tournaments.</summary>
+public sealed class HubReportsWiringTests
 {
     [Fact]
     public void Club_reports_count_their_objectives_and_a_join_or_leave_drops_the_club_tournament()
@@ -31,5 +31,16 @@ public sealed class ClubReportsWiringTests
         reports.joinedOrLeftClub();
         Assert.False(club.CanParticipate);
         Assert.False(club.Record.playerIsParticipating);
+    }
+
+    [Fact]
+    public void A_daily_gift_counts_once_for_its_objective_also_after_a_second_hub_on_the_same_runtime()
+    {
+        using var s = new StoreWorld();
+        var second = Pondmere.Game.Core.DataHubScene.Build();
+
+        second.dailyRewardSO.ReceiveDailyReward(E_RewardType.coin, 10, 1);
+
+        Assert.Equal(1, DataManager.Instance!.weeklyObjectivesRegisterySO.CountOf(nameof(E_ObjectiveType.claim_daily_gift)));
     }
 }
