@@ -13,15 +13,16 @@ namespace Pondmere.Game.Shell.Dev;
 /// Development scenes of single screens over the pond, each opened at start: "howtoplay" (the basic
 /// rules; "howtoplay-stars" pages on to the stars and time panel), "language" (the change-language
 /// screen; --language CODE shows it in another language), "review" (the star popup, four stars chosen)
-/// and "particles" (the match bursts, an orchid and the interface explosion, again and again).
+/// "particles" (the match bursts, an orchid and the interface explosion, again and again) and "calendar" (the
+/// daily challenge calendar on this month with a few days won and one board under way).
 /// Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class PeripheryDevScenes
 {
-    public const string HowToPlay = "howtoplay", HowToPlayStars = "howtoplay-stars", Language = "language", Review = "review", Particles = "particles";
+    public const string HowToPlay = "howtoplay", HowToPlayStars = "howtoplay-stars", Language = "language", Review = "review", Particles = "particles", Calendar = "calendar";
 
-    public static readonly IReadOnlyList<string> Names = [HowToPlay, HowToPlayStars, Language, Review, Particles];
+    public static readonly IReadOnlyList<string> Names = [HowToPlay, HowToPlayStars, Language, Review, Particles, Calendar];
 
     public static void Register(GameRuntime runtime, GameBootSettings settings)
     {
@@ -66,6 +67,9 @@ public static class PeripheryDevScenes
                 ScreensManager.ShowScreen(E_ScreenName.AskForReview);
                 review.StarButton(4);
                 break;
+            case Calendar:
+                ShowCalendar(hub, art);
+                break;
             case Particles:
                 var overlay = UiKit.Canvas("Interface Effects", 20).transform;
                 var crown = kit.Icon("Crown", overlay, "icon_trophy", Place.Pinned(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(180)), Theme.Gold);
@@ -76,6 +80,17 @@ public static class PeripheryDevScenes
                 Routines.Run(C_Bursts(vfx, crown.rectTransform), camera);
                 break;
         }
+    }
+
+    private static void ShowCalendar(DataManager hub, UiArt art)
+    {
+        var today = GameRuntime.Current.Time.Now.Date;
+        var daily = hub.dailyChallengeSO;
+        for (var day = new DateTime(today.Year, today.Month, 1); day < today; day = day.AddDays(2))
+            daily.RegisterDailyChallengeDayInfo(day.Day, (Daily.E_Month)day.Month, day.Year, 144, 0, true, false);
+        if (today.Day > 2) daily.RegisterDailyChallengeDayInfo(today.Day - 1, (Daily.E_Month)today.Month, today.Year, 144, 60, false, false);
+        Daily.DailyChallengeCalendarBuilder.Build(hub, art);
+        ScreensManager.ShowScreen(E_ScreenName.DailyChallengeCalendar);
     }
 
     /// <summary>Every burst family across the view, an orchid in the middle and the explosion at the crown, once a second.</summary>
