@@ -14,15 +14,16 @@ namespace Pondmere.Game.Shell.Dev;
 /// rules; "howtoplay-stars" pages on to the stars and time panel), "language" (the change-language
 /// screen; --language CODE shows it in another language), "review" (the star popup, four stars chosen)
 /// "particles" (the match bursts, an orchid and the interface explosion, again and again) and "calendar" (the
-/// daily challenge calendar on this month with a few days won and one board under way).
+/// daily challenge calendar on this month with a few days won and one board under way; "calendar-trophy" wins the
+/// last open day of last month: the medal flies onto it and the month trophy pops up).
 /// Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class PeripheryDevScenes
 {
-    public const string HowToPlay = "howtoplay", HowToPlayStars = "howtoplay-stars", Language = "language", Review = "review", Particles = "particles", Calendar = "calendar";
+    public const string HowToPlay = "howtoplay", HowToPlayStars = "howtoplay-stars", Language = "language", Review = "review", Particles = "particles", Calendar = "calendar", CalendarTrophy = "calendar-trophy";
 
-    public static readonly IReadOnlyList<string> Names = [HowToPlay, HowToPlayStars, Language, Review, Particles, Calendar];
+    public static readonly IReadOnlyList<string> Names = [HowToPlay, HowToPlayStars, Language, Review, Particles, Calendar, CalendarTrophy];
 
     public static void Register(GameRuntime runtime, GameBootSettings settings)
     {
@@ -67,8 +68,8 @@ public static class PeripheryDevScenes
                 ScreensManager.ShowScreen(E_ScreenName.AskForReview);
                 review.StarButton(4);
                 break;
-            case Calendar:
-                ShowCalendar(hub, art);
+            case Calendar or CalendarTrophy:
+                ShowCalendar(hub, art, scene == CalendarTrophy);
                 break;
             case Particles:
                 var overlay = UiKit.Canvas("Interface Effects", 20).transform;
@@ -82,14 +83,22 @@ public static class PeripheryDevScenes
         }
     }
 
-    private static void ShowCalendar(DataManager hub, UiArt art)
+    private static void ShowCalendar(DataManager hub, UiArt art, bool winLastMonth)
     {
         var today = GameRuntime.Current.Time.Now.Date;
         var daily = hub.dailyChallengeSO;
-        for (var day = new DateTime(today.Year, today.Month, 1); day < today; day = day.AddDays(2))
-            daily.RegisterDailyChallengeDayInfo(day.Day, (Daily.E_Month)day.Month, day.Year, 144, 0, true, false);
-        if (today.Day > 2) daily.RegisterDailyChallengeDayInfo(today.Day - 1, (Daily.E_Month)today.Month, today.Year, 144, 60, false, false);
+        var month = winLastMonth ? new DateTime(today.Year, today.Month, 1).AddMonths(-1) : new DateTime(today.Year, today.Month, 1);
+        var last = winLastMonth ? month.AddMonths(1).AddDays(-1) : today.AddDays(-1);
+        for (var day = month; day <= last; day = day.AddDays(winLastMonth ? 1 : 2))
+            if (day != last) daily.RegisterDailyChallengeDayInfo(day.Day, (Daily.E_Month)day.Month, day.Year, 144, 0, true, false);
+        daily.RegisterDailyChallengeDayInfo(last.Day, (Daily.E_Month)last.Month, last.Year, 144, 60, false, false);
+        Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);
         Daily.DailyChallengeCalendarBuilder.Build(hub, art);
+        if (winLastMonth)
+        {
+            daily.StartDailyChallenge(last.Year, last.Month, last.Day);
+            daily.SetCurrentDailyChallengeDateAsCompleted(144, 0, 0);
+        }
         ScreensManager.ShowScreen(E_ScreenName.DailyChallengeCalendar);
     }
 

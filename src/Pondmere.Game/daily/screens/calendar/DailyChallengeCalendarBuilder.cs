@@ -107,9 +107,9 @@ public static class DailyChallengeCalendarBuilder
         cell.starObject = star.gameObject;
         cell.dayNumberLabel = kit.Label("Number", box.rectTransform, "", Theme.Value.Centred, Place.Centred(new Vector2(CellSize.X, 70)));
         cell.dayNumberLabel.raycastTarget = false;
-        var bar = kit.Picture("Progress Bar", box.rectTransform, "white", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(96, 14)), Theme.Grey.WithAlpha(0.5f));
+        var bar = kit.Picture("Progress Bar", box.rectTransform, "bar_fill", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(96, 14)), Theme.Grey.WithAlpha(0.5f));
         bar.raycastTarget = false;
-        var fill = kit.Picture("Fill", bar.rectTransform, "white", Place.Fill(), Theme.Jade);
+        var fill = kit.Picture("Fill", bar.rectTransform, "bar_fill", Place.Fill(), Theme.Jade);
         fill.raycastTarget = false;
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
