@@ -54,6 +54,28 @@ public sealed class DailyChallengeMedalAndButtonTests : IDisposable
         Assert.False(button.badgeObject.activeSelf);
     }
 
+    [Fact]
+    public void Closing_the_calendar_mid_flight_gives_input_back_and_the_medal_flies_at_the_next_opening()
+    {
+        Host.Clock.Set(new DateTime(2026, 4, 2, 10, 0, 0));
+        Daily.StartDailyChallenge(2026, 3, 20);
+        Daily.SetCurrentDailyChallengeDateAsCompleted(144, 0, 0);
+        var calendar = BuildCalendar();
+        Assert.True(ScreensManager.ShowScreen(E_ScreenName.DailyChallengeCalendar));
+        Host.StepSeconds(0.5f);
+        Assert.False(MasterCanvasManager.IsInteractable);
+        ScreensManager.CloseCurrentScreen();
+        Host.StepFrames(2);
+        Assert.True(MasterCanvasManager.IsInteractable);
+        Assert.True(Daily.justEarnedMedal);
+
+        Assert.True(ScreensManager.ShowScreen(E_ScreenName.DailyChallengeCalendar));
+        Host.StepSeconds(3f);
+        Assert.False(Daily.justEarnedMedal);
+        Assert.True(MasterCanvasManager.IsInteractable);
+        Assert.True(calendar.ActiveDays.Single(d => d.Date.Day == 20).IsWon);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -77,8 +99,10 @@ public sealed class DailyChallengeMedalAndButtonTests : IDisposable
         var target = calendar.ActiveDays.Single(d => d.Date.Day == 20);
         Assert.False(target.IsWon);
         Assert.True(calendar.TrophyIsGrey);
+        Assert.False(MasterCanvasManager.IsInteractable);
 
         Host.StepSeconds(2.5f);
+        Assert.True(MasterCanvasManager.IsInteractable);
         Assert.False(Daily.justEarnedMedal);
         Assert.False(Daily.shouldTriggerMonthTrophyAwardPopup);
         Assert.False(calendar.earnedMedalObject.activeSelf);

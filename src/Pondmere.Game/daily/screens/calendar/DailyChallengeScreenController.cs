@@ -70,6 +70,10 @@ public class DailyChallengeScreenController : ScreenBase
         {
             Tweens.Kill(SHINE_TWEEN_ID);
             loader?.SetActive(false);
+            // Closed mid-flight (the back key): input comes back, and the medal flies again at the next opening.
+            if (_meadlEarnedAnimation is { IsRunning: true } || _initScreenHandle is { IsRunning: true }) MasterCanvasManager.EnableCanvasInteraction(true);
+            Routines.Stop(ref _meadlEarnedAnimation);
+            Routines.Stop(ref _initScreenHandle);
             return;
         }
         var now = Now;
