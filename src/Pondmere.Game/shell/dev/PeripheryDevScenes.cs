@@ -13,15 +13,17 @@ namespace Pondmere.Game.Shell.Dev;
 /// Development scenes of single screens over the pond, each opened at start: "howtoplay" (the basic
 /// rules; "howtoplay-stars" pages on to the stars and time panel), "language" (the change-language
 /// screen; --language CODE shows it in another language), "review" (the star popup, four stars chosen)
-/// and "particles" (the match bursts, an orchid and the interface explosion, again and again).
+/// "particles" (the match bursts, an orchid and the interface explosion, again and again) and "calendar" (the
+/// daily challenge calendar on this month with a few days won and one board under way; "calendar-trophy" wins the
+/// last open day of last month: the medal flies onto it and the month trophy pops up).
 /// Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class PeripheryDevScenes
 {
-    public const string HowToPlay = "howtoplay", HowToPlayStars = "howtoplay-stars", Language = "language", Review = "review", Particles = "particles";
+    public const string HowToPlay = "howtoplay", HowToPlayStars = "howtoplay-stars", Language = "language", Review = "review", Particles = "particles", Calendar = "calendar", CalendarTrophy = "calendar-trophy";
 
-    public static readonly IReadOnlyList<string> Names = [HowToPlay, HowToPlayStars, Language, Review, Particles];
+    public static readonly IReadOnlyList<string> Names = [HowToPlay, HowToPlayStars, Language, Review, Particles, Calendar, CalendarTrophy];
 
     public static void Register(GameRuntime runtime, GameBootSettings settings)
     {
@@ -66,6 +68,9 @@ public static class PeripheryDevScenes
                 ScreensManager.ShowScreen(E_ScreenName.AskForReview);
                 review.StarButton(4);
                 break;
+            case Calendar or CalendarTrophy:
+                ShowCalendar(hub, art, scene == CalendarTrophy);
+                break;
             case Particles:
                 var overlay = UiKit.Canvas("Interface Effects", 20).transform;
                 var crown = kit.Icon("Crown", overlay, "icon_trophy", Place.Pinned(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(180)), Theme.Gold);
@@ -76,6 +81,25 @@ public static class PeripheryDevScenes
                 Routines.Run(C_Bursts(vfx, crown.rectTransform), camera);
                 break;
         }
+    }
+
+    private static void ShowCalendar(DataManager hub, UiArt art, bool winLastMonth)
+    {
+        var today = GameRuntime.Current.Time.Now.Date;
+        var daily = hub.dailyChallengeSO;
+        var month = winLastMonth ? new DateTime(today.Year, today.Month, 1).AddMonths(-1) : new DateTime(today.Year, today.Month, 1);
+        var last = winLastMonth ? month.AddMonths(1).AddDays(-1) : today.AddDays(-1);
+        for (var day = month; day <= last; day = day.AddDays(winLastMonth ? 1 : 2))
+            if (day != last) daily.RegisterDailyChallengeDayInfo(day.Day, (Daily.E_Month)day.Month, day.Year, 144, 0, true, false);
+        daily.RegisterDailyChallengeDayInfo(last.Day, (Daily.E_Month)last.Month, last.Year, 144, 60, false, false);
+        Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);
+        Daily.DailyChallengeCalendarBuilder.Build(hub, art);
+        if (winLastMonth)
+        {
+            daily.StartDailyChallenge(last.Year, last.Month, last.Day);
+            daily.SetCurrentDailyChallengeDateAsCompleted(144, 0, 0);
+        }
+        ScreensManager.ShowScreen(E_ScreenName.DailyChallengeCalendar);
     }
 
     /// <summary>Every burst family across the view, an orchid in the middle and the explosion at the crown, once a second.</summary>

@@ -34,6 +34,8 @@ public class DailyChallengeResultTests
         using var r = new ResultWorld(22);
         var calendar = calendarOnTheDashboard ? new GameObject("Calendar Stand-in").AddComponent<CalendarStandIn>() : null;
         if (calendar is not null) ScreensManager.Register(calendar);
+        // A dashboard without a calendar: the one it built goes.
+        else EngineObject.Destroy(ScreensManager.Get<ScreenBase>(E_ScreenName.DailyChallengeCalendar)?.gameObject);
         WinDailyChallenge(r);
 
         Assert.True(r.StepUntilFinal(), "the daily result never reached the final result");
