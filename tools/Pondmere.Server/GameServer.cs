@@ -45,6 +45,7 @@ public sealed class GameServer : IAsyncDisposable
         _app = app;
         _database = database;
         Options = options;
+        Script = new ServerScript(options.Cdn);
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
         var log = loggers.CreateLogger("Pondmere.Server");
         Accounts = new PlayerAccounts(database);
@@ -88,7 +89,7 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     public ServerOptions Options { get; }
-    public ServerScript Script { get; } = new();
+    public ServerScript Script { get; }
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }
