@@ -6,7 +6,7 @@ using Pondmere.Game.LevelUi;
 namespace Pondmere.Game.Board;
 
 /// <summary>
-/// Scene data of the level scene: the camera with its board fit, the background, the board
+/// Scene data of the level scene: the camera with its board fit, the background with its drifting water, the board
 /// controller with the loader, the level HUD with its booster bar, the score labels and the ad stand-in's overlay. The data
 /// hub must exist (it holds the stores and the tile pool).
 /// </summary>
@@ -40,6 +40,8 @@ public static class LevelScene
         public required LevelHudBuilder.Hud Hud { get; init; }
         public MainGameUIController GameUI => Hud.Controller;
         public MainGameFunctionsManager Functions => Hud.Functions;
+        /// <summary>The pond's drifting water at the foot of the view.</summary>
+        public required SimpleWaterEffect Water { get; init; }
         public required BombAnimationController Bomb { get; init; }
         public required FlashlightAnimationController Flashlight { get; init; }
         public required ThunderAnimationController Thunders { get; init; }
@@ -90,6 +92,7 @@ public static class LevelScene
         backgroundRenderer.sprite = art.Background.GetSprite("background");
         backgroundRenderer.sortingLayerName = "Background";
         background.AddComponent<CoverView>().view = camera;
+        var water = WaterBand.Build(camera);
 
         var kit = new UiKit(art.UiArt);
         var hud = LevelHudBuilder.Build(hub, kit, new GameObject("GameUI"));
@@ -168,7 +171,7 @@ public static class LevelScene
 
         return new Parts
         {
-            Camera = camera, Board = board, Loader = loader, Hud = hud,
+            Camera = camera, Board = board, Loader = loader, Hud = hud, Water = water,
             Bomb = bomb, Flashlight = flashlight, Thunders = thunders, ThunderPanel = thunderPanel, NoMovesLeft = popups.NoMovesLeft,
             Popups = popups, GoldenTileCounter = goldenTiles,
             DevPanelButton = devPanelButton, AdOverlay = adOverlay, MasterCanvas = master,

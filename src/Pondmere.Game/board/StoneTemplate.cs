@@ -4,7 +4,7 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Board;
 
 /// <summary>
-/// Builds the tile template the tile pool copies: the tile component, its box collider, the sprites
+/// Builds the tile template the tile pool copies: the tile component, its tap logger, its box collider, the sprites
 /// container and the four corner points the neighbour probes start from.
 /// </summary>
 /// <remarks>
@@ -29,6 +29,8 @@ public static class StoneTemplate
         var sprites = new GameObject("Sprites", root.transform);
         sprites.SetActive(false);
         var stone = root.AddComponent<MahjongStone>();
+        // Every tap that lands on a tile is written to the log, which shows what the player touched before a fault.
+        root.AddComponent<StoneSpriteSetter>();
         stone.myCollider = collider;
         stone.spritesContainer = sprites;
         stone.leftTopCorner = Corner("LeftTopCorner", root, LeftTop);

@@ -40,6 +40,8 @@ public static class ParticleSystemsBuilder
         effect.sprite = sprite;
         effect.sortingLayerName = SortingLayer;
         effect.settings = settings;
+        // Taking an effect from its pool switches it on, and switching on gives it the board's current zoom.
+        template.AddComponent<ParticlesScaleHelper>();
         if (spin != 0f) template.AddComponent<SpinAround>().degreesPerSecond = spin;
         template.SetActive(false);
         pool.template = effect;

@@ -10,7 +10,8 @@ public enum E_MatchBurst { Cherry = 0, Stars = 1, SmoothPinkFlower = 2, Custom1 
 
 /// <summary>
 /// The board's particle effects: pools of the match bursts, one per variant of each family, and the pool
-/// of rotating orchids around highlighted tiles. Effects are scaled to the board, played, and given back to
+/// of rotating orchids around highlighted tiles. Effects are scaled to the board as they are taken (each
+/// carries a <see cref="ParticlesScaleHelper"/>, which reads <see cref="gampleySo"/>), played, and given back to
 /// their pools when done (a burst by itself, an orchid by its owner). One per game, kept across scenes;
 /// the class-wide operations play nothing while there is none, but still count and announce each burst.
 /// </summary>
@@ -83,9 +84,7 @@ public class ParticleSystemsManager : Component
     /// <summary>A rotating orchid for a highlighted tile; the caller gives it back with <see cref="RecycleRotativeOrchid"/>. None without a manager.</summary>
     public static ParticleSystem? GetRotativeOrchid()
     {
-        if (Instance?.rotativeOrchidParticlesPool?.GetObject(true) is not { } orchid) return null;
-        orchid.transform.localScale = new Vector3(Instance.BoardScale);
-        return orchid;
+        return Instance?.rotativeOrchidParticlesPool?.GetObject(true);
     }
 
     public static void RecycleRotativeOrchid(ParticleSystem? p_effect) => Instance?.rotativeOrchidParticlesPool?.RecycleObject(p_effect);
@@ -110,15 +109,6 @@ public class ParticleSystemsManager : Component
         E_MatchBurst.Custom1 => customExplosionParticles1Pool,
         _ => customExplosionParticles2Pool,
     };
-
-    private float BoardScale
-    {
-        get
-        {
-            float scale = (gampleySo ?? DataManager.Instance?.gameplaySO)?.currentBoardTotalScale ?? 0f;
-            return scale > 0f ? scale : 1f;
-        }
-    }
 
     private void PlayCherry(Vector3 position, int variant)
     {
@@ -149,7 +139,6 @@ public class ParticleSystemsManager : Component
         if (pool.GetObject(true) is not { } effect) return;
         if (lifetime is { } l) effect.settings.startLifetime = l;
         effect.transform.position = position;
-        effect.transform.localScale = new Vector3(BoardScale);
         effect.Play();
         float after = seconds > 0f ? seconds : effect.settings.duration;
         Routines.DelayedCall(after, () =>
