@@ -180,6 +180,22 @@ public class ScriptTests
     }
 
     [Fact]
+    public async Task The_content_host_of_the_servers_setting_is_told_in_every_user_reload_and_a_reset_keeps_it()
+    {
+        Assert.Equal("https://packs.example.test/", ServerOptions.Parse(["--cdn", "https://packs.example.test/"]).Cdn);
+        await using var server = await ServerHarness.StartAsync(o => o.Cdn = "https://packs.example.test/");
+        server.Script.Cdn = "https://other.example.test/";
+        server.Script.Reset();
+        await using var client = await TestClient.ConnectAsync(server);
+
+        var registration = await client.RequestAsync("user_register", -1, ("platform", "p"), ("device_id", "d"), ("language", "en"), ("app_version", "1"));
+        await client.AuthenticateAsync(long.Parse((string)registration["user_id"]!), (string)registration["access_token"]!);
+        var reload = await client.UserReloadAsync();
+
+        Assert.Equal("https://packs.example.test/", (string?)reload["cdn"]);
+    }
+
+    [Fact]
     public async Task The_content_host_and_the_auth_flags_are_told_as_scripted()
     {
         await using var server = await ServerHarness.StartAsync();

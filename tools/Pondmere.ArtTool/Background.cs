@@ -2,20 +2,25 @@ using SkiaSharp;
 
 namespace Pondmere.ArtTool;
 
-/// <summary>The tall water gradient behind every screen: deep teal at the top to pale mint at the bottom, with dawn light.</summary>
+/// <summary>
+/// The tall water gradient behind every screen: deep teal at the top to pale mint at the bottom, with dawn light;
+/// and its wider variant for tablet screens (3:4), whose light and ripples keep their shape.
+/// </summary>
 internal static class Background
 {
     public const int Width = 540;
+    public const int TabletWidth = 720;
     public const int Height = 960;
 
     public static void Write(string dir)
     {
-        var sheet = new Sheet("background", 100f, Width + 8);
-        sheet.Add("background", Width, Height, DrawBackground);
+        var sheet = new Sheet("background", 100f, TabletWidth + 8);
+        sheet.Add("background", Width, Height, c => DrawBackground(c, Width));
+        sheet.Add("background_tablet", TabletWidth, Height, c => DrawBackground(c, TabletWidth));
         sheet.Write(dir);
     }
 
-    private static void DrawBackground(SKCanvas c)
+    private static void DrawBackground(SKCanvas c, int Width)
     {
         var all = new SKRect(0, 0, Width, Height);
         using (var water = Draw.Vertical(all, new[] { Palette.DeepTeal, Palette.SeaGreen, Palette.PaleMint }, new[] { 0f, 0.55f, 1f }))

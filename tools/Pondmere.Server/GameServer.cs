@@ -48,6 +48,7 @@ public sealed class GameServer : IAsyncDisposable
         _app = app;
         _database = database;
         Options = options;
+        Script = new ServerScript(options.Cdn);
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
         var log = loggers.CreateLogger("Pondmere.Server");
         Accounts = new PlayerAccounts(database);
@@ -114,7 +115,7 @@ public sealed class GameServer : IAsyncDisposable
             (userId, push) => _ = _sessions.SendAsync(Replies.Text(push), userId), Options, log);
         return Clubs;
     }
-    public ServerScript Script { get; } = new();
+    public ServerScript Script { get; }
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }

@@ -28,6 +28,9 @@ public sealed class ServerOptions
     /// <summary>The folder whose packs are served under /packs/ (the nearest "content-host" above the program by default); null serves none.</summary>
     public string? ContentHost { get; set; } = FindContentHost(AppContext.BaseDirectory);
 
+    /// <summary>The content host every user_reload names ("cdn"); empty names none, so the game keeps its own.</summary>
+    public string Cdn { get; set; } = "";
+
     /// <summary>Serve the script over HTTP under /admin/ (to callers on this machine only).</summary>
     public bool Admin { get; set; }
 
@@ -81,6 +84,7 @@ public sealed class ServerOptions
           --db FILE             keep players in this SQLite file (default: in memory)
           --content-host DIR    serve the packs of this folder (default: the repo's content-host/)
           --signing-key KEY     the 24-character request signing key (or PONDMERE_SIGNING_KEY)
+          --cdn URL             the content host the game is told to fetch packs from (default: none)
           --admin               script the server over HTTP: POST /admin/script, values, push, close, reset
           --short-events        weekly events last minutes instead of a week (development)
           --development-tournaments  tournaments every hour for nine minutes (the game's development timings)
@@ -117,6 +121,7 @@ public sealed class ServerOptions
                 case "--db": options.DatabaseFile = Value(); break;
                 case "--content-host": options.ContentHost = Value(); break;
                 case "--signing-key": options.SigningKey = Value(); break;
+                case "--cdn": options.Cdn = Value(); break;
                 case "--admin": options.Admin = true; break;
                 case "--short-events": options.ShortEvents = true; break;
                 case "--no-picture-of-the-day": options.PictureOfTheDayFails = true; break;

@@ -118,6 +118,29 @@ public class StartupAccountsTests
         Assert.Contains(server.Received, r => r.Name == ObjectivesAPI.OBJECTIVES);
     }
 
+    [Fact]
+    public async Task After_taking_a_found_account_the_restarted_start_loads_its_language_and_then_checks_that_languages_font_pack()
+    {
+        await using var server = await ConnectionWorld.StartServerAsync();
+        string offered = RegisterAccountToOffer(server.WebSocketUri);
+        // The account's player plays in Japanese, whose letters come in a font pack.
+        server.Modules.Modules.OfType<Pondmere.Server.Modules.Settings.SettingsModule>().Single().Set(long.Parse(offered), "language", "ja");
+        server.Script.RecoverableAccount = long.Parse(offered);
+        using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
+        var popup = WaitForOffer(w);
+        var firstLoading = LoadingSceneManager.Instance!;
+        Assert.DoesNotContain(w.World.Log.Lines, l => l.StartsWith("[ServerLanguageDLC]", StringComparison.Ordinal));
+
+        popup.ButtonYes();
+        Assert.True(w.StepUntil(() => firstLoading.IsDestroyed, 15f), "taking the account did not restart the game");
+        Assert.True(w.StepUntil(() => w.Finishes > 0, 30f), "the restarted start never reached the dashboard");
+
+        // The recovered player's Japanese came with the server's state; its font pack was looked at after it loaded.
+        Assert.Equal(offered, w.Hub.UserId);
+        Assert.Contains(w.World.Log.Lines, l => l.StartsWith("[ServerLanguageDLC]", StringComparison.Ordinal));
+        Assert.False(w.Hub.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

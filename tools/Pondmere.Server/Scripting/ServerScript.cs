@@ -11,11 +11,20 @@ namespace Pondmere.Server.Scripting;
 /// </summary>
 public sealed class ServerScript
 {
+    private readonly string _defaultCdn;
+
+    /// <summary>A script whose user_reload names <paramref name="defaultCdn"/> as the content host, as the server's setting says.</summary>
+    public ServerScript(string defaultCdn = "")
+    {
+        _defaultCdn = defaultCdn;
+        Cdn = defaultCdn;
+    }
+
     private readonly object _gate = new();
     private readonly List<ScriptRule> _rules = [];
 
-    /// <summary>"cdn" of every user_reload: the content host the client should use ("" keeps its own).</summary>
-    public string Cdn { get; set; } = "";
+    /// <summary>"cdn" of every user_reload: the content host the client should use ("" keeps its own); the server's setting until a test changes it.</summary>
+    public string Cdn { get; set; }
 
     /// <summary>"country" of every user_reload.</summary>
     public string Country { get; set; } = "GB";
@@ -126,7 +135,7 @@ public sealed class ServerScript
         {
             _rules.Clear();
             OpenDelay = TimeSpan.Zero;
-            Cdn = "";
+            Cdn = _defaultCdn;
             Country = "GB";
             UpdateAvailable = 0;
             Cmp = 0;

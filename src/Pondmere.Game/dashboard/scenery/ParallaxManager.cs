@@ -47,12 +47,15 @@ public class ParallaxManager : Component
         foreach (var layer in rectTransformLayers)
         {
             if (layer.layerRectTransform is not { } rt) continue;
-            rt.anchoredPosition = Vector2.Lerp(rt.anchoredPosition, layer.initialPivotPosition + flat * layer.layerParallaxRatio, t);
+            // A layer at rest is not touched, so a still device leaves the scenery to draw nothing new.
+            var next = Vector2.Lerp(rt.anchoredPosition, layer.initialPivotPosition + flat * layer.layerParallaxRatio, t);
+            if (next != rt.anchoredPosition) rt.anchoredPosition = next;
         }
         foreach (var layer in transformLayers)
         {
             if (layer.layerTransform is not { } tr) continue;
-            tr.localPosition = Vector3.Lerp(tr.localPosition, _accelerometerDirection * layer.layerParallaxRatio, t);
+            var next = Vector3.Lerp(tr.localPosition, _accelerometerDirection * layer.layerParallaxRatio, t);
+            if (next != tr.localPosition) tr.localPosition = next;
         }
     }
 }

@@ -15,7 +15,8 @@ public static class LoadingSceneBuilder
         var kit = new UiKit(art);
         var canvas = UiKit.Canvas("Loading Canvas");
         var root = canvas.transform;
-        kit.Backdrop("Backdrop", root);
+        var backdrop = kit.Backdrop("Backdrop", root);
+        BuildScenery(art, root, backdrop);
 
         var logo = TitleEmblem.Build(kit, root, Place.Pinned(new Vector2(0.5f, 1f), new Vector2(0, -560), new Vector2(900, 420)));
         var logoGroup = logo.gameObject.AddComponent<CanvasGroup>();
@@ -37,4 +38,23 @@ public static class LoadingSceneBuilder
         manager.loadFoundAccountPopup = ScenePopups.Ensure(art);
         return manager;
     }
+
+    /// <summary>
+    /// The water behind the loading scene (the wider picture on a tablet) with clouds drifting over it; each showing
+    /// of the scene starts them afresh.
+    /// </summary>
+    private static void BuildScenery(UiArt art, Transform root, Image backdrop)
+    {
+        var tablet = backdrop.gameObject.AddComponent<Dashboard.TabletBackgroundReplacer>();
+        tablet.tabletBackground = art.Background.TryGetSprite(TABLET_BACKGROUND, out var wide) ? wide : null;
+        var sky = UiKit.Box("Loading Sky", root, Place.Fill());
+        var clouds = Dashboard.SceneryAnimatorsBuilder.Clouds(sky, 180, Dashboard.SceneryAnimatorsBuilder.CLOUD_SPEED);
+        var reset = root.gameObject.AddComponent<Dashboard.LoadingSceneBackgroundsController>();
+        reset.bgImage = backdrop;
+        reset.winter1Sprite = backdrop.sprite;
+        reset.winterScenery = sky.gameObject;
+        reset.initialMaterials.AddRange(clouds.gameObject.GetComponentsInChildren<Image>());
+    }
+
+    public const string TABLET_BACKGROUND = "background_tablet";
 }

@@ -120,6 +120,7 @@ public static class TopBarBuilder
         var ribbon = kit.Picture(SALE_RIBBON, pill.transform, "button_danger", Place.Pinned(new Vector2(1, 0), new Vector2(-24, -24), new Vector2(204, 48)));
         UiKit.Localized(kit.Label("Label", ribbon.rectTransform, "SALE", Theme.IconCaption, Place.Fill()), SALE_TEXT_KEY);
         bar.saleRibbonObject = ribbon.gameObject;
+        ribbon.gameObject.AddComponent<SaleRibbonAnimationController>();
         ribbon.gameObject.SetActive(false);
     }
 

@@ -34,6 +34,7 @@ public static class SceneryEffectsBuilder
         var elements = UiKit.Box(ELEMENTS, root, Place.Fill());
         animations.winter1DashboardElements = elements.gameObject;
         animations.winter1ElementsCanvasGroup = elements.gameObject.AddComponent<CanvasGroup>();
+        SceneryAnimatorsBuilder.Build(elements);
         Layer(kit, elements, "Water Glints", new ParticleSettings
         {
             looping = true, playOnAwake = true, rateOverTime = 3f, startLifetime = new FloatRange(1.5f, 2.5f), startSpeed = 4f,
