@@ -62,6 +62,8 @@ public static class DevScenes
                 break;
         }
         runtime.Scenes.LoadScene(options.Scene);
+        // A scene opens without the start-up flow, so the language's font pack is fetched here.
+        Routines.Run(AddressablesManager.C_InstallCurrentLanguageFontPack());
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
 
 namespace Pondmere.Game.Shell;
 
@@ -42,6 +43,19 @@ public static partial class AddressablesManager
         download.Release();
         if (IsLanguageDLCOnDevice(p_type)) yield return C_LoadAndSetLanguageDLCFallbacks(p_type);
         else LocalizationManager.ForceEnglishLoad();
+    }
+
+    /// <summary>
+    /// The font pack of the language in use, installed from the device or downloaded, without the loading
+    /// screen's status line: for development scenes, which open without the start-up flow.
+    /// </summary>
+    public static IEnumerator C_InstallCurrentLanguageFontPack()
+    {
+        if (!LocalizationManager.IsCurrentLanguageServerDLC) yield break;
+        E_LanguageDLCType? type = LocalizationManager.IsCurrentLanguageCJK ? E_LanguageDLCType.CJK
+            : LocalizationManager.currentLanguageType == E_GameLanguage.Hindi ? E_LanguageDLCType.Hindi : null;
+        if (type is not { } pack) yield break;
+        yield return IsLanguageDLCOnDevice(pack) ? C_LoadAndSetLanguageDLCFallbacks(pack) : C_DownloadLanguageDLC(pack);
     }
 
     /// <summary>Replaces the global fallbacks by the pack's fonts (one frame per font), then has every shown text rebuilt.</summary>
