@@ -18,7 +18,9 @@ public static class SettingsScreenBuilder
 {
     public const int SORTING_ORDER = 20;
     private const float PanelWidth = 1030, PanelHeight = 1420, RestoreRowHeight = 120, Margin = 18, ColumnGap = 14, ColumnWidth = (PanelWidth - 2 * Margin - ColumnGap) / 2, SwitchRowHeight = 104;
-    private const float TrackWidth = 200, TrackHeight = 82, KnobSize = 62, LabelInset = 12, TrackInset = 10;
+    private const float TrackWidth = 190, TrackHeight = 82, KnobSize = 62, LabelInset = 12, TrackInset = 10;
+    /// <summary>The room left between a switch's label and its track, so a label that fills its line stays clear of the knob.</summary>
+    private const float LabelGap = 10;
     private static readonly TextStyle SwitchLabel = Theme.Body with { Size = 30, Wrap = true };
     private static readonly TextStyle ChoiceLabel = Theme.ButtonLabel with { Size = 32, Spacing = 0 };
 
@@ -97,7 +99,7 @@ public static class SettingsScreenBuilder
             float x = Margin + i % 2 * (ColumnWidth + ColumnGap), y = 130 + i / 2 * SwitchRowHeight;
             var row = kit.Picture(name + " Row", panel, "panel_inset", Place.At(x, y, ColumnWidth, SwitchRowHeight - 12), Color.white.WithAlpha(0.6f));
             row.raycastTarget = false;
-            UiKit.Localized(kit.Label("Label", row.transform, "", SwitchLabel, Place.At(LabelInset, 0, ColumnWidth - TrackWidth - TrackInset - LabelInset - 4, SwitchRowHeight - 12)), key);
+            UiKit.Localized(kit.Label("Label", row.transform, "", SwitchLabel, Place.At(LabelInset, 0, ColumnWidth - TrackWidth - TrackInset - LabelInset - LabelGap, SwitchRowHeight - 12)), key);
             keep(Switch(kit, row.transform, name + " Switch", flip), row.gameObject);
         }
     }

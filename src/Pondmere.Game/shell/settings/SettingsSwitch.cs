@@ -9,7 +9,7 @@ namespace Pondmere.Game.Shell;
 /// </summary>
 public sealed class SettingsSwitch : Component
 {
-    public const float HANDLE_X = 73f;
+    public const float HANDLE_X = 62f;
     public const float MOVE_SECONDS = 0.05f;
 
     public RectTransform? handle;
