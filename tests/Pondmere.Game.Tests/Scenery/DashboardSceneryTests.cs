@@ -65,4 +65,28 @@ public class DashboardSceneryTests
         Assert.True(Named("Cloud Strip 1").anchoredPosition.X <= 0.5f);
         Assert.All(sky.GetComponentsInChildren<Image>(), i => Assert.Equal(Color.white.WithAlpha(1f).r, i.color.r));
     }
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(900f)]
+    public void The_two_cloud_strips_keep_the_sky_covered_from_edge_to_edge_as_they_leapfrog(float widerBy)
+    {
+        using var w = StartupWorld.OnTheDashboard(t => StartupWorld.WriteSmallLevel(t, 2));
+        var first = Named("Cloud Strip 1");
+        var second = Named("Cloud Strip 2");
+        var sky = (RectTransform)first.parent!;
+        // A sky wider than a strip, as a wide window or backdrop gives it.
+        sky.sizeDelta = sky.sizeDelta with { X = sky.sizeDelta.X + widerBy };
+        w.Step();
+        Assert.All(new[] { first, second }, s => Assert.False(s.GetComponent<Image>()!.preserveAspect, "a strip drawn narrower than its box leaves a bare gap at its ends"));
+        // Long enough for several leapfrogs, in steps a slow frame could take.
+        for (int i = 0; i < 600; i++)
+        {
+            w.StepSeconds(0.5f);
+            float left = MathF.Min(first.anchoredPosition.X, second.anchoredPosition.X);
+            float gap = MathF.Abs(first.anchoredPosition.X - second.anchoredPosition.X);
+            Assert.True(left <= 0.01f, $"the sky's left edge is bare at {i * 0.5f} s (strips at {first.anchoredPosition.X}, {second.anchoredPosition.X})");
+            Assert.True(MathF.Abs(gap - first.rect.width) < 1f, $"the strips came apart at {i * 0.5f} s ({first.anchoredPosition.X}, {second.anchoredPosition.X})");
+            Assert.True(left + 2 * first.rect.width >= sky.rect.width - 0.01f, $"the sky's right edge is bare at {i * 0.5f} s ({sky.rect.width} wide)");
+        }
+    }
 }

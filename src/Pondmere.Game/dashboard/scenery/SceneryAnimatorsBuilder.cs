@@ -58,6 +58,8 @@ public static class SceneryAnimatorsBuilder
         var first = UiKit.Picture("Cloud Strip 1", sky, SceneryShapes.Clouds, Place.At(0, p_top, STRIP_WIDTH, STRIP_HEIGHT), tint);
         var second = UiKit.Picture("Cloud Strip 2", sky, SceneryShapes.Clouds, Place.At(STRIP_WIDTH, p_top, STRIP_WIDTH, STRIP_HEIGHT), tint);
         first.raycastTarget = second.raycastTarget = false;
+        // Stretched to the strip's box, so its end puffs meet the next strip's across the seam.
+        first.preserveAspect = second.preserveAspect = false;
         var clouds = sky.gameObject.AddComponent<WinterCloudsMovements>();
         (clouds.speed, clouds.cloud1RectTransform, clouds.cloud2RectTransform) = (p_speed, first.rectTransform, second.rectTransform);
         return sky;

@@ -4,7 +4,10 @@ using Pondmere.Engine.UI;
 
 namespace Pondmere.Game.Dashboard;
 
-/// <summary>Two cloud strips drifting left that leapfrog each other, so the sky never runs out.</summary>
+/// <summary>
+/// Two cloud strips drifting left that leapfrog each other, so the sky never runs out. Each strip is at least
+/// as wide as the sky (a wide window or a wide backdrop stretches them), so the pair always spans it.
+/// </summary>
 public class WinterCloudsMovements : Component
 {
     public float speed;
@@ -16,6 +19,7 @@ public class WinterCloudsMovements : Component
     protected override void Update()
     {
         if (cloud1RectTransform is null || cloud2RectTransform is null) return;
+        CoverTheSky(cloud1RectTransform, cloud2RectTransform);
         var step = new Vector2(speed * Time.deltaTime, 0);
         cloud1RectTransform.anchoredPosition -= step;
         cloud2RectTransform.anchoredPosition -= step;
@@ -24,5 +28,16 @@ public class WinterCloudsMovements : Component
         if (watched.anchoredPosition.X >= 0) return;
         _checkingCloud2 = !_checkingCloud2;
         other.anchoredPosition = new Vector2(watched.anchoredPosition.X + watched.rect.width, other.anchoredPosition.Y);
+    }
+
+    private static void CoverTheSky(RectTransform first, RectTransform second)
+    {
+        if (first.parent is not RectTransform sky) return;
+        float width = sky.rect.width;
+        if (first.rect.width >= width) return;
+        first.sizeDelta = first.sizeDelta with { X = width };
+        second.sizeDelta = second.sizeDelta with { X = width };
+        var (left, right) = first.anchoredPosition.X <= second.anchoredPosition.X ? (first, second) : (second, first);
+        right.anchoredPosition = right.anchoredPosition with { X = left.anchoredPosition.X + width };
     }
 }
