@@ -50,6 +50,8 @@ public static class Theme
 
     /// <summary>The player's own row in a list.</summary>
     public static readonly Color RowHighlight = Color.Hex("#FFE9A8");
+    /// <summary>The golden tile season's flowers.</summary>
+    public static readonly Color FlowerPink = Color.Hex("#F06A9B");
     /// <summary>The medals of places 1, 2 and 3 in a ranked list.</summary>
     public static readonly Color[] MedalColours = [Color.Hex("#FFC928"), Color.Hex("#C9D3DC"), Color.Hex("#D9935A")];
 
