@@ -42,8 +42,11 @@ public static class GoldenTileDevScene
 
     private static readonly string[] Names = ["Marsh Warden", "Reed Dancer", "Lotus", "Kingfisher", "Pebble", "Willow", "Heron", "Duckweed", "Mossy", "Ripple"];
 
-    private static void Fill(DataManager hub, string? dialog)
+    /// <summary>The store as the scene shows it (tests use it too).</summary>
+    public static void Fill(DataManager hub, string? dialog)
     {
+        // The own row is found by the player's id: a player who never registered gets one for the scene.
+        if (hub.UserId.Length == 0) hub.UpdatePlayerCredentials(new PlayerCredentials("1001", ""));
         var golden = hub.tournamentsSO.goldenTileTournament;
         var r = golden.Record;
         var now = TournamentDates.Now;
