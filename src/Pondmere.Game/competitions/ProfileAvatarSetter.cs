@@ -205,11 +205,3 @@ public class ProfileAvatarSetter : Component
         if (avatarCrown is not null) avatarCrown.sprite = p_sprite;
     }
 }
-
-/// <summary>A crown of the golden tile screen; it also carries a won crown to the profile avatar.</summary>
-public class GoldenTileTournamentCrown
-{
-    public GoldenTileTournamentCrown(Image? p_crownImage) => crownImage = p_crownImage;
-
-    public Image? crownImage;
-}

@@ -54,6 +54,7 @@ public static class DashboardScene
             Events.ZenEventScreenBuilder.Build(hub, art, UiKit.Canvas("Zen Event Canvas", Events.ZenEventScreenBuilder.SORTING_ORDER).transform);
             Competitions.PlayerProfileScreenBuilder.Build(hub, art);
             Daily.DailyChallengeCalendarBuilder.Build(hub, art);
+            Competitions.GoldenTileTournamentScreenBuilder.Build(hub, art);
             Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);
             BetterChapterRewardMinigameBuilder.Build(hub, art);
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Core;
+using Pondmere.Game.Dashboard;
 using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Competitions;
@@ -34,8 +35,12 @@ public class EndOfSeasonPopupScreen : ScreenBase
         if (descriptionText is not null)
             descriptionText.text = LocalizationManager.GetKeyValue("end_of_season_message")
                 .Replace("{season_name}", known ? string.Format(SEASON_NAME_FORMAT, LocalizationManager.GetKeyValue(season + "_capital")) : "");
+        int crown = goldenTileTournamentSO?.EndOfTournamentEarnedCrown ?? 0;
         if (crownImage is not null)
-            crownImage.color = crownImage.color.WithAlpha(known && (goldenTileTournamentSO?.EndOfTournamentEarnedCrown ?? 0) > 0 ? 1f : 0f);
+        {
+            crownImage.color = crownImage.color.WithAlpha(known && crown > 0 ? 1f : 0f);
+            if (known && crown > 0) AddressablesManager.LoadCrownAsync(Enum.Parse<E_SeasonName>(season), crown, crownImage, true);
+        }
         if (claimText is not null) claimText.text = LocalizationManager.GetKeyValue("claim_upper");
     }
 
@@ -43,12 +48,21 @@ public class EndOfSeasonPopupScreen : ScreenBase
     private static bool IsSeason(string name) =>
         Enum.TryParse<E_SeasonName>(name, out var season) && !int.TryParse(name, out _) && Enum.IsDefined(season) && season != E_SeasonName.none;
 
-    /// <summary>The claim: the popup closes with its queued state, and the own profile opens two seconds later.</summary>
+    /// <summary>
+    /// The claim: the crown flies from the popup onto the dashboard's avatar (the flight closes the popup with its
+    /// queued state), and the own profile opens two seconds later. Without the dashboard's bars the popup just closes.
+    /// </summary>
     public void ClaimButton()
     {
         MasterCanvasManager.EnableCanvasInteractionByTime(PROFILE_DELAY);
-        GameManager.UndoQueuqueGameState();
-        ScreensManager.CloseCurrentScreen();
+        if (SidebarsManager.Instance is { } bars && crownImage is not null) bars.TriggerCrownToProfileAnimation(crownImage, crownImage.sprite);
+        else
+        {
+            GameManager.UndoQueuqueGameState();
+            ScreensManager.CloseCurrentScreen();
+        }
+        // The flight closed the popup already: a second close would take whatever screen lies under it.
+        if (IsOpen) ScreensManager.CloseCurrentScreen();
         Routines.Run(C_OpenProfile(playerProfileSO), GameManager.Instance);
     }
 
