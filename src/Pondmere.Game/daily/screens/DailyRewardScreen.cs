@@ -60,6 +60,10 @@ public class DailyRewardScreen : ScreenBase
 
     public override E_ScreenName ScreenName => E_ScreenName.DailyReward;
 
+    /// <summary>The boxes stand on the dashboard without a card of their own, so the dashboard is dimmed further behind them.</summary>
+    public const float GIFT_UNDERLAY_ALPHA = 0.9f;
+    protected override float OpenUnderlayAlpha => GIFT_UNDERLAY_ALPHA;
+
     public E_DailyRewardType SelectedReward => _selectedDailyReward;
     public int Amount => _amount;
     public bool IsWaitingForAd => Routines.IsRunning(_updateAdsButtonHandle);
