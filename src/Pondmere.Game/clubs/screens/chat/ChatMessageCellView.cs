@@ -11,9 +11,8 @@ namespace Pondmere.Game.Clubs;
 public delegate void OpenChatPlayerProfile(ChatMessage p_message);
 
 /// <summary>One half of a message cell: the player's own lines sit on the right, everyone else's on the left.</summary>
-public sealed class ChatMessageHalf
+public sealed class ChatMessageHalf : Component
 {
-    public GameObject? container;
     public Text? usernameText, timeText, messageText;
     /// <summary>The bubble behind the message text; a message that is one emoji alone shows the emoji instead.</summary>
     public GameObject? bubble;
@@ -27,7 +26,7 @@ public sealed class ChatMessageHalf
 /// </summary>
 public sealed class ChatMessageCellView : Component
 {
-    public ChatMessageHalf self = new(), other = new();
+    public ChatMessageHalf? self, other;
     public EmojisSO? emojisDataSO;
     public Button? selfAuthorButton, otherAuthorButton;
 
@@ -37,7 +36,7 @@ public sealed class ChatMessageCellView : Component
 
     public ChatMessage? Message => _myMessage;
     public RectTransform rectTransform => (RectTransform)transform;
-    private ChatMessageHalf Shown => _myMessage is { self: true } ? self : other;
+    private ChatMessageHalf? Shown => _myMessage is { self: true } ? self : other;
     private static DateTime Now => GameRuntime.CurrentOrNull?.Time.Now ?? DateTime.Now;
 
     protected override void Awake()
@@ -52,9 +51,9 @@ public sealed class ChatMessageCellView : Component
     {
         _myMessage = p_message;
         _openProfileCallback = p_callback;
-        self.container?.SetActive(p_message.self);
-        other.container?.SetActive(!p_message.self);
-        var half = Shown;
+        self?.gameObject.SetActive(p_message.self);
+        other?.gameObject.SetActive(!p_message.self);
+        if (Shown is not { } half) return;
         var text = p_message.data.data;
         var emojis = emojisDataSO ?? new EmojisSO();
         var solo = emojis.IsSoloEmoji(text);
@@ -73,7 +72,7 @@ public sealed class ChatMessageCellView : Component
     /// <summary>The line's age: "now" under a minute, else the one-unit age.</summary>
     public void UpdateTimer()
     {
-        if (_myMessage is null || Shown.timeText is not { } label) return;
+        if (_myMessage is null || Shown?.timeText is not { } label) return;
         label.text = AgeText(_myMessage.date_time, Now);
     }
 

@@ -151,10 +151,9 @@ public static class ChatTabBuilder
         var solo = kit.Icon("Solo Emoji", half, "white", soloAt);
         solo.preserveAspect = true;
         solo.gameObject.SetActive(false);
-        return new ChatMessageHalf
-        {
-            container = half.gameObject, usernameText = name, timeText = time, messageText = text, bubble = bubble.gameObject, avatarSetter = avatar, soloEmoji = solo,
-        };
+        var parts = half.gameObject.AddComponent<ChatMessageHalf>();
+        (parts.usernameText, parts.timeText, parts.messageText, parts.bubble, parts.avatarSetter, parts.soloEmoji) = (name, time, text, bubble.gameObject, avatar, solo);
+        return parts;
     }
 
     private static SystemMessageCellView BuildSystemCell(UiKit kit, Transform templates)

@@ -77,9 +77,13 @@ public sealed class ChatTabController : Component
     private TutorialSO? Tutorials => tutorialSO ??= DataManager.Instance?.tutorialSO;
     private static DateTime Now => GameRuntime.CurrentOrNull?.Time.Now ?? DateTime.Now;
 
-    protected override void Awake()
+    private bool _fieldWired;
+
+    /// <summary>The chat line: its limit and what its typing, Enter and end of edit do.</summary>
+    protected override void Start()
     {
-        if (inputField is null) return;
+        if (inputField is null || _fieldWired) return;
+        _fieldWired = true;
         inputField.characterLimit = MESSAGE_LIMIT;
         inputField.onValueChanged.AddListener(_ => InputFieldUpdate());
         inputField.onSubmit.AddListener(SubmitTypedLine);
@@ -316,7 +320,9 @@ public sealed class ChatTabController : Component
     /// The text as it is sent: at most 200 UTF-16 units (cut where a character begins, never inside one), the
     /// table's Unicode emoji as emoticons, every other emoji removed.
     /// </summary>
-    public string FormatMessage(string? p_text) => InputFieldHelper.EraseEmojis(emojisDataSO.ReplaceAsciiByPermitedEmojis(TruncateTo200Chars(p_text ?? "")));
+    public static string FormatMessage(string? p_text) => InputFieldHelper.EraseEmojis(EmojiTable.ReplaceAsciiByPermitedEmojis(TruncateTo200Chars(p_text ?? "")));
+
+    private static readonly EmojisSO EmojiTable = new();
 
     public static string TruncateTo200Chars(string p_text)
     {

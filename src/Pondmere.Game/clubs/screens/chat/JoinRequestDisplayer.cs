@@ -52,15 +52,16 @@ public sealed class JoinRequestDisplayer : Component
             PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.club_full_cannot_join, null, null);
             return;
         }
-        _acceptCallback?.Invoke(_myJoinRequest.user_id);
+        // The buttons go dead before the answer, which may show the next request with live buttons.
         SetButtons(false);
+        _acceptCallback?.Invoke(_myJoinRequest.user_id);
     }
 
     public void RejectRequest()
     {
         if (_myJoinRequest is null) return;
-        _rejectCallback?.Invoke(_myJoinRequest.user_id);
         SetButtons(false);
+        _rejectCallback?.Invoke(_myJoinRequest.user_id);
     }
 
     public void OpenPlayerProfile()
