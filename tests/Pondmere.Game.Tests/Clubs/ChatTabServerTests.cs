@@ -34,6 +34,16 @@ public class ChatTabServerTests
         return w.Pump(() => received, Patient);
     }
 
+    /// <summary>Every message cell in the list shows one half, its line's, and nothing else lies in the list.</summary>
+    private static void AssertEveryCellShowsItsLine(ChatTabController tab)
+    {
+        foreach (var cell in tab.containerParent!.gameObject.GetComponentsInChildren<ChatMessageCellView>())
+        {
+            Assert.Contains(cell, tab.MessageCells);
+            Assert.NotEqual(cell.self!.gameObject.activeSelf, cell.other!.gameObject.activeSelf);
+        }
+    }
+
     [Fact]
     public async Task In_the_scripted_club_a_message_goes_out_help_is_asked_collected_and_given_and_the_coin_and_hint_stay_after_a_restart()
     {
@@ -67,6 +77,8 @@ public class ChatTabServerTests
                 tab.inputField!.ActivateInputField();
                 tab.inputField.text = "hello :) \U0001F62D\U0001F976";
                 tab.SendChatMessage(tab.inputField.text);
+                tab.inputField.DeactivateInputField();
+                AssertEveryCellShowsItsLine(tab);
                 Assert.True(w.Pump(() => hub.clubChatSO.JustSentMessages.Count == 0, Patient));
                 var mine = hub.clubChatSO.Chats.Single(c => c.self && c.chat_type == "text");
                 Assert.Equal("hello :) :'(", mine.data.data);
@@ -76,6 +88,7 @@ public class ChatTabServerTests
                 Assert.Equal(RequestHelpButtonMode.Ready, tab.requestHelpButton!.Mode);
                 tab.HelpRequestButton();
                 Assert.Equal(RequestHelpButtonMode.Waiting, tab.requestHelpButton.Mode);
+                AssertEveryCellShowsItsLine(tab);
                 Assert.True(w.Pump(() => hub.clubChatSO.JustSentMessages.Count == 0, Patient));
                 server.Clubs.Scripted.HelpFully(me);
                 Assert.True(FetchChat(w));
@@ -93,6 +106,8 @@ public class ChatTabServerTests
                 tab.HelpRequestCells.First(c => c.MyMessage?.user_id == asking).HelpButton();
                 Assert.True(w.Pump(() => hub.playerInventorySO.Coins == coinsBefore + 1, Patient));
                 Assert.True(w.Pump(() => w.Api.QueuedRequests.All(r => r.is_processed), Patient));
+                for (int i = 0; i < 12; i++) { server.Clubs.Scripted.Step(); w.PumpFor(0.3f); }
+                AssertEveryCellShowsItsLine(tab);
                 coins = hub.playerInventorySO.Coins;
                 hints = hub.playerInventorySO.GetBoosterAmount(E_BoosterName.hint);
             }

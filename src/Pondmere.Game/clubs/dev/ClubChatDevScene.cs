@@ -58,10 +58,7 @@ public static class ClubChatDevScene
         yield return hub.LoadPlayerDataAsync();
         var api = APIManager.Instance!;
         yield return api.LoadQueue();
-        var profile = hub.playerProfileSO.selfPlayerProfileData;
-        if (profile.playerName.Length == 0) profile.playerName = "Mira";
-        if (profile.PlayerAvatarIndex == 0) profile.PlayerAvatarIndex = 12;
-        hub.playerProfileSO.LoadCurrentProfilePicture();
+        NameThePlayer(hub, send: false);
         if (WebSocketManager.ServerAddress is null)
         {
             FillLocalChat(hub);
@@ -77,12 +74,22 @@ public static class ClubChatDevScene
                 show();
                 yield break;
             }
+            // A new player has no name on the server yet: the club sees this one.
+            NameThePlayer(hub, send: true);
             yield return C_JoinScriptedClub(hub);
             APIManager.ClubChatAPI?.GetChat();
         }
         if (!act) yield break;
         yield return new WaitForSeconds(2f);
         yield return C_Act(hub, tab);
+    }
+
+    private static void NameThePlayer(DataManager hub, bool send)
+    {
+        var self = hub.playerProfileSO.selfPlayerProfileData;
+        hub.playerProfileSO.UpdateUsernameAndAvatar(self.PlayerAvatarIndex == 0 ? 12 : self.PlayerAvatarIndex,
+            self.playerName.Length == 0 ? "Mira" : self.playerName, p_sendToAPI: send, p_trackObjective: false);
+        hub.playerProfileSO.LoadCurrentProfilePicture();
     }
 
     /// <summary>Asks to join the scripted club and waits for the leader's answer (a few of its turns).</summary>
@@ -132,7 +139,7 @@ public static class ClubChatDevScene
     /// <summary>A chat of every kind of line, for looking at the tab without a server.</summary>
     private static void FillLocalChat(DataManager hub)
     {
-        var me = hub.UserId.Length > 0 ? hub.UserId : "1001";
+        var me = hub.UserId;
         hub.clubDataSO.PlayersClubData.name = "The Lily Pad";
         ChatMessage Line(string id, string user, string name, string type, string text, int ago, int avatar, bool self = false, int received = 0) => new()
         {
