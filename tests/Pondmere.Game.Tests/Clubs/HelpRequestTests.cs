@@ -178,4 +178,30 @@ public sealed class HelpRequestTests : IDisposable
         Assert.True(HelpRequestCellView.IsFullyVisibleFrom(tab.HelpRequestCells.Single().MyRT, tab.ScrollerRT!));
         Assert.Equal(RequestHelpButtonMode.Ready, Mode);
     }
+
+    [Fact]
+    public void After_the_request_help_tutorial_the_first_member_request_in_view_starts_the_help_player_tutorial_once()
+    {
+        var tutorials = _w.Hub.tutorialSO;
+        tutorials.RequestHelpTutorialShown = true;
+        var screen = new GameObject("Own Club Screen").AddComponent<ClubOverviewScreenController>();
+        screen.isScreenOpen = true;
+        var shown = new List<HelpRequestCellView>();
+        HelpRequestCellView.showHelpPlayerTutorial = shown.Add;
+        try
+        {
+            var tab = Show(0, Help("7", "2003", 1), Help("8", "2004", 2));
+            Host.StepSeconds(0.7f);
+            Assert.Single(shown);
+            Assert.Same(tab.HelpRequestCells[0], shown[0]);
+            Assert.True(tutorials._helpPlayerTutorialIsActive);
+            // While it runs the chat is not drawn again.
+            tab.UpdateChat(0);
+            Assert.Same(shown[0], tab.HelpRequestCells[0]);
+        }
+        finally
+        {
+            HelpRequestCellView.showHelpPlayerTutorial = null;
+        }
+    }
 }

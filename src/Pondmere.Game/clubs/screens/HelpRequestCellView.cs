@@ -58,6 +58,13 @@ public sealed class HelpRequestCellView : Component
     public static event HelpRequestCollapseStartedEvent? OnHelpRequestCollapseAnimationStartedEvent { add => CollapseStarted.Add(value); remove => CollapseStarted.Remove(value); }
     private static readonly RuntimeEvent<HelpRequestCollapseStartedEvent> CollapseStarted = new(nameof(OnHelpRequestCollapseAnimationStartedEvent));
 
+    /// <summary>
+    /// Shows the help-player tutorial on a cell; the tutorials set it. While it is unset no cell offers the tutorial,
+    /// so nothing blocks the chat for a tutorial that cannot show.
+    /// </summary>
+    public static Action<HelpRequestCellView>? showHelpPlayerTutorial { get => ShowHelpPlayerTutorialSlot.Value; set => ShowHelpPlayerTutorialSlot.Value = value; }
+    private static readonly RuntimeSlot<Action<HelpRequestCellView>?> ShowHelpPlayerTutorialSlot = new();
+
     public RectTransform MyRT => (RectTransform)transform;
     /// <summary>The height the cell takes in the list while it folds away.</summary>
     public float AnimatedHeight => _lastAnimatedHeight;
@@ -150,7 +157,9 @@ public sealed class HelpRequestCellView : Component
 
     protected override void Update()
     {
-        if (MyMessage is null || _containerRT is null || !IsOwn || MyMessage.data.received != ClubChatSO.HELPS_TO_COMPLETE) return;
+        if (MyMessage is null || _containerRT is null) return;
+        if (!IsOwn) { OfferHelpPlayerTutorial(); return; }
+        if (MyMessage.data.received != ClubChatSO.HELPS_TO_COMPLETE) return;
         bool visible = IsFullyVisibleFrom(MyRT, _containerRT);
         if (visible && _showCollectOnRequestButton)
         {
@@ -162,6 +171,33 @@ public sealed class HelpRequestCellView : Component
             _showCollectOnRequestButton = true;
             HiddenReady.Listeners?.Invoke(true, OffsetOfThisRequest);
         }
+    }
+
+    /// <summary>
+    /// Once the request-help tutorial was seen, the first other member's request fully in view starts the
+    /// help-player tutorial on its help button: input waits a second, the chat stops scrolling and redrawing, and
+    /// half a second later the tutorial shows, or (the club screen closed meanwhile) everything is let go again.
+    /// </summary>
+    private void OfferHelpPlayerTutorial()
+    {
+        var tutorials = DataManager.Instance?.tutorialSO;
+        if (tutorials is null || showHelpPlayerTutorial is null || ClubOverviewScreenController.Instance is not { isScreenOpen: true } || tutorials.HelpPlayerTutorialShown || !tutorials.RequestHelpTutorialShown
+            || tutorials._helpPlayerTutorialHasBeenTriggered || Chat is not { helpHasBeenRequested: false } || !IsFullyVisibleFrom(MyRT, _containerRT!)) return;
+        MasterCanvasManager.EnableCanvasInteractionByTime(1f);
+        tutorials._helpPlayerTutorialHasBeenTriggered = true;
+        tutorials._helpPlayerTutorialIsActive = true;
+        ClubOverviewScreenController.Instance?.EnableChatScrollRect(false);
+        Routines.DelayedCall(0.5f, () =>
+        {
+            if (ClubOverviewScreenController.Instance is { isScreenOpen: true } && showHelpPlayerTutorial is { } show)
+            {
+                show(this);
+                return;
+            }
+            tutorials._helpPlayerTutorialHasBeenTriggered = false;
+            tutorials._helpPlayerTutorialIsActive = false;
+            ClubOverviewScreenController.Instance?.EnableChatScrollRect(true);
+        }, this);
     }
 
     /// <summary>
