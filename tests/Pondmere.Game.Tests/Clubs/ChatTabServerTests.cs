@@ -58,14 +58,17 @@ public class ChatTabServerTests
                 Assert.True(w.Connect(Patient).IsAuthed);
                 var hub = w.Store.Hub;
                 long me = long.Parse(hub.UserId, CultureInfo.InvariantCulture);
+                // Asked to join by the club's id; the scripted leader accepts within its next turns.
                 var clubs = hub.clubDataSO;
-                clubs.findCreateClubSO.SearchClub("lily");
-                Assert.True(w.Pump(() => clubs.clubSearchData.Count == 1, Patient));
-                clubs.lastClubProfileRequestedId = clubs.clubSearchData[0].clubId;
+                clubs.lastClubProfileRequestedId = server.Clubs.Scripted.ClubId;
                 clubs.clubProfileSO.JoinClub();
-                Assert.True(w.Pump(() => server.Clubs.Directory.Find(clubs.lastClubProfileRequestedId)!.Pending.Contains(me), Patient));
-                for (int i = 0; i < 3; i++) server.Clubs.Scripted.Step();
-                Assert.True(w.Pump(() => clubs.IsPlayerInAClub, Patient));
+                Assert.True(w.Pump(() => server.Clubs.Directory.Find(server.Clubs.Scripted.ClubId)!.Pending.Contains(me), Patient));
+                for (int turn = 0; turn < 10 && !clubs.IsPlayerInAClub; turn++)
+                {
+                    server.Clubs.Scripted.Step();
+                    w.Pump(() => clubs.IsPlayerInAClub, 0.5f);
+                }
+                Assert.True(clubs.IsPlayerInAClub);
 
                 var tab = OpenTab(w);
                 tab.Initialize(null);

@@ -9,39 +9,16 @@ namespace Pondmere.Game.Tests.Clubs;
 /// <summary>The chat tab as a player meets it: the list's cells and heights, member changes, join requests, typing and emojis.</summary>
 public sealed class ChatTabTests : IDisposable
 {
-    private readonly ClubWorld _w = new();
-    private ChatTabController? _tab;
+    private readonly ChatTabWorld _c = new();
+    private ClubWorld _w => _c.Club;
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => _c.Dispose();
 
-    private HeadlessHost Host => _w.Store.World.Host;
+    private HeadlessHost Host => _c.Host;
 
-    private ChatTabController Tab()
-    {
-        if (_tab is not null) return _tab;
-        var canvas = UiKit.Canvas("Chat Test Canvas", 10);
-        var area = UiKit.Box("Chat Test Area", canvas.transform, Place.Fill());
-        area.offsetMax = new System.Numerics.Vector2(0, -220);
-        _tab = ChatTabBuilder.Build(_w.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()), area);
-        _tab.Initialize(() => _tab.emojiPanel?.OpenPanel());
-        Host.StepFrames(2);
-        return _tab;
-    }
+    private ChatTabController Show(params ChatMessage[] lines) => _c.Show(lines);
 
-    private ChatTabController Show(params ChatMessage[] lines) => Show(lines, Array.Empty<JoinRequest>());
-
-    private ChatTabController Show(ChatMessage[] lines, JoinRequest[] pending, int members = 10)
-    {
-        var chat = new ChatData { member_count = members, online_count = 2, help_request_wait = 0 };
-        chat.chats.AddRange(lines);
-        chat.pending.AddRange(pending);
-        _w.Chat.UpdateChatData(JsonRecords.ToJson(chat));
-        var tab = Tab();
-        tab.Display();
-        tab.UpdateRequestHelpButton();
-        Host.StepFrames(3);
-        return tab;
-    }
+    private ChatTabController Show(ChatMessage[] lines, JoinRequest[] pending, int members = 10) => _c.Show(lines, pending, members);
 
     private static ChatMessage Line(string id, string type, string text = "", string user = "2002", string name = "Reed", bool self = false, int received = 0) =>
         new() { chat_id = id, user_id = user, username = name, chat_type = type, self = self, avatar = 4, data = { data = text, received = received } };

@@ -9,31 +9,15 @@ namespace Pondmere.Game.Tests.Clubs;
 /// <summary>Help in the chat tab: asking (once every four hours), helping a member (a coin) and collecting five helps (a hint).</summary>
 public sealed class HelpRequestTests : IDisposable
 {
-    private readonly ClubWorld _w = new();
+    private readonly ChatTabWorld _c = new();
     private ChatTabController? _tab;
+    private ClubWorld _w => _c.Club;
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => _c.Dispose();
 
-    private HeadlessHost Host => _w.Store.World.Host;
+    private HeadlessHost Host => _c.Host;
 
-    private ChatTabController Show(int wait, params ChatMessage[] lines)
-    {
-        var chat = new ChatData { member_count = 7, online_count = 2, help_request_wait = wait };
-        chat.chats.AddRange(lines);
-        _w.Chat.UpdateChatData(JsonRecords.ToJson(chat));
-        if (_tab is null)
-        {
-            var canvas = UiKit.Canvas("Chat Test Canvas", 10);
-            var area = UiKit.Box("Chat Test Area", canvas.transform, Place.Fill());
-            area.offsetMax = new System.Numerics.Vector2(0, -220);
-            _tab = ChatTabBuilder.Build(_w.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()), area);
-            Host.StepFrames(2);
-        }
-        _tab.Display();
-        _tab.UpdateRequestHelpButton();
-        Host.StepFrames(3);
-        return _tab;
-    }
+    private ChatTabController Show(int wait, params ChatMessage[] lines) => _tab = _c.Show(lines, wait: wait);
 
     private static ChatMessage Help(string id, string user, int received, bool self = false, bool helped = false) =>
         new() { chat_id = id, user_id = user, username = self ? "Mira" : "Heron", chat_type = "help", self = self, data = { received = received, already_helped = helped } };
@@ -45,8 +29,7 @@ public sealed class HelpRequestTests : IDisposable
     [Fact]
     public void The_button_is_locked_until_the_chat_gives_a_date_then_counts_down_to_ready()
     {
-        var canvas = UiKit.Canvas("Chat Test Canvas", 10);
-        _tab = ChatTabBuilder.Build(_w.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()), UiKit.Box("Area", canvas.transform, Place.Fill()));
+        _tab = _c.Tab;
         _tab.UpdateRequestHelpButton();
         Assert.Equal(RequestHelpButtonMode.Locked, Mode);
         Assert.False(_tab.requestHelpButton!.myButton!.interactable);
