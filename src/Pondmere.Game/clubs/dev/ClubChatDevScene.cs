@@ -14,7 +14,7 @@ namespace Pondmere.Game.Clubs.Dev;
 /// player signs in, asks to join the server's scripted club (started with --scripted-club) unless already in a club,
 /// and the chat shows once the leader accepted; offline it shows a made-up chat of every kind of line. With
 /// --dialog "act" the scene then plays: it types a message with emojis and sends it, asks for help and helps the
-/// first member whose request is open. Not reachable from the game.
+/// first member whose request is open; with --dialog "emojis" it opens the emoji panel. Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class ClubChatDevScene
@@ -24,9 +24,9 @@ public static class ClubChatDevScene
     public const string ACTED_MESSAGE = "Hello pond :) 8-) \U0001F62D\U0001F976 see you >:(";
 
     public static void Register(GameRuntime runtime, GameBootSettings settings, string? act) =>
-        runtime.Scenes.Register(Name, _ => Build(settings, act == "act"));
+        runtime.Scenes.Register(Name, _ => Build(settings, act == "act", act == "emojis"));
 
-    private static void Build(GameBootSettings settings, bool act)
+    private static void Build(GameBootSettings settings, bool act, bool emojis)
     {
         using var stage = DevSceneStage.OpenScreens(settings);
         var (hub, kit) = (stage.Hub, stage.Kit);
@@ -51,6 +51,7 @@ public static class ClubChatDevScene
         ClubChatSO.OnMessageReceived += _ => tab.Display();
         tab.Initialize(() => tab.emojiPanel?.OpenPanel());
         Routines.Run(C_Start(hub, tab, act, Show), tick);
+        if (emojis) Routines.DelayedCall(1f, () => tab.OpenChatEmojiSelector(), tick);
     }
 
     private static IEnumerator C_Start(DataManager hub, ChatTabController tab, bool act, Action show)
