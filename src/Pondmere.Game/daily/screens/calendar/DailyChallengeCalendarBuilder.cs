@@ -20,6 +20,7 @@ public static class DailyChallengeCalendarBuilder
     public const string AWARDS_BUTTON = "Calendar Awards Button", MONTH_LABEL = "Calendar Month Label", TROPHY = "Calendar Month Trophy", MEDAL = "Calendar Earned Medal";
 
     private const float HeaderTop = 200, HeaderHeight = 250, GridTop = 540, GridScale = 0.92f;
+    private const string MONTH_ARROW_ICON = "icon_play";
     private static readonly Vector2 CellSize = new(150, 176), GridSize = new(1120, 1180), ArrowSize = new(112, 116);
 
     public static DailyChallengeScreenController Build(DataManager hub, UiArt art, Transform? parent = null)
@@ -82,10 +83,11 @@ public static class DailyChallengeCalendarBuilder
         screen.currentMonthTrophyRectTransform = trophy.rectTransform;
         screen.currentMonthLabel = UiKit.Fitted(kit.Label(MONTH_LABEL, header, "", Theme.Heading.Centred, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(640, 60))));
 
-        var previous = kit.IconButton(PREVIOUS_MONTH, header, "icon_back", ButtonKind.Light, Place.Pinned(new Vector2(0, 0), new Vector2(90, 70), ArrowSize), screen.PreviousMonthbuttonClicked);
+        // The month arrows are pointers, not the back arrow the top bar shows above the calendar.
+        var previous = kit.IconButton(PREVIOUS_MONTH, header, MONTH_ARROW_ICON, ButtonKind.Light, Place.Pinned(new Vector2(0, 0), new Vector2(90, 70), ArrowSize), screen.PreviousMonthbuttonClicked);
+        if (previous.transform.Find("Icon") is { } icon) icon.localEulerAngles = new Vector3(0, 0, 180);
         screen.leftArrow = previous.gameObject;
-        var next = kit.IconButton(NEXT_MONTH, header, "icon_back", ButtonKind.Light, Place.Pinned(new Vector2(1, 0), new Vector2(-90, 70), ArrowSize), screen.NextMonthButtonClicked);
-        if (next.transform.Find("Icon") is { } icon) icon.localEulerAngles = new Vector3(0, 0, 180);
+        var next = kit.IconButton(NEXT_MONTH, header, MONTH_ARROW_ICON, ButtonKind.Light, Place.Pinned(new Vector2(1, 0), new Vector2(-90, 70), ArrowSize), screen.NextMonthButtonClicked);
         screen.rightArrow = next.gameObject;
         var awards = kit.IconButton(AWARDS_BUTTON, header, "icon_trophy", ButtonKind.Secondary, Place.Pinned(new Vector2(1, 1), new Vector2(-90, -70), ArrowSize), screen.AwardButtonClicked);
         screen.awardsButton = awards.gameObject;
