@@ -60,7 +60,7 @@ public class InviteLinkTests
     public void The_short_link_goes_to_the_success_callback()
     {
         using var w = new RecorderWorld();
-        w.Store.Hub.inviteFriendsSO.players_friend_code = "MYCODE1";
+        Pondmere.Game.Competitions.InviteFriendsSamples.Fill(w.Store.Hub.inviteFriendsSO, 0, "MYCODE1");
         string? shortLink = null, failed = null;
         _ = w.Manager.CreateAndDisplayUnguessableShortLinkAsync(s => shortLink = s, f => failed = f);
         w.Settle(() => shortLink is not null);
