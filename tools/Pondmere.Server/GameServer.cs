@@ -62,7 +62,7 @@ public sealed class GameServer : IAsyncDisposable
         if (Packs is null) log.LogWarning("[Content] no content host folder; /packs/ serves nothing and wins add no wisdom");
         var tiles = Packs is null ? null : new LevelTiles(Packs.Root, log);
         var challengeTiles = ChallengeTiles.BesideContentHost(options.ContentHost) is { } content ? new ChallengeTiles(content, log) : null;
-        var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, challengeTiles, log);
+        var progress = Progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, challengeTiles, log);
         var gameplay = new GameplayModule(States, inventory, log);
         var abTests = new ABTestsModule(States, log);
         var zenEvent = new ZenEventModule(inventory, States, WeeklySchedule.For(options), ZenTiers.For(options), () => Script.UtcNow, log);
@@ -127,6 +127,9 @@ public sealed class GameServer : IAsyncDisposable
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }
+
+    /// <summary>Won levels and days; a test gives a player a level through <see cref="ProgressModule.Levels"/>.</summary>
+    public ProgressModule Progress { get; }
 
     /// <summary>The wisdom leaderboards with their rival field.</summary>
     public LeaderboardsModule Leaderboards { get; }
