@@ -102,8 +102,8 @@ public class InviteFriendsSO
     private IEnumerator C_FlyAndCredit(int total)
     {
         yield return new WaitForSeconds(COINS_DELAY);
-        var parts = MasterCanvasManager.Parts;
-        MasterCanvasManager.ShowFlyingItems(E_RewardType.coin, FLYING_COINS, parts?.transform, parts?.coinsIconRectTransform, 0.01f, FlyingItemAnimationType.Default);
+        // From the main canvas's own place to the coins counter.
+        MasterCanvasManager.ShowFlyingItems(E_RewardType.coin, FLYING_COINS, MasterCanvasManager.Parts?.transform.position ?? System.Numerics.Vector3.Zero, 0.01f);
         yield return new WaitForSeconds(COINS_ARRIVAL);
         Inventory?.IncreaseCoins(total, true, true);
         Debug.Log(GRANT_LOG + " " + total);

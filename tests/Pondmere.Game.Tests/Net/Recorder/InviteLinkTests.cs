@@ -46,6 +46,9 @@ public class InviteLinkTests
     [InlineData("https://pondmere.example.com/?code=AB")]
     [InlineData("https://pondmere.example.com/?code=%3Cscript%3E")]
     [InlineData("https://pondmere.example.com/?code=ABCD12%26friend_code%3Dx")]
+    [InlineData("https://pondmere.example.com/other/?code=ABCD12")]
+    [InlineData("https://pondmere.example.com/?utm=1&code=ABCD12")]
+    [InlineData("https://pondmere.example.com/?code=" + "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789")]
     [InlineData("not a link")]
     [InlineData("")]
     public void Anything_but_an_invite_on_the_exact_base_with_a_friend_code_sends_nothing(string link)
@@ -54,6 +57,15 @@ public class InviteLinkTests
         LoadingSceneManager.RaiseGameHasFinishedLoading();
         w.Manager.OnDynamicLinkReceived(link);
         Assert.Empty(w.Requests("friend_joined"));
+    }
+
+    [Fact]
+    public void The_code_of_a_link_is_read_url_decoded()
+    {
+        using var w = new RecorderWorld();
+        LoadingSceneManager.RaiseGameHasFinishedLoading();
+        w.Manager.OnDynamicLinkReceived(Base + "AB%2DCD_12");
+        Assert.Equal(["AB-CD_12"], w.Requests("friend_joined").Select(r => r["friend_code"]));
     }
 
     [Fact]
