@@ -6,10 +6,11 @@ using Pondmere.Game.Shell;
 namespace Pondmere.Game.Competitions.Dev;
 
 /// <summary>
-/// Development scene "leaderboards": the leaderboards over the pond with a stored reply of a hundred players in each
-/// list and the player below them (so the own row reads "..." and is pinned at the bottom), as they show without a
-/// server. --dialog alltime or world opens that tab or scope. A back button stands for the top bar's. Not reachable
-/// from the game.
+/// Development scene "leaderboards": the leaderboards over the pond. With --server they come from the game server (a
+/// new player, below the rivals); without one from a stored reply of a hundred players in each list and the player
+/// below them, so the own row reads "..." and is pinned at the bottom. --dialog names the tab and scope to open on
+/// ("month_region", the default, "month_world", "alltime_world", "alltime_region"). A back button stands for the top
+/// bar's. Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class LeaderboardsDevScene
@@ -37,10 +38,14 @@ public static class LeaderboardsDevScene
         self.PlayerAvatarIndex = 12;
         hub.playerProfileSO.LoadCurrentProfilePicture();
         hub.playerInventorySO.UpdateInventoryFromUserReload(1500, 2140, 0, null, 0);
-        hub.leaderboardsSO.UpdateLocalLeaderboards(SampleReply("PT"));
-        hub.leaderboardsSO.IncreaseMonthWisdom(180);
-        if (open == "alltime") hub.leaderboardsSO.ActiveTimeFrame = E_TimeFrameType.AllTime;
-        if (open == "world") hub.leaderboardsSO.ActiveRankingsSelection = E_RankingsSelection.World;
+        if (Net.WebSocketManager.ServerAddress is null)
+        {
+            hub.leaderboardsSO.UpdateLocalLeaderboards(SampleReply("PT"));
+            hub.leaderboardsSO.IncreaseMonthWisdom(180);
+        }
+        string view = open ?? "";
+        hub.leaderboardsSO.ActiveTimeFrame = view.Contains("alltime", StringComparison.Ordinal) ? E_TimeFrameType.AllTime : E_TimeFrameType.ThisMonth;
+        hub.leaderboardsSO.ActiveRankingsSelection = view.Contains("world", StringComparison.Ordinal) ? E_RankingsSelection.World : E_RankingsSelection.Region;
         PlayerPrefs.SetInt(LevelUi.TutorialSO.LEADERBOARDS_TUTORIAL_KEY, 0);
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         Routines.DelayedCall(0.3f, () => ScreensManager.ShowScreenInState(E_ScreenName.Leaderboards, E_CurrentGameState.leaderboard));

@@ -53,7 +53,8 @@ public static class InviteFriendsScreenBuilder
     private static CopiedNote BuildCopiedNote(UiKit kit, Transform parent)
     {
         var canvas = UiKit.Canvas("Invite Copied Note Canvas", Theme.DialogSortingOrder + 10, parent);
-        var pill = kit.Picture(COPIED_NOTE, canvas.transform, "button_round_light", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(520, 110)), Theme.Ink.WithAlpha(0.9f));
+        canvas.overrideSorting = true;
+        var pill = kit.Picture(COPIED_NOTE, canvas.transform, "panel", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(520, 110)), Theme.Ink.WithAlpha(0.9f));
         pill.raycastTarget = false;
         var label = UiKit.Localized(kit.Label("Copied Label", pill.rectTransform, "", Theme.ButtonLabel, Place.Fill(12)), "copied_to_clipboard");
         label.raycastTarget = false;

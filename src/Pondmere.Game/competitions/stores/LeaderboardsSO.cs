@@ -257,7 +257,8 @@ public class LeaderboardsSO
         if (selfIndex < 0) list.Add(own);
         else
         {
-            own.username = list[selfIndex].username;
+            // A player who never chose a name has none on the server: the profile's own word for the player stays.
+            if (!string.IsNullOrEmpty(list[selfIndex].username)) own.username = list[selfIndex].username;
             own.crown_level = list[selfIndex].crown_level;
             own.avatarData.crown = own.crown_level;
             list[selfIndex] = own;
