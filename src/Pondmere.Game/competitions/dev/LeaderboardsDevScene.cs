@@ -26,13 +26,7 @@ public static class LeaderboardsDevScene
         using var stage = DevSceneStage.OpenScreens(settings);
         var (hub, kit) = (stage.Hub, stage.Kit);
         LeaderboardsScreenBuilder.Build(hub, stage.Art);
-        var bar = UiKit.Canvas("Top Bar Stand-in", LeaderboardsScreenBuilder.SORTING_ORDER + 5);
-        kit.IconButton("Top Back Button", bar.transform, "icon_back", ButtonKind.Light,
-            Place.At(40, 40, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () =>
-            {
-                GameManager.UndoQueuqueGameState();
-                ScreensManager.CloseCurrentScreen();
-            });
+        DevSceneStage.TopBackButton(kit, LeaderboardsScreenBuilder.SORTING_ORDER + 5);
         var self = hub.playerProfileSO.selfPlayerProfileData;
         self.playerName = "Mira";
         self.PlayerAvatarIndex = 12;

@@ -70,29 +70,14 @@ public static class LeaderboardsScreenBuilder
         screen.countryFlag = flag;
     }
 
+    /// <summary>The tabs in the profile's two looks: jade while chosen, light otherwise.</summary>
     private static void BuildTabs(UiKit kit, LeaderboardsScreenController screen, RectTransform content)
     {
         float half = (Width - 20) / 2;
-        screen.monthTab = Tab(kit, content, MONTH_TAB, "this_month_upper", Place.At(Margin, TabsTop, half, TabsHeight), () => screen.SelectTimeFrame((int)E_TimeFrameType.ThisMonth));
-        screen.allTimeTab = Tab(kit, content, ALL_TIME_TAB, "all_time_upper", Place.At(Margin + half + 20, TabsTop, half, TabsHeight), () => screen.SelectTimeFrame((int)E_TimeFrameType.AllTime));
-        screen.worldButton = Tab(kit, content, WORLD_BUTTON, "world_upper", Place.At(Margin, ScopeTop, half, TabsHeight), () => screen.SelectRankingsSelection((int)E_RankingsSelection.World));
-        screen.regionButton = Tab(kit, content, REGION_BUTTON, "region_upper", Place.At(Margin + half + 20, ScopeTop, half, TabsHeight), () => screen.SelectRankingsSelection((int)E_RankingsSelection.Region));
-    }
-
-    /// <summary>A tab in the profile's two looks: jade while chosen, light otherwise.</summary>
-    private static ProfileTabButton Tab(UiKit kit, RectTransform parent, string name, string key, Place at, Action onClick)
-    {
-        var button = kit.Button(name, parent, "", ButtonKind.Primary, at, onClick);
-        UiKit.Localized(button, key);
-        var toggle = button.gameObject.AddComponent<ProfileTabButton>();
-        toggle.button = button;
-        toggle.caption = button.targetConfigs!.targetTextList[0];
-        var caption = toggle.caption.rectTransform;
-        caption.offsetMin = caption.offsetMin with { X = 20 };
-        caption.offsetMax = caption.offsetMax with { X = -20 };
-        toggle.onSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Primary, round: false));
-        toggle.offSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Light, round: false));
-        return toggle;
+        screen.monthTab = ProfileTabButton.Build(kit, content, MONTH_TAB, "this_month_upper", Place.At(Margin, TabsTop, half, TabsHeight), () => screen.SelectTimeFrame((int)E_TimeFrameType.ThisMonth));
+        screen.allTimeTab = ProfileTabButton.Build(kit, content, ALL_TIME_TAB, "all_time_upper", Place.At(Margin + half + 20, TabsTop, half, TabsHeight), () => screen.SelectTimeFrame((int)E_TimeFrameType.AllTime));
+        screen.worldButton = ProfileTabButton.Build(kit, content, WORLD_BUTTON, "world_upper", Place.At(Margin, ScopeTop, half, TabsHeight), () => screen.SelectRankingsSelection((int)E_RankingsSelection.World));
+        screen.regionButton = ProfileTabButton.Build(kit, content, REGION_BUTTON, "region_upper", Place.At(Margin + half + 20, ScopeTop, half, TabsHeight), () => screen.SelectRankingsSelection((int)E_RankingsSelection.Region));
     }
 
     private static void BuildList(UiKit kit, DataManager hub, LeaderboardsScreenController screen, RectTransform content)
