@@ -95,6 +95,18 @@ public sealed class LeaderboardsScreenTests : IDisposable
     }
 
     [Fact]
+    public void Taps_are_blocked_until_the_lists_come_and_come_back_when_the_screen_closes_first()
+    {
+        LeaderboardsScreenBuilder.Build(_s.Hub, Art.Value);
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        Assert.True(ScreensManager.ShowScreenInState(E_ScreenName.Leaderboards, E_CurrentGameState.leaderboard));
+        Assert.False(MasterCanvasManager.IsInteractable);
+        ScreensManager.CloseCurrentScreen();
+        Host.StepSeconds(3f);
+        Assert.True(MasterCanvasManager.IsInteractable);
+    }
+
+    [Fact]
     public void A_row_without_a_player_opens_nothing()
     {
         var screen = Open(LeaderboardsStoreTests.Reply("month_country", []));

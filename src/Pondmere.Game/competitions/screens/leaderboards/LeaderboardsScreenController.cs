@@ -33,6 +33,7 @@ public class LeaderboardsScreenController : ScreenBase
 
     private int _monthTimeLeftCounter;
     private bool _countdownHooked;
+    private bool _waitingForLists;
 
     public override E_ScreenName ScreenName => E_ScreenName.Leaderboards;
 
@@ -58,10 +59,12 @@ public class LeaderboardsScreenController : ScreenBase
     {
         bool opening = p_open && !isScreenOpen;
         base.ShowScreen(p_open);
+        if (!p_open) GiveTapsBack();
         if (!opening) return;
         loaderController?.SetActive(true);
         mainContainerScreen?.SetActive(false);
         MasterCanvasManager.EnableCanvasInteraction(false);
+        _waitingForLists = true;
         if (Api is { } api) api.GetLeaderboards();
         else LeaderboardsDataReceived();
     }
@@ -69,8 +72,16 @@ public class LeaderboardsScreenController : ScreenBase
     private void LeaderboardsDataReceived()
     {
         if (!isScreenOpen) return;
-        MasterCanvasManager.EnableCanvasInteraction(true);
+        GiveTapsBack();
         BuildContent();
+    }
+
+    /// <summary>Taps come back with the lists, or when the screen closes before they came.</summary>
+    private void GiveTapsBack()
+    {
+        if (!_waitingForLists) return;
+        _waitingForLists = false;
+        MasterCanvasManager.EnableCanvasInteraction(true);
     }
 
     /// <summary>The header, the tabs and the list from the stored record.</summary>
