@@ -53,6 +53,12 @@ public sealed record AppOptions
     /// <summary>Development only: how the ad stand-in's rewarded videos end in this run.</summary>
     public Pondmere.Game.Shop.E_StandInAdOutcome? AdOutcome { get; init; }
 
+    /// <summary>Development only: the game is opened with this link (an invite link, as a phone hands one over).</summary>
+    public string? OpenLink { get; init; }
+
+    /// <summary>Development only: what the desktop's mail and message composers report ("Sent", "Cancelled").</summary>
+    public string? ComposerStatus { get; init; }
+
     /// <summary>Development only: the dialog kind the "dialogs" scene opens at start.</summary>
     public string? Dialog { get; init; }
 
@@ -89,6 +95,9 @@ public static class AppOptionsParser
           --daily-challenge DATE   (development) open the daily challenge of DATE (yyyy-MM-dd, or today)
           --language CODE          (development) speak this language (en, el, ja, zh, hi, ...)
           --ad-outcome NAME        (development) how rewarded videos end: earned, closed, failed or notready
+          --open-link URL          (development) open the game with this link (an invite link is held until
+                                   loading has finished, then sent)
+          --composer-status NAME   (development) what the mail and message composers report: sent or cancelled
           --help                   show this text
         """;
 
@@ -133,7 +142,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--daily-challenge" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--daily-challenge" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome" or "--open-link" or "--composer-status"))
                 return (null, $"unknown option: {LogText.Value(arg)}");
             if (!inline)
             {
@@ -200,6 +209,16 @@ public static class AppOptionsParser
                     if (AdOutcomeOf(value) is not { } outcome)
                         return (null, $"--ad-outcome must be earned, closed, failed or notready, not {LogText.Value(value)}");
                     o = o with { AdOutcome = outcome };
+                    break;
+                case "--open-link":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out _))
+                        return (null, $"--open-link needs an absolute link, not {LogText.Value(value)}");
+                    o = o with { OpenLink = value };
+                    break;
+                case "--composer-status":
+                    if (value.ToLowerInvariant() is not ("sent" or "cancelled"))
+                        return (null, $"--composer-status must be sent or cancelled, not {LogText.Value(value)}");
+                    o = o with { ComposerStatus = value.ToLowerInvariant() == "sent" ? "Sent" : "Cancelled" };
                     break;
                 case "--scene":
                     if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))

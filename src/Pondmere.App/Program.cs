@@ -37,6 +37,8 @@ public static class Program
             Console.Error.WriteLine("Pondmere: --autoplay works only with --environment development; ignored.");
         if (options.AdOutcome is not null && options.Environment != AppEnvironment.Development)
             Console.Error.WriteLine("Pondmere: --ad-outcome works only with --environment development; ignored.");
+        if ((options.OpenLink ?? options.ComposerStatus) is not null && options.Environment != AppEnvironment.Development)
+            Console.Error.WriteLine("Pondmere: --open-link and --composer-status work only with --environment development; ignored.");
 
         var platformOptions = PlatformOptions.FromArgs(args, GameInfo.ProductName, GameInfo.Version);
         platformOptions.DataFolder = options.DataDir;
@@ -90,8 +92,11 @@ public static class Program
         bool scene = DevScenes.TryOpen(runtime, options, settings);
         // A development scene's ads end as asked too.
         if (options.AdOutcome is { } adOutcome && settings.Development) Pondmere.Game.Shop.AdsManager.RewardedOutcome = adOutcome;
+        if (options.ComposerStatus is { } status && settings.Development) Pondmere.Game.Core.DevelopersPanelSO.ComposerStatus = status;
         if (scene) return;
         var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge);
+        // As a phone hands over the link the app was opened with: held until loading has finished.
+        if (options.OpenLink is { } link && settings.Development) Pondmere.Game.Net.FirebaseManager.Instance?.OnDynamicLinkReceived(link);
         if (options.Autoplay && settings.Development)
         {
             // The dashboard presses play each time the player is back on it, so level follows level.

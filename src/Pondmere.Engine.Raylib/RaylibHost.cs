@@ -53,6 +53,8 @@ public static class RaylibHost
             return NoDisplayExitCode;
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+        var windowlessClipboard = Platform.Current.Clipboard;
+        Platform.Current.Clipboard = new RaylibClipboard();
         FitToMonitor(options);
         Raylib_cs.Raylib.SetWindowMinSize(options.ReferenceWidth / 3, options.ReferenceHeight / 3);
         StartupMarks.Mark(StartupMarks.WindowMapped);
@@ -89,6 +91,8 @@ public static class RaylibHost
             // The device's sounds must go before the output closes.
             (audio as IDisposable)?.Dispose();
             if (AudioReady) Raylib_cs.Raylib.CloseAudioDevice();
+            // What is saved after the window goes (the quit's saves) must not reach for its clipboard.
+            Platform.Current.Clipboard = windowlessClipboard;
             Raylib_cs.Raylib.CloseWindow();
         }
     }

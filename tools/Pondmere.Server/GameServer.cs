@@ -16,8 +16,10 @@ using Pondmere.Server.Modules.Ads;
 using Pondmere.Server.Modules.Clubs;
 using Pondmere.Server.Modules.Connection;
 using Pondmere.Server.Modules.Events;
+using Pondmere.Server.Modules.Friends;
 using Pondmere.Server.Modules.Gameplay;
 using Pondmere.Server.Modules.Inventory;
+using Pondmere.Server.Modules.Leaderboards;
 using Pondmere.Server.Modules.Objectives;
 using Pondmere.Server.Modules.Profile;
 using Pondmere.Server.Modules.Progress;
@@ -60,7 +62,7 @@ public sealed class GameServer : IAsyncDisposable
         if (Packs is null) log.LogWarning("[Content] no content host folder; /packs/ serves nothing and wins add no wisdom");
         var tiles = Packs is null ? null : new LevelTiles(Packs.Root, log);
         var challengeTiles = ChallengeTiles.BesideContentHost(options.ContentHost) is { } content ? new ChallengeTiles(content, log) : null;
-        var progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, challengeTiles, log);
+        var progress = Progress = new ProgressModule(States, new LevelResults(database), inventory, tiles, challengeTiles, log);
         var gameplay = new GameplayModule(States, inventory, log);
         var abTests = new ABTestsModule(States, log);
         var zenEvent = new ZenEventModule(inventory, States, WeeklySchedule.For(options), ZenTiers.For(options), () => Script.UtcNow, log);
@@ -76,6 +78,10 @@ public sealed class GameServer : IAsyncDisposable
         var objectives = new ObjectivesModule(States, inventory, progress, new ObjectivesWeek(options.ShortEvents, () => Script.UtcNow), log);
         progress.FirstWin += (userId, request) => objectives.LevelWon(userId, request.Int("level"));
         progress.DailyFirstWin += objectives.DayWon;
+        Leaderboards = new LeaderboardsModule(database, States, settings, inventory, new LeaderboardRivals(database, Accounts, settings, inventory),
+            Tournaments.CrownLevel, Script, () => Script.UtcNow, log);
+        progress.WisdomGained += Leaderboards.WisdomGained;
+        Friends = new FriendsModule(database, States, inventory, progress.Levels, log);
         ModuleTable? table = null;
         table = new ModuleTable(
         [
@@ -98,6 +104,8 @@ public sealed class GameServer : IAsyncDisposable
             clubs.Membership,
             clubs.Chat,
             objectives,
+            Leaderboards,
+            Friends,
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
@@ -119,6 +127,15 @@ public sealed class GameServer : IAsyncDisposable
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }
+
+    /// <summary>Won levels and days; a test gives a player a level through <see cref="ProgressModule.Levels"/>.</summary>
+    public ProgressModule Progress { get; }
+
+    /// <summary>The wisdom leaderboards with their rival field.</summary>
+    public LeaderboardsModule Leaderboards { get; }
+
+    /// <summary>Invited friends; a test makes friends through it (<see cref="FriendsModule.Befriend"/>).</summary>
+    public FriendsModule Friends { get; }
 
     /// <summary>The golden tile and club tournaments; a test puts players in clubs through it.</summary>
     public TournamentsModule Tournaments { get; }

@@ -31,6 +31,32 @@ public interface IUrlOpener
 public interface IShareSheet
 {
     void Share(string text, string? subject = null, string? url = null);
+
+    /// <summary>Shares a text and reports, on the main thread, how the sheet ended and the app it went to.</summary>
+    void Share(string text, Action<ShareResult, string> onResult);
+}
+
+/// <summary>How a share sheet ended.</summary>
+public enum ShareResult
+{
+    Shared = 0,
+    Cancelled = 1,
+}
+
+/// <summary>The system clipboard's text.</summary>
+public interface IClipboard
+{
+    string GetText();
+    void SetText(string text);
+}
+
+/// <summary>A clipboard of this process alone (tests, a machine without a window).</summary>
+public sealed class MemoryClipboard : IClipboard
+{
+    private string _text = "";
+
+    public string GetText() => _text;
+    public void SetText(string text) => _text = text ?? "";
 }
 
 /// <summary>Haptics on a desktop: each request is logged and remembered, nothing moves.</summary>
@@ -71,9 +97,18 @@ public sealed class LoggingUrlOpener : IUrlOpener
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 }
 
-/// <summary>The share sheet on this build: what would be shared is logged and remembered.</summary>
-public sealed class LoggingShareSheet : IShareSheet
+/// <summary>
+/// The share sheet on this build: what would be shared is logged and remembered. A share that wants its result puts
+/// the text on the clipboard (the platform's, unless one is given) and reports <see cref="NextResult"/> with the target
+/// <see cref="CLIPBOARD_TARGET"/>; a cancelled one copies nothing.
+/// </summary>
+public sealed class LoggingShareSheet(IClipboard? clipboard = null) : IShareSheet
 {
+    public const string CLIPBOARD_TARGET = "clipboard";
+
+    /// <summary>How the next shares end (a developer may make them cancelled).</summary>
+    public ShareResult NextResult { get; set; } = ShareResult.Shared;
+
     public readonly record struct Shared(string Text, string? Subject, string? Url);
 
     private readonly List<Shared> _shared = new();
@@ -85,5 +120,13 @@ public sealed class LoggingShareSheet : IShareSheet
         var item = new Shared(text ?? "", subject, url);
         lock (_shared) _shared.Add(item);
         Debug.Log($"[Share] {item.Text}{(subject is null ? "" : " | " + subject)}{(url is null ? "" : " | " + url)}");
+    }
+
+    public void Share(string text, Action<ShareResult, string> onResult)
+    {
+        Share(text);
+        var result = NextResult;
+        if (result == ShareResult.Shared) (clipboard ?? Platform.Current.Clipboard).SetText(text ?? "");
+        onResult(result, result == ShareResult.Shared ? CLIPBOARD_TARGET : "");
     }
 }

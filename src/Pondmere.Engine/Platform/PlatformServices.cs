@@ -73,6 +73,8 @@ public sealed class PlatformServices
     public required IHaptics Haptics { get; set; }
     public required IUrlOpener Urls { get; set; }
     public required IShareSheet Share { get; set; }
+    /// <summary>The clipboard: this process's own until a window gives the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public required IContentHost Content { get; set; }
     /// <summary>Web fetches (pictures); offline unless the app opted in.</summary>
     public IHttpClient Http { get; set; } = new OfflineHttpClient();

@@ -25,6 +25,7 @@ public partial class APIManager : Component
     public const int INVENTORY_MODULE = 0;
     public const int SETTINGS_MODULE = 1;
     public const int FRIENDS_MODULE = 4;
+    public const int LEADERBOARDS_MODULE = 10;
     public const int GAMEPLAY_MODULE = 2;
     public const int AB_TESTS_MODULE = 6;
     public const int PLAYER_PROFILE_MODULE = 9;
@@ -72,6 +73,8 @@ public partial class APIManager : Component
     public static PlayerInventoryAPI? InventoryAPI => Instance?.GetModule<PlayerInventoryAPI>();
     public static PlayerSettingsAPI? SettingsAPI => Instance?.GetModule<PlayerSettingsAPI>();
     public static Competitions.InviteFriendsAPI? FriendsAPI => Instance?.GetModule<Competitions.InviteFriendsAPI>();
+    /// <summary>The leaderboards module (module 10).</summary>
+    public static Competitions.LeaderboardsAPI? LeaderboardsAPI => Instance?.GetModule<Competitions.LeaderboardsAPI>();
     public static PlayerProfileAPI? PlayerProfileAPI => Instance?.GetModule<PlayerProfileAPI>();
     public static ABTestsAPI? ABTestsAPI => Instance?.GetModule<ABTestsAPI>();
     public static Events.ZenEventAPI? ZenEventAPI => Instance?.GetModule<Events.ZenEventAPI>();

@@ -40,7 +40,7 @@ public partial class FirebaseManager
             Debug.LogError("[FirebaseManager] The invite link base is not an https address: " + baseDomainLink);
             return "";
         }
-        var link = baseDomainLink + (inviteFriendsData?.players_friend_code ?? "");
+        var link = baseDomainLink + (inviteFriendsData?.PlayersFriendCode ?? "");
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "[FirebaseManager] This is the link with code: {0}", link));
         var longLink = kDomainUriPrefix + "/?link=" + Uri.EscapeDataString(link)
                        + "&ibi=" + bundleIdentifier + "&isi=" + _appStoreId + "&apn=" + bundleIdentifier

@@ -4,8 +4,8 @@ namespace Pondmere.Game.Net;
 
 /// <summary>
 /// What an invite link is: the game's https address with the friend code in its "code" query key. An
-/// opened link counts only when it is a well-formed URI with exactly the base's scheme and host, and its
-/// code has the shape of a friend code; anything else is not an invite.
+/// opened link counts only when it begins with the base link, is a well-formed URI with exactly the base's scheme
+/// and host, and its code (URL-decoded) has the shape of a friend code; anything else is not an invite.
 /// </summary>
 public static partial class InviteLinks
 {
@@ -21,10 +21,11 @@ public static partial class InviteLinks
     public static bool IsSecureBase(string? baseLink) =>
         Uri.TryCreate(baseLink, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
 
-    /// <summary>Whether the link is on the base's scheme and host exactly.</summary>
+    /// <summary>Whether the link begins with the base link itself (its scheme, host and path) and is a well-formed address on it.</summary>
     public static bool IsOnBase(string? link, string baseLink, out Uri? uri)
     {
         uri = null;
+        if (string.IsNullOrEmpty(baseLink) || link is null || !link.StartsWith(baseLink, StringComparison.Ordinal)) return false;
         if (!Uri.TryCreate(baseLink, UriKind.Absolute, out var expected)) return false;
         if (!Uri.TryCreate(link, UriKind.Absolute, out var parsed)) return false;
         if (parsed.Scheme != expected.Scheme || !string.Equals(parsed.Host, expected.Host, StringComparison.OrdinalIgnoreCase)) return false;

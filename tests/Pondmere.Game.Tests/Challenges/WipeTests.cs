@@ -25,7 +25,7 @@ public sealed class WipeTests
 
         Assert.Empty(hub.dailyChallengeSO.DailyChallengeHistory.years);
         Assert.Empty(hub.weeklyObjectivesSO.AllTimeObjectives);
-        Assert.Equal(0, hub.leaderboardsSO.Record.monthWisdom);
+        Assert.Equal(0, hub.leaderboardsSO.MonthWisdom);
         Assert.Empty(hub.premiumAvatarsSO.Record.purchasedAvatars);
         Assert.False(hub.clubDataSO.IsPlayerInAClub);
         Assert.False(SaveLoadManager.FileExists("premium_avatars_data.lwpm", "Data"));

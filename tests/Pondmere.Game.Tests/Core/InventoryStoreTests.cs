@@ -322,7 +322,7 @@ public class InventoryStoreTests
         w.Inventory.IncreaseWisdomAndPiggyBank();
 
         Assert.Equal((piggyBank, wisdom), (w.Inventory.PiggybankCoins, w.Inventory.Wisdom));
-        Assert.Equal(wisdom, w.Hub.leaderboardsSO.Record.monthWisdom);
+        Assert.Equal(wisdom, w.Hub.leaderboardsSO.MonthWisdom);
     }
 
     [Theory]

@@ -96,27 +96,36 @@ public class DashboardButtonsTests
     public void A_button_whose_screen_registers_later_shows_by_itself_and_an_unregistered_show_keeps_the_state()
     {
         using var w = Dashboard(development: false);
-        var gate = w.Host.FindUI(Pondmere.Game.Dashboard.Bars.Bottom.BottomBarBuilder.LEADERBOARDS_BUTTON)?.GetComponent<ScreenGate>();
+        // The objectives screen is not built yet: its top bar button waits behind its gate.
+        var gate = w.Host.FindUI(Pondmere.Game.Dashboard.Bars.Top.TopBarBuilder.OBJECTIVES_BUTTON)?.GetComponent<ScreenGate>();
         Assert.NotNull(gate);
         Assert.False(gate!.IsOpen);
         Assert.Equal(0f, CanvasGroup.EffectiveAlpha(gate.gameObject));
 
-        Assert.False(ScreensManager.ShowScreenInState(E_ScreenName.Leaderboards, E_CurrentGameState.leaderboard));
+        Assert.False(ScreensManager.ShowScreenInState(E_ScreenName.WeeklyObjectives, E_CurrentGameState.weekly_objectives));
         Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
-        SidebarsManager.Instance!.sidebarBottomGroupController.OpenLeaderboards();
+        SidebarsManager.Instance!.sidebarTopBarController.OpenObjectivesScreen();
         w.StepSeconds(1f);
         Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
 
-        var screen = new GameObject("StandInLeaderboards").AddComponent<StandInScreen>();
-        screen.name = "StandInLeaderboards";
+        var screen = new GameObject("StandInObjectives").AddComponent<StandInScreen>();
+        screen.name = "StandInObjectives";
         ScreensManager.Register(screen);
         w.StepSeconds(0.5f);
         Assert.True(gate.IsOpen);
-        Assert.True(CanvasGroup.AllowsInteraction(gate.gameObject));
+        Assert.True(gate.GetComponent<CanvasGroup>() is not { } group || (group.interactable && group.blocksRaycasts));
+    }
+
+    [Fact]
+    public void The_leaderboards_button_is_open_now_that_its_screen_is_built()
+    {
+        using var w = Dashboard(development: false);
+        var gate = w.Host.FindUI(Pondmere.Game.Dashboard.Bars.Bottom.BottomBarBuilder.LEADERBOARDS_BUTTON)?.GetComponent<ScreenGate>();
+        Assert.True(gate!.IsOpen);
     }
 
     private sealed class StandInScreen : ScreenBase
     {
-        public override E_ScreenName ScreenName => E_ScreenName.Leaderboards;
+        public override E_ScreenName ScreenName => E_ScreenName.WeeklyObjectives;
     }
 }

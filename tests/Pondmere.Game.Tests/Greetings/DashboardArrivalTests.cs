@@ -1,3 +1,4 @@
+using Pondmere.Game.Competitions;
 using Pondmere.Engine;
 using Pondmere.Game.Board;
 using Pondmere.Game.Shell;
@@ -71,7 +72,7 @@ public class DashboardArrivalTests
         {
             PlayerPrefs.SetInt(Pondmere.Game.LevelUi.TutorialSO.CLUBS_TUTORIAL_KEY, 1);
             w.Hub.tournamentsSO.goldenTileTournament.TriggerEndOfSeasonOnDashboard = true;
-            w.Hub.inviteFriendsSO.pendingInvitedFriendRewards.Add(7);
+            InviteFriendsSamples.Fill(w.Hub.inviteFriendsSO, 1);
             GameManager.MoveToGameState(E_CurrentGameState.dashboard);
             // Still over the level: nothing greets yet.
             w.Step();

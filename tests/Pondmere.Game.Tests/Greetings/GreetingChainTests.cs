@@ -1,3 +1,4 @@
+using Pondmere.Game.Competitions;
 using Pondmere.Engine;
 using Pondmere.Game.Daily;
 using Pondmere.Game.Shell;
@@ -33,7 +34,7 @@ public sealed class GreetingChainTests : IDisposable
                 case "season-ended": _w.Hub.tournamentsSO.goldenTileTournament.TriggerEndOfSeasonOnDashboard = true; break;
                 case "gift-taken": _w.GiftTakenToday(); break;
                 case "gift-introduced": PlayerPrefs.SetInt(DailyRewardSO.INTRODUCED_KEY, 1); break;
-                case "friends": _w.Hub.inviteFriendsSO.pendingInvitedFriendRewards.Add(42); break;
+                case "friends": InviteFriendsSamples.Fill(_w.Hub.inviteFriendsSO, 1); break;
                 case "golden":
                     // Past level 60, where the clubs were introduced long ago.
                     PlayerPrefs.SetInt(Pondmere.Game.LevelUi.TutorialSO.CLUBS_TUTORIAL_KEY, 1);

@@ -116,7 +116,8 @@ public sealed class GreetingScreenTests : IDisposable
         var invite = (Competitions.InviteFriendsScreen)ScreensManager.CurrentScreen!;
         Assert.Equal("500", invite.goldPrice!.text);
 
-        // A second tap while the share sheet is on its way is refused.
+        // A second tap while the share sheet is on its way is refused; the sheet is closed without a share.
+        ((LoggingShareSheet)Platform.Current.Share).NextResult = ShareResult.Cancelled;
         invite.OpenNativeShareButton();
         invite.OpenNativeShareButton();
         Host.StepFrames(3);

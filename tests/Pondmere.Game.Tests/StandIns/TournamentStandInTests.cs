@@ -128,16 +128,17 @@ public sealed class TournamentStandInTests : IDisposable
     public void The_claim_of_invited_friends_pays_the_rewards_it_counted()
     {
         var friends = _s.Hub.inviteFriendsSO;
-        friends.pendingInvitedFriendRewards.AddRange(new[] { 1, 2 });
+        InviteFriendsSamples.Fill(friends, 2);
         Assert.True(friends.HasInvitedFriendsRewardToClaim);
         int coins = _s.Hub.playerInventorySO.Coins;
 
         friends.DisplayClaimPopup();
         Assert.Equal(E_SimpleDialogType.claim_coins_due_many_invited_friends, PopUpsManager.OpenDialog?.Type);
-        friends.pendingInvitedFriendRewards.Add(3);
+        InviteFriendsSamples.Fill(friends, 3);
         PopUpsManager.AnswerYes();
+        _s.World.Host.StepSeconds(1.5f);
 
-        Assert.Equal(coins + 2 * InviteFriendsSO.INVITED_FRIEND_REWARD, _s.Hub.playerInventorySO.Coins);
-        Assert.Equal(new[] { 3 }, friends.pendingInvitedFriendRewards);
+        Assert.Equal(coins + 2 * InviteFriendsSO.COINS_REWARD_PER_FRIEND_REACHED_LEVEL_12, _s.Hub.playerInventorySO.Coins);
+        Assert.Equal(["9003"], friends.InvitedFriendsRewards.Select(r => r.FriendId));
     }
 }

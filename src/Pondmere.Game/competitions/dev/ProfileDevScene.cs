@@ -25,13 +25,7 @@ public static class ProfileDevScene
         using var stage = DevSceneStage.OpenScreens(settings);
         var (hub, kit) = (stage.Hub, stage.Kit);
         PlayerProfileScreenBuilder.Build(hub, stage.Art);
-        var bar = UiKit.Canvas("Top Bar Stand-in", PlayerProfileScreenBuilder.SORTING_ORDER + 5);
-        kit.IconButton("Top Back Button", bar.transform, "icon_back", ButtonKind.Light,
-            Place.At(40, 40, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () =>
-            {
-                GameManager.UndoQueuqueGameState();
-                ScreensManager.CloseCurrentScreen();
-            });
+        DevSceneStage.TopBackButton(kit, PlayerProfileScreenBuilder.SORTING_ORDER + 5);
 
         var today = GameRuntime.Current.Time.UtcNow;
         int year = ISOWeek.GetYear(today), week = ISOWeek.GetWeekOfYear(today);

@@ -8,14 +8,19 @@ namespace Pondmere.Game.Competitions;
 
 /// <summary>
 /// The invite screen: the reward for a friend who reaches level 12, and three ways to send the player's invite link
-/// (e-mail, a text message, the share sheet). The link is asked for each time the screen opens.
+/// (e-mail, a text message, the share sheet). The link is asked for each time the screen opens. The confirmation that
+/// the reward will come shows only once a composer reported "Sent" or the share sheet reported a share; on a desktop
+/// the share sheet puts the message on the clipboard and says so.
 /// </summary>
 public class InviteFriendsScreen : ScreenBase
 {
     public const int COINS_REWARD = 500;
+    public const string MAIL_FORMAT = "mailto:{0}?subject={1}&body={2}", SMS_FORMAT = "sms:{0}?body={1}";
 
     public Text? goldPrice;
     public Routine? openingShareDialog;
+    /// <summary>The note that says the message is on the clipboard.</summary>
+    public CopiedNote? copiedNote;
     private string _generatedDynamicLink = "";
     private bool _waitingPlayerToReturnFromSoftClose;
 
@@ -24,6 +29,14 @@ public class InviteFriendsScreen : ScreenBase
     /// <summary>The link to share: the short link, or the long one when shortening failed; empty until one arrives.</summary>
     public string GeneratedLink => _generatedDynamicLink;
     public bool WaitingPlayerToReturnFromSoftClose => _waitingPlayerToReturnFromSoftClose;
+
+    protected override void OnEnable() => SoftHardCloseManager.OnAfterSoftClose += ReturnedFromBackground;
+
+    protected override void OnDisable()
+    {
+        SoftHardCloseManager.OnAfterSoftClose -= ReturnedFromBackground;
+        base.OnDisable();
+    }
 
     public override void ShowScreen(bool p_open)
     {
@@ -45,17 +58,22 @@ public class InviteFriendsScreen : ScreenBase
 
     private string Message() => LocalizationManager.GetKeyValue("friends_invite_message").Replace("{dynamic_link}", _generatedDynamicLink);
 
+    /// <summary>The e-mail composer with the game's title and the message, both URI-escaped.</summary>
+    public static string MailAddress(string p_subject, string p_message) =>
+        string.Format(MAIL_FORMAT, "", Uri.EscapeDataString(p_subject), Uri.EscapeDataString(p_message));
+
+    /// <summary>The message composer with the message URI-escaped as the mail's is, so "&amp;", "#" or "?" in it cut nothing off.</summary>
+    public static string SmsAddress(string p_message) => string.Format(SMS_FORMAT, "", Uri.EscapeDataString(p_message));
+
     public void SendEmailButton()
     {
-        string address = string.Format("mailto:{0}?subject={1}&body={2}", "",
-            Uri.EscapeDataString(LocalizationManager.GetKeyValue("pondmere_capital")), Uri.EscapeDataString(Message()));
-        Platform.Current.Urls.Open(address);
+        InviteComposer.Open(MailAddress(LocalizationManager.GetKeyValue("pondmere_capital"), Message()), ReceiveEmailStatus, this);
         _waitingPlayerToReturnFromSoftClose = true;
     }
 
     public void SendSMSButton()
     {
-        Platform.Current.Urls.Open(string.Format("sms:{0}?body={1}", "", Message()));
+        InviteComposer.Open(SmsAddress(Message()), ReceiveMessageStatus, this);
         _waitingPlayerToReturnFromSoftClose = true;
     }
 
@@ -69,13 +87,24 @@ public class InviteFriendsScreen : ScreenBase
     private System.Collections.IEnumerator C_Share()
     {
         yield return null;
-        Platform.Current.Share.Share(Message());
+        Platform.Current.Share.Share(Message(), ShareCallback);
         openingShareDialog = null;
+    }
+
+    /// <summary>How the share sheet ended: a share confirms (one to the clipboard says so first); anything else is only logged.</summary>
+    public void ShareCallback(ShareResult p_result, string p_target)
+    {
+        Debug.Log("[InviteFriendsScreen] share " + p_result + " to " + LogText.Value(p_target));
+        if (p_result != ShareResult.Shared) return;
+        if (p_target == LoggingShareSheet.CLIPBOARD_TARGET) copiedNote?.Show();
+        DisplaySentConfirmation();
     }
 
     /// <summary>The invite went out: the screen closes and the player learns when the reward comes.</summary>
     public void DisplaySentConfirmation()
     {
+        _waitingPlayerToReturnFromSoftClose = false;
+        if (!isScreenOpen) return;
         ScreensManager.CloseCurrentScreen();
         PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.you_will_receive_when_friend_reaches_12, null, null);
     }
@@ -88,5 +117,16 @@ public class InviteFriendsScreen : ScreenBase
     {
         Debug.Log($"[InviteFriendsScreen] {composer} status " + LogText.Value(status));
         if (status == "Sent") DisplaySentConfirmation();
+    }
+
+    /// <summary>
+    /// Back from a composer that said nothing: nothing was sent as far as the game knows, so the screen stays open and
+    /// only the wait ends.
+    /// </summary>
+    private void ReturnedFromBackground()
+    {
+        if (!isScreenOpen || !_waitingPlayerToReturnFromSoftClose) return;
+        Debug.Log("[InviteFriendsScreen] back from a composer without a status; no confirmation");
+        _waitingPlayerToReturnFromSoftClose = false;
     }
 }

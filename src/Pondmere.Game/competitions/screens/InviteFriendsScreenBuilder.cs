@@ -12,6 +12,7 @@ namespace Pondmere.Game.Competitions;
 /// </summary>
 public static class InviteFriendsScreenBuilder
 {
+    public const string COPIED_NOTE = "Copied Note";
     private static readonly Vector2 CardSize = new(900, 960);
     private const float Inset = Theme.PanelPadding;
 
@@ -43,7 +44,24 @@ public static class InviteFriendsScreenBuilder
         kit.IconButton("Close Invite", panel, "icon_close", ButtonKind.Light, Place.At(CardSize.X - Theme.RoundButtonSize.X - 20, 20, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y),
             () => screen.CloseScreen());
 
+        screen.copiedNote = BuildCopiedNote(kit, parent);
         ScreensManager.Register(screen);
         return screen;
+    }
+
+    /// <summary>The "Copied" note: a dark pill low on the screen, over the dialog that follows it.</summary>
+    private static CopiedNote BuildCopiedNote(UiKit kit, Transform parent)
+    {
+        var canvas = UiKit.Canvas("Invite Copied Note Canvas", Theme.DialogSortingOrder + 10, parent);
+        canvas.overrideSorting = true;
+        var pill = kit.Picture(COPIED_NOTE, canvas.transform, "panel", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(520, 110)), Theme.Ink.WithAlpha(0.9f));
+        pill.raycastTarget = false;
+        var label = UiKit.Localized(kit.Label("Copied Label", pill.rectTransform, "", Theme.ButtonLabel, Place.Fill(12)), "copied_to_clipboard");
+        label.raycastTarget = false;
+        var note = pill.gameObject.AddComponent<CopiedNote>();
+        note.group = pill.gameObject.AddComponent<CanvasGroup>();
+        note.group.blocksRaycasts = false;
+        pill.gameObject.SetActive(false);
+        return note;
     }
 }

@@ -26,6 +26,18 @@ public static class DevSceneStage
         return new ScreensStage(hub, art, kit, build);
     }
 
+    /// <summary>A back button where the top bar's would be, for a scene of a screen that sits under the top bar.</summary>
+    public static void TopBackButton(UiKit kit, int sortingOrder)
+    {
+        var bar = UiKit.Canvas("Top Bar Stand-in", sortingOrder);
+        kit.IconButton("Top Back Button", bar.transform, "icon_back", ButtonKind.Light,
+            Place.At(40, 40, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () =>
+            {
+                GameManager.UndoQueuqueGameState();
+                ScreensManager.CloseCurrentScreen();
+            });
+    }
+
     public static Canvas Pond(UiKit kit)
     {
         Pondmere.Game.Shell.Dev.DevSceneCamera.Add();

@@ -140,7 +140,12 @@ public static class DataHubScene
         profileApi.playerProfileSO = hub.playerProfileSO;
         api.AddModule(APIManager.PLAYER_PROFILE_MODULE, profileApi);
         api.AddModule(APIManager.AB_TESTS_MODULE, apiObject.AddComponent<ABTestsAPI>());
-        api.AddModule(APIManager.FRIENDS_MODULE, apiObject.AddComponent<Competitions.InviteFriendsAPI>());
+        var friendsApi = apiObject.AddComponent<Competitions.InviteFriendsAPI>();
+        friendsApi.inviteFriendsSO = hub.inviteFriendsSO;
+        api.AddModule(APIManager.FRIENDS_MODULE, friendsApi);
+        var leaderboardsApi = apiObject.AddComponent<Competitions.LeaderboardsAPI>();
+        leaderboardsApi.leaderboardsSO = hub.leaderboardsSO;
+        api.AddModule(APIManager.LEADERBOARDS_MODULE, leaderboardsApi);
         api.AddModule(FirebaseEventsAPI.MODULE, apiObject.AddComponent<FirebaseEventsAPI>());
         api.AddModule(AddressablesAPI.MODULE, apiObject.AddComponent<AddressablesAPI>());
         var zenApi = apiObject.AddComponent<ZenEventAPI>();

@@ -14,6 +14,7 @@ public class DevelopersPanelSO
     public const string SUPER_BOMB_DEV_KEY = "super_bomb_dev_key";
     public const string REWARDED_AD_OUTCOME_DEV_KEY = "rewarded_ad_outcome_dev_key";
     public const string STORE_PURCHASE_OUTCOME_DEV_KEY = "store_purchase_outcome_dev_key";
+    public const string COMPOSER_STATUS_DEV_KEY = "composer_status_dev_key";
 
     public const string USE_SELECTED_AB_TEST_KEY = USE_SELECTED_AB_TEST_IN_DEV;
     public const string SELECTED_AB_TEST_KEY = SELECTED_AB_TEST_BY_DEV;
@@ -79,6 +80,20 @@ public class DevelopersPanelSO
     /// <summary>The stored outcome; a stored text that names none is logged and read as not ready.</summary>
     public static Shop.E_StandInAdOutcome ReadRewardedAdOutcome() =>
         ReadOutcome(REWARDED_AD_OUTCOME_DEV_KEY, Shop.E_StandInAdOutcome.NotReady, "no ad outcome", "no ad is ready");
+
+    /// <summary>
+    /// What the desktop's mail and message composers report after the invite screen composed a message ("Sent",
+    /// "Cancelled"); empty (the default) reports nothing, as a composer closed without a word.
+    /// </summary>
+    public static string ComposerStatus
+    {
+        get => PlayerPrefs.GetString(COMPOSER_STATUS_DEV_KEY, "");
+        set
+        {
+            if (string.IsNullOrEmpty(value)) PlayerPrefs.DeleteKey(COMPOSER_STATUS_DEV_KEY);
+            else PlayerPrefs.SetString(COMPOSER_STATUS_DEV_KEY, value);
+        }
+    }
 
     /// <summary>How the store stand-in's purchases end on this device; no store starts while none was chosen.</summary>
     public Shop.E_StandInPurchaseOutcome StorePurchaseOutcome

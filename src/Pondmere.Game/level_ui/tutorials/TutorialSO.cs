@@ -59,6 +59,13 @@ public class TutorialSO
 
     public TutorialSO() => OnEnable();
 
+    /// <summary>The leaderboards' mini tutorial on the own row, unless it was shown (its key is shared with the profile's first visit).</summary>
+    public void DisplayLeaderboardsProfileIntroduction()
+    {
+        if (PlayerPrefs.HasKey(LEADERBOARDS_TUTORIAL_KEY)) return;
+        TutorialsManager.Instance?.ShowLeaderboardsTutorial();
+    }
+
     /// <summary>Takes the stores it reads from the data hub.</summary>
     public TutorialSO UseStores(DataManager p_hub)
     {

@@ -10,7 +10,7 @@ public static class DialogSamples
     {
         hub.playerProfileSO.otherPlayerProfileData.playerName = "Lotus<b>Fan";
         hub.clubDataSO.clubProfileRequestedData.clubName = "Koi Pond";
-        hub.inviteFriendsSO.pendingInvitedFriendRewards.AddRange([1, 2, 3]);
+        Competitions.InviteFriendsSamples.Fill(hub.inviteFriendsSO, 3);
         hub.accountConnectSO.CurrentProvider = E_AccountConnectProvider.Google;
         hub.accountConnectSO.AccountToDisconnect = E_AccountConnectProvider.Apple;
         hub.tilesetsDataSO.TilesetToPurchasePrice = 1250;

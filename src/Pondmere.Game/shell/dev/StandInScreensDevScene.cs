@@ -21,6 +21,8 @@ public static class StandInScreensDevScene
     public const string IntroName = "daily-gift-intro";
     public const string GiftName = "daily-gift";
     public const string GIFT_OPENED = "opened", GIFT_DOUBLED = "doubled";
+    /// <summary>With --dialog share the invite screen's share button is pressed once it is open.</summary>
+    public const string INVITE_SHARED = "share";
     public const string OfferName = "featured-offer";
     public const string InviteName = "invite-friends";
     public const string SeasonEndName = "end-of-season";
@@ -30,7 +32,7 @@ public static class StandInScreensDevScene
         runtime.Scenes.Register(IntroName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.DailyRewardIntro));
         runtime.Scenes.Register(GiftName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.DailyReward, dialog));
         runtime.Scenes.Register(OfferName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.FeaturedOffer));
-        runtime.Scenes.Register(InviteName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.InviteFriends));
+        runtime.Scenes.Register(InviteName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.InviteFriends, dialog));
         runtime.Scenes.Register(SeasonEndName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.EndOfSeasonPopup));
     }
 
@@ -59,7 +61,11 @@ public static class StandInScreensDevScene
         var golden = hub.tournamentsSO.goldenTileTournament;
         golden.Record.endedSeason = nameof(E_SeasonName.tulips);
         golden.EndOfTournamentEarnedCrown = 7;
+        // The invite screen asks for its link.
+        if (open == E_ScreenName.InviteFriends && Net.FirebaseManager.Instance is null) Net.FirebaseManager.Create(hub);
         GreetingScreensBuilder.Build(hub, art, main.transform);
+        // The invite's confirmation is the generic dialog.
+        SimpleDialogBuilder.Build(hub, art);
         if (open == E_ScreenName.DailyReward) AdsManager.StartManager();
         Routines.Run(C_Open(open, giftPlay), main);
     }
@@ -67,7 +73,15 @@ public static class StandInScreensDevScene
     private static System.Collections.IEnumerator C_Open(E_ScreenName open, string? giftPlay)
     {
         yield return null;
+        // With a game server the player's friend code comes with the player's state.
+        if (open == E_ScreenName.InviteFriends && Net.WebSocketManager.ServerAddress is not null) Net.APIManager.Instance?.UserReload();
         ScreensManager.ShowScreen(open);
+        if (open == E_ScreenName.InviteFriends && giftPlay == INVITE_SHARED)
+        {
+            yield return new WaitForSeconds(1.5f);
+            ScreensManager.Get<Competitions.InviteFriendsScreen>(E_ScreenName.InviteFriends)?.OpenNativeShareButton();
+            yield break;
+        }
         if (giftPlay is not (GIFT_OPENED or GIFT_DOUBLED) || ScreensManager.Get<DailyRewardScreen>(E_ScreenName.DailyReward) is not { } gift) yield break;
         yield return new WaitForSeconds(1f);
         gift.RewardClicked(2);

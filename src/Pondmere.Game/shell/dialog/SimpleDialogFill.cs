@@ -43,7 +43,7 @@ public static class SimpleDialogFill
                 return text.Replace("{club_name}", TextEscaping.Literal(hub?.clubDataSO.clubProfileRequestedData.clubName ?? ""));
             case claim_coins_due_many_invited_friends:
                 return text.Replace("{coins_amount}", Notation.SpacedNumber(hub?.inviteFriendsSO.InvitedFriendTotalReward ?? 0))
-                    .Replace("{friends_amount}", Notation.SpacedNumber(hub?.inviteFriendsSO.pendingInvitedFriendRewards.Count ?? 0));
+                    .Replace("{friends_amount}", Notation.SpacedNumber(hub?.inviteFriendsSO.InvitedFriendsRewards.Count ?? 0));
             case account_duplicated:
                 return text.Replace("{provider_name}", LocalizationManager.GetKeyValue(ProviderKey(hub?.accountConnectSO.CurrentProvider ?? E_AccountConnectProvider.Apple)));
             case clubs_locked:

@@ -46,6 +46,9 @@ public class InviteLinkTests
     [InlineData("https://pondmere.example.com/?code=AB")]
     [InlineData("https://pondmere.example.com/?code=%3Cscript%3E")]
     [InlineData("https://pondmere.example.com/?code=ABCD12%26friend_code%3Dx")]
+    [InlineData("https://pondmere.example.com/other/?code=ABCD12")]
+    [InlineData("https://pondmere.example.com/?utm=1&code=ABCD12")]
+    [InlineData("https://pondmere.example.com/?code=" + "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789")]
     [InlineData("not a link")]
     [InlineData("")]
     public void Anything_but_an_invite_on_the_exact_base_with_a_friend_code_sends_nothing(string link)
@@ -57,10 +60,19 @@ public class InviteLinkTests
     }
 
     [Fact]
+    public void The_code_of_a_link_is_read_url_decoded()
+    {
+        using var w = new RecorderWorld();
+        LoadingSceneManager.RaiseGameHasFinishedLoading();
+        w.Manager.OnDynamicLinkReceived(Base + "AB%2DCD_12");
+        Assert.Equal(["AB-CD_12"], w.Requests("friend_joined").Select(r => r["friend_code"]));
+    }
+
+    [Fact]
     public void The_short_link_goes_to_the_success_callback()
     {
         using var w = new RecorderWorld();
-        w.Store.Hub.inviteFriendsSO.players_friend_code = "MYCODE1";
+        Pondmere.Game.Competitions.InviteFriendsSamples.Fill(w.Store.Hub.inviteFriendsSO, 0, "MYCODE1");
         string? shortLink = null, failed = null;
         _ = w.Manager.CreateAndDisplayUnguessableShortLinkAsync(s => shortLink = s, f => failed = f);
         w.Settle(() => shortLink is not null);

@@ -17,7 +17,7 @@ public sealed class DialogWorld : IDisposable
         hub.playerProfileSO.otherPlayerProfileData.playerName = "Mei<b>";
         hub.playerProfileSO.otherPlayerProfileData.playerId = 4242;
         hub.clubDataSO.clubProfileRequestedData.clubName = "Koi </noparse><color=red>";
-        hub.inviteFriendsSO.pendingInvitedFriendRewards.AddRange(new[] { 1, 2, 3 });
+        InviteFriendsSamples.Fill(hub.inviteFriendsSO, 3);
         hub.accountConnectSO.CurrentProvider = E_AccountConnectProvider.Google;
         hub.accountConnectSO.AccountToDisconnect = E_AccountConnectProvider.Google;
         hub.tilesetsDataSO.TilesetToPurchasePrice = 1250;

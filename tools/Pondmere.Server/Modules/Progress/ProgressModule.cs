@@ -35,6 +35,9 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
     /// <summary>A day of the daily challenge was won for the first time: the player and the day ("yyyy-MM-dd").</summary>
     public event Action<long, string>? DailyFirstWin;
 
+    /// <summary>A first win paid wisdom: the player and the amount (the leaderboards count it for the month).</summary>
+    public event Action<long, int>? WisdomGained;
+
     /// <summary>The tiles of a regular level, or of the daily challenge of a date; null when not known.</summary>
     public int? TilesOf(int level) => tiles?.Count(level);
     public int? DailyTilesOf(string date) => challengeTiles?.Count(date);
@@ -125,6 +128,7 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
             s.Wisdom += wisdom;
             if (piggyBank) s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN);
         });
+        WisdomGained?.Invoke(userId, wisdom);
         return true;
     }
 
@@ -138,6 +142,7 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
             s.Wisdom += wisdom;
             s.PiggyBank = Math.Min(PIGGY_BANK_CAPACITY, s.PiggyBank + PIGGY_BANK_PER_WIN);
         });
+        WisdomGained?.Invoke(userId, wisdom);
         return true;
     }
 

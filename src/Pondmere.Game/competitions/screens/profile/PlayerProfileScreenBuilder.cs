@@ -131,18 +131,7 @@ public static class PlayerProfileScreenBuilder
         for (int i = 0; i < tabs.Length; i++)
         {
             int tab = i;
-            var button = kit.Button(tabs[i].Name, row, "", ButtonKind.Primary, Place.Centred(TabButton), () => screen.SelectTab(tab));
-            UiKit.Localized(button, tabs[i].Key);
-            var toggle = button.gameObject.AddComponent<ProfileTabButton>();
-            toggle.button = button;
-            toggle.caption = button.targetConfigs!.targetTextList[0];
-            // Room at the sides, so a long word shrinks before it touches the edges.
-            var caption = toggle.caption.rectTransform;
-            caption.offsetMin = caption.offsetMin with { X = 20 };
-            caption.offsetMax = caption.offsetMax with { X = -20 };
-            toggle.onSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Primary, round: false));
-            toggle.offSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Light, round: false));
-            screen.tabButtons[i] = toggle;
+            screen.tabButtons[i] = ProfileTabButton.Build(kit, row, tabs[i].Name, tabs[i].Key, Place.Centred(TabButton), () => screen.SelectTab(tab));
         }
     }
 
