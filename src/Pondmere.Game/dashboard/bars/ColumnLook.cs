@@ -21,7 +21,7 @@ public static class ColumnLook
     public const float PillPadding = 6;
     public const float BarInset = 4;
     /// <summary>A tournament button's ribbon over its top edge and its place over its lower right corner.</summary>
-    public static readonly Vector2 RibbonSize = new(150, 44);
+    public static readonly Vector2 RibbonSize = new(164, 44);
     public const float RibbonRise = 22;
     public static readonly Vector2 PlaceSize = new(70, 40);
     public const float PlaceRise = 26;

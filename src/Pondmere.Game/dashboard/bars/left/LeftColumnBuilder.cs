@@ -114,8 +114,9 @@ public static class LeftColumnBuilder
         offlineRibbon.gameObject.SetActive(false);
         controller.onlineRibbon = new[] { onlineRibbon.gameObject };
         controller.offlineRibbon = new[] { offlineRibbon.gameObject };
-        controller.ribbonLabel = UiKit.Fitted(p_kit.Label(RIBBON_LABEL, button.rectTransform, controller.TOURNEY_STRING, Theme.IconCaption,
-            Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, RibbonRise), RibbonSize - new Vector2(2 * PillPadding, PillPadding))));
+        // Keyed here: the controller reads its caption only once it wakes, after the button is built.
+        controller.ribbonLabel = UiKit.Localized(p_kit.Label(RIBBON_LABEL, button.rectTransform, "", Theme.IconCaption,
+            Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, RibbonRise), RibbonSize - new Vector2(2 * PillPadding, PillPadding))), TournamentButtonController.TOURNEY_KEY);
 
         controller.placeLabel = UiKit.Fitted(p_kit.Label(PLACE_LABEL, button.rectTransform, "", Theme.IconCaption,
             Place.Pinned(new Vector2(1, 0), new Vector2(-2, PlaceRise), PlaceSize)));
@@ -124,7 +125,7 @@ public static class LeftColumnBuilder
         var panel = p_kit.Picture(STATUS_PANEL, button.rectTransform, "button_secondary", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, PillDrop), PillSize));
         controller.statusPanel = panel.gameObject;
         controller.statusLabel = UiKit.Fitted(p_kit.Label(STATUS_LABEL, panel.rectTransform, "", Theme.IconCaption, Place.Fill(PillPadding)));
-        controller.newBadge = Badge(p_kit, button.rectTransform, "New Badge", LocalizationManager.GetKeyValue("new_upper"));
+        controller.newBadge = NewPill(p_kit, button.rectTransform);
         controller.endedBadge = Badge(p_kit, button.rectTransform, "Ended Badge", "!");
 
         var burst = UiKit.Box("Star Burst", button.rectTransform, Place.Centred(new Vector2(10, 10)));
@@ -196,6 +197,16 @@ public static class LeftColumnBuilder
         p_kit.Caption("Text", badge.rectTransform, p_text, Theme.IconCaption);
         badge.gameObject.SetActive(false);
         return badge.gameObject;
+    }
+
+    /// <summary>The word "new" on a red pill in the status pill's place under the button (hidden while the player is not taking part).</summary>
+    private static GameObject NewPill(UiKit p_kit, RectTransform p_button)
+    {
+        var pill = p_kit.Picture("New Badge", p_button, "button_danger", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, PillDrop), PillSize));
+        UiKit.Localized(p_kit.Label("Text", pill.rectTransform, "", Theme.IconCaption.Centred, Place.Fill(6)), "new_upper");
+        pill.raycastTarget = false;
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
     }
 
     /// <summary>The round "!" over a face's corner while rewards wait to be claimed.</summary>
