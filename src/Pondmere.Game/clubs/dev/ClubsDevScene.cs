@@ -60,6 +60,10 @@ public static class ClubsDevScene
     {
         var clubs = hub.clubDataSO;
         hub.playerInventorySO.UpdateInventoryFromUserReload(1200, 2400, 0, null, 0);
+        var self = hub.playerProfileSO.selfPlayerProfileData;
+        self.playerName = "Mira";
+        self.PlayerAvatarIndex = 12;
+        hub.playerProfileSO.LoadCurrentProfilePicture();
         clubs.clubsOnJoinTabList = SampleRows(withWisdom: false);
         clubs.clubSearchData = SampleRows(withWisdom: true);
         if (open is "own" or "edit")
@@ -96,6 +100,13 @@ public static class ClubsDevScene
                     wisdomRequired = 1000, clubWisdom = 48250, helps = 37, membersList = profile.membersList,
                 };
                 clubs.clubProfileSO.UpdateClubprofile();
+                // Offline the profile request fails with its dialog: put it away and show the sample again.
+                Routines.DelayedCall(2.4f, () =>
+                {
+                    PopUpsManager.HideSimpleDialog();
+                    clubs.clubProfileRequestedData.membersList = profile.membersList;
+                    clubs.clubProfileSO.UpdateClubprofile();
+                });
                 break;
             case "own":
                 clubs.clubOverviewSo.currentOpenedTabIndex = ClubOverviewScreenController.MY_CLUB_TAB;

@@ -11,7 +11,7 @@ namespace Pondmere.Game.Clubs;
 public static class ClubEditScreenBuilder
 {
     public const string CONFIRM_BUTTON = "Club Edit Confirm Button", CLOSE_BUTTON = "Club Edit Close Button";
-    public static readonly Vector2 PanelSize = new(1000, 1520);
+    public static readonly Vector2 PanelSize = new(1000, 1400);
 
     public static ClubEditScreenController Build(DataManager hub, UiArt art, Transform? parent = null)
     {

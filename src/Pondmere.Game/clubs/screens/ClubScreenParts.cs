@@ -21,6 +21,8 @@ public static class ClubScreenParts
     public const float TABS_HEIGHT = 104, CHOOSER_HEIGHT = 104, FIELD_HEIGHT = 96;
     public const int NAME_LIMIT = 40, DESCRIPTION_LIMIT = InputFieldHelper.MAX_LENGTH, SEARCH_LIMIT = 40;
     private static readonly Vector2 Arrow = new(100, 104);
+    /// <summary>The medals of the first three members: gold, silver and bronze.</summary>
+    private static readonly Color[] Medals = [Theme.Gold, Theme.ZenSilver, Theme.Bronze];
 
     /// <summary>A row of tab buttons, each calling <paramref name="p_select"/> with its index, and the round info button after them.</summary>
     public static ProfileTabButton[] Tabs(UiKit kit, Transform parent, (string Name, string Key)[] tabs, Action<int> p_select, Action p_info)
@@ -120,7 +122,7 @@ public static class ClubScreenParts
         view.emblemColorSelectorImage.raycastTarget = false;
         y += CHOOSER_HEIGHT + 12;
         var icon = Chooser(kit, root, "Icon Chooser", "club_emblem_icon", y, width, p_actions.Icon);
-        view.emblemIconSelectorImage = kit.Icon("Icon Swatch", icon, "icon_club", Place.Centred(new Vector2(72)), Theme.Ink);
+        view.emblemIconSelectorImage = kit.Icon("Icon Swatch", icon, "icon_club", Place.Centred(new Vector2(72)));
         view.emblemIconSelectorImage.preserveAspect = true;
         y += CHOOSER_HEIGHT + 12;
         view.wisdomRequiredLabel = TextChooser(kit, root, "Wisdom Chooser", "club_wisdom_required", y, width, p_actions.Wisdom);
@@ -260,11 +262,12 @@ public static class ClubScreenParts
         cell.rowButton = card;
         var body = card.transform;
         float mid = (h - 16) / 2;
-        var medals = new[] { Theme.Gold, Theme.ZenSilver, Theme.Amber };
-        cell.rankObjectsList = medals.Select((tint, i) =>
+        cell.rankObjectsList = Medals.Select((tint, i) =>
         {
-            var medal = kit.Icon("Medal " + (i + 1), body, "icon_trophy", Place.At(18, mid - 40, 80, 80), tint);
-            medal.preserveAspect = true;
+            var medal = kit.Picture("Medal " + (i + 1), body, "button_round_light", Place.At(22, mid - 42, 80, 84), tint);
+            medal.raycastTarget = false;
+            kit.Label("Place", medal.rectTransform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Theme.Heading.Coloured(Theme.AmberInk).Centred, Place.Fill()).rectTransform.offsetMin = new Vector2(0, 2 * Theme.ButtonLip);
             medal.gameObject.SetActive(false);
             return medal.gameObject;
         }).ToArray();

@@ -223,7 +223,16 @@ public sealed class ClubMemberCellview : ListCellView
         owner.DynamicRowEnabling(!visible);
     }
 
-    protected override void OnDisable() => _isCurrentlyVisible = false;
+    /// <summary>
+    /// Recycled while in view (the list jumped past it), the own row is out of view now: the pinned copy shows.
+    /// A row hidden with its whole list says nothing.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!_isCurrentlyVisible) return;
+        _isCurrentlyVisible = false;
+        if (owner is { isActiveAndEnabled: true } list) list.DynamicRowEnabling(true);
+    }
 
     /// <summary>Whether the band from 30 % to 70 % of a row's height lies within the viewport's vertical span.</summary>
     public static bool BandInView(RectTransform p_row, RectTransform p_viewport)
