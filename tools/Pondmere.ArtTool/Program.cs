@@ -7,11 +7,11 @@ string? contentArg = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--content" && i + 1 < args.Length) contentArg = args[++i];
-    else if (args[i] is "all" or "art" or "audio" or "preview" or "profiles" or "tilesets" or "puzzles" or "crowns") what = args[i];
+    else if (args[i] is "all" or "art" or "audio" or "preview" or "profiles" or "tilesets" or "puzzles" or "crowns" or "emojis") what = args[i];
     else
     {
         Console.Error.WriteLine($"unknown argument: {args[i]}");
-        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview|profiles|tilesets|puzzles|crowns] [--content DIR]");
+        Console.Error.WriteLine("usage: Pondmere.ArtTool [all|art|audio|preview|profiles|tilesets|puzzles|crowns|emojis] [--content DIR]");
         return 2;
     }
 }
@@ -54,6 +54,12 @@ if (what is "all" or "art" or "profiles")
     var icons = new Sheet("local_icons", 100f);
     new LocalIcons(fonts, faces).AddTo(icons);
     icons.Write(artDir);
+}
+if (what is "all" or "art" or "emojis")
+{
+    var emojis = new Sheet("emojis", 100f);
+    ChatEmojis.AddTo(emojis);
+    emojis.Write(artDir);
 }
 if (what is "all" or "art" or "tilesets")
 {

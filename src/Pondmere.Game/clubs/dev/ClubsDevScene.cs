@@ -12,14 +12,14 @@ namespace Pondmere.Game.Clubs.Dev;
 /// with a back button standing for the top bar's. With --server it plays against that game server (start it with
 /// --scripted-club to find "The Lily Pad"): the player registers or signs in, and the club screens talk to it.
 /// Without a server it shows sample clubs from memory; --dialog picks what opens: find (the default: the
-/// suggestions), create, search, profile, own (the own club, led by the player), edit or info.
+/// suggestions), create, search, profile, own (the own club, led by the player, on its my-club tab), chat (on its chat), edit or info.
 /// Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class ClubsDevScene
 {
     public const string Name = "clubs";
-    public static readonly string[] Openings = ["find", "create", "search", "profile", "own", "edit", "info"];
+    public static readonly string[] Openings = ["find", "create", "search", "profile", "own", "chat", "edit", "info"];
 
     public static void Register(GameRuntime runtime, GameBootSettings settings, string? open) =>
         runtime.Scenes.Register(Name, _ => Build(settings, open ?? Openings[0]));
@@ -66,7 +66,7 @@ public static class ClubsDevScene
         hub.playerProfileSO.LoadCurrentProfilePicture();
         clubs.clubsOnJoinTabList = SampleRows(withWisdom: false);
         clubs.clubSearchData = SampleRows(withWisdom: true);
-        if (open is "own" or "edit")
+        if (open is "own" or "chat" or "edit")
         {
             clubs.SetClubData(SampleClub());
             clubs.UpdatePlayersClubRole(E_ClubPlayerRoleType.leader, true);
@@ -108,8 +108,8 @@ public static class ClubsDevScene
                     clubs.clubProfileSO.UpdateClubprofile();
                 });
                 break;
-            case "own":
-                clubs.clubOverviewSo.currentOpenedTabIndex = ClubOverviewScreenController.MY_CLUB_TAB;
+            case "own" or "chat":
+                clubs.clubOverviewSo.currentOpenedTabIndex = open == "chat" ? ClubOverviewScreenController.CHAT_TAB : ClubOverviewScreenController.MY_CLUB_TAB;
                 OpenClubButton(hub);
                 break;
             case "edit":

@@ -40,7 +40,7 @@ public static class ClubOverviewScreenBuilder
             else screen.ChangeToTabContent((ClubOverviewScreenController.E_TabName)tab);
         }, screen.ClubsInfoButton);
 
-        BuildChat(kit, screen, root);
+        BuildChat(kit, hub, screen, root);
         screen.myClubInfoObject = TabInfo(kit, root, "My Club Info", "clubs_my_club_info");
         screen.myClubGroup = BuildMyClub(kit, hub, screen, root);
         screen.searchInfoObject = TabInfo(kit, root, "Club Search Info", "clubs_search_info");
@@ -54,7 +54,7 @@ public static class ClubOverviewScreenBuilder
         return screen;
     }
 
-    private static void BuildChat(UiKit kit, ClubOverviewScreenController screen, RectTransform root)
+    private static void BuildChat(UiKit kit, DataManager hub, ClubOverviewScreenController screen, RectTransform root)
     {
         float top = TOP + TABS_HEIGHT + 20;
         var header = kit.Panel("Chat Header", root, Place.At(MARGIN, top, WIDTH, HeaderHeight));
@@ -70,6 +70,11 @@ public static class ClubOverviewScreenBuilder
         var content = UiKit.Box("Chat Content", root, Place.At(MARGIN, contentTop, WIDTH, 1920 - BOTTOM - contentTop));
         screen.chatContainerGroup = content.gameObject.AddComponent<CanvasGroup>();
         screen.chatContentObject = content.gameObject;
+        // The chat tab fills its content, the bottom bar's height included: its own bar of the chat line sits there.
+        var chat = ChatTabBuilder.Build(hub, kit.Art, content);
+        screen.chatTabController = chat;
+        screen.requestHelpButtonRectTransform = chat.requestHelpButton?.transform as RectTransform;
+        if (chat.requestHelpButton is { } help) screen.requestHelpButtonHighlighter = help.gameObject.GetComponent<UIElementHighlighter>() ?? help.gameObject.AddComponent<UIElementHighlighter>();
     }
 
     private static ClubOverviewMyClubTabController BuildMyClub(UiKit kit, DataManager hub, ClubOverviewScreenController screen, RectTransform root)

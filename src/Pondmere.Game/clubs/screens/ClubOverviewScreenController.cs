@@ -50,10 +50,11 @@ public class ClubOverviewScreenController : ScreenBase
     public GameObject? noClubsFoundObject;
     public ClubJoinScroller? clubSearchScroller;
 
-    // ---- what the chat tab and the club tutorials reach ----
+    /// <summary>The club chat in the chat tab's content.</summary>
+    public ChatTabController? chatTabController;
 
-    public ScrollRect? chatScrollRect;
-    public Button? requestHelpButton;
+    // ---- what the club tutorials reach ----
+
     public UIElementHighlighter? requestHelpButtonHighlighter;
     public RectTransform? requestHelpButtonRectTransform;
     /// <summary>What closes the help-request and the help-player tutorials; the tutorial manager sets them.</summary>
@@ -61,13 +62,6 @@ public class ClubOverviewScreenController : ScreenBase
     public Action? closeHelpPlayerTutorial;
     /// <summary>Shows the request-help introduction over the chat; none while that tutorial does not exist.</summary>
     public Action? showRequestHelpIntroduction;
-
-    /// <summary>The chat tab hosted in the chat content (see <see cref="HostChatTab"/>), or null.</summary>
-    public RectTransform? chatTabRoot;
-    /// <summary>What the hosted chat tab does when its tab opens (with the emoji panel's opener), when the chat arrived, and when it closes.</summary>
-    public Action<Action>? chatTabOpened;
-    public Action? chatTabDisplay;
-    public Action? chatTabClosed;
 
     private E_TabName _selectedTab;
     private string _temporalClubSearchInputString = "";
@@ -80,7 +74,7 @@ public class ClubOverviewScreenController : ScreenBase
     public string KeptSearch => _temporalClubSearchInputString;
 
     /// <summary>Whether the request-help button may be used; the chat refreshes it.</summary>
-    public bool RequestHelpButtonInteractable => requestHelpButton?.interactable ?? false;
+    public bool RequestHelpButtonInteractable => chatTabController?.requestHelpButton?.myButton?.interactable ?? false;
 
     private ClubDataSO Clubs => clubDataSO ??= DataManager.Instance?.clubDataSO ?? new ClubDataSO();
     private ClubOverviewSO Store => clubOverviewSO ??= Clubs.clubOverviewSo;
@@ -125,18 +119,6 @@ public class ClubOverviewScreenController : ScreenBase
         SoftHardCloseManager.OnAfterSoftClose -= ApplicationReturnedFromSofrtClose;
     }
 
-    /// <summary>
-    /// Puts the chat tab into the chat content, filling it. The chat tab's own component wires itself through
-    /// <see cref="chatTabOpened"/>, <see cref="chatTabDisplay"/> and <see cref="chatTabClosed"/>.
-    /// </summary>
-    public void HostChatTab(RectTransform p_tabRoot)
-    {
-        if (chatContentObject?.transform is not RectTransform slot) return;
-        p_tabRoot.SetParent(slot, false);
-        p_tabRoot.Set(System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
-        chatTabRoot = p_tabRoot;
-    }
-
     public override void ShowScreen(bool p_open)
     {
         base.ShowScreen(p_open);
@@ -146,7 +128,8 @@ public class ClubOverviewScreenController : ScreenBase
             return;
         }
         Routines.Stop(ref _initScreenHandle);
-        chatTabClosed?.Invoke();
+        chatTabController?.emojiPanel?.ClosePanel();
+        chatTabController?.DisableAllMessages();
         DisableAllContent();
     }
 
@@ -201,7 +184,7 @@ public class ClubOverviewScreenController : ScreenBase
                 ExclamationMarksManager.Instance?.DisableExclamationMark(ExclamationMarkType.club_activity);
                 chatContentObject?.SetActive(true);
                 if (chatContainerGroup is not null) chatContainerGroup.alpha = 1f;
-                chatTabOpened?.Invoke(OpenEmojiPanel);
+                chatTabController?.Initialize(OpenEmojiPanel);
                 DisplayChatHeaderData();
                 APIManager.ClubChatAPI?.GetChat();
                 break;
@@ -249,7 +232,8 @@ public class ClubOverviewScreenController : ScreenBase
         if (chatMembersOnlineLabel is not null && Chat is { } chat)
             chatMembersOnlineLabel.text = LocalizationManager.GetKeyValue("club_members_online").Replace("{num_of_members}",
                 string.Format(CultureInfo.InvariantCulture, ONLINE_PLAYERS_FORMAT, Notation.SpacedNumber(chat.OnlineCount), Notation.SpacedNumber(chat.MemberCount)));
-        chatTabDisplay?.Invoke();
+        chatTabController?.Display();
+        chatTabController?.UpdateRequestHelpButton();
     }
 
     public void UpdateChatIfEnabled(bool p_selfMessageWasReceived)
@@ -257,18 +241,15 @@ public class ClubOverviewScreenController : ScreenBase
         if (!isScreenOpen || _selectedTab != E_TabName.chat_tab) return;
         Debug.Log("[ClubOverviewScreenController] Screen open and chat active, we update chat");
         if (p_selfMessageWasReceived && Chat is { } chat) chat.NormalizedScrollerPosition = 0f;
-        chatTabDisplay?.Invoke();
+        chatTabController?.Display();
     }
 
-    /// <summary>Opens the emoji panel, only while the chat tab is the one shown; the emoji panel comes with the chat tab.</summary>
+    /// <summary>Opens the emoji panel, only while the chat tab is the one shown.</summary>
     public void OpenEmojiPanel()
     {
         if (_selectedTab != E_TabName.chat_tab) return;
-        openEmojiPanel?.Invoke();
+        chatTabController?.emojiPanel?.OpenPanel();
     }
-
-    /// <summary>Opens the emoji panel; the chat tab sets it.</summary>
-    public Action? openEmojiPanel;
 
     public void ClubsInfoButton() => ScreensManager.ShowScreen(E_ScreenName.ClubsInfo);
 
@@ -389,8 +370,10 @@ public class ClubOverviewScreenController : ScreenBase
     /// <summary>Lets the chat scroll or not; enabling refreshes the request-help button, disabling makes it unusable.</summary>
     public void EnableChatScrollRect(bool p_enable)
     {
-        if (chatScrollRect != null) chatScrollRect.enabled = p_enable;
-        if (requestHelpButton != null) requestHelpButton.interactable = p_enable;
+        if (chatTabController is not { } chat) return;
+        if (p_enable) chat.UpdateRequestHelpButton();
+        else if (chat.requestHelpButton?.myButton is { } button) button.interactable = false;
+        chat.ToggleScrollRect(p_enable);
     }
 
     /// <summary>Lifts the chat's request-help button above the tutorial's dark layer.</summary>
