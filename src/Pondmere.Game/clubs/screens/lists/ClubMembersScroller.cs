@@ -188,6 +188,12 @@ public sealed class ClubMemberCellview : ListCellView
     }
 
 
+    /// <summary>A row filled while hidden (the pinned one) fits its wisdom box when it shows.</summary>
+    protected override void OnEnable()
+    {
+        if (_cachedmemberData is not null) Routines.Run(C_FitWisdomBox(), this);
+    }
+
     /// <summary>One frame later the wisdom box takes its text's width.</summary>
     private IEnumerator C_FitWisdomBox()
     {
