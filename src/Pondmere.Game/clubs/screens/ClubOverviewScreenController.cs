@@ -24,7 +24,7 @@ public class ClubOverviewScreenController : ScreenBase
     public enum E_TabName { chat_tab = CHAT_TAB, my_club_tab = MY_CLUB_TAB, search_tab = SEARCH_TAB }
 
     public const string ONLINE_PLAYERS_FORMAT = "{0}/{1}";
-    public const float OPENING_WAIT = 0.2f, RETURN_FROM_BACKGROUND_DELAY = 0.75f, KICKED_DIALOG_DELAY = 0.5f;
+    public const float OPENING_WAIT = 0.2f, RETURN_FROM_BACKGROUND_DELAY = 0.75f;
 
     public static ClubOverviewScreenController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<ClubOverviewScreenController?> InstanceSlot = new();
@@ -306,13 +306,7 @@ public class ClubOverviewScreenController : ScreenBase
         if (isScreenOpen && _selectedTab == E_TabName.my_club_tab) myClubGroup?.SetData(Clubs.PlayersClubData, false);
     }
 
-    public void ClubRequestedBehaviourWhileInAClan()
-    {
-        Clubs.clubSearchData = new();
-        ScreensManager.CloseAllScreens();
-        GameManager.ReturnGameStateToQueueRoot();
-        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.request_to_join_sent, null, null);
-    }
+    public void ClubRequestedBehaviourWhileInAClan() => ClubScreenFlows.RequestedWhileInAClub(Clubs);
 
     // ---- what the server and the game tell ----
 
@@ -331,14 +325,7 @@ public class ClubOverviewScreenController : ScreenBase
 
     public void PlayerWasKickedCallback()
     {
-        if (!isScreenOpen) return;
-        ScreensManager.CloseAllScreens();
-        GameManager.ReturnGameStateToQueueRoot();
-        Routines.DelayedCall(KICKED_DIALOG_DELAY, () =>
-        {
-            PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.you_have_been_kicked, null, null);
-            Clubs.NotifyPlayerWasKicked = false;
-        });
+        if (isScreenOpen) ClubScreenFlows.Kicked(Clubs);
     }
 
     public void OnMemberJoinedOrLeaved()

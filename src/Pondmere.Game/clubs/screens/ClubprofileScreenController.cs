@@ -14,7 +14,7 @@ namespace Pondmere.Game.Clubs;
 /// </summary>
 public class ClubprofileScreenController : ScreenBase
 {
-    public const float REQUEST_DELAY = 0.01f, KICKED_DIALOG_DELAY = 0.5f;
+    public const float REQUEST_DELAY = 0.01f;
 
     public static ClubprofileScreenController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<ClubprofileScreenController?> InstanceSlot = new();
@@ -166,36 +166,16 @@ public class ClubprofileScreenController : ScreenBase
         PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.leave_current_club_and_join, Store.JoinClubWhileInClan, null);
 
     /// <summary>A switch ended in a join request: the player is in no club now, with the request waiting.</summary>
-    public void ClubRequestedBehaviourWhileInAClan()
-    {
-        Clubs.clubSearchData = new();
-        ScreensManager.CloseAllScreens();
-        GameManager.ReturnGameStateToQueueRoot();
-        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.request_to_join_sent, null, null);
-    }
+    public void ClubRequestedBehaviourWhileInAClan() => ClubScreenFlows.RequestedWhileInAClub(Clubs);
 
     public void PlayerWasKickedCallback()
     {
-        if (!isScreenOpen) return;
-        ScreensManager.CloseAllScreens();
-        GameManager.ReturnGameStateToQueueRoot();
-        Routines.DelayedCall(KICKED_DIALOG_DELAY, () =>
-        {
-            PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.you_have_been_kicked, null, null);
-            Clubs.NotifyPlayerWasKicked = false;
-        });
+        if (isScreenOpen) ClubScreenFlows.Kicked(Clubs);
     }
 
     public void PlayerwasAcceptedCallback()
     {
-        if (!isScreenOpen) return;
-        ScreensManager.CloseAllScreens();
-        Routines.DelayedCall(ClubsFindCreateScreenController.ACCEPTED_OPEN_DELAY, () =>
-        {
-            Clubs.clubOverviewSo.currentOpenedTabIndex = ClubOverviewScreenController.MY_CLUB_TAB;
-            ScreensManager.ShowScreen(E_ScreenName.ClubOverview);
-            GameManager.MoveToGameState(E_CurrentGameState.clubOverview);
-        });
+        if (isScreenOpen) ClubScreenFlows.Accepted(Clubs, p_moveState: true);
     }
 
     /// <summary>The close button: as the top bar's back, the state first.</summary>

@@ -15,8 +15,8 @@ public class ClubsFindCreateScreenController : ScreenBase
 {
     public enum E_TabName { join_tab = 0, create_tab = 1, search_tab = 2 }
 
-    /// <summary>How long after a search reply the results are drawn, and after an acceptance the own club opens.</summary>
-    public const float SEARCH_DRAW_DELAY = 0.05f, ACCEPTED_OPEN_DELAY = 0.5f;
+    /// <summary>How long after a search reply the results are drawn.</summary>
+    public const float SEARCH_DRAW_DELAY = 0.05f;
 
     public static ClubsFindCreateScreenController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<ClubsFindCreateScreenController?> InstanceSlot = new();
@@ -252,12 +252,7 @@ public class ClubsFindCreateScreenController : ScreenBase
     public void PlayerwasAcceptedCallback()
     {
         if (!isScreenOpen || _playerCreatedClub) return;
-        ScreensManager.CloseAllScreens();
-        Routines.DelayedCall(ACCEPTED_OPEN_DELAY, () =>
-        {
-            (clubOverviewSO ?? Clubs.clubOverviewSo).currentOpenedTabIndex = ClubOverviewScreenController.MY_CLUB_TAB;
-            ScreensManager.ShowScreen(E_ScreenName.ClubOverview);
-        });
+        ClubScreenFlows.Accepted(Clubs, p_moveState: false);
         Debug.Log("[EventsManager (LogJoinClub)] >>> Event Fired for Joining a club BY REQUEST");
     }
 }
