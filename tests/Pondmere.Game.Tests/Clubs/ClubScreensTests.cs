@@ -498,12 +498,21 @@ public sealed class ClubScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_clubs_button_of_the_dashboard_shows_once_its_screens_are_built()
+    public void The_dashboard_builds_the_club_screens_so_its_clubs_button_shows_and_opens_the_find_or_create_screen()
     {
+        ScreensManager.Clear();
+        _w.Hub.playerProgressSO.LastAvailableLevel = 20;
+        Dashboard.DashboardScene.Build(UiArt.Load(PlatformOptions.DefaultContentFolder()));
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        Host.StepSeconds(0.5f);
         Assert.True(ScreensManager.IsRegistered(E_ScreenName.ClubsFindCreate));
-        var button = new GameObject("Clubs Button");
-        var gate = ScreenGate.On(button, E_ScreenName.ClubsFindCreate);
-        Assert.True(gate.IsOpen);
+        var button = GameObject.Find(Dashboard.Bars.Bottom.BottomBarBuilder.CLUBS_BUTTON)!;
         Assert.False(ScreenGate.Holds(button));
+        Assert.True(button.activeInHierarchy);
+
+        Host.TapElement(button);
+        Host.StepFrames(3);
+        Assert.Equal(E_ScreenName.ClubsFindCreate, ScreensManager.currentScreenName);
+        Assert.Equal(E_CurrentGameState.clubFindCreate, GameManager.CurrentGameState);
     }
 }
