@@ -414,6 +414,14 @@ public sealed class ClubScreensTests : IDisposable
         Assert.Equal(E_ScreenName.ClubEdit, ScreensManager.currentScreenName);
         Assert.Equal("Evening games and mornings", Edit.KeptDescription);
         Assert.Equal(("Evening games", 6), (Clubs.PlayersClubData.description, Clubs.PlayersClubData.membersCount));
+
+        // The back key puts the dialog away, then gives up and goes back to the own club.
+        BackKey.Press();
+        Assert.Equal(E_ScreenName.ClubEdit, ScreensManager.currentScreenName);
+        BackKey.Press();
+        Host.StepFrames(20);
+        Assert.Equal(E_ScreenName.ClubOverview, ScreensManager.currentScreenName);
+        Assert.Equal(E_CurrentGameState.clubOverview, GameManager.CurrentGameState);
     }
 
     // ---- the own club ----

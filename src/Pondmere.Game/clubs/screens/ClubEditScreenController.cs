@@ -103,9 +103,12 @@ public class ClubEditScreenController : ScreenBase
     }
 
     /// <summary>The close button: as the top bar's back.</summary>
-    public void CloseButton()
+    public void CloseButton() => CloseScreen();
+
+    /// <summary>Closing (the close button, the back key) goes back to the own club's state.</summary>
+    public override void CloseScreen()
     {
         GameManager.MoveToGameState(E_CurrentGameState.clubOverview);
-        ScreensManager.CloseCurrentScreen();
+        base.CloseScreen();
     }
 }
