@@ -257,8 +257,8 @@ public class ClubOverviewScreenController : ScreenBase
     public void EditClubButton()
     {
         Clubs.prefilEditClubData = true;
-        GameManager.MoveToGameState(E_CurrentGameState.clubEdit);
-        ScreensManager.ShowScreen(E_ScreenName.ClubEdit);
+        if (ScreensManager.ShowScreen(E_ScreenName.ClubEdit)) GameManager.MoveToGameState(E_CurrentGameState.clubEdit);
+        else Clubs.prefilEditClubData = false;
     }
 
     /// <summary>Leaving: a pending club tournament result is collected first (with a connection), then the confirmation.</summary>

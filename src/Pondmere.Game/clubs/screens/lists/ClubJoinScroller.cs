@@ -140,9 +140,7 @@ public sealed class JoinClubInfoCellview : ListCellView
             return;
         }
         if (Clubs is { } clubs) clubs.lastClubProfileRequestedId = _cachedData.clubId;
-        GameManager.EnqueueGameState(E_CurrentGameState.clubProfile);
-        ScreensManager.ShowScreen(E_ScreenName.ClubProfile);
-        MasterCanvasManager.EnableCanvasInteractionByTime(0.5f);
+        if (ScreensManager.ShowScreenInState(E_ScreenName.ClubProfile, E_CurrentGameState.clubProfile)) MasterCanvasManager.EnableCanvasInteractionByTime(0.5f);
     }
 
     /// <summary>Takes back the join request (club_cancel); the screen below refreshes when it is answered.</summary>
