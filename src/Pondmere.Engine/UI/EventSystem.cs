@@ -82,6 +82,28 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Stops a running timed block; input keeps the state it has now.</summary>
     public void KillCanvasInteractionByTime() => _timedUnlockAt = -1;
 
+    // ---- keyboard ----
+
+    private object? _keyboardOwner;
+    private int _keyboardReleasedFrame = -1;
+
+    /// <summary>
+    /// Whether a text field has the keyboard, or gave it up this frame: the keys typed now (Escape, Enter) are
+    /// the field's, and whoever else reads keys leaves them alone.
+    /// </summary>
+    public bool KeyboardTaken => _keyboardOwner is not null || _keyboardReleasedFrame == _runtime.Time.frameCount;
+
+    /// <summary>A text field took the keyboard.</summary>
+    public void TakeKeyboard(object owner) => _keyboardOwner = owner;
+
+    /// <summary>A text field gave the keyboard back; nothing when another one has it now.</summary>
+    public void ReleaseKeyboard(object owner)
+    {
+        if (!ReferenceEquals(_keyboardOwner, owner)) return;
+        _keyboardOwner = null;
+        _keyboardReleasedFrame = _runtime.Time.frameCount;
+    }
+
     // ---- frame ----
 
     public void OnFramePhase(FramePhase phase)

@@ -54,6 +54,8 @@ public static class DashboardScene
             Events.ZenEventScreenBuilder.Build(hub, art, UiKit.Canvas("Zen Event Canvas", Events.ZenEventScreenBuilder.SORTING_ORDER).transform);
             Competitions.PlayerProfileScreenBuilder.Build(hub, art);
             Competitions.LeaderboardsScreenBuilder.Build(hub, art);
+            // The clubs button's screens.
+            Clubs.ClubScreensBuilder.Build(hub, art);
             Daily.DailyChallengeCalendarBuilder.Build(hub, art);
             Competitions.GoldenTileTournamentScreenBuilder.Build(hub, art);
             Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);

@@ -34,7 +34,8 @@ public static class BackKey
 
     internal static void Update()
     {
-        if (Input.GetKeyDown(KEY)) Press();
+        // Escape in a text field cancels the typing, not the screen.
+        if (Input.GetKeyDown(KEY) && !Engine.UI.EventSystem.current.KeyboardTaken) Press();
     }
 
     /// <summary>What one press of the back key does.</summary>

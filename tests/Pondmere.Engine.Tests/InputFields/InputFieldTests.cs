@@ -102,6 +102,37 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_field_that_cancels_on_a_tap_elsewhere_puts_its_text_back()
+    {
+        _field.text = "club";
+        _field.tapElsewhereCancels = true;
+        _events.Clear();
+        Focus();
+        Type("s!");
+        _host.Tap(new Vector2(20, 20));
+        Assert.False(_field.isFocused);
+        Assert.Equal("club", _field.text);
+        Assert.Equal(new[] { "changed clubs!", "changed club", "end club" }, _events);
+    }
+
+    [Fact]
+    public void A_focused_field_has_the_keyboard_until_the_frame_it_lets_go()
+    {
+        var events = EventSystem.Get(_host.Runtime);
+        Assert.False(events.KeyboardTaken);
+        Focus();
+        Assert.True(events.KeyboardTaken);
+        // The frame Escape cancels the edit, the key is still the field's; the next frame it is nobody's.
+        _host.Runtime.Input.QueueKeyDown(Key.Escape);
+        _host.Step();
+        Assert.False(_field.isFocused);
+        Assert.True(events.KeyboardTaken);
+        _host.Runtime.Input.QueueKeyUp(Key.Escape);
+        _host.Step();
+        Assert.False(events.KeyboardTaken);
+    }
+
+    [Fact]
     public void Set_by_code_notifies_only_when_asked_to()
     {
         _field.text = "abc";

@@ -168,7 +168,7 @@ public sealed class HelpRequestTests : IDisposable
         var tutorials = _w.Hub.tutorialSO;
         tutorials.RequestHelpTutorialShown = true;
         var screen = new GameObject("Own Club Screen").AddComponent<ClubOverviewScreenController>();
-        screen.isScreenOpen = true;
+        screen.ShowScreen(true);
         var shown = new List<HelpRequestCellView>();
         HelpRequestCellView.showHelpPlayerTutorial = shown.Add;
         try

@@ -26,6 +26,8 @@ public class InputField : Selectable, IPointerClickHandler
     public UIEvent<string> onSubmit { get; private set; } = new();
 
     public bool isFocused { get; private set; }
+    /// <summary>A tap outside the field cancels the edit, as Escape does, instead of ending it with the text typed.</summary>
+    public bool tapElsewhereCancels { get; set; }
     public int characterLimit { get => _buffer.CharacterLimit; set => _buffer.CharacterLimit = Math.Max(0, value); }
     public ContentType contentType { get => _buffer.ContentType; set => _buffer.ContentType = value; }
     public LineType lineType { get => _buffer.MultiLine ? LineType.MultiLine : LineType.SingleLine; set => _buffer.MultiLine = value == LineType.MultiLine; }
@@ -62,6 +64,7 @@ public class InputField : Selectable, IPointerClickHandler
         isFocused = true;
         _focusFrame = GameRuntime.Current.Time.frameCount;
         _textAtFocus = _buffer.Text;
+        EventSystem.current.TakeKeyboard(this);
         _buffer.Caret = _buffer.Text.Length;
         EnsureCaret();
         CaretMoved();
@@ -72,6 +75,7 @@ public class InputField : Selectable, IPointerClickHandler
     {
         if (!isFocused) return;
         isFocused = false;
+        EventSystem.current.ReleaseKeyboard(this);
         GameRuntime.Current.MarkDirty();
         onEndEdit.Invoke(_buffer.Text);
     }
@@ -102,17 +106,19 @@ public class InputField : Selectable, IPointerClickHandler
         if (!isFocused) return;
         if (!IsInteractable()) { DeactivateInputField(); return; }
         var input = GameRuntime.Current.Input;
-        if (TappedElsewhere(input)) { DeactivateInputField(); return; }
+        if (TappedElsewhere(input))
+        {
+            if (tapElsewhereCancels) CancelEdit();
+            else DeactivateInputField();
+            return;
+        }
 
         var before = _buffer.Text;
         int caretBefore = _buffer.Caret;
         var outcome = _buffer.HandleInput(input);
         if ((outcome & EditOutcome.Canceled) != 0)
         {
-            _buffer.SetText(_textAtFocus);
-            Refresh();
-            if (_buffer.Text != before) onValueChanged.Invoke(_buffer.Text);
-            DeactivateInputField();
+            CancelEdit();
             return;
         }
         if (_buffer.Text != before)
@@ -127,6 +133,16 @@ public class InputField : Selectable, IPointerClickHandler
             DeactivateInputField();
         }
         _caret?.Blink();
+    }
+
+    /// <summary>Puts back the text the field had when it was focused and ends the edit.</summary>
+    private void CancelEdit()
+    {
+        var before = _buffer.Text;
+        _buffer.SetText(_textAtFocus);
+        Refresh();
+        if (_buffer.Text != before) onValueChanged.Invoke(_buffer.Text);
+        DeactivateInputField();
     }
 
     /// <summary>A press this frame that landed outside the field (the press that focused it does not count).</summary>

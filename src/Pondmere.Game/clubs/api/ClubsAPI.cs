@@ -43,6 +43,10 @@ public class ClubsAPI : APIModule
     public static event Action? onProfileResponseReceived { add => OnProfileResponseReceivedEvent.Add(value); remove => OnProfileResponseReceivedEvent.Remove(value); }
     private static readonly RuntimeEvent<Action> OnProfileResponseReceivedEvent = new(nameof(onProfileResponseReceived));
 
+    /// <summary>A club_edit was answered (true) or found no connection (false).</summary>
+    public static event Action<bool>? onClubEditAnswered { add => OnClubEditAnsweredEvent.Add(value); remove => OnClubEditAnsweredEvent.Remove(value); }
+    private static readonly RuntimeEvent<Action<bool>> OnClubEditAnsweredEvent = new(nameof(onClubEditAnswered));
+
     /// <summary>The player has left the club: whoever shows club things looks again.</summary>
     public static void PlayerLeftClub() => OnPlayerLeftClubEvent.Listeners?.Invoke();
 
@@ -57,8 +61,13 @@ public class ClubsAPI : APIModule
 
     // ---- requests ----
 
-    public void CreateClub(IEnumerable<KeyValuePair<string, string>> p_parameters) =>
-        Live(CLUB_CREATE, CreateClubCallback, p_parameters, NoInternetCallback, dialog: true);
+    /// <summary>Sends club_create; <paramref name="p_noInternet"/> runs too when it finds no connection.</summary>
+    public void CreateClub(IEnumerable<KeyValuePair<string, string>> p_parameters, Action? p_noInternet = null) =>
+        Live(CLUB_CREATE, CreateClubCallback, p_parameters, () =>
+        {
+            NoInternetCallback();
+            p_noInternet?.Invoke();
+        }, dialog: true);
 
     public void GetClubsList() => Live(CLUB_LIST, Clubs.ProcessClubsOnJoinTabList, null, NoInternetCallback, dialog: false);
 
@@ -82,7 +91,11 @@ public class ClubsAPI : APIModule
     public void EditClub(ClubData p_clubData)
     {
         _cachedClubData = p_clubData;
-        Live(CLUB_EDIT, EditClubCallback, ClubFindCreateSO.ClubParameters(p_clubData), NoInternetCallback, dialog: true);
+        Live(CLUB_EDIT, EditClubCallback, ClubFindCreateSO.ClubParameters(p_clubData), () =>
+        {
+            NoInternetCallback();
+            OnClubEditAnsweredEvent.Listeners?.Invoke(false);
+        }, dialog: true);
     }
 
     /// <summary>Leaves the own club at once: club_leave waits in the queue when offline, the club is cleared here.</summary>
@@ -144,6 +157,7 @@ public class ClubsAPI : APIModule
         };
         if (club.clubId <= 0) club.clubId = edited.clubId;
         Clubs.SetClubData(club);
+        OnClubEditAnsweredEvent.Listeners?.Invoke(true);
     }
 
     private void NoInternetCallback()

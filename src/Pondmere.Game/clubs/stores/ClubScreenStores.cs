@@ -28,11 +28,11 @@ public class ClubFindCreateSO
 
     public void CancelClubRequest(int p_clubId) => Api?.ClubCancel(p_clubId);
 
-    /// <summary>Sends club_create with the seven club parameters of the record.</summary>
+    /// <summary>Sends club_create with the seven club parameters of the record; without a connection the screen hears of it.</summary>
     public void CreateClub(ClubData p_clubData)
     {
         createdClubData = p_clubData;
-        Api?.CreateClub(ClubParameters(p_clubData));
+        Api?.CreateClub(ClubParameters(p_clubData), () => Screen?.ClubCreateFailedBehaviour());
     }
 
     /// <summary>The seven parameters of club_create and club_edit, from a club record.</summary>

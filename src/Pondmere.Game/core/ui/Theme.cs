@@ -41,6 +41,8 @@ public static class Theme
     /// <summary>Rewards and highlights.</summary>
     public static readonly Color Gold = Color.Hex("#FFD23F");
     public static readonly Color GoldLight = Color.Hex("#FFF4B8");
+    /// <summary>The third place's medal, beside gold and (zen) silver.</summary>
+    public static readonly Color Bronze = Color.Hex("#D9955B");
     /// <summary>Reward amounts on cream, where gold would not read.</summary>
     public static readonly Color RewardAmber = Color.Hex("#E08A00");
     /// <summary>Dark brown for text on gold (a filling bar).</summary>

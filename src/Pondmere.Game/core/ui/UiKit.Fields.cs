@@ -1,12 +1,47 @@
 using System.Numerics;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
+using Text = Pondmere.Engine.UI.Text;
 
 namespace Pondmere.Game.Core;
+
+/// <summary>The parts of a text field the kit built: the field, the helper that keeps its text clean, and the shown text.</summary>
+public sealed record TextFieldParts(InputField Field, InputFieldHelper Helper, Text Text);
 
 public sealed partial class UiKit
 {
     private const float DropdownRowHeight = 72;
+    private const float FieldInset = 24;
+
+    /// <summary>
+    /// A text field on an inset: tap to type with the desktop keyboard (pasting too), Enter confirms, Escape or a
+    /// tap outside puts back what it held. The typed text shows as typed (never read as markup); the placeholder
+    /// text of <paramref name="placeholderKey"/> shows while it is empty. At most <paramref name="limit"/> UTF-16
+    /// units go in; its <see cref="InputFieldHelper"/> removes emoji and keeps the last confirmed text. A
+    /// <paramref name="wrap"/> field shows its text over several lines from the top; Enter still confirms it.
+    /// </summary>
+    public TextFieldParts TextField(string name, Transform parent, string placeholderKey, Place at, int limit, bool wrap = false)
+    {
+        var rt = Box(name, parent, at);
+        var bg = Fill("Background", rt, "panel_inset");
+        var area = UIBuilder.CreateStretched("Text Area", rt);
+        area.offsetMin = new Vector2(FieldInset, 10);
+        area.offsetMax = new Vector2(-FieldInset, -10);
+        var placeholder = Localized(Label("Placeholder", area, "", Theme.FieldValue.Coloured(Theme.InkSoft.WithAlpha(0.7f)), Place.Fill()), placeholderKey);
+        var text = Label("Text", area, "", Theme.FieldValue with { Wrap = wrap }, Place.Fill());
+        text.richText = false;
+        if (wrap) text.verticalAlignment = placeholder.verticalAlignment = VerticalAlignment.Top;
+        var field = rt.gameObject.AddComponent<InputField>();
+        field.targetGraphic = bg;
+        field.textComponent = text;
+        field.placeholder = placeholder;
+        field.characterLimit = limit;
+        field.tapElsewhereCancels = true;
+        field.caretColor = Theme.Jade;
+        var helper = rt.gameObject.AddComponent<InputFieldHelper>();
+        helper.inputField = new InputFieldAdapter(field);
+        return new TextFieldParts(field, helper, text);
+    }
 
     /// <summary>
     /// A drop-down field on an inset with an arrow; its list opens below it as a cream panel that grows with

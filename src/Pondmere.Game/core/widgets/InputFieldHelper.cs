@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Pondmere.Engine;
+using Pondmere.Engine.UI;
 
 namespace Pondmere.Game.Core;
 
@@ -17,6 +18,26 @@ public interface ITextInputField
 
     /// <summary>Raised with the text when the player ends editing (Enter, focus lost).</summary>
     event Action<string>? onEndEdit;
+}
+
+/// <summary>The UI's input field as the text helpers see it.</summary>
+public sealed class InputFieldAdapter(InputField field) : ITextInputField
+{
+    public InputField Field { get; } = field;
+
+    public string text { get => Field.text; set => Field.text = value; }
+
+    public event Action<string>? onValueChanged
+    {
+        add { if (value is not null) Field.onValueChanged.AddListener(value); }
+        remove { if (value is not null) Field.onValueChanged.RemoveListener(value); }
+    }
+
+    public event Action<string>? onEndEdit
+    {
+        add { if (value is not null) Field.onEndEdit.AddListener(value); }
+        remove { if (value is not null) Field.onEndEdit.RemoveListener(value); }
+    }
 }
 
 /// <summary>
