@@ -50,6 +50,8 @@ public static class Theme
 
     /// <summary>The player's own row in a list.</summary>
     public static readonly Color RowHighlight = Color.Hex("#FFE9A8");
+    /// <summary>The medals of places 1, 2 and 3 in a ranked list.</summary>
+    public static readonly Color[] MedalColours = [Color.Hex("#FFC928"), Color.Hex("#C9D3DC"), Color.Hex("#D9935A")];
 
     /// <summary>The gold-to-amber face of big titles.</summary>
     public static readonly VerticalGradient GoldTitle = new(GoldLight, Amber);
@@ -83,6 +85,9 @@ public static class Theme
     public static readonly TextStyle DialogMessage = new(40, Ink, Align: HorizontalAlignment.Center, Wrap: true);
     /// <summary>Small captions above fields and notes under controls.</summary>
     public static readonly TextStyle Note = new(26, InkSoft);
+    /// <summary>The place of a row in a ranked list, and the number on its medal.</summary>
+    public static readonly TextStyle Rank = new(40, Ink, Bold: true, Align: HorizontalAlignment.Center);
+    public static readonly TextStyle RankMedal = new(38, AmberInk, Bold: true, Align: HorizontalAlignment.Center);
     /// <summary>The smallest size text shrinks to when it does not fit: still readable on a phone.</summary>
     public const float SmallestReadable = 22;
     /// <summary>Room kept free at each end of a button's caption, so long captions stay clear of the rounded ends.</summary>
