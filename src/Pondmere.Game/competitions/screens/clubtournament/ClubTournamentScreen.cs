@@ -126,7 +126,8 @@ public class ClubTournamentScreen : ScreenBase
                 timeLeftText.gameObject.SetActive(true);
                 timeLeftText.text = LocalizationManager.GetKeyValue("finished_upper");
             }
-            if (!club.PlayerHasCompletedTournament)
+            // A result still kept (the app stopped before its popup was closed) is shown again.
+            if (!club.PlayerHasCompletedTournament || club.HasPendingEndReward)
             {
                 club.MarkPlayerHasCompleteTheirParticipation();
                 Routines.RunSingle(ref _endPopup, C_ShowEndPopup(), owner: this);
