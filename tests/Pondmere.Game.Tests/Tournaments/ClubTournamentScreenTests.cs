@@ -251,6 +251,18 @@ public sealed class ClubTournamentScreenTests : IDisposable
     }
 
     [Fact]
+    public void Development_autoplay_collects_the_end_popup_and_leaves_the_finished_tournament_as_a_player_would()
+    {
+        FinishWithResult(1, 900);
+        Open(1f);
+        Assert.Equal(E_ScreenName.ClubTournamentEndPopup, ScreensManager.currentScreenName);
+        ClubTournamentAutoplay.Answer();
+        Host.StepFrames(20);
+        Assert.True(ScreensManager.AreAllScreensClosed);
+        Assert.False(Club.HasPendingEndReward || Club.TournamentHasFinished);
+    }
+
+    [Fact]
     public void A_finished_tournament_whose_result_does_not_come_stays_finished_and_the_screen_closes()
     {
         Running(3, 0);
