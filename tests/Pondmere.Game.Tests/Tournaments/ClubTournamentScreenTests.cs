@@ -170,7 +170,12 @@ public sealed class ClubTournamentScreenTests : IDisposable
     {
         var intro = OpenIntro(0, inClub: false);
         Assert.Equal(E_ClubTournamentIntroPopupMode.NotInAClub, intro.CurrentMode);
-        Assert.Equal(LocalizationManager.GetKeyValue("join_upper"), intro.buttonText!.text);
+        // The find-or-create screen is not built here: the button only closes, and says so.
+        Assert.Equal(LocalizationManager.GetKeyValue("got_it_upper"), intro.buttonText!.text);
+        Host.TapElement(ClubTournamentScreensBuilder.INTRO_BUTTON);
+        Host.StepFrames(20);
+        Assert.False(intro.isScreenOpen);
+        Assert.Equal(E_ScreenName.None, ScreensManager.currentScreenName);
 
         var counting = OpenIntro(12);
         Reload("\"tournament_starts\":-60,\"tournament_ends\":2,\"position\":0,\"can_participate\":1");

@@ -116,7 +116,9 @@ public class ClubTournamentIntroPopup : ScreenBase
         {
             case E_ClubTournamentIntroPopupMode.NotInAClub:
                 StopCountdown();
-                Write("club_tournament_intro_popup_not_in_a_club", LocalizationManager.GetKeyValue("join_upper"));
+                // Until the find-or-create screen is there, the button only closes the popup, and says so.
+                Write("club_tournament_intro_popup_not_in_a_club",
+                    LocalizationManager.GetKeyValue(ScreensManager.IsRegistered(E_ScreenName.ClubsFindCreate) ? "join_upper" : "got_it_upper"));
                 break;
             case E_ClubTournamentIntroPopupMode.NotEnoughMembers:
                 StopCountdown();
@@ -182,7 +184,8 @@ public class ClubTournamentIntroPopup : ScreenBase
         {
             case E_ClubTournamentIntroPopupMode.NotInAClub:
                 ScreensManager.CloseAllScreens();
-                ScreensManager.ShowScreenInState(E_ScreenName.ClubsFindCreate, E_CurrentGameState.clubFindCreate);
+                if (ScreensManager.IsRegistered(E_ScreenName.ClubsFindCreate))
+                    ScreensManager.ShowScreenInState(E_ScreenName.ClubsFindCreate, E_CurrentGameState.clubFindCreate);
                 break;
             case E_ClubTournamentIntroPopupMode.NotEnoughMembers:
                 ScreensManager.CloseAllScreens();
