@@ -76,7 +76,8 @@ public class ClubTournamentClubmateCellView : ListCellView
         _openPlayerProfileCallback = p_openProfile;
         rank?.SetPosition(p_item.position);
         avatarSetter?.SetAvatar(p_item.isSelf, p_item.avatar, p_item.userId, p_item.avatar_url, p_item.crown_level);
-        if (userName is not null) userName.text = p_item.username;
+        // The player who never chose a name reads as "you", as on the profile.
+        if (userName is not null) userName.text = p_item.isSelf && string.IsNullOrEmpty(p_item.username) ? LocalizationManager.GetKeyValue("you") : p_item.username;
         if (goldenTilesText is not null) goldenTilesText.text = Notation.SpacedNumber(p_item.score);
     }
 
