@@ -6,7 +6,8 @@ using Pondmere.Game.Net;
 using Pondmere.Game.Shell;
 using Pondmere.Game.Tests.ServerHub;
 using Pondmere.Server;
-using Pondmere.Server.Modules.Inventory;
+
+using static Pondmere.Game.Tests.Tournaments.TournamentServerSteps;
 
 namespace Pondmere.Game.Tests.Tournaments;
 
@@ -18,7 +19,6 @@ namespace Pondmere.Game.Tests.Tournaments;
 [Collection(ConnectionWorld.ServerCollection)]
 public sealed class ClubTournamentServerTests : IDisposable
 {
-    private const float Patient = 10f;
     private static readonly Lazy<UiArt> Art = new(() => UiArt.Load(PlatformOptions.DefaultContentFolder()));
     private readonly string _folder = TestWorld.NewFolder();
 
@@ -27,27 +27,6 @@ public sealed class ClubTournamentServerTests : IDisposable
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
-    private static ConnectionWorld Connected(GameServer server, string folder, Action<ConnectionWorld>? before = null)
-    {
-        var w = new ConnectionWorld(server, folder);
-        server.Script.ClockFrom(() => w.World.Host.Clock.UtcNow);
-        w.Store.Hub.playerProgressSO.LastAvailableLevel = 70;
-        w.Store.Hub.tournamentsSO.CheckIfCanUnlockTournaments();
-        before?.Invoke(w);
-        Assert.True(w.Connect(Patient).IsAuthed);
-        return w;
-    }
-
-    private static void Reconnect(ConnectionWorld w)
-    {
-        w.Api.CloseConnection();
-        w.PumpFor(0.3f);
-        Assert.True(w.Connect(Patient).IsAuthed);
-    }
-
-    private static int ServerCoins(GameServer server, ConnectionWorld w) =>
-        server.States.Load<InventoryState>(long.Parse(w.Store.Hub.UserId), InventoryState.Module).Coins;
-
     [Fact]
     public async Task A_player_joins_a_club_of_nine_plays_for_it_and_is_paid_the_share_once_kept_across_a_restart()
     {
@@ -55,7 +34,7 @@ public sealed class ClubTournamentServerTests : IDisposable
         server.SeedTournamentClubs();
         int koi = server.TournamentClubs.ClubIds[0];
         int coins, share;
-        using (var w = Connected(server, _folder))
+        using (var w = Connected(server, _folder, seenIntro: false))
         {
             var hub = w.Store.Hub;
             var club = hub.tournamentsSO.clubTournament;
@@ -130,7 +109,7 @@ public sealed class ClubTournamentServerTests : IDisposable
         }
 
         // A restart finds the coins kept, the tournament closed, and the server pays nothing a second time.
-        using (var again = Connected(server, _folder))
+        using (var again = Connected(server, _folder, seenIntro: false))
         {
             Assert.Equal(coins + share, again.Store.Inventory.Coins);
             Assert.Equal(coins + share, ServerCoins(server, again));

@@ -41,7 +41,6 @@ public class ClubTournamentIntroPopup : ScreenBase
     public Action<int> startLevel = static level => SidebarsManager.Instance?.sidebarCenterGroupController?.StartLoadedLevel(level);
 
     private E_ClubTournamentIntroPopupMode _currentMode;
-    private bool _listeningToCountdown;
 
     public override E_ScreenName ScreenName => E_ScreenName.ClubTournamentIntroPopup;
     public E_ClubTournamentIntroPopupMode CurrentMode => _currentMode;
@@ -125,7 +124,6 @@ public class ClubTournamentIntroPopup : ScreenBase
                 Write("club_tournament_intro_popup_not_enough_members", LocalizationManager.GetKeyValue("got_it_upper"));
                 break;
             default:
-                if (timeLeftText is not null) timeLeftText.text = Notation.ShortDate(TimeLeft);
                 StartEndTournamentTimer();
                 Write("club_tournament_intro_popup_message",
                     LocalizationManager.GetKeyValue("level_value_upper").Replace("{level_value}", Notation.SpacedNumber(Progress?.CurrentlyPlayingLevel ?? 1)));
@@ -142,39 +140,17 @@ public class ClubTournamentIntroPopup : ScreenBase
         if (buttonText is not null) buttonText.text = button;
     }
 
-    private int TimeLeft => (int)Math.Clamp(Tournaments?.clubTournament.EndOfTournamentTimeLeft ?? 0, int.MinValue, int.MaxValue);
-
     // ---- countdown ----
 
-    public void StartEndTournamentTimer()
-    {
-        StopCountdown();
-        if (TimeLeft <= 0 || !isScreenOpen) return;
-        TournamentsManager.OnCountingActiveClubTournament += UpdateTournamentTimer;
-        _listeningToCountdown = true;
-        if (timeLeftText is not null) timeLeftText.text = Notation.ShortDate(TimeLeft);
-    }
+    private ClubTournamentCountdown? _countdown;
+    private ClubTournamentCountdown Countdown => _countdown ??= new(() => Tournaments?.clubTournament, () => isScreenOpen, () => timeLeftText, ScreensManager.CloseAllScreens);
 
-    public void UpdateTournamentTimer()
-    {
-        if (!isScreenOpen)
-        {
-            StopCountdown();
-            return;
-        }
-        int left = TimeLeft;
-        if (timeLeftText is not null) timeLeftText.text = Notation.ShortDate(left);
-        if (left > 0) return;
-        StopCountdown();
-        ScreensManager.CloseAllScreens();
-    }
+    /// <summary>The time left, written on every tick; at the end every screen closes.</summary>
+    public void StartEndTournamentTimer() => Countdown.Start();
 
-    private void StopCountdown()
-    {
-        if (!_listeningToCountdown) return;
-        TournamentsManager.OnCountingActiveClubTournament -= UpdateTournamentTimer;
-        _listeningToCountdown = false;
-    }
+    public void UpdateTournamentTimer() => Countdown.Tick();
+
+    private void StopCountdown() => _countdown?.Stop();
 
     // ---- the button ----
 

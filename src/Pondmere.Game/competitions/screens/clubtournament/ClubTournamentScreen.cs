@@ -30,7 +30,6 @@ public class ClubTournamentScreen : ScreenBase
     public LoaderController? loaderController;
     public ClubTournamentSO? clubTournamentSO;
 
-    private bool _countingDown;
     private Routine? _endPopup;
 
     public override E_ScreenName ScreenName => E_ScreenName.ClubTournamentScreen;
@@ -174,41 +173,24 @@ public class ClubTournamentScreen : ScreenBase
 
     // ---- countdown ----
 
+    private ClubTournamentCountdown? _countdown;
+    private ClubTournamentCountdown Countdown => _countdown ??= new(() => Club, () => isScreenOpen, () => timeLeftText, EndedWhileShown);
+
+    /// <summary>The time left, written on every tick; the running tournament ending while shown closes the screen.</summary>
     public void StartClubTournamentTimeLeftTimer()
     {
-        StopCountdown();
-        if (TimeLeft <= 0 || !isScreenOpen) return;
-        TournamentsManager.OnCountingActiveClubTournament += UpdateTimer;
-        _countingDown = true;
-        timeLeftText?.gameObject.SetActive(true);
-        if (timeLeftText is not null) timeLeftText.text = Notation.ShortDate(TimeLeft);
+        if (Countdown.Start()) timeLeftText?.gameObject.SetActive(true);
     }
 
-    public void UpdateTimer()
+    public void UpdateTimer() => Countdown.Tick();
+
+    private void EndedWhileShown()
     {
-        if (!isScreenOpen)
-        {
-            StopCountdown();
-            return;
-        }
-        int left = TimeLeft;
-        if (timeLeftText is not null) timeLeftText.text = Notation.ShortDate(left);
-        if (left > 0) return;
-        // The running tournament ended while shown: the screen closes itself.
-        StopCountdown();
         timeLeftText?.gameObject.SetActive(false);
-        GameManager.UndoQueuqueGameState();
-        ScreensManager.CloseCurrentScreen();
+        Leave();
     }
 
-    private int TimeLeft => (int)Math.Clamp(Club?.EndOfTournamentTimeLeft ?? 0, int.MinValue, int.MaxValue);
-
-    private void StopCountdown()
-    {
-        if (!_countingDown) return;
-        TournamentsManager.OnCountingActiveClubTournament -= UpdateTimer;
-        _countingDown = false;
-    }
+    private void StopCountdown() => _countdown?.Stop();
 
     // ---- buttons ----
 
