@@ -11,7 +11,7 @@ public static class DevScenes
 {
     public static readonly IReadOnlyList<string> Names = [ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name, PopupsDevScene.Name,
         StandInScreensDevScene.IntroName, StandInScreensDevScene.GiftName, StandInScreensDevScene.OfferName, StandInScreensDevScene.InviteName,
-        StandInScreensDevScene.SeasonEndName, Pondmere.Game.Shop.Dev.StorePurchaseDevScene.Name, Pondmere.Game.Net.AccountsDevScene.Name, SettingsDevScene.Name, Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Name, Pondmere.Game.Events.Dev.ButterflyDevScene.Name, Pondmere.Game.Events.Dev.ZenEventDevScene.Name, Pondmere.Game.Shop.Dev.AdPopupsDevScene.Name, Pondmere.Game.Dashboard.Dev.MapDevScene.Name, .. PeripheryDevScenes.Names, .. Pondmere.Game.Shop.Dev.ShopScreensDevScene.Names, .. Pondmere.Game.Events.Dev.PuzzleDevScenes.Names, Pondmere.Game.Competitions.Dev.ProfileDevScene.Name, Pondmere.Game.Competitions.Dev.GoldenTileDevScene.Name, Pondmere.Game.Clubs.Dev.ClubChatDevScene.Name, Pondmere.Game.Competitions.Dev.LeaderboardsDevScene.Name, Pondmere.Game.Clubs.Dev.ClubsDevScene.Name, Pondmere.Game.Clubs.Dev.ClubChatDevScene.Name];
+        StandInScreensDevScene.SeasonEndName, Pondmere.Game.Shop.Dev.StorePurchaseDevScene.Name, Pondmere.Game.Net.AccountsDevScene.Name, SettingsDevScene.Name, Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Name, Pondmere.Game.Events.Dev.ButterflyDevScene.Name, Pondmere.Game.Events.Dev.ZenEventDevScene.Name, Pondmere.Game.Shop.Dev.AdPopupsDevScene.Name, Pondmere.Game.Dashboard.Dev.MapDevScene.Name, .. PeripheryDevScenes.Names, .. Pondmere.Game.Shop.Dev.ShopScreensDevScene.Names, .. Pondmere.Game.Events.Dev.PuzzleDevScenes.Names, Pondmere.Game.Competitions.Dev.ProfileDevScene.Name, Pondmere.Game.Competitions.Dev.GoldenTileDevScene.Name, Pondmere.Game.Clubs.Dev.ClubChatDevScene.Name, Pondmere.Game.Competitions.Dev.LeaderboardsDevScene.Name, Pondmere.Game.Clubs.Dev.ClubsDevScene.Name, Pondmere.Game.Competitions.Dev.ClubTournamentDevScene.Name];
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -49,6 +49,7 @@ public static class DevScenes
             case Pondmere.Game.Competitions.Dev.GoldenTileDevScene.Name: Pondmere.Game.Competitions.Dev.GoldenTileDevScene.Register(runtime, settings, options.Dialog); break;
             case Pondmere.Game.Clubs.Dev.ClubChatDevScene.Name: Pondmere.Game.Clubs.Dev.ClubChatDevScene.Register(runtime, settings, options.Dialog); break;
             case Pondmere.Game.Competitions.Dev.LeaderboardsDevScene.Name: Pondmere.Game.Competitions.Dev.LeaderboardsDevScene.Register(runtime, settings, options.Dialog); break;
+            case Pondmere.Game.Competitions.Dev.ClubTournamentDevScene.Name: Pondmere.Game.Competitions.Dev.ClubTournamentDevScene.Register(runtime, settings, options.Dialog); break;
             case Pondmere.Game.Events.Dev.ZenEventDevScene.Name: Pondmere.Game.Events.Dev.ZenEventDevScene.Register(runtime, settings, options.Dialog); break;
             case DialogsDevScene.Name:
                 DialogsDevScene.Register(runtime, settings, options.Dialog);

@@ -75,6 +75,10 @@ public sealed class GameServer : IAsyncDisposable
         Tournaments = new TournamentsModule(States, new TournamentScores(database), inventory, settings, TournamentSchedule.For(options), () => Script.UtcNow, log);
         progress.LevelCompleteReplying += Tournaments.LevelCompleted;
         var clubs = BuildClubs(database, settings, inventory, log);
+        Tournaments.ReadClubsFrom(new ClubsOfPlayers(clubs.Directory));
+        TournamentClubs = new ScriptedTournamentClubs(database, clubs.Directory, Accounts, settings, Tournaments, log);
+        clubs.Scripted.TurnTaken += TournamentClubs.Play;
+        if (options.ScriptedClub) SeedTournamentClubs();
         var objectives = new ObjectivesModule(States, inventory, progress, new ObjectivesWeek(options.ShortEvents, () => Script.UtcNow), log);
         progress.FirstWin += (userId, request) => objectives.LevelWon(userId, request.Int("level"));
         progress.DailyFirstWin += objectives.DayWon;
@@ -139,6 +143,17 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>The golden tile and club tournaments; a test puts players in clubs through it.</summary>
     public TournamentsModule Tournaments { get; }
+
+    /// <summary>The club tournament's scripted rival clubs; they play on the scripted club's turns.</summary>
+    public ScriptedTournamentClubs TournamentClubs { get; }
+
+    /// <summary>Seeds the rival clubs (and the scripted club) and lets the scripted club's members play too.</summary>
+    public void SeedTournamentClubs()
+    {
+        if (Clubs.Scripted.ClubId == 0) Clubs.Scripted.Seed();
+        TournamentClubs.Seed();
+        TournamentClubs.AlsoPlayFor(Clubs.Scripted.ClubId, Clubs.Scripted.Members);
+    }
     public PackFiles? Packs { get; }
 
     /// <summary>What the shop sells; a test replaces the packs.</summary>

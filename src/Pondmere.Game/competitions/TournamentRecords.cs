@@ -83,6 +83,17 @@ public class ClubTournamentData
     public int currentPosition;
     public bool playerHasCompletedTournament;
     public bool tournamentHasFinished;
+    /// <summary>The last result as the end popup shows it, kept until the popup is closed; null when none waits.</summary>
+    public ClubTournamentEndReward? pendingEndReward;
+}
+
+/// <summary>What the last club tournament result gave: the club's place among how many, its coins, and the player's share (credited with the result).</summary>
+public class ClubTournamentEndReward
+{
+    public int position;
+    public int clubsAmount;
+    public int clubCoins;
+    public int coins;
 }
 
 /// <summary>One ranked club of the club tournament.</summary>

@@ -73,12 +73,13 @@ public class DashboardManager : Component
 
     /// <summary>
     /// Development autoplay on arrival, as a player would: a look at the dashboard, the introduction or greeting
-    /// that opened dismissed, then play. (Pressing play under an open introduction would carry it into the level.)
+    /// that opened dismissed (a club tournament's end popup collected and its finished screen left), then play. (Pressing play under an open introduction would carry it into the level.)
     /// </summary>
     private IEnumerator C_PlayOnAfterArrival()
     {
         yield return new WaitForSeconds(AUTOPLAY_ARRIVAL_LOOK);
         if (LevelUi.TutorialsManager.Instance is { Current: not null } introductions) introductions.GotItButtonPressed();
+        Competitions.ClubTournamentAutoplay.Answer();
         if (!ScreensManager.AreAllScreensClosed) ScreensManager.CloseAllScreens();
         yield return null;
         SidebarCenterController.Instance?.LoadLevelButton();

@@ -56,6 +56,7 @@ public static class DashboardScene
             Competitions.LeaderboardsScreenBuilder.Build(hub, art);
             // The clubs button's screens.
             Clubs.ClubScreensBuilder.Build(hub, art);
+            Competitions.ClubTournamentScreensBuilder.Build(hub, art);
             Daily.DailyChallengeCalendarBuilder.Build(hub, art);
             Competitions.GoldenTileTournamentScreenBuilder.Build(hub, art);
             Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);

@@ -82,7 +82,11 @@ public partial class SidebarCenterController
         StartLoadedLevel(p_level);
     }
 
-    private void StartLoadedLevel(int p_level)
+    /// <summary>
+    /// Starts a level whose file loaded and whose tileset is there: the game state, the level scene over the dashboard
+    /// and its background, after an interstitial when one is ready. Popups that start the level being played end here too.
+    /// </summary>
+    public void StartLoadedLevel(int p_level)
     {
         var progress = playerProgressSO!;
         string line = $"[SidebarCenterController][LoadLevelButton] level {p_level} of chapter {progress.RealChapterFromLevel(p_level)}";

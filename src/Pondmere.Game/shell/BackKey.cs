@@ -19,7 +19,10 @@ public static class BackKey
     public static bool exitGamePopUpIsOpened { get => ExitSlot.Value; set => ExitSlot.Value = value; }
     private static readonly RuntimeSlot<bool> ExitSlot = new();
 
-    /// <summary>How the back key treats a top screen that has no row of its own: it closes it.</summary>
+    /// <summary>
+    /// How the back key treats a top screen that has no row of its own: it closes it through the screen's own close (the
+    /// club tournament's is its continue, so a finished tournament is closed too).
+    /// </summary>
     private enum Row { Close, Sidebar, UndoThenClose, PreviousThenClose }
 
     private static Row RowOf(E_ScreenName screen) => screen switch
@@ -27,8 +30,7 @@ public static class BackKey
         E_ScreenName.ChapterOverview or E_ScreenName.SubchapterOverview or E_ScreenName.Shop or E_ScreenName.Leaderboards => Row.Sidebar,
         E_ScreenName.PlayerProfile or E_ScreenName.ClubsFindCreate or E_ScreenName.ClubProfile or E_ScreenName.ClubOverview
             or E_ScreenName.DailyChallengeCalendar or E_ScreenName.Settings => Row.UndoThenClose,
-        E_ScreenName.GoldenTileTournament or E_ScreenName.ClubTournamentScreen or E_ScreenName.ZenEvent
-            or E_ScreenName.WeeklyObjectives => Row.PreviousThenClose,
+        E_ScreenName.GoldenTileTournament or E_ScreenName.ZenEvent or E_ScreenName.WeeklyObjectives => Row.PreviousThenClose,
         _ => Row.Close,
     };
 

@@ -26,23 +26,9 @@ public sealed class TournamentsServerTests : IDisposable
     private Task<GameServer> StartServerAsync() => GameServer.StartAsync(new ServerOptions { Port = 0, DatabaseFile = _db }, _ => { });
 
     /// <summary>A player past level 60 who has seen the tournaments, connected; the server's clock is the game's.</summary>
-    private ConnectionWorld Connected(GameServer server)
-    {
-        var w = new ConnectionWorld(server, _folder);
-        server.Script.ClockFrom(() => w.World.Host.Clock.UtcNow);
-        w.Store.Hub.playerProgressSO.LastAvailableLevel = 70;
-        w.Store.Hub.tournamentsSO.CheckIfCanUnlockTournaments();
-        w.Store.Hub.tournamentsSO.PlayerHasSeenAnIntroPopup = true;
-        Assert.True(w.Connect(Patient).IsAuthed);
-        return w;
-    }
+    private ConnectionWorld Connected(GameServer server) => TournamentServerSteps.Connected(server, _folder, seenIntro: true);
 
-    private static void Reconnect(ConnectionWorld w)
-    {
-        w.Api.CloseConnection();
-        w.PumpFor(0.3f);
-        Assert.True(w.Connect(Patient).IsAuthed);
-    }
+    private static void Reconnect(ConnectionWorld w) => TournamentServerSteps.Reconnect(w);
 
     private static void WinWithGoldenTiles(ConnectionWorld w, int tiles)
     {
@@ -67,8 +53,7 @@ public sealed class TournamentsServerTests : IDisposable
         finally { TournamentsAPI.OnGoldenTournamentResultReceived -= Got; }
     }
 
-    private static int ServerCoins(GameServer server, ConnectionWorld w) =>
-        server.States.Load<InventoryState>(long.Parse(w.Store.Hub.UserId), InventoryState.Module).Coins;
+    private static int ServerCoins(GameServer server, ConnectionWorld w) => TournamentServerSteps.ServerCoins(server, w);
 
     [Fact]
     public async Task A_week_is_played_ended_paid_once_rolled_over_and_kept_across_a_restart()

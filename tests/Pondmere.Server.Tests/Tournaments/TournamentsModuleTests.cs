@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Pondmere.Server.Modules.Clubs;
 using Pondmere.Server.Modules.Inventory;
 using Pondmere.Server.Modules.Tournaments;
 
@@ -167,5 +168,59 @@ public sealed class TournamentsModuleTests
         Assert.Equal(3750, (int)(await first.RequestAsync("club_tournament_result"))["reward"]!["coins"]!);
         Assert.False((await first.RequestAsync("club_tournament_result")).ContainsKey("reward"));
         Assert.Equal(coins + 3750, server.States.Load<InventoryState>(firstId, InventoryState.Module).Coins);
+    }
+}
+
+/// <summary>The club tournament with the clubs of the clubs module and the scripted clubs that play in it.</summary>
+public sealed class ClubTournamentWithClubsTests
+{
+    private static readonly TournamentCycle MidMonth = TournamentSchedule.Production.Latest(new DateTime(2026, 12, 8, 12, 0, 0, DateTimeKind.Utc));
+
+    [Fact]
+    public async Task A_player_who_joins_a_scripted_rival_plays_for_it_and_sees_every_member_with_what_each_collected()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        server.Script.UtcNow = MidMonth.Start.AddDays(1);
+        server.SeedTournamentClubs();
+        await using var client = await TestClient.ConnectAsync(server);
+        var (user, _) = await client.RegisterAndAuthenticateAsync();
+        int koi = server.TournamentClubs.ClubIds[0];
+        await client.RequestAsync("club_join", ("club_id", koi.ToString()));
+        Assert.Equal(koi, server.Tournaments.ClubOf(user)!.Id);
+        Assert.Equal(1, (int)(await client.UserReloadAsync())["club_tournament"]!["can_participate"]!);
+
+        // Three turns of the scripted clubs: every club's members collect, the choir most.
+        for (int i = 0; i < 3; i++) server.Clubs.Scripted.Step();
+        var reply = await client.RequestAsync("level_complete", ("type", "normal"), ("level", "70"), ("stars", "3"), ("points", "100"), ("golden_tiles_collected", "2"));
+        Assert.True((int)reply["club_tournament"]!["position"]! > 0);
+
+        var live = await client.RequestAsync("club_tournament");
+        var clubs = live["rankings"]!.AsArray();
+        Assert.Equal(["Frog Choir", ScriptedClub.CLUB_NAME, "Koi Corner"], clubs.Select(c => (string?)c!["club_name"]));
+        Assert.Equal([1, 2, 3], clubs.Select(c => (int)c!["position"]!));
+        var own = Assert.Single(clubs, c => (int)c!["is_self"]! == 1)!;
+        Assert.Equal(("Koi Corner", 3, 7), ((string?)own["club_name"], (int)own["club_color"]!, (int)own["club_icon"]!));
+
+        // All ten members are listed, best first, the player among them with the 2 tiles; the rest with 0.
+        var mates = live["clubmates"]!.AsArray();
+        Assert.Equal(10, mates.Count);
+        Assert.Equal((int)own["score"]!, mates.Sum(m => (int)m!["score"]!));
+        Assert.Equal(mates.Select(m => (int)m!["score"]!).OrderByDescending(s => s), mates.Select(m => (int)m!["score"]!));
+        var me = Assert.Single(mates, m => (int)m!["is_self"]! == 1)!;
+        Assert.Equal((user.ToString(), 2), ((string?)me["user_id"], (int)me["score"]!));
+        Assert.Contains(mates, m => (int)m!["score"]! == 0);
+    }
+
+    [Fact]
+    public async Task Between_tournaments_the_scripted_clubs_collect_nothing()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        server.Script.UtcNow = MidMonth.End.AddHours(1);
+        server.SeedTournamentClubs();
+        for (int i = 0; i < 3; i++) server.Clubs.Scripted.Step();
+        server.Script.UtcNow = MidMonth.Start.AddHours(1);
+        await using var client = await TestClient.ConnectAsync(server);
+        await client.RegisterAndAuthenticateAsync();
+        Assert.Empty((await client.RequestAsync("club_tournament"))["rankings"]!.AsArray());
     }
 }

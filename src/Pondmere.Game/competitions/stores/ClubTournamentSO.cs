@@ -34,6 +34,8 @@ public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>(CLUB_TOURNAM
     public E_ClubTournamentScreenTab CurrentScreenTab;
     public PlayerProgressSO? playerProgressSO;
     public ClubDataSO? clubDataSO;
+    public PlayerInventorySO? playerInventorySO;
+    private PlayerInventorySO? Inventory => playerInventorySO ?? DataManager.Instance?.playerInventorySO;
 
     public int PlayerPreviousPosition { get; set; }
     private bool _playerHasReachedNewPosition;
@@ -150,12 +152,19 @@ public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>(CLUB_TOURNAM
 
     /// <summary>
     /// The club_tournament_result reply: the lists it holds replace the stored ones, the own club's row gives the end
-    /// position and the club's coins (none without such a row), and the top-level reward is the player's share.
-    /// Nothing is saved; the screen's next step saves.
+    /// position and the club's coins (none without such a row), and the top-level reward is the player's share. The
+    /// server paid the share as it answered, so its coins are credited here, saved as one step with the result kept
+    /// for the end popup: a user_reload at any moment after it carries the same coins, and a kill leaves both or
+    /// neither. An empty reply (the server has no result waiting) changes nothing and brings back a result still kept.
     /// </summary>
     public void TournamentResult(JsonReply p_responseObject)
     {
         var o = p_responseObject;
+        if (!o["rankings"].IsArray && !o["clubmates"].IsArray)
+        {
+            RestorePendingEndReward();
+            return;
+        }
         // Each result names its own end: a result without the own club has no position, not the last one's.
         EndOfTournamentPosition = 0;
         _endOfTournametClubReward = 0;
@@ -170,6 +179,49 @@ public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>(CLUB_TOURNAM
         }
         if (o["clubmates"].IsArray) Record.clubmatesList = ClubmateRows(o["clubmates"]);
         _endOfTournamentplayersShare = o["reward"].IsObject ? new TournamentReward(o["reward"]["coins"].AsInt, 0) : null;
+        int share = Math.Max(0, _endOfTournamentplayersShare?.Coins ?? 0);
+        using var unit = SaveUnit.Begin();
+        if (share > 0)
+        {
+            Debug.Log("[PlayerInventorySO][Adding coins due CLUB TOURNAMENT PRIZE] " + share);
+            FirebaseManager.CrashlyticsLog("[PlayerInventorySO][Adding coins due CLUB TOURNAMENT PRIZE] " + share);
+            Inventory?.IncreaseCoins(share, false, true);
+        }
+        Record.pendingEndReward = new ClubTournamentEndReward
+        {
+            position = EndOfTournamentPosition,
+            clubsAmount = Record.rankingsList.Count,
+            clubCoins = _endOfTournametClubReward,
+            coins = share,
+        };
+        SaveClubTournameData();
+        unit.Commit();
+    }
+
+    /// <summary>A result is kept for the end popup.</summary>
+    public bool HasPendingEndReward => Record.pendingEndReward is not null;
+
+    /// <summary>The number of clubs the result ranked (the kept result's, which the lists may no longer hold).</summary>
+    public int EndOfTournamentClubsAmount => Record.pendingEndReward?.clubsAmount ?? Record.rankingsList.Count;
+
+    private void RestorePendingEndReward()
+    {
+        if (Record.pendingEndReward is not { } pending) return;
+        EndOfTournamentPosition = pending.position;
+        _endOfTournametClubReward = pending.clubCoins;
+        _endOfTournamentplayersShare = new TournamentReward(pending.coins, 0);
+    }
+
+    /// <summary>
+    /// The end popup's button: the kept result is let go (saved) and the share's coins returned for the popup to fly
+    /// to the counter; they were credited with the result. A second call returns nothing.
+    /// </summary>
+    public int CollectEndTournamentReward()
+    {
+        if (Record.pendingEndReward is not { } pending) return 0;
+        Record.pendingEndReward = null;
+        SaveClubTournameData();
+        return pending.coins;
     }
 
     private static List<ClubTournamentRankingsItem> ClubRows(JsonReply rankings) =>
@@ -297,6 +349,7 @@ public class ClubTournamentSO() : JsonFileStore<ClubTournamentData>(CLUB_TOURNAM
         record.newTournamentStartDate ??= "";
         record.newTournamentEndDate ??= "";
         Record = record;
+        RestorePendingEndReward();
         if (record.playerIsParticipating && TournamentDates.TryParse(record.endDate, out var end) && end < TournamentDates.Now)
             record.tournamentHasFinished = true;
     }

@@ -24,6 +24,9 @@ public sealed class ScriptedClub(Database database, ClubDirectory clubs, ClubsMo
     private int _step;
     private long? _kicked;
 
+    /// <summary>Raised after every scripted turn (the club tournament's scripted play follows it).</summary>
+    public event Action? TurnTaken;
+
     /// <summary>The club's id once seeded.</summary>
     public int ClubId { get; private set; }
 
@@ -85,6 +88,7 @@ public sealed class ScriptedClub(Database database, ClubDirectory clubs, ClubsMo
                 KickOrBringBack(club);
                 break;
         }
+        TurnTaken?.Invoke();
         return 0;
     });
 

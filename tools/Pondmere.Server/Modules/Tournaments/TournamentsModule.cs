@@ -11,6 +11,14 @@ namespace Pondmere.Server.Modules.Tournaments;
 /// <summary>A club as the club tournament ranks it.</summary>
 public sealed record TournamentClub(long Id, string Name, int Color = 0, int Icon = 0);
 
+/// <summary>What the club tournament asks of the clubs: a player's club, a club by its id, and its members.</summary>
+public interface IClubsOfPlayers
+{
+    TournamentClub? ClubOf(long userId);
+    TournamentClub? Club(long clubId);
+    IReadOnlyList<long> Members(long clubId);
+}
+
 /// <summary>
 /// The golden tile and club tournaments: the schedule and the player's part of it in every user_reload ("flowers",
 /// "golden_tournament", "club_tournament"), the golden tiles of counting levels (level_complete, whose reply carries
@@ -27,6 +35,7 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
     public const int RANKED_ROWS = 100;
 
     private readonly ConcurrentDictionary<long, TournamentClub> _clubs = new();
+    private IClubsOfPlayers? _directory;
 
     public IEnumerable<RequestHandler> Handlers =>
     [
@@ -38,14 +47,41 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
 
     public TournamentSchedule Schedule => schedule;
 
-    /// <summary>Puts a player in a club for the club tournament (null: in none); the club of each score is the one it was made for.</summary>
+    /// <summary>
+    /// Puts a player in a club for the club tournament over what the clubs say (null: back to the clubs' word); the
+    /// club of each score is the one it was made for.
+    /// </summary>
     public void SetClub(long userId, TournamentClub? club)
     {
         if (club is null) _clubs.TryRemove(userId, out _);
         else _clubs[userId] = club;
     }
 
-    public TournamentClub? ClubOf(long userId) => _clubs.GetValueOrDefault(userId);
+    /// <summary>From now on the clubs tell which club each player plays for, and who its members are.</summary>
+    public void ReadClubsFrom(IClubsOfPlayers directory) => _directory = directory;
+
+    public TournamentClub? ClubOf(long userId) => _clubs.GetValueOrDefault(userId) ?? _directory?.ClubOf(userId);
+
+    private TournamentClub ClubById(long clubId) =>
+        _directory?.Club(clubId) ?? _clubs.Values.FirstOrDefault(c => c.Id == clubId) ?? new TournamentClub(clubId, "");
+
+    /// <summary>
+    /// Golden tiles a player collected in the running tournament, counted for the player and the club they play for;
+    /// false between tournaments (they count for none).
+    /// </summary>
+    public bool CountGoldenTiles(long userId, int tiles)
+    {
+        var now = utcNow();
+        var cycle = schedule.Latest(now);
+        if (tiles <= 0 || now >= cycle.End) return false;
+        scores.Add(cycle.Number, userId, ClubOf(userId)?.Id ?? 0, tiles);
+        states.Update<TournamentsState>(userId, TournamentsState.Module, s =>
+        {
+            s.LevelsCounted++;
+            s.GoldenTilesCollected += tiles;
+        });
+        return true;
+    }
 
     public TournamentsState Load(long userId) => states.Load<TournamentsState>(userId, TournamentsState.Module);
 
@@ -110,21 +146,14 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
     {
         int tiles = context.Request.Int("golden_tiles_collected");
         if (tiles <= 0) return;
-        var now = utcNow();
-        var cycle = schedule.Latest(now);
-        if (now >= cycle.End)
+        long userId = context.UserId;
+        if (!CountGoldenTiles(userId, tiles))
         {
             log.LogInformation("[Tournaments] {Tiles} golden tiles between tournaments count for none", tiles);
             return;
         }
-        long userId = context.UserId;
+        var cycle = schedule.Latest(utcNow());
         var club = ClubOf(userId);
-        scores.Add(cycle.Number, userId, club?.Id ?? 0, tiles);
-        states.Update<TournamentsState>(userId, TournamentsState.Module, s =>
-        {
-            s.LevelsCounted++;
-            s.GoldenTilesCollected += tiles;
-        });
         reply[GOLDEN_TOURNAMENT] = new JsonObject { ["position"] = GoldenPosition(cycle.Number, userId) };
         if (club is not null) reply[CLUB_TOURNAMENT] = new JsonObject { ["position"] = ClubPosition(cycle.Number, userId) };
     }
@@ -256,7 +285,7 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
         var ranking = ClubRanking(cycle);
         for (int i = 0; i < ranking.Count; i++)
         {
-            var club = _clubs.Values.FirstOrDefault(c => c.Id == ranking[i].ClubId) ?? new TournamentClub(ranking[i].ClubId, "");
+            var club = ClubById(ranking[i].ClubId);
             var row = new JsonObject
             {
                 ["club_name"] = club.Name,
@@ -273,11 +302,17 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
         return rows;
     }
 
+    /// <summary>
+    /// The club's members with what each collected for it, best first: those who scored for it in the tournament and
+    /// today's members who did not (with 0), so the list shows the whole club.
+    /// </summary>
     private JsonArray ClubmateRows(TournamentCycle cycle, long clubId, long userId)
     {
         var rows = new JsonArray();
         if (clubId <= 0) return rows;
         var members = scores.Ranking(cycle.Number).Where(r => r.ClubId == clubId).ToList();
+        foreach (long member in _directory?.Members(clubId) ?? [])
+            if (!members.Exists(m => m.UserId == member)) members.Add(new TournamentScores.Row(member, clubId, 0));
         int clubScore = members.Sum(m => m.Score);
         int pot = TournamentPrizes.ClubPot(ClubRanking(cycle.Number).FindIndex(c => c.ClubId == clubId) + 1);
         for (int i = 0; i < members.Count; i++)
