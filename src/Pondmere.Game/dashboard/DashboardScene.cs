@@ -53,6 +53,7 @@ public static class DashboardScene
             Events.ButterflyOfferPopUpBuilder.Build(hub, art, offers);
             Events.ZenEventScreenBuilder.Build(hub, art, UiKit.Canvas("Zen Event Canvas", Events.ZenEventScreenBuilder.SORTING_ORDER).transform);
             Competitions.PlayerProfileScreenBuilder.Build(hub, art);
+            Competitions.EditPlayerProfileScreenBuilder.Build(hub, art);
             Daily.DailyChallengeCalendarBuilder.Build(hub, art);
             Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);
             BetterChapterRewardMinigameBuilder.Build(hub, art);
