@@ -36,6 +36,9 @@ public sealed class AvatarPortraitEditProfileScreenBox : Component
     private PlayerProfileSO? Profile => playerProfileSO ?? DataManager.Instance?.playerProfileSO;
     private bool IsPremium => _mySpriteData?.type == E_AvatarType.Premium;
 
+    /// <summary>Each portrait of a row made from the template listens to its own button.</summary>
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(AvatarClicked);
+
     public void SetAvatar(AvatarSpriteData p_data, Action<int> p_onClicked, int p_selectedIndex)
     {
         gameObject.SetActive(true);

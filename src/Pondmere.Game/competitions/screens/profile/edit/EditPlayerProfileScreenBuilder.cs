@@ -98,7 +98,6 @@ public static class EditPlayerProfileScreenBuilder
         box.avatarImage = kit.Picture("Avatar", rt, "white", Place.Fill(14));
         var hit = rt.gameObject.AddComponent<Button>();
         hit.targetGraphic = box.avatarImage;
-        hit.onClick.AddListener(box.AvatarClicked);
 
         var price = kit.Picture("Price Tag", rt, "panel", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(PortraitSize - 20, PriceHeight)));
         price.raycastTarget = false;
