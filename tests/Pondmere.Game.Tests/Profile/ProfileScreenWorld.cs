@@ -16,6 +16,8 @@ public sealed class ProfileScreenWorld : IDisposable
         Screen = PlayerProfileScreenBuilder.Build(Hub, art);
         Edit = EditPlayerProfileScreenBuilder.Build(Hub, art);
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        // A player who has been on the profile before: the first visit's edit screen does not come again.
+        PlayerPrefs.SetInt(PlayerProfileSO.PROFILE_UNLOCKED_KEY, 0);
         Host.Step();
     }
 
@@ -58,6 +60,8 @@ public sealed class ProfileScreenWorld : IDisposable
         Profile.OpenOtherPlayerProfile("4242", "");
         Puzzle.W.Store.Api.MessageReceivedHandler(reply);
         Host.StepSeconds(seconds);
+        // This world has no server: the connection the request tried to open fails after its answer was handed in.
+        if (PopUpsManager.OpenDialog?.Type == E_SimpleDialogType.no_internet_connection) PopUpsManager.CloseSimpleDialog();
     }
 
     /// <summary>A collection with the given weeks of a year, all completed.</summary>

@@ -421,8 +421,10 @@ public sealed class PlayerProfileScreenController : ScreenBase
 
     private IEnumerator C_AppearStatsElements(bool show)
     {
-        editButtonAnimation?.Show(show, 0f, false);
-        kickButtonAnimation?.Show(show, 0f, false);
+        // Each button comes in only where it belongs: edit on the own profile's Stats, kick by its rule.
+        var data = TakeProfile();
+        if (!show || (Self && SelectedTab == E_PlayerProfileTab.Stats)) editButtonAnimation?.Show(show, 0f, false);
+        if (!show || (data is not null && CanKick(Self, data))) kickButtonAnimation?.Show(show, 0f, false);
         if (show) AnimateSunIcon(true);
         foreach (var box in statsCellBoxes)
         {
