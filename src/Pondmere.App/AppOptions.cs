@@ -56,6 +56,9 @@ public sealed record AppOptions
     /// <summary>Development only: the dialog kind the "dialogs" scene opens at start.</summary>
     public string? Dialog { get; init; }
 
+    /// <summary>Development only: the own profile opens on this tab (or its edit screen) once the dashboard shows.</summary>
+    public string? Profile { get; init; }
+
     /// <summary>The user's data directory for the game.</summary>
     public static string DefaultDataDir() => DataFolderLocator.Default("Pondmere");
 
@@ -89,6 +92,8 @@ public static class AppOptionsParser
           --daily-challenge DATE   (development) open the daily challenge of DATE (yyyy-MM-dd, or today)
           --language CODE          (development) speak this language (en, el, ja, zh, hi, ...)
           --ad-outcome NAME        (development) how rewarded videos end: earned, closed, failed or notready
+          --profile NAME           (development) open the own profile once the dashboard shows: stats,
+                                   awards, collection or edit
           --help                   show this text
         """;
 
@@ -133,7 +138,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--daily-challenge" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--daily-challenge" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome" or "--profile"))
                 return (null, $"unknown option: {LogText.Value(arg)}");
             if (!inline)
             {
@@ -195,6 +200,11 @@ public static class AppOptionsParser
                     if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
                         return (null, $"--dialog needs a dialog kind's name (letters, digits and _), not {LogText.Value(value)}");
                     o = o with { Dialog = value };
+                    break;
+                case "--profile":
+                    if (!Pondmere.Game.Competitions.PlayerProfileScreenController.DevelopmentOpenings.Contains(value))
+                        return (null, $"--profile needs stats, awards, collection or edit, not {LogText.Value(value)}");
+                    o = o with { Profile = value };
                     break;
                 case "--ad-outcome":
                     if (AdOutcomeOf(value) is not { } outcome)

@@ -91,7 +91,7 @@ public static class Program
         // A development scene's ads end as asked too.
         if (options.AdOutcome is { } adOutcome && settings.Development) Pondmere.Game.Shop.AdsManager.RewardedOutcome = adOutcome;
         if (scene) return;
-        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge);
+        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge, options.Profile);
         if (options.Autoplay && settings.Development)
         {
             // The dashboard presses play each time the player is back on it, so level follows level.

@@ -86,6 +86,9 @@ public sealed class EditProfileTests : IDisposable
         var update = Assert.Single(Sent("settings_update"));
         Assert.Equal(("6", "Ada Lake"), (update["avatar"], update["username"]));
         Assert.Same(_s.Profile.Database.GetAvatarSprite(6), _s.Profile.selfPlayerAvatarIcon);
+        // The profile under it shows the new name and face at once.
+        Assert.Equal("Ada Lake", _s.Screen.playerNameLabel!.text);
+        Assert.Same(_s.Profile.selfPlayerAvatarIcon, _s.Screen.profileAvatarsetter!.avatarImage!.sprite);
     }
 
     [Theory]

@@ -65,6 +65,29 @@ public sealed class PlayerProfileScreenController : ScreenBase
 
     public override E_ScreenName ScreenName => E_ScreenName.PlayerProfile;
 
+    /// <summary>The ways a development run may open the own profile once the dashboard shows.</summary>
+    public static readonly string[] DevelopmentOpenings = { "stats", "awards", "collection", "edit" };
+
+    /// <summary>Set by a development run: how the own profile opens when the dashboard first shows.</summary>
+    public static string? OpeningOnce { get => OpeningOnceSlot.Value; set => OpeningOnceSlot.Value = value; }
+    private static readonly RuntimeSlot<string?> OpeningOnceSlot = new();
+
+    /// <summary>The own profile as its button opens it, then on the tab asked for, or with the edit screen over it.</summary>
+    public static void OpenOwnFromDashboard(string p_opening)
+    {
+        Routines.DelayedCall(1f, () =>
+        {
+            if (DataManager.Instance?.playerProfileSO is not { } profile || ScreensManager.Get<PlayerProfileScreenController>(E_ScreenName.PlayerProfile) is not { } screen) return;
+            profile.OpenSelfPlayerProfile();
+            Routines.DelayedCall(1.5f, () =>
+            {
+                if (p_opening == "edit") ScreensManager.ShowScreen(E_ScreenName.PlayerProfileEdit);
+                else if (p_opening == "awards") screen.SelectTab((int)E_PlayerProfileTab.Awards);
+                else if (p_opening == "collection") screen.SelectTab((int)E_PlayerProfileTab.Collection);
+            });
+        });
+    }
+
     public PlayerProfileData? CurrentProfileData => _currentProfileData;
     public E_PlayerProfileTab SelectedTab => Profile?.SelectedTab ?? E_PlayerProfileTab.Stats;
     public bool LoaderShown => generalLoadingIcon is { activeSelf: true };
@@ -83,6 +106,7 @@ public sealed class PlayerProfileScreenController : ScreenBase
         PlayerProfileAPI.onSelfPlayerProfileReceived += OwnPlayerProfileReceived;
         PlayerProfileAPI.onSelfPlayerProfileTimeOut += OwnPlayerProfileReceived;
         PlayerProfileAPI.onOtherPlayerProfileReceived += OtherPlayerProfileReceived;
+        PlayerProfileSO.onPlayerProfileUpdated += OwnProfileEdited;
     }
 
     protected override void OnDisable()
@@ -91,6 +115,7 @@ public sealed class PlayerProfileScreenController : ScreenBase
         PlayerProfileAPI.onSelfPlayerProfileReceived -= OwnPlayerProfileReceived;
         PlayerProfileAPI.onSelfPlayerProfileTimeOut -= OwnPlayerProfileReceived;
         PlayerProfileAPI.onOtherPlayerProfileReceived -= OtherPlayerProfileReceived;
+        PlayerProfileSO.onPlayerProfileUpdated -= OwnProfileEdited;
         StopWaitingForOtherAvatar();
     }
 
@@ -198,6 +223,12 @@ public sealed class PlayerProfileScreenController : ScreenBase
         // The stat boxes were hidden with their containers while the reply was awaited.
         if (SelectedTab == E_PlayerProfileTab.Stats) Routines.DelayedCall(STATS_DELAY, () => AppearStatsTabElements(true), this);
         UpdateTabs();
+    }
+
+    /// <summary>A new name or avatar (the edit screen's confirm) shows at once on the own profile under it.</summary>
+    private void OwnProfileEdited()
+    {
+        if (IsOpen && Self && _currentProfileData is not null) InitData();
     }
 
     // ---- filling in ----

@@ -64,21 +64,22 @@ public static class CollectionBuilder
         var shelf = rt.gameObject.AddComponent<TilesetsCollectionShelf>();
         shelf.cellIdentifier = "tileset_shelf";
         float slot = (width - 40) / TilesetsScroller.TILESETS_PER_SHELF;
-        kit.Picture("Plank", rt, "panel_inset", Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(width - 60, 30)), Theme.SeaGreen).raycastTarget = false;
+        // The previews stand on the plank, their names below it.
+        kit.Picture("Plank", rt, "panel_inset", Place.At(30, 10 + PreviewHeight, width - 60, 26), Theme.SeaGreen).raycastTarget = false;
         for (int i = 0; i < TilesetsScroller.TILESETS_PER_SHELF; i++)
         {
             var box = UiKit.Box(TILESET + " " + (i + 1), rt, Place.At(20 + i * slot, 10, slot, TilesetsScroller.SHELF_HEIGHT - 40));
             var item = box.gameObject.AddComponent<TilesetCollectionItem>();
             item.tilesetDataSO = hub.tilesetsDataSO;
             item.unkownTilesetSprite = kit.Sprite("icon_lock");
-            var frame = kit.Picture("Preview Frame", box, "panel", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, -PreviewHeight / 2 - 6), new Vector2(PreviewWidth, PreviewHeight)));
+            var frame = kit.Picture("Preview Frame", box, "panel", Place.At((slot - PreviewWidth) / 2, 0, PreviewWidth, PreviewHeight));
             frame.raycastTarget = false;
             var preview = kit.Picture("Preview", frame.rectTransform, "white", Place.Fill(16));
             preview.preserveAspect = true;
             preview.raycastTarget = false;
             item.tilesetPreview = preview;
             item.tilesetName = UiKit.Fitted(kit.Label("Tileset Name", box, "", Theme.Body.Centred with { Bold = true },
-                Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(slot - 16, 56))));
+                Place.At(8, PreviewHeight + 34, slot - 16, 50)));
             shelf.tilesetsPreviews.Add(item);
         }
         rt.gameObject.SetActive(false);
