@@ -153,6 +153,23 @@ public sealed class ProfileTabsTests : IDisposable
         Assert.All(_s.Self.earnedGoldenTileTournamentCrowns, c => Assert.False(c.mustBeAnimated));
     }
 
+    [Fact]
+    public void A_season_end_crown_asked_for_a_profile_without_crowns_is_let_go_and_later_openings_start_on_the_stats()
+    {
+        PlayerPrefs.SetInt(PlayerProfileSO.PROFILE_UNLOCKED_KEY, 0);
+        _s.Profile.shouldTriggerSeasonEndCrownEarnedAnimation = true;
+        _s.Profile.openingSelfPlayerProfile = true;
+        ScreensManager.ShowScreenInState(E_ScreenName.PlayerProfile, E_CurrentGameState.profile);
+        _s.Host.StepSeconds(3f);
+        Assert.False(_s.Profile.shouldTriggerSeasonEndCrownEarnedAnimation);
+        Assert.False(EventSystem.current.IsInputLocked);
+
+        BackKey.Press();
+        _s.Host.StepSeconds(0.5f);
+        _s.OpenOwn();
+        Assert.Equal(E_PlayerProfileTab.Stats, _s.Screen.SelectedTab);
+    }
+
     [Theory]
     [InlineData(new[] { 2, 7 }, new int[0], E_CollectionTab.TilesetsCollection, false)]
     [InlineData(new int[0], new[] { 30 }, E_CollectionTab.AvatarsCollection, false)]

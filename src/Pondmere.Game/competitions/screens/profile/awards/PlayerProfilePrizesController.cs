@@ -33,8 +33,15 @@ public sealed class PlayerProfilePrizesController : Component
         if (shelfsContainer is null || crownShelfTemplate is null) return;
 
         var crowns = p_profile.earnedGoldenTileTournamentCrowns;
-        bool animate = Profile is { shouldTriggerSeasonEndCrownEarnedAnimation: true, openingSelfPlayerProfile: true } && crowns.Count > 0;
+        bool pending = Profile is { shouldTriggerSeasonEndCrownEarnedAnimation: true, openingSelfPlayerProfile: true };
+        bool animate = pending && crowns.Count > 0;
         if (animate) crowns[0].mustBeAnimated = true;
+        else if (pending && Profile is { } profile)
+        {
+            // No crown to show: the request is let go rather than left to reopen every later profile on the crowns.
+            Debug.LogWarning("[PlayerProfilePrizesController] A season-end crown was to pop in, but the profile lists no crown");
+            profile.shouldTriggerSeasonEndCrownEarnedAnimation = false;
+        }
         int count = (crowns.Count + CROWNS_PER_SHELF - 1) / CROWNS_PER_SHELF;
         for (int i = 0; i < count; i++)
         {
