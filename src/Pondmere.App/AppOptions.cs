@@ -62,6 +62,9 @@ public sealed record AppOptions
     /// <summary>Development only: the dialog kind the "dialogs" scene opens at start.</summary>
     public string? Dialog { get; init; }
 
+    /// <summary>Development only: the own profile opens on this tab (or its edit screen) once the dashboard shows.</summary>
+    public string? Profile { get; init; }
+
     /// <summary>The user's data directory for the game.</summary>
     public static string DefaultDataDir() => DataFolderLocator.Default("Pondmere");
 
@@ -98,6 +101,8 @@ public static class AppOptionsParser
           --open-link URL          (development) open the game with this link (an invite link is held until
                                    loading has finished, then sent)
           --composer-status NAME   (development) what the mail and message composers report: sent or cancelled
+          --profile NAME           (development) open the own profile once the dashboard shows: stats,
+                                   awards, collection or edit
           --help                   show this text
         """;
 
@@ -142,7 +147,7 @@ public static class AppOptionsParser
                 o = o with { Autoplay = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--daily-challenge" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome" or "--open-link" or "--composer-status"))
+            if (name is not ("--data-dir" or "--content-dir" or "--environment" or "--server" or "--frames" or "--screenshot" or "--level" or "--daily-challenge" or "--scene" or "--content-host" or "--language" or "--dialog" or "--ad-outcome" or "--open-link" or "--composer-status" or "--profile"))
                 return (null, $"unknown option: {LogText.Value(arg)}");
             if (!inline)
             {
@@ -204,6 +209,11 @@ public static class AppOptionsParser
                     if (!value.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
                         return (null, $"--dialog needs a dialog kind's name (letters, digits and _), not {LogText.Value(value)}");
                     o = o with { Dialog = value };
+                    break;
+                case "--profile":
+                    if (!Pondmere.Game.Competitions.PlayerProfileScreenController.DevelopmentOpenings.Contains(value))
+                        return (null, $"--profile needs stats, awards, collection or edit, not {LogText.Value(value)}");
+                    o = o with { Profile = value };
                     break;
                 case "--ad-outcome":
                     if (AdOutcomeOf(value) is not { } outcome)

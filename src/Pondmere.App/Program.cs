@@ -94,7 +94,7 @@ public static class Program
         if (options.AdOutcome is { } adOutcome && settings.Development) Pondmere.Game.Shop.AdsManager.RewardedOutcome = adOutcome;
         if (options.ComposerStatus is { } status && settings.Development) Pondmere.Game.Core.DevelopersPanelSO.ComposerStatus = status;
         if (scene) return;
-        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge);
+        var hub = GameBoot.StartGame(runtime, settings, options.Level, options.DailyChallenge, options.Profile);
         // As a phone hands over the link the app was opened with: held until loading has finished.
         if (options.OpenLink is { } link && settings.Development) Pondmere.Game.Net.FirebaseManager.Instance?.OnDynamicLinkReceived(link);
         if (options.Autoplay && settings.Development)

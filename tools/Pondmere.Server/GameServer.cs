@@ -98,7 +98,7 @@ public sealed class GameServer : IAsyncDisposable
             progress,
             gameplay,
             abTests,
-            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script, Tournaments),
+            new ProfileModule(Accounts, settings, progress, inventory, gameplay, zenEvent, puzzleEvent, Script, Tournaments, clubs.Directory),
             zenEvent,
             new AdsModule(States, inventory, log),
             puzzleEvent,

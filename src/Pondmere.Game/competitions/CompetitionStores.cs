@@ -44,4 +44,14 @@ public class PremiumAvatarsSO() : JsonFileStore<PremiumAvatarsData>("premium_ava
         Record.purchasedAvatars = p_avatars.Items.Where(a => a.IsNumber).Select(a => a.AsInt).Distinct().ToList();
         SaveRecord();
     }
+
+    public bool IsAvatarPurchased(int p_index) => Record.purchasedAvatars.Contains(p_index);
+
+    /// <summary>A bought avatar joins the list, which is saved; one listed already changes nothing.</summary>
+    public void AddAvatarToCollection(int p_index)
+    {
+        if (IsAvatarPurchased(p_index)) return;
+        Record.purchasedAvatars.Add(p_index);
+        SaveRecord();
+    }
 }

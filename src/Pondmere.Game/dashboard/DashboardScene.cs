@@ -57,6 +57,7 @@ public static class DashboardScene
             // The clubs button's screens.
             Clubs.ClubScreensBuilder.Build(hub, art);
             Competitions.ClubTournamentScreensBuilder.Build(hub, art);
+            Competitions.EditPlayerProfileScreenBuilder.Build(hub, art);
             Daily.DailyChallengeCalendarBuilder.Build(hub, art);
             Competitions.GoldenTileTournamentScreenBuilder.Build(hub, art);
             Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);

@@ -40,6 +40,14 @@ public class GameDashboardSceneManager : Component
             Daily.DailyChallengeManager.LoadDailyChallengeLevel(day);
             return;
         }
+        if (Competitions.PlayerProfileScreenController.OpeningOnce is string opening)
+        {
+            Competitions.PlayerProfileScreenController.OpeningOnce = null;
+            GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+            Competitions.PlayerProfileScreenController.OpenOwnFromDashboard(opening);
+            _onShow = true;
+            return;
+        }
         if (centre is not null && (DashboardManager.PlayOnArrival || GameManager.CurrentGameSessions == 1 && progress?.LastAvailableLevel == 1))
         {
             centre.LoadLevelButton();

@@ -84,7 +84,7 @@ public static class GameBoot
     /// (through the play button's road) right after the dashboard appears, and <paramref name="dailyChallenge"/>
     /// that day's daily challenge. Returns the hub.
     /// </summary>
-    public static DataManager StartGame(GameRuntime runtime, GameBootSettings settings, int? level = null, DateTime? dailyChallenge = null)
+    public static DataManager StartGame(GameRuntime runtime, GameBootSettings settings, int? level = null, DateTime? dailyChallenge = null, string? profile = null)
     {
         Configure(runtime, settings);
         SettingsSlot.Value = settings;
@@ -98,6 +98,7 @@ public static class GameBoot
         Shop.RewardedAdOverlay.Ensure(art.UiArt);
         if (settings.Development && level is int asked) DashboardManager.LevelToOpenOnce = asked;
         if (settings.Development && dailyChallenge is DateTime day) Daily.DailyChallengeManager.DayToOpenOnce = day;
+        if (settings.Development && profile is not null) Competitions.PlayerProfileScreenController.OpeningOnce = profile;
 
         GameSceneManager.Create();
         var hub = NewHub();

@@ -67,8 +67,8 @@ public sealed class ProfileScreenTests : IDisposable
     [Theory]
     [InlineData(new[] { 5, 9 }, 0, true)]
     [InlineData(new int[0], 0, false)]
-    // Trophies have no shelves here yet, so they alone do not make an Awards tab that would open empty.
-    [InlineData(new int[0], 3, false)]
+    // Month trophies alone fill the trophy shelves.
+    [InlineData(new int[0], 3, true)]
     public void The_awards_tab_shows_only_for_a_profile_with_something_to_show_there(int[] weeks, int trophies, bool awards)
     {
         _s.Self.puzzleEventRegistry = ProfileScreenWorld.Collection(2025, weeks);
@@ -81,8 +81,9 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.True(_s.TabButton(PlayerProfileScreenBuilder.STATS_TAB).activeSelf);
         Assert.Equal(awards, _s.TabButton(PlayerProfileScreenBuilder.AWARDS_TAB).activeSelf);
         Assert.False(_s.TabButton(PlayerProfileScreenBuilder.COLLECTION_TAB).activeSelf);
-        Assert.False(_s.Screen.editButton!.activeSelf);
-        if (!awards) return;
+        // The own profile on its Stats can be edited.
+        Assert.True(_s.Screen.editButton!.activeSelf);
+        if (!awards || weeks.Length == 0) return;
 
         // The two shown buttons sit side by side around the middle.
         var stats = (RectTransform)_s.TabButton(PlayerProfileScreenBuilder.STATS_TAB).transform;

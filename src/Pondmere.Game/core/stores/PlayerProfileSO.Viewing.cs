@@ -14,6 +14,13 @@ public partial class PlayerProfileSO
         shell.ShowProfileScreen();
     }
 
+    /// <summary>The profile of a player in a list: the own row opens the own profile, any other row that player's.</summary>
+    public void OpenPlayerProfile(AvatarData p_player)
+    {
+        if (p_player.isSelf) OpenSelfPlayerProfile();
+        else OpenOtherPlayerProfile(p_player.userId, p_player.avatarURL);
+    }
+
     /// <summary>Opens another player's profile; an id that is not a decimal number opens nothing and changes nothing.</summary>
     public void OpenOtherPlayerProfile(string p_userId, string p_url)
     {

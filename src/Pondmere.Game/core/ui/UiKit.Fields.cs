@@ -44,6 +44,29 @@ public sealed partial class UiKit
     }
 
     /// <summary>
+    /// A one-line text field on an inset: the typed text ("Text", drawn as typed, markup off) over a faint
+    /// placeholder ("Placeholder") shown while it is empty, with a jade caret.
+    /// </summary>
+    public InputField TextField(string name, Transform parent, string placeholderKey, Place at)
+    {
+        var rt = Box(name, parent, at);
+        var bg = Fill("Background", rt, "panel_inset");
+        var area = UIBuilder.CreateStretched("Text Area", rt);
+        area.offsetMin = new Vector2(28, 6);
+        area.offsetMax = new Vector2(-28, -6);
+        var placeholder = Label("Placeholder", area, "", Theme.FieldValue.Coloured(Theme.InkSoft.WithAlpha(0.6f)), Place.Fill());
+        Localized(placeholder, placeholderKey);
+        var text = Label("Text", area, "", Theme.FieldValue, Place.Fill());
+        text.richText = false;
+        var field = rt.gameObject.AddComponent<InputField>();
+        field.targetGraphic = bg;
+        field.textComponent = text;
+        field.placeholder = placeholder;
+        field.caretColor = Theme.Jade;
+        return field;
+    }
+
+    /// <summary>
     /// A drop-down field on an inset with an arrow; its list opens below it as a cream panel that grows with
     /// its rows ("Item N: option", made by the drop-down). The shown choice is the child "Caption".
     /// </summary>

@@ -127,11 +127,14 @@ public class InputFieldHelper : Component
     {
         if (_inputField is null) return;
         string current = _inputField.text ?? "";
-        string clean = FormatString(current);
+        string clean = Clean(current);
         cachedString = clean;
         // Writing only a changed text keeps a field that reports its own writes from looping.
         if (!string.Equals(clean, current, StringComparison.Ordinal)) _inputField.text = clean;
     }
+
+    /// <summary>The cleaning this field's text gets while typed; <see cref="FormatString"/> unless a field needs more.</summary>
+    protected virtual string Clean(string text) => FormatString(text);
 
     /// <summary>The text without emoji, cut to <see cref="MAX_LENGTH"/>.</summary>
     internal static string FormatString(string text) => TruncateToMaxLength(EraseEmojis(text ?? ""));

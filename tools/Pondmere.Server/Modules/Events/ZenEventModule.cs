@@ -10,8 +10,9 @@ namespace Pondmere.Server.Modules.Events;
 /// <summary>
 /// The zen event: its schedule ("zen_event") in every user_reload, the tier table with the player's progress, pass
 /// and claims of a week (zen_event), reward claims granted once per player, week, tier and track
-/// (zen_event_claim), levels won for a week, and the tileset shop: ingame_purchase of a tileset for zen silver and
-/// the owned tilesets ("tilesets") of every user_reload. A purchase answers "status": "ok", or "refused" with a reason.
+/// (zen_event_claim), levels won for a week, and the zen silver shop: ingame_purchase of a tileset or a premium
+/// avatar for zen silver, and the owned tilesets ("tilesets") and premium avatars ("avatars") of every user_reload.
+/// A purchase answers "status": "ok", or "refused" with a reason; one already owned is answered "ok" and costs nothing.
 /// </summary>
 public sealed class ZenEventModule(InventoryModule inventory, PlayerStates states, WeeklySchedule schedule, ZenTiers tiers, Func<DateTime> utcNow, ILogger log) : IServerModule
 {
@@ -29,6 +30,9 @@ public sealed class ZenEventModule(InventoryModule inventory, PlayerStates state
     {
         [2] = 250, [3] = 600, [4] = 800, [5] = 1200, [6] = 1200, [7] = 2500,
     };
+
+    /// <summary>The premium avatars, 29 to 48, and the zen silver each costs (the client's avatar table asks the same).</summary>
+    public const int FIRST_PREMIUM_AVATAR = 29, LAST_PREMIUM_AVATAR = 48, PREMIUM_AVATAR_PRICE = 100;
 
     public IEnumerable<RequestHandler> Handlers =>
     [
@@ -49,9 +53,12 @@ public sealed class ZenEventModule(InventoryModule inventory, PlayerStates state
             ["event_ends"] = window.EndsInSeconds,
         };
         reply["tilesets"] = OwnedTilesets(userId);
+        reply["avatars"] = OwnedAvatars(userId);
     }
 
     public JsonArray OwnedTilesets(long userId) => new(inventory.Load(userId).Tilesets.Order().Select(t => (JsonNode)t).ToArray());
+
+    public JsonArray OwnedAvatars(long userId) => new(inventory.Load(userId).Avatars.Order().Select(a => (JsonNode)a).ToArray());
 
     public ZenEventState Load(long userId) => states.Load<ZenEventState>(userId, ZenEventState.Module);
 
@@ -145,18 +152,34 @@ public sealed class ZenEventModule(InventoryModule inventory, PlayerStates state
     private JsonObject Purchase(RequestContext context)
     {
         var request = context.Request;
-        int tileset = request.Int("item");
-        if (request.Value("type") != "tileset" || request.Value("currency") != "zen_silver" || !TilesetPrices.TryGetValue(tileset, out int price))
-            return Refuse(context, "unknown_item", "ingame_purchase of something other than a known tileset for zen silver");
-        var owned = inventory.Load(context.UserId);
-        if (owned.Tilesets.Contains(tileset)) return Status(context, OK);
-        if (owned.ZenSilver < price)
-            return Refuse(context, "not_enough_zen_silver", $"tileset {tileset} costs {price} zen silver, the player has {owned.ZenSilver}");
+        int item = request.Int("item");
+        if (request.Value("currency") != "zen_silver")
+            return Refuse(context, "unknown_item", "ingame_purchase for something other than zen silver");
+        return request.Value("type") switch
+        {
+            "tileset" when TilesetPrices.TryGetValue(item, out int price) => Buy(context, "tileset", item, price, s => s.Tilesets),
+            "avatar" when item is >= FIRST_PREMIUM_AVATAR and <= LAST_PREMIUM_AVATAR => Buy(context, "avatar", item, PREMIUM_AVATAR_PRICE, s => s.Avatars),
+            _ => Refuse(context, "unknown_item", "ingame_purchase of something other than a known tileset or premium avatar"),
+        };
+    }
+
+    /// <summary>Adds the item to the owned list and takes its price, once; without enough zen silver nothing changes.</summary>
+    private JsonObject Buy(RequestContext context, string kind, int item, int price, Func<InventoryState, List<int>> owned)
+    {
+        int balance = 0;
+        bool held = false, bought = false;
         inventory.Update(context.UserId, s =>
         {
+            balance = s.ZenSilver;
+            held = owned(s).Contains(item);
+            if (held || s.ZenSilver < price) return;
             s.ZenSilver -= price;
-            s.Tilesets.Add(tileset);
+            owned(s).Add(item);
+            bought = true;
         });
+        if (!held && !bought)
+            return Refuse(context, "not_enough_zen_silver", $"{kind} {item} costs {price} zen silver, the player has {balance}");
+        if (bought) log.LogInformation("[ZenEvent] player {User} bought {Kind} {Item} for {Price} zen silver", context.UserId.ToString(CultureInfo.InvariantCulture), kind, item, price);
         return Status(context, OK);
     }
 

@@ -30,6 +30,9 @@ public sealed class InventoryState
     /// <summary>Tilesets bought, by number; the original (1) is everyone's and is not listed.</summary>
     public List<int> Tilesets { get; set; } = [];
 
+    /// <summary>Premium avatars bought, by number (29 to 48).</summary>
+    public List<int> Avatars { get; set; } = [];
+
     public int Booster(string member) => Boosters.GetValueOrDefault(member);
 
     /// <summary>Adds to a booster count; a count never goes below 0.</summary>

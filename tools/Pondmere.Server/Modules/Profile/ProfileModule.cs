@@ -12,8 +12,9 @@ using Pondmere.Server.Storage;
 namespace Pondmere.Server.Modules.Profile;
 
 /// <summary>
-/// player_profile: the own profile (no "user_id") or another player's, made from what the other
-/// modules keep, with the completed puzzle pictures and the season crowns. Clubs and trophies come with their features; until then they are empty.
+/// player_profile: the own profile (no "user_id") or another player's, made from what the other modules keep: the
+/// numbers, the club with the members the player helped there, the month trophies (every day of a month won), the
+/// season crowns, the completed puzzle pictures and the tilesets and premium avatars bought.
 /// </summary>
 public sealed class ProfileModule(
     PlayerAccounts accounts,
@@ -24,7 +25,8 @@ public sealed class ProfileModule(
     ZenEventModule zenEvent,
     PuzzleEventModule puzzleEvent,
     ServerScript script,
-    Tournaments.TournamentsModule? tournaments = null) : IServerModule
+    Tournaments.TournamentsModule? tournaments = null,
+    Clubs.ClubDirectory? clubs = null) : IServerModule
 {
     public const string PLAYER_PROFILE = "player_profile";
 
@@ -54,25 +56,40 @@ public sealed class ProfileModule(
         reply["avatar"] = int.Parse(playerSettings.Get("avatar"), CultureInfo.InvariantCulture);
         reply["country"] = script.Country;
         reply["crown_level"] = tournaments?.CrownLevel(userId) ?? 0;
-        reply["club_name"] = "";
-        reply["club_id"] = 0;
-        reply["club_color"] = 0;
-        reply["club_icon"] = 0;
+        var club = clubs?.Of(userId);
+        reply["club_name"] = club?.Name ?? "";
+        reply["club_id"] = club?.Id ?? 0;
+        reply["club_color"] = club?.Color ?? 0;
+        reply["club_icon"] = club?.Icon ?? 0;
         reply["online"] = 1;
+        var trophies = CompletedMonths(levels.DailyChallenges);
         reply["stats"] = new JsonObject
         {
-            ["club_members_helped"] = 0,
+            ["club_members_helped"] = club?.Member(userId)?.Helps ?? 0,
             ["wisdom"] = wallet.Wisdom,
             ["levels_completed"] = progress.Levels.Count(userId),
             ["games_played"] = gameplay.Load(userId).GamesPlayed,
             ["playing_since"] = 0,
             ["daily_challenges_completed"] = levels.DailyChallenges.Count,
-            ["trophies_won"] = 0,
-            ["trophies"] = new JsonArray(),
+            ["trophies_won"] = trophies.Count,
+            ["trophies"] = new JsonArray(trophies.Select(t => (JsonNode)t).ToArray()),
             ["crowns"] = new JsonArray((tournaments?.Load(userId).Crowns ?? []).Select(c => (JsonNode)c).ToArray()),
             ["puzzles"] = new JsonArray(puzzleEvent.CompletedWeeks(userId).Select(w => (JsonNode)w).ToArray()),
         };
         reply["tilesets"] = zenEvent.OwnedTilesets(userId);
-        reply["avatars"] = new JsonArray();
+        reply["avatars"] = zenEvent.OwnedAvatars(userId);
+    }
+
+    /// <summary>The months whose every day was won, as "year-month" ("2026-3"), oldest first.</summary>
+    public static List<string> CompletedMonths(IEnumerable<string> daysWon)
+    {
+        var days = new HashSet<DateOnly>();
+        foreach (var text in daysWon)
+            if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) days.Add(day);
+        return days.GroupBy(d => (d.Year, d.Month))
+            .Where(g => g.Count() == DateTime.DaysInMonth(g.Key.Year, g.Key.Month))
+            .Select(g => g.Key).Order()
+            .Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Year}-{m.Month}"))
+            .ToList();
     }
 }

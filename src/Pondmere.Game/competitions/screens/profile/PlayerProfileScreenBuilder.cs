@@ -10,8 +10,9 @@ namespace Pondmere.Game.Competitions;
 
 /// <summary>
 /// Scene data of the profile screen on a canvas of its own, under the top bar: the pond behind, a head card with
-/// the avatar and crown, the name, the country and the online state, the tab row, the Stats card of six numbers and
-/// the Awards card with its arrows and the puzzle collection. Registered with the screen stack, closed.
+/// the avatar and crown, the name (drawn as typed), the country, the online state, the club and the edit or kick
+/// button, the tab row, the Stats card of six numbers, the Awards card with its arrows over the trophies, crowns and
+/// puzzle collection, and the Collection card. Registered with the screen stack, closed.
 /// </summary>
 public static class PlayerProfileScreenBuilder
 {
@@ -19,9 +20,10 @@ public static class PlayerProfileScreenBuilder
     public const int SORTING_ORDER = 10;
     public const string STATS_TAB = "Stats Tab Button", AWARDS_TAB = "Awards Tab Button", COLLECTION_TAB = "Collection Tab Button";
     public const string LEFT_ARROW = "Rewards Left Arrow", RIGHT_ARROW = "Rewards Right Arrow";
+    public const string EDIT_BUTTON = "Edit Profile Button", KICK_BUTTON = "Kick Member Button", CLUB_BUTTON = "Profile Club Button";
 
     private const float Margin = 30, Width = 1080 - 2 * Margin;
-    private const float HeadTop = 190, HeadHeight = 330, TabsTop = HeadTop + HeadHeight + 24, TabsHeight = 104;
+    private const float HeadTop = 190, HeadHeight = 400, TabsTop = HeadTop + HeadHeight + 24, TabsHeight = 104;
     private const float PanelTop = TabsTop + TabsHeight + 24;
     private const float AvatarSize = 230;
     private static readonly Vector2 TabButton = new(300, 100), StatBox = new(460, 250);
@@ -47,6 +49,8 @@ public static class PlayerProfileScreenBuilder
         screen.underlayObject = backdrop.gameObject;
         screen.playerProfileSO = hub.playerProfileSO;
         screen.weeklyObjectivesRegisterySO = hub.weeklyObjectivesRegisterySO;
+        screen.clubDataSO = hub.clubDataSO;
+        screen.playerSettingsSO = hub.playerSettingsSO;
 
         var content = UiKit.Box("Profile Content", root, Place.Fill());
         BuildHead(kit, hub, screen, content);
@@ -55,6 +59,7 @@ public static class PlayerProfileScreenBuilder
         screen.statsContainer = panels.gameObject;
         screen.tabPanels[(int)E_PlayerProfileTab.Stats] = BuildStats(kit, screen, panels).gameObject;
         screen.tabPanels[(int)E_PlayerProfileTab.Awards] = BuildAwards(kit, hub, art, screen, panels).gameObject;
+        screen.tabPanels[(int)E_PlayerProfileTab.Collection] = BuildCollection(kit, hub, screen, panels).gameObject;
 
         var loader = kit.Icon("Profile Loader", content, "icon_settings", Place.Pinned(new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(140)), Theme.Gold);
         loader.gameObject.AddComponent<LoadingIconRotation>();
@@ -98,29 +103,55 @@ public static class PlayerProfileScreenBuilder
         screen.generalInfoAnimationElements.Add(Popping(avatarGroup.gameObject));
 
         float x = 40 + AvatarSize + 44, w = Width - x - 40;
-        var name = kit.Label("Player Name", head, "", Theme.Title, Place.At(x, 56, w, 80));
+        var name = kit.Label("Player Name", head, "", Theme.Title, Place.At(x, 40, w - Theme.RoundButtonSize.X - 10, 80));
+        // A name is shown exactly as it was typed, tags and all.
+        name.richText = false;
         screen.playerNameLabel = UiKit.Fitted(name);
         screen.generalInfoAnimationElements.Add(Popping(name.gameObject));
 
-        var country = UiKit.Box("Country Row", head, Place.At(x, 150, w, 64));
+        var country = UiKit.Box("Country Row", head, Place.At(x, 130, w, 64));
         screen.countryFlagImage = kit.Icon("Country Flag", country, "white", Place.At(0, 8, 72, 48));
         screen.countryFlagImage.preserveAspect = true;
         screen.playerCountryNameLabel = UiKit.Fitted(kit.Label("Country Name", country, "", Theme.Body, Place.At(92, 0, w - 92, 64)));
         screen.generalInfoAnimationElements.Add(Popping(country.gameObject));
 
-        var online = UiKit.Box("Online Row", head, Place.At(x, 222, w, 56));
+        var online = UiKit.Box("Online Row", head, Place.At(x, 202, w, 56));
         screen.onlineStatusIcon = kit.Icon("Online Icon", online, "white", Place.At(16, 8, 40, 40));
         screen.playerOnlinestatusLabel = kit.Label("Online Status", online, "", Theme.FieldCaption, Place.At(92, 0, w - 92, 56));
         screen.generalInfoAnimationElements.Add(Popping(online.gameObject));
 
-        // The profile editor comes later: its button is built hidden.
-        var edit = kit.IconButton("Edit Profile Button", head, "icon_settings", ButtonKind.Light,
-            Place.At(Width - Theme.RoundButtonSize.X - 24, 24, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), EditButtonClicked);
+        BuildClubRow(kit, screen, head, x, w);
+
+        var edit = kit.IconButton(EDIT_BUTTON, head, "icon_settings", ButtonKind.Light,
+            Place.At(Width - Theme.RoundButtonSize.X - 24, 24, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), screen.EditButtonClicked);
         edit.gameObject.SetActive(false);
         screen.editButton = edit.gameObject;
+        screen.editButtonAnimation = Popping(edit.gameObject);
+        var kick = kit.IconButton(KICK_BUTTON, head, "icon_close", ButtonKind.Danger,
+            Place.At(Width - Theme.RoundButtonSize.X - 24, 24, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), screen.KickButtonClicked);
+        kick.gameObject.SetActive(false);
+        screen.kickButton = kick.gameObject;
+        screen.kickButtonAnimation = Popping(kick.gameObject);
     }
 
-    private static void EditButtonClicked() => ScreensManager.ShowScreen(E_ScreenName.PlayerProfileEdit);
+    /// <summary>The club: its emblem and name on a light inset that leads to the club's screen.</summary>
+    private static void BuildClubRow(UiKit kit, PlayerProfileScreenController screen, RectTransform head, float x, float w)
+    {
+        var button = kit.Plain(CLUB_BUTTON, head, "panel_inset", Place.At(x, 278, w, 92), screen.ClubButtonClicked);
+        var row = (RectTransform)button.transform;
+        var emblem = kit.Picture("Club Emblem", row, "button_round_light", Place.At(14, 10, 72, 72));
+        emblem.raycastTarget = false;
+        screen.clubColorImage = emblem;
+        screen.clubIconImage = kit.Icon("Club Icon", emblem.rectTransform, "icon_club", Place.Fill(14), Theme.OnColour);
+        screen.clubIconImage.raycastTarget = false;
+        var label = kit.Label("Club Name", row, "", Theme.Body with { Bold = true }, Place.At(104, 0, w - 124, 92));
+        label.richText = false;
+        screen.clubName = UiKit.Fitted(label);
+        screen.clubPanel = button.gameObject;
+        screen.clubButton = button.GetComponent<Button>();
+        button.gameObject.SetActive(false);
+        screen.generalInfoAnimationElements.Add(Popping(button.gameObject));
+    }
 
     private static void BuildTabs(UiKit kit, PlayerProfileScreenController screen, RectTransform content)
     {
@@ -167,9 +198,7 @@ public static class PlayerProfileScreenBuilder
 
     private static RectTransform BuildAwards(UiKit kit, DataManager hub, UiArt art, PlayerProfileScreenController screen, RectTransform panels)
     {
-        float side = Margin / 2, width = 1080 - 2 * side;
-        var card = kit.Panel("Awards Panel", panels, new Place(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -PanelTop),
-            new Vector2(-2 * side, -PanelTop - 40)));
+        var card = CardBelowTabs(kit, "Awards Panel", panels, out float width);
         var rewards = card.gameObject.AddComponent<ProfileRewardsController>();
         rewards.playerProfileSO = hub.playerProfileSO;
         rewards.puzzleEventSO = hub.puzzleEventSO;
@@ -184,8 +213,7 @@ public static class PlayerProfileScreenBuilder
         right.transform.Find("Icon")!.localEulerAngles = new Vector3(0, 0, 180);
         rewards.rightArrowButton = right.gameObject;
 
-        var page = UiKit.Box("Puzzles Panel", card, new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(-20, -160)));
-        page.sizeDelta = page.sizeDelta with { X = -20 };
+        var page = Page("Puzzles Panel", card);
         rewards.puzzlesPanel = page.gameObject;
         rewards.puzzleEventPuzzlesRevealedController = PuzzleCollectionBuilder.Build(hub, art, page);
 
@@ -194,6 +222,53 @@ public static class PlayerProfileScreenBuilder
         particles.sprite = ParticleArt.Twinkle;
         particles.settings = ParticleLooks.InterfaceExplosion();
         rewards.explosionParticlesEffect = particles;
+
+        var trophies = Page("Trophies Panel", card);
+        rewards.trophiesPanel = trophies.gameObject;
+        rewards.dailyChallengeSO = hub.dailyChallengeSO;
+        rewards.dailyChallengeTrophiesController = AwardShelvesBuilder.BuildTrophies(kit, hub, trophies, width - 20);
+        var crowns = Page("Crowns Panel", card);
+        rewards.crownsPanel = crowns.gameObject;
+        rewards.goldenTournamentCrownsController = AwardShelvesBuilder.BuildCrowns(kit, hub, crowns, width - 20, particles);
+        trophies.gameObject.SetActive(false);
+        crowns.gameObject.SetActive(false);
+        burst.SetAsLastSibling();
+
+        // The month trophy's flight: a dark underlay over the card and the trophy above it, both hidden until asked for.
+        var underlay = kit.Picture("Trophy Flight Underlay", card, "white", Place.Fill(), Theme.Dim);
+        underlay.gameObject.SetActive(false);
+        rewards.darkUnderlayImage = underlay;
+        var flying = kit.Icon("Flying Trophy", card, "icon_trophy", Place.Centred(new Vector2(360)));
+        flying.preserveAspect = true;
+        flying.raycastTarget = false;
+        flying.gameObject.SetActive(false);
+        rewards.dailyChallengeAnimationTrophyImage = flying;
+        rewards.dailyChallengeAnimationTrophyRectTransform = flying.rectTransform;
+        var attractor = UiKit.Box("Trophy Attractor", card, Place.Centred(new Vector2(10)));
+        var pull = attractor.gameObject.AddComponent<UIParticleSystem>();
+        pull.sprite = ParticleArt.Twinkle;
+        pull.settings = ParticleLooks.InterfaceAttractor();
+        rewards.atractorParticlesEffect = pull;
+        burst.SetAsLastSibling();
+        return card;
+    }
+
+    /// <summary>A page of a card, under its header of title and arrows.</summary>
+    private static RectTransform Page(string name, RectTransform card) =>
+        UiKit.Box(name, card, new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(-20, -160)));
+
+    private static RectTransform CardBelowTabs(UiKit kit, string name, RectTransform panels, out float width)
+    {
+        float side = Margin / 2;
+        width = 1080 - 2 * side;
+        return kit.Panel(name, panels, new Place(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -PanelTop),
+            new Vector2(-2 * side, -PanelTop - 40)));
+    }
+
+    private static RectTransform BuildCollection(UiKit kit, DataManager hub, PlayerProfileScreenController screen, RectTransform panels)
+    {
+        var card = CardBelowTabs(kit, "Collection Panel", panels, out float width);
+        screen.collectionController = CollectionBuilder.Build(kit, hub, card, width - 20);
         return card;
     }
 }

@@ -12,9 +12,9 @@ namespace Pondmere.Game.Competitions;
 
 /// <summary>
 /// The profile screen, for the own profile or another player's: a head with avatar and crown, name, country and
-/// online state, and the Stats and Awards tabs. Every opening asks the server for a fresh profile; the own profile
-/// falls back to the local one when no answer comes. The edit button and the Collection tab stay hidden, and the kick
-/// button and the club panel are left unset: their screens and stores come with the clubs and the profile editor.
+/// online state, the club panel, and the Stats, Awards and Collection tabs. Every opening asks the server for a fresh
+/// profile; the own profile falls back to the local one when no answer comes. The own profile has an edit button (and
+/// the first visit opens the edit screen by itself); a club leader viewing a member of the own club can kick them.
 /// </summary>
 public sealed class PlayerProfileScreenController : ScreenBase
 {
@@ -25,9 +25,11 @@ public sealed class PlayerProfileScreenController : ScreenBase
     public const string STATS_APPEAR_ID = "C_AppearStatsElements", STATS_HIDE_ID = "PlayerProfileStatsPanelAppear";
     public const int STAT_COUNT = 6;
 
-    public Text? playerNameLabel, playerCountryNameLabel, playerOnlinestatusLabel;
+    public Text? playerNameLabel, playerCountryNameLabel, playerOnlinestatusLabel, clubName;
     public ProfileAvatarSetter? profileAvatarsetter;
-    public Image? onlineStatusIcon, countryFlagImage;
+    public Image? onlineStatusIcon, countryFlagImage, clubColorImage, clubIconImage;
+    /// <summary>The club panel's button; it takes taps only while the club screen it leads to is here.</summary>
+    public Button? clubButton;
 
     /// <summary>The tab panels and their buttons, by <see cref="E_PlayerProfileTab"/>.</summary>
     public GameObject?[] tabPanels = new GameObject?[3];
@@ -46,8 +48,12 @@ public sealed class PlayerProfileScreenController : ScreenBase
     public Transform? statsPanel;
     public GameObject? rotatingLoaderIconAvatar, generalLoadingIcon, topInfoContainer, statsContainer;
     public ProfileRewardsController? rewardsController;
+    public CollectionController? collectionController;
 
     public PlayerProfileSO? playerProfileSO;
+    public Clubs.ClubDataSO? clubDataSO;
+    public Clubs.ClubsLocalDataBase clubLocalDataBase = new();
+    public PlayerSettingsSO? playerSettingsSO;
     public WeeklyObjectivesRegisterySO? weeklyObjectivesRegisterySO;
     /// <summary>Where profiles are asked for; the hub's module when unset.</summary>
     public PlayerProfileAPI? playerProfileAPI;
@@ -55,8 +61,32 @@ public sealed class PlayerProfileScreenController : ScreenBase
     private PlayerProfileData? _currentProfileData;
     private Routine? _appearElementsHandle;
     private bool _waitingForOtherAvatar;
+    private bool _waitingForKick;
 
     public override E_ScreenName ScreenName => E_ScreenName.PlayerProfile;
+
+    /// <summary>The ways a development run may open the own profile once the dashboard shows.</summary>
+    public static readonly string[] DevelopmentOpenings = { "stats", "awards", "collection", "edit" };
+
+    /// <summary>Set by a development run: how the own profile opens when the dashboard first shows.</summary>
+    public static string? OpeningOnce { get => OpeningOnceSlot.Value; set => OpeningOnceSlot.Value = value; }
+    private static readonly RuntimeSlot<string?> OpeningOnceSlot = new();
+
+    /// <summary>The own profile as its button opens it, then on the tab asked for, or with the edit screen over it.</summary>
+    public static void OpenOwnFromDashboard(string p_opening)
+    {
+        Routines.DelayedCall(1f, () =>
+        {
+            if (DataManager.Instance?.playerProfileSO is not { } profile || ScreensManager.Get<PlayerProfileScreenController>(E_ScreenName.PlayerProfile) is not { } screen) return;
+            profile.OpenSelfPlayerProfile();
+            Routines.DelayedCall(1.5f, () =>
+            {
+                if (p_opening == "edit") ScreensManager.ShowScreen(E_ScreenName.PlayerProfileEdit);
+                else if (p_opening == "awards") screen.SelectTab((int)E_PlayerProfileTab.Awards);
+                else if (p_opening == "collection") screen.SelectTab((int)E_PlayerProfileTab.Collection);
+            });
+        });
+    }
 
     public PlayerProfileData? CurrentProfileData => _currentProfileData;
     public E_PlayerProfileTab SelectedTab => Profile?.SelectedTab ?? E_PlayerProfileTab.Stats;
@@ -64,6 +94,8 @@ public sealed class PlayerProfileScreenController : ScreenBase
 
     private PlayerProfileSO? Profile => playerProfileSO ?? DataManager.Instance?.playerProfileSO;
     private PlayerProfileAPI? Api => playerProfileAPI ?? APIManager.PlayerProfileAPI;
+    private Clubs.ClubDataSO? ClubData => clubDataSO ?? DataManager.Instance?.clubDataSO;
+    private PlayerSettingsSO? Settings => playerSettingsSO ?? DataManager.Instance?.playerSettingsSO;
     private bool Self => Profile?.openingSelfPlayerProfile ?? true;
 
     private PlayerProfileData? TakeProfile() =>
@@ -74,6 +106,7 @@ public sealed class PlayerProfileScreenController : ScreenBase
         PlayerProfileAPI.onSelfPlayerProfileReceived += OwnPlayerProfileReceived;
         PlayerProfileAPI.onSelfPlayerProfileTimeOut += OwnPlayerProfileReceived;
         PlayerProfileAPI.onOtherPlayerProfileReceived += OtherPlayerProfileReceived;
+        PlayerProfileSO.onPlayerProfileUpdated += OwnProfileEdited;
     }
 
     protected override void OnDisable()
@@ -82,12 +115,15 @@ public sealed class PlayerProfileScreenController : ScreenBase
         PlayerProfileAPI.onSelfPlayerProfileReceived -= OwnPlayerProfileReceived;
         PlayerProfileAPI.onSelfPlayerProfileTimeOut -= OwnPlayerProfileReceived;
         PlayerProfileAPI.onOtherPlayerProfileReceived -= OtherPlayerProfileReceived;
+        PlayerProfileSO.onPlayerProfileUpdated -= OwnProfileEdited;
         StopWaitingForOtherAvatar();
     }
 
     protected override void OnDestroy()
     {
+        StopWaitingForKick();
         Routines.KillByTag(DELAYED_LOADER_TAG);
+        Routines.KillByTag(ProfileRewardsController.TROPHY_ROUTINE_TAG);
         Routines.KillByTag(STATS_APPEAR_ID);
     }
 
@@ -184,7 +220,15 @@ public sealed class PlayerProfileScreenController : ScreenBase
         (weeklyObjectivesRegisterySO ?? DataManager.Instance?.weeklyObjectivesRegisterySO)?.AnotherPlayerProfileSeen();
         InitData();
         Routines.DelayedCall(HEAD_DELAY, () => Routines.Run(C_AppearTopGeneralInfoElements(true), this), this);
+        // The stat boxes were hidden with their containers while the reply was awaited.
+        if (SelectedTab == E_PlayerProfileTab.Stats) Routines.DelayedCall(STATS_DELAY, () => AppearStatsTabElements(true), this);
         UpdateTabs();
+    }
+
+    /// <summary>A new name or avatar (the edit screen's confirm) shows at once on the own profile under it.</summary>
+    private void OwnProfileEdited()
+    {
+        if (IsOpen && Self && _currentProfileData is not null) InitData();
     }
 
     // ---- filling in ----
@@ -197,13 +241,11 @@ public sealed class PlayerProfileScreenController : ScreenBase
         var data = _currentProfileData = TakeProfile();
         if (profile is null || data is null) return;
         bool self = profile.openingSelfPlayerProfile;
-        // The kick, the edit screen and the club panel come with the clubs and the profile editor.
-        kickButton?.SetActive(false);
-        editButton?.SetActive(false);
-        clubPanel?.SetActive(false);
+        kickButton?.SetActive(CanKick(self, data));
+        editButton?.SetActive(self && SelectedTab == E_PlayerProfileTab.Stats);
 
         ShowAvatar(profile, data, self);
-        clubsHelpedStatObject?.SetActive(!string.IsNullOrEmpty(data.clubName));
+        ShowClub(data);
         if (playerNameLabel is not null)
             playerNameLabel.text = self && !data.playerNameHasBeenSetLocalyAlready ? LocalizationManager.GetKeyValue("you") : data.playerName;
         if (playerCountryNameLabel is not null) playerCountryNameLabel.text = data.playerCountryTranslatedName;
@@ -215,6 +257,69 @@ public sealed class PlayerProfileScreenController : ScreenBase
         var values = StatValues(data);
         for (int i = 0; i < STAT_COUNT && i < statsCellBoxes.Length; i++) statsCellBoxes[i]?.SetValues(values[i]);
         rewardsController?.InitializeRewardsController(data);
+        collectionController?.DisplayCollection(data.purchasedTilesets, data.purchasedAvatars);
+    }
+
+    /// <summary>A club leader looking at a member of the own club.</summary>
+    private bool CanKick(bool self, PlayerProfileData data) =>
+        !self && ClubData is { IsPlayerClanLeader: true } clubs && data.clubId != 0 && clubs.PlayersClubData.clubId == data.clubId;
+
+    /// <summary>The club's name and emblem while clubs are on; the members-helped number for anyone in a club.</summary>
+    private void ShowClub(PlayerProfileData data)
+    {
+        bool inClub = !string.IsNullOrEmpty(data.clubName);
+        clubPanel?.SetActive(inClub && (Settings?.ClubsOnOff ?? true));
+        clubsHelpedStatObject?.SetActive(inClub);
+        if (!inClub) return;
+        if (clubName is not null) clubName.text = data.clubName;
+        if (clubColorImage is not null) clubColorImage.color = clubLocalDataBase.GetClubColor(data.clubColor);
+        // Until the emblem art ships, the club mark stands for every emblem.
+        if (clubIconImage is not null && clubLocalDataBase.GetClubIcon(data.clubIcon) is var icon && !ReferenceEquals(icon, SpriteAtlas.Placeholder))
+            clubIconImage.sprite = icon;
+        if (clubButton is not null)
+            clubButton.interactable = ScreensManager.Get<ScreenBase>(IsOwnClub(data) ? E_ScreenName.ClubOverview : E_ScreenName.ClubProfile) is not null;
+    }
+
+    private bool IsOwnClub(PlayerProfileData data) => ClubData is { } clubs && data.clubId > 0 && clubs.PlayersClubData.clubId == data.clubId;
+
+    public void EditButtonClicked() => ScreensManager.ShowScreen(E_ScreenName.PlayerProfileEdit);
+
+    /// <summary>The own club opens on its my-club tab; any other club opens its profile.</summary>
+    public void ClubButtonClicked()
+    {
+        if (_currentProfileData is not { } data || ClubData is not { } clubs) return;
+        clubs.lastClubProfileRequestedId = data.clubId;
+        if (IsOwnClub(data))
+        {
+            clubs.clubOverviewSo.currentOpenedTabIndex = 1;
+            ScreensManager.ShowScreenInState(E_ScreenName.ClubOverview, E_CurrentGameState.clubOverview);
+        }
+        else ScreensManager.ShowScreenInState(E_ScreenName.ClubProfile, E_CurrentGameState.clubProfile);
+    }
+
+    /// <summary>Asks to confirm; the yes sends the kick of the viewed player, and its reply takes the club off this screen.</summary>
+    public void KickButtonClicked()
+    {
+        if (!_waitingForKick)
+        {
+            Clubs.ClubsAPI.onPlayerWasKicked += PlayerWasKicked;
+            _waitingForKick = true;
+        }
+        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.kick_user_confirmation, null, null);
+    }
+
+    public void PlayerWasKicked()
+    {
+        StopWaitingForKick();
+        if (Profile is { } profile) profile.otherPlayerProfileData.clubId = -1;
+        if (IsOpen) InitData();
+    }
+
+    private void StopWaitingForKick()
+    {
+        if (!_waitingForKick) return;
+        _waitingForKick = false;
+        Clubs.ClubsAPI.onPlayerWasKicked -= PlayerWasKicked;
     }
 
     /// <summary>The six numbers in box order: thousands grouped, the time in hours or days.</summary>
@@ -273,7 +378,7 @@ public sealed class PlayerProfileScreenController : ScreenBase
     {
         var tab = (E_PlayerProfileTab)Math.Clamp(p_tab, 0, tabPanels.Length - 1);
         if (Profile is { } profile) profile.SelectedTab = tab;
-        editButton?.SetActive(false);
+        editButton?.SetActive(Self && tab == E_PlayerProfileTab.Stats);
         for (int i = 0; i < tabPanels.Length; i++)
         {
             tabButtons[i]?.SetOn(i == (int)tab);
@@ -283,13 +388,12 @@ public sealed class PlayerProfileScreenController : ScreenBase
         if (tab == E_PlayerProfileTab.Stats) Routines.DelayedCall(STATS_DELAY, () => AppearStatsTabElements(true), this);
     }
 
-    /// <summary>Which tab buttons a profile gets: Stats always, Awards when it has something to show there.</summary>
+    /// <summary>Which tab buttons a profile gets: Stats always, Awards when it has something to show there, Collection when it bought something.</summary>
     public bool[] TabsShownFor(PlayerProfileData data) =>
     [
         true,
         rewardsController?.HasAnythingToShow(data) ?? false,
-        // The Collection tab (tilesets and avatars) comes with the profile editor.
-        false,
+        collectionController is not null && (data.purchasedTilesets.Count > 0 || data.purchasedAvatars.Count > 0),
     ];
 
     /// <summary>Shows the tab buttons the profile in view gets, side by side; a selected tab that lost its button gives way to Stats.</summary>
@@ -298,7 +402,8 @@ public sealed class PlayerProfileScreenController : ScreenBase
         var data = TakeProfile();
         if (data is null) return;
         var shown = TabsShownFor(data);
-        if (!shown[(int)SelectedTab] && !(rewardsController?.PuzzleRevealRunning ?? false)) SelectTab((int)E_PlayerProfileTab.Stats);
+        bool animating = rewardsController is { PuzzleRevealRunning: true } or { TrophyFlightRunning: true };
+        if (!shown[(int)SelectedTab] && !animating) SelectTab((int)E_PlayerProfileTab.Stats);
         var row = new List<ProfileTabButton>();
         for (int i = 0; i < tabButtons.Length; i++)
         {
@@ -347,8 +452,10 @@ public sealed class PlayerProfileScreenController : ScreenBase
 
     private IEnumerator C_AppearStatsElements(bool show)
     {
-        editButtonAnimation?.Show(show, 0f, false);
-        kickButtonAnimation?.Show(show, 0f, false);
+        // Each button comes in only where it belongs: edit on the own profile's Stats, kick by its rule.
+        var data = TakeProfile();
+        if (!show || (Self && SelectedTab == E_PlayerProfileTab.Stats)) editButtonAnimation?.Show(show, 0f, false);
+        if (!show || (data is not null && CanKick(Self, data))) kickButtonAnimation?.Show(show, 0f, false);
         if (show) AnimateSunIcon(true);
         foreach (var box in statsCellBoxes)
         {
@@ -356,6 +463,9 @@ public sealed class PlayerProfileScreenController : ScreenBase
             box.AnimateElements(show);
             yield return new WaitForSeconds(ELEMENT_STEP);
         }
+        // The first visit of the own profile asks for a name and an avatar.
+        if (show && IsOpen && Self && !PlayerPrefs.HasKey(PlayerProfileSO.PROFILE_UNLOCKED_KEY) && ScreensManager.CurrentScreen == this)
+            ScreensManager.ShowScreen(E_ScreenName.PlayerProfileEdit);
         Profile?.shell.EnableCanvasInteraction(true);
     }
 
