@@ -55,6 +55,8 @@ public static class DashboardScene
             Competitions.PlayerProfileScreenBuilder.Build(hub, art);
             Daily.DailyChallengeCalendarBuilder.Build(hub, art);
             Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);
+            Daily.AnnouncementPopupBuilder.Build(hub, art);
+            Daily.WeeklyObjectivesBuilder.Build(hub, art);
             BetterChapterRewardMinigameBuilder.Build(hub, art);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();
