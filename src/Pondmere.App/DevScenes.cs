@@ -11,7 +11,7 @@ public static class DevScenes
 {
     public static readonly IReadOnlyList<string> Names = [ShowcaseScene.Name, TilesetsDevScene.ListName, TilesetsDevScene.BoardsName, DevelopersPanelDevScene.Name, ScreensDevScene.Name, DialogsDevScene.Name, PopupsDevScene.Name,
         StandInScreensDevScene.IntroName, StandInScreensDevScene.GiftName, StandInScreensDevScene.OfferName, StandInScreensDevScene.InviteName,
-        StandInScreensDevScene.SeasonEndName, Pondmere.Game.Shop.Dev.StorePurchaseDevScene.Name, Pondmere.Game.Net.AccountsDevScene.Name, SettingsDevScene.Name, Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Name, Pondmere.Game.Events.Dev.ButterflyDevScene.Name, Pondmere.Game.Events.Dev.ZenEventDevScene.Name, Pondmere.Game.Shop.Dev.AdPopupsDevScene.Name, Pondmere.Game.Dashboard.Dev.MapDevScene.Name, .. PeripheryDevScenes.Names, .. Pondmere.Game.Shop.Dev.ShopScreensDevScene.Names, .. Pondmere.Game.Events.Dev.PuzzleDevScenes.Names, Pondmere.Game.Competitions.Dev.ProfileDevScene.Name];
+        StandInScreensDevScene.SeasonEndName, Pondmere.Game.Shop.Dev.StorePurchaseDevScene.Name, Pondmere.Game.Net.AccountsDevScene.Name, SettingsDevScene.Name, Pondmere.Game.Dashboard.Dev.MiniatureDevScene.Name, Pondmere.Game.Events.Dev.ButterflyDevScene.Name, Pondmere.Game.Events.Dev.ZenEventDevScene.Name, Pondmere.Game.Shop.Dev.AdPopupsDevScene.Name, Pondmere.Game.Dashboard.Dev.MapDevScene.Name, .. PeripheryDevScenes.Names, .. Pondmere.Game.Shop.Dev.ShopScreensDevScene.Names, .. Pondmere.Game.Events.Dev.PuzzleDevScenes.Names, Pondmere.Game.Competitions.Dev.ProfileDevScene.Name, .. Pondmere.Game.Daily.Dev.DailyDevScenes.Names];
 
     /// <summary>What is wrong with the asked-for scene, or null when there is none or it can be opened.</summary>
     public static string? Problem(AppOptions options)
@@ -42,6 +42,7 @@ public static class DevScenes
             case ScreensDevScene.Name: ScreensDevScene.Register(runtime, settings); break;
             case var name when PeripheryDevScenes.Names.Contains(name): PeripheryDevScenes.Register(runtime, settings); break;
             case var name when Pondmere.Game.Events.Dev.PuzzleDevScenes.Names.Contains(name): Pondmere.Game.Events.Dev.PuzzleDevScenes.Register(runtime, settings); break;
+            case var name when Pondmere.Game.Daily.Dev.DailyDevScenes.Names.Contains(name): Pondmere.Game.Daily.Dev.DailyDevScenes.Register(runtime, settings, options.Dialog); break;
             case StandInScreensDevScene.IntroName or StandInScreensDevScene.GiftName or StandInScreensDevScene.OfferName or StandInScreensDevScene.InviteName
                 or StandInScreensDevScene.SeasonEndName: StandInScreensDevScene.Register(runtime, settings, options.Dialog); break;
             case Pondmere.Game.Competitions.Dev.ProfileDevScene.Name: Pondmere.Game.Competitions.Dev.ProfileDevScene.Register(runtime, settings, options.Dialog); break;

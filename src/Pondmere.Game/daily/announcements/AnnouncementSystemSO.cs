@@ -139,6 +139,12 @@ public class AnnouncementSystemSO() : JsonFileStore<Announcements>(ANNOUNCEMENTS
             _activeAnnId = next.id;
             yield return new WaitForSeconds(POPUP_GAP_SECONDS);
             if (Announcement is not { shown: false }) continue;
+            // Only over the dashboard: a level started meanwhile leaves them for the next greeting.
+            if (GameManager.CurrentGameState != E_CurrentGameState.dashboard)
+            {
+                Debug.Log("[AnnouncementSystemSO] the dashboard was left; the announcements wait for the next greeting");
+                break;
+            }
             if (!ScreensManager.ShowScreen(E_ScreenName.AnnouncementSystem))
             {
                 Debug.LogWarning("[AnnouncementSystemSO] the announcement popup cannot open; the announcements wait");
