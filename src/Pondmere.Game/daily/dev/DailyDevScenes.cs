@@ -9,13 +9,13 @@ namespace Pondmere.Game.Daily.Dev;
 /// Development scenes over the pond: "objectives" (the objectives screen with a sample of the server's lists: some
 /// claimable, some under way; --dialog weekly opens the weekly tab, --dialog offline leaves the fetch unanswered)
 /// and "announcement" (three announcements in turn: a coin gift, a message whose text holds markup shown as typed,
-/// and a long one that grows the window). Not reachable from the game.
+/// and a long one that grows the window; --dialog markup or long starts at the second or third). Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class DailyDevScenes
 {
     public const string Objectives = "objectives", Announcement = "announcement";
-    public const string WEEKLY = "weekly", OFFLINE = "offline";
+    public const string WEEKLY = "weekly", OFFLINE = "offline", MARKUP = "markup", LONG = "long";
 
     public static readonly IReadOnlyList<string> Names = [Objectives, Announcement];
 
@@ -45,6 +45,7 @@ public static class DailyDevScenes
     {
         ScreensManager.Clear();
         var art = UiArt.Load(settings.ContentFolder);
+        Dashboard.RewardPictures.Use(art);
         var hub = DataHubScene.Build();
         using var _ = GameRuntime.Current.BeginBuild();
         Shell.Dev.DevSceneCamera.Add();
@@ -63,13 +64,16 @@ public static class DailyDevScenes
             return;
         }
         AnnouncementPopupBuilder.Build(hub, art);
-        hub.announcementsSO.UpdateAnnouncements(
-        [
+        // Each run shows them again: what an earlier run confirmed is forgotten.
+        hub.announcementsSO.DeleteAnnouncementData();
+        var samples = new List<AnnouncementServer>
+        {
             new("dev-gift", "Thank you for playing!", "A little gift to brighten your day by the pond.", "coins", 250, false),
             new("dev-markup", "Maintenance tonight", "Typed as is: <color=red>not red</color> and </noparse> stay plain text.", "", 0, false),
             new("dev-long", "A new season of tournaments begins soon, with fifteen crowns to win across twelve seasons",
                 string.Join(" ", Enumerable.Repeat("Every week the golden tile tournament opens again, and the best players of each season earn a crown for their profile.", 4)), "booster_thunder", 3, false),
-        ]);
+        };
+        hub.announcementsSO.UpdateAnnouncements(samples.Skip(dialog switch { MARKUP => 1, LONG => 2, _ => 0 }).ToList());
         hub.announcementsSO.StartNotShownAnnsSequence();
     }
 

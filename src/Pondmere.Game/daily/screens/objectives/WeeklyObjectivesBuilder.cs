@@ -25,7 +25,7 @@ public static class WeeklyObjectivesBuilder
     private static readonly TextStyle TabLabel = Theme.ButtonLabel;
     private static readonly TextStyle RowTitle = Theme.Heading with { Wrap = true };
     private static readonly TextStyle RowDescription = Theme.Note with { Wrap = true };
-    private static readonly TextStyle BarLabel = Theme.Note.Centred with { Color = Theme.Ink, Bold = true };
+    private static readonly TextStyle BarLabel = Theme.IconCaption;
     private static readonly TextStyle AmountLabel = Theme.Value.Centred;
 
     public static WeeklyObjectives Build(DataManager hub, UiArt art, Transform? parent = null)
@@ -71,7 +71,7 @@ public static class WeeklyObjectivesBuilder
     private static void Tabs(UiKit kit, RectTransform root, WeeklyObjectives screen)
     {
         screen.selectedTabSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Primary, round: false));
-        screen.unselectedTabSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Secondary, round: false));
+        screen.unselectedTabSprite = kit.Sprite(UiKit.ButtonSprite(ButtonKind.Disabled, round: false));
         float left = (Theme.ReferenceResolution.X - CardWidth) / 2;
         var (allTime, allTimeBadge) = Tab(kit, root, ALL_TIME_TAB, "objectives_alltime_upper", left, () => screen.SelectTab(WeeklyObjectives.ALL_TIME_TAB));
         var (weekly, weeklyBadge) = Tab(kit, root, WEEKLY_TAB, "objectives_weekly_upper", left + TabSize.X + TabGap, () => screen.SelectTab(WeeklyObjectives.WEEKLY_TAB));
@@ -81,7 +81,7 @@ public static class WeeklyObjectivesBuilder
 
     private static (Image Tab, GameObject Badge) Tab(UiKit kit, RectTransform root, string name, string key, float x, Action select)
     {
-        var tab = kit.Picture(name, root, UiKit.ButtonSprite(ButtonKind.Secondary, round: false), Place.At(x, TabsTop, TabSize.X, TabSize.Y));
+        var tab = kit.Picture(name, root, UiKit.ButtonSprite(ButtonKind.Disabled, round: false), Place.At(x, TabsTop, TabSize.X, TabSize.Y));
         tab.preserveAspect = false;
         tab.gameObject.AddComponent<Button>().onClick.AddPersistentListener(select);
         var label = UiKit.Localized(kit.Label("Label", tab.rectTransform, "", TabLabel, Place.Fill(Theme.ButtonTextInset)), key);
