@@ -145,13 +145,14 @@ public class AnnouncementSystemSO() : JsonFileStore<Announcements>(ANNOUNCEMENTS
                 Debug.Log("[AnnouncementSystemSO] the dashboard was left; the announcements wait for the next greeting");
                 break;
             }
+            while (ScreensManager.IsScreenAtQueue(E_ScreenName.AnnouncementSystem)) yield return null;
             if (!ScreensManager.ShowScreen(E_ScreenName.AnnouncementSystem))
             {
                 Debug.LogWarning("[AnnouncementSystemSO] the announcement popup cannot open; the announcements wait");
                 break;
             }
             // A collected gift is marked at once; its popup stays for the flight, and the next one waits for it to close.
-            while (Announcement is not null && ScreensManager.IsScreenAtQueue(E_ScreenName.AnnouncementSystem)) yield return null;
+            while (ScreensManager.IsScreenAtQueue(E_ScreenName.AnnouncementSystem)) yield return null;
             if (Announcement is { shown: false })
             {
                 Debug.Log("[AnnouncementSystemSO] the popup closed unconfirmed; the announcements show again at the next greeting");
