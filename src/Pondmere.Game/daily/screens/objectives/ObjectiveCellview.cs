@@ -23,6 +23,8 @@ public class ObjectiveCellview : Component
     public GameObject? claimableContent, greenFrame, notClaimableContent, progressBar;
     public Text? rewardAmount, notClaimableRewardAmount, barProgressLabel;
     public ParticleController? particleController;
+    /// <summary>The claim button; each row of the pool wires it to itself when it wakes (a copied listener would call the template).</summary>
+    public Button? claimButton;
     public LayoutElement? layouElment;
     public CanvasGroup? canvasGroup;
     public LocalDatabaseSO? localDatabaseSO;
@@ -42,6 +44,8 @@ public class ObjectiveCellview : Component
     public E_ObjectiveTemporality Temporality => _temporality;
 
     private RectTransform Rect => (RectTransform)transform;
+
+    protected override void Awake() => claimButton?.onClick.AddListener(ClaimRewardButtonClicked);
 
     protected override void OnEnable()
     {

@@ -147,6 +147,8 @@ public class WeeklyObjectives : ScreenBase
     {
         if (barContainerReferenceRectTransforrm is not null) containerWidth = barContainerReferenceRectTransforrm.rect.width;
         Routines.Stop(ref timeOutHandle);
+        // A display replaces the one still filling, the offline all-time pair of lists included.
+        Routines.Stop(ref _offlineAllTimeHandle);
         loader?.StopLoader();
         SuscribeToTimer();
         if (extraInfoLabel is not null) extraInfoLabel.text = "";

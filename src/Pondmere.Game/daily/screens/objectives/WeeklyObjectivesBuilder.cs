@@ -169,7 +169,8 @@ public static class WeeklyObjectivesBuilder
 
         var claimable = UiKit.Box("Claimable", box, Place.At(RightLeft, 40, RightWidth, RowHeight - 80));
         cell.claimableContent = claimable.gameObject;
-        var claim = kit.Button(CLAIM_BUTTON, claimable, "", ButtonKind.Primary, Place.Fill(), cell.ClaimRewardButtonClicked);
+        var claim = kit.Button(CLAIM_BUTTON, claimable, "", ButtonKind.Primary, Place.Fill());
+        cell.claimButton = claim;
         cell.calimButtonRectTransform = claim.rectTransform;
         var rewardIcon = kit.Picture("Reward Icon", claim.rectTransform, "icon_coin", Place.Pinned(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(64, 64)));
         rewardIcon.preserveAspect = true;
