@@ -66,6 +66,9 @@ public sealed class AnnouncementTests : IDisposable
         var reloaded = new AnnouncementSystemSO();
         reloaded.LoadAnnouncementsData();
         Assert.Equal([("b", true), ("a", false)], reloaded.Stored.Select(a => (a.id, a.shown)));
+        var keys = System.Text.Json.JsonDocument.Parse(SaveLoadManager.LoadFile(AnnouncementSystemSO.ANNOUNCEMENTS_FILE_NAME, "Data"))
+            .RootElement.GetProperty("anns")[0].EnumerateObject().Select(p => p.Name);
+        Assert.Equal(["id", "title", "description", "gift_type", "gift_amount", "annType", "force_offline", "shown"], keys);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Pondmere.Engine;
 using Pondmere.Game.Core;
 
@@ -36,8 +37,8 @@ public class Announcement
         gift_amount = p_giftAmount;
     }
 
-    public E_RewardType GiftType => (E_RewardType)gift_type;
-    public bool IsGift => annType == (int)E_AnnouncementType.Gift;
+    [JsonIgnore] public E_RewardType GiftType => (E_RewardType)gift_type;
+    [JsonIgnore] public bool IsGift => annType == (int)E_AnnouncementType.Gift;
 }
 
 /// <summary>The saved announcements, in arrival order ("Announcements.lwpm").</summary>
