@@ -24,14 +24,10 @@ public sealed class AnnouncementServerTests : IDisposable
 
     private ConnectionWorld Connected(GameServer server)
     {
-        var w = new ConnectionWorld(server, _folder);
-        Assert.True(w.Connect(Patient).IsAuthed);
+        var w = ConnectionWorld.Connected(server, _folder, Patient);
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         return w;
     }
-
-    private static void Settle(ConnectionWorld w) =>
-        Assert.True(w.Pump(() => w.Api.QueuedRequests.All(r => r.is_processed), Patient), "the queue never emptied");
 
     private static bool PopupOpen => ScreensManager.currentScreenName == E_ScreenName.AnnouncementSystem
         && ScreensManager.Get<AnnouncementPopup>(E_ScreenName.AnnouncementSystem) is { IsLaidOut: true };
@@ -53,7 +49,7 @@ public sealed class AnnouncementServerTests : IDisposable
             w.PumpFor(0.4f);
             w.World.Host.TapElement(AnnouncementPopupBuilder.CONFIRM_BUTTON);
             Assert.Equal(before + 150, hub.playerInventorySO.Coins);
-            Settle(w);
+            w.Settle();
             Assert.True(w.Pump(() => !hub.announcementsSO.IsSequenceRunning, Patient));
             coins = hub.playerInventorySO.Coins;
             Assert.Single(server.Received, r => r.Name == AnnouncementsModule.ANNOUNCEMENT_COLLECT);
@@ -96,7 +92,7 @@ public sealed class AnnouncementServerTests : IDisposable
 
         server.Announcements.Remove("outage");
         using var restarted = Connected(server);
-        Settle(restarted);
+        restarted.Settle();
         Assert.False(restarted.Store.Hub.announcementsSO.ForceOffline);
         Assert.True(WebSocketManager.IsOpen);
         Assert.Contains(server.Received, r => r.Name == "booster_use");

@@ -31,11 +31,7 @@ public static class WeeklyObjectivesBuilder
     public static WeeklyObjectives Build(DataManager hub, UiArt art, Transform? parent = null)
     {
         var kit = new UiKit(art);
-        var canvas = UiKit.Canvas("Weekly Objectives Canvas", SORTING_ORDER, parent);
-        var root = UIBuilder.CreateStretched("WeeklyObjectivesScreen", canvas.transform);
-        var backdrop = kit.Backdrop("Backdrop", root);
-        var screen = root.gameObject.AddComponent<WeeklyObjectives>();
-        screen.underlayObject = backdrop.gameObject;
+        var (screen, root) = PondScreen.Build<WeeklyObjectives>(kit, "Weekly Objectives Canvas", "WeeklyObjectivesScreen", SORTING_ORDER, parent);
         screen.objectivesSO = hub.weeklyObjectivesSO;
         screen.inventory = hub.playerInventorySO;
 
@@ -62,7 +58,7 @@ public static class WeeklyObjectivesBuilder
         screen.barContainerReferenceRectTransforrm = barReference;
         screen.allTimeCellsPool = Pool(kit, root, "All Time Pool", hub);
         screen.weeklyCellsPool = Pool(kit, root, "Weekly Pool", hub);
-        screen.loader = Loader(kit, root);
+        screen.loader = MasterCanvasBuilder.StoneLoader(kit, root, "Objectives Loader", 3, LoaderStone, 18, new Vector2(0, -60));
 
         ScreensManager.Register(screen);
         return screen;
@@ -188,26 +184,5 @@ public static class WeeklyObjectivesBuilder
         cell.notClaimableRewardIcon = lockedIcon;
         cell.notClaimableRewardAmount = UiKit.Fitted(kit.Label("Reward Amount", notClaimable, "", AmountLabel, Place.Pinned(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(RightWidth, 56))));
         return cell;
-    }
-
-    /// <summary>Three stones hopping in turn in the middle of the screen while the objectives are fetched.</summary>
-    private static LoaderController Loader(UiKit kit, RectTransform root)
-    {
-        const int stones = 3;
-        const float gap = 18;
-        float width = stones * LoaderStone.X + (stones - 1) * gap;
-        var box = UiKit.Box("Objectives Loader", root, Place.Centred(new Vector2(width, LoaderStone.Y), new Vector2(0, -60)));
-        var loader = box.gameObject.AddComponent<LoaderController>();
-        var group = UiKit.Box("Stones", box, Place.Fill());
-        loader.loaderGroup = group.gameObject;
-        loader.loaderCanvasGroup = group.gameObject.AddComponent<CanvasGroup>();
-        for (int i = 0; i < stones; i++)
-        {
-            var stone = UiKit.Picture($"Stone {i + 1}", group, kit.Art.Tiles.GetSprite("tile_body"), Place.At(i * (LoaderStone.X + gap), 0, LoaderStone.X, LoaderStone.Y));
-            stone.raycastTarget = false;
-            loader.loaderStones.Add(stone.rectTransform);
-        }
-        group.gameObject.SetActive(false);
-        return loader;
     }
 }
