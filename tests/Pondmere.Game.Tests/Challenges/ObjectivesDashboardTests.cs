@@ -39,3 +39,37 @@ public sealed class ObjectivesDashboardTests
         Assert.Equal(E_CurrentGameState.weekly_objectives, GameManager.CurrentGameState);
     }
 }
+
+/// <summary>Development autoplay back on the dashboard answers the announcements as a player would, and goes on.</summary>
+public sealed class AnnouncementAutoplayTests
+{
+    [Fact]
+    public void Autoplay_confirms_each_announcement_and_collects_its_gift_before_it_plays_on()
+    {
+        using var store = new StoreWorld();
+        var host = store.World.Host;
+        var scenes = GameSceneManager.Create();
+        scenes.currentScene = E_GameScenes.GameDashboard;
+        store.Hub.playerProgressSO.LastAvailableLevel = 12;
+        PlayerPrefs.SetString(DashboardPopupManager.POPUP_DATE_TIME_KEY, DateTime.UtcNow.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DashboardScene.Build(UiArt.Load(PlatformOptions.DefaultContentFolder()));
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        host.StepSeconds(1f);
+        ScreensManager.CloseAllScreens();
+        var anns = store.Hub.announcementsSO;
+        anns.UpdateAnnouncements([new("gift", "Gift", "For you", "coins", 40, false), new("note", "Note", "Hello", "", 0, false)]);
+        int coins = store.Inventory.Coins;
+        DashboardManager.PlayOnArrival = true;
+        anns.StartNotShownAnnsSequence();
+
+        // Under a level and back: the arrival of autoplay.
+        scenes.currentScene = E_GameScenes.MainGame;
+        host.Step();
+        scenes.currentScene = E_GameScenes.GameDashboard;
+        Assert.True(host.StepUntil(() => !anns.IsSequenceRunning, 8f), "autoplay left an announcement open");
+
+        Assert.False(anns.HasNotShownAnns);
+        Assert.Equal(coins + 40, store.Inventory.Coins);
+        Assert.Equal(2, store.World.Log.Lines.Count(l => l.Contains("[DashboardManager] autoplay confirms an announcement")));
+    }
+}
