@@ -49,6 +49,7 @@ public static class WeeklyObjectivesManager
         if (countdown.currrentWeekTimeLeft <= 0)
         {
             Debug.Log("[WeeklyObjectivesManager] the week's end is not known (or has passed); the timer does not start");
+            StopTimer();
             return;
         }
         GameManager.OnTimersUpdate -= Tick;
