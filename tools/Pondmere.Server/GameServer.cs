@@ -13,6 +13,7 @@ using Pondmere.Server.Modules;
 using Pondmere.Server.Modules.ABTests;
 using Pondmere.Server.Modules.Accounts;
 using Pondmere.Server.Modules.Ads;
+using Pondmere.Server.Modules.Announcements;
 using Pondmere.Server.Modules.Clubs;
 using Pondmere.Server.Modules.Connection;
 using Pondmere.Server.Modules.Events;
@@ -51,6 +52,7 @@ public sealed class GameServer : IAsyncDisposable
         _database = database;
         Options = options;
         Script = new ServerScript(options.Cdn);
+        Announcements = new AnnouncementBoard(options.Announcements);
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
         var log = loggers.CreateLogger("Pondmere.Server");
         Accounts = new PlayerAccounts(database);
@@ -110,6 +112,7 @@ public sealed class GameServer : IAsyncDisposable
             objectives,
             Leaderboards,
             Friends,
+            new AnnouncementsModule(Announcements, States, inventory, log),
         ]);
         Modules = table;
         _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
@@ -155,6 +158,9 @@ public sealed class GameServer : IAsyncDisposable
         TournamentClubs.AlsoPlayFor(Clubs.Scripted.ClubId, Clubs.Scripted.Members);
     }
     public PackFiles? Packs { get; }
+
+    /// <summary>The announcements every user_reload carries; a test or the admin side changes them.</summary>
+    public AnnouncementBoard Announcements { get; }
 
     /// <summary>What the shop sells; a test replaces the packs.</summary>
     public ShopCatalogue Shop { get; } = new();

@@ -52,6 +52,9 @@ public sealed class ServerOptions
     /// <summary>Seconds between two turns of the scripted club.</summary>
     public double ScriptedClubSeconds { get; set; } = 15;
 
+    /// <summary>The announcements every player is sent from the start (option --announcements FILE, a JSON array).</summary>
+    public List<Modules.Announcements.ServerAnnouncement> Announcements { get; set; } = [];
+
     /// <summary>The longest request text taken; a longer one closes the socket.</summary>
     public int MaxMessageBytes { get; set; } = 64 * 1024;
 
@@ -94,6 +97,8 @@ public sealed class ServerOptions
           --registrations-per-address N  registrations one address may make per window (default 300)
           --registration-window MINUTES  the window of those limits (default 60)
           --scripted-club [SECONDS]  seed a club whose members chat, help, accept and kick every SECONDS (default 15)
+          --announcements FILE  send every player the announcements of this JSON array
+                                ([{"id", "title", "description", "gift_type", "gift_amount", "force_offline"}])
           --help                this text
         """;
 
@@ -144,6 +149,7 @@ public sealed class ServerOptions
                         i++;
                     }
                     break;
+                case "--announcements": options.Announcements = ReadAnnouncements(Value()); break;
                 default: throw new ArgumentException("Unknown option " + args[i]);
             }
         }
@@ -151,6 +157,18 @@ public sealed class ServerOptions
             throw new ArgumentException("The signing key must be 24 printable ASCII characters");
         options.ContentHost ??= FindContentHost(Directory.GetCurrentDirectory());
         return options;
+    }
+
+    private static List<Modules.Announcements.ServerAnnouncement> ReadAnnouncements(string file)
+    {
+        try
+        {
+            return Modules.Announcements.ServerAnnouncement.ListFromJson(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or FormatException or InvalidOperationException)
+        {
+            throw new ArgumentException("--announcements " + file + ": " + e.Message);
+        }
     }
 
     private static int Positive(string option, string value) =>

@@ -80,6 +80,16 @@ public class DashboardManager : Component
         yield return new WaitForSeconds(AUTOPLAY_ARRIVAL_LOOK);
         if (LevelUi.TutorialsManager.Instance is { Current: not null } introductions) introductions.GotItButtonPressed();
         Competitions.ClubTournamentAutoplay.Answer();
+        // The server's announcements are read and confirmed one by one, their gifts collected.
+        while (DataManager.Instance?.announcementsSO is { IsSequenceRunning: true })
+        {
+            if (ScreensManager.Get<Daily.AnnouncementPopup>(E_ScreenName.AnnouncementSystem) is { isScreenOpen: true, IsLaidOut: true, confirmButton.interactable: true } popup)
+            {
+                Debug.Log("[DashboardManager] autoplay confirms an announcement");
+                popup.ButtonPressed();
+            }
+            yield return null;
+        }
         if (!ScreensManager.AreAllScreensClosed) ScreensManager.CloseAllScreens();
         yield return null;
         SidebarCenterController.Instance?.LoadLevelButton();

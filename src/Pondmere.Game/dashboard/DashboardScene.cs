@@ -61,6 +61,8 @@ public static class DashboardScene
             Daily.DailyChallengeCalendarBuilder.Build(hub, art);
             Competitions.GoldenTileTournamentScreenBuilder.Build(hub, art);
             Daily.DailyChallengeTrophyWonBuilder.Build(hub, art);
+            Daily.AnnouncementPopupBuilder.Build(hub, art);
+            Daily.WeeklyObjectivesBuilder.Build(hub, art);
             BetterChapterRewardMinigameBuilder.Build(hub, art);
         }
         new GameObject(nameof(GameDashboardSceneManager)).AddComponent<GameDashboardSceneManager>();

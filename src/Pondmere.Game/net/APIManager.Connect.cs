@@ -48,6 +48,11 @@ public partial class APIManager
             if (logsEnabled) Debug.Log("<color=blue>[APIManager][INITIALIZING] NOT CONNECTED: no game server is set</color>");
             yield break;
         }
+        if (DataManager.Instance is { announcementsSO.ForceOffline: true })
+        {
+            if (logsEnabled) Debug.Log("<color=blue>[APIManager][INITIALIZING] NOT CONNECTED: an announcement keeps the game offline until it starts again</color>");
+            yield break;
+        }
         Debug.Log("[APIManager][_internal_initialize_async] Connecting because we don't have to force the Offline");
         WebSocketManager.Initialize(tolerance, SocketMessageReceived, WebSocketErrorHandler, WebSocketCloseHandler, _heldReplySaves.Land);
         Debug.Log($"[APIManager][_internal_initialize_async] Waiting {tolerance} while Status is Connecting {WebSocketManager.Status == WebSocketStates.Connecting}");

@@ -101,7 +101,8 @@ public partial class APIManager
         foreach (var module in _modules.Values.ToList())
             if (module.TryGetPersistentReceiver(USER_RELOAD, out var receiver)) Deliver(module, receiver, reply, USER_RELOAD);
         FlushAnswers();
-        playerUpdated = true;
+        // A module may have closed the connection on reading the state (an announcement ordering the game offline).
+        playerUpdated = WebSocketManager.IsOpen || !HasServer;
         Debug.Log("[APIManager] PlayerUpdated " + playerUpdated);
     }
 

@@ -34,6 +34,7 @@ public partial class APIManager : Component
     public const int CLUB_CHAT_MODULE = 12;
     public const int ZEN_EVENT_MODULE = 15;
     public const int OBJECTIVES_MODULE = 16;
+    public const int ANNOUNCEMENTS_MODULE = 19;
     public const int PUZZLE_EVENT_MODULE = 20;
     public const int BUTTERFLY_EVENT_MODULE = 18;
     public const int TOURNAMENTS_MODULE = 14;
@@ -82,6 +83,7 @@ public partial class APIManager : Component
     public static Clubs.ClubsAPI? ClubsAPI => Instance?.GetModule<Clubs.ClubsAPI>();
     public static Clubs.ClubChatAPI? ClubChatAPI => Instance?.GetModule<Clubs.ClubChatAPI>();
     public static Daily.ObjectivesAPI? ObjectivesAPI => Instance?.GetModule<Daily.ObjectivesAPI>();
+    public static Daily.AnnouncementsAPI? AnnouncementsAPI => Instance?.GetModule<Daily.AnnouncementsAPI>();
     public static Events.PuzzleEventAPI? PuzzleEventAPI => Instance?.GetModule<Events.PuzzleEventAPI>();
     public static Events.ButterflyEventAPI? ButterflyEventAPI => Instance?.GetModule<Events.ButterflyEventAPI>();
     public static FirebaseEventsAPI? FirebaseEventsAPI => Instance?.GetModule<FirebaseEventsAPI>();

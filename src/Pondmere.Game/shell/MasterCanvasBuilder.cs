@@ -78,6 +78,28 @@ public static class MasterCanvasBuilder
     private static Sprite IconSprite(UiKit kit, string name) =>
         kit.Art.Ui.Contains(name) ? kit.Sprite(name) : kit.Art.Tiles.GetSprite(name);
 
+    /// <summary>
+    /// A row of tile stones centred on the parent (moved by <paramref name="offset"/>) that hop in turn while something
+    /// loads; hidden until the loader starts.
+    /// </summary>
+    public static LoaderController StoneLoader(UiKit kit, RectTransform parent, string name, int stones, Vector2 stoneSize, float gap, Vector2 offset)
+    {
+        float width = stones * stoneSize.X + (stones - 1) * gap;
+        var box = UiKit.Box(name, parent, Place.Centred(new Vector2(width, stoneSize.Y), offset));
+        var loader = box.gameObject.AddComponent<LoaderController>();
+        var group = UiKit.Box("Stones", box, Place.Fill());
+        loader.loaderGroup = group.gameObject;
+        loader.loaderCanvasGroup = group.gameObject.AddComponent<CanvasGroup>();
+        for (int i = 0; i < stones; i++)
+        {
+            var stone = UiKit.Picture($"Stone {i + 1}", group, kit.Art.Tiles.GetSprite("tile_body"), Place.At(i * (stoneSize.X + gap), 0, stoneSize.X, stoneSize.Y));
+            stone.raycastTarget = false;
+            loader.loaderStones.Add(stone.rectTransform);
+        }
+        group.gameObject.SetActive(false);
+        return loader;
+    }
+
     private static LoadingOverlayScreenController BuildLoadingOverlay(UiKit kit, Transform parent)
     {
         var root = UIBuilder.CreateStretched("LoadingOverlay", parent);
@@ -85,20 +107,7 @@ public static class MasterCanvasBuilder
         var underlay = UiKit.Shade("Underlay", root, Theme.Underlay.WithAlpha(0f));
         overlay.underlayObject = underlay.gameObject;
 
-        float width = LOADER_STONES * StoneSize.X + (LOADER_STONES - 1) * StoneGap;
-        var loaderRoot = UiKit.Box("Loader", root, Place.Centred(new Vector2(width, StoneSize.Y)));
-        var loader = loaderRoot.gameObject.AddComponent<LoaderController>();
-        var group = UiKit.Box("Stones", loaderRoot, Place.Fill());
-        loader.loaderGroup = group.gameObject;
-        loader.loaderCanvasGroup = group.gameObject.AddComponent<CanvasGroup>();
-        for (int i = 0; i < LOADER_STONES; i++)
-        {
-            var stone = UiKit.Picture($"Stone {i + 1}", group, kit.Art.Tiles.GetSprite("tile_body"), Place.At(i * (StoneSize.X + StoneGap), 0, StoneSize.X, StoneSize.Y));
-            stone.raycastTarget = false;
-            loader.loaderStones.Add(stone.rectTransform);
-        }
-        group.gameObject.SetActive(false);
-        overlay.loaderObject = loaderRoot.gameObject;
+        overlay.loaderObject = StoneLoader(kit, root, "Loader", LOADER_STONES, StoneSize, StoneGap, Vector2.Zero).gameObject;
         return overlay;
     }
 }

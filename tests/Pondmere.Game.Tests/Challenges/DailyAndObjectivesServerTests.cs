@@ -20,15 +20,7 @@ public sealed class DailyAndObjectivesServerTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    private ConnectionWorld Connected(GameServer server)
-    {
-        var w = new ConnectionWorld(server, _folder);
-        Assert.True(w.Connect(Patient).IsAuthed);
-        return w;
-    }
-
-    private static void Settle(ConnectionWorld w) =>
-        Assert.True(w.Pump(() => w.Api.QueuedRequests.All(r => r.is_processed), Patient), "the queue never emptied");
+    private ConnectionWorld Connected(GameServer server) => ConnectionWorld.Connected(server, _folder, Patient);
 
     /// <summary>The shipped board of 7 March 2026 as the level just won.</summary>
     private static int WonBoardOf7March(DataManager hub)
@@ -55,7 +47,7 @@ public sealed class DailyAndObjectivesServerTests : IDisposable
             int before = hub.playerInventorySO.Wisdom;
             hub.dailyChallengeSO.SetCurrentDailyChallengeDateAsCompleted(tiles, 0, 0);
             hub.dailyChallengeSO.SetCurrentDailyChallengeDateAsCompleted(tiles, 0, 0);
-            Settle(w);
+            w.Settle();
             wisdom = hub.playerInventorySO.Wisdom;
             Assert.Equal(before + (int)Math.Ceiling(tiles * 0.25 + 1), wisdom);
             Assert.Equal(2, server.Received.Count(r => r.Name == "level_complete"));
@@ -77,7 +69,7 @@ public sealed class DailyAndObjectivesServerTests : IDisposable
         {
             var objectives = w.Store.Hub.weeklyObjectivesSO;
             w.Api.QueueRequestAndSend("booster_use", new JsonRequest { { "type", "hint" }, { "currency", "inventory" } });
-            Settle(w);
+            w.Settle();
             bool received = false;
             void Received() => received = true;
             ObjectivesAPI.OnObjectivesReceived += Received;
@@ -90,7 +82,7 @@ public sealed class DailyAndObjectivesServerTests : IDisposable
 
             Assert.False(objectives.ObjectiveCollect(E_ObjectiveType.use_hint, 1, E_ObjectiveTemporality.alltime));
             Assert.True(objectives.ObjectiveCollect(E_ObjectiveType.use_hint, 1, E_ObjectiveTemporality.alltime));
-            Settle(w);
+            w.Settle();
             coins = w.Store.Hub.playerInventorySO.Coins;
             Assert.Single(server.Received, r => r.Name == ObjectivesAPI.OBJECTIVES_COLLECT);
         }

@@ -1,5 +1,6 @@
 using Pondmere.Game.Competitions;
 using Pondmere.Engine;
+using Pondmere.Game.Core;
 using Pondmere.Game.Daily;
 using Pondmere.Game.Shell;
 
@@ -26,7 +27,10 @@ public sealed class GreetingChainTests : IDisposable
             var (name, value) = word.Contains(':') ? (word.Split(':')[0], word.Split(':')[1]) : (word, "");
             switch (name)
             {
-                case "anns": _w.Hub.announcementsSO.AddNotShownAnnouncement("maintenance tonight"); break;
+                case "anns":
+                    AnnouncementPopupBuilder.Build(_w.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
+                    _w.Hub.announcementsSO.UpdateAnnouncements([new("maintenance", "maintenance tonight", "", "", 0, false)]);
+                    break;
                 case "level": _w.Hub.playerProgressSO.LastAvailableLevel = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture); break;
                 case "clubs-off": _w.Hub.playerSettingsSO.ToggleClubsOnOff(); break;
                 case "clubs-introduced": PlayerPrefs.SetInt(Pondmere.Game.LevelUi.TutorialSO.CLUBS_TUTORIAL_KEY, 1); break;
@@ -50,7 +54,7 @@ public sealed class GreetingChainTests : IDisposable
     }
 
     [Theory]
-    [InlineData("anns level:20 season-ended", "none", true)]
+    [InlineData("anns level:20 season-ended", "AnnouncementSystem", true)]
     [InlineData("level:20", "clubs", false)]
     [InlineData("level:20 first-start", "clubs", false)]
     [InlineData("level:16 clubs-off", "DailyRewardIntro", false)]
@@ -73,7 +77,7 @@ public sealed class GreetingChainTests : IDisposable
         _w.Arrive();
 
         Assert.Equal(greeting, _w.Greeting());
-        Assert.Equal(announcementsShown, situation.Contains("anns", StringComparison.Ordinal) && !_w.Hub.announcementsSO.HasNotShownAnns);
+        Assert.Equal(announcementsShown, situation.Contains("anns", StringComparison.Ordinal) && _w.Hub.announcementsSO.IsSequenceRunning);
     }
 
     [Theory]

@@ -46,6 +46,18 @@ public sealed class ConnectionWorld : IDisposable
     /// <summary>Steps about that many game seconds.</summary>
     public void PumpFor(float seconds) => Pump(() => false, seconds);
 
+    /// <summary>A world over that folder whose connect sequence has run and authenticated the player.</summary>
+    public static ConnectionWorld Connected(GameServer server, string folder, float tolerance = 10f)
+    {
+        var w = new ConnectionWorld(server, folder);
+        Assert.True(w.Connect(tolerance).IsAuthed);
+        return w;
+    }
+
+    /// <summary>Steps until every queued request has its answer.</summary>
+    public void Settle(float maxSeconds = 10f) =>
+        Assert.True(Pump(() => Api.QueuedRequests.All(r => r.is_processed), maxSeconds), "the queue never emptied");
+
     /// <summary>Runs a connect sequence to its end and gives its outcome.</summary>
     public ConnectionStatus Connect(float tolerance = APIManager.CONNECT_TOLERANCE)
     {

@@ -16,7 +16,8 @@ namespace Pondmere.Server.Scripting;
 /// <item>/admin/values {"cdn", "country", "update_available", "cmp", "facebook_rewarded", "firebase_event", "recoverable_account", "open_delay_ms", "clock_offset_s"}</item>
 /// <item>/admin/push {"user_id" (optional), "message": object} or {"user_id", "text": raw text}</item>
 /// <item>/admin/shop {"items": [{"name", "contents": [{"item", "amount"}], "euros", "expires" (optional)}]}: the shop's packs</item>
-/// <item>/admin/close {"user_id" (optional)}; /admin/reset {} (the script and the shop's packs)</item>
+/// <item>/admin/announcements {"announcements": [...]} replaces them, {"add": {...}} adds or replaces one, {"remove": id} removes one</item>
+/// <item>/admin/close {"user_id" (optional)}; /admin/reset {} (the script, the shop's packs and the announcements)</item>
 /// </list>
 /// </summary>
 public static class AdminEndpoints
@@ -36,10 +37,18 @@ public static class AdminEndpoints
         });
         Post(app, "close", log, body => server.CloseConnectionsAsync(body["user_id"] is { } id ? (long)id : null));
         Post(app, "shop", log, body => server.Shop.Set((body["items"] as JsonArray ?? throw new FormatException("the shop needs \"items\"")).Select(Modules.Shop.ShopPack.FromJson).ToList()));
+        Post(app, "announcements", log, body =>
+        {
+            var board = server.Announcements;
+            if (body.ContainsKey("announcements")) board.Set(Modules.Announcements.ServerAnnouncement.ListFromJson(body["announcements"]));
+            if (body["add"] is { } added) board.Add(Modules.Announcements.ServerAnnouncement.FromJson(added));
+            if ((string?)body["remove"] is { } removed) board.Remove(removed);
+        });
         Post(app, "reset", log, _ =>
         {
             server.Script.Reset();
             server.Shop.Reset();
+            server.Announcements.Reset();
         });
     }
 

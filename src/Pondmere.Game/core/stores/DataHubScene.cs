@@ -167,6 +167,9 @@ public static class DataHubScene
         var objectivesApi = apiObject.AddComponent<Daily.ObjectivesAPI>();
         objectivesApi.weeklyObjectivesSO = hub.weeklyObjectivesSO;
         api.AddModule(APIManager.OBJECTIVES_MODULE, objectivesApi);
+        var announcementsApi = apiObject.AddComponent<Daily.AnnouncementsAPI>();
+        announcementsApi.announcementsSO = hub.announcementsSO;
+        api.AddModule(APIManager.ANNOUNCEMENTS_MODULE, announcementsApi);
         var adsApi = apiObject.AddComponent<Shop.AdsAPIModule>();
         adsApi.adsDataSO = hub.adsDataSO;
         hub.adsDataSO.abTestSO = hub.playerABTestSO;

@@ -68,4 +68,19 @@ public static class ObjectivesLocalDatabase
 
     private static ObjectiveData Make(E_ObjectiveType kind, int part, (int goal, int amount, E_RewardType type) row) =>
         new(row.amount, row.type, kind, 0, row.goal, false, part);
+    /// <summary>The countries the complete_country parts (one per chapter from the second) show, in turn.</summary>
+    public static readonly E_CountryISO[] CountryCycle =
+    [
+        E_CountryISO.JP, E_CountryISO.CN, E_CountryISO.KR, E_CountryISO.TH, E_CountryISO.VN, E_CountryISO.IN,
+        E_CountryISO.ID, E_CountryISO.MY, E_CountryISO.PH, E_CountryISO.NP, E_CountryISO.MN, E_CountryISO.LK,
+    ];
+
+    /// <summary>Which country each complete_country part shows: part 1 (the second chapter) the first of the cycle, and so on.</summary>
+    public static List<PartCountryRelation> PartCountryRelations()
+    {
+        var rows = new List<PartCountryRelation>();
+        for (int part = 1; part <= WeeklyObjectivesSO.LAST_COUNTRY_CHAPTER - 1; part++)
+            rows.Add(new PartCountryRelation { part = part, countryISO = CountryCycle[(part - 1) % CountryCycle.Length] });
+        return rows;
+    }
 }

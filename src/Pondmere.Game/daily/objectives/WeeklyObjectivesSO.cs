@@ -27,7 +27,7 @@ public partial class WeeklyObjectivesSO() : JsonFileStore<ObjectivesListsData>(O
     public AccountConnectSO? accountConnectSO;
 
     /// <summary>Which country each complete_country part shows (the objectives screen reads it).</summary>
-    public List<PartCountryRelation> partCountryRelation = new();
+    public List<PartCountryRelation> partCountryRelation = ObjectivesLocalDatabase.PartCountryRelations();
 
     /// <summary>How often the objectives file was written (the registry writes once per event).</summary>
     public int FileWrites { get; private set; }

@@ -26,11 +26,7 @@ public static class DailyChallengeCalendarBuilder
     public static DailyChallengeScreenController Build(DataManager hub, UiArt art, Transform? parent = null)
     {
         var kit = new UiKit(art);
-        var canvas = UiKit.Canvas("Daily Challenge Calendar Canvas", SORTING_ORDER, parent);
-        var root = UIBuilder.CreateStretched("DailyChallengeScreen", canvas.transform);
-        var backdrop = kit.Backdrop("Backdrop", root);
-        var screen = root.gameObject.AddComponent<DailyChallengeScreenController>();
-        screen.underlayObject = backdrop.gameObject;
+        var (screen, root) = PondScreen.Build<DailyChallengeScreenController>(kit, "Daily Challenge Calendar Canvas", "DailyChallengeScreen", SORTING_ORDER, parent);
         screen.dailyChallengeSO = hub.dailyChallengeSO;
         screen.playerProfileSO = hub.playerProfileSO;
 
