@@ -96,24 +96,32 @@ public class DashboardButtonsTests
     public void A_button_whose_screen_registers_later_shows_by_itself_and_an_unregistered_show_keeps_the_state()
     {
         using var w = Dashboard(development: false);
-        // The objectives screen is not built yet: its top bar button waits behind its gate.
-        var gate = w.Host.FindUI(Pondmere.Game.Dashboard.Bars.Top.TopBarBuilder.OBJECTIVES_BUTTON)?.GetComponent<ScreenGate>();
-        Assert.NotNull(gate);
-        Assert.False(gate!.IsOpen);
+        // Every dashboard button's screen is built now, so the gate is tried on a name no builder registers.
+        var missing = Enum.GetValues<E_ScreenName>().First(n => ScreenTable.HasRow(n) && !ScreensManager.IsRegistered(n) && n != ScreensManager.currentScreenName);
+        var button = new GameObject("Gated Button");
+        button.transform.SetParent(w.Host.FindUI(Pondmere.Game.Dashboard.Bars.Top.TopBarBuilder.OBJECTIVES_BUTTON)!.transform.parent, false);
+        var gate = ScreenGate.On(button, missing);
+        w.Step();
+        Assert.False(gate.IsOpen);
         Assert.Equal(0f, CanvasGroup.EffectiveAlpha(gate.gameObject));
 
-        Assert.False(ScreensManager.ShowScreenInState(E_ScreenName.WeeklyObjectives, E_CurrentGameState.weekly_objectives));
-        Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
-        SidebarsManager.Instance!.sidebarTopBarController.OpenObjectivesScreen();
-        w.StepSeconds(1f);
+        Assert.False(ScreensManager.ShowScreenInState(missing, E_CurrentGameState.weekly_objectives));
         Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
 
-        var screen = new GameObject("StandInObjectives").AddComponent<StandInScreen>();
-        screen.name = "StandInObjectives";
+        var screen = new GameObject("StandIn " + missing).AddComponent<StandInScreen>();
+        screen.standsFor = missing;
         ScreensManager.Register(screen);
         w.StepSeconds(0.5f);
         Assert.True(gate.IsOpen);
         Assert.True(gate.GetComponent<CanvasGroup>() is not { } group || (group.interactable && group.blocksRaycasts));
+    }
+
+    [Fact]
+    public void The_objectives_button_is_open_now_that_its_screen_is_built()
+    {
+        using var w = Dashboard(development: false);
+        var gate = w.Host.FindUI(Pondmere.Game.Dashboard.Bars.Top.TopBarBuilder.OBJECTIVES_BUTTON)?.GetComponent<ScreenGate>();
+        Assert.True(gate!.IsOpen);
     }
 
     [Fact]
@@ -126,6 +134,7 @@ public class DashboardButtonsTests
 
     private sealed class StandInScreen : ScreenBase
     {
-        public override E_ScreenName ScreenName => E_ScreenName.WeeklyObjectives;
+        public E_ScreenName standsFor;
+        public override E_ScreenName ScreenName => standsFor;
     }
 }
