@@ -15,9 +15,14 @@ public sealed class TournamentsModuleTests
     private static Task<JsonObject> Win(TestClient client, int tiles) =>
         client.RequestAsync("level_complete", ("type", "normal"), ("level", "70"), ("stars", "3"), ("points", "100"), ("golden_tiles_collected", tiles.ToString()));
 
+    /// <summary>A server whose golden tile rankings hold the real players alone (the rivals have tests of their own).</summary>
     private static async Task<(GameServer server, TestClient client, long user)> StartAsync(DateTime at, Action<ServerOptions>? configure = null)
     {
-        var server = await ServerHarness.StartAsync(configure);
+        var server = await ServerHarness.StartAsync(o =>
+        {
+            o.Rivals = 0;
+            configure?.Invoke(o);
+        });
         server.Script.UtcNow = at;
         var client = await TestClient.ConnectAsync(server);
         var (user, _) = await client.RegisterAndAuthenticateAsync();

@@ -35,13 +35,58 @@ public sealed class ProfileModule(
         long userId = context.UserId;
         if (context.Request.Has("user_id"))
         {
-            if (!long.TryParse(context.Request.Value("user_id"), NumberStyles.None, CultureInfo.InvariantCulture, out userId) || !accounts.Exists(userId))
+            if (!long.TryParse(context.Request.Value("user_id"), NumberStyles.None, CultureInfo.InvariantCulture, out userId))
                 return Replies.Error(ApiErrors.RequestNotFound, context.Request.Id);
+            if (tournaments?.Rivals.Find(userId) is { } rival)
+            {
+                var rivalReply = context.Reply();
+                WriteRivalProfile(rival, rivalReply);
+                return rivalReply;
+            }
+            if (!accounts.Exists(userId)) return Replies.Error(ApiErrors.RequestNotFound, context.Request.Id);
         }
         var reply = context.Reply();
         WriteProfile(userId, reply);
         return reply;
     }
+
+    /// <summary>A rival of the golden tile tournament has a profile of its own: its name, country, avatar, crown and record.</summary>
+    private void WriteRivalProfile(Tournaments.Rival rival, JsonObject reply)
+    {
+        var (levels, wisdom, games, days) = tournaments!.Rivals.Record(rival);
+        reply["user_id"] = rival.Id;
+        reply["username"] = rival.Name;
+        reply["avatar"] = rival.Avatar;
+        reply["country"] = rival.Country;
+        reply["crown_level"] = tournaments.RivalCrownLevel(rival);
+        WriteNoClub(reply);
+        reply["online"] = 0;
+        reply["stats"] = Stats(wisdom, levels, games, days, []);
+        reply["tilesets"] = new JsonArray();
+        reply["avatars"] = new JsonArray();
+    }
+
+    private static void WriteNoClub(JsonObject reply)
+    {
+        reply["club_name"] = "";
+        reply["club_id"] = 0;
+        reply["club_color"] = 0;
+        reply["club_icon"] = 0;
+    }
+
+    private static JsonObject Stats(int wisdom, int levels, int games, int days, IEnumerable<string> crowns, IEnumerable<JsonNode>? puzzles = null) => new()
+    {
+        ["club_members_helped"] = 0,
+        ["wisdom"] = wisdom,
+        ["levels_completed"] = levels,
+        ["games_played"] = games,
+        ["playing_since"] = 0,
+        ["daily_challenges_completed"] = days,
+        ["trophies_won"] = 0,
+        ["trophies"] = new JsonArray(),
+        ["crowns"] = new JsonArray(crowns.Select(c => (JsonNode)c).ToArray()),
+        ["puzzles"] = new JsonArray((puzzles ?? []).ToArray()),
+    };
 
     private void WriteProfile(long userId, JsonObject reply)
     {
@@ -54,24 +99,10 @@ public sealed class ProfileModule(
         reply["avatar"] = int.Parse(playerSettings.Get("avatar"), CultureInfo.InvariantCulture);
         reply["country"] = script.Country;
         reply["crown_level"] = tournaments?.CrownLevel(userId) ?? 0;
-        reply["club_name"] = "";
-        reply["club_id"] = 0;
-        reply["club_color"] = 0;
-        reply["club_icon"] = 0;
+        WriteNoClub(reply);
         reply["online"] = 1;
-        reply["stats"] = new JsonObject
-        {
-            ["club_members_helped"] = 0,
-            ["wisdom"] = wallet.Wisdom,
-            ["levels_completed"] = progress.Levels.Count(userId),
-            ["games_played"] = gameplay.Load(userId).GamesPlayed,
-            ["playing_since"] = 0,
-            ["daily_challenges_completed"] = levels.DailyChallenges.Count,
-            ["trophies_won"] = 0,
-            ["trophies"] = new JsonArray(),
-            ["crowns"] = new JsonArray((tournaments?.Load(userId).Crowns ?? []).Select(c => (JsonNode)c).ToArray()),
-            ["puzzles"] = new JsonArray(puzzleEvent.CompletedWeeks(userId).Select(w => (JsonNode)w).ToArray()),
-        };
+        reply["stats"] = Stats(wallet.Wisdom, progress.Levels.Count(userId), gameplay.Load(userId).GamesPlayed, levels.DailyChallenges.Count,
+            tournaments?.Load(userId).Crowns ?? [], puzzleEvent.CompletedWeeks(userId).Select(w => (JsonNode)w));
         reply["tilesets"] = zenEvent.OwnedTilesets(userId);
         reply["avatars"] = new JsonArray();
     }
