@@ -62,7 +62,7 @@ public sealed class RivalFieldTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Rivals_tiles_grow_through_the_tournament_to_whole_levels_and_the_field_fills_up(bool development)
+    public void Rivals_tiles_grow_through_the_tournament_by_whole_levels_of_golden_pairs_and_the_field_fills_up(bool development)
     {
         var schedule = development ? Dev : Weekly;
         var field = new RivalField(150, RivalField.DEFAULT_SEED, schedule);
@@ -83,7 +83,8 @@ public sealed class RivalFieldTests
         Assert.InRange(sizes[^1], 110, 145);
         Assert.InRange(sizes[2], 1, sizes[^1] - 20);
         var final = field.Standing(cycle, cycle.End);
-        Assert.InRange(final[0].Score, field.LevelsAtMost * 6 / 2, field.LevelsAtMost * 12);
+        Assert.InRange(final[0].Score, field.LevelsAtMost * 4, field.LevelsAtMost * 10);
+        Assert.All(final, s => Assert.Equal(0, s.Score % 2));
         Assert.True(final.Zip(final.Skip(1)).All(p => p.First.Score >= p.Second.Score));
     }
 
@@ -119,10 +120,11 @@ public sealed class RivalFieldTests
         await using var _s = server;
         await using var _c = client;
         var field = server.Tournaments.Rivals;
+        const int tiles = 14;
 
-        int expected = PlaceAmong(field, DevCycle, middle, 30);
+        int expected = PlaceAmong(field, DevCycle, middle, tiles);
         Assert.InRange(expected, 2, 100);
-        Assert.Equal(expected, (int)(await Win(client, 30))["golden_tournament"]!["position"]!);
+        Assert.Equal(expected, (int)(await Win(client, tiles))["golden_tournament"]!["position"]!);
         Assert.Equal(expected, (int)(await client.UserReloadAsync())["golden_tournament"]!["position"]!);
 
         var live = await client.RequestAsync("golden_tournament");
@@ -130,7 +132,7 @@ public sealed class RivalFieldTests
         Assert.Equal(field.Standing(DevCycle, middle).Count + 1, rows.Count);
         Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => (int)r["position"]!));
         var own = rows[expected - 1];
-        Assert.Equal((user.ToString(), 30), ((string?)own["user_id"], (int)own["score"]!));
+        Assert.Equal((user.ToString(), tiles), ((string?)own["user_id"], (int)own["score"]!));
         var best = field.Standing(DevCycle, middle)[0];
         Assert.Equal((best.Rival.Id, best.Rival.Name, best.Rival.Avatar, best.Score), ((string?)rows[0]["user_id"], (string?)rows[0]["username"], (int)rows[0]["avatar"]!, (int)rows[0]["score"]!));
         int rivalFlowers = field.SeasonFlowers(best.Rival, DevCycle);
@@ -139,13 +141,13 @@ public sealed class RivalFieldTests
         // Later in the tournament the rivals have played on: the same tiles stand lower, and the reply follows.
         var late = DevCycle.End.AddSeconds(-1);
         server.Script.UtcNow = late;
-        int later = PlaceAmong(field, DevCycle, late, 30);
+        int later = PlaceAmong(field, DevCycle, late, tiles);
         Assert.True(later > expected);
         Assert.Equal(later, (int)(await client.UserReloadAsync())["golden_tournament"]!["position"]!);
 
         // The result ranks by the rivals' final tiles and pays that place, once.
         server.Script.UtcNow = DevCycle.End.AddSeconds(20);
-        int final = PlaceAmong(field, DevCycle, DevCycle.End, 30);
+        int final = PlaceAmong(field, DevCycle, DevCycle.End, tiles);
         int coins = server.States.Load<InventoryState>(user, InventoryState.Module).Coins;
         var result = await client.RequestAsync("golden_tournament_result");
         var (prizeCoins, prizeFlowers) = TournamentPrizes.Golden(final);

@@ -86,8 +86,8 @@ public sealed class RivalField
     /// <summary>How well the rival plays, 0 to 1, the same every tournament; most are casual, a few are keen.</summary>
     private double Skill(Rival rival) => Math.Pow(Draw(rival.Index, 7), 1.5);
 
-    /// <summary>Golden tiles a rival finds on one level (6 to 12).</summary>
-    public int TilesPerLevel(Rival rival) => 6 + (int)(Draw(rival.Index, 8) * 7);
+    /// <summary>Golden tiles a rival finds on one level: they come in pairs, one to five of them.</summary>
+    public int TilesPerLevel(Rival rival) => 2 * (1 + (int)(Draw(rival.Index, 8) * 5));
 
     /// <summary>The levels the rival plays in that tournament (0 for one it sits out).</summary>
     public int LevelsIn(Rival rival, long cycle)
