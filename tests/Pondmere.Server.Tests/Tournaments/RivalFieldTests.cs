@@ -16,17 +16,10 @@ public sealed class RivalFieldTests
     /// <summary>A development tournament that is not the first of its season.</summary>
     private static readonly TournamentCycle DevCycle = Dev.Cycle(Dev.Latest(new DateTime(2026, 12, 8, 12, 0, 0, DateTimeKind.Utc)).Number / 4 * 4 + 2);
 
-    private static Task<JsonObject> Win(TestClient client, int tiles) =>
-        client.RequestAsync("level_complete", ("type", "normal"), ("level", "70"), ("stars", "3"), ("points", "100"), ("golden_tiles_collected", tiles.ToString()));
+    private static Task<JsonObject> Win(TestClient client, int tiles) => TournamentPlay.Win(client, tiles);
 
-    private static async Task<(GameServer server, TestClient client, long user)> StartAsync(DateTime at, bool development = true)
-    {
-        var server = await ServerHarness.StartAsync(o => o.DevelopmentTournaments = development);
-        server.Script.UtcNow = at;
-        var client = await TestClient.ConnectAsync(server);
-        var (user, _) = await client.RegisterAndAuthenticateAsync();
-        return (server, client, user);
-    }
+    private static Task<(GameServer server, TestClient client, long user)> StartAsync(DateTime at, bool development = true) =>
+        TournamentPlay.StartAsync(at, o => o.DevelopmentTournaments = development);
 
     /// <summary>The place a player with these tiles takes among the field at that moment (real players first on equal scores).</summary>
     private static int PlaceAmong(RivalField field, TournamentCycle cycle, DateTime at, int tiles) =>
