@@ -5,6 +5,7 @@ using Pondmere.Server;
 using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Core;
+using Pondmere.Game.Dashboard;
 using Pondmere.Game.Shell;
 using Pondmere.Server.Modules.Inventory;
 using Pondmere.Server.Modules.Tournaments;
@@ -193,6 +194,48 @@ public sealed class TournamentsServerTests : IDisposable
             Assert.Equal(E_TournamentResultOutcome.Empty, AskForResult(w));
             Assert.Equal(serverCoins, ServerCoins(server, w));
         }
+    }
+
+    [Fact]
+    public async Task Development_autoplay_collects_a_finished_tournaments_results_from_the_dashboard_button_and_never_waits_forever()
+    {
+        await using var server = await StartServerAsync(RivalField.DEFAULT_SIZE);
+        using var w = Connected(server);
+        var host = w.World.Host;
+        var golden = w.Store.Hub.tournamentsSO.goldenTileTournament;
+        var cycle = server.Tournaments.Schedule.Latest(server.Script.UtcNow);
+        WinWithGoldenTiles(w, 300);
+        Assert.True(w.Pump(() => golden.AlreadyParticipatingInCurrentTournament, Patient));
+        host.Clock.Advance(cycle.End - server.Script.UtcNow + TimeSpan.FromMinutes(1));
+        Reconnect(w);
+        Assert.True(golden.TournamentHasFinished);
+
+        // The dashboard's column with the tournament button, and the golden tile screens.
+        var art = UiArt.Load(PlatformOptions.DefaultContentFolder());
+        AddressablesManager.addressablesData.MarkSeasonAsDownloaded(golden.CurrentSeason);
+        SidebarsManager sidebars;
+        using (host.Runtime.BeginBuild())
+        {
+            GameManager.Create();
+            sidebars = new GameObject(nameof(SidebarsManager)).AddComponent<SidebarsManager>();
+            ColumnsBuilder.Build(new UiKit(art), UiKit.Canvas("Dashboard Canvas").transform, sidebars);
+        }
+        var screen = GoldenTileTournamentScreenBuilder.Build(w.Store.Hub, art);
+        screen.aspectRatio = () => 0.5625f;
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        w.PumpFor(1f);
+        var button = sidebars.sideBarMiddleLeftController.goldenTileTournamentButtonController!;
+        Assert.Equal(TournamentState.Ended, button.State);
+
+        bool? levelStarted = null;
+        Routines.Run(GoldenTileAutoplay.C_Answer(started => levelStarted = started));
+        Assert.True(w.Pump(() => levelStarted is not null, 3 * GoldenTileAutoplay.PATIENCE_SECONDS));
+
+        Assert.False(levelStarted);
+        Assert.False(golden.TournamentHasFinished || golden.HasPendingEndReward);
+        Assert.Equal((E_CurrentGameState.dashboard, true), (GameManager.CurrentGameState, ScreensManager.AreAllScreensClosed));
+        Assert.Equal(ServerCoins(server, w), w.Store.Inventory.Coins);
+        Assert.Equal(E_TournamentResultOutcome.Empty, AskForResult(w));
     }
 
     [Fact]
