@@ -37,6 +37,15 @@ public class OptionsTests
         Assert.Equal((false, TimeSpan.Zero), (Parse([]).DevelopmentTournaments, Parse([]).ClockOffset));
     }
 
+    [Fact]
+    public void The_field_of_rivals_has_a_size_and_a_seed()
+    {
+        var options = Parse(["--rivals", "40", "--rival-seed", "-12"]);
+        Assert.Equal((40, -12L), (options.Rivals, options.RivalSeed));
+        Assert.Equal(0, Parse(["--rivals", "0"]).Rivals);
+        Assert.Equal((150, 20240101L), (Parse([]).Rivals, Parse([]).RivalSeed));
+    }
+
     [Theory]
     [InlineData("--port", "70000")]
     [InlineData("--port", "-1")]
@@ -47,6 +56,9 @@ public class OptionsTests
     [InlineData("--verbose")]
     [InlineData("--clock-offset", "a week")]
     [InlineData("--clock-offset", "NaN")]
+    [InlineData("--rivals", "-3")]
+    [InlineData("--rivals", "5000")]
+    [InlineData("--rival-seed", "seven")]
     public void A_bad_option_is_refused_by_name(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));

@@ -74,7 +74,9 @@ public sealed class GameServer : IAsyncDisposable
         var puzzleEvent = new PuzzleEventModule(States, inventory, progress, options, log, () => Script.UtcNow);
         shop.Granted += zenEvent.PassPurchased;
         if (options.ClockOffset != TimeSpan.Zero) Script.ClockOffset = options.ClockOffset;
-        Tournaments = new TournamentsModule(States, new TournamentScores(database), inventory, settings, TournamentSchedule.For(options), () => Script.UtcNow, log);
+        var tournamentSchedule = TournamentSchedule.For(options);
+        Tournaments = new TournamentsModule(States, new TournamentScores(database), inventory, settings, tournamentSchedule, () => Script.UtcNow, log,
+            new RivalField(options.Rivals, options.RivalSeed, tournamentSchedule));
         progress.LevelCompleteReplying += Tournaments.LevelCompleted;
         var clubs = BuildClubs(database, settings, inventory, log);
         Tournaments.ReadClubsFrom(new ClubsOfPlayers(clubs.Directory));

@@ -40,6 +40,12 @@ public sealed class ServerOptions
     /// <summary>Run the tournaments on the development timings: one every hour, nine minutes long (the game's development build).</summary>
     public bool DevelopmentTournaments { get; set; }
 
+    /// <summary>How many rivals the golden tile tournament ranks the real players among (0: the real players alone).</summary>
+    public int Rivals { get; set; } = Modules.Tournaments.RivalField.DEFAULT_SIZE;
+
+    /// <summary>The seed the rivals' names, countries, avatars and play follow; one seed gives one field.</summary>
+    public long RivalSeed { get; set; } = Modules.Tournaments.RivalField.DEFAULT_SEED;
+
     /// <summary>How far the server's clock runs ahead of the real one (negative: behind), for every schedule.</summary>
     public TimeSpan ClockOffset { get; set; }
 
@@ -92,6 +98,8 @@ public sealed class ServerOptions
           --short-events        weekly events last minutes instead of a week (development)
           --development-tournaments  tournaments every hour for nine minutes (the game's development timings)
           --clock-offset SECONDS  run the server's clock this far ahead (negative: behind)
+          --rivals N            rivals the golden tile tournament ranks the players among (default 150; 0: none)
+          --rival-seed N        the seed of the rivals' names and play (default 20240101)
           --no-picture-of-the-day  the picture-of-the-day stand-in answers with an error
           --registrations-per-device N   registrations one device id may make per window (default 30)
           --registrations-per-address N  registrations one address may make per window (default 300)
@@ -134,6 +142,16 @@ public sealed class ServerOptions
                 case "--registrations-per-address": options.RegistrationsPerAddress = Positive(args[i], Value()); break;
                 case "--registration-window": options.RegistrationWindow = TimeSpan.FromMinutes(Positive(args[i], Value())); break;
                 case "--development-tournaments": options.DevelopmentTournaments = true; break;
+                case "--rivals":
+                    var rivals = Value();
+                    options.Rivals = int.TryParse(rivals, NumberStyles.None, CultureInfo.InvariantCulture, out var r) && r <= 1000
+                        ? r
+                        : throw new ArgumentException("--rivals takes a number from 0 to 1000, not " + rivals);
+                    break;
+                case "--rival-seed":
+                    var seed = Value();
+                    options.RivalSeed = long.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) ? s : throw new ArgumentException("--rival-seed takes a whole number, not " + seed);
+                    break;
                 case "--clock-offset":
                     var offset = Value();
                     if (!double.TryParse(offset, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds)

@@ -78,7 +78,9 @@ public class ProfileAvatarSetter : Component
         if (avatarImage is null) return;
         if (data.isSelf)
         {
-            if (Profile?.selfPlayerAvatarIcon is { } own) avatarImage.sprite = own;
+            // The own row: the own picture, or while it is not known the row's avatar, the own fallback, or the id's.
+            if (OwnFace(data.avatar) is { } own) avatarImage.sprite = own;
+            else ShowFallback(data.userId);
             EndWaiting();
             return;
         }
@@ -153,14 +155,25 @@ public class ProfileAvatarSetter : Component
     /// <summary>The dashboard's own face: the own avatar, or the fallback avatar while the own one is not known.</summary>
     public void UpdateDashboardPlayerAvatar()
     {
-        if (avatarImage is null || avatarImage.IsDestroyed || Profile is not { } profile) return;
-        var own = profile.selfPlayerAvatarIcon;
-        bool unknown = own is null || own.Name == UNKNOWN_SPRITE_NAME || ReferenceEquals(own, Database.Placeholder);
-        var sprite = unknown ? Database.GetAvatarSprite(profile.selfPlayerProfileData.avatarIndexFallback) : own!;
+        if (avatarImage is null || avatarImage.IsDestroyed || Profile is null) return;
         // Before any avatar is known the button keeps the mark it was built with.
-        if (unknown && ReferenceEquals(sprite, Database.Placeholder)) return;
+        if (OwnFace(0) is not { } sprite) return;
         avatarImage.sprite = sprite;
         avatarImage.color = Color.white;
+    }
+
+    /// <summary>
+    /// The own face: the own picture once known, else the built-in avatar of that number, else the own fallback
+    /// avatar; null while none of them is known (only the placeholder would show).
+    /// </summary>
+    private Sprite? OwnFace(int p_avatar)
+    {
+        var own = Profile?.selfPlayerAvatarIcon;
+        if (own is not null && own.Name != UNKNOWN_SPRITE_NAME && !ReferenceEquals(own, Database.Placeholder)) return own;
+        var byNumber = Database.GetAvatarSprite(p_avatar);
+        if (!ReferenceEquals(byNumber, Database.Placeholder)) return byNumber;
+        var fallback = Database.GetAvatarSprite(Profile?.selfPlayerProfileData.avatarIndexFallback ?? 0);
+        return ReferenceEquals(fallback, Database.Placeholder) ? null : fallback;
     }
 
     // ---- the crown ----

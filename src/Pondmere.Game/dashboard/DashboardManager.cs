@@ -73,7 +73,9 @@ public class DashboardManager : Component
 
     /// <summary>
     /// Development autoplay on arrival, as a player would: a look at the dashboard, the introduction or greeting
-    /// that opened dismissed (a club tournament's end popup collected and its finished screen left), then play. (Pressing play under an open introduction would carry it into the level.)
+    /// that opened dismissed (a club tournament's end popup collected and its finished screen left, the announcements
+    /// confirmed), the golden tile tournament answered (its results collected, or its introduction's level played), then
+    /// play. (Pressing play under an open introduction would carry it into the level.)
     /// </summary>
     private IEnumerator C_PlayOnAfterArrival()
     {
@@ -92,7 +94,9 @@ public class DashboardManager : Component
         }
         if (!ScreensManager.AreAllScreensClosed) ScreensManager.CloseAllScreens();
         yield return null;
-        SidebarCenterController.Instance?.LoadLevelButton();
+        bool levelStarted = false;
+        yield return Competitions.GoldenTileAutoplay.C_Answer(started => levelStarted = started);
+        if (!levelStarted) SidebarCenterController.Instance?.LoadLevelButton();
     }
 
     /// <summary>The play button's tap.</summary>

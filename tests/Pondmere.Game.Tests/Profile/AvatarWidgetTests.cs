@@ -85,6 +85,23 @@ public sealed class AvatarWidgetTests : IDisposable
         Assert.Empty(_http.Requests);
     }
 
+    [Theory]
+    // the row's avatar, the own fallback: before the own picture is known the own row is never left blank
+    [InlineData(7, 0, 7)]
+    [InlineData(0, 12, 12)]
+    [InlineData(0, 0, -1)]
+    public void Before_the_own_picture_is_known_the_own_row_shows_its_avatar_the_own_fallback_or_the_ids(int avatar, int fallback, int shown)
+    {
+        _s.Hub.playerProfileSO.selfPlayerAvatarIcon = null;
+        _s.Hub.playerProfileSO.selfPlayerProfileData.avatarIndexFallback = fallback;
+
+        _widget.SetAvatar(new AvatarData(true, avatar, "77", "", 0));
+
+        Assert.Same(Database.GetAvatarSprite(shown < 0 ? EmergencyAvatar.ForUserId("77") : shown), Face.sprite);
+        Assert.NotSame(Database.Placeholder, Face.sprite);
+        Assert.Equal(Color.white, Face.color);
+    }
+
     [Fact]
     public void A_picture_on_its_way_shows_grey_with_the_loading_icon_then_in_full_colour()
     {

@@ -134,6 +134,19 @@ public sealed class GoldenTileScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "", true)]
+    [InlineData(true, "  ", true)]
+    [InlineData(true, "Mira", false)]
+    [InlineData(false, "", false)]
+    public void The_own_row_of_a_player_who_never_chose_a_name_reads_you(bool self, string name, bool you)
+    {
+        var item = new GoldenTileTournamentRankingsItem("9", name, 3, 0, "", 10, 4, 0, 0, 0, self, new AvatarData(self, 3, "9", "", 0));
+        string shown = GoldenTileTournamentRankingCellView.ShownName(item);
+        Assert.Equal(you ? LocalizationManager.GetKeyValue(GoldenTileTournamentRankingCellView.OWN_NAME_KEY) : name, shown);
+        Assert.False(you && string.IsNullOrWhiteSpace(shown));
+    }
+
+    [Theory]
     // coins, flowers: the layout follows what the result paid, whatever the place
     [InlineData(250, 15, E_EnOfTournamentProceedMode.CollectFlowersAndCoins)]
     [InlineData(0, 10, E_EnOfTournamentProceedMode.CollectFlowers)]

@@ -2,13 +2,20 @@ using Pondmere.Game.Competitions;
 using Pondmere.Game.Net;
 using Pondmere.Game.Tests.ServerHub;
 using Pondmere.Server;
+using Pondmere.Engine;
+using Pondmere.Engine.UI;
+using Pondmere.Game.Core;
+using Pondmere.Game.Dashboard;
+using Pondmere.Game.Shell;
 using Pondmere.Server.Modules.Inventory;
+using Pondmere.Server.Modules.Tournaments;
 
 namespace Pondmere.Game.Tests.Tournaments;
 
 /// <summary>
 /// A golden tile tournament week against the real server: the dates of user_reload, a counting level's place, the
-/// end, the result and its reward paid once, the next week's dates, and what a restart finds kept.
+/// end, the result and its reward paid once (also through the end popup, by the place among the server's rivals), the
+/// next week's dates, and what a restart finds kept.
 /// </summary>
 [Collection(ConnectionWorld.ServerCollection)]
 public sealed class TournamentsServerTests : IDisposable
@@ -23,7 +30,9 @@ public sealed class TournamentsServerTests : IDisposable
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
-    private Task<GameServer> StartServerAsync() => GameServer.StartAsync(new ServerOptions { Port = 0, DatabaseFile = _db }, _ => { });
+    /// <summary>The server on the kept database; without rivals unless asked, so a few tiles take the first place.</summary>
+    private Task<GameServer> StartServerAsync(int rivals = 0) =>
+        GameServer.StartAsync(new ServerOptions { Port = 0, DatabaseFile = _db, Rivals = rivals }, _ => { });
 
     /// <summary>A player past level 60 who has seen the tournaments, connected; the server's clock is the game's.</summary>
     private ConnectionWorld Connected(GameServer server) => TournamentServerSteps.Connected(server, _folder, seenIntro: true);
@@ -107,6 +116,111 @@ public sealed class TournamentsServerTests : IDisposable
             Assert.Equal(E_TournamentResultOutcome.Empty, AskForResult(w));
             Assert.Equal(serverCoins, ServerCoins(server, w));
         }
+    }
+
+    [Fact]
+    public async Task The_end_popups_payout_by_the_place_among_the_rivals_is_applied_on_the_server_once_and_kept_after_a_restart()
+    {
+        const int tiles = 300;
+        await using var server = await StartServerAsync(RivalField.DEFAULT_SIZE);
+        int serverCoins, prizeFlowers;
+        using (var w = Connected(server))
+        {
+            var host = w.World.Host;
+            var golden = w.Store.Hub.tournamentsSO.goldenTileTournament;
+            var cycle = server.Tournaments.Schedule.Latest(server.Script.UtcNow);
+            WinWithGoldenTiles(w, tiles);
+            Assert.True(w.Pump(() => golden.AlreadyParticipatingInCurrentTournament && golden.CurrentPlayerPosition >= 1, Patient));
+
+            // The place the rivals' final tiles leave to the player, and its prize.
+            int place = 1 + server.Tournaments.Rivals.Standing(cycle, cycle.End).Count(r => r.Score > tiles);
+            Assert.InRange(place, 2, 50);
+            var (prizeCoins, flowers) = TournamentPrizes.Golden(place);
+            prizeFlowers = flowers;
+
+            host.Clock.Advance(cycle.End - server.Script.UtcNow + TimeSpan.FromMinutes(1));
+            Reconnect(w);
+            Assert.True(golden.TournamentHasFinished);
+            int coins = w.Store.Inventory.Coins;
+            serverCoins = ServerCoins(server, w);
+
+            // The player opens the golden tile screen: the result comes, the end popup shows the place and collects.
+            var screen = GoldenTileTournamentScreenBuilder.Build(w.Store.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
+            screen.aspectRatio = () => 0.5625f;
+            host.StepFrames(2);
+            Assert.True(ScreensManager.ShowScreenInState(E_ScreenName.GoldenTileTournament, E_CurrentGameState.golden_tile_tournament));
+            var end = ScreensManager.Get<GoldenTileTournamentEndPopupScreen>(E_ScreenName.GoldenTileTournamentEnd)!;
+            Assert.True(w.Pump(() => end.IsOpen, Patient));
+            Assert.Equal(("#" + place, E_EnOfTournamentProceedMode.CollectFlowersAndCoins), (end.positionText!.text, end.ProceedMode));
+            Assert.Equal(serverCoins + prizeCoins, ServerCoins(server, w));
+            Assert.Equal(coins + prizeCoins, w.Store.Inventory.Coins);
+
+            w.PumpFor(0.5f);
+            host.TapElement(GoldenTileTournamentScreenBuilder.END_BUTTON);
+            w.PumpFor(0.5f);
+            Assert.False(end.IsOpen);
+            Assert.False(golden.HasPendingEndReward);
+            Assert.Equal(coins + prizeCoins, w.Store.Inventory.Coins);
+            serverCoins += prizeCoins;
+
+            // Asked again, the server finds nothing waiting, and a user_reload brings the same coins.
+            Assert.Equal(E_TournamentResultOutcome.Empty, AskForResult(w));
+            Reconnect(w);
+            Assert.Equal((serverCoins, serverCoins), (ServerCoins(server, w), w.Store.Inventory.Coins));
+        }
+
+        // The game starts again against the same server: the payout is kept, not paid again and not waiting.
+        using (var w = Connected(server))
+        {
+            var golden = w.Store.Hub.tournamentsSO.goldenTileTournament;
+            Assert.Equal((serverCoins, serverCoins), (ServerCoins(server, w), w.Store.Inventory.Coins));
+            Assert.Equal(prizeFlowers, golden.CurrentFlowers);
+            Assert.False(golden.TournamentHasFinished || golden.HasPendingEndReward);
+            Assert.Equal(E_TournamentResultOutcome.Empty, AskForResult(w));
+            Assert.Equal(serverCoins, ServerCoins(server, w));
+        }
+    }
+
+    [Fact]
+    public async Task Development_autoplay_collects_a_finished_tournaments_results_from_the_dashboard_button_and_never_waits_forever()
+    {
+        await using var server = await StartServerAsync(RivalField.DEFAULT_SIZE);
+        using var w = Connected(server);
+        var host = w.World.Host;
+        var golden = w.Store.Hub.tournamentsSO.goldenTileTournament;
+        var cycle = server.Tournaments.Schedule.Latest(server.Script.UtcNow);
+        WinWithGoldenTiles(w, 300);
+        Assert.True(w.Pump(() => golden.AlreadyParticipatingInCurrentTournament, Patient));
+        host.Clock.Advance(cycle.End - server.Script.UtcNow + TimeSpan.FromMinutes(1));
+        Reconnect(w);
+        Assert.True(golden.TournamentHasFinished);
+
+        // The dashboard's column with the tournament button, and the golden tile screens.
+        var art = UiArt.Load(PlatformOptions.DefaultContentFolder());
+        AddressablesManager.addressablesData.MarkSeasonAsDownloaded(golden.CurrentSeason);
+        SidebarsManager sidebars;
+        using (host.Runtime.BeginBuild())
+        {
+            GameManager.Create();
+            sidebars = new GameObject(nameof(SidebarsManager)).AddComponent<SidebarsManager>();
+            ColumnsBuilder.Build(new UiKit(art), UiKit.Canvas("Dashboard Canvas").transform, sidebars);
+        }
+        var screen = GoldenTileTournamentScreenBuilder.Build(w.Store.Hub, art);
+        screen.aspectRatio = () => 0.5625f;
+        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
+        w.PumpFor(1f);
+        var button = sidebars.sideBarMiddleLeftController.goldenTileTournamentButtonController!;
+        Assert.Equal(TournamentState.Ended, button.State);
+
+        bool? levelStarted = null;
+        Routines.Run(GoldenTileAutoplay.C_Answer(started => levelStarted = started));
+        Assert.True(w.Pump(() => levelStarted is not null, 3 * GoldenTileAutoplay.PATIENCE_SECONDS));
+
+        Assert.False(levelStarted);
+        Assert.False(golden.TournamentHasFinished || golden.HasPendingEndReward);
+        Assert.Equal((E_CurrentGameState.dashboard, true), (GameManager.CurrentGameState, ScreensManager.AreAllScreensClosed));
+        Assert.Equal(ServerCoins(server, w), w.Store.Inventory.Coins);
+        Assert.Equal(E_TournamentResultOutcome.Empty, AskForResult(w));
     }
 
     [Fact]

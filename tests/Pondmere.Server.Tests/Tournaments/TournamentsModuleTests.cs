@@ -13,17 +13,15 @@ public sealed class TournamentsModuleTests
     /// <summary>A week's tournament in the middle of a month (not the last of its season), one day after its start.</summary>
     private static readonly TournamentCycle MidMonth = Weekly.Latest(new DateTime(2026, 12, 8, 12, 0, 0, DateTimeKind.Utc));
 
-    private static Task<JsonObject> Win(TestClient client, int tiles) =>
-        client.RequestAsync("level_complete", ("type", "normal"), ("level", "70"), ("stars", "3"), ("points", "100"), ("golden_tiles_collected", tiles.ToString()));
+    private static Task<JsonObject> Win(TestClient client, int tiles) => TournamentPlay.Win(client, tiles);
 
-    private static async Task<(GameServer server, TestClient client, long user)> StartAsync(DateTime at, Action<ServerOptions>? configure = null)
-    {
-        var server = await ServerHarness.StartAsync(configure);
-        server.Script.UtcNow = at;
-        var client = await TestClient.ConnectAsync(server);
-        var (user, _) = await client.RegisterAndAuthenticateAsync();
-        return (server, client, user);
-    }
+    /// <summary>A server whose golden tile rankings hold the real players alone (the rivals have tests of their own).</summary>
+    private static Task<(GameServer server, TestClient client, long user)> StartAsync(DateTime at, Action<ServerOptions>? configure = null) =>
+        TournamentPlay.StartAsync(at, o =>
+        {
+            o.Rivals = 0;
+            configure?.Invoke(o);
+        });
 
     [Theory]
     [InlineData(false, 86400.0, -86400L, 190801L - 86400)]

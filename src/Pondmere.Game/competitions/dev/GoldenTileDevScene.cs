@@ -25,6 +25,9 @@ public static class GoldenTileDevScene
     {
         using var stage = DevSceneStage.OpenScreens(settings);
         var hub = stage.Hub;
+        // A player past the tournaments' level, so the running tournament counts as running (and its offer shows).
+        hub.playerProgressSO.LastAvailableLevel = Math.Max(hub.playerProgressSO.LastAvailableLevel, TournamentsSO.LEVEL_TO_UNLOCK_TOURNAMENTS + 10);
+        hub.tournamentsSO.CheckIfCanUnlockTournaments();
         GoldenTileTournamentScreenBuilder.Build(hub, stage.Art);
         EndOfSeasonPopupBuilder.Build(hub, stage.Art, UiKit.Canvas("Season Popup Canvas", GoldenTileTournamentScreenBuilder.POPUPS_SORTING_ORDER).transform);
         Fill(hub, dialog);

@@ -118,13 +118,19 @@ public class GoldenTileTournamentRankingCellView : ListCellView
     public bool IsSelf => _myItem?.avatarData.isSelf ?? false;
     public string PlayerName => _myItem?.username ?? "";
 
+    /// <summary>The row's name; the own row of a player who never chose one reads "you", as the own profile does.</summary>
+    public static string ShownName(GoldenTileTournamentRankingsItem p_item) =>
+        p_item.avatarData.isSelf && string.IsNullOrWhiteSpace(p_item.username) ? LocalizationManager.GetKeyValue(OWN_NAME_KEY) : p_item.username;
+
+    public const string OWN_NAME_KEY = "you";
+
     public void SetData(GoldenTileTournamentRankingsItem p_item, Action<GoldenTileTournamentRankingsItem>? p_openProfile, RectTransform? p_listRect)
     {
         _myItem = p_item;
         _openPlayerProfileCallback = p_openProfile;
         _containerRT = p_listRect;
         rankBadge?.SetPosition(p_item.position);
-        if (playerName is not null) playerName.text = p_item.username;
+        if (playerName is not null) playerName.text = ShownName(p_item);
         if (flowersAmount is not null) flowersAmount.text = p_item.reward_flowers.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (goldenTilesAmount is not null) goldenTilesAmount.text = Notation.SpacedNumber(p_item.score);
         bool coins = p_item.reward_coins > 0;

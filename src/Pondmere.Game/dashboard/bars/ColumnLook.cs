@@ -13,6 +13,8 @@ public static class ColumnLook
     /// <summary>The left column's buttons' left edge from the column's: above 0, so a shown button glides between slots.</summary>
     public const float ButtonX = 15;
     public static readonly Vector2 BadgeSize = new(84, 38);
+    /// <summary>A tournament button's badge ("new", "!") from its upper right corner: above the ribbon's end, clear of its word and of the face.</summary>
+    public static readonly Vector2 BadgeOffset = new(30, 60);
     public static readonly Vector2 CaptionSize = new(170, 40);
     public const float CaptionDrop = -30;
     /// <summary>The pill under a live event's face (its word or time left, over its progress bar).</summary>

@@ -37,13 +37,58 @@ public sealed class ProfileModule(
         long userId = context.UserId;
         if (context.Request.Has("user_id"))
         {
-            if (!long.TryParse(context.Request.Value("user_id"), NumberStyles.None, CultureInfo.InvariantCulture, out userId) || !accounts.Exists(userId))
+            if (!long.TryParse(context.Request.Value("user_id"), NumberStyles.None, CultureInfo.InvariantCulture, out userId))
                 return Replies.Error(ApiErrors.RequestNotFound, context.Request.Id);
+            if (tournaments?.Rivals.Find(userId) is { } rival)
+            {
+                var rivalReply = context.Reply();
+                WriteRivalProfile(rival, rivalReply);
+                return rivalReply;
+            }
+            if (!accounts.Exists(userId)) return Replies.Error(ApiErrors.RequestNotFound, context.Request.Id);
         }
         var reply = context.Reply();
         WriteProfile(userId, reply);
         return reply;
     }
+
+    /// <summary>A rival of the golden tile tournament has a profile of its own: its name, country, avatar, crown and record.</summary>
+    private void WriteRivalProfile(Tournaments.Rival rival, JsonObject reply)
+    {
+        var (levels, wisdom, games, days) = tournaments!.Rivals.Record(rival);
+        reply["user_id"] = rival.Id;
+        reply["username"] = rival.Name;
+        reply["avatar"] = rival.Avatar;
+        reply["country"] = rival.Country;
+        reply["crown_level"] = tournaments.RivalCrownLevel(rival);
+        WriteNoClub(reply);
+        reply["online"] = 0;
+        reply["stats"] = Stats(wisdom, levels, games, days, []);
+        reply["tilesets"] = new JsonArray();
+        reply["avatars"] = new JsonArray();
+    }
+
+    private static void WriteNoClub(JsonObject reply)
+    {
+        reply["club_name"] = "";
+        reply["club_id"] = 0;
+        reply["club_color"] = 0;
+        reply["club_icon"] = 0;
+    }
+
+    private static JsonObject Stats(int wisdom, int levels, int games, int days, IEnumerable<string> crowns, IEnumerable<JsonNode>? puzzles = null) => new()
+    {
+        ["club_members_helped"] = 0,
+        ["wisdom"] = wisdom,
+        ["levels_completed"] = levels,
+        ["games_played"] = games,
+        ["playing_since"] = 0,
+        ["daily_challenges_completed"] = days,
+        ["trophies_won"] = 0,
+        ["trophies"] = new JsonArray(),
+        ["crowns"] = new JsonArray(crowns.Select(c => (JsonNode)c).ToArray()),
+        ["puzzles"] = new JsonArray((puzzles ?? []).ToArray()),
+    };
 
     private void WriteProfile(long userId, JsonObject reply)
     {

@@ -23,10 +23,11 @@ public interface IClubsOfPlayers
 /// The golden tile and club tournaments: the schedule and the player's part of it in every user_reload ("flowers",
 /// "golden_tournament", "club_tournament"), the golden tiles of counting levels (level_complete, whose reply carries
 /// the new positions), the rankings, and each finished tournament's result, paid into the inventory once when it is
-/// first fetched (a second fetch finds nothing waiting).
+/// first fetched (a second fetch finds nothing waiting). The golden tile rankings hold the real players among a
+/// field of rivals (<see cref="RivalField"/>), and every place, paid or shown, is the place among both.
 /// </summary>
 public sealed class TournamentsModule(PlayerStates states, TournamentScores scores, InventoryModule inventory, SettingsModule settings,
-    TournamentSchedule schedule, Func<DateTime> utcNow, ILogger log) : IServerModule
+    TournamentSchedule schedule, Func<DateTime> utcNow, ILogger log, RivalField? rivals = null) : IServerModule
 {
     public const string GOLDEN_TOURNAMENT = "golden_tournament";
     public const string GOLDEN_TOURNAMENT_RESULT = "golden_tournament_result";
@@ -46,6 +47,9 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
     ];
 
     public TournamentSchedule Schedule => schedule;
+
+    /// <summary>The rivals the golden tile tournament ranks the real players among (none when the field is empty).</summary>
+    public RivalField Rivals { get; } = rivals ?? new RivalField(0, 0, schedule);
 
     /// <summary>
     /// Puts a player in a club for the club tournament over what the clubs say (null: back to the clubs' word); the
@@ -89,6 +93,9 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
     public int CrownLevel(long userId) =>
         TournamentPrizes.Crown(Math.Min(TournamentPrizes.MAX_FLOWERS, Load(userId).FlowersOf(schedule.CurrentOrNext(utcNow()).Season.Key)));
 
+    /// <summary>The crown a rival's flowers of the current season reach (0 for none).</summary>
+    public int RivalCrownLevel(Rival rival) => TournamentPrizes.Crown(Rivals.SeasonFlowers(rival, schedule.CurrentOrNext(utcNow())));
+
     // ---- user_reload ----
 
     public void WriteReload(long userId, JsonObject reply)
@@ -107,7 +114,7 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
         golden["season_start"] = Day(current.Season.FirstDay);
         golden["season_end"] = Day(current.Season.LastDay);
         golden["season"] = current.Season.Name;
-        golden["position"] = now >= current.Start ? GoldenPosition(current.Number, userId) : 0;
+        golden["position"] = now >= current.Start ? GoldenPosition(current, userId, now) : 0;
         reply[GOLDEN_TOURNAMENT] = golden;
 
         var club = Offsets(current, now);
@@ -154,17 +161,35 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
         }
         var cycle = schedule.Latest(utcNow());
         var club = ClubOf(userId);
-        reply[GOLDEN_TOURNAMENT] = new JsonObject { ["position"] = GoldenPosition(cycle.Number, userId) };
+        reply[GOLDEN_TOURNAMENT] = new JsonObject { ["position"] = GoldenPosition(cycle, userId, utcNow()) };
         if (club is not null) reply[CLUB_TOURNAMENT] = new JsonObject { ["position"] = ClubPosition(cycle.Number, userId) };
     }
 
     // ---- golden tile tournament ----
 
-    private int GoldenPosition(long cycle, long userId)
+    /// <summary>One place of a golden tile ranking: a real player (no <see cref="Rival"/>) or a rival.</summary>
+    public readonly record struct Standing(long UserId, Rival? Rival, int Score);
+
+    /// <summary>
+    /// The golden tile ranking of a tournament at a moment (its end for a finished one): the real players' tiles and the
+    /// rivals' tiles of that moment, the most first; on equal scores the real players come first, each side in its own order.
+    /// </summary>
+    public List<Standing> GoldenStanding(TournamentCycle cycle, DateTime at)
     {
-        var ranking = scores.Ranking(cycle);
-        int i = ranking.FindIndex(r => r.UserId == userId);
-        return i < 0 ? 0 : i + 1;
+        var real = scores.Ranking(cycle.Number).Select(r => new Standing(r.UserId, null, r.Score)).ToList();
+        var field = Rivals.Standing(cycle, at < cycle.End ? at : cycle.End).Select(r => new Standing(r.Rival.UserId, r.Rival, r.Score)).ToList();
+        var merged = new List<Standing>(real.Count + field.Count);
+        int a = 0, b = 0;
+        while (a < real.Count || b < field.Count)
+            merged.Add(b >= field.Count || (a < real.Count && real[a].Score >= field[b].Score) ? real[a++] : field[b++]);
+        return merged;
+    }
+
+    /// <summary>The player's place at that moment: 0 without tiles, 101 for any place below the ranked rows.</summary>
+    private int GoldenPosition(TournamentCycle cycle, long userId, DateTime at)
+    {
+        int i = GoldenStanding(cycle, at).FindIndex(r => r.Rival is null && r.UserId == userId);
+        return i < 0 ? 0 : Math.Min(i + 1, RANKED_ROWS + 1);
     }
 
     private JsonObject GoldenTournament(RequestContext context)
@@ -176,22 +201,22 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
         reply["season_end"] = Day(current.Season.LastDay);
         reply["season"] = current.Season.Name;
         reply["flowers"] = Math.Min(TournamentPrizes.MAX_FLOWERS, Load(context.UserId).FlowersOf(current.Season.Key));
-        reply["rankings"] = GoldenRows(current, context.UserId, withSelfFlag: false);
+        reply["rankings"] = GoldenRows(current, context.UserId, withSelfFlag: false, now);
         return reply;
     }
 
-    /// <summary>The top rows, and the own row after them (as 101) when it is below them.</summary>
-    private JsonArray GoldenRows(TournamentCycle cycle, long userId, bool withSelfFlag)
+    /// <summary>The top rows of the ranking at that moment, and the own row after them (as 101) when it is below them.</summary>
+    private JsonArray GoldenRows(TournamentCycle cycle, long userId, bool withSelfFlag, DateTime at)
     {
         var rows = new JsonArray();
-        var ranking = scores.Ranking(cycle.Number);
+        var ranking = GoldenStanding(cycle, at);
         for (int i = 0; i < ranking.Count; i++)
         {
-            bool self = ranking[i].UserId == userId;
+            bool self = ranking[i].Rival is null && ranking[i].UserId == userId;
             if (i >= RANKED_ROWS && !self) continue;
             int position = i < RANKED_ROWS ? i + 1 : RANKED_ROWS + 1;
             var (coins, flowers) = TournamentPrizes.Golden(position);
-            var row = PlayerRow(ranking[i].UserId, cycle);
+            var row = ranking[i].Rival is { } rival ? RivalRow(rival, cycle) : PlayerRow(ranking[i].UserId, cycle);
             row["score"] = ranking[i].Score;
             row["position"] = position;
             if (coins > 0 || flowers > 0) row["reward"] = new JsonObject { ["coins"] = coins, ["flowers"] = flowers };
@@ -216,6 +241,20 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
         };
     }
 
+    private JsonObject RivalRow(Rival rival, TournamentCycle cycle)
+    {
+        int flowers = Rivals.SeasonFlowers(rival, cycle);
+        return new JsonObject
+        {
+            ["user_id"] = rival.Id,
+            ["username"] = rival.Name,
+            ["avatar"] = rival.Avatar,
+            ["flowers"] = flowers,
+            ["avatar_url"] = "",
+            ["crown_level"] = TournamentPrizes.Crown(flowers),
+        };
+    }
+
     /// <summary>The oldest finished tournament waiting for the player: the final rows, the season, and the reward, paid here once.</summary>
     private JsonObject GoldenTournamentResult(RequestContext context)
     {
@@ -227,7 +266,7 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
             log.LogInformation("[Tournaments] No golden tile result waits for player {User}", userId);
             return reply;
         }
-        int position = GoldenPosition(cycle.Number, userId);
+        int position = GoldenPosition(cycle, userId, cycle.End);
         var (coins, flowers) = TournamentPrizes.Golden(position);
         bool seasonEnds = schedule.EndsItsSeason(cycle);
         int seasonFlowers = 0;
@@ -243,7 +282,7 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
         log.LogInformation("[Tournaments] Golden tile tournament {Cycle} paid to player {User}: place {Position}, {Coins} coins, {Flowers} flowers",
             cycle.Number, userId, position, coins, flowers);
 
-        reply["rankings"] = GoldenRows(cycle, userId, withSelfFlag: true);
+        reply["rankings"] = GoldenRows(cycle, userId, withSelfFlag: true, cycle.End);
         reply["season_finished"] = seasonEnds ? 1 : 0;
         reply["season"] = cycle.Season.Name;
         var reward = new JsonObject { ["coins"] = coins, ["flowers"] = flowers };

@@ -93,6 +93,8 @@ public static class LeftColumnBuilder
         var button = p_kit.Plain(p_name, p_group, UiKit.ButtonSprite(ButtonKind.Secondary, round: true), place, () => controller?.Clicked());
         controller = button.gameObject.AddComponent<TournamentButtonController>();
         controller.TournamentType = p_type;
+        // The ribbon's word is written as the button is built (the component wakes only once the column is shown).
+        controller.TOURNEY_STRING = LocalizationManager.GetKeyValue(TournamentButtonController.TOURNEY_KEY);
         controller.tournamentsSO = DataManager.Instance?.tournamentsSO;
         controller.face = button.background;
         var sunrays = p_kit.Picture("Sunrays", button.rectTransform, "sparkle", Place.Centred(ButtonSize * 1.5f), Theme.Gold);
@@ -126,7 +128,7 @@ public static class LeftColumnBuilder
         controller.statusPanel = panel.gameObject;
         controller.statusLabel = UiKit.Fitted(p_kit.Label(STATUS_LABEL, panel.rectTransform, "", Theme.IconCaption, Place.Fill(PillPadding)));
         controller.newBadge = NewPill(p_kit, button.rectTransform);
-        controller.endedBadge = Badge(p_kit, button.rectTransform, "Ended Badge", "!");
+        controller.endedBadge = Badge(p_kit, button.rectTransform, "Ended Badge", "badge", "!", new Vector2(BadgeSize.Y));
 
         var burst = UiKit.Box("Star Burst", button.rectTransform, Place.Centred(new Vector2(10, 10)));
         var particles = burst.gameObject.AddComponent<UIParticleSystem>();
@@ -191,10 +193,10 @@ public static class LeftColumnBuilder
         face.preserveAspect = true;
     }
 
-    private static GameObject Badge(UiKit p_kit, RectTransform p_button, string p_name, string p_text)
+    private static GameObject Badge(UiKit p_kit, RectTransform p_button, string p_name, string p_sprite, string p_text, Vector2 p_size)
     {
-        var badge = p_kit.Picture(p_name, p_button, "badge", Place.Pinned(new Vector2(1, 1), new Vector2(-20, -10), BadgeSize));
-        p_kit.Caption("Text", badge.rectTransform, p_text, Theme.IconCaption);
+        var badge = p_kit.Picture(p_name, p_button, p_sprite, Place.Pinned(new Vector2(1, 1), BadgeOffset, p_size));
+        UiKit.Fitted(p_kit.Label("Text", badge.rectTransform, p_text, Theme.IconCaption.Centred, Place.Fill(PillPadding / 2)));
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }
