@@ -13,9 +13,8 @@ namespace Pondmere.Game.LevelUi;
 /// <summary>
 /// The tutorial screen: besides the level table, it shows the dashboard introductions and the club chat's two
 /// (asking for help, helping a member), a box with a text over a dark layer that points at one control the first
-/// time it matters. Each shows once (its
-/// flag is in <see cref="TutorialSO"/>), may wait for a free screen, lifts its control above the dark layer
-/// and closes on its own button, a tap on the dark layer or another screen opening. A control that is not on
+/// time it matters. Each shows once (its flag is in <see cref="TutorialSO"/>), may wait for a free screen, lifts
+/// its control above the dark layer and closes on its own button, a tap on the dark layer or another screen opening. A control that is not on
 /// the dashboard is logged and its introduction skipped; one its screen's gate keeps out is skipped unmarked,
 /// so the introduction comes once that screen is built.
 /// </summary>
