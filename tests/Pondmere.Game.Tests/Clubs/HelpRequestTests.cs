@@ -2,6 +2,7 @@ using Pondmere.Engine;
 using Pondmere.Engine.UI;
 using Pondmere.Game.Clubs;
 using Pondmere.Game.Core;
+using Pondmere.Game.LevelUi;
 using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Tests.Clubs;
@@ -169,22 +170,17 @@ public sealed class HelpRequestTests : IDisposable
         tutorials.RequestHelpTutorialShown = true;
         var screen = new GameObject("Own Club Screen").AddComponent<ClubOverviewScreenController>();
         screen.ShowScreen(true);
-        var shown = new List<HelpRequestCellView>();
-        HelpRequestCellView.showHelpPlayerTutorial = shown.Add;
-        try
-        {
-            var tab = Show(0, Help("7", "2003", 1), Help("8", "2004", 2));
-            Host.StepSeconds(0.7f);
-            Assert.Single(shown);
-            Assert.Same(tab.HelpRequestCells[0], shown[0]);
-            Assert.True(tutorials._helpPlayerTutorialIsActive);
-            // While it runs the chat is not drawn again.
-            tab.UpdateChat(0);
-            Assert.Same(shown[0], tab.HelpRequestCells[0]);
-        }
-        finally
-        {
-            HelpRequestCellView.showHelpPlayerTutorial = null;
-        }
+        var manager = TutorialScreenBuilder.Build(_w.Hub, UiArt.Load(PlatformOptions.DefaultContentFolder()));
+        var tab = Show(0, Help("7", "2003", 1), Help("8", "2004", 2));
+        Host.StepSeconds(0.7f);
+        Assert.Same(DashboardIntroduction.HelpPlayer, manager.Current);
+        var lifted = tab.HelpRequestCells[0];
+        Assert.Same(lifted.helpButton!.transform, manager.FindTarget(DashboardIntroduction.HelpPlayer));
+        Assert.True(tutorials._helpPlayerTutorialIsActive);
+        // While it runs the chat is not drawn again, and no other cell starts it.
+        tab.UpdateChat(0);
+        Host.StepSeconds(0.7f);
+        Assert.Same(lifted, tab.HelpRequestCells[0]);
+        Assert.Same(lifted.helpButton.transform, manager.FindTarget(DashboardIntroduction.HelpPlayer));
     }
 }

@@ -62,6 +62,7 @@ public static class ClubChatDevScene
         NameThePlayer(hub, send: false);
         if (WebSocketManager.ServerAddress is null)
         {
+            hub.clubDataSO.PlayersClubData.name = "The Lily Pad";
             FillLocalChat(hub);
             show();
         }
@@ -137,11 +138,10 @@ public static class ClubChatDevScene
         }
     }
 
-    /// <summary>A chat of every kind of line, for looking at the tab without a server.</summary>
-    private static void FillLocalChat(DataManager hub)
+    /// <summary>A chat of every kind of line, for looking at the tab without a server (the clubs scene's own club shows it too).</summary>
+    internal static void FillLocalChat(DataManager hub)
     {
         var me = hub.UserId;
-        hub.clubDataSO.PlayersClubData.name = "The Lily Pad";
         ChatMessage Line(string id, string user, string name, string type, string text, int ago, int avatar, bool self = false, int received = 0) => new()
         {
             chat_id = id, user_id = user, username = name, chat_type = type, self = self, avatar = avatar, time_ago = ago,

@@ -12,13 +12,17 @@ namespace Pondmere.Game.Clubs.Dev;
 /// with a back button standing for the top bar's. With --server it plays against that game server (start it with
 /// --scripted-club to find "The Lily Pad"): the player registers or signs in, and the club screens talk to it.
 /// Without a server it shows sample clubs from memory; --dialog picks what opens: find (the default: the
-/// suggestions), create, search, profile, own (the own club, led by the player, on its my-club tab), chat (on its chat), edit or info.
+/// suggestions), create, search, profile, own (the own club, led by the player, on its my-club tab), chat (on its chat,
+/// with the chat scene's sample lines; the first run shows the request-help tutorial, a later one the help-player
+/// tutorial), edit or info.
 /// Not reachable from the game.
 /// </summary>
 [DevelopmentOnly]
 public static class ClubsDevScene
 {
     public const string Name = "clubs";
+    /// <summary>Where the sample chat opens for the help-player tutorial: a member's help request in view.</summary>
+    private const float SAMPLE_CHAT_SCROLL = 0.45f;
     public static readonly string[] Openings = ["find", "create", "search", "profile", "own", "chat", "edit", "info"];
 
     public static void Register(GameRuntime runtime, GameBootSettings settings, string? open) =>
@@ -29,6 +33,8 @@ public static class ClubsDevScene
         using var stage = DevSceneStage.OpenScreens(settings);
         var (hub, kit) = (stage.Hub, stage.Kit);
         ClubScreensBuilder.Build(hub, stage.Art);
+        // The own club's chat teaches asking for help and helping through the tutorial screen, as on the dashboard.
+        LevelUi.TutorialScreenBuilder.Build(hub, stage.Art);
         var bar = UiKit.Canvas("Top Bar Stand-in", ClubScreenParts.POPUP_SORTING_ORDER - 5);
         kit.IconButton("Top Back Button", bar.transform, "icon_back", ButtonKind.Light,
             Place.At(40, 50, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () => BackKey.Press());
@@ -109,6 +115,12 @@ public static class ClubsDevScene
                 });
                 break;
             case "own" or "chat":
+                if (open == "chat")
+                {
+                    ClubChatDevScene.FillLocalChat(hub);
+                    // Once asking for help was taught, the chat opens part way up, where a member's help request is in view.
+                    if (hub.tutorialSO.RequestHelpTutorialShown) hub.clubChatSO.NormalizedScrollerPosition = SAMPLE_CHAT_SCROLL;
+                }
                 clubs.clubOverviewSo.currentOpenedTabIndex = open == "chat" ? ClubOverviewScreenController.CHAT_TAB : ClubOverviewScreenController.MY_CLUB_TAB;
                 OpenClubButton(hub);
                 break;

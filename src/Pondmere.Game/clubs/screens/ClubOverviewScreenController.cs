@@ -25,6 +25,7 @@ public class ClubOverviewScreenController : ScreenBase
 
     public const string ONLINE_PLAYERS_FORMAT = "{0}/{1}";
     public const float OPENING_WAIT = 0.2f, RETURN_FROM_BACKGROUND_DELAY = 0.75f;
+    public const float REQUEST_HELP_TUTORIAL_DELAY = 0.5f, REQUEST_HELP_TUTORIAL_INPUT_PAUSE = 1.2f;
 
     public static ClubOverviewScreenController? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
     private static readonly RuntimeSlot<ClubOverviewScreenController?> InstanceSlot = new();
@@ -57,11 +58,6 @@ public class ClubOverviewScreenController : ScreenBase
 
     public UIElementHighlighter? requestHelpButtonHighlighter;
     public RectTransform? requestHelpButtonRectTransform;
-    /// <summary>What closes the help-request and the help-player tutorials; the tutorial manager sets them.</summary>
-    public Action? closeClubHelpRequestTutorial;
-    public Action? closeHelpPlayerTutorial;
-    /// <summary>Shows the request-help introduction over the chat; none while that tutorial does not exist.</summary>
-    public Action? showRequestHelpIntroduction;
 
     private E_TabName _selectedTab;
     private string _temporalClubSearchInputString = "";
@@ -76,6 +72,7 @@ public class ClubOverviewScreenController : ScreenBase
     /// <summary>Whether the request-help button may be used; the chat refreshes it.</summary>
     public bool RequestHelpButtonInteractable => chatTabController?.requestHelpButton?.myButton?.interactable ?? false;
 
+    private bool RequestHelpTutorialShown => (tutorialSO ??= DataManager.Instance?.tutorialSO)?.RequestHelpTutorialShown ?? true;
     private ClubDataSO Clubs => clubDataSO ??= DataManager.Instance?.clubDataSO ?? new ClubDataSO();
     private ClubOverviewSO Store => clubOverviewSO ??= Clubs.clubOverviewSo;
     private ClubChatSO? Chat => clubChatSO ??= DataManager.Instance?.clubChatSO;
@@ -128,6 +125,7 @@ public class ClubOverviewScreenController : ScreenBase
             return;
         }
         Routines.Stop(ref _initScreenHandle);
+        TutorialsManager.Instance?.CloseClubTutorials();
         chatTabController?.emojiPanel?.ClosePanel();
         chatTabController?.DisableAllMessages();
         DisableAllContent();
@@ -211,15 +209,14 @@ public class ClubOverviewScreenController : ScreenBase
         var own = Clubs.PlayersClubData;
         if (chatClubNameLabel is not null) chatClubNameLabel.text = own.name;
         chatEmblem?.Show(Emblems, own.emblemColor, own.emblemIcon);
-        if ((tutorialSO ?? DataManager.Instance?.tutorialSO)?.RequestHelpTutorialShown ?? true) return;
-        if (showRequestHelpIntroduction is not { } show) return;
-        MasterCanvasManager.EnableCanvasInteractionByTime(1.2f);
-        Routines.DelayedCall(0.5f, () =>
+        // The first time, the request-help tutorial shows over the chat (without a tutorial screen there is none to wait for).
+        if (RequestHelpTutorialShown || TutorialsManager.Instance is null) return;
+        MasterCanvasManager.EnableCanvasInteractionByTime(REQUEST_HELP_TUTORIAL_INPUT_PAUSE);
+        Routines.DelayedCall(REQUEST_HELP_TUTORIAL_DELAY, () =>
         {
-            if ((tutorialSO ?? DataManager.Instance?.tutorialSO)?.RequestHelpTutorialShown ?? true) return;
-            if (!isScreenOpen) return;
+            if (RequestHelpTutorialShown || !isScreenOpen) return;
             Debug.Log("[ClubOverviewScreenController][DisplayChatHeaderData] clubs intro ");
-            show();
+            TutorialsManager.Instance?.ShowClubsHelpRequestIntroTutorial();
         }, this);
     }
 
@@ -364,11 +361,13 @@ public class ClubOverviewScreenController : ScreenBase
     }
 
     /// <summary>Lifts the chat's request-help button above the tutorial's dark layer.</summary>
-    public void StartRequestHelpTutorial() => requestHelpButtonHighlighter?.HighlightElement("UI", 800);
+    public void StartRequestHelpTutorial() => requestHelpButtonHighlighter?.HighlightElement(TutorialTargets.UI_LAYER, TutorialTargets.LIFTED_CONTROL_ORDER);
 
-    public void CloseRequestHelpTutorial() => closeClubHelpRequestTutorial?.Invoke();
+    /// <summary>The request-help button was pressed.</summary>
+    public void CloseRequestHelpTutorial() => TutorialsManager.Instance?.CloseClubHelpRequestTutorial();
 
-    public void CloseHelpPlayerTutorial() => closeHelpPlayerTutorial?.Invoke();
+    /// <summary>A help was given from a help request.</summary>
+    public void CloseHelpPlayerTutorial() => TutorialsManager.Instance?.CloseHelpPlayerTutorial();
 }
 
 /// <summary>

@@ -58,13 +58,6 @@ public sealed class HelpRequestCellView : Component
     public static event HelpRequestCollapseStartedEvent? OnHelpRequestCollapseAnimationStartedEvent { add => CollapseStarted.Add(value); remove => CollapseStarted.Remove(value); }
     private static readonly RuntimeEvent<HelpRequestCollapseStartedEvent> CollapseStarted = new(nameof(OnHelpRequestCollapseAnimationStartedEvent));
 
-    /// <summary>
-    /// Shows the help-player tutorial on a cell; the tutorials set it. While it is unset no cell offers the tutorial,
-    /// so nothing blocks the chat for a tutorial that cannot show.
-    /// </summary>
-    public static Action<HelpRequestCellView>? showHelpPlayerTutorial { get => ShowHelpPlayerTutorialSlot.Value; set => ShowHelpPlayerTutorialSlot.Value = value; }
-    private static readonly RuntimeSlot<Action<HelpRequestCellView>?> ShowHelpPlayerTutorialSlot = new();
-
     public RectTransform MyRT => (RectTransform)transform;
     /// <summary>The height the cell takes in the list while it folds away.</summary>
     public float AnimatedHeight => _lastAnimatedHeight;
@@ -181,7 +174,8 @@ public sealed class HelpRequestCellView : Component
     private void OfferHelpPlayerTutorial()
     {
         var tutorials = DataManager.Instance?.tutorialSO;
-        if (tutorials is null || showHelpPlayerTutorial is null || ClubOverviewScreenController.Instance is not { isScreenOpen: true } || tutorials.HelpPlayerTutorialShown || !tutorials.RequestHelpTutorialShown
+        // Without the tutorial screen no cell offers the tutorial, so nothing holds the chat for one that cannot show.
+        if (tutorials is null || TutorialsManager.Instance is null || ClubOverviewScreenController.Instance is not { isScreenOpen: true } || tutorials.HelpPlayerTutorialShown || !tutorials.RequestHelpTutorialShown
             || tutorials._helpPlayerTutorialHasBeenTriggered || Chat is not { helpHasBeenRequested: false } || !IsFullyVisibleFrom(MyRT, _containerRT!)) return;
         MasterCanvasManager.EnableCanvasInteractionByTime(1f);
         tutorials._helpPlayerTutorialHasBeenTriggered = true;
@@ -189,9 +183,9 @@ public sealed class HelpRequestCellView : Component
         ClubOverviewScreenController.Instance?.EnableChatScrollRect(false);
         Routines.DelayedCall(0.5f, () =>
         {
-            if (ClubOverviewScreenController.Instance is { isScreenOpen: true } && showHelpPlayerTutorial is { } show)
+            if (ClubOverviewScreenController.Instance is { isScreenOpen: true } && TutorialsManager.Instance is { } manager)
             {
-                show(this);
+                manager.ShowHelpPlayerIntrotutorial(this);
                 return;
             }
             tutorials._helpPlayerTutorialHasBeenTriggered = false;

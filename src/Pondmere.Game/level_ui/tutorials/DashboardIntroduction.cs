@@ -18,9 +18,10 @@ public enum E_IntroductionFlagWrite
 }
 
 /// <summary>
-/// One dashboard introduction: the control it lifts (found by its object name), its text, its shown-once
-/// flag and when that flag is written, and whether it waits for a free screen and holds the tutorial state
-/// while it is up.
+/// One introduction of the tutorial screen (on the dashboard, or the club chat's two): the control it lifts
+/// (found by its object name), its text, its shown-once flag and when that flag is written, whether it waits for
+/// a free screen and holds the tutorial state while it is up, and where its box turns from hanging below the
+/// control to standing above it (a share of the screen's height from the top).
 /// </summary>
 public sealed record DashboardIntroduction(
     E_TutorialName Name,
@@ -31,7 +32,8 @@ public sealed record DashboardIntroduction(
     E_IntroductionFlagWrite FlagWrites,
     bool WaitsForFreeScreen,
     bool HoldsTutorialInProgress,
-    float DelayBeforeWaiting = 0f)
+    float DelayBeforeWaiting = 0f,
+    float BoxBelowUntil = 0.5f)
 {
     // The dashboard's own buttons, by the names its bars give them.
     public const string CLUBS_BUTTON = Dashboard.Bars.Bottom.BottomBarBuilder.CLUBS_BUTTON;
@@ -40,6 +42,9 @@ public sealed record DashboardIntroduction(
     public const string ZEN_EVENT_BUTTON = Dashboard.LeftColumnBuilder.ZEN_BUTTON;
     /// <summary>The player's own row of the rankings, when the rankings tab has not handed it over.</summary>
     public const string OWN_RANKING_ROW = "OwnRankingRow";
+    /// <summary>The club chat's request-help button and a help request's help button.</summary>
+    public const string REQUEST_HELP_BUTTON = Pondmere.Game.Clubs.ChatTabBuilder.REQUEST_HELP;
+    public const string HELP_BUTTON = Pondmere.Game.Clubs.ChatTabBuilder.HELP;
 
     private static void WriteKey(string key, int value)
     {
@@ -72,6 +77,16 @@ public sealed record DashboardIntroduction(
     public static readonly DashboardIntroduction Leaderboards = new(E_TutorialName.None, OWN_RANKING_ROW, "tutorial_step_7_desc",
         _ => Pondmere.Engine.PlayerPrefs.HasKey(TutorialSO.LEADERBOARDS_TUTORIAL_KEY), _ => Pondmere.Engine.PlayerPrefs.SetInt(TutorialSO.LEADERBOARDS_TUTORIAL_KEY, 0),
         E_IntroductionFlagWrite.OnDarkLayer | E_IntroductionFlagWrite.OnGotIt, WaitsForFreeScreen: false, HoldsTutorialInProgress: false);
+
+    /// <summary>The club chat's request-help button, the first time the player's own club shows its chat.</summary>
+    public static readonly DashboardIntroduction ClubHelpRequest = new(E_TutorialName.None, REQUEST_HELP_BUTTON, "clubs_tutorial_ask_help",
+        so => so.RequestHelpTutorialShown, so => so.RequestHelpTutorialShown = true,
+        E_IntroductionFlagWrite.OnGotIt | E_IntroductionFlagWrite.OnDarkLayer, WaitsForFreeScreen: false, HoldsTutorialInProgress: false);
+
+    /// <summary>The help button of another member's request, once the request-help tutorial was seen; its box hangs below a button in the top 40 %.</summary>
+    public static readonly DashboardIntroduction HelpPlayer = new(E_TutorialName.None, HELP_BUTTON, "club_tutorial_help",
+        so => so.HelpPlayerTutorialShown, so => so.HelpPlayerTutorialShown = true,
+        E_IntroductionFlagWrite.OnGotIt | E_IntroductionFlagWrite.OnDarkLayer, WaitsForFreeScreen: false, HoldsTutorialInProgress: false, BoxBelowUntil: 0.4f);
 
     public bool Writes(E_IntroductionFlagWrite p_when) => (FlagWrites & p_when) != 0;
 }

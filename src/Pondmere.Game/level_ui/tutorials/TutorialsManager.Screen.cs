@@ -11,10 +11,10 @@ using Pondmere.Game.Shell;
 namespace Pondmere.Game.LevelUi;
 
 /// <summary>
-/// The tutorial screen: besides the level table, it shows the dashboard introductions, a box with a text
-/// over a dark layer that points at one dashboard control the first time it matters. Each shows once (its
-/// flag is in <see cref="TutorialSO"/>), may wait for a free screen, lifts its control above the dark layer
-/// and closes on its own button, a tap on the dark layer or another screen opening. A control that is not on
+/// The tutorial screen: besides the level table, it shows the dashboard introductions and the club chat's two
+/// (asking for help, helping a member), a box with a text over a dark layer that points at one control the first
+/// time it matters. Each shows once (its flag is in <see cref="TutorialSO"/>), may wait for a free screen, lifts
+/// its control above the dark layer and closes on its own button, a tap on the dark layer or another screen opening. A control that is not on
 /// the dashboard is logged and its introduction skipped; one its screen's gate keeps out is skipped unmarked,
 /// so the introduction comes once that screen is built.
 /// </summary>
@@ -42,6 +42,8 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
     public DashboardIntroduction? Current { get; private set; }
     private RectTransform? _target;
     private Routine? _introRoutine;
+    /// <summary>The help request whose help button the help-player tutorial lifts.</summary>
+    private HelpRequestCellView? _cachedHelpRequestCellview;
 
     /// <summary>The introductions' routines live with the screen's canvas: the screen's own object is off while it is closed.</summary>
     private EngineObject RoutineOwner => transform.parent is { } parent ? parent : this;
@@ -75,6 +77,12 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
         StopListening();
         if (ReferenceEquals(Instance, this)) Instance = null;
         if (ReferenceEquals(DashboardIntroductions.Current, this)) DashboardIntroductions.Current = null;
+    }
+
+    /// <summary>The box keeps by its control while that settles (a chat laid out under the lifted button moves it).</summary>
+    protected override void Update()
+    {
+        if (Current is not null && _target is { IsDestroyed: false } target && boxObject is { activeSelf: true }) PlaceBox(target);
     }
 
     // ---- the introductions
@@ -138,6 +146,53 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
     }
 
     public void CloseZenEventTutorial() => Close(DashboardIntroduction.ZenEvent, E_IntroductionFlagWrite.OnGotIt);
+
+    // ---- the club chat's two
+
+    /// <summary>The own club's chat shows for the first time: its request-help button is lifted, the box above it.</summary>
+    public void ShowClubsHelpRequestIntroTutorial()
+    {
+        Debug.Log("[ClubOverviewScreenController][DisplayChatHeaderData] clubs intro outise");
+        Show(DashboardIntroduction.ClubHelpRequest);
+    }
+
+    /// <summary>Closes the request-help tutorial; its key is written even when it was not up, since the player has found the button.</summary>
+    public void CloseClubHelpRequestTutorial()
+    {
+        Close(DashboardIntroduction.ClubHelpRequest, E_IntroductionFlagWrite.OnGotIt);
+        if (tutorialSO is not null) tutorialSO.RequestHelpTutorialShown = true;
+    }
+
+    /// <summary>
+    /// Another member's request came fully into view with the chat held still (the cell set the tutorial's flags):
+    /// its help button is lifted and the box points at it.
+    /// </summary>
+    public void ShowHelpPlayerIntrotutorial(HelpRequestCellView p_cell)
+    {
+        _cachedHelpRequestCellview = p_cell;
+        Show(DashboardIntroduction.HelpPlayer);
+    }
+
+    /// <summary>Closes the help-player tutorial (the player helped, or tapped past it): the chat scrolls and redraws again and the key is written.</summary>
+    public void CloseHelpPlayerTutorial()
+    {
+        if (!Close(DashboardIntroduction.HelpPlayer, E_IntroductionFlagWrite.OnGotIt)) LetChatGo();
+        if (tutorialSO is not null) tutorialSO.HelpPlayerTutorialShown = true;
+    }
+
+    /// <summary>The own-club screen is closing: a club tutorial on it goes too, unmarked, so it comes again next time.</summary>
+    public void CloseClubTutorials()
+    {
+        if (Current == DashboardIntroduction.ClubHelpRequest || Current == DashboardIntroduction.HelpPlayer) Close(Current, E_IntroductionFlagWrite.None);
+    }
+
+    /// <summary>The help-player tutorial no longer holds the chat: it redraws and scrolls again.</summary>
+    private void LetChatGo()
+    {
+        _cachedHelpRequestCellview = null;
+        if (tutorialSO is not null) tutorialSO._helpPlayerTutorialIsActive = false;
+        ClubOverviewScreenController.Instance?.EnableChatScrollRect(true);
+    }
 
     /// <summary>The box's own button closes whichever introduction is up.</summary>
     public void GotItButtonPressed()
@@ -208,7 +263,8 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
         darkLayerObject?.SetActive(true);
         yield return null;
         darkUnderlayUIanimation?.Show(true, 0f, false);
-        TutorialTargets.Lift(target, true);
+        if (p_intro == DashboardIntroduction.ClubHelpRequest && ClubOverviewScreenController.Instance is { } club) club.StartRequestHelpTutorial();
+        else TutorialTargets.Lift(target, true);
         boxText?.SetText(p_intro.TextKey, true);
         yield return new WaitForSeconds(0.3f);
         if (Current != p_intro) yield break;
@@ -222,15 +278,27 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
     /// <summary>An introduction that does not show gives back what its caller set up: the tutorial state and the stacked screen.</summary>
     private void Skip(DashboardIntroduction p_intro)
     {
+        // The cell's start stays marked, so no other cell tries again in this run.
+        if (p_intro == DashboardIntroduction.HelpPlayer) LetChatGo();
         if (p_intro != DashboardIntroduction.CheckYourRank && p_intro != DashboardIntroduction.ClubTournament) return;
         if (tutorialSO is not null) tutorialSO.isTutorialInProgress = false;
         PopScreen();
     }
 
-    /// <summary>The control an introduction points at, by its object name; null (logged) when the dashboard has none.</summary>
+    /// <summary>
+    /// The control an introduction points at: the one handed over (the rankings' own row, the club chat's buttons),
+    /// else by its object name; null (logged) when there is none.
+    /// </summary>
     public RectTransform? FindTarget(DashboardIntroduction p_intro)
     {
         if (p_intro == DashboardIntroduction.Leaderboards && tutorialSO?.selfRankingCellviewHelperRectTransform is { IsDestroyed: false } row) return row;
+        if (p_intro == DashboardIntroduction.ClubHelpRequest && ClubOverviewScreenController.Instance?.requestHelpButtonRectTransform is { IsDestroyed: false } ask && ask.gameObject.activeInHierarchy) return ask;
+        if (p_intro == DashboardIntroduction.HelpPlayer)
+        {
+            if (_cachedHelpRequestCellview?.helpButtonHighlighter?.transform is RectTransform { IsDestroyed: false } help && help.gameObject.activeInHierarchy) return help;
+            Debug.LogWarning("[TutorialsManager] the help request's help button is gone; the club_tutorial_help introduction is skipped");
+            return null;
+        }
         if (GameObject.Find(p_intro.TargetName) is { IsDestroyed: false } go && go.activeInHierarchy && !ScreenGate.Holds(go) && go.transform is RectTransform rt) return rt;
         Debug.LogWarning($"[TutorialsManager] no {p_intro.TargetName} on the dashboard; the {p_intro.TextKey} introduction is skipped");
         return null;
@@ -240,19 +308,19 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
     private static bool IsHeldBack(DashboardIntroduction p_intro) =>
         GameObject.Find(p_intro.TargetName) is { IsDestroyed: false } go && ScreenGate.Holds(go);
 
-    /// <summary>The box hangs below a control in the upper half of the screen and stands above one lower down.</summary>
+    /// <summary>The box hangs below a control in the upper part of the screen (half, or the introduction's share) and stands above one lower down.</summary>
     private void PlaceBox(RectTransform p_target)
     {
         if (boxObject?.transform is not RectTransform box) return;
         var canvas = box.GetComponentInParent<Canvas>()?.rootCanvas;
         if (canvas is null) return;
         canvas.UpdateRootRect();
-        var point = TutorialTargets.ScreenPointOf(p_target);
-        float half = TutorialTargets.ScreenHeightOf(p_target) / 2f;
+        // By the control's drawn rectangle, whatever its pivot.
+        var control = UIScreen.ScreenRect(p_target);
         float boxHalf = box.rect.height * canvas.scaleFactor / 2f;
         float gap = BOX_GAP * canvas.scaleFactor;
-        bool below = point.Y < Screen.height / 2f;
-        var centre = new Vector2(Screen.width / 2f, point.Y + (below ? 1 : -1) * (half + gap + boxHalf));
+        bool below = control.center.Y < Screen.height * (Current?.BoxBelowUntil ?? 0.5f);
+        var centre = new Vector2(Screen.width / 2f, below ? control.yMax + gap + boxHalf : control.yMin - gap - boxHalf);
         if (canvas.ScreenToWorld(centre) is { } world) box.position = world;
     }
 
@@ -265,6 +333,7 @@ public partial class TutorialsManager : ScreenBase, IDashboardIntroductions
         TutorialTargets.Lift(_target, false);
         _target = null;
         Current = null;
+        if (p_intro == DashboardIntroduction.HelpPlayer) LetChatGo();
         boxAnimation?.Show(false, 0f, false);
         boxObject?.SetActive(false);
         HideLayer();
