@@ -33,7 +33,9 @@ public class ButterflyEventServerTests
                 var (year, week) = WeeklyEventRules.ParseWeek(window.EventWeek);
                 Assert.Equal((year, week), (store.Record.currentYear, store.Record.currentWeek));
                 Assert.Equal(window.StartsInSeconds > 0 ? WaitingToStart : EventActiveNotParticipating, store.CurrentEventState);
-                Assert.InRange(store.CurrentButterflyEventEndDateTimeLeft, 1, 6 * 60 + 1);
+                // Before its start the end is the game's own event length after the start; once running, the server's.
+                if (window.StartsInSeconds > 0) Assert.True(store.CurrentButterflyEventEndDateTimeLeft > window.StartsInSeconds);
+                else Assert.InRange(store.CurrentButterflyEventEndDateTimeLeft, 1, 6 * 60 + 1);
 
                 for (int i = 0; i < 10; i++) store.IncreaseButterfliesCount();
                 reward = store.CurrentEventRewards[0];
