@@ -47,6 +47,8 @@ public class OptionsTests
     [InlineData("--verbose")]
     [InlineData("--clock-offset", "a week")]
     [InlineData("--clock-offset", "NaN")]
+    [InlineData("--update", "maybe")]
+    [InlineData("--update")]
     public void A_bad_option_is_refused_by_name(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));
