@@ -28,7 +28,9 @@ public static class UpdateAvailableBuilder
         var popup = ScreenPopup.On<UpdateAvailable>(frame);
         var panel = frame.Panel;
 
+        // The underlay keeps its shade when a forced update makes it inert.
         var underlay = frame.Underlay.gameObject.AddComponent<Button>();
+        underlay.transition = Selectable.Transition.None;
         underlay.onClick.AddListener(popup.CloseScreen);
         kit.Icon("Star", panel, "icon_star", Place.At((PanelWidth - 150) / 2, 130, 150, 150), Theme.Gold);
         popup.messageLabel = kit.Label("Message", panel, "", Theme.DialogMessage, Place.At(Margin, 310, Inner, 240));
