@@ -12,8 +12,8 @@ namespace Pondmere.App;
 /// A development helper that plays the board through the app's own input: it finds a free pair and
 /// taps first one tile and then the other at their places on screen, like a player's mouse would.
 /// What stands in a player's way it deals with as a player would: a level's tutorial is looked at and then
-/// taken (its own button, or a tap on its dark layer; one that still stays is ended), and a screen left open
-/// over a won level's result (the review prompt, say) is closed. It never opens the shop.
+/// taken (its own button, or a tap on its dark layer; one that still stays is ended), an optional update offered at
+/// the start is looked at and closed, and a screen left open over a won level's result (the review prompt, say) is closed. It never opens the shop.
 /// </summary>
 internal sealed class BoardAutoplay : Component
 {
@@ -22,6 +22,7 @@ internal sealed class BoardAutoplay : Component
     /// <summary>A screen open over the result this long is closed, as a player would say "not now".</summary>
     public const float RESULT_SCREEN_SECONDS = 2f;
     private float _tutorialSeen;
+    private float _updateSeen;
     private int _tutorialTries;
     private float _resultScreenSeen;
     public float secondsBetweenTaps = 0.35f;
@@ -38,6 +39,7 @@ internal sealed class BoardAutoplay : Component
         // subchapter's gift is collected with the result's button (its reward, the next subchapter's introduction
         // and first level); any other result goes back to the dashboard through the top bar.
         if (TakeTutorial()) return;
+        if (SkipOptionalUpdate()) return;
         if (GameManager.CurrentGameState == E_CurrentGameState.game_result_final && !ScreensManager.AreAllScreensClosed)
         {
             _resultScreenSeen += secondsBetweenTaps;
@@ -86,6 +88,21 @@ internal sealed class BoardAutoplay : Component
     /// A level's tutorial that is showing: after a look, its own button is pressed (a reward to take) or its
     /// dark layer tapped; a tutorial still there after two tries is ended. True while one is being dealt with.
     /// </summary>
+    /// <summary>The start's optional update popup, once looked at, is closed as "not now"; a forced one has no way on.</summary>
+    private bool SkipOptionalUpdate()
+    {
+        if (LoadingSceneManager.Instance?.updateAvailablePopup is not { IsOpen: true, Shown: Pondmere.Game.Net.E_UpdateType.NotForced } popup)
+        {
+            _updateSeen = 0f;
+            return false;
+        }
+        _updateSeen += secondsBetweenTaps;
+        if (_updateSeen < TUTORIAL_LOOK_SECONDS) return true;
+        Debug.Log("[BoardAutoplay] closing the optional update popup");
+        popup.CloseScreen();
+        return true;
+    }
+
     private bool TakeTutorial()
     {
         if (InGameTutorialsController.Instance is not { ActiveTutorial: { Ended: false } tutorial } tutorials)

@@ -18,7 +18,7 @@ public class AdminTests
     {
         await using var server = await ServerHarness.StartAsync(o => o.Admin = true);
         await using var client = await TestClient.ConnectAsync(server);
-        await client.RegisterAndAuthenticateAsync();
+        var (userId, token) = await client.RegisterAndAuthenticateAsync();
 
         Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "script", """{"request":"golden_match","action":"error","error":"club_not_found"}"""));
         Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "script", """{"request":"level_start","members":{"ask_level_feedback":1},"times":2}"""));
@@ -31,6 +31,14 @@ public class AdminTests
         Assert.Equal("https://cdn.example.test/", (string?)reload["cdn"]);
         Assert.Equal("FR", (string?)reload["country"]);
         Assert.InRange(server.Script.UtcNow - DateTime.UtcNow, TimeSpan.FromHours(23.9), TimeSpan.FromHours(24.1));
+
+        // A forced update set over http refuses the next sign-in; turned off, sign-ins work again.
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"forced_update":1}"""));
+        await using (var outdated = await TestClient.ConnectAsync(server))
+            Assert.Equal("app_needs_update", (string?)(await outdated.AuthenticateAsync(userId, token))["error"]);
+        Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"forced_update":0}"""));
+        await using (var updated = await TestClient.ConnectAsync(server))
+            Assert.Equal("user_auth", (string?)(await updated.AuthenticateAsync(userId, token))["response"]);
 
         // A day into a week's tournament, an hour ahead is an hour nearer its end.
         Assert.Equal(HttpStatusCode.OK, await PostAsync(server, "values", """{"clock_offset_s":0}"""));

@@ -59,6 +59,8 @@ public class OptionsTests
     [InlineData("--rivals", "-3")]
     [InlineData("--rivals", "5000")]
     [InlineData("--rival-seed", "seven")]
+    [InlineData("--update", "maybe")]
+    [InlineData("--update")]
     public void A_bad_option_is_refused_by_name(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Parse(args));

@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text.Json.Nodes;
 using Pondmere.Server.Protocol;
+using Pondmere.Server.Scripting;
 
 namespace Pondmere.Server.Tests;
 
@@ -193,6 +194,28 @@ public class ScriptTests
         var reload = await client.UserReloadAsync();
 
         Assert.Equal("https://packs.example.test/", (string?)reload["cdn"]);
+    }
+
+    [Theory]
+    [InlineData("optional")]
+    [InlineData("forced")]
+    public async Task The_update_option_answers_every_authentication_and_a_reset_keeps_it(string offer)
+    {
+        await using var server = await ServerHarness.StartAsync(o => o.Update = ServerOptions.Parse(["--update", offer]).Update);
+        server.Script.OfferUpdate(UpdateOffer.None);
+        server.Script.Reset();
+        for (int connection = 0; connection < 2; connection++)
+        {
+            await using var client = await TestClient.ConnectAsync(server);
+            var registration = await client.RequestAsync("user_register", -1, ("platform", "p"), ("device_id", "d" + connection), ("language", "en"), ("app_version", "1"));
+            var auth = await client.AuthenticateAsync(long.Parse((string)registration["user_id"]!), (string)registration["access_token"]!);
+            if (offer == "optional") Assert.Equal(1, (int?)auth["update_available"]);
+            else
+            {
+                Assert.Equal(ApiErrors.AppNeedsUpdate, (string?)auth["error"]);
+                Assert.Equal(WebSocketCloseStatus.PolicyViolation, await client.ClosedByServerAsync());
+            }
+        }
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class GameServer : IAsyncDisposable
         _app = app;
         _database = database;
         Options = options;
-        Script = new ServerScript(options.Cdn);
+        Script = new ServerScript(options.Cdn, options.Update);
         Announcements = new AnnouncementBoard(options.Announcements);
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
         var log = loggers.CreateLogger("Pondmere.Server");

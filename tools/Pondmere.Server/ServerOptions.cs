@@ -49,6 +49,9 @@ public sealed class ServerOptions
     /// <summary>How far the server's clock runs ahead of the real one (negative: behind), for every schedule.</summary>
     public TimeSpan ClockOffset { get; set; }
 
+    /// <summary>What every user_auth says about a newer game (option --update optional|forced); a test changes it through the script.</summary>
+    public Scripting.UpdateOffer Update { get; set; }
+
     /// <summary>The stand-in picture-of-the-day service answers with an error (to see the game's fallback).</summary>
     public bool PictureOfTheDayFails { get; set; }
 
@@ -100,6 +103,7 @@ public sealed class ServerOptions
           --clock-offset SECONDS  run the server's clock this far ahead (negative: behind)
           --rivals N            rivals the golden tile tournament ranks the players among (default 150; 0: none)
           --rival-seed N        the seed of the rivals' names and play (default 20240101)
+          --update optional|forced  every sign-in is told a newer game is out: one it may skip, or one it must install
           --no-picture-of-the-day  the picture-of-the-day stand-in answers with an error
           --registrations-per-device N   registrations one device id may make per window (default 30)
           --registrations-per-address N  registrations one address may make per window (default 300)
@@ -137,6 +141,15 @@ public sealed class ServerOptions
                 case "--cdn": options.Cdn = Value(); break;
                 case "--admin": options.Admin = true; break;
                 case "--short-events": options.ShortEvents = true; break;
+                case "--update":
+                    string update = Value();
+                    options.Update = update switch
+                    {
+                        "optional" => Scripting.UpdateOffer.Optional,
+                        "forced" => Scripting.UpdateOffer.Forced,
+                        _ => throw new ArgumentException("--update takes optional or forced, not " + update),
+                    };
+                    break;
                 case "--no-picture-of-the-day": options.PictureOfTheDayFails = true; break;
                 case "--registrations-per-device": options.RegistrationsPerDevice = Positive(args[i], Value()); break;
                 case "--registrations-per-address": options.RegistrationsPerAddress = Positive(args[i], Value()); break;

@@ -3,7 +3,7 @@ using Pondmere.Game.Shell;
 
 namespace Pondmere.Game.Net;
 
-/// <summary>What the connection shows the player: the lost account and the forced update, through the generic dialog.</summary>
+/// <summary>What the connection shows the player: the lost account, and closing every screen.</summary>
 public static class ConnectionDialogs
 {
     private const int MaxScreens = 100;
@@ -22,10 +22,6 @@ public static class ConnectionDialogs
         if (GameSceneManager.Instance?.currentScene == E_GameScenes.Loading) popup.ShowScreen(true);
         else ScreensManager.ShowScreen(E_ScreenName.LoggedInSomewhereElse);
     }
-
-    /// <summary>The forced update cannot be answered away: the game waits behind it.</summary>
-    public static void ShowForcedUpdate() =>
-        PopUpsManager.ShowSimpleDialog(E_SimpleDialogType.update_available_forced, null, null);
 
     /// <summary>Closes every screen of the stack.</summary>
     public static void CloseAllScreens()

@@ -43,6 +43,12 @@ public sealed record GameBootSettings
     /// show unless a test scripts them; development always fills, as the developer panel says.
     /// </summary>
     public bool DesktopAdsFill { get; init; }
+
+    /// <summary>The game's page in the Android app store, opened by the update popup.</summary>
+    public string AndroidAppUri { get; init; } = UpdateAvailable.ANDROID_APP_URI;
+
+    /// <summary>The game's page in the iOS app store, opened by the update popup.</summary>
+    public string IosAppUri { get; init; } = UpdateAvailable.IOS_APP_URI;
 }
 
 /// <summary>

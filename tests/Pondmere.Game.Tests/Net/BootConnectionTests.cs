@@ -55,9 +55,9 @@ public class BootConnectionTests
         server.Script.ErrorFor("user_auth", "app_needs_update");
         using var w = new TestWorld();
         GameBoot.StartGame(w.Host.Runtime, new GameBootSettings { DataFolder = w.Folder, CrashBackend = w.Crash, ServerAddress = server.WebSocketUri });
-        Pump(w, () => PopUpsManager.OpenDialog is not null, 10f);
+        Pump(w, () => LoadingSceneManager.Instance?.updateAvailablePopup is { Shown: E_UpdateType.Forced }, 10f);
 
-        Assert.Equal(E_SimpleDialogType.update_available_forced, PopUpsManager.OpenDialog?.Type);
+        Assert.True(LoadingSceneManager.Instance!.updateAvailablePopup!.isScreenOpen);
     }
 
     [Fact]

@@ -101,37 +101,65 @@ public class StartupFlowTests
         }
     }
 
-    [Fact]
-    public async Task An_optional_update_holds_the_start_behind_its_popup_until_it_is_closed()
+    private static UpdateAvailable WaitForUpdatePopup(StartupWorld w, E_UpdateType type)
+    {
+        Assert.True(w.StepUntil(() => LoadingSceneManager.Instance?.updateAvailablePopup is { Shown: var shown } && shown == type, 15f), "no update popup came");
+        w.StepSeconds(0.5f);
+        return LoadingSceneManager.Instance!.updateAvailablePopup!;
+    }
+
+    /// <summary>A tap on the dark underlay, well above the popup's panel.</summary>
+    private static void TapUnderlay(StartupWorld w) => w.Host.Tap(new System.Numerics.Vector2(40, 40));
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_optional_update_holds_the_start_behind_its_popup_until_it_is_closed(bool byCloseButton)
     {
         await using var server = await ConnectionWorld.StartServerAsync();
-        server.Script.UpdateAvailable = 1;
+        server.Script.OfferUpdate(Pondmere.Server.Scripting.UpdateOffer.Optional);
         using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
-        Assert.True(w.StepUntil(() => LoadingSceneManager.Instance?.updateAvailablePopup is { Shown: E_UpdateType.NotForced }, 15f), "no popup came");
-        var opener = (LoggingUrlOpener)Platform.Current.Urls;
-        w.StepSeconds(0.5f);
+        var popup = WaitForUpdatePopup(w, E_UpdateType.NotForced);
+        Assert.True(popup.closeButton!.activeInHierarchy);
+        Assert.Equal(LocalizationManager.GetKeyValue(UpdateAvailable.OPTIONAL_MESSAGE_KEY), popup.messageLabel!.text);
 
+        // Update now: on a desktop the store page is only logged; the popup stays and the start waits.
         w.Host.TapElement(UpdateAvailableBuilder.UPDATE_NOW_BUTTON);
         w.StepSeconds(1f);
-        Assert.Single(opener.Opened);
+        Assert.Contains("UPDATE NOW BUTTON PRESSED", w.World.Log.Lines);
+        Assert.Contains(w.World.Log.Lines, l => l.Contains("[UpdateAvailable] No app store on this desktop", StringComparison.Ordinal) && l.Contains(UpdateAvailable.ANDROID_APP_URI, StringComparison.Ordinal));
+        Assert.Empty(((LoggingUrlOpener)Platform.Current.Urls).Opened);
+        Assert.True(popup.isScreenOpen);
         Assert.Equal(6, w.BarSteps);
         Assert.Equal(0, w.Finishes);
+        Assert.DoesNotContain("Resuming Loading", w.World.Log.Lines);
 
-        w.Host.TapElement(UpdateAvailableBuilder.CLOSE_BUTTON);
+        if (byCloseButton) w.Host.TapElement(UpdateAvailableBuilder.CLOSE_BUTTON);
+        else TapUnderlay(w);
         Assert.True(w.StepUntil(() => w.Finishes > 0, 10f), "the start did not go on");
+        Assert.Single(w.World.Log.Lines, "Resuming Loading");
+        Assert.False(popup.isScreenOpen);
         AssertReachedDashboardAfterAFullBar(w);
     }
 
     [Fact]
-    public async Task A_forced_update_stops_the_start_behind_its_popup()
+    public async Task A_forced_update_stops_the_start_behind_a_popup_that_cannot_be_closed()
     {
         await using var server = await ConnectionWorld.StartServerAsync();
-        server.Script.ErrorFor("user_auth", "app_needs_update");
+        server.Script.OfferUpdate(Pondmere.Server.Scripting.UpdateOffer.Forced);
         using var w = new StartupWorld(server.WebSocketUri, wallClock: true);
-        Assert.True(w.StepUntil(() => PopUpsManager.OpenDialog is not null, 15f), "no popup came");
+        var popup = WaitForUpdatePopup(w, E_UpdateType.Forced);
+        Assert.False(popup.closeButton!.activeInHierarchy);
+        Assert.Equal(LocalizationManager.GetKeyValue(UpdateAvailable.FORCED_MESSAGE_KEY), popup.messageLabel!.text);
+        Assert.Null(PopUpsManager.OpenDialog);
+
+        TapUnderlay(w);
+        w.Host.TapElement(UpdateAvailableBuilder.UPDATE_NOW_BUTTON);
         w.StepSeconds(3f);
 
-        Assert.Equal(E_SimpleDialogType.update_available_forced, PopUpsManager.OpenDialog?.Type);
+        Assert.Contains("UPDATE NOW BUTTON PRESSED", w.World.Log.Lines);
+        Assert.True(popup.isScreenOpen);
+        Assert.Equal(E_UpdateType.Forced, popup.Shown);
         Assert.Equal(0, w.Finishes);
         Assert.Equal(E_GameScenes.Loading, w.CurrentScene);
         Assert.True(LoadingSceneManager.Instance!.FlowStopped);

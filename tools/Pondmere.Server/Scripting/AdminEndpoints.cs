@@ -13,7 +13,7 @@ namespace Pondmere.Server.Scripting;
 /// callers on this machine are served. Every call is a POST of one JSON object:
 /// <list type="bullet">
 /// <item>/admin/script {"request": name, "action": "reply"|"error"|"silence"|"close"|"raw", "error", "delay_ms", "text", "members", "times"}</item>
-/// <item>/admin/values {"cdn", "country", "update_available", "cmp", "facebook_rewarded", "firebase_event", "recoverable_account", "open_delay_ms", "clock_offset_s"}</item>
+/// <item>/admin/values {"cdn", "country", "update_available", "forced_update", "cmp", "facebook_rewarded", "firebase_event", "recoverable_account", "open_delay_ms", "clock_offset_s"}</item>
 /// <item>/admin/push {"user_id" (optional), "message": object} or {"user_id", "text": raw text}</item>
 /// <item>/admin/shop {"items": [{"name", "contents": [{"item", "amount"}], "euros", "expires" (optional)}]}: the shop's packs</item>
 /// <item>/admin/announcements {"announcements": [...]} replaces them, {"add": {...}} adds or replaces one, {"remove": id} removes one</item>
@@ -104,6 +104,7 @@ public static class AdminEndpoints
         if (body["cdn"] is { } cdn) script.Cdn = (string)cdn!;
         if (body["country"] is { } country) script.Country = (string)country!;
         if (body["update_available"] is { } update) script.UpdateAvailable = (int)update;
+        if (body["forced_update"] is { } forced) script.ForcedUpdate = (int)forced == 1;
         if (body["cmp"] is { } cmp) script.Cmp = (int)cmp;
         if (body["facebook_rewarded"] is { } rewarded) script.FacebookRewarded = (int)rewarded;
         if (body["firebase_event"] is { } firebaseEvent) script.FirebaseEvent = (string)firebaseEvent!;

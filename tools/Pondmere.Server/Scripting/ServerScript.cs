@@ -12,12 +12,18 @@ namespace Pondmere.Server.Scripting;
 public sealed class ServerScript
 {
     private readonly string _defaultCdn;
+    private readonly UpdateOffer _defaultUpdate;
 
-    /// <summary>A script whose user_reload names <paramref name="defaultCdn"/> as the content host, as the server's setting says.</summary>
-    public ServerScript(string defaultCdn = "")
+    /// <summary>
+    /// A script whose user_reload names <paramref name="defaultCdn"/> as the content host and whose user_auth
+    /// offers <paramref name="defaultUpdate"/>, as the server's settings say.
+    /// </summary>
+    public ServerScript(string defaultCdn = "", UpdateOffer defaultUpdate = UpdateOffer.None)
     {
         _defaultCdn = defaultCdn;
+        _defaultUpdate = defaultUpdate;
         Cdn = defaultCdn;
+        OfferUpdate(defaultUpdate);
     }
 
     private readonly object _gate = new();
@@ -31,6 +37,16 @@ public sealed class ServerScript
 
     /// <summary>"update_available" of every user_auth reply (1: an update can be offered).</summary>
     public int UpdateAvailable { get; set; }
+
+    /// <summary>Every user_auth is answered with the "app_needs_update" error: the game must be updated to play.</summary>
+    public bool ForcedUpdate { get; set; }
+
+    /// <summary>Sets what user_auth says about a newer game: nothing, an optional update, or a forced one.</summary>
+    public void OfferUpdate(UpdateOffer offer)
+    {
+        UpdateAvailable = offer == UpdateOffer.Optional ? 1 : 0;
+        ForcedUpdate = offer == UpdateOffer.Forced;
+    }
 
     /// <summary>"cmp" of every user_auth reply (1: the client starts its consent flow).</summary>
     public int Cmp { get; set; }
@@ -137,11 +153,21 @@ public sealed class ServerScript
             OpenDelay = TimeSpan.Zero;
             Cdn = _defaultCdn;
             Country = "GB";
-            UpdateAvailable = 0;
+            OfferUpdate(_defaultUpdate);
             Cmp = 0;
             FacebookRewarded = 0;
             FirebaseEvent = "";
             RecoverableAccount = null;
         }
     }
+}
+
+/// <summary>What the server says about a newer game when a player authenticates.</summary>
+public enum UpdateOffer
+{
+    None,
+    /// <summary>"update_available": 1; the game may go on.</summary>
+    Optional,
+    /// <summary>The "app_needs_update" error; the game cannot go on.</summary>
+    Forced,
 }

@@ -207,7 +207,7 @@ public partial class LoadingSceneManager
         if (p_status.UpdateType == E_UpdateType.Forced)
         {
             Debug.Log("<color=red>[LoadSystem]CANCELED LOAD</color>");
-            ConnectionDialogs.ShowForcedUpdate();
+            ShowUpdateAvailablePopUp(E_UpdateType.Forced, null);
             _flowStopped = true;
             return;
         }

@@ -5,18 +5,21 @@ namespace Pondmere.Game.Shell;
 
 /// <summary>
 /// The update-available popup of the start, shown outside the screen stack. An optional update can be closed
-/// (the close button or a tap on the underlay), which runs the callback given; a forced one cannot. "Update
-/// now" opens the game's store page and leaves the popup up.
+/// (the close button or a tap on the underlay), which runs the callback given; a forced one cannot: it has no
+/// close button and its underlay takes no taps. "Update now" opens the game's store page and leaves the popup up.
 /// </summary>
 public class UpdateAvailable : ScreenBase
 {
+    /// <summary>The default store pages; a start can name others (<see cref="GameBootSettings"/>).</summary>
     public const string ANDROID_APP_URI = "https://play.google.com/store/apps/details?id=app.pondmere.game";
     public const string IOS_APP_URI = "https://apps.apple.com/app/pondmere/id0000000000";
+
+    public const string OPTIONAL_MESSAGE_KEY = "update_available";
+    public const string FORCED_MESSAGE_KEY = "dialog_update_available_forced";
 
     public GameObject? closeButton;
     public Engine.UI.Button? underlayButton;
     public Engine.UI.Text? messageLabel;
-    public Engine.UI.Text? updateNowLabel;
 
     private LoadingSceneManager.CustomPopUpCallback? _customCallback;
 
@@ -32,10 +35,9 @@ public class UpdateAvailable : ScreenBase
         Shown = p_show ? p_type : E_UpdateType.None;
         if (p_show)
         {
-            // Filled on opening, in the language the start has loaded by then.
-            if (messageLabel is not null) messageLabel.text = LocalizationManager.GetKeyValue(UpdateAvailableBuilder.MESSAGE_KEY);
-            if (updateNowLabel is not null) updateNowLabel.text = LocalizationManager.GetKeyValue(UpdateAvailableBuilder.UPDATE_NOW_KEY);
             bool closable = p_type != E_UpdateType.Forced;
+            // Filled on opening, in the language the start has loaded by then.
+            if (messageLabel is not null) messageLabel.text = LocalizationManager.GetKeyValue(closable ? OPTIONAL_MESSAGE_KEY : FORCED_MESSAGE_KEY);
             closeButton?.SetActive(closable);
             if (underlayButton is not null) underlayButton.interactable = closable;
         }
@@ -59,9 +61,24 @@ public class UpdateAvailable : ScreenBase
         GoToAppStore();
     }
 
+    /// <summary>
+    /// Opens the game's page in the phone's app store. A desktop has no app store: the page it would open is
+    /// logged and nothing is opened.
+    /// </summary>
     public static void GoToAppStore()
     {
-        var uri = OperatingSystem.IsIOS() || OperatingSystem.IsMacOS() ? IOS_APP_URI : ANDROID_APP_URI;
+        var settings = GameBoot.Settings;
+        string android = settings?.AndroidAppUri ?? ANDROID_APP_URI, ios = settings?.IosAppUri ?? IOS_APP_URI;
+        string? uri = StorePageFor(OperatingSystem.IsAndroid(), OperatingSystem.IsIOS(), android, ios);
+        if (uri is null)
+        {
+            Debug.Log($"[UpdateAvailable] No app store on this desktop; the store page would be {android} (Android) or {ios} (iOS)");
+            return;
+        }
         if (!Platform.Current.Urls.Open(uri)) Debug.LogWarning("[UpdateAvailable] The store page could not be opened: " + uri);
     }
+
+    /// <summary>The store page of the platform the game runs on; none on a desktop.</summary>
+    public static string? StorePageFor(bool android, bool ios, string androidUri, string iosUri) =>
+        android ? androidUri : ios ? iosUri : null;
 }

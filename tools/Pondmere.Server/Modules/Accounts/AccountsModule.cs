@@ -84,6 +84,8 @@ public sealed class AccountsModule(
     private JsonObject Authenticate(RequestContext context)
     {
         var request = context.Request;
+        // An app too old to play is told so whoever it is; the error ends the connection.
+        if (script.ForcedUpdate) return Replies.Error(ApiErrors.AppNeedsUpdate, request.Id);
         if (!long.TryParse(request.Value("user_id"), NumberStyles.None, CultureInfo.InvariantCulture, out long userId)
             || !accounts.Authenticate(userId, request.Value("access_token")))
         {
