@@ -53,6 +53,49 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(6, (int?)(await again.UserReloadAsync())["coins"]);
     }
 
+    /// <summary>
+    /// Requests of several players that arrive while the server is busy are applied together in one transaction,
+    /// each answered with its own reply, each applied once, all kept after a restart.
+    /// </summary>
+    [Fact]
+    public async Task Requests_that_arrive_while_the_server_is_busy_are_committed_together_and_each_is_kept()
+    {
+        var groups = new List<int>();
+        var players = new List<(long UserId, string Token)>();
+        await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
+        {
+            var clients = new List<TestClient>();
+            for (int i = 0; i < 5; i++)
+            {
+                clients.Add(await TestClient.ConnectAsync(server));
+                players.Add(await clients[i].RegisterAndAuthenticateAsync());
+            }
+            server.Writes.Committed += size => { lock (groups) groups.Add(size); };
+            using var release = new ManualResetEventSlim();
+            using var busy = new ManualResetEventSlim();
+            var holding = server.Writes.RunAsync(() => { busy.Set(); release.Wait(); return 0; }, () => { });
+            busy.Wait();
+            int received = server.Received.Count;
+            foreach (var client in clients) await client.SendAsync(client.Build("golden_match"));
+            using (var patience = new CancellationTokenSource(TestClient.ReplyWait))
+                while (server.Received.Count < received + clients.Count) await Task.Delay(5, patience.Token);
+            release.Set();
+            await holding;
+
+            foreach (var client in clients) Assert.Equal("golden_match", (string?)(await client.ReceiveJsonAsync())["response"]);
+            lock (groups) Assert.Equal([1, clients.Count], groups.Take(2));
+            foreach (var client in clients) await client.DisposeAsync();
+        }
+
+        await using var restarted = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
+        foreach (var (userId, token) in players)
+        {
+            await using var again = await TestClient.ConnectAsync(restarted);
+            await again.AuthenticateAsync(userId, token);
+            Assert.Equal(6, (int?)(await again.UserReloadAsync())["coins"]);
+        }
+    }
+
     [Fact]
     public async Task Without_a_database_file_players_last_only_as_long_as_the_server()
     {

@@ -27,7 +27,7 @@ public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispat
             {
                 var text = await ReceiveTextAsync(stopping);
                 if (text is null) break;
-                var outcome = dispatcher.Handle(text, Player);
+                var outcome = await dispatcher.HandleAsync(text, Player);
                 await CarryOutAsync(outcome, stopping);
             }
         }

@@ -1,17 +1,20 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Pondmere.Server.Storage;
 
 /// <summary>
 /// The players' database: one SQLite connection kept open for the server's life (a file, or an
 /// in-memory database that lives exactly as long as that connection). Each statement is prepared
-/// once and kept; callers run one at a time.
+/// once and kept; callers run one at a time. A file is kept in write-ahead-log mode, the log copied
+/// back into the file by a <see cref="WalCheckpointer"/> of its own.
 /// </summary>
 public sealed class Database : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, sqlite3_stmt> _controls = new(StringComparer.Ordinal);
     private bool _inTransaction;
 
     /// <param name="file">The database file; null or empty for a database in memory.</param>
@@ -38,8 +41,19 @@ public sealed class Database : IDisposable
         RunScript("PRAGMA secure_delete=ON;");
         if (!IsInMemory) RunScript("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
         RunScript(Schema);
-        if (!IsInMemory) OwnerOnly(file!);
+        if (!IsInMemory)
+        {
+            OwnerOnly(file!);
+            // The log is copied back by a thread of its own; this connection does it only if that one falls far behind.
+            RunScript($"PRAGMA wal_autocheckpoint={WRITER_CHECKPOINT_PAGES};");
+            _checkpoints = new WalCheckpointer(builder.ToString());
+        }
     }
+
+    /// <summary>The log's length, in pages, at which the connection that applies requests copies it back itself.</summary>
+    public const int WRITER_CHECKPOINT_PAGES = 20_000;
+
+    private readonly WalCheckpointer? _checkpoints;
 
     /// <summary>
     /// The database and its write-ahead files are readable by the server's own user only: a new file is
@@ -81,12 +95,6 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Runs <paramref name="work"/> alone: no other caller reads or writes meanwhile.</summary>
-    public T Alone<T>(Func<T> work)
-    {
-        lock (_gate) return work();
-    }
-
     /// <summary>
     /// Runs <paramref name="work"/> alone and inside one transaction, so what it writes lands
     /// together (and, with a file, costs one sync). Statements it runs join the transaction.
@@ -102,6 +110,7 @@ public sealed class Database : IDisposable
             {
                 var result = work();
                 Bind("COMMIT", []).ExecuteNonQuery();
+                _checkpoints?.Committed();
                 return result;
             }
             catch
@@ -114,6 +123,75 @@ public sealed class Database : IDisposable
                 _inTransaction = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Runs each of <paramref name="works"/> in turn, alone and inside one transaction, each under a savepoint of its
+    /// own: a work that throws leaves nothing of itself behind, its error is returned in its place (null for one that
+    /// ran) and the others go on. Everything the others wrote lands together at the commit, which with a file costs
+    /// one write of the log for all of them. When the commit fails nothing of any work is kept and the commit's error
+    /// is thrown.
+    /// </summary>
+    public Exception?[] InOneTransaction(IReadOnlyList<Action> works)
+    {
+        var errors = new Exception?[works.Count];
+        lock (_gate)
+        {
+            if (_inTransaction) throw new InvalidOperationException("a group of works cannot join a transaction already open");
+            Control("BEGIN");
+            _inTransaction = true;
+            try
+            {
+                for (int i = 0; i < works.Count; i++)
+                {
+                    Control("SAVEPOINT work");
+                    try
+                    {
+                        works[i]();
+                    }
+                    catch (Exception e)
+                    {
+                        errors[i] = e;
+                        Control("ROLLBACK TO work");
+                    }
+                    Control("RELEASE work");
+                }
+                Control("COMMIT");
+                _checkpoints?.Committed();
+                return errors;
+            }
+            catch
+            {
+                if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Control("ROLLBACK");
+                throw;
+            }
+            finally
+            {
+                _inTransaction = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs a statement of transaction control (begin, savepoint, commit...) through SQLite's own prepared statement,
+    /// kept: a group runs two of them per work, and this costs a fraction of a command's round.
+    /// </summary>
+    private void Control(string sql)
+    {
+        var handle = _connection.Handle!;
+        if (!_controls.TryGetValue(sql, out var statement))
+        {
+            Check(raw.sqlite3_prepare_v2(handle, sql, out statement), handle);
+            _controls[sql] = statement;
+        }
+        int result = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (result != raw.SQLITE_DONE) Check(result, handle);
+    }
+
+    private static void Check(int result, sqlite3 handle)
+    {
+        if (result is not (raw.SQLITE_OK or raw.SQLITE_DONE)) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), result);
     }
 
     /// <summary>The statement, prepared once and kept, with these parameter values.</summary>
@@ -179,9 +257,11 @@ public sealed class Database : IDisposable
 
     public void Dispose()
     {
+        _checkpoints?.Dispose();
         lock (_gate)
         {
             foreach (var command in _statements.Values) command.Dispose();
+            foreach (var control in _controls.Values) control.Dispose();
             _statements.Clear();
             _connection.Dispose();
         }
