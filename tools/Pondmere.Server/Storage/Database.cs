@@ -15,6 +15,7 @@ public sealed class Database : IDisposable
     private readonly object _gate = new();
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
     private readonly Dictionary<string, sqlite3_stmt> _controls = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, sqlite3_stmt?> _writes = new(StringComparer.Ordinal);
     private bool _inTransaction;
 
     /// <param name="file">The database file; null or empty for a database in memory.</param>
@@ -74,8 +75,52 @@ public sealed class Database : IDisposable
     /// <summary>Runs a statement with its parameters; the number of rows changed.</summary>
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
-        lock (_gate) return Bind(sql, parameters).ExecuteNonQuery();
+        lock (_gate)
+        {
+            if (Writing(sql) is not { } statement || !parameters.All(p => IsPlain(p.Value))) return Bind(sql, parameters).ExecuteNonQuery();
+            // Every write goes this way (several a request): SQLite's own statement, bound and stepped directly.
+            var handle = _connection.Handle!;
+            try
+            {
+                foreach (var (name, value) in parameters)
+                    if (raw.sqlite3_bind_parameter_index(statement, name) is int index and > 0) Check(BindPlain(statement, index, value), handle);
+                int result = raw.sqlite3_step(statement);
+                if (result is not (raw.SQLITE_DONE or raw.SQLITE_ROW)) Check(result, handle);
+                return raw.sqlite3_changes(handle);
+            }
+            finally
+            {
+                raw.sqlite3_reset(statement);
+                raw.sqlite3_clear_bindings(statement);
+            }
+        }
     }
+
+    /// <summary>The statement prepared once and kept, or null for a text of several statements (left to the command).</summary>
+    private sqlite3_stmt? Writing(string sql)
+    {
+        if (_writes.TryGetValue(sql, out var statement)) return statement;
+        var handle = _connection.Handle!;
+        Check(raw.sqlite3_prepare_v2(handle, sql, out statement, out string tail), handle);
+        if (!string.IsNullOrWhiteSpace(tail))
+        {
+            statement.Dispose();
+            statement = null;
+        }
+        _writes[sql] = statement;
+        return statement;
+    }
+
+    private static bool IsPlain(object? value) => value is null or DBNull or string or long or int or short or byte or bool or double or float;
+
+    private static int BindPlain(sqlite3_stmt statement, int index, object? value) => value switch
+    {
+        null or DBNull => raw.sqlite3_bind_null(statement, index),
+        string text => raw.sqlite3_bind_text(statement, index, text),
+        double or float => raw.sqlite3_bind_double(statement, index, Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture)),
+        bool flag => raw.sqlite3_bind_int64(statement, index, flag ? 1 : 0),
+        _ => raw.sqlite3_bind_int64(statement, index, Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)),
+    };
 
     /// <summary>Runs a query; the first column of its first row, or null.</summary>
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
@@ -262,6 +307,7 @@ public sealed class Database : IDisposable
         {
             foreach (var command in _statements.Values) command.Dispose();
             foreach (var control in _controls.Values) control.Dispose();
+            foreach (var write in _writes.Values) write?.Dispose();
             _statements.Clear();
             _connection.Dispose();
         }
