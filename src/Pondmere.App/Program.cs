@@ -50,6 +50,8 @@ public static class Program
         // The platform's sink masks its own secrets; the game's registered tokens are masked on top.
         Debug.Sink = new Pondmere.Game.Core.MaskingLogSink(platform.Log);
 
+        // While the window opens, a worker prepares what the start reads from JSON.
+        _ = StartupWarmUp.Begin();
         try
         {
             var runtime = new GameRuntime();
