@@ -78,7 +78,8 @@ public sealed class RequestDispatcher(
                 return Send(Named(Replies.Error(rule.Error, request.Id), request)) with { Delay = delay };
         }
 
-        var reply = Named(await ApplyAsync(request, session), request);
+        if (await ApplyAsync(request, session) is not { } applied) return Outcome.Nothing(delay);
+        var reply = Named(applied, request);
         rule?.AddExtraTo(reply);
         return Send(reply) with { Delay = delay };
     }
@@ -90,7 +91,8 @@ public sealed class RequestDispatcher(
         return reply;
     }
 
-    private async Task<JsonObject> ApplyAsync(RequestMessage request, PlayerSession session)
+    /// <summary>The request's reply once it is applied and kept; null when it came after a reply that ended the connection.</summary>
+    private async Task<JsonObject?> ApplyAsync(RequestMessage request, PlayerSession session)
     {
         var handler = modules.Find(request.Name);
         if (handler is null)
@@ -98,22 +100,32 @@ public sealed class RequestDispatcher(
             log.LogInformation("[Server] no module keeps {Request}; answered with its name", LogText.Shown(request.Name));
             return Replies.To(request.Name, request.Id);
         }
-        if (handler.NeedsPlayer && session.UserId is null)
-        {
-            log.LogWarning("[Server] {Request} id {Id} before authentication; refused", LogText.Shown(request.Name), request.Id);
-            return Replies.Error(ApiErrors.AuthenticationFailure, request.Id);
-        }
         try
         {
-            return await writes.RunAsync(
-                () => states.WrittenOnceAtEnd(() => handler.ChangesState ? ApplyOnce(handler, request, session) : ApplyReading(handler, request, session)),
-                () => Forget(session));
+            // The connection's earlier requests are applied by now (works run in order), so its player is known here.
+            return await writes.RunAsync(() =>
+            {
+                if (session.Ended) return null;
+                var reply = Applied(handler, request, session);
+                if (EndsConnection(reply)) session.End();
+                return reply;
+            }, () => Forget(session));
         }
         catch (Exception e)
         {
             log.LogError(e, "[Server] {Request} id {Id} failed; nothing of it was kept", LogText.Shown(request.Name), request.Id);
             return Replies.Error(ApiErrors.RequestNotFound, request.Id);
         }
+    }
+
+    private JsonObject Applied(RequestHandler handler, RequestMessage request, PlayerSession session)
+    {
+        if (handler.NeedsPlayer && session.UserId is null)
+        {
+            log.LogWarning("[Server] {Request} id {Id} before authentication; refused", LogText.Shown(request.Name), request.Id);
+            return Replies.Error(ApiErrors.AuthenticationFailure, request.Id);
+        }
+        return states.WrittenOnceAtEnd(() => handler.ChangesState ? ApplyOnce(handler, request, session) : ApplyReading(handler, request, session));
     }
 
     /// <summary>Drops what memory keeps of the player, so what a failed change left there is read again from the database.</summary>
@@ -164,8 +176,10 @@ public sealed class RequestDispatcher(
     private static Outcome Send(JsonObject reply)
     {
         var outcome = new Outcome(Replies.Text(reply));
-        if (ReplyIsError(reply) && reply[Replies.ERROR]?.GetValue<string>() is { } error && ApiErrors.EndsConnection(error))
-            return outcome with { Close = WebSocketCloseStatus.PolicyViolation, CloseReason = error };
+        if (EndsConnection(reply)) return outcome with { Close = WebSocketCloseStatus.PolicyViolation, CloseReason = reply[Replies.ERROR]!.GetValue<string>() };
         return outcome;
     }
+
+    private static bool EndsConnection(JsonObject reply) =>
+        ReplyIsError(reply) && reply[Replies.ERROR]?.GetValue<string>() is { } error && ApiErrors.EndsConnection(error);
 }
