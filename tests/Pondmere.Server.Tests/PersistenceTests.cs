@@ -71,16 +71,10 @@ public sealed class PersistenceTests : IDisposable
                 players.Add(await clients[i].RegisterAndAuthenticateAsync());
             }
             server.Writes.Committed += size => { lock (groups) groups.Add(size); };
-            using var release = new ManualResetEventSlim();
-            using var busy = new ManualResetEventSlim();
-            var holding = server.Writes.RunAsync(() => { busy.Set(); release.Wait(); return 0; }, () => { });
-            busy.Wait();
-            int received = server.Received.Count;
-            foreach (var client in clients) await client.SendAsync(client.Build("golden_match"));
-            using (var patience = new CancellationTokenSource(TestClient.ReplyWait))
-                while (server.Received.Count < received + clients.Count) await Task.Delay(5, patience.Token);
-            release.Set();
-            await holding;
+            await WhileTheServerIsBusyAsync(server, clients.Count, async () =>
+            {
+                foreach (var client in clients) await client.SendAsync(client.Build("golden_match"));
+            });
 
             foreach (var client in clients) Assert.Equal("golden_match", (string?)(await client.ReceiveJsonAsync())["response"]);
             lock (groups) Assert.Equal([1, clients.Count], groups.Take(2));
@@ -108,17 +102,11 @@ public sealed class PersistenceTests : IDisposable
         await client.RegisterAndAuthenticateAsync();
         var groups = new List<int>();
         server.Writes.Committed += size => { lock (groups) groups.Add(size); };
-        using var release = new ManualResetEventSlim();
-        using var busy = new ManualResetEventSlim();
-        var holding = server.Writes.RunAsync(() => { busy.Set(); release.Wait(); return 0; }, () => { });
-        busy.Wait();
-        int received = server.Received.Count;
         var texts = Enumerable.Range(0, 20).Select(_ => client.Build("golden_match")).ToList();
-        foreach (var text in texts) await client.SendAsync(text);
-        using (var patience = new CancellationTokenSource(TestClient.ReplyWait))
-            while (server.Received.Count < received + texts.Count) await Task.Delay(5, patience.Token);
-        release.Set();
-        await holding;
+        await WhileTheServerIsBusyAsync(server, texts.Count, async () =>
+        {
+            foreach (var text in texts) await client.SendAsync(text);
+        });
 
         var ids = new List<int>();
         for (int i = 0; i < texts.Count; i++) ids.Add((int)(await client.ReceiveJsonAsync())["request_id"]!);
@@ -227,6 +215,30 @@ public sealed class PersistenceTests : IDisposable
         var wal = DatabaseFile + "-wal";
         if (File.Exists(wal)) bytes = [.. bytes, .. File.ReadAllBytes(wal)];
         return System.Text.Encoding.ASCII.GetString(bytes);
+    }
+
+    /// <summary>
+    /// Keeps the server's write thread busy while <paramref name="send"/> sends and until the server has received
+    /// <paramref name="texts"/> more texts, so they wait together for the next group; then lets it go.
+    /// </summary>
+    private static async Task WhileTheServerIsBusyAsync(GameServer server, int texts, Func<Task> send)
+    {
+        using var release = new ManualResetEventSlim();
+        using var busy = new ManualResetEventSlim();
+        var holding = server.Writes.RunAsync(() => { busy.Set(); release.Wait(); return 0; }, () => { });
+        busy.Wait();
+        int received = server.Received.Count;
+        try
+        {
+            await send();
+            using var patience = new CancellationTokenSource(TestClient.ReplyWait);
+            while (server.Received.Count < received + texts) await Task.Delay(5, patience.Token);
+        }
+        finally
+        {
+            release.Set();
+            await holding;
+        }
     }
 
     public void Dispose()
