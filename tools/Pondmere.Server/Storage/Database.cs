@@ -140,6 +140,12 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="work"/> alone: no other caller reads or writes meanwhile.</summary>
+    public T Alone<T>(Func<T> work)
+    {
+        lock (_gate) return work();
+    }
+
     /// <summary>
     /// Runs <paramref name="work"/> alone and inside one transaction, so what it writes lands
     /// together (and, with a file, costs one sync). Statements it runs join the transaction.
