@@ -49,9 +49,15 @@ public static class Program
         platformOptions.Production = options.Environment == AppEnvironment.Production;
         var platform = PlatformServices.CreateDesktop(platformOptions);
         Platform.Install(platform);
-        // The platform's sink masks its own secrets; the game's registered tokens are masked on top.
-        Debug.Sink = new Pondmere.Game.Core.MaskingLogSink(platform.Log);
+        // The platform's sink masks its own secrets; the game's registered tokens are masked on top. Lines are masked
+        // and written on a thread of their own; a crash writes what still waits on its way out.
+        var log = new BackgroundLogSink(new Pondmere.Game.Core.MaskingLogSink(platform.Log));
+        Debug.Sink = log;
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => log.Flush();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => log.Flush();
 
+        // While the window opens, a worker prepares what the start reads from JSON.
+        _ = StartupWarmUp.Begin();
         try
         {
             var runtime = new GameRuntime();
@@ -80,6 +86,7 @@ public static class Program
         }
         finally
         {
+            log.Dispose();
             platform.Shutdown();
         }
     }

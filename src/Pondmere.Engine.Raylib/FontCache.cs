@@ -97,10 +97,9 @@ internal sealed unsafe class FontCache : IDisposable
         Array.Sort(codepoints);
         if (file is not null && codepoints.Length > 0)
         {
-            var native = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", file, BaseSizeFor(codepoints.Length), codepoints, codepoints.Length);
+            var native = Rasterize(file, BaseSizeFor(codepoints.Length), codepoints);
             if (native.Texture.Id != 0 && native.Texture.Id != fallback.Texture.Id && native.GlyphCount > 0)
             {
-                Smooth(ref native);
                 e.Native = native;
                 e.IsFallback = false;
                 return;
@@ -110,11 +109,38 @@ internal sealed unsafe class FontCache : IDisposable
         e.IsFallback = true;
     }
 
-    /// <summary>Text is mostly drawn well below the atlas size: mipmaps keep small text smooth instead of grainy.</summary>
-    private static void Smooth(ref NativeFont native)
+    /// <summary>The space kept around each glyph in the atlas, as the native loader keeps it.</summary>
+    internal const int GLYPH_PADDING = 4;
+
+    /// <summary>
+    /// The glyphs of a font file rasterised at <paramref name="size"/> into one atlas, uploaded with its mipmaps: text is
+    /// mostly drawn well below the atlas size, and mipmaps keep small text smooth instead of grainy. The mipmaps are
+    /// made on the CPU before the upload (a few milliseconds); having the GPU make them cost a software renderer
+    /// 150 ms the first time, on the loading screen's first frame. The built-in font when the file does not read.
+    /// </summary>
+    private static NativeFont Rasterize(byte[] file, int size, int[] codepoints)
     {
-        Raylib_cs.Raylib.GenTextureMipmaps(ref native.Texture);
+        var native = new NativeFont();
+        // Without code points the loader takes the 95 printable ASCII ones.
+        int count = codepoints.Length > 0 ? codepoints.Length : 95;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) return Raylib_cs.Raylib.GetFontDefault();
+            Rectangle* recs = null;
+            var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GLYPH_PADDING, 0);
+            Raylib_cs.Raylib.ImageMipmaps(&atlas);
+            native.Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
+            Raylib_cs.Raylib.UnloadImage(atlas);
+            native.BaseSize = size;
+            native.GlyphCount = count;
+            native.GlyphPadding = GLYPH_PADDING;
+            native.Glyphs = glyphs;
+            native.Recs = recs;
+        }
         Raylib_cs.Raylib.SetTextureFilter(native.Texture, native.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return native;
     }
 
     public FontAtlas Get(EngineFont font)
@@ -144,10 +170,12 @@ internal sealed unsafe class FontCache : IDisposable
         {
             var codepoints = font.Codepoints.ToArray();
             Array.Sort(codepoints);
-            var native = Raylib_cs.Raylib.LoadFontEx(font.Path, BaseSizeFor(codepoints.Length), codepoints, codepoints.Length);
+            byte[]? file = null;
+            try { file = File.ReadAllBytes(font.Path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            var native = file is null ? fallback : Rasterize(file, BaseSizeFor(codepoints.Length), codepoints);
             if (native.Texture.Id != 0 && native.Texture.Id != fallback.Texture.Id && native.GlyphCount > 0)
             {
-                Smooth(ref native);
                 e.Native = native;
                 e.IsFallback = false;
                 return;

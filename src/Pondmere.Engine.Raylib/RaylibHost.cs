@@ -29,6 +29,12 @@ public static class RaylibHost
     /// </summary>
     private const double IdleFrameSeconds = 0.1;
 
+    /// <summary>
+    /// Frames stepped without a frame rate (work behind a loading bar) come faster than a screen shows them: what
+    /// they change is drawn at most this often, the rest of their time goes to the work.
+    /// </summary>
+    private const double UnpacedShowSeconds = 1.0 / 60;
+
     /// <summary>Whether sound can be played; false without an audio device (then everything stays silent).</summary>
     public static bool AudioReady { get; private set; }
 
@@ -130,6 +136,8 @@ public static class RaylibHost
         private readonly FrameStats? _stats;
         private bool _minimized;
         private double _lastShown;
+        // A change an unpaced frame made but did not draw, drawn by the next frame that may.
+        private bool _changeNotShown;
         private bool _screenshotTaken;
         private int _exitCode;
 
@@ -165,8 +173,12 @@ public static class RaylibHost
                 frame++;
                 bool final = _options.Frames is int n && frame >= n;
                 bool changed = _runtime.NeedsRedraw;
+                _changeNotShown |= changed;
+                bool tooSoon = FrameSeconds() <= 0 && start - _lastShown < UnpacedShowSeconds;
                 bool refresh = start - _lastShown >= FramePresenter.RefreshSeconds;
-                bool drawn = (frame == 1 || final || changed || refresh) && DrawFrame(capture: final, start, refresh);
+                bool draw = frame == 1 || final || (_changeNotShown && !tooSoon) || refresh;
+                if (draw) _changeNotShown = false;
+                bool drawn = draw && DrawFrame(capture: final, start, refresh);
                 if (!drawn) AfterPoll(poll: true);
                 foreach (var m in _options.Modules) m.Update();
                 _runtime.EndFrame();

@@ -53,6 +53,89 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(6, (int?)(await again.UserReloadAsync())["coins"]);
     }
 
+    /// <summary>
+    /// Requests of several players that arrive while the server is busy are applied together in one transaction,
+    /// each answered with its own reply, each applied once, all kept after a restart.
+    /// </summary>
+    [Fact]
+    public async Task Requests_that_arrive_while_the_server_is_busy_are_committed_together_and_each_is_kept()
+    {
+        var groups = new List<int>();
+        var players = new List<(long UserId, string Token)>();
+        await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
+        {
+            var clients = new List<TestClient>();
+            for (int i = 0; i < 5; i++)
+            {
+                clients.Add(await TestClient.ConnectAsync(server));
+                players.Add(await clients[i].RegisterAndAuthenticateAsync());
+            }
+            server.Writes.Committed += size => { lock (groups) groups.Add(size); };
+            await WhileTheServerIsBusyAsync(server, clients.Count, async () =>
+            {
+                foreach (var client in clients) await client.SendAsync(client.Build("golden_match"));
+            });
+
+            foreach (var client in clients) Assert.Equal("golden_match", (string?)(await client.ReceiveJsonAsync())["response"]);
+            lock (groups) Assert.Equal([1, clients.Count], groups.Take(2));
+            foreach (var client in clients) await client.DisposeAsync();
+        }
+
+        await using var restarted = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
+        foreach (var (userId, token) in players)
+        {
+            await using var again = await TestClient.ConnectAsync(restarted);
+            await again.AuthenticateAsync(userId, token);
+            Assert.Equal(6, (int?)(await again.UserReloadAsync())["coins"]);
+        }
+    }
+
+    /// <summary>
+    /// A signed-in connection that sends many texts at once (a replayed queue) has them read while the first is being
+    /// applied: they are applied in order, committed together, and answered in the order they came.
+    /// </summary>
+    [Fact]
+    public async Task Texts_a_connection_sends_at_once_are_applied_together_and_answered_in_order()
+    {
+        await using var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
+        await using var client = await TestClient.ConnectAsync(server);
+        await client.RegisterAndAuthenticateAsync();
+        var groups = new List<int>();
+        server.Writes.Committed += size => { lock (groups) groups.Add(size); };
+        var texts = Enumerable.Range(0, 20).Select(_ => client.Build("golden_match")).ToList();
+        await WhileTheServerIsBusyAsync(server, texts.Count, async () =>
+        {
+            foreach (var text in texts) await client.SendAsync(text);
+        });
+
+        var ids = new List<int>();
+        for (int i = 0; i < texts.Count; i++) ids.Add((int)(await client.ReceiveJsonAsync())["request_id"]!);
+        Assert.Equal(ids.Order(), ids);
+        lock (groups) Assert.Contains(texts.Count, groups);
+        Assert.Equal(texts.Count * 6, (int?)(await client.UserReloadAsync())["coins"]);
+    }
+
+    /// <summary>What a connection sent after a text whose reply ends the connection is not applied, however fast it came.</summary>
+    [Fact]
+    public async Task Nothing_sent_after_a_failed_sign_in_is_applied()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        long userId;
+        string token;
+        await using (var client = await TestClient.ConnectAsync(server))
+        {
+            (userId, token) = await client.RegisterAndAuthenticateAsync();
+            await client.SendAsync(client.Build("user_auth", ("user_id", userId.ToString()), ("access_token", "not-the-token"), ("app_version", "1.0")));
+            for (int i = 0; i < 5; i++) await client.SendAsync(client.Build("golden_match"));
+            Assert.Equal("authentication_failure", (string?)(await client.ReceiveJsonAsync())["error"]);
+            Assert.Null(await client.ReceiveTextAsync());
+        }
+
+        await using var again = await TestClient.ConnectAsync(server);
+        await again.AuthenticateAsync(userId, token);
+        Assert.Equal(0, (int?)(await again.UserReloadAsync())["coins"]);
+    }
+
     [Fact]
     public async Task Without_a_database_file_players_last_only_as_long_as_the_server()
     {
@@ -132,6 +215,30 @@ public sealed class PersistenceTests : IDisposable
         var wal = DatabaseFile + "-wal";
         if (File.Exists(wal)) bytes = [.. bytes, .. File.ReadAllBytes(wal)];
         return System.Text.Encoding.ASCII.GetString(bytes);
+    }
+
+    /// <summary>
+    /// Keeps the server's write thread busy while <paramref name="send"/> sends and until the server has received
+    /// <paramref name="texts"/> more texts, so they wait together for the next group; then lets it go.
+    /// </summary>
+    private static async Task WhileTheServerIsBusyAsync(GameServer server, int texts, Func<Task> send)
+    {
+        using var release = new ManualResetEventSlim();
+        using var busy = new ManualResetEventSlim();
+        var holding = server.Writes.RunAsync(() => { busy.Set(); release.Wait(); return 0; }, () => { });
+        busy.Wait();
+        int received = server.Received.Count;
+        try
+        {
+            await send();
+            using var patience = new CancellationTokenSource(TestClient.ReplyWait);
+            while (server.Received.Count < received + texts) await Task.Delay(5, patience.Token);
+        }
+        finally
+        {
+            release.Set();
+            await holding;
+        }
     }
 
     public void Dispose()

@@ -27,6 +27,79 @@ public sealed partial class ProgramTests : IDisposable
         Assert.True(File.Exists(database));
     }
 
+    /// <summary>
+    /// Players win levels from several connections at once and the program is killed (SIGKILL) meanwhile: started
+    /// again on the same file, every win that was answered is there.
+    /// </summary>
+    [Fact]
+    public async Task Every_answered_request_outlives_the_program_being_killed_in_the_middle_of_a_load()
+    {
+        var database = Path.Combine(_folder, "players.db");
+        var players = new List<(long UserId, string Token, List<int> Answered)>();
+        using (var process = Start("--port", "0", "--db", database, "--content-host", _folder))
+        {
+            var address = new Uri($"ws://127.0.0.1:{await ReadPortAsync(process)}/");
+            _ = process.StandardOutput.ReadToEndAsync();
+            var clients = new List<TestClient>();
+            try
+            {
+                for (int i = 0; i < 8; i++)
+                {
+                    var client = await TestClient.ConnectAsync(address);
+                    var (userId, token) = await client.RegisterAndAuthenticateAsync();
+                    clients.Add(client);
+                    players.Add((userId, token, []));
+                }
+                var loops = clients.Select((client, i) => WinLevelsAsync(client, players[i].Answered)).ToList();
+                using var enough = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+                while (players.Sum(p => { lock (p.Answered) return p.Answered.Count; }) < 400 && !enough.IsCancellationRequested) await Task.Delay(5);
+                process.Kill();
+                await process.WaitForExitAsync();
+                await Task.WhenAll(loops);
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill(entireProcessTree: true);
+                foreach (var client in clients) await client.DisposeAsync();
+            }
+        }
+
+        using var restarted = Start("--port", "0", "--db", database, "--content-host", _folder);
+        try
+        {
+            var address = new Uri($"ws://127.0.0.1:{await ReadPortAsync(restarted)}/");
+            _ = restarted.StandardOutput.ReadToEndAsync();
+            foreach (var (userId, token, answered) in players)
+            {
+                await using var again = await TestClient.ConnectAsync(address);
+                await again.AuthenticateAsync(userId, token);
+                var kept = (await again.UserReloadAsync())["levels"]!.AsArray().Select(l => (int)l!["level"]!).ToHashSet();
+                Assert.NotEmpty(answered);
+                Assert.All(answered, level => Assert.Contains(level, kept));
+            }
+        }
+        finally
+        {
+            restarted.Kill(entireProcessTree: true);
+            await restarted.WaitForExitAsync();
+        }
+    }
+
+    /// <summary>Wins level after level, noting each win answered, until the connection ends.</summary>
+    private static async Task WinLevelsAsync(TestClient client, List<int> answered)
+    {
+        try
+        {
+            for (int level = 1; level <= 100_000; level++)
+            {
+                var reply = await client.RequestAsync("level_complete", ("type", "normal"), ("level", level.ToString()), ("stars", "3"), ("points", "500"));
+                if ((string?)reply["response"] != "level_complete") break;
+                lock (answered) answered.Add(level);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.Net.WebSockets.WebSocketException or OperationCanceledException) { }
+    }
+
     [Theory]
     [InlineData("--port", "nope")]
     [InlineData("--signing-key", "short")]

@@ -42,6 +42,7 @@ public sealed class GameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly Database _database;
+    private readonly WriteGroups _writes;
     private readonly SessionRegistry _sessions = new();
     private readonly RequestDispatcher _dispatcher;
     private readonly CancellationTokenSource _stopping = new();
@@ -117,7 +118,8 @@ public sealed class GameServer : IAsyncDisposable
             new AnnouncementsModule(Announcements, States, inventory, log),
         ]);
         Modules = table;
-        _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, States, Script, log);
+        _writes = new WriteGroups(database);
+        _dispatcher = new RequestDispatcher(table, new SignatureCheck(options.SigningKey), database, _writes, States, Script, log);
         MapEndpoints(log);
     }
 
@@ -133,6 +135,9 @@ public sealed class GameServer : IAsyncDisposable
         return Clubs;
     }
     public ServerScript Script { get; }
+
+    /// <summary>Where requests are applied and committed in groups; a test watches the groups.</summary>
+    public WriteGroups Writes => _writes;
     public PlayerAccounts Accounts { get; }
     public PlayerStates States { get; }
     public ModuleTable Modules { get; }
@@ -235,6 +240,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         if (!_stopping.IsCancellationRequested) await StopAsync();
         await _app.DisposeAsync();
+        _writes.Dispose();
         _database.Dispose();
         _stopping.Dispose();
     }

@@ -16,6 +16,8 @@ public sealed class JsonLinesFile
 
     private readonly object _gate = new();
     private bool _broken;
+    private FileStream? _stream;
+    private long _length;
 
     public JsonLinesFile(string path, long maxBytes = 4 * 1024 * 1024)
     {
@@ -54,6 +56,8 @@ public sealed class JsonLinesFile
         {
             lock (_gate)
             {
+                // The open file is let go for the read (a reader may not share it with a writer everywhere).
+                CloseStream();
                 if (!File.Exists(Path)) return [];
                 return File.ReadAllLines(Path, Encoding.UTF8)
                     .Select(l => JsonReply.TryParse(l, out var r) ? r : JsonReply.Missing)
@@ -67,18 +71,41 @@ public sealed class JsonLinesFile
         }
     }
 
+    /// <summary>
+    /// Appends to the file kept open since the first line (a line costs one write, not an open, a look at the end and
+    /// a close: a start that replays a long request queue logs thousands). The file is opened again when it is due to be
+    /// moved aside for its size, or when it is not as this left it (removed, or written by another hand meanwhile).
+    /// </summary>
     private void AppendBytes(byte[] bytes)
     {
         lock (_gate)
         {
             if (_broken) return;
-            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (File.Exists(Path) && new FileInfo(Path).Length + bytes.Length > MaxBytes)
-                File.Move(Path, Path + ".1", overwrite: true);
-            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.Read };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using var stream = new FileStream(Path, options);
+            if (_stream is not null && (_length + bytes.Length > MaxBytes || LengthOnDisk() != _length)) CloseStream();
+            var stream = _stream ?? Open(bytes.Length);
+            stream.Write(bytes, 0, bytes.Length);
+            _length += bytes.Length;
+        }
+    }
+
+    private long LengthOnDisk()
+    {
+        var info = new FileInfo(Path);
+        return info.Exists ? info.Length : -1;
+    }
+
+    private FileStream Open(int nextLine)
+    {
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (File.Exists(Path) && new FileInfo(Path).Length + nextLine > MaxBytes)
+            File.Move(Path, Path + ".1", overwrite: true);
+        // Unbuffered: every line reaches the system at once, so a crash right after it keeps it.
+        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.Read, BufferSize = 0 };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var stream = new FileStream(Path, options);
+        try
+        {
             // A line cut short by a crash is closed first, so it cannot swallow the new one.
             if (stream.Length > 0)
             {
@@ -86,8 +113,21 @@ public sealed class JsonLinesFile
                 if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
             }
             stream.Seek(0, SeekOrigin.End);
-            stream.Write(bytes, 0, bytes.Length);
         }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+        _length = stream.Length;
+        return _stream = stream;
+    }
+
+    private void CloseStream()
+    {
+        try { _stream?.Dispose(); }
+        catch (IOException) { }
+        _stream = null;
     }
 
     private void GiveUp(Exception e)
@@ -96,6 +136,7 @@ public sealed class JsonLinesFile
         {
             if (_broken) return;
             _broken = true;
+            CloseStream();
         }
         try { Console.Error.WriteLine($"[JsonLinesFile] stopped writing \"{Path}\": {e.GetType().Name}: {e.Message}"); }
         catch

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 
@@ -118,4 +119,86 @@ public sealed class MemoryLogSink : ILogSink
         Entries.Any(e => (level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
 
     public void Clear() { lock (_entries) _entries.Clear(); }
+}
+
+/// <summary>
+/// Hands every line to another sink on a thread of its own, in the order written, so the main thread only queues it
+/// (a start that replays a long request queue logs thousands of lines, each masked and written to the log file).
+/// <see cref="Flush"/> writes what waits on the caller's thread (a crash on its way out); after <see cref="Dispose"/>
+/// lines are written straight through.
+/// </summary>
+public sealed class BackgroundLogSink : ILogSink, IDisposable
+{
+    private readonly ILogSink _inner;
+    private readonly ConcurrentQueue<(LogLevel Level, string Message, Exception? Exception)> _waiting = new();
+    private readonly AutoResetEvent _written = new(false);
+    private readonly object _writeGate = new();
+    private readonly Thread _thread;
+    private volatile bool _stopped;
+    private int _asleep;
+
+    public BackgroundLogSink(ILogSink inner)
+    {
+        _inner = inner;
+        _thread = new Thread(Run) { IsBackground = true, Name = "Pondmere log" };
+        _thread.Start();
+    }
+
+    public void Write(LogLevel level, string message, Exception? exception)
+    {
+        if (_stopped)
+        {
+            lock (_writeGate)
+            {
+                Drain();
+                Pass((level, message, exception));
+            }
+            return;
+        }
+        _waiting.Enqueue((level, message, exception));
+        // The writer is woken only when it sleeps: a line written while it works costs a queue entry and no more.
+        if (Volatile.Read(ref _asleep) == 1 && Interlocked.Exchange(ref _asleep, 0) == 1) _written.Set();
+    }
+
+    /// <summary>Writes every line still waiting, now, on this thread.</summary>
+    public void Flush()
+    {
+        lock (_writeGate) Drain();
+    }
+
+    private void Run()
+    {
+        while (!_stopped)
+        {
+            Flush();
+            Volatile.Write(ref _asleep, 1);
+            // A line queued since the last look is written before sleeping (its writer may have seen the flag unset).
+            if (!_waiting.IsEmpty && Interlocked.Exchange(ref _asleep, 0) == 1) continue;
+            _written.WaitOne();
+        }
+    }
+
+    private void Drain()
+    {
+        while (_waiting.TryDequeue(out var line)) Pass(line);
+    }
+
+    private void Pass((LogLevel Level, string Message, Exception? Exception) line)
+    {
+        try { _inner.Write(line.Level, line.Message, line.Exception); }
+        catch
+        {
+            // A broken sink loses its line, never the caller.
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_stopped) return;
+        _stopped = true;
+        Interlocked.Exchange(ref _asleep, 0);
+        _written.Set();
+        _thread.Join(TimeSpan.FromSeconds(2));
+        Flush();
+    }
 }

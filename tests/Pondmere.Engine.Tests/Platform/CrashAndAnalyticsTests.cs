@@ -109,4 +109,23 @@ public class CrashAndAnalyticsTests
         new AnalyticsRecorder(file).LogEvent("c");
         Assert.Equal(new[] { "a", "c" }, file.ReadAll().Select(l => l["event"].AsText));
     }
+
+    /// <summary>The file stays open between lines; a file moved aside for its size, or removed, is started again.</summary>
+    [Fact]
+    public void Lines_go_on_into_a_new_file_after_the_old_one_is_moved_aside_or_removed()
+    {
+        using var temp = new TempFolder();
+        var path = temp["crash.jsonl"];
+        var file = new JsonLinesFile(path, maxBytes: 4096);
+        var crash = new CrashReporter(file);
+        for (int i = 0; i < 100; i++) crash.Log("line " + i);
+
+        Assert.True(File.Exists(path + ".1"));
+        Assert.Equal("line 99", file.ReadAll()[^1]["text"].AsText);
+        Assert.True(new FileInfo(path).Length <= 4096);
+
+        File.Delete(path);
+        crash.Log("after");
+        Assert.Equal(new[] { "after" }, file.ReadAll().Select(l => l["text"].AsText));
+    }
 }

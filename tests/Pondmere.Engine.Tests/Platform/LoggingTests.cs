@@ -6,6 +6,34 @@ public class LoggingTests
 {
     private const string Token = "eyJhbGciOiJIUzI1NiJ9.c2VjcmV0LXRva2Vu.abc123";
 
+    /// <summary>Lines written from several threads reach the sink behind in the order each wrote them; a flush or the end writes all.</summary>
+    [Fact]
+    public void A_background_sink_passes_every_line_on_in_order_and_writes_the_rest_when_flushed_or_disposed()
+    {
+        var memory = new MemoryLogSink();
+        var background = new BackgroundLogSink(memory);
+        Parallel.For(0, 4, t =>
+        {
+            for (int i = 0; i < 500; i++) background.Write(LogLevel.Info, $"{t}:{i}", null);
+        });
+        background.Flush();
+
+        Assert.Equal(2000, memory.Entries.Count);
+        foreach (var thread in Enumerable.Range(0, 4))
+        {
+            var own = memory.Entries.Select(e => e.Message).Where(m => m.StartsWith(thread + ":", StringComparison.Ordinal)).ToList();
+            Assert.Equal(Enumerable.Range(0, 500).Select(i => $"{thread}:{i}"), own);
+        }
+
+        // Unflushed, a line reaches the sink by the writer's own thread.
+        background.Write(LogLevel.Info, "by itself", null);
+        Assert.True(SpinWait.SpinUntil(() => memory.Entries.Count == 2001, TimeSpan.FromSeconds(10)));
+        background.Write(LogLevel.Warning, "last queued", null);
+        background.Dispose();
+        background.Write(LogLevel.Error, "after the end", null);
+        Assert.Equal(["last queued", "after the end"], memory.Entries.TakeLast(2).Select(e => e.Message));
+    }
+
     [Fact]
     public void A_registered_secret_is_masked_anywhere_in_a_line_and_in_exception_text()
     {

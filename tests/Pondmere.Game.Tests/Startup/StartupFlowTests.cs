@@ -42,6 +42,27 @@ public class StartupFlowTests
         Assert.True(Pondmere.Game.Shop.AdsManager.Started);
     }
 
+    /// <summary>
+    /// The start's steps run in their settled order, each once, and the dashboard scene is loaded only after the last
+    /// of them and once the bar shows its width.
+    /// </summary>
+    [Fact]
+    public void The_loading_steps_keep_their_order_and_the_dashboard_loads_after_the_last()
+    {
+        using var w = new StartupWorld();
+        Assert.True(w.StepUntil(() => w.Finishes > 0), "the start never reached the dashboard");
+
+        var lines = w.World.Log.Lines.ToList();
+        var steps = lines.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"\[C_LoadGameData\] Step ([0-9.]+) "))
+            .Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+        string[] settled = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "10", "10.5", "11", "12", "13", "14", "15", "16", "17", "18", "19"];
+        Assert.Equal(settled, steps);
+        int lastStep = lines.FindLastIndex(l => l.Contains("[C_LoadGameData] Step 19 ", StringComparison.Ordinal));
+        int load = lines.FindIndex(l => l.Contains("Started Loading Dashboard", StringComparison.Ordinal));
+        Assert.True(load > lastStep, "the dashboard was loaded before the last step");
+        AssertReachedDashboardAfterAFullBar(w);
+    }
+
     [Fact]
     public void The_first_session_at_level_1_goes_on_from_the_dashboard_into_level_1_over_the_dashboard()
     {

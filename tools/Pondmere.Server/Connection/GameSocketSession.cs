@@ -1,13 +1,17 @@
 using System.Net.WebSockets;
 using System.Text;
+using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
 
 namespace Pondmere.Server.Connection;
 
 /// <summary>
 /// One client's WebSocket: reads whole text messages (up to the size limit), hands each to the
-/// dispatcher in arrival order and carries out what it says. Pushes may be sent from other threads;
-/// sends never overlap.
+/// dispatcher in arrival order and carries out what it says, replies in the same order. Once the
+/// player is known the next text is read while the last one is still being applied, so a client that
+/// sends many at once (a replayed queue) has them applied and committed together; until then, and
+/// after an outcome that closes the socket, each text waits for the one before. Pushes may be sent
+/// from other threads; sends never overlap.
 /// </summary>
 public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispatcher, int maxMessageBytes, ILogger log, string address = "")
 {
@@ -21,14 +25,18 @@ public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispat
     public async Task RunAsync(CancellationToken stopping)
     {
         log.LogInformation("[Connection {Session}] opened", Player.Id);
+        var outcomes = Channel.CreateUnbounded<Task<Outcome>>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
+        var replying = CarryOutInOrderAsync(outcomes.Reader, stopping);
         try
         {
             while (IsOpen && !stopping.IsCancellationRequested)
             {
                 var text = await ReceiveTextAsync(stopping);
                 if (text is null) break;
-                var outcome = dispatcher.Handle(text, Player);
-                await CarryOutAsync(outcome, stopping);
+                var outcome = dispatcher.HandleAsync(text, Player);
+                outcomes.Writer.TryWrite(outcome);
+                if (Player.UserId is null || outcome.IsCompleted) await outcome;
+                if (outcome.IsCompleted && outcome.Result.Close is not null) break;
             }
         }
         catch (OperationCanceledException) { }
@@ -36,6 +44,8 @@ public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispat
         {
             log.LogInformation("[Connection {Session}] ended: {Reason}", Player.Id, e.Message);
         }
+        outcomes.Writer.TryComplete();
+        await replying;
         await AwaitClientCloseAsync();
         log.LogInformation("[Connection {Session}] closed", Player.Id);
     }
@@ -82,6 +92,30 @@ public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispat
         finally
         {
             _sendGate.Release();
+        }
+    }
+
+    /// <summary>Carries out each outcome once it is known, in the order the texts came; after a failed send the rest are only awaited.</summary>
+    private async Task CarryOutInOrderAsync(ChannelReader<Task<Outcome>> outcomes, CancellationToken stopping)
+    {
+        bool sending = true;
+        await foreach (var pending in outcomes.ReadAllAsync(CancellationToken.None))
+        {
+            var outcome = await pending;
+            if (!sending) continue;
+            try
+            {
+                await CarryOutAsync(outcome, stopping);
+            }
+            catch (OperationCanceledException)
+            {
+                sending = false;
+            }
+            catch (WebSocketException e)
+            {
+                sending = false;
+                log.LogInformation("[Connection {Session}] ended: {Reason}", Player.Id, e.Message);
+            }
         }
     }
 

@@ -22,4 +22,9 @@ public sealed class PlayerSession
     }
 
     public void MarkUpdated() => Updated = true;
+
+    /// <summary>True once a reply ended the connection: what it had read after that is not applied.</summary>
+    public bool Ended { get; private set; }
+
+    public void End() => Ended = true;
 }

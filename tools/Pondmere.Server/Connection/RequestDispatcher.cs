@@ -11,14 +11,17 @@ namespace Pondmere.Server.Connection;
 /// <summary>
 /// Turns one incoming text into what the connection does: read it, check its signature, apply any
 /// scripted answer, find the module that answers it, and keep repeated signed texts from being
-/// applied twice. Requests are applied one at a time across all connections, each in one
-/// transaction: a request that fails leaves nothing behind. Log lines name requests
-/// and ids, never parameter values (they may hold tokens).
+/// applied twice. Requests are applied one at a time across all connections, in the order they
+/// arrive, through <see cref="WriteGroups"/>: the requests that arrive while one group is being
+/// applied are applied and committed together next, and each is answered once its group is kept.
+/// A request that fails leaves nothing behind. Log lines name requests and ids, never parameter
+/// values (they may hold tokens).
 /// </summary>
 public sealed class RequestDispatcher(
     ModuleTable modules,
     SignatureCheck signatures,
     Database database,
+    WriteGroups writes,
     PlayerStates states,
     ServerScript script,
     ILogger log)
@@ -35,7 +38,7 @@ public sealed class RequestDispatcher(
         get { lock (_received) return _received.ToList(); }
     }
 
-    public Outcome Handle(string text, PlayerSession session)
+    public async Task<Outcome> HandleAsync(string text, PlayerSession session)
     {
         var read = RequestReader.Read(text);
         if (read.Message is not { } request)
@@ -75,7 +78,8 @@ public sealed class RequestDispatcher(
                 return Send(Named(Replies.Error(rule.Error, request.Id), request)) with { Delay = delay };
         }
 
-        var reply = Named(Apply(request, session), request);
+        if (await ApplyAsync(request, session) is not { } applied) return Outcome.Nothing(delay);
+        var reply = Named(applied, request);
         rule?.AddExtraTo(reply);
         return Send(reply) with { Delay = delay };
     }
@@ -87,7 +91,8 @@ public sealed class RequestDispatcher(
         return reply;
     }
 
-    private JsonObject Apply(RequestMessage request, PlayerSession session)
+    /// <summary>The request's reply once it is applied and kept; null when it came after a reply that ended the connection.</summary>
+    private async Task<JsonObject?> ApplyAsync(RequestMessage request, PlayerSession session)
     {
         var handler = modules.Find(request.Name);
         if (handler is null)
@@ -95,35 +100,48 @@ public sealed class RequestDispatcher(
             log.LogInformation("[Server] no module keeps {Request}; answered with its name", LogText.Shown(request.Name));
             return Replies.To(request.Name, request.Id);
         }
+        try
+        {
+            // The connection's earlier requests are applied by now (works run in order), so its player is known here.
+            return await writes.RunAsync(() =>
+            {
+                if (session.Ended) return null;
+                var reply = Applied(handler, request, session);
+                if (EndsConnection(reply)) session.End();
+                return reply;
+            }, () => Forget(session));
+        }
+        catch (Exception e)
+        {
+            log.LogError(e, "[Server] {Request} id {Id} failed; nothing of it was kept", LogText.Shown(request.Name), request.Id);
+            return Replies.Error(ApiErrors.RequestNotFound, request.Id);
+        }
+    }
+
+    private JsonObject Applied(RequestHandler handler, RequestMessage request, PlayerSession session)
+    {
         if (handler.NeedsPlayer && session.UserId is null)
         {
             log.LogWarning("[Server] {Request} id {Id} before authentication; refused", LogText.Shown(request.Name), request.Id);
             return Replies.Error(ApiErrors.AuthenticationFailure, request.Id);
         }
-        try
-        {
-            return handler.ChangesState
-                ? database.InOneTransaction(() => ApplyOnce(handler, request, session))
-                : ApplyReading(handler, request, session);
-        }
-        catch (Exception e)
-        {
-            log.LogError(e, "[Server] {Request} id {Id} failed; nothing of it was kept", LogText.Shown(request.Name), request.Id);
-            if (session.UserId is long userId)
-            {
-                states.Forget(userId);
-                _applied.Forget(userId);
-            }
-            return Replies.Error(ApiErrors.RequestNotFound, request.Id);
-        }
+        return states.WrittenOnceAtEnd(() => handler.ChangesState ? ApplyOnce(handler, request, session) : ApplyReading(handler, request, session));
     }
 
-    /// <summary>A request that only reads; the observers (which count it) change the player in a transaction of their own.</summary>
+    /// <summary>Drops what memory keeps of the player, so what a failed change left there is read again from the database.</summary>
+    private void Forget(PlayerSession session)
+    {
+        if (session.UserId is not long userId) return;
+        states.Forget(userId);
+        _applied.Forget(userId);
+    }
+
+    /// <summary>A request that only reads; the observers (which count it) may change the player.</summary>
     private JsonObject ApplyReading(RequestHandler handler, RequestMessage request, PlayerSession session)
     {
         var context = new RequestContext(request, session);
-        var reply = database.Alone(() => handler.Handle(context));
-        if (session.UserId is not null && !ReplyIsError(reply)) database.InOneTransaction(() => { modules.NotifyApplied(context, reply); return reply; });
+        var reply = handler.Handle(context);
+        if (session.UserId is not null && !ReplyIsError(reply)) modules.NotifyApplied(context, reply);
         return reply;
     }
 
@@ -158,8 +176,10 @@ public sealed class RequestDispatcher(
     private static Outcome Send(JsonObject reply)
     {
         var outcome = new Outcome(Replies.Text(reply));
-        if (ReplyIsError(reply) && reply[Replies.ERROR]?.GetValue<string>() is { } error && ApiErrors.EndsConnection(error))
-            return outcome with { Close = WebSocketCloseStatus.PolicyViolation, CloseReason = error };
+        if (EndsConnection(reply)) return outcome with { Close = WebSocketCloseStatus.PolicyViolation, CloseReason = reply[Replies.ERROR]!.GetValue<string>() };
         return outcome;
     }
+
+    private static bool EndsConnection(JsonObject reply) =>
+        ReplyIsError(reply) && reply[Replies.ERROR]?.GetValue<string>() is { } error && ApiErrors.EndsConnection(error);
 }

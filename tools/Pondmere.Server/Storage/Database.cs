@@ -1,17 +1,21 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Pondmere.Server.Storage;
 
 /// <summary>
 /// The players' database: one SQLite connection kept open for the server's life (a file, or an
 /// in-memory database that lives exactly as long as that connection). Each statement is prepared
-/// once and kept; callers run one at a time.
+/// once and kept; callers run one at a time. A file is kept in write-ahead-log mode, the log copied
+/// back into the file by a <see cref="WalCheckpointer"/> of its own.
 /// </summary>
 public sealed class Database : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, sqlite3_stmt> _controls = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, sqlite3_stmt?> _writes = new(StringComparer.Ordinal);
     private bool _inTransaction;
 
     /// <param name="file">The database file; null or empty for a database in memory.</param>
@@ -38,8 +42,19 @@ public sealed class Database : IDisposable
         RunScript("PRAGMA secure_delete=ON;");
         if (!IsInMemory) RunScript("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
         RunScript(Schema);
-        if (!IsInMemory) OwnerOnly(file!);
+        if (!IsInMemory)
+        {
+            OwnerOnly(file!);
+            // The log is copied back by a thread of its own; this connection does it only if that one falls far behind.
+            RunScript($"PRAGMA wal_autocheckpoint={WRITER_CHECKPOINT_PAGES};");
+            _checkpoints = new WalCheckpointer(builder.ToString());
+        }
     }
+
+    /// <summary>The log's length, in pages, at which the connection that applies requests copies it back itself.</summary>
+    public const int WRITER_CHECKPOINT_PAGES = 20_000;
+
+    private readonly WalCheckpointer? _checkpoints;
 
     /// <summary>
     /// The database and its write-ahead files are readable by the server's own user only: a new file is
@@ -60,8 +75,52 @@ public sealed class Database : IDisposable
     /// <summary>Runs a statement with its parameters; the number of rows changed.</summary>
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
-        lock (_gate) return Bind(sql, parameters).ExecuteNonQuery();
+        lock (_gate)
+        {
+            if (Writing(sql) is not { } statement || !parameters.All(p => IsPlain(p.Value))) return Bind(sql, parameters).ExecuteNonQuery();
+            // Every write goes this way (several a request): SQLite's own statement, bound and stepped directly.
+            var handle = _connection.Handle!;
+            try
+            {
+                foreach (var (name, value) in parameters)
+                    if (raw.sqlite3_bind_parameter_index(statement, name) is int index and > 0) Check(BindPlain(statement, index, value), handle);
+                int result = raw.sqlite3_step(statement);
+                if (result is not (raw.SQLITE_DONE or raw.SQLITE_ROW)) Check(result, handle);
+                return raw.sqlite3_changes(handle);
+            }
+            finally
+            {
+                raw.sqlite3_reset(statement);
+                raw.sqlite3_clear_bindings(statement);
+            }
+        }
     }
+
+    /// <summary>The statement prepared once and kept, or null for a text of several statements (left to the command).</summary>
+    private sqlite3_stmt? Writing(string sql)
+    {
+        if (_writes.TryGetValue(sql, out var statement)) return statement;
+        var handle = _connection.Handle!;
+        Check(raw.sqlite3_prepare_v2(handle, sql, out statement, out string tail), handle);
+        if (!string.IsNullOrWhiteSpace(tail))
+        {
+            statement.Dispose();
+            statement = null;
+        }
+        _writes[sql] = statement;
+        return statement;
+    }
+
+    private static bool IsPlain(object? value) => value is null or DBNull or string or long or int or short or byte or bool or double or float;
+
+    private static int BindPlain(sqlite3_stmt statement, int index, object? value) => value switch
+    {
+        null or DBNull => raw.sqlite3_bind_null(statement, index),
+        string text => raw.sqlite3_bind_text(statement, index, text),
+        double or float => raw.sqlite3_bind_double(statement, index, Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture)),
+        bool flag => raw.sqlite3_bind_int64(statement, index, flag ? 1 : 0),
+        _ => raw.sqlite3_bind_int64(statement, index, Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)),
+    };
 
     /// <summary>Runs a query; the first column of its first row, or null.</summary>
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
@@ -102,6 +161,7 @@ public sealed class Database : IDisposable
             {
                 var result = work();
                 Bind("COMMIT", []).ExecuteNonQuery();
+                _checkpoints?.Committed();
                 return result;
             }
             catch
@@ -114,6 +174,75 @@ public sealed class Database : IDisposable
                 _inTransaction = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Runs each of <paramref name="works"/> in turn, alone and inside one transaction, each under a savepoint of its
+    /// own: a work that throws leaves nothing of itself behind, its error is returned in its place (null for one that
+    /// ran) and the others go on. Everything the others wrote lands together at the commit, which with a file costs
+    /// one write of the log for all of them. When the commit fails nothing of any work is kept and the commit's error
+    /// is thrown.
+    /// </summary>
+    public Exception?[] InOneTransaction(IReadOnlyList<Action> works)
+    {
+        var errors = new Exception?[works.Count];
+        lock (_gate)
+        {
+            if (_inTransaction) throw new InvalidOperationException("a group of works cannot join a transaction already open");
+            Control("BEGIN");
+            _inTransaction = true;
+            try
+            {
+                for (int i = 0; i < works.Count; i++)
+                {
+                    Control("SAVEPOINT work");
+                    try
+                    {
+                        works[i]();
+                    }
+                    catch (Exception e)
+                    {
+                        errors[i] = e;
+                        Control("ROLLBACK TO work");
+                    }
+                    Control("RELEASE work");
+                }
+                Control("COMMIT");
+                _checkpoints?.Committed();
+                return errors;
+            }
+            catch
+            {
+                if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Control("ROLLBACK");
+                throw;
+            }
+            finally
+            {
+                _inTransaction = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs a statement of transaction control (begin, savepoint, commit...) through SQLite's own prepared statement,
+    /// kept: a group runs two of them per work, and this costs a fraction of a command's round.
+    /// </summary>
+    private void Control(string sql)
+    {
+        var handle = _connection.Handle!;
+        if (!_controls.TryGetValue(sql, out var statement))
+        {
+            Check(raw.sqlite3_prepare_v2(handle, sql, out statement), handle);
+            _controls[sql] = statement;
+        }
+        int result = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (result != raw.SQLITE_DONE) Check(result, handle);
+    }
+
+    private static void Check(int result, sqlite3 handle)
+    {
+        if (result is not (raw.SQLITE_OK or raw.SQLITE_DONE)) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), result);
     }
 
     /// <summary>The statement, prepared once and kept, with these parameter values.</summary>
@@ -179,9 +308,12 @@ public sealed class Database : IDisposable
 
     public void Dispose()
     {
+        _checkpoints?.Dispose();
         lock (_gate)
         {
             foreach (var command in _statements.Values) command.Dispose();
+            foreach (var control in _controls.Values) control.Dispose();
+            foreach (var write in _writes.Values) write?.Dispose();
             _statements.Clear();
             _connection.Dispose();
         }

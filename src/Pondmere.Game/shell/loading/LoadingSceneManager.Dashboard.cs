@@ -15,14 +15,20 @@ public partial class LoadingSceneManager
     private static string Since() => Time.realtimeSinceStartup.ToString("0.00", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Waits for the bar to show at least 990 px, loads the dashboard scene alone with its activation held
+    /// Waits for the bar to show at least 990 px (making the dashboard's drawn art meanwhile), loads the dashboard scene alone with its activation held
     /// back until it reports 0.9 or 2 s have passed, lets it in, and raises <see cref="OnGameHasFinishedLoading"/>
     /// in the frame after.
     /// </summary>
     private static IEnumerator C_GotoGameDashboard(LoadingSceneManager loading)
     {
         FirebaseManager.CrashlyticsLog($"[LoadingSceneManager][{Since()}][C_GotoGameDashboard] Going to dashboard...");
-        while (!loading.IsDestroyed && loading.DisplayedWidth < DASHBOARD_LOAD_WIDTH) yield return null;
+        // While the bar fills the frames have time to spare: the art the dashboard draws in code is made meanwhile, a piece a frame.
+        using var prepare = Dashboard.DashboardArtWarmUp.Steps().GetEnumerator();
+        while (!loading.IsDestroyed && loading.DisplayedWidth < DASHBOARD_LOAD_WIDTH)
+        {
+            if (prepare.MoveNext()) prepare.Current();
+            yield return null;
+        }
         if (loading.IsDestroyed) yield break;
         var load = GameRuntime.Current.Scenes.LoadSceneAsync(GameSceneManager.DASHBOARD_SCENE);
         load.allowSceneActivation = false;

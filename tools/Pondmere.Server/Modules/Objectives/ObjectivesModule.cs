@@ -37,7 +37,7 @@ public sealed class ObjectivesModule(PlayerStates states, InventoryModule invent
         if (amount <= 0) return;
         int now = week.Current.Number;
         states.Update<ObjectivesState>(userId, ObjectivesState.Module, s => s.Add(objective, amount, now));
-        log.LogInformation("[Objectives] player {UserId}: {Objective} +{Amount}", userId, objective, amount);
+        log.LogDebug("[Objectives] player {UserId}: {Objective} +{Amount}", userId, objective, amount);
     }
 
     public void Applied(RequestContext context, JsonObject reply)
