@@ -41,7 +41,7 @@ public static class EditPlayerProfileScreenBuilder
         field.characterLimit = NameLimit;
         screen.inputField = field;
         var cleaner = field.gameObject.AddComponent<PlayerProfileInputField>();
-        cleaner.inputField = new TextInputFieldAdapter(field);
+        cleaner.inputField = new InputFieldAdapter(field);
         cleaner.editPlayerProfileScreen = screen;
         screen.playerProfileInputField = cleaner;
 
