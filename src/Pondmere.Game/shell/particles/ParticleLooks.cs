@@ -99,12 +99,12 @@ public static class ParticleLooks
         colorOverLifetime = (Color.white.WithAlpha(0.2f), Color.white), sizeOverLifetime = (1f, 0.3f),
         useUnscaledTime = true,
     };
-    /// <summary>The interface sparkle: twinkles that come and go round an element for as long as it plays (canvas units).</summary>
+    /// <summary>The interface sparkle: gold twinkles (deep enough to read on a light card) that come and go round an element for as long as it plays (canvas units).</summary>
     public static ParticleSettings InterfaceSparkle() => new()
     {
-        duration = 1f, looping = true, rateOverTime = 14f,
-        startLifetime = new FloatRange(0.7f, 1.3f), startSpeed = new FloatRange(10f, 45f), startSize = new FloatRange(22f, 46f),
-        startRotation = new FloatRange(0f, 360f), startColor = Gold, startColor2 = Ivory, spread = 360f, radius = 190f,
+        duration = 1f, looping = true, rateOverTime = 18f,
+        startLifetime = new FloatRange(0.7f, 1.3f), startSpeed = new FloatRange(10f, 45f), startSize = new FloatRange(30f, 60f),
+        startRotation = new FloatRange(0f, 360f), startColor = Gold, startColor2 = Amber, spread = 360f, radius = 200f,
         colorOverLifetime = (Color.white, Color.white.WithAlpha(0f)), sizeOverLifetime = (0.5f, 1.1f),
         useUnscaledTime = true,
     };
@@ -130,14 +130,14 @@ public static class ParticleLooks
     };
 
     /// <summary>
-    /// The interface trail: small sparks shed round a flying element while its emission rate is up (canvas units);
+    /// The interface trail: small gold sparks shed round a flying element while its emission rate is up (canvas units);
     /// the rate starts at 0, so the system sheds nothing until a flight sets one.
     /// </summary>
     public static ParticleSettings InterfaceTrail() => new()
     {
         duration = 1f, looping = true, rateOverTime = 0f,
-        startLifetime = new FloatRange(0.25f, 0.45f), startSpeed = new FloatRange(40f, 130f), startSize = new FloatRange(14f, 28f),
-        startRotation = new FloatRange(0f, 360f), startColor = Gold, startColor2 = Ivory, spread = 360f, radius = 16f,
+        startLifetime = new FloatRange(0.3f, 0.5f), startSpeed = new FloatRange(40f, 130f), startSize = new FloatRange(20f, 36f),
+        startRotation = new FloatRange(0f, 360f), startColor = Gold, startColor2 = Amber, spread = 360f, radius = 20f,
         colorOverLifetime = (Color.white, Color.white.WithAlpha(0f)), sizeOverLifetime = (1f, 0.2f),
         useUnscaledTime = true,
     };
