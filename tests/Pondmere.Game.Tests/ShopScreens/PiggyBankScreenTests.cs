@@ -15,14 +15,14 @@ public sealed class PiggyBankScreenTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private PiggyBankScreen Open(int coins, bool introduced = true)
+    private PiggyBankScreen Open(int coins, bool introduced = true, float seconds = 1f)
     {
         if (introduced) PlayerPrefs.SetInt(INTRODUCED_KEY, 1);
         _w.Inventory.Inventory.piggyBankCoins = coins;
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         ScreensManager.ShowScreen(E_ScreenName.PiggyBank);
         GameManager.EnqueueGameState(E_CurrentGameState.piggy_bank);
-        _w.Host.StepSeconds(1f);
+        _w.Host.StepSeconds(seconds);
         return _w.Screen<PiggyBankScreen>(E_ScreenName.PiggyBank);
     }
 
@@ -72,16 +72,9 @@ public sealed class PiggyBankScreenTests : IDisposable
     [InlineData(2400, true)]
     public void The_piggy_twinkles_once_its_buy_button_is_up_and_stops_when_the_screen_closes(int coins, bool twinkles)
     {
-        PlayerPrefs.SetInt(INTRODUCED_KEY, 1);
-        _w.Inventory.Inventory.piggyBankCoins = coins;
-        GameManager.MoveToGameState(E_CurrentGameState.dashboard);
-        ScreensManager.ShowScreen(E_ScreenName.PiggyBank);
-        GameManager.EnqueueGameState(E_CurrentGameState.piggy_bank);
-        var piggy = _w.Screen<PiggyBankScreen>(E_ScreenName.PiggyBank);
-        var sparks = Effect(piggy.piggySparksParticleController);
-
         // The buy button pops up 0.1 s in; the sparks follow 0.2 s after that.
-        _w.Host.StepSeconds(BUTTON_REVEAL_DELAY + SPARKS_AFTER_BUTTON - 0.05f);
+        var piggy = Open(coins, seconds: BUTTON_REVEAL_DELAY + SPARKS_AFTER_BUTTON - 0.05f);
+        var sparks = Effect(piggy.piggySparksParticleController);
         Assert.False(sparks.isEmitting);
         _w.Host.StepSeconds(0.1f);
         Assert.Equal(twinkles, sparks.isEmitting);
