@@ -38,7 +38,8 @@ public class SideBarMiddleRightController : SidebarController
     public GameObject? coinsGroupObject;
     public Text? piggyBankCoinsLabel;
     public GameObject? piggyBankFullLabel;
-    public ParticleSystem? coinDropParticleSystem;
+    /// <summary>A glint per coin that drops into a full bank.</summary>
+    public UIParticleSystem? coinDropParticleSystem;
 
     // ---- daily gift ----
     public UIElementAnimation? dailyRewardAnimationElement;

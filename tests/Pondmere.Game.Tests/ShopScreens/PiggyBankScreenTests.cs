@@ -15,14 +15,14 @@ public sealed class PiggyBankScreenTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private PiggyBankScreen Open(int coins, bool introduced = true)
+    private PiggyBankScreen Open(int coins, bool introduced = true, float seconds = 1f)
     {
         if (introduced) PlayerPrefs.SetInt(INTRODUCED_KEY, 1);
         _w.Inventory.Inventory.piggyBankCoins = coins;
         GameManager.MoveToGameState(E_CurrentGameState.dashboard);
         ScreensManager.ShowScreen(E_ScreenName.PiggyBank);
         GameManager.EnqueueGameState(E_CurrentGameState.piggy_bank);
-        _w.Host.StepSeconds(1f);
+        _w.Host.StepSeconds(seconds);
         return _w.Screen<PiggyBankScreen>(E_ScreenName.PiggyBank);
     }
 
@@ -61,6 +61,56 @@ public sealed class PiggyBankScreenTests : IDisposable
         piggy.CloseScreen();
         _w.Host.StepSeconds(0.5f);
         Assert.Equal(PiggyBankState.filling, Open(300).state);
+    }
+
+    private static IParticleEmitter Effect(ParticleController? controller) => controller!.vfxParticles!;
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(999, false)]
+    [InlineData(1000, true)]
+    [InlineData(2400, true)]
+    public void The_piggy_twinkles_once_its_buy_button_is_up_and_stops_when_the_screen_closes(int coins, bool twinkles)
+    {
+        // The buy button pops up 0.1 s in; the sparks follow 0.2 s after that.
+        var piggy = Open(coins, seconds: BUTTON_REVEAL_DELAY + SPARKS_AFTER_BUTTON - 0.05f);
+        var sparks = Effect(piggy.piggySparksParticleController);
+        Assert.False(sparks.isEmitting);
+        _w.Host.StepSeconds(0.1f);
+        Assert.Equal(twinkles, sparks.isEmitting);
+        _w.Host.StepSeconds(2f);
+        Assert.Equal(twinkles, sparks.isEmitting);
+        Assert.Equal(twinkles, sparks.particleCount > 0);
+        // Nothing on the buy button outside the introduction.
+        Assert.All(new[] { piggy.buttonAtractorParticleController, piggy.buttonSparksExplosionParticleController, piggy.buttonStarsExplosionParticleController },
+            c => Assert.False(Effect(c).isPlaying));
+
+        piggy.CloseScreen();
+        _w.Host.StepSeconds(0.1f);
+        Assert.False(sparks.isEmitting);
+    }
+
+    [Fact]
+    public void The_introduction_pulls_sparks_into_the_buy_button_as_it_pops_up_then_bursts_it_as_it_pulses()
+    {
+        var piggy = Open(1000, introduced: false);
+        var (sparks, attractor) = (Effect(piggy.piggySparksParticleController), Effect(piggy.buttonAtractorParticleController));
+        var bursts = new[] { Effect(piggy.buttonStarsExplosionParticleController), Effect(piggy.buttonSparksExplosionParticleController) };
+        Assert.False(sparks.isEmitting || attractor.isPlaying);
+
+        // The coins fly to the piggy first; the effects come with the button, 3.2 s in.
+        Assert.True(_w.Host.StepUntil(() => attractor.isEmitting, 4f));
+        Assert.True(sparks.isEmitting);
+        Assert.InRange(piggy.purchaseButtonRectTransform!.localScale.X, 0f, 0.5f);
+        Assert.All(bursts, b => Assert.False(b.isPlaying));
+
+        Assert.True(_w.Host.StepUntil(() => bursts.All(b => b.particleCount > 0), 1f));
+        Assert.True(piggy.purchaseButtonRectTransform.localScale.X > 0.95f);
+        Assert.True(sparks.isEmitting);
+        // The bursts end by themselves; the twinkles go on while the screen shows.
+        _w.Host.StepSeconds(2f);
+        Assert.All(bursts, b => Assert.False(b.isPlaying));
+        Assert.True(sparks.isEmitting);
     }
 
     [Fact]

@@ -48,8 +48,8 @@ public static class DailyRewardScreenBuilder
         var stage = UiKit.Box("Boxes", panel, Place.At(0, StageTop, CardSize.X, StageHeight));
         for (int i = 0; i < 3; i++) GiftBox(kit, stage, screen, i);
         Reward(kit, stage, screen);
-        screen.giftStarsExplosion = LevelResultScreenBuilder.Particles(kit, stage, "Gift Stars Burst", ParticleLooks.InterfaceExplosion());
-        screen.giftSparksExplosion = LevelResultScreenBuilder.Particles(kit, stage, "Gift Sparks Burst", ParticleLooks.InterfaceExplosion());
+        screen.giftStarsExplosion = InterfaceParticles.Controller(kit, stage, "Gift Stars Burst", ParticleLooks.InterfaceExplosion());
+        screen.giftSparksExplosion = InterfaceParticles.Controller(kit, stage, "Gift Sparks Burst", ParticleLooks.InterfaceExplosion());
 
         Buttons(kit, panel, screen, width);
         ScreensManager.Register(screen);
@@ -65,7 +65,7 @@ public static class DailyRewardScreenBuilder
         hit.gameObject.AddComponent<Button>().onClick.AddPersistentListener(() => screen.RewardClicked(index));
         box.panel = hit.rectTransform;
         box.canvasGroup = hit.gameObject.AddComponent<CanvasGroup>();
-        box.slowSparks = LevelResultScreenBuilder.Particles(kit, hit.rectTransform, "Sparks", ParticleLooks.InterfaceAttractor());
+        box.slowSparks = InterfaceParticles.Controller(kit, hit.rectTransform, "Sparks", ParticleLooks.InterfaceAttractor());
         var effect = UiKit.Box("Scale Effect", hit.rectTransform, Place.Fill());
         box.scaleEffect = effect;
 

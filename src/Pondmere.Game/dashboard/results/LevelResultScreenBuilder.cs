@@ -111,13 +111,13 @@ public static class LevelResultScreenBuilder
         var gift = UiKit.Box(GIFT, stage, Place.Centred(GiftSize, new Vector2((BarSize.X + 10) / 2, -16)));
         centre.resultGiftBoxRectTransform = gift;
         centre.resultGiftBoxCanvasGroup = gift.gameObject.AddComponent<CanvasGroup>();
-        centre.giftParticleController = Particles(kit, gift, "Gift Twinkles", ParticleLooks.InterfaceAttractor());
+        centre.giftParticleController = InterfaceParticles.Controller(kit, gift, "Gift Twinkles", ParticleLooks.InterfaceAttractor());
         kit.Icon("Gift Box", gift, "icon_chest", Place.Fill(), Theme.Amber);
         var lid = kit.Icon("Gift Lid", gift, "icon_star", Place.Centred(new Vector2(64, 64), new Vector2(0, GiftSize.Y / 2 - 6)), Theme.Gold);
         lid.raycastTarget = false;
         centre.resultTopGiftBoxRectTransform = lid.rectTransform;
-        centre.giftOpenedStarsParticle = Particles(kit, gift, "Gift Stars", ParticleLooks.InterfaceExplosion());
-        centre.giftOpenedShinesParticle = Particles(kit, gift, "Gift Shines", ParticleLooks.InterfaceAttractor());
+        centre.giftOpenedStarsParticle = InterfaceParticles.Controller(kit, gift, "Gift Stars", ParticleLooks.InterfaceExplosion());
+        centre.giftOpenedShinesParticle = InterfaceParticles.Controller(kit, gift, "Gift Shines", ParticleLooks.InterfaceAttractor());
     }
 
     private static void BuildReward(UiKit kit, SidebarCenterController centre, RectTransform stage)
@@ -138,9 +138,9 @@ public static class LevelResultScreenBuilder
         centre.levelCollectButton = button;
         centre.levelCollectButtonRectTransform = button.rectTransform;
         centre.levelCollectButtonLabel = UiKit.Fitted(button.GetComponentInChildren<Text>()!);
-        centre.buttonAtractorParticleController = Particles(kit, button.rectTransform, "Button Attractor", ParticleLooks.InterfaceAttractor());
-        centre.buttonSparksExplosionParticleController = Particles(kit, button.rectTransform, "Button Sparks", ParticleLooks.InterfaceExplosion());
-        centre.buttonStarsExplosionParticleController = Particles(kit, button.rectTransform, "Button Stars", ParticleLooks.InterfaceExplosion());
+        centre.buttonAtractorParticleController = InterfaceParticles.Controller(kit, button.rectTransform, "Button Attractor", ParticleLooks.InterfaceAttractor());
+        centre.buttonSparksExplosionParticleController = InterfaceParticles.Controller(kit, button.rectTransform, "Button Sparks", ParticleLooks.InterfaceExplosion());
+        centre.buttonStarsExplosionParticleController = InterfaceParticles.Controller(kit, button.rectTransform, "Button Stars", ParticleLooks.InterfaceExplosion());
 
         // The level button beside the claim-coins button: laid out, switched off, and no step of the sequence shows it.
         var beside = UiKit.Box("Level Button With Claim", group, Middle(1235, new Vector2(Width, 170)));
@@ -157,15 +157,4 @@ public static class LevelResultScreenBuilder
     /// <summary>Centred on a point <paramref name="centreY"/> down from the group's top (and x right of its middle), so it pops from its middle.</summary>
     internal static Place Middle(float centreY, Vector2 size, float centreX = 0) =>
         new(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(centreX, -centreY), size);
-
-    internal static ParticleController Particles(UiKit kit, RectTransform parent, string name, ParticleSettings settings)
-    {
-        var rt = UiKit.Box(name, parent, Place.Centred(new Vector2(10, 10)));
-        var particles = rt.gameObject.AddComponent<UIParticleSystem>();
-        particles.sprite = kit.Sprite("sparkle");
-        particles.settings = settings;
-        var controller = rt.gameObject.AddComponent<ParticleController>();
-        controller.vfxParticles = particles;
-        return controller;
-    }
 }

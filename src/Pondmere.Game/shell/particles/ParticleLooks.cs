@@ -22,7 +22,7 @@ public sealed record BurstLook(Func<Sprite> Sprite, Color From, Color To, int Co
 }
 
 /// <summary>
-/// The authored effects: the variants of every burst family, the rotating orchid and the two interface
+/// The authored effects: the variants of every burst family, the rotating orchid and the interface
 /// effects. The one place their looks are written.
 /// </summary>
 public static class ParticleLooks
@@ -97,6 +97,48 @@ public static class ParticleLooks
         startLifetime = 0.5f, startSpeed = new FloatRange(-420f, -300f), startSize = new FloatRange(18f, 34f),
         startColor = Gold, startColor2 = Ivory, spread = 360f, radius = 180f,
         colorOverLifetime = (Color.white.WithAlpha(0.2f), Color.white), sizeOverLifetime = (1f, 0.3f),
+        useUnscaledTime = true,
+    };
+    /// <summary>The interface sparkle: gold twinkles (deep enough to read on a light card) that come and go round an element for as long as it plays (canvas units).</summary>
+    public static ParticleSettings InterfaceSparkle() => new()
+    {
+        duration = 1f, looping = true, rateOverTime = 18f,
+        startLifetime = new FloatRange(0.7f, 1.3f), startSpeed = new FloatRange(10f, 45f), startSize = new FloatRange(30f, 60f),
+        startRotation = new FloatRange(0f, 360f), startColor = Gold, startColor2 = Amber, spread = 360f, radius = 200f,
+        colorOverLifetime = (Color.white, Color.white.WithAlpha(0f)), sizeOverLifetime = (0.5f, 1.1f),
+        useUnscaledTime = true,
+    };
+
+    /// <summary>The interface glint: one gold twinkle per emit that hops up and falls back, as a coin lands (canvas units).</summary>
+    public static ParticleSettings InterfaceGlint() => new()
+    {
+        duration = 1f, looping = false, rateOverTime = 0f,
+        startLifetime = new FloatRange(0.5f, 0.7f), startSpeed = new FloatRange(90f, 160f), startSize = new FloatRange(30f, 46f),
+        startRotation = new FloatRange(0f, 360f), startColor = Gold, startColor2 = Ivory, spread = 80f, radius = 12f,
+        gravity = new Vector2(0, -420f), colorOverLifetime = (Color.white, Color.white.WithAlpha(0f)), sizeOverLifetime = (1f, 0.35f),
+        useUnscaledTime = true,
+    };
+
+    /// <summary>The interface shine: a few large, soft ivory twinkles swelling out from a point and fading (canvas units).</summary>
+    public static ParticleSettings InterfaceShine() => new()
+    {
+        duration = 0.5f, looping = false, rateOverTime = 0f, bursts = { new ParticleBurst(0f, 7) },
+        startLifetime = new FloatRange(0.55f, 0.85f), startSpeed = new FloatRange(30f, 90f), startSize = new FloatRange(90f, 150f),
+        startRotation = new FloatRange(0f, 360f), startColor = Ivory, startColor2 = Gold, spread = 360f, radius = 30f,
+        colorOverLifetime = (Color.white.WithAlpha(0.9f), Color.white.WithAlpha(0f)), sizeOverLifetime = (0.5f, 1.3f),
+        useUnscaledTime = true,
+    };
+
+    /// <summary>
+    /// The interface trail: small gold sparks shed round a flying element while its emission rate is up (canvas units);
+    /// the rate starts at 0, so the system sheds nothing until a flight sets one.
+    /// </summary>
+    public static ParticleSettings InterfaceTrail() => new()
+    {
+        duration = 1f, looping = true, rateOverTime = 0f,
+        startLifetime = new FloatRange(0.3f, 0.5f), startSpeed = new FloatRange(40f, 130f), startSize = new FloatRange(20f, 36f),
+        startRotation = new FloatRange(0f, 360f), startColor = Gold, startColor2 = Amber, spread = 360f, radius = 20f,
+        colorOverLifetime = (Color.white, Color.white.WithAlpha(0f)), sizeOverLifetime = (1f, 0.2f),
         useUnscaledTime = true,
     };
 }

@@ -46,14 +46,16 @@ public static class ShopScreensDevScene
 
     /// <summary>With --dialog scrolled the shop opens scrolled down to its fixed packs.</summary>
     public const string SCROLLED = "scrolled";
+    /// <summary>With --dialog intro the piggy bank opens for the first time and plays its introduction.</summary>
+    public const string INTRO = "intro";
 
     public static void Register(GameRuntime runtime, GameBootSettings settings, string? dialog)
     {
-        runtime.Scenes.Register(ShopName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.Shop, dialog == SCROLLED));
-        runtime.Scenes.Register(PiggyName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.PiggyBank, false));
+        runtime.Scenes.Register(ShopName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.Shop, dialog == SCROLLED, false));
+        runtime.Scenes.Register(PiggyName, _ => Build(UiArt.Load(settings.ContentFolder), E_ScreenName.PiggyBank, false, dialog == INTRO));
     }
 
-    private static void Build(UiArt art, E_ScreenName open, bool scrolled)
+    private static void Build(UiArt art, E_ScreenName open, bool scrolled, bool intro)
     {
         ScreensManager.Clear();
         var hub = DataHubScene.Build();
@@ -63,7 +65,8 @@ public static class ShopScreensDevScene
         store.Outcome = E_StandInPurchaseOutcome.Ask;
         store.InitSeconds = 0f;
         IAPManager.InitializeIAP();
-        PlayerPrefs.SetInt(PiggyBankScreen.INTRODUCED_KEY, 1);
+        if (intro) PlayerPrefs.DeleteKey(PiggyBankScreen.INTRODUCED_KEY);
+        else PlayerPrefs.SetInt(PiggyBankScreen.INTRODUCED_KEY, 1);
         hub.playerInventorySO.Inventory.piggyBankCoins = PiggyCoins;
 
         var kit = new UiKit(art);

@@ -21,6 +21,8 @@ public class PiggyBankScreen : ScreenBase
     public const string INTRODUCED_KEY = "PiggyBankWasAlreadyIntroduced";
     public const int BUYABLE_FROM = 1000, MAXED_FROM = 2000, INTRO_FLY_COUNT = 750, PAYOUT_FLY_COUNT = 777, COINS_PER_ICON = 80;
     public const float CLOSE_AFTER_PAYOUT = 2.3f, COINS_UPDATE_DELAY = 0.65f;
+    /// <summary>When the purchase button pops up on opening, and when the piggy's sparks start after it.</summary>
+    public const float BUTTON_REVEAL_DELAY = 0.1f, SPARKS_AFTER_BUTTON = 0.2f;
     public const string INTRO_TAG = "piggyBankIntroanimation", FLYING_COINS_TAG = "PiggyBankFlyingCoins";
     public const string INTRO_TWEEN = "piggyBankIntro", BUTTON_BOUNCE_TWEEN = "BounceAnimation_piggyBank_purchaseButton", PURCHASE_SEQUENCE = "piggy_bank_purchase";
 
@@ -35,6 +37,9 @@ public class PiggyBankScreen : ScreenBase
     public RectTransform? coinsPileRectTransform, successLabelRectTransform, youReceivedCoinsLabelRecttransform;
     public Text? youReceivedCoinsLabel;
     public RectTransform? coinCounterOnMainUIReferenceRectTransform;
+    /// <summary>Twinkles round the piggy while it can be bought; the pull and the two bursts on the purchase button.</summary>
+    public ParticleController? piggySparksParticleController, buttonAtractorParticleController;
+    public ParticleController? buttonSparksExplosionParticleController, buttonStarsExplosionParticleController;
     public PlayerInventorySO? playerInventory;
     public PlayerProgressSO? playerProgressSO;
 
@@ -42,7 +47,7 @@ public class PiggyBankScreen : ScreenBase
     private Vector2 _initialPiggyPosition, _initialSunrayPosition;
     private string _countingFormat = "{num}";
     public int _cachedPiggyBankCoins;
-    private Routine? piggyBankIntroAnimation, purchasePiggyBank;
+    private Routine? piggyBankIntroAnimation, purchasePiggyBank, _sparksStart;
     private Sequence? piggyPurchaseSequence;
     private bool _awaitingPurchase;
 
@@ -199,7 +204,9 @@ public class PiggyBankScreen : ScreenBase
 
     private void RevealButton()
     {
-        purchaseButtonRectTransform?.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(0.1f).SetLink(this);
+        purchaseButtonRectTransform?.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(BUTTON_REVEAL_DELAY).SetLink(this);
+        Routines.Stop(ref _sparksStart);
+        _sparksStart = Routines.DelayedCall(BUTTON_REVEAL_DELAY + SPARKS_AFTER_BUTTON, () => piggySparksParticleController?.PlayParticles(), this);
     }
 
     private IEnumerator C_Intro(int p_coins)
@@ -214,9 +221,13 @@ public class PiggyBankScreen : ScreenBase
         coinsPileOnTitleCanvasGroup?.TweenFade(0f, 0.3f).SetLink(this);
         yield return new WaitForSeconds(0.4f);
         piggyBankRectTransform?.TweenScale(1.2f, 0.15f).SetLoops(2, LoopType.Yoyo).SetLink(this);
+        piggySparksParticleController?.PlayParticles();
+        buttonAtractorParticleController?.PlayParticles();
         purchaseButtonRectTransform?.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetLink(this);
         yield return new WaitForSeconds(0.6f);
         purchaseButtonRectTransform?.TweenScale(1.2f, 0.15f).SetLoops(2, LoopType.Yoyo).SetId(BUTTON_BOUNCE_TWEEN).SetLink(this);
+        buttonStarsExplosionParticleController?.PlayParticles();
+        buttonSparksExplosionParticleController?.PlayParticles();
     }
 
     /// <summary>The buy button: the piggy bank's coins as one store purchase, paid out on this screen once the server confirms it.</summary>
@@ -337,6 +348,8 @@ public class PiggyBankScreen : ScreenBase
 
     private void StopAnimations()
     {
+        Routines.Stop(ref _sparksStart);
+        piggySparksParticleController?.StopParticles();
         Routines.Stop(ref piggyBankIntroAnimation);
         Routines.Stop(ref purchasePiggyBank);
         Routines.KillByTag(FLYING_COINS_TAG);

@@ -8,7 +8,8 @@ namespace Pondmere.Game.Shop;
 
 /// <summary>
 /// Scene data of the piggy bank: the piggy in its sun rays with the coin count under it, the intro's coin pile,
-/// the panel with the buy button and the panel without, and the pay-out's coin pile and texts.
+/// the panel with the buy button and the panel without, the pay-out's coin pile and texts, and the effects:
+/// twinkles round the piggy, and a pull and two bursts on the buy button.
 /// </summary>
 public static class PiggyBankScreenBuilder
 {
@@ -43,6 +44,11 @@ public static class PiggyBankScreenBuilder
             screen.PurchaseButtonPressed, Theme.BigButtonLabel);
         screen.purchaseButtonRectTransform = (RectTransform)buy.transform;
         screen.priceLabel = buy.targetConfigs!.targetTextList[0];
+        screen.piggySparksParticleController = InterfaceParticles.Controller(kit, screen.piggyBankRectTransform, "Piggy Sparks", ParticleLooks.InterfaceSparkle());
+        var buyButton = screen.purchaseButtonRectTransform;
+        screen.buttonAtractorParticleController = InterfaceParticles.Controller(kit, buyButton, "Button Attractor", ParticleLooks.InterfaceAttractor());
+        screen.buttonSparksExplosionParticleController = InterfaceParticles.Controller(kit, buyButton, "Button Sparks", ParticleLooks.InterfaceExplosion());
+        screen.buttonStarsExplosionParticleController = InterfaceParticles.Controller(kit, buyButton, "Button Stars", ParticleLooks.InterfaceExplosion());
 
         var noButton = UiKit.Box("Panel Without Button", panel, Place.At(Theme.PanelPadding, PanelTop, width, PanelHeight));
         screen.panelNoButtonObject = noButton.gameObject;

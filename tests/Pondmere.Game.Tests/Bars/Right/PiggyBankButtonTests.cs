@@ -43,6 +43,29 @@ public sealed class PiggyBankButtonTests : IDisposable
         Assert.All(_w.Right.piggyBankCoins, c => Assert.False(c.activeSelf));
     }
 
+    [Theory]
+    [InlineData(2000, false, true)]
+    [InlineData(2600, false, true)]
+    [InlineData(1999, false, false)]
+    // The level that filled the bank up shows it its own way: no glints on its coins.
+    [InlineData(2000, true, false)]
+    public void Each_coin_that_drops_into_a_full_bank_glints_once(int bank, bool filledThisLevel, bool glints)
+    {
+        BankHolds(bank, bank - 25);
+        Inventory.HasReachedMaxPiggyBankOnThisLevel = filledThisLevel;
+        _w.MoveTo(E_CurrentGameState.game_result_final);
+        var glint = _w.Right.coinDropParticleSystem!;
+        Assert.Same(_w.Right._piggyBankButton!.transform, glint.transform.parent);
+
+        _w.Sidebars.PiggyBankAnimationElementBehaviour(true, true);
+        _w.Ads.StepSeconds(0.06f, 0.02f);
+        Assert.Equal(1, _w.Right.CoinsDropped);
+        Assert.Equal(glints ? 1 : 0, glint.particleCount);
+        _w.Ads.StepSeconds(0.12f, 0.02f);
+        Assert.Equal(2, _w.Right.CoinsDropped);
+        Assert.Equal(glints ? 2 : 0, glint.particleCount);
+    }
+
     [Fact]
     public void A_locked_piggy_bank_stays_away_after_a_level_and_on_the_dashboard()
     {

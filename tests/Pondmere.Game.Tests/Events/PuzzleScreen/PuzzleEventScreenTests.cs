@@ -51,6 +51,65 @@ public sealed class PuzzleEventScreenTests : IDisposable
         Assert.Equal(PuzzleScreenWorld.Cells(W.Puzzle.PuzzleStatus), _s.CoveredCells());
     }
 
+    private static System.Numerics.Vector3 Centre(RectTransform rt) => rt.TransformPoint(new System.Numerics.Vector3(rt.rect.center, 0));
+
+    private PuzzleEventScreen OpenUntilAPieceFlies()
+    {
+        W.RunningEvent(collected: 0);
+        W.PuzzleData("2026.10", new[] { 10 }.Concat(Enumerable.Repeat(30, 15)), 0);
+        W.LevelEnds(12);
+        _s.Open(seconds: 0.1f);
+        var screen = _s.Screen;
+        Assert.False(screen.IsPieceFlying);
+        Assert.True(W.Host.StepUntil(() => screen.IsPieceFlying, 6f));
+        return screen;
+    }
+
+    [Fact]
+    public void A_paid_piece_flies_from_the_bar_to_its_cell_shedding_sparks_and_the_cell_shines_then_bursts_into_stars()
+    {
+        var screen = OpenUntilAPieceFlies();
+        var sparks = screen.flyingPieceSparks!;
+        var piece = screen.flyingPieceIcon!;
+        Assert.True(sparks.isEmitting);
+        Assert.True(System.Numerics.Vector3.Distance(Centre(screen.barPieceIcon!), piece.position) < 40f);
+        int k = Array.IndexOf(PuzzleScreenWorld.Cells(W.Puzzle.PuzzleStatus), true);
+        var cell = Centre(screen.backgroundTiles[k].rectTransform);
+        // The shine plays at the cell as the piece sets off.
+        Assert.True(screen.shineParticles!.vfxParticles!.isPlaying);
+        Assert.True(System.Numerics.Vector3.Distance(cell, screen.shineParticles.transform.position) < 1f);
+        W.Host.StepSeconds(0.1f);
+        Assert.True(sparks.particleCount > 0);
+
+        Assert.True(W.Host.StepUntil(() => !screen.IsPieceFlying, PuzzleEventScreen.PIECE_FLIGHT_SECONDS));
+        Assert.False(sparks.isEmitting);
+        Assert.True(System.Numerics.Vector3.Distance(cell, piece.position) < 1f);
+        Assert.Equal(PuzzleEventScreen.PIECE_FLIGHT_SCALE, piece.localScale.X, 2);
+        float turn = -piece.localEulerAngles.Z;
+        Assert.Contains(MathF.Round((turn % 360 + 540) % 360 - 180), new[] { 0f, 45f, -45f, 90f });
+
+        W.Host.StepSeconds(0.1f);
+        var stars = screen.starsParticles!;
+        Assert.True(stars.vfxParticles!.particleCount > 0);
+        Assert.True(System.Numerics.Vector3.Distance(cell, stars.transform.position) < 1f);
+        // The sparks left behind fade out where they are.
+        W.Host.StepSeconds(1f);
+        Assert.Equal(0, sparks.particleCount);
+        Assert.Equal(System.Numerics.Vector3.One, screen.barPieceIcon!.localScale);
+    }
+
+    [Fact]
+    public void Closing_the_screen_mid_flight_puts_the_piece_away_and_stops_its_sparks()
+    {
+        var screen = OpenUntilAPieceFlies();
+        screen.CloseScreen();
+        W.Host.StepSeconds(0.05f);
+        Assert.False(screen.IsPieceFlying);
+        Assert.False(screen.flyingPieceSparks!.isEmitting);
+        Assert.Equal(System.Numerics.Vector3.One, screen.barPieceIcon!.localScale);
+        Assert.Equal(System.Numerics.Vector3.Zero, screen.shineIcon!.localScale);
+    }
+
     [Fact]
     public void The_mask_shows_the_union_of_the_open_cells_with_no_seam_between_neighbours_and_nothing_of_closed_ones()
     {

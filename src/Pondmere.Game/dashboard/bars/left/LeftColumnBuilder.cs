@@ -130,11 +130,8 @@ public static class LeftColumnBuilder
         controller.newBadge = NewPill(p_kit, button.rectTransform);
         controller.endedBadge = Badge(p_kit, button.rectTransform, "Ended Badge", "badge", "!", new Vector2(BadgeSize.Y));
 
-        var burst = UiKit.Box("Star Burst", button.rectTransform, Place.Centred(new Vector2(10, 10)));
-        var particles = burst.gameObject.AddComponent<UIParticleSystem>();
-        particles.sprite = p_kit.Art.Ui.GetSprite("sparkle");
-        particles.settings = ParticleLooks.InterfaceExplosion();
-        burst.gameObject.SetActive(false);
+        var particles = InterfaceParticles.System(p_kit, button.rectTransform, "Star Burst", ParticleLooks.InterfaceExplosion());
+        particles.gameObject.SetActive(false);
         controller.starExplotion = particles;
 
         controller.SetOnlineStatus(true);

@@ -8,8 +8,8 @@ using static Pondmere.Game.Dashboard.ColumnLook;
 namespace Pondmere.Game.Dashboard;
 
 /// <summary>
-/// Scene data of the right column: the piggy bank ("Piggy Bank Button", its coins, the full label and five coins
-/// that drop in along a short path), the daily gift button and the bolts-for-ad button with its ad icon, free
+/// Scene data of the right column: the piggy bank ("Piggy Bank Button", its coins, the full label, five coins
+/// that drop in along a short path and a glint for each coin that drops into a full bank), the daily gift button and the bolts-for-ad button with its ad icon, free
 /// label and waiting icon. All start hidden until the column decides.
 /// </summary>
 public static class RightColumnBuilder
@@ -18,6 +18,7 @@ public static class RightColumnBuilder
     public const string PIGGY_BANK_BUTTON = "Piggy Bank Button";
     public const string PIGGY_BANK_COINS_LABEL = "Piggy Bank Coins";
     public const string PIGGY_BANK_FULL_LABEL = "Piggy Bank Full";
+    public const string COIN_DROP_PARTICLES = "Coin Drop Particles";
     public const string BOLTS_FOR_AD_BUTTON = "Bolts For Ad Button";
     public const string AD_WAITING_ICON = "Ad Waiting Icon";
 
@@ -63,6 +64,7 @@ public static class RightColumnBuilder
             coin.gameObject.SetActive(false);
             p_column.piggyBankCoins.Add(coin.gameObject);
         }
+        p_column.coinDropParticleSystem = InterfaceParticles.System(p_kit, button.rectTransform, COIN_DROP_PARTICLES, ParticleLooks.InterfaceGlint());
         p_column.piggyBankAnimationElement = LeftColumnBuilder.Appear(button.gameObject);
         button.gameObject.SetActive(false);
     }

@@ -26,7 +26,7 @@ public static class DailyChallengeResultBuilder
     {
         root.offsetMin = root.offsetMin with { Y = LevelResultScreenBuilder.GROUP_BOTTOM };
         var medalStage = UiKit.Box("Daily Result Medal Stage", root, Middle(170, new Vector2(Width, 420)));
-        centre.dailyChallengeSparksParticleController = Particles(kit, medalStage, "Daily Result Sparks", ParticleLooks.InterfaceExplosion());
+        centre.dailyChallengeSparksParticleController = InterfaceParticles.Controller(kit, medalStage, "Daily Result Sparks", ParticleLooks.InterfaceExplosion());
         var medal = kit.Picture(MEDAL, medalStage, "particle_soft", Place.Centred(new Vector2(300, 300)), Theme.Gold.WithAlpha(0.5f)).rectTransform;
         var disc = kit.Picture("Medal Disc", medal, "button_round_light", Place.Centred(new Vector2(220, 220)), Theme.Gold);
         disc.raycastTarget = false;
@@ -48,13 +48,10 @@ public static class DailyChallengeResultBuilder
             centre.ProceedOnDailyChallengeResultButton, Theme.BigButtonLabel);
         UiKit.Localized(proceed, PROCEED_KEY);
         centre.proceedButtonRectTransform = proceed.rectTransform;
-        centre.proceedButtonAttractorParticles = Particles(kit, proceed.rectTransform, "Proceed Attractor", ParticleLooks.InterfaceAttractor());
-        centre.proceedButtonSparksParticles = Particles(kit, proceed.rectTransform, "Proceed Sparks", ParticleLooks.InterfaceExplosion());
-        centre.proceedButtonStarsParticles = Particles(kit, proceed.rectTransform, "Proceed Stars", ParticleLooks.InterfaceExplosion());
+        centre.proceedButtonAttractorParticles = InterfaceParticles.Controller(kit, proceed.rectTransform, "Proceed Attractor", ParticleLooks.InterfaceAttractor());
+        centre.proceedButtonSparksParticles = InterfaceParticles.Controller(kit, proceed.rectTransform, "Proceed Sparks", ParticleLooks.InterfaceExplosion());
+        centre.proceedButtonStarsParticles = InterfaceParticles.Controller(kit, proceed.rectTransform, "Proceed Stars", ParticleLooks.InterfaceExplosion());
     }
 
     private static Place Middle(float centreY, Vector2 size) => LevelResultScreenBuilder.Middle(centreY, size);
-
-    private static ParticleController Particles(UiKit kit, RectTransform parent, string name, ParticleSettings settings) =>
-        LevelResultScreenBuilder.Particles(kit, parent, name, settings);
 }

@@ -27,6 +27,8 @@ public class PuzzleEventScreen : ScreenBase
     public const string REVEAL_TWEEN_ID = "set_puzzle_puece_status_{0}";
     /// <summary>The card's height with the no-thanks button under the level button, and without it.</summary>
     public const float NO_TILES_HEIGHT = 1700f, WITH_TILES_HEIGHT = 1605f;
+    /// <summary>The flight of a paid piece from the bar to its cell: its time, its growth and the sparks it sheds on the way.</summary>
+    public const float PIECE_FLIGHT_SECONDS = 0.25f, PIECE_FLIGHT_SCALE = 2.5f, FLIGHT_SPARKS_RATE = 50f;
 
     public PuzzleEventSO? puzzleEventSO;
     public PlayerProgressSO? playerProgressSO;
@@ -44,6 +46,14 @@ public class PuzzleEventScreen : ScreenBase
     public RectTransform? mainScreenContainer;
     public GameObject? noThanksButton;
     public LoaderController? loader;
+    /// <summary>The stars and the shine played at a cell as it opens.</summary>
+    public ParticleController? starsParticles, shineParticles;
+    /// <summary>The piece icon at the bar's end and the glow that swells behind it as a piece leaves.</summary>
+    public RectTransform? barPieceIcon, shineIcon;
+    /// <summary>The piece that flies from the bar to the opening cell, its picture and the sparks it sheds.</summary>
+    public RectTransform? flyingPieceIcon;
+    public Image? flyingPieceImage;
+    public UIParticleSystem? flyingPieceSparks;
 
     private Routine? _screenRoutine, _revealRoutine, _collectRoutine;
     private int _maxRevealingSequences;
@@ -104,6 +114,7 @@ public class PuzzleEventScreen : ScreenBase
     {
         loader?.StartLoader(0f);
         SetAlpha(fillBarGroup, 1f);
+        ResetPieceFlight();
         SetAlpha(mainContentCanvasGroup, 0f);
         SetAlpha(collectLabelGroup, 0f);
         SetAlpha(progressLabelGroup, 0f);
@@ -319,9 +330,16 @@ public class PuzzleEventScreen : ScreenBase
         mainPuzzleContainer?.SetActive(true);
         if (animate)
         {
-            AudioManager.PlaySound(E_AudioClipType.sfx_mergeStone);
-            // The closed tile stays over the newly opened cell and fades away, uncovering the picture beneath.
             var cover = k < backgroundTiles.Count ? backgroundTiles[k] : null;
+            barPieceIcon?.TweenScale(1.15f, 0.2f).SetEase(Ease.OutBack).SetId(id).SetLink(barPieceIcon);
+            shineIcon?.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetId(id).SetLink(shineIcon);
+            yield return new WaitForSeconds(0.1f);
+            barPieceIcon?.TweenScale(1f, 0.2f).SetEase(Ease.InOutSine).SetDelay(0.1f).SetId(id).SetLink(barPieceIcon);
+            shineIcon?.TweenScale(0f, 0.2f).SetEase(Ease.InOutSine).SetDelay(0.1f).SetId(id).SetLink(shineIcon);
+            AudioManager.PlaySound(E_AudioClipType.sfx_mergeStone);
+            FlyPiece(cover?.rectTransform, id);
+            PlayAtCell(shineParticles, cover?.rectTransform);
+            // The closed tile stays over the newly opened cell and fades away, uncovering the picture beneath.
             ShowGrid(grid);
             if (cover is not null)
             {
@@ -333,11 +351,66 @@ public class PuzzleEventScreen : ScreenBase
                     cover.gameObject.SetActive(!ShownGrid[row, column]);
                 });
             }
-            yield return new WaitForSeconds(0.6f);
+            yield return new WaitForSeconds(PIECE_FLIGHT_SECONDS);
+            PlayAtCell(starsParticles, cover?.rectTransform);
         }
         else ShowGrid(grid);
         yield return null;
     }
+
+    /// <summary>
+    /// The paid piece leaves the bar's icon with its sparks on, and flies to the cell growing and turning (by 0,
+    /// 45, −45 or 90 degrees, each half as likely as the one before, the last as likely as the third); on arrival
+    /// its picture goes and its sparks stop, the last ones fading where they are.
+    /// </summary>
+    private void FlyPiece(RectTransform? cell, string id)
+    {
+        if (flyingPieceIcon is not { } piece || cell is null) return;
+        if (barPieceIcon is not null) piece.position = Centre(barPieceIcon);
+        piece.localScale = Vector3.One;
+        piece.localRotation = Quaternion.Identity;
+        if (flyingPieceImage is not null) flyingPieceImage.enabled = true;
+        SetFlyingSparksRate(FLIGHT_SPARKS_RATE);
+        float angle = GlobalRandom.value > 0.5f ? 0f : GlobalRandom.value > 0.5f ? 45f : GlobalRandom.value > 0.5f ? -45f : 90f;
+        piece.TweenMove(Centre(cell), PIECE_FLIGHT_SECONDS).SetEase(Ease.InOutCirc).SetId(id).SetLink(piece).OnComplete(EndPieceFlight);
+        piece.TweenScale(PIECE_FLIGHT_SCALE, PIECE_FLIGHT_SECONDS).SetEase(Ease.InOutCirc).SetId(id).SetLink(piece);
+        piece.TweenLocalRotate(new Vector3(0f, 0f, -angle), PIECE_FLIGHT_SECONDS).SetEase(Ease.InOutCirc).SetId(id).SetLink(piece);
+    }
+
+    private void EndPieceFlight()
+    {
+        if (flyingPieceImage is not null) flyingPieceImage.enabled = false;
+        SetFlyingSparksRate(0f);
+    }
+
+    /// <summary>The flying piece out of sight with no sparks, and the bar's icon and its glow at rest.</summary>
+    private void ResetPieceFlight()
+    {
+        EndPieceFlight();
+        if (barPieceIcon is not null) barPieceIcon.localScale = Vector3.One;
+        if (shineIcon is not null) shineIcon.localScale = Vector3.Zero;
+    }
+
+    /// <summary>Whether the piece is on its way to a cell now.</summary>
+    public bool IsPieceFlying => flyingPieceImage is { enabled: true };
+
+    private void SetFlyingSparksRate(float rate)
+    {
+        if (flyingPieceSparks is not { } sparks) return;
+        // Restarted with the new rate, so raising it mid-cycle sheds no burst of overdue sparks.
+        sparks.Stop();
+        sparks.settings.rateOverTime = rate;
+        if (rate > 0f) sparks.Play();
+    }
+
+    private static void PlayAtCell(ParticleController? effect, RectTransform? cell)
+    {
+        if (effect is null || cell is null) return;
+        effect.transform.position = Centre(cell);
+        effect.PlayParticles();
+    }
+
+    private static Vector3 Centre(RectTransform rt) => rt.TransformPoint(new Vector3(rt.rect.center, 0f));
 
     // ---- closing ----
 
@@ -350,6 +423,7 @@ public class PuzzleEventScreen : ScreenBase
         Routines.Stop(ref _screenRoutine);
         for (int i = 0; i < _maxRevealingSequences; i++) Tweens.Kill(string.Format(CultureInfo.InvariantCulture, REVEAL_TWEEN_ID, i));
         Routines.Stop(ref _revealRoutine);
+        ResetPieceFlight();
         SidebarsManager.Instance?.sideBarMiddleLeftController.CheckEventButtonSlots();
     }
 

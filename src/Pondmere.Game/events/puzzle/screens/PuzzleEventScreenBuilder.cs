@@ -10,7 +10,8 @@ namespace Pondmere.Game.Events;
 /// <summary>
 /// Scene data of the puzzle event screen: a card over the dimmed dashboard with the week and the time left, the
 /// picture in a frame with a closed tile over each of its 16 cells, the collect label, the bar towards the next
-/// piece, the level button and, before any tile was collected, a no-thanks button. Registered closed.
+/// piece with its piece icon, the level button and, before any tile was collected, a no-thanks button; over them
+/// the shine and stars played at an opening cell and the piece that flies there from the bar. Registered closed.
 /// </summary>
 public static class PuzzleEventScreenBuilder
 {
@@ -18,6 +19,8 @@ public static class PuzzleEventScreenBuilder
     private const float PictureSize = 840, PictureTop = 250, BarWidth = 760;
     private static readonly Color ClosedCell = Theme.SeaGreen;
     private static readonly Color CellShadow = Color.black.WithAlpha(0.35f);
+    private static readonly Vector2 PieceIconSize = new(80, 80);
+    private static Sprite PieceSprite => TileLooks.FaceSprite(E_TileType.puzzle_tile);
 
     public static PuzzleEventScreen Build(DataManager hub, UiArt art, Transform parent)
     {
@@ -49,6 +52,8 @@ public static class PuzzleEventScreenBuilder
             Place.At((CardSize.X - 400) / 2, 1560, 400, Theme.ButtonHeight), screen.NoThanksButtonClicked);
         UiKit.Localized(noThanks, "no_thanks_upper");
         screen.noThanksButton = noThanks.gameObject;
+
+        BuildEffects(kit, screen, panel);
 
         frame.Root.gameObject.SetActive(false);
         ScreensManager.Register(screen);
@@ -90,6 +95,21 @@ public static class PuzzleEventScreenBuilder
         foreach (var closed in screen.backgroundTiles) closed.transform.SetAsLastSibling();
     }
 
+    /// <summary>The cell effects and the flying piece, last on the card so they pass over everything on it.</summary>
+    private static void BuildEffects(UiKit kit, PuzzleEventScreen screen, RectTransform panel)
+    {
+        screen.shineParticles = InterfaceParticles.Controller(kit, panel, "Cell Shine Particles", ParticleLooks.InterfaceShine());
+        screen.starsParticles = InterfaceParticles.Controller(kit, panel, "Cell Stars Particles", ParticleLooks.InterfaceExplosion());
+        var flying = UiKit.Box("Flying Piece", panel, Place.Centred(PieceIconSize));
+        screen.flyingPieceIcon = flying;
+        screen.flyingPieceSparks = InterfaceParticles.System(kit, flying, "Flying Piece Sparks", ParticleLooks.InterfaceTrail());
+        var image = UiKit.Picture("Flying Piece Image", flying, PieceSprite, Place.Fill(), Color.white);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        image.enabled = false;
+        screen.flyingPieceImage = image;
+    }
+
     private static void BuildProgress(UiKit kit, PuzzleEventScreen screen, RectTransform panel)
     {
         float top = PictureTop + PictureSize + 50;
@@ -103,7 +123,15 @@ public static class PuzzleEventScreenBuilder
         screen.fillBarParent = track.rectTransform;
         var fill = kit.Picture("Fill", track.rectTransform, "bar_fill", new Place(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 0)));
         screen.fillBarFill = fill.rectTransform;
-        kit.Icon("Bar Piece Icon", track.rectTransform, "icon_star", Place.Pinned(new Vector2(1, 0.5f), new Vector2(10, 0), new Vector2(80, 80)), Theme.Gold);
+        // The glow is twice the icon's size, on the same centre.
+        var shine = kit.Picture("Bar Shine Icon", track.rectTransform, "sparkle", Place.Pinned(new Vector2(1, 0.5f), new Vector2(10 + PieceIconSize.X / 2, 0), PieceIconSize * 2), Theme.GoldLight);
+        shine.raycastTarget = false;
+        shine.rectTransform.localScale = Vector3.Zero;
+        screen.shineIcon = shine.rectTransform;
+        var piece = UiKit.Picture("Bar Piece Icon", track.rectTransform, PieceSprite, Place.Pinned(new Vector2(1, 0.5f), new Vector2(10, 0), PieceIconSize), Color.white);
+        piece.preserveAspect = true;
+        piece.raycastTarget = false;
+        screen.barPieceIcon = piece.rectTransform;
         var progress = kit.Label("Progress Label", track.rectTransform, "", Theme.ButtonLabel, Place.Fill());
         screen.progressLabel = progress;
         screen.progressLabelGroup = progress.gameObject.AddComponent<CanvasGroup>();
