@@ -15,7 +15,7 @@ public static class ScreenPopup
 
     /// <summary>
     /// A titled popup screen on a canvas of its own, with the round close button at the top right of its panel
-    /// (it closes the top screen). The caller fills the panel and then hides the frame's root.
+    /// (it closes the screen as the screen's own close does, app state included). The caller fills the panel and then hides the frame's root.
     /// </summary>
     public static (T Screen, PopupFrame Frame) Titled<T>(UiKit kit, string name, string titleKey, Vector2 panelSize, int sortingOrder, Transform? parent)
         where T : ScreenBase, new()
@@ -25,7 +25,7 @@ public static class ScreenPopup
         UiKit.Localized(frame.Title!, titleKey);
         var screen = On<T>(frame);
         kit.IconButton(name + " Close Button", frame.Panel, "icon_close", ButtonKind.Light,
-            Place.At(panelSize.X - 96, -20, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), () => ScreensManager.CloseCurrentScreen());
+            Place.At(panelSize.X - 96, -20, Theme.RoundButtonSize.X, Theme.RoundButtonSize.Y), screen.CloseScreen);
         return (screen, frame);
     }
 

@@ -38,7 +38,34 @@ public class LeftColumnScreensTests
     [InlineData(LeftColumnBuilder.BUTTERFLY_BUTTON, "butterfly", E_ScreenName.ButterflyEventScreen, E_CurrentGameState.butterfly_event)]
     public void A_tap_on_an_event_button_shows_its_screen_and_the_back_step_closes_it(string button, string only, E_ScreenName screen, E_CurrentGameState state)
     {
-        using var w = StartupWorld.OnTheDashboard();
+        using var w = DashboardWithOnly(button, only);
+        w.Host.TapElement(button);
+        w.StepSeconds(1.5f);
+
+        Assert.Equal(state, GameManager.CurrentGameState);
+        Assert.Equal(screen, ScreensManager.CurrentScreen?.ScreenName);
+        Assert.True(ScreensManager.CurrentScreen is { IsOpen: true } open && open.gameObject.activeInHierarchy, $"{screen} is not drawn");
+    }
+
+    [Fact]
+    public void The_butterfly_screens_round_close_button_gives_the_dashboard_back_with_its_bars()
+    {
+        using var w = DashboardWithOnly(LeftColumnBuilder.BUTTERFLY_BUTTON, "butterfly");
+        w.Host.TapElement(LeftColumnBuilder.BUTTERFLY_BUTTON);
+        w.StepSeconds(1.5f);
+        Assert.Equal(E_CurrentGameState.butterfly_event, GameManager.CurrentGameState);
+
+        w.Host.TapElement("ButterflyEvent Close Button");
+        w.StepSeconds(1.5f);
+        Assert.Equal(E_CurrentGameState.dashboard, GameManager.CurrentGameState);
+        Assert.False(ScreensManager.IsScreenAtQueue(E_ScreenName.ButterflyEventScreen), $"still open: {ScreensManager.CurrentScreen?.ScreenName}");
+        Assert.True(GameObject.Find(LeftColumnBuilder.BUTTERFLY_BUTTON) is { activeInHierarchy: true }, "the left column did not come back");
+    }
+
+    /// <summary>The dashboard with only that event running and its button shown, introductions tapped away.</summary>
+    private static StartupWorld DashboardWithOnly(string button, string only)
+    {
+        var w = StartupWorld.OnTheDashboard();
         w.Hub.playerProgressSO.LastAvailableLevel = 100;
         EventsRunning(w.Hub);
         // Only the event under test keeps its slot: two of the three would take the column.
@@ -52,11 +79,7 @@ public class LeftColumnScreensTests
         // A first sight of the button may bring its introduction over the dashboard: the player taps it away first.
         w.DismissIntroductions();
 
-        w.Host.TapElement(button);
-        w.StepSeconds(1.5f);
-
-        Assert.Equal(state, GameManager.CurrentGameState);
-        Assert.Equal(screen, ScreensManager.CurrentScreen?.ScreenName);
-        Assert.True(ScreensManager.CurrentScreen is { IsOpen: true } open && open.gameObject.activeInHierarchy, $"{screen} is not drawn");
+        return w;
     }
+
 }
