@@ -8,7 +8,7 @@ public class StartupProblemWindowTests
     [Fact]
     public void The_window_says_the_problem_as_a_sentence_with_what_to_do_and_follows_the_frame_options()
     {
-        var (options, _) = AppOptionsParser.Parse(["--frames", "4", "--screenshot", "/tmp/x.png"]);
+        var (options, _) = AppOptionsParser.Parse(["--frames", "4", "--screenshot", Path.Combine(Path.GetTempPath(), "x.png")]);
         var content = StartupProblemWindow.For(DataFolderCheck.Problem(Path.GetTempFileName())!, options!);
 
         Assert.Equal(StartupProblemWindow.HEADING, content.Heading);
