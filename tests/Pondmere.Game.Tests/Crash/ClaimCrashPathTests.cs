@@ -25,4 +25,26 @@ public class ClaimCrashPathTests
         w.Inventory.SavePlayerInventory();
         return w;
     }
+
+    [Fact]
+    public void A_kill_after_any_write_of_a_chat_help_collect_leaves_the_hint_unpaid_or_paid_and_queued() =>
+        CrashConsistency.Check(new CrashPath("chat help collect", ReadyToCollect, world =>
+        {
+            var chat = ((StoreWorld)world).Hub.clubChatSO;
+            chat.CollectHelpRequest("h1");
+            Assert.Empty(chat.Chats);
+        }));
+
+    /// <summary>The player's own help request with its five helps, all on disk.</summary>
+    private static IDisposable ReadyToCollect(string folder)
+    {
+        var w = new StoreWorld(sharedFolder: folder);
+        w.Run(w.Hub.LoadPlayerDataAsync());
+        w.Run(w.Api.LoadQueue());
+        var chat = w.Hub.clubChatSO;
+        chat.Chats.Add(new Pondmere.Game.Clubs.ChatMessage { chat_id = "h1", user_id = "1", username = "Mira", chat_type = "help", self = true, data = { received = 5 } });
+        chat.SaveChatData();
+        w.Inventory.SavePlayerInventory();
+        return w;
+    }
 }

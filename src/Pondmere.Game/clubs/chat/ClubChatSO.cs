@@ -190,10 +190,14 @@ public class ClubChatSO() : JsonFileStore<ChatData>(CHAT_DATA_FILENAME)
         const string grant = "[PlayerInventorySO][Adding 1 hint due COLLECT CHAT HELP]";
         Debug.Log(grant);
         FirebaseManager.CrashlyticsLog(grant);
-        playerInventorySO?.AddBoosterToInventory(E_BoosterName.hint, 1, true);
-        Chats.Remove(line);
-        SaveChatData();
-        Api?.ClubHelpCollect();
+        // The hint, the line leaving and the queued club_help_collect land as one save: a kill between them neither
+        // pays the hint twice nor keeps it from the server.
+        DeviceGrant.Make("CHAT HELP COLLECT", () =>
+        {
+            playerInventorySO?.AddBoosterToInventory(E_BoosterName.hint, 1, true);
+            Chats.Remove(line);
+            SaveChatData();
+        }, _ => Api?.ClubHelpCollect());
     }
 
     public void AcceptRequest(string p_userId) => AnswerJoinRequest(p_userId, accept: true);
