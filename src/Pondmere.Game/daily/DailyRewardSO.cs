@@ -119,15 +119,8 @@ public class DailyRewardSO
 
     private void AddToInventory(E_RewardType p_rewardType, int p_total)
     {
-        if (Inventory is not { } inventory) return;
-        switch (p_rewardType)
-        {
-            case E_RewardType.coin: inventory.IncreaseCoins(p_total, false, true); break;
-            case E_RewardType.thunder: inventory.AddBoosterToInventory(E_BoosterName.thunder, p_total, true); break;
-            case E_RewardType.hint: inventory.AddBoosterToInventory(E_BoosterName.hint, p_total, true); break;
-            case E_RewardType.bomb: inventory.AddBoosterToInventory(E_BoosterName.bomb, p_total, true); break;
-            case E_RewardType.shuffle: inventory.AddBoosterToInventory(E_BoosterName.shuffle, p_total, true); break;
-        }
+        // The gift's table holds coins and boosters only.
+        if (Inventory is { } inventory) RewardPayout.Grant(inventory, p_rewardType, p_total, updateCoinsUi: false);
     }
 
     /// <summary>After an account recovery the gift counts as introduced and taken now.</summary>

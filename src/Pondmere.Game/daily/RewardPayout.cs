@@ -27,6 +27,22 @@ public static class RewardPayout
         _ => null,
     };
 
+    /// <summary>
+    /// Puts a reward into the inventory, saved: coins (their counter updated at once when asked), zen silver (its
+    /// counter after <paramref name="zenSilverDelay"/>) or the booster of its kind; other kinds add nothing.
+    /// </summary>
+    public static void Grant(PlayerInventorySO inventory, E_RewardType type, int amount, bool updateCoinsUi, float zenSilverDelay = 0f)
+    {
+        switch (type)
+        {
+            case E_RewardType.coin: inventory.IncreaseCoins(amount, updateCoinsUi, true); break;
+            case E_RewardType.zen_silver: inventory.IncreaseZenSilver(amount, true, true, zenSilverDelay); break;
+            default:
+                if (BoosterOf(type) is { } booster) inventory.AddBoosterToInventory(booster, amount, true);
+                break;
+        }
+    }
+
     /// <summary>The reward's counter shows for a moment and 1 to 10 icons fly to it from <paramref name="from"/>.</summary>
     public static void Fly(E_RewardType type, int icons, Transform? from)
     {

@@ -170,15 +170,7 @@ public class AnnouncementPopup : ScreenBase
 
     private void Grant(Announcement ann)
     {
-        if (Inventory is not { } inventory) return;
-        switch (ann.GiftType)
-        {
-            case E_RewardType.coin: inventory.IncreaseCoins(ann.gift_amount, true, true); break;
-            case E_RewardType.zen_silver: inventory.IncreaseZenSilver(ann.gift_amount, true, true, 0f); break;
-            default:
-                if (RewardPayout.BoosterOf(ann.GiftType) is { } booster) inventory.AddBoosterToInventory(booster, ann.gift_amount, true);
-                break;
-        }
+        if (Inventory is { } inventory) RewardPayout.Grant(inventory, ann.GiftType, ann.gift_amount, updateCoinsUi: true);
     }
 
     private void CloseThisPopup()

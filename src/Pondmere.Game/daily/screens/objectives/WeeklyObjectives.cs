@@ -292,18 +292,10 @@ public class WeeklyObjectives : ScreenBase
         Debug.Log(line);
         FirebaseManager.CrashlyticsLog(line);
         var wallet = Inventory;
-        switch (type)
+        if (wallet is not null)
         {
-            case E_RewardType.coin:
-                wallet?.IncreaseCoins(amount, false, true);
-                wallet?.RunDelayedCoinsUpdate(COINS_UPDATE_DELAY);
-                break;
-            case E_RewardType.zen_silver:
-                wallet?.IncreaseZenSilver(amount, true, true, COINS_UPDATE_DELAY);
-                break;
-            default:
-                if (RewardPayout.BoosterOf(type) is { } booster) wallet?.AddBoosterToInventory(booster, amount, true);
-                break;
+            RewardPayout.Grant(wallet, type, amount, updateCoinsUi: false, zenSilverDelay: COINS_UPDATE_DELAY);
+            if (type == E_RewardType.coin) wallet.RunDelayedCoinsUpdate(COINS_UPDATE_DELAY);
         }
         RewardPayout.Fly(type, amount, p_rewardIcon);
         if (p_temporality == E_ObjectiveTemporality.weekly) SetWeeklyInfoLabel();
