@@ -204,14 +204,8 @@ public static class PlayerProfileScreenBuilder
         rewards.puzzleEventSO = hub.puzzleEventSO;
         screen.rewardsController = rewards;
 
-        var header = UiKit.Box("Rewards Header", card, new Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(0, 96)));
-        rewards.tabTitle = UiKit.Fitted(kit.Label("Rewards Title", header, "", Theme.Title.Centred, Place.Centred(new Vector2(width - 320, 90))));
-        rewards.leftArrowButton = kit.IconButton(LEFT_ARROW, header, "icon_back", ButtonKind.Secondary,
-            Place.Pinned(new Vector2(0, 0.5f), new Vector2(40, 0), Theme.RoundButtonSize), rewards.LeftArrowClicked).gameObject;
-        var right = kit.IconButton(RIGHT_ARROW, header, "icon_back", ButtonKind.Secondary,
-            Place.Pinned(new Vector2(1, 0.5f), new Vector2(-40, 0), Theme.RoundButtonSize), rewards.RightArrowClicked);
-        right.transform.Find("Icon")!.localEulerAngles = new Vector3(0, 0, 180);
-        rewards.rightArrowButton = right.gameObject;
+        (rewards.tabTitle, rewards.leftArrowButton, rewards.rightArrowButton) =
+            TabHeader(kit, card, "Rewards", width, LEFT_ARROW, RIGHT_ARROW, rewards.LeftArrowClicked, rewards.RightArrowClicked);
 
         var page = Page("Puzzles Panel", card);
         rewards.puzzlesPanel = page.gameObject;
@@ -270,5 +264,19 @@ public static class PlayerProfileScreenBuilder
         var card = CardBelowTabs(kit, "Collection Panel", panels, out float width);
         screen.collectionController = CollectionBuilder.Build(kit, hub, card, width - 20);
         return card;
+    }
+
+    /// <summary>A tab's header at the top of the card: its title between a left and a right arrow.</summary>
+    internal static (Text Title, GameObject Left, GameObject Right) TabHeader(UiKit kit, RectTransform card, string name, float width,
+        string leftName, string rightName, Action left, Action right)
+    {
+        var header = UiKit.Box(name + " Header", card, new Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(0, 96)));
+        var title = UiKit.Fitted(kit.Label(name + " Title", header, "", Theme.Title.Centred, Place.Centred(new Vector2(width - 320, 90))));
+        var leftArrow = kit.IconButton(leftName, header, "icon_back", ButtonKind.Secondary,
+            Place.Pinned(new Vector2(0, 0.5f), new Vector2(40, 0), Theme.RoundButtonSize), left);
+        var rightArrow = kit.IconButton(rightName, header, "icon_back", ButtonKind.Secondary,
+            Place.Pinned(new Vector2(1, 0.5f), new Vector2(-40, 0), Theme.RoundButtonSize), right);
+        rightArrow.transform.Find("Icon")!.localEulerAngles = new Vector3(0, 0, 180);
+        return (title, leftArrow.gameObject, rightArrow.gameObject);
     }
 }

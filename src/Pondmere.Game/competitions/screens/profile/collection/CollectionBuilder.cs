@@ -18,14 +18,8 @@ public static class CollectionBuilder
     public static CollectionController Build(UiKit kit, DataManager hub, RectTransform card, float width)
     {
         var controller = card.gameObject.AddComponent<CollectionController>();
-        var header = UiKit.Box("Collection Header", card, new Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(0, 96)));
-        controller.collectionTitle = UiKit.Fitted(kit.Label("Collection Title", header, "", Theme.Title.Centred, Place.Centred(new Vector2(width - 320, 90))));
-        controller.leftArrow = kit.IconButton(LEFT_ARROW, header, "icon_back", ButtonKind.Secondary,
-            Place.Pinned(new Vector2(0, 0.5f), new Vector2(40, 0), Theme.RoundButtonSize), controller.SwitchInternalTab).gameObject;
-        var right = kit.IconButton(RIGHT_ARROW, header, "icon_back", ButtonKind.Secondary,
-            Place.Pinned(new Vector2(1, 0.5f), new Vector2(-40, 0), Theme.RoundButtonSize), controller.SwitchInternalTab);
-        right.transform.Find("Icon")!.localEulerAngles = new Vector3(0, 0, 180);
-        controller.rightArrow = right.gameObject;
+        (controller.collectionTitle, controller.leftArrow, controller.rightArrow) =
+            PlayerProfileScreenBuilder.TabHeader(kit, card, "Collection", width, LEFT_ARROW, RIGHT_ARROW, controller.SwitchInternalTab, controller.SwitchInternalTab);
 
         var tilesetsPage = Page("Tilesets Page", card);
         var tilesets = tilesetsPage.gameObject.AddComponent<TilesetsScroller>();
