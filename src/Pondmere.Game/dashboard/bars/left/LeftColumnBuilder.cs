@@ -93,8 +93,6 @@ public static class LeftColumnBuilder
         var button = p_kit.Plain(p_name, p_group, UiKit.ButtonSprite(ButtonKind.Secondary, round: true), place, () => controller?.Clicked());
         controller = button.gameObject.AddComponent<TournamentButtonController>();
         controller.TournamentType = p_type;
-        // The ribbon's word is written as the button is built (the component wakes only once the column is shown).
-        controller.TOURNEY_STRING = LocalizationManager.GetKeyValue(TournamentButtonController.TOURNEY_KEY);
         controller.tournamentsSO = DataManager.Instance?.tournamentsSO;
         controller.face = button.background;
         var sunrays = p_kit.Picture("Sunrays", button.rectTransform, "sparkle", Place.Centred(ButtonSize * 1.5f), Theme.Gold);
