@@ -52,6 +52,9 @@ public class TextLayoutTests : IDisposable
     [InlineData("aaaaaaaaaa", 35, new[] { "aaaaaaaaaa" })]                 // a word wider than the box stays whole
     [InlineData("ab aaaaaaaaaa cd", 35, new[] { "ab", "aaaaaaaaaa", "cd" })]
     [InlineData("ab-", 15, new[] { "ab-" })]                               // a trailing hyphen does not start a line
+    [InlineData("ab 5 000", 50, new[] { "ab", "5 000" })]                  // a number grouped by spaces stays whole
+    [InlineData("ab 5 000 000 cd", 90, new[] { "ab", "5 000 000", "cd" })]
+    [InlineData("ab 5 cd", 40, new[] { "ab 5", "cd" })]                    // a digit before a word is no group
     public void Words_are_never_cut(string text, float width, string[] lines)
     {
         var r = TextLayout.Layout(text, Settings(), width, 0);

@@ -3,7 +3,8 @@ namespace Pondmere.Engine.UI;
 /// <summary>
 /// Where a line may end. Words written with spaces (Latin, Greek, Cyrillic, Hangul, Devanagari) break only
 /// at spaces, after a hyphen or at a zero-width space; Chinese and Japanese break between any two
-/// characters, except before closing punctuation and small kana, and after opening punctuation.
+/// characters, except before closing punctuation and small kana, and after opening punctuation. A number
+/// whose thousands are grouped by spaces ("12 500") stays on one line.
 /// </summary>
 public static class LineBreaks
 {
@@ -16,6 +17,15 @@ public static class LineBreaks
         if (IsClosing(after) || IsOpening(before)) return false;
         return IsIdeographic(before) || IsIdeographic(after);
     }
+
+    /// <summary>
+    /// A line may end before <paramref name="after"/>, which follows <paramref name="before"/>, which follows
+    /// <paramref name="beforeThat"/> (0 at the start of the text).
+    /// </summary>
+    public static bool CanBreakBetween(int beforeThat, int before, int after) =>
+        !(before == ' ' && IsDigit(beforeThat) && IsDigit(after)) && CanBreakBetween(before, after);
+
+    private static bool IsDigit(int cp) => cp >= '0' && cp <= '9';
 
     public static bool IsSpace(int cp) => cp == ' ' || cp == 0x3000 || cp == '\t';
 

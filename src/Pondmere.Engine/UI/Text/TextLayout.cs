@@ -286,7 +286,7 @@ public static class TextLayout
         var prev = items[i - 1];
         var cur = items[i];
         if (prev.Sprite is not null || cur.Sprite is not null) return !cur.IsSpace;
-        return LineBreaks.CanBreakBetween(prev.Cp, cur.Cp);
+        return LineBreaks.CanBreakBetween(i >= 2 && items[i - 2].Sprite is null ? items[i - 2].Cp : 0, prev.Cp, cur.Cp);
     }
 
     /// <summary>
