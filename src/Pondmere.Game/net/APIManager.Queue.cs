@@ -17,6 +17,22 @@ public partial class APIManager
         yield return null;
     }
 
+    private void SetQueue(List<RequestQueueRecord> records)
+    {
+        _queuedRequests = records;
+        _queuedById = new Dictionary<int, RequestQueueRecord>(records.Count);
+        foreach (var record in records) Index(record);
+    }
+
+    private void Index(RequestQueueRecord record)
+    {
+        if (!_queuedById.TryGetValue(record.request_id, out var held) || (held.is_processed && !record.is_processed))
+            _queuedById[record.request_id] = record;
+    }
+
+    /// <summary>The record of that id; a waiting one before one already answered.</summary>
+    private RequestQueueRecord? RecordOf(int requestId) => _queuedById.GetValueOrDefault(requestId);
+
     public void EnqueueRequest(RequestQueueRecord record)
     {
         // A request made while replies are being applied is written after what they changed, and at once.
@@ -24,6 +40,7 @@ public partial class APIManager
         EnsureQueueLoaded();
         if (logsEnabled) Debug.Log($"[APIManager][Queue][EnqueingRequest] {record.request_id} {record.request}");
         _queuedRequests.Add(record);
+        Index(record);
         SaveQueue();
     }
 
@@ -85,7 +102,7 @@ public partial class APIManager
         SaveLoadManager.DeleteFile(QUEUE_FILE_NAME, REQUESTS_FOLDER);
         if (Instance is { } hub)
         {
-            hub._queuedRequests = new List<RequestQueueRecord>();
+            hub.SetQueue(new List<RequestQueueRecord>());
             hub._queueLoaded = true;
             hub._sentByReplay.Clear();
         }
@@ -120,7 +137,7 @@ public partial class APIManager
     private void ReadQueueFile()
     {
         _queueLoaded = true;
-        _queuedRequests = new List<RequestQueueRecord>();
+        SetQueue(new List<RequestQueueRecord>());
         var text = SaveLoadManager.LoadFile(QUEUE_FILE_NAME, REQUESTS_FOLDER);
         if (text.Length == 0)
         {
@@ -140,10 +157,10 @@ public partial class APIManager
             return;
         }
         if (contents.SetAside.Count > 0) SetAside(text, contents.SetAside);
-        _queuedRequests = contents.Records
+        SetQueue(contents.Records
             .Where(r => !r.is_processed)
             .OrderBy(r => r.request_id)
-            .ToList();
+            .ToList());
         Debug.Log("[APIManager] Successfuly loaded requests " + _queuedRequests.Count.ToString(CultureInfo.InvariantCulture));
         RequestId.Reset(NextIdAfterLoad(contents));
     }
