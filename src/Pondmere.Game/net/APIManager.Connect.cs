@@ -163,7 +163,7 @@ public partial class APIManager
         else
         {
             Debug.Log("<color=lime>[APIManager][InternalQueueProcessing] Adding user_reload</color>");
-            EnqueueRequest(new WssRequest(USER_RELOAD, RequestId.NextFree(IsWaiting), null).QueueRecord);
+            EnqueueRequest(new WssRequest(USER_RELOAD, RequestId.NextFree(IsWaiting), null).QueueRecord, saveNow: false);
         }
         FirebaseManager.CrashlyticsLog("[APIManager][InternalQueueProcessing] Here we start processing offline queue...");
         foreach (var record in _queuedRequests.ToList())

@@ -33,7 +33,15 @@ public partial class APIManager
     /// <summary>The record of that id; a waiting one before one already answered.</summary>
     private RequestQueueRecord? RecordOf(int requestId) => _queuedById.GetValueOrDefault(requestId);
 
-    public void EnqueueRequest(RequestQueueRecord record)
+    public void EnqueueRequest(RequestQueueRecord record) => EnqueueRequest(record, saveNow: true);
+
+    /// <summary>
+    /// Appends a record. A request that reports a change is written at once, before it can go on the wire; the
+    /// replay's own user_reload changes nothing, so it is written with the answers (at the latest when its reply
+    /// comes): rewriting a long queue at the start of every replay held the connect step up, and a kill before
+    /// it is written only means the next start asks for the player's state itself.
+    /// </summary>
+    private void EnqueueRequest(RequestQueueRecord record, bool saveNow)
     {
         // A request made while replies are being applied is written after what they changed, and at once.
         _heldReplySaves.Land();
@@ -41,7 +49,8 @@ public partial class APIManager
         if (logsEnabled) Debug.Log($"[APIManager][Queue][EnqueingRequest] {record.request_id} {record.request}");
         _queuedRequests.Add(record);
         Index(record);
-        SaveQueue();
+        if (saveNow || GameRuntime.CurrentOrNull is null) SaveQueue();
+        else ScheduleAnswerSave();
     }
 
     /// <summary>
