@@ -39,7 +39,7 @@ public sealed class JsonLinesFile
             {
                 if (_broken) return;
                 // One buffer and writer for every line: a line costs its bytes and one write, not a new stream and writer.
-                _line.Clear();
+                _line.ResetWrittenCount();
                 if (_writer is null) _writer = new Utf8JsonWriter(_line, WriterOptions);
                 else _writer.Reset(_line);
                 _writer.WriteStartObject();
