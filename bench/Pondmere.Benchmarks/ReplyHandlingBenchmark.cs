@@ -14,27 +14,16 @@ namespace Pondmere.Benchmarks;
 /// modules, their log lines and the crash log's lines and keys (written to its file), the store writes of the run.
 /// </summary>
 [MedianColumn, MinColumn, MemoryDiagnoser]
-public class ReplyHandlingBenchmark
+public class ReplyHandlingBenchmark : ReplayBenchGame
 {
-    private const int QueueLength = 1000;
-    private const float FrameSeconds = 1e-5f;
-
-    private HeadlessHost _host = null!;
-    private APIManager _api = null!;
     private ScriptedWebSocketClient _socket = null!;
-    private string _folder = "";
-    private string _queueText = "";
     private string[] _replies = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "pondmere-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(_folder, "Data"));
-        File.WriteAllText(Path.Combine(_folder, "Data", "player_info.lwpm"), "{}");
-        _host = new HeadlessHost();
-        var platform = PlatformServices.ForTests(_folder);
-        platform.WebSockets = () =>
+        var crash = new CrashReporter(new JsonLinesFile(Path.Combine(Path.GetTempPath(), "pondmere-bench-crash-" + Guid.NewGuid().ToString("N") + ".jsonl")));
+        Boot(new Uri("ws://127.0.0.1:9/"), new PlatformCrashBackend(crash), platform => platform.WebSockets = () =>
         {
             _socket = new ScriptedWebSocketClient
             {
@@ -44,19 +33,8 @@ public class ReplyHandlingBenchmark
                 },
             };
             return _socket;
-        };
-        Platform.Install(platform);
-        Debug.Sink = new QuietSink();
-        var crash = new CrashReporter(new JsonLinesFile(Path.Combine(_folder, CrashReporter.DefaultFileName)));
-        GameBoot.Configure(_host.Runtime, new GameBootSettings { DataFolder = _folder, CrashBackend = new PlatformCrashBackend(crash) });
-        var hub = DataHubScene.Build();
-        _api = APIManager.Instance!;
-        WebSocketManager.ServerAddress = new Uri("ws://127.0.0.1:9/");
-        Routines.Run(hub.LoadPlayerDataAsync());
-        for (int i = 0; i < 200; i++) _host.Step(FrameSeconds);
+        });
         DataManager.Instance!.SavePlayerCredentials("1001", "bench-access-token");
-        var time = new DateTime(2025, 1, 2, 3, 4, 5);
-        _queueText = new QueueRequestsContainer(Enumerable.Range(1, QueueLength).Select(id => BenchRequests.Mixed(id, time).QueueRecord)).ToJsonString();
         _replies = Enumerable.Range(1, QueueLength).Select(Reply).ToArray();
     }
 
@@ -75,25 +53,17 @@ public class ReplyHandlingBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => ShutDown();
 
     /// <summary>The queue back in place and loaded, and sent by a new connect sequence; nothing answered yet.</summary>
     [IterationSetup]
     public void QueueSent()
     {
-        _api.CloseConnection();
-        Directory.CreateDirectory(Path.Combine(_folder, "Requests"));
-        File.WriteAllText(Path.Combine(_folder, "Requests", APIManager.QUEUE_FILE_NAME), _queueText);
-        Routines.Run(_api.LoadQueue());
-        _host.Step(FrameSeconds);
-        Routines.Run(_api.InitializeAsync());
-        _host.Step(FrameSeconds);
+        PutTheQueueBack();
+        Routines.Run(Api.InitializeAsync());
+        Host.Step(FrameSeconds);
         _socket.Open();
-        for (int i = 0; i < 20 && _socket.Sent.Count < QueueLength + 2; i++) _host.Step(FrameSeconds);
+        for (int i = 0; i < 20 && _socket.Sent.Count < QueueLength + 2; i++) Host.Step(FrameSeconds);
         if (_socket.Sent.Count != QueueLength + 2) throw new InvalidOperationException("the replay did not send the queue: " + _socket.Sent.Count);
     }
 
@@ -101,8 +71,8 @@ public class ReplyHandlingBenchmark
     public int HandleTheRepliesOf1000Requests()
     {
         foreach (var reply in _replies) _socket.Receive(reply);
-        _host.Step(FrameSeconds);
-        int answered = _api.QueuedRequests.Count(r => r.is_processed);
+        Host.Step(FrameSeconds);
+        int answered = Api.QueuedRequests.Count(r => r.is_processed);
         if (answered != QueueLength) throw new InvalidOperationException("answered " + answered);
         return answered;
     }
