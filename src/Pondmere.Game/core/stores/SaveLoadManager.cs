@@ -73,7 +73,8 @@ public static class SaveLoadManager
         try
         {
             var folder = FolderPath(subFolder);
-            if (!Directory.Exists(folder)) PersistentDataFolder.CreatePrivateDirectory(folder);
+            // A write held in an open save unit makes its folder when it lands; a replay holds hundreds of them.
+            if (!SaveUnit.IsOpen && !Directory.Exists(folder)) PersistentDataFolder.CreatePrivateDirectory(folder);
             Debug.Log("[SaveLoadManager][_internalRegularSaveFile] Saving file " + path);
             WritePrivate(path, WithBom(content));
         }
