@@ -61,7 +61,12 @@ public sealed class CrashReporter : ICrashReporter
     {
         if (key is null) return;
         var masked = _secrets.Apply(value);
-        lock (_gate) _keys[key] = masked;
+        lock (_gate)
+        {
+            // A key set again to the value it holds changes nothing in a report: no line for it.
+            if (_keys.TryGetValue(key, out var held) && held == masked) return;
+            _keys[key] = masked;
+        }
         _file?.Append(w => { Stamp(w, "key"); w.WriteString("key", key); w.WriteString("value", masked); });
     });
 

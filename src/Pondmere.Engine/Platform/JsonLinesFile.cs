@@ -18,6 +18,8 @@ public sealed class JsonLinesFile
     private bool _broken;
     private FileStream? _stream;
     private long _length;
+    private readonly System.Buffers.ArrayBufferWriter<byte> _line = new(512);
+    private Utf8JsonWriter? _writer;
 
     public JsonLinesFile(string path, long maxBytes = 4 * 1024 * 1024)
     {
@@ -33,15 +35,21 @@ public sealed class JsonLinesFile
     {
         try
         {
-            using var buffer = new MemoryStream();
-            using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+            lock (_gate)
             {
-                w.WriteStartObject();
-                writeMembers(w);
-                w.WriteEndObject();
+                if (_broken) return;
+                // One buffer and writer for every line: a line costs its bytes and one write, not a new stream and writer.
+                _line.ResetWrittenCount();
+                if (_writer is null) _writer = new Utf8JsonWriter(_line, WriterOptions);
+                else _writer.Reset(_line);
+                _writer.WriteStartObject();
+                writeMembers(_writer);
+                _writer.WriteEndObject();
+                _writer.Flush();
+                _line.GetSpan(1)[0] = (byte)'\n';
+                _line.Advance(1);
+                AppendBytes(_line.WrittenSpan);
             }
-            buffer.WriteByte((byte)'\n');
-            AppendBytes(buffer.ToArray());
         }
         catch (Exception e)
         {
@@ -76,14 +84,14 @@ public sealed class JsonLinesFile
     /// a close: a start that replays a long request queue logs thousands). The file is opened again when it is due to be
     /// moved aside for its size, or when it is not as this left it (removed, or written by another hand meanwhile).
     /// </summary>
-    private void AppendBytes(byte[] bytes)
+    private void AppendBytes(ReadOnlySpan<byte> bytes)
     {
         lock (_gate)
         {
             if (_broken) return;
             if (_stream is not null && (_length + bytes.Length > MaxBytes || LengthOnDisk() != _length)) CloseStream();
             var stream = _stream ?? Open(bytes.Length);
-            stream.Write(bytes, 0, bytes.Length);
+            stream.Write(bytes);
             _length += bytes.Length;
         }
     }

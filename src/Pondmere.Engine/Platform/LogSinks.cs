@@ -57,7 +57,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         if (level < MinimumLevel) return;
         var entry = LogText.Entry(exception is null ? LogText.StripRichText(message) : $"{LogText.StripRichText(message)}\n{exception}");
-        var line = $"{_clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {entry}";
+        var now = LogMoment.Utc is { } made ? made.ToLocalTime() : _clock.Now;
+        var line = $"{now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {entry}";
         lock (_gate)
         {
             if (_broken) return;
@@ -125,12 +126,13 @@ public sealed class MemoryLogSink : ILogSink
 /// Hands every line to another sink on a thread of its own, in the order written, so the main thread only queues it
 /// (a start that replays a long request queue logs thousands of lines, each masked and written to the log file).
 /// <see cref="Flush"/> writes what waits on the caller's thread (a crash on its way out); after <see cref="Dispose"/>
-/// lines are written straight through.
+/// lines are written straight through. A line keeps the moment it was logged (<see cref="LogMoment"/>): a file line says
+/// when it happened even when the writer is behind.
 /// </summary>
 public sealed class BackgroundLogSink : ILogSink, IDisposable
 {
     private readonly ILogSink _inner;
-    private readonly ConcurrentQueue<(LogLevel Level, string Message, Exception? Exception)> _waiting = new();
+    private readonly ConcurrentQueue<(LogLevel Level, string Message, Exception? Exception, DateTime MadeUtc)> _waiting = new();
     private readonly AutoResetEvent _written = new(false);
     private readonly object _writeGate = new();
     private readonly Thread _thread;
@@ -151,11 +153,11 @@ public sealed class BackgroundLogSink : ILogSink, IDisposable
             lock (_writeGate)
             {
                 Drain();
-                Pass((level, message, exception));
+                Pass((level, message, exception, DateTime.UtcNow));
             }
             return;
         }
-        _waiting.Enqueue((level, message, exception));
+        _waiting.Enqueue((level, message, exception, DateTime.UtcNow));
         // The writer is woken only when it sleeps: a line written while it works costs a queue entry and no more.
         if (Volatile.Read(ref _asleep) == 1 && Interlocked.Exchange(ref _asleep, 0) == 1) _written.Set();
     }
@@ -183,13 +185,15 @@ public sealed class BackgroundLogSink : ILogSink, IDisposable
         while (_waiting.TryDequeue(out var line)) Pass(line);
     }
 
-    private void Pass((LogLevel Level, string Message, Exception? Exception) line)
+    private void Pass((LogLevel Level, string Message, Exception? Exception, DateTime MadeUtc) line)
     {
+        LogMoment.Utc = line.MadeUtc;
         try { _inner.Write(line.Level, line.Message, line.Exception); }
         catch
         {
             // A broken sink loses its line, never the caller.
         }
+        finally { LogMoment.Utc = null; }
     }
 
     public void Dispose()
@@ -200,5 +204,20 @@ public sealed class BackgroundLogSink : ILogSink, IDisposable
         _written.Set();
         _thread.Join(TimeSpan.FromSeconds(2));
         Flush();
+    }
+}
+
+/// <summary>
+/// The moment the line being written was logged, while a sink that writes lines later (<see cref="BackgroundLogSink"/>)
+/// hands it on: a file line is stamped with when it happened, not with when its writer got to it. Null otherwise.
+/// </summary>
+public static class LogMoment
+{
+    [ThreadStatic] private static DateTime? _utc;
+
+    public static DateTime? Utc
+    {
+        get => _utc;
+        internal set => _utc = value;
     }
 }

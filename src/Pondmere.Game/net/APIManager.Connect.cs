@@ -155,7 +155,7 @@ public partial class APIManager
     {
         EnsureQueueLoaded();
         if (logsEnabled) Debug.Log("[APIManager][InternalQueueProcessing][INITIALIZING]Before " + _queuedRequests.Count);
-        _queuedRequests = _queuedRequests.Where(r => !r.is_processed).OrderBy(r => r.request_id).ToList();
+        SetQueue(_queuedRequests.Where(r => !r.is_processed).OrderBy(r => r.request_id).ToList());
         if (logsEnabled) Debug.Log($"[APIManager][InternalQueueProcessing][INITIALIZING] Processing {_queuedRequests.Count} pending requests...");
         RequestId.Reset(_queuedRequests.Count == 0 ? RequestId.FIRST : RequestId.After(_queuedRequests[^1].request_id));
         if (_queuedRequests.Count > 0 && _queuedRequests[^1].request == USER_RELOAD)
@@ -163,7 +163,7 @@ public partial class APIManager
         else
         {
             Debug.Log("<color=lime>[APIManager][InternalQueueProcessing] Adding user_reload</color>");
-            EnqueueRequest(new WssRequest(USER_RELOAD, RequestId.NextFree(IsWaiting), null).QueueRecord);
+            EnqueueRequest(new WssRequest(USER_RELOAD, RequestId.NextFree(IsWaiting), null).QueueRecord, saveNow: false);
         }
         FirebaseManager.CrashlyticsLog("[APIManager][InternalQueueProcessing] Here we start processing offline queue...");
         foreach (var record in _queuedRequests.ToList())
@@ -223,7 +223,7 @@ public partial class APIManager
             if (logsEnabled) Debug.Log($"<color=cyan>[APIManager][QueueRequestAndSendAsync][{message.RequestId}][IsConnected {IsConnected}] Waiting while player is Updated...</color>");
             yield return null;
         }
-        bool stillWaiting = _queuedRequests.Contains(record) && !record.is_processed;
+        bool stillWaiting = ReferenceEquals(RecordOf(record.request_id), record) && !record.is_processed;
         if (WebSocketManager.IsOpen && playerUpdated && stillWaiting && !_sentByReplay.Contains(record))
         {
             if (logsEnabled)

@@ -17,14 +17,40 @@ public partial class APIManager
         yield return null;
     }
 
-    public void EnqueueRequest(RequestQueueRecord record)
+    private void SetQueue(List<RequestQueueRecord> records)
+    {
+        _queuedRequests = records;
+        _queuedById = new Dictionary<int, RequestQueueRecord>(records.Count);
+        foreach (var record in records) Index(record);
+    }
+
+    private void Index(RequestQueueRecord record)
+    {
+        if (!_queuedById.TryGetValue(record.request_id, out var held) || (held.is_processed && !record.is_processed))
+            _queuedById[record.request_id] = record;
+    }
+
+    /// <summary>The record of that id; a waiting one before one already answered.</summary>
+    private RequestQueueRecord? RecordOf(int requestId) => _queuedById.GetValueOrDefault(requestId);
+
+    public void EnqueueRequest(RequestQueueRecord record) => EnqueueRequest(record, saveNow: true);
+
+    /// <summary>
+    /// Appends a record. A request that reports a change is written at once, before it can go on the wire; the
+    /// replay's own user_reload changes nothing, so it is written with the answers (at the latest when its reply
+    /// comes): rewriting a long queue at the start of every replay held the connect step up, and a kill before
+    /// it is written only means the next start asks for the player's state itself.
+    /// </summary>
+    private void EnqueueRequest(RequestQueueRecord record, bool saveNow)
     {
         // A request made while replies are being applied is written after what they changed, and at once.
         _heldReplySaves.Land();
         EnsureQueueLoaded();
         if (logsEnabled) Debug.Log($"[APIManager][Queue][EnqueingRequest] {record.request_id} {record.request}");
         _queuedRequests.Add(record);
-        SaveQueue();
+        Index(record);
+        if (saveNow || GameRuntime.CurrentOrNull is null) SaveQueue();
+        else ScheduleAnswerSave();
     }
 
     /// <summary>
@@ -85,7 +111,7 @@ public partial class APIManager
         SaveLoadManager.DeleteFile(QUEUE_FILE_NAME, REQUESTS_FOLDER);
         if (Instance is { } hub)
         {
-            hub._queuedRequests = new List<RequestQueueRecord>();
+            hub.SetQueue(new List<RequestQueueRecord>());
             hub._queueLoaded = true;
             hub._sentByReplay.Clear();
         }
@@ -120,7 +146,7 @@ public partial class APIManager
     private void ReadQueueFile()
     {
         _queueLoaded = true;
-        _queuedRequests = new List<RequestQueueRecord>();
+        SetQueue(new List<RequestQueueRecord>());
         var text = SaveLoadManager.LoadFile(QUEUE_FILE_NAME, REQUESTS_FOLDER);
         if (text.Length == 0)
         {
@@ -140,10 +166,10 @@ public partial class APIManager
             return;
         }
         if (contents.SetAside.Count > 0) SetAside(text, contents.SetAside);
-        _queuedRequests = contents.Records
+        SetQueue(contents.Records
             .Where(r => !r.is_processed)
             .OrderBy(r => r.request_id)
-            .ToList();
+            .ToList());
         Debug.Log("[APIManager] Successfuly loaded requests " + _queuedRequests.Count.ToString(CultureInfo.InvariantCulture));
         RequestId.Reset(NextIdAfterLoad(contents));
     }

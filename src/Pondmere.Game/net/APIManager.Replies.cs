@@ -125,14 +125,15 @@ public partial class APIManager
     private JsonReply QueuedMessage(int requestId, string? request)
     {
         EnsureQueueLoaded();
-        var record = _queuedRequests.FirstOrDefault(r => r.request_id == requestId && (request is null || r.request == request));
+        var record = RecordOf(requestId);
+        if (record is not null && request is not null && record.request != request) record = null;
         return record is not null && JsonReply.TryParse(record.request_message, out var message) ? message : JsonReply.Missing;
     }
 
     /// <summary>The waiting record of that id when the reply is of its request; a reply of another name is logged.</summary>
     private RequestQueueRecord? QueuedRecord(int requestId, string? answeredRequest)
     {
-        var record = _queuedRequests.FirstOrDefault(r => r.request_id == requestId);
+        var record = RecordOf(requestId);
         if (record is null || answeredRequest is null || record.request == answeredRequest) return record;
         var line = $"<color=red>[APIManager] A reply for {answeredRequest} carries the id {requestId} of a queued {record.request}; the record stays unanswered</color>";
         Debug.LogWarning(line);

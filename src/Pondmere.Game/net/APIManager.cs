@@ -111,6 +111,8 @@ public partial class APIManager : Component
 
     private readonly SortedDictionary<int, APIModule> _modules = new();
     private List<RequestQueueRecord> _queuedRequests = new();
+    // The records by id, so a reply finds its record at once however long the queue (a waiting record before an answered one of the same id).
+    private Dictionary<int, RequestQueueRecord> _queuedById = new();
     private bool _queueLoaded;
 
     public bool IsAuthed => _playerAuthed;
@@ -144,7 +146,7 @@ public partial class APIManager : Component
     }
 
     /// <summary>True while a queued record with this id waits for its answer.</summary>
-    private bool IsWaiting(int requestId) => _queuedRequests.Any(r => r.request_id == requestId && !r.is_processed);
+    private bool IsWaiting(int requestId) => _queuedById.TryGetValue(requestId, out var record) && !record.is_processed;
 
     /// <summary>The next request id that no request waiting in the hub's queue holds (any id when there is no hub).</summary>
     public static int NextRequestId() => Instance is { } hub ? RequestId.NextFree(hub.IsWaiting) : RequestId.Id;

@@ -38,6 +38,8 @@ public static class ReplyLogText
     {
         var json = reply.ToJson();
         if (json.Length == 0) return "";
+        // Most replies hold no member that could be secret (every reply of a replay): nothing to rewrite.
+        if (!MayHoldSecretMember(json)) return LogSecrets.Scrub(json);
         try
         {
             using var doc = JsonDocument.Parse(json);
@@ -50,6 +52,18 @@ public static class ReplyLogText
         {
             return "";
         }
+    }
+
+    /// <summary>
+    /// Whether a JSON text may name a member that <see cref="IsSecret"/> masks: it holds "token" in any case, a
+    /// secret member's name, or an escape (a name spelt with escapes is only known once parsed).
+    /// </summary>
+    private static bool MayHoldSecretMember(string json)
+    {
+        if (json.Contains('\\') || json.Contains("token", StringComparison.OrdinalIgnoreCase)) return true;
+        foreach (var name in SecretMembers)
+            if (json.Contains(name, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     private static bool IsSecret(string member) =>

@@ -29,6 +29,20 @@ public class CrashAndAnalyticsTests
     }
 
     [Fact]
+    public void A_key_set_again_to_the_value_it_holds_writes_no_line_and_a_new_value_does()
+    {
+        using var temp = new TempFolder();
+        var file = new JsonLinesFile(temp[CrashReporter.DefaultFileName]);
+        var crash = new CrashReporter(file);
+        foreach (var value in new[] { "0", "0", "0", "5", "0", "0" }) crash.SetCustomKey("coins", value);
+        crash.SetCustomKey("booster_hint", "0");
+
+        Assert.Equal(new[] { "coins=0", "coins=5", "coins=0", "booster_hint=0" },
+            file.ReadAll().Select(l => l["key"].AsText + "=" + l["value"].AsText));
+        Assert.Equal("0", crash.CustomKey("coins"));
+    }
+
+    [Fact]
     public void Secrets_never_reach_the_crash_log_or_analytics()
     {
         var secrets = new SecretMask();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pondmere.Engine;
 
 namespace Pondmere.Engine.Tests.Platform;
@@ -32,6 +33,25 @@ public class LoggingTests
         background.Dispose();
         background.Write(LogLevel.Error, "after the end", null);
         Assert.Equal(["last queued", "after the end"], memory.Entries.TakeLast(2).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void A_line_written_later_by_the_background_sink_is_stamped_with_the_moment_it_was_logged()
+    {
+        using var temp = new TempFolder();
+        // The file's own clock says a day later: a line stamped by it would have been stamped when written.
+        var file = new FileLogSink(temp["game.log"], clock: new ManualClock(DateTime.UtcNow.AddDays(1), TimeSpan.Zero));
+        var background = new BackgroundLogSink(file);
+        var before = DateTime.Now;
+        background.Write(LogLevel.Info, "queued", null);
+        background.Dispose();
+        file.Dispose();
+        file.Write(LogLevel.Info, "straight", null);
+        file.Dispose();
+
+        var stamps = File.ReadAllLines(temp["game.log"]).Select(l => DateTime.ParseExact(l[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)).ToList();
+        Assert.InRange(stamps[0], before.AddSeconds(-1), before.AddMinutes(5));
+        Assert.True(stamps[1] > before.AddHours(20), "a line written straight takes the file's clock");
     }
 
     [Fact]

@@ -155,6 +155,18 @@ public class WebSocketManagerTests
         Assert.DoesNotContain("abcdefgh", ReplyLogText.Masked(JsonReply.Parse(text)));
     }
 
+    /// <summary>A reply's member is masked by what it is named, however the name is written; a reply with no such member logs as it came.</summary>
+    [Theory]
+    [InlineData("{\"acc\\u0065ss_token\":\"abcdefgh\"}", false)]
+    [InlineData("{\"Refresh_Token\":\"abcdefgh\"}", false)]
+    [InlineData("{\"response\":\"booster_use\",\"request_id\":3,\"coins\":12}", true)]
+    public void A_logged_reply_masks_every_member_named_as_a_token(string text, bool unchanged)
+    {
+        var logged = ReplyLogText.Masked(JsonReply.Parse(text));
+        if (unchanged) Assert.Equal(text, logged);
+        else Assert.DoesNotContain("abcdefgh", logged);
+    }
+
     [Theory]
     [InlineData("ws://127.0.0.1:8443", "ws://127.0.0.1:8443/")]
     [InlineData("http://localhost:8443", "ws://localhost:8443/")]

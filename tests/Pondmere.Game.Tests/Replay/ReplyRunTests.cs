@@ -95,6 +95,34 @@ public class ReplyRunTests
         Assert.All(w.Api.QueuedRequests.Take(Queued), r => Assert.True(r.is_processed));
     }
 
+    /// <summary>Booster uses answered together: every count of the last reply in the store, in its file and in the crash keys.</summary>
+    [Fact]
+    public void A_frame_of_booster_replies_leaves_every_count_of_the_last_one()
+    {
+        using var w = new ReplayWorld();
+        for (int id = 1; id <= Queued; id++)
+            w.Socket.Receive($"{{\"response\":\"booster_use\",\"request_id\":{id},\"coins\":{CoinsAfter(id)},\"inventory\":" +
+                $"{{\"booster_hint\":{id},\"booster_bomb\":{id + 10},\"booster_shuffle\":{id + 20},\"booster_thunder\":{id + 30}}}}}");
+        w.Step();
+
+        var inventory = w.Store.Inventory;
+        var file = JsonReply.Parse(File.ReadAllText(w.World.PathOf("Data/" + PlayerInventorySO.PLAYER_INVENTORY_FILE_NAME)));
+        var expected = new (E_BoosterName Booster, string Member, int Count)[]
+        {
+            (E_BoosterName.hint, "booster_hint", Queued), (E_BoosterName.bomb, "booster_bomb", Queued + 10),
+            (E_BoosterName.shuffle, "booster_shuffle", Queued + 20), (E_BoosterName.thunder, "booster_thunder", Queued + 30),
+        };
+        Assert.Equal(CoinsAfter(Queued), inventory.Coins);
+        Assert.Equal(CoinsAfter(Queued), file["coins"].AsInt);
+        Assert.Equal(CoinsAfter(Queued).ToString(System.Globalization.CultureInfo.InvariantCulture), w.World.Crash.Keys["coins"]);
+        foreach (var (booster, member, count) in expected)
+        {
+            Assert.Equal(count, inventory.StoredBoosterAmount(booster));
+            Assert.Equal(count, file["boosters"][member].AsInt);
+            Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), w.World.Crash.Keys[member]);
+        }
+    }
+
     [Fact]
     public void Replies_spread_over_frames_each_land_in_their_own_frame()
     {

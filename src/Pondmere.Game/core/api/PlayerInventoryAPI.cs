@@ -117,13 +117,18 @@ public class PlayerInventoryAPI : APIModule
     private void BoosterUsedResponseCallback(JsonReply reply)
     {
         if (playerInventorySO is not { } local) return;
-        if (reply.Has("coins")) local.UpdateCoins(ServerCounts.Read(reply, "coins", local.Coins, nameof(PlayerInventoryAPI)));
-        var inventory = reply["inventory"];
-        if (!inventory.IsObject) return;
-        foreach (var booster in new[] { E_BoosterName.hint, E_BoosterName.bomb, E_BoosterName.shuffle, E_BoosterName.thunder })
-            if (inventory.Has(booster.Word()))
-                local.UpdateBooster(booster, ServerCounts.Read(inventory, booster.Word(), local.StoredBoosterAmount(booster), nameof(PlayerInventoryAPI)));
+        local.InOneSave(() =>
+        {
+            if (reply.Has("coins")) local.UpdateCoins(ServerCounts.Read(reply, "coins", local.Coins, nameof(PlayerInventoryAPI)));
+            var inventory = reply["inventory"];
+            if (!inventory.IsObject) return;
+            foreach (var booster in RepliedBoosters)
+                if (inventory.Has(booster.Word()))
+                    local.UpdateBooster(booster, ServerCounts.Read(inventory, booster.Word(), local.StoredBoosterAmount(booster), nameof(PlayerInventoryAPI)));
+        });
     }
+
+    private static readonly E_BoosterName[] RepliedBoosters = [E_BoosterName.hint, E_BoosterName.bomb, E_BoosterName.shuffle, E_BoosterName.thunder];
 
     private void AddCoinsReceiverCallback(JsonReply reply) { }
 }

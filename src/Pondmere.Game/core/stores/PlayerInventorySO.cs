@@ -409,7 +409,36 @@ public class PlayerInventorySO
         UpdateAllInventoryFirebaseCustomKeys();
     }
 
-    public void SavePlayerInventory() => StoreRecords.Save(_playerInventory, PLAYER_INVENTORY_FILE_NAME, DATA_FOLDER);
+    public void SavePlayerInventory()
+    {
+        if (_savesHeld > 0)
+        {
+            _saveHeld = true;
+            return;
+        }
+        StoreRecords.Save(_playerInventory, PLAYER_INVENTORY_FILE_NAME, DATA_FOLDER);
+    }
+
+    private int _savesHeld;
+    private bool _saveHeld;
+
+    /// <summary>
+    /// Runs several changes of the record with one save at their end instead of one each (a booster use's reply sets
+    /// the coins and four booster counts).
+    /// </summary>
+    public void InOneSave(Action changes)
+    {
+        _savesHeld++;
+        try { changes(); }
+        finally
+        {
+            if (--_savesHeld == 0 && _saveHeld)
+            {
+                _saveHeld = false;
+                SavePlayerInventory();
+            }
+        }
+    }
 
     /// <summary>The server's inventory replaces the local one; ad removal and the free flashlight stay.</summary>
     public void UpdateInventoryFromUserReload(int coins, int wisdom, int zenSilver, PlayerBoosters? boosters, int piggyBankCoins)

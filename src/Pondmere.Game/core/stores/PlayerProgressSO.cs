@@ -258,7 +258,7 @@ public partial class PlayerProgressSO
         var json = JsonRecords.ToJson(chapter);
         if (string.IsNullOrEmpty(json)) yield break;
 
-        var bytes = new UTF8Encoding(true).GetPreamble().Concat(Encoding.UTF8.GetBytes(json)).ToArray();
+        var bytes = SaveLoadManager.WithBom(json);
         var path = string.Format(CultureInfo.InvariantCulture, CHAPTER_FILE_FORMAT, levelsDataPath, p_index);
         var previous = _chapterWrites.TryGetValue(p_index, out var running) ? running : Task.CompletedTask;
         if (SaveUnit.IsOpen)

@@ -27,6 +27,17 @@ public static class SaveLoadManager
 {
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
+    /// <summary>The bytes a save file holds for a text: the byte order mark, then the text in UTF-8.</summary>
+    public static byte[] WithBom(string? content)
+    {
+        var text = content ?? "";
+        var preamble = Utf8WithBom.Preamble;
+        var bytes = new byte[preamble.Length + Encoding.UTF8.GetByteCount(text)];
+        preamble.CopyTo(bytes);
+        Encoding.UTF8.GetBytes(text, bytes.AsSpan(preamble.Length));
+        return bytes;
+    }
+
     public static IImageCodec? ImageCodec { get => ImageCodecSlot.Value; set => ImageCodecSlot.Value = value; }
     private static readonly RuntimeSlot<IImageCodec?> ImageCodecSlot = new();
 
@@ -62,9 +73,10 @@ public static class SaveLoadManager
         try
         {
             var folder = FolderPath(subFolder);
-            if (!Directory.Exists(folder)) PersistentDataFolder.CreatePrivateDirectory(folder);
+            // A write held in an open save unit makes its folder when it lands; a replay holds hundreds of them.
+            if (!SaveUnit.IsOpen && !Directory.Exists(folder)) PersistentDataFolder.CreatePrivateDirectory(folder);
             Debug.Log("[SaveLoadManager][_internalRegularSaveFile] Saving file " + path);
-            WritePrivate(path, Utf8WithBom.GetPreamble().Concat(Encoding.UTF8.GetBytes(content ?? "")).ToArray());
+            WritePrivate(path, WithBom(content));
         }
         catch (Exception e)
         {
@@ -170,7 +182,7 @@ public static class SaveLoadManager
         {
             var folder = System.IO.Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) PersistentDataFolder.CreatePrivateDirectory(folder);
-            WritePrivate(fullPath, Utf8WithBom.GetPreamble().Concat(Encoding.UTF8.GetBytes(content ?? "")).ToArray());
+            WritePrivate(fullPath, WithBom(content));
             return true;
         }
         catch (Exception e)

@@ -10,7 +10,8 @@ public static class LogSecrets
 {
     public const string MASK = "********";
     private static readonly object Gate = new();
-    private static readonly HashSet<string> Secrets = new(StringComparer.Ordinal);
+    // Replaced whole on every change, so a scrub (every log line, from the main and the log thread) reads it without a lock.
+    private static volatile string[] _secrets = [];
 
     /// <summary>The form a secret takes in log lines: never any of its characters.</summary>
     public static string Mask(string? secret) => string.IsNullOrEmpty(secret) ? "" : MASK;
@@ -19,23 +20,23 @@ public static class LogSecrets
     {
         // Very short values would blank ordinary words; real tokens are long.
         if (string.IsNullOrEmpty(secret) || secret.Length < 6) return;
-        lock (Gate) Secrets.Add(secret);
+        lock (Gate)
+        {
+            if (!_secrets.Contains(secret, StringComparer.Ordinal)) _secrets = [.. _secrets, secret];
+        }
     }
 
     public static void Forget(string? secret)
     {
         if (string.IsNullOrEmpty(secret)) return;
-        lock (Gate) Secrets.Remove(secret);
+        lock (Gate) _secrets = _secrets.Where(s => s != secret).ToArray();
     }
 
     public static string Scrub(string? text)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
-        lock (Gate)
-        {
-            foreach (var s in Secrets)
-                if (text.Contains(s, StringComparison.Ordinal)) text = text.Replace(s, MASK, StringComparison.Ordinal);
-        }
+        foreach (var s in _secrets)
+            if (text.Contains(s, StringComparison.Ordinal)) text = text.Replace(s, MASK, StringComparison.Ordinal);
         return EmailMask.Apply(text);
     }
 }
