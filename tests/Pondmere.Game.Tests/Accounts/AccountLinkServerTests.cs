@@ -116,7 +116,7 @@ public class AccountLinkServerTests
             Assert.Contains(b.Hub.dailyChallengeSO.Record.years, y => y.year == 2026);
             Assert.Equal(1, PlayerPrefs.GetInt(AccountRecovery.WELCOME_TUTORIAL_KEY));
             Assert.True(b.Hub.accountConnectSO.ForceLoadLanguageDataAfterAccountRecover);
-            Assert.True((DateTime.Now - GameManager.FirstSessionDateTime).TotalHours >= 24.9);
+            Assert.True((b.World.World.Host.Runtime.Time.Now - GameManager.FirstSessionDateTime).TotalHours >= 24.9);
             Assert.DoesNotContain(b.World.Api.QueuedRequests, r => !r.is_processed && r.request != APIManager.USER_RELOAD);
 
             // The restarted connection is the recovered player's.

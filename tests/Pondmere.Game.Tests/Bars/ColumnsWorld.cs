@@ -79,7 +79,7 @@ internal sealed class ColumnsWorld : IDisposable
         club.endDate = In(5);
     }
 
-    public void GiftTakenToday() => PlayerPrefs.SetString(DailyRewardSO.LAST_RECEIVED_KEY, DateTime.Now.ToString(CultureInfo.InvariantCulture));
+    public void GiftTakenToday() => PlayerPrefs.SetString(DailyRewardSO.LAST_RECEIVED_KEY, Host.Runtime.Time.Now.ToString(CultureInfo.InvariantCulture));
 
     // ---- the player ----
 

@@ -31,6 +31,8 @@ public class ZenFromDashboardTests
         await using var server = await ConnectionWorld.StartServerAsync();
         using var w = new StartupWorld(server.WebSocketUri, development: true, wallClock: true, beforeStart: t =>
         {
+            // The server keeps the game's clock (a Monday noon), so the production week is open whatever day the test runs.
+            server.Script.ClockFrom(() => t.Host.Clock.UtcNow);
             foreach (int level in new[] { 1, Level }) StartupWorld.WriteSmallLevel(t, level);
         });
         // The first session goes into level 1; the second start stays on the dashboard, some levels further on.

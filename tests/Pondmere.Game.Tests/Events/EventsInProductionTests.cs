@@ -24,6 +24,8 @@ public class EventsInProductionTests
         try
         {
             using var w = new ConnectionWorld(server, folder);
+            // The server keeps the game's clock (a Monday noon): on a real Sunday night the week has already closed.
+            server.Script.ClockFrom(() => w.World.Host.Clock.UtcNow);
             Assert.False(GameManager.IsDevelopment);
             w.Store.Hub.playerProgressSO.LastAvailableLevel = 120;
             Assert.True(w.Connect(10f).IsAuthed);

@@ -40,7 +40,7 @@ public sealed class GreetingWorld : IDisposable
     public void HourlyGreetingAt(DateTime utc) =>
         PlayerPrefs.SetString(DashboardPopupManager.POPUP_DATE_TIME_KEY, utc.ToString(CultureInfo.InvariantCulture));
 
-    public void GiftTakenToday() => PlayerPrefs.SetString(DailyRewardSO.LAST_RECEIVED_KEY, DateTime.Now.ToString(CultureInfo.InvariantCulture));
+    public void GiftTakenToday() => PlayerPrefs.SetString(DailyRewardSO.LAST_RECEIVED_KEY, Host.Runtime.Time.Now.ToString(CultureInfo.InvariantCulture));
 
     public void GoldenTileTournamentRunning()
     {

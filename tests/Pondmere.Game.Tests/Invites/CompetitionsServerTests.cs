@@ -60,6 +60,9 @@ public class CompetitionsServerTests
     public async Task The_leaderboards_come_from_the_server_with_the_own_row_in_the_devices_figures()
     {
         await using var server = await ConnectionWorld.StartServerAsync();
+        // Halfway through the game's month every rival has some wisdom of the month, so the new player's empty row
+        // comes last; in the first hours of a month the rivals tie with it at 0.
+        server.Script.UtcNow = new DateTime(2026, 3, 16, 12, 0, 0, DateTimeKind.Utc);
         using var w = new ConnectionWorld(server);
         Assert.True(w.Connect(Patient).IsAuthed);
         var store = w.Store.Hub.leaderboardsSO;
