@@ -53,6 +53,6 @@ public class SimpleWaterEffect : Component
                 material.mainTextureOffset + waterDirection, offsetDuration)
             // Even speed: an eased loop would slow the water to a halt and lurch on at every repeat.
             .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Incremental).SetId(TweenId).SetLink(this).Paused();
+            .SetLoops(-1, LoopType.Incremental).SetId(TweenId).SetLink(this).SetAmbient().Paused();
     }
 }
