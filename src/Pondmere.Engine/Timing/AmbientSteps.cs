@@ -12,6 +12,12 @@ public sealed class AmbientSteps
     /// <summary>The usual step: ten a second, which moves slow scenery by a pixel or two a step.</summary>
     public const float DefaultStepSeconds = 0.1f;
 
+    /// <summary>Five a second, for the slowest motion (a cloud strip drifting a few pixels a second, turning rays).</summary>
+    public const float SlowStepSeconds = DefaultStepSeconds * 2;
+
+    /// <summary>Twenty a second, for ambient motion a little quicker: birds, a pointer's pulse or bob that loops on.</summary>
+    public const float FineStepSeconds = DefaultStepSeconds / 2;
+
     /// <summary>A frame this close before a grid line counts as on it (the clock is a sum of frame times).</summary>
     internal const double GridSlack = 1e-4;
 

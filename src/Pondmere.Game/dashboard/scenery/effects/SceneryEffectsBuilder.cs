@@ -15,7 +15,7 @@ public static class SceneryEffectsBuilder
     public const string ELEMENTS = "Scenery Elements";
     public const string BLUR = "Scenery Blur";
     /// <summary>The birds fly faster than the rest of the scenery moves: they step twice as often.</summary>
-    public const float BIRDS_STEP_SECONDS = AmbientSteps.DefaultStepSeconds / 2;
+    public const float BIRDS_STEP_SECONDS = AmbientSteps.FineStepSeconds;
 
     public static (DashboardBackgroundAnimationsController animations, BackgroundEffectsController effects) Build(UiKit kit, RectTransform scenery)
     {
