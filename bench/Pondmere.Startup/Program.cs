@@ -6,15 +6,17 @@ using Pondmere.Startup;
 // virtual display, several times each, and prints the medians and the game-to-bare ratios.
 // With --before PATH, an earlier build of the game is measured the same way in the same rounds.
 // With --levels N, a new player then autoplays N levels and memory is read after each.
-//   --game PATH  --bare PATH  [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N] [--levels N]
+// With --displays FROM-TO the private display takes the first free number of that range (a machine shared
+// with others who keep to ranges of their own); without, the X server picks the lowest free number itself.
+//   --game PATH  --bare PATH  [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N] [--levels N] [--displays FROM-TO]
 var opts = Options.Parse(args);
 if (opts is null)
 {
-    Console.Error.WriteLine("usage: --game PATH --bare PATH [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N] [--levels N]");
+    Console.Error.WriteLine("usage: --game PATH --bare PATH [--before PATH] [--content DIR] [--launches N] [--idle-seconds S] [--play-seconds S] [--level N] [--levels N] [--displays FROM-TO]");
     return 2;
 }
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-using var display = VirtualDisplay.Start();
+using var display = VirtualDisplay.Start(opts.Displays);
 // Interrupted (Ctrl+C, kill): take the programs and the display down too.
 AppDomain.CurrentDomain.ProcessExit += (_, _) =>
 {
@@ -161,13 +163,15 @@ int? MeasurePlay(string who, Launch launch)
     return (int)Results.Median(lines.Select(l => (double)l.quads));
 }
 
-internal sealed record Options(string Game, string Bare, string? Before, string? Content, int Launches, double IdleSeconds, double PlaySeconds, int Level, int Levels)
+internal sealed record Options(string Game, string Bare, string? Before, string? Content, int Launches, double IdleSeconds, double PlaySeconds, int Level, int Levels,
+    (int from, int to)? Displays)
 {
     public double SettleSeconds => 3;
 
     public static Options? Parse(string[] args)
     {
         string? game = null, bare = null, before = null, content = null;
+        (int, int)? displays = null;
         int launches = 5, level = 80, levels = 0;
         double idle = 10, play = 12;
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -184,10 +188,15 @@ internal sealed record Options(string Game, string Bare, string? Before, string?
                 case "--play-seconds": play = double.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--level": level = int.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--levels": levels = Math.Max(0, int.Parse(v, CultureInfo.InvariantCulture)); break;
+                case "--displays":
+                    var range = v.Split('-');
+                    if (range.Length != 2 || !int.TryParse(range[0], out var from) || !int.TryParse(range[1], out var to) || from < 0 || to < from) return null;
+                    displays = (from, to);
+                    break;
                 default: return null;
             }
         }
-        return game is null || bare is null ? null : new Options(game, bare, before, content, launches, idle, play, level, levels);
+        return game is null || bare is null ? null : new Options(game, bare, before, content, launches, idle, play, level, levels, displays);
     }
 }
 
@@ -199,10 +208,27 @@ internal sealed class VirtualDisplay : IDisposable
 
     private VirtualDisplay(Process server, string name) => (_server, Name) = (server, name);
 
-    /// <summary>Starts Xvfb on a display number it picks itself (it writes the number to its output once it listens).</summary>
-    public static VirtualDisplay Start()
+    /// <summary>
+    /// Starts Xvfb on the first number of <paramref name="range"/> whose server starts (a number in use makes it
+    /// exit at once), or without a range on a number it picks itself. It writes the number to its output once it listens.
+    /// </summary>
+    public static VirtualDisplay Start((int from, int to)? range = null)
     {
-        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        if (range is not { } r) return StartOn(null);
+        for (int n = r.from; n <= r.to; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            try { return StartOn(n); }
+            catch (InvalidOperationException) { }
+        }
+        throw new InvalidOperationException($"no display free from :{r.from} to :{r.to}");
+    }
+
+    private static VirtualDisplay StartOn(int? wanted)
+    {
+        string[] args = ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"];
+        if (wanted is int w) args = [$":{w}", .. args];
+        var server = Process.Start(new ProcessStartInfo("Xvfb", args)
             { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();

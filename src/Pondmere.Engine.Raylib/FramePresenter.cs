@@ -29,6 +29,9 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>A picture not shown again for this long is shown again (a window uncovered without a compositor lost it).</summary>
     public const double RefreshSeconds = 1.0;
 
+    /// <summary>The same where the window says when it is uncovered: only for a word of it missed during a swap.</summary>
+    public const double ExposedRefreshSeconds = 10.0;
+
     private readonly DrawListRenderer _renderer;
     private readonly PictureKeeping _keeping;
     private readonly DamageTracker _damage = new();

@@ -134,6 +134,9 @@ public static class RaylibHost
         private readonly ParticleProjection _particles = new();
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly FrameStats? _stats;
+        private readonly WindowEventWait? _events;
+        // The window was uncovered: its picture is drawn whole and shown again.
+        private bool _exposed;
         private bool _minimized;
         private double _lastShown;
         // A change an unpaced frame made but did not draw, drawn by the next frame that may.
@@ -148,6 +151,8 @@ public static class RaylibHost
             _input = new WindowInput(runtime.Input);
             _presenter = new FramePresenter(_renderer, keeping, options.CheckRedraw);
             if (options.LogFrameStats) _stats = new FrameStats();
+            _events = WindowEventWait.TryCreate();
+            if (_events is not null) runtime.MainThread.Queued = _events.Wake;
         }
 
         public int Run()
@@ -175,7 +180,12 @@ public static class RaylibHost
                 bool changed = _runtime.NeedsRedraw;
                 _changeNotShown |= changed;
                 bool tooSoon = FrameSeconds() <= 0 && start - _lastShown < UnpacedShowSeconds;
-                bool refresh = start - _lastShown >= FramePresenter.RefreshSeconds;
+                TakeExposed();
+                // Uncovered, the picture is shown again; without word of that (or one missed during a swap), now and then.
+                double every = _events is null ? FramePresenter.RefreshSeconds : FramePresenter.ExposedRefreshSeconds;
+                bool refresh = _exposed || start - _lastShown >= every;
+                if (_exposed) _presenter.Invalidate();
+                _exposed = false;
                 bool draw = frame == 1 || final || (_changeNotShown && !tooSoon) || refresh;
                 if (draw) _changeNotShown = false;
                 bool drawn = draw && DrawFrame(capture: final, start, refresh);
@@ -248,6 +258,17 @@ public static class RaylibHost
         {
             double frame = FrameSeconds();
             double wake = frameStart + Math.Max(frame, _runtime.SecondsUntilNextFrame(IdleFrameSeconds));
+            if (_events is not null)
+            {
+                // Asleep until the window system or another thread has something, or the wake is due.
+                while (true)
+                {
+                    double left = wake - _clock.Elapsed.TotalSeconds;
+                    if (left > 0) _events.Wait(Math.Min(left, LongestWaitSeconds));
+                    PollAndSample();
+                    if (_clock.Elapsed.TotalSeconds >= wake || _exposed || _minimized || CloseAsked() || _runtime.HasWorkWaiting) return;
+                }
+            }
             for (double next = frameStart + frame; ; next += frame)
             {
                 WaitUntil(Math.Min(next, wake));
@@ -298,9 +319,19 @@ public static class RaylibHost
 
         private void PollAndSample() => AfterPoll(poll: true);
 
+        /// <summary>Notes an uncovered window before the window's poll takes its events.</summary>
+        private void TakeExposed()
+        {
+            if (_events?.TakeExposed() == true) _exposed = true;
+        }
+
         private void AfterPoll(bool poll)
         {
-            if (poll) Raylib_cs.Raylib.PollInputEvents();
+            if (poll)
+            {
+                TakeExposed();
+                Raylib_cs.Raylib.PollInputEvents();
+            }
             _input.Sample();
             if (Raylib_cs.Raylib.IsWindowResized())
                 _runtime.Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
@@ -316,6 +347,8 @@ public static class RaylibHost
 
         public void Dispose()
         {
+            _runtime.MainThread.Queued = null;
+            _events?.Dispose();
             _presenter.Dispose();
             _renderer.Dispose();
         }

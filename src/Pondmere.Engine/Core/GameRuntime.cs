@@ -31,6 +31,7 @@ public sealed class GameRuntime
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
+        AmbientSteps = new AmbientSteps(Time);
     }
 
     public static GameRuntime Current => Ambient.Value ?? throw new InvalidOperationException("no game runtime has been created");
@@ -46,6 +47,8 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
     public TweenEngine Tweens { get; }
+    /// <summary>Where slow ambient motion asks for its next step (see <see cref="AmbientGate"/>).</summary>
+    public AmbientSteps AmbientSteps { get; }
     public MainThreadQueue MainThread { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
@@ -80,11 +83,12 @@ public sealed class GameRuntime
     public void MarkDirty() => _dirty = true;
 
     /// <summary>
-    /// Whether the next frame must be drawn: something changed, a tween plays, or a routine runs every
-    /// frame (waits one frame or one fixed step). Routines that wait for seconds or for a condition do
-    /// not count: what they change when they wake marks the frame dirty itself.
+    /// Whether the next frame must be drawn: something changed, a tween plays every frame, or a routine runs
+    /// every frame (waits one frame or one fixed step). Routines that wait for seconds or for a condition do
+    /// not count, nor does ambient motion between its steps: what they change when they wake marks the frame
+    /// dirty itself.
     /// </summary>
-    public bool NeedsRedraw => _dirty || Tweens.PlayingCount > 0 || Routines.AnimatingCount > 0;
+    public bool NeedsRedraw => _dirty || Tweens.EveryFrameCount > 0 || Routines.AnimatingCount > 0;
 
     /// <summary>
     /// Work that needs a frame now although nothing animates: input or main-thread work waiting, or a
@@ -94,12 +98,13 @@ public sealed class GameRuntime
 
     /// <summary>
     /// How long the window may wait before the next frame, at most <paramref name="longest"/> seconds: 0 while
-    /// the picture changes every frame or work waits, else until the next timed routine (delayed calls too).
+    /// the picture changes every frame or work waits, else until the next timed routine (delayed calls too)
+    /// or the next step of ambient motion.
     /// </summary>
     public double SecondsUntilNextFrame(double longest)
     {
         if (NeedsRedraw || HasWorkWaiting) return 0;
-        return Routines.SecondsUntilNextWake(longest);
+        return Math.Min(Routines.SecondsUntilNextWake(longest), AmbientSteps.SecondsUntilNextStep(longest));
     }
 
     /// <summary>Objects created inside the scope are awoken together when it ends.</summary>
@@ -115,6 +120,7 @@ public sealed class GameRuntime
         try
         {
             Time.BeginFrame(unscaledDelta);
+            AmbientSteps.BeginFrame();
             Input.BeginFrame();
             if (Input.HasEventsThisFrame) MarkDirty();
             MainThread.Drain();

@@ -16,6 +16,9 @@ public sealed class MainThreadQueue
     private readonly object _lock = new();
     private volatile bool _hasWork;
 
+    /// <summary>Called on the handing thread after each action is queued: the window wakes from a still wait with it.</summary>
+    public Action? Queued { get; set; }
+
     public void Enqueue(Action? action)
     {
         if (action is null) return;
@@ -24,6 +27,7 @@ public sealed class MainThreadQueue
             _queue.Enqueue(action);
             _hasWork = true;
         }
+        Queued?.Invoke();
     }
 
     public int Pending

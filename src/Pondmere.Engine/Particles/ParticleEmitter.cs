@@ -30,6 +30,7 @@ internal sealed class ParticleDriver
     private readonly int _ownerId;
     private bool _wasAlive;
     private float _timer;
+    private AmbientGate _ambient;
 
     private ParticleDriver(int ownerId, ParticleSettings settings)
     {
@@ -55,6 +56,7 @@ internal sealed class ParticleDriver
         Simulation.Play();
         _wasAlive = true;
         _timer = 0;
+        _ambient.Reset();
     }
 
     public void Emit(int count, Vector2 origin)
@@ -69,6 +71,8 @@ internal sealed class ParticleDriver
         var time = GameRuntime.Current.Time;
         float dt = Simulation.Settings.useUnscaledTime ? time.unscaledDeltaTime : time.deltaTime;
         if (!Simulation.IsAlive && !_wasAlive) return false;
+        _ambient.StepSeconds = Simulation.Settings.ambientStepSeconds;
+        if (!_ambient.Pass(dt, out dt)) return false;
         Simulation.Step(dt, origin);
         _timer += dt;
         if (StopAfterSeconds > 0 && _timer >= StopAfterSeconds) Simulation.Stop(clear: true);

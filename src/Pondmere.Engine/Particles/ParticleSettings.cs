@@ -47,6 +47,11 @@ public sealed class ParticleSettings
     public ParticleSimulationSpace simulationSpace { get; set; } = ParticleSimulationSpace.Local;
     /// <summary>Runs on the unscaled clock (menus while the game is paused).</summary>
     public bool useUnscaledTime { get; set; }
+    /// <summary>
+    /// With more than 0, slow ambient particles (drifting specks, birds far off): the system moves on once a step
+    /// of this many seconds of the shared step grid (<see cref="AmbientSteps"/>) instead of every frame.
+    /// </summary>
+    public float ambientStepSeconds { get; set; }
 
     public ParticleSettings Clone()
     {

@@ -38,6 +38,8 @@ public abstract partial class Tween
     internal bool IgnoreTimeScale;
     internal bool AutoKill = true;
     internal bool Relative;
+    internal float AmbientStepSeconds;
+    private AmbientGate _ambient;
     internal Action? OnStartAction, OnUpdateAction, OnStepCompleteAction, OnCompleteAction, OnKillAction;
 
     private protected Tween(Ease defaultEase) => EaseKind = defaultEase;
@@ -111,6 +113,7 @@ public abstract partial class Tween
     {
         if (IsKilled) return;
         _playing = false;
+        _ambient.Reset();
         if (includeDelay) _elapsedDelay = 0;
         if (_started) GotoPosition(0);
         _completed = false;
@@ -157,6 +160,12 @@ public abstract partial class Tween
         if (!_playing || _completed) return;
         // A tween made during this frame starts counting on the next one.
         float d = frame == _createdFrame ? 0f : IgnoreTimeScale ? unscaledDeltaTime : deltaTime;
+        // Ambient motion moves on once a step, by all the time since its last one.
+        if (AmbientStepSeconds > 0)
+        {
+            _ambient.StepSeconds = AmbientStepSeconds;
+            if (!_ambient.Pass(d, out d)) return;
+        }
         if (_elapsedDelay < _delay)
         {
             _elapsedDelay += d;

@@ -34,6 +34,17 @@ public sealed class TweenEngine
         }
     }
 
+    /// <summary>Tweens that play now and change the picture every frame: playing ones that are not ambient (see <see cref="TweenSettings.SetAmbient"/>).</summary>
+    public int EveryFrameCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in _tweens) if (t.Parent is null && t.AmbientStepSeconds <= 0 && t.IsPlaying()) n++;
+            return n;
+        }
+    }
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Engine = this;

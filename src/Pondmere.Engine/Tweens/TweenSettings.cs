@@ -52,6 +52,12 @@ public static class TweenSettings
     /// <summary>With true, the tween runs on real time and ignores the game's time scale.</summary>
     public static T SetUpdate<T>(this T t, bool ignoreTimeScale) where T : Tween { t.IgnoreTimeScale = ignoreTimeScale; return t; }
 
+    /// <summary>
+    /// Slow ambient motion: the tween moves on once every <paramref name="stepSeconds"/> of the shared step grid
+    /// (<see cref="AmbientSteps"/>) instead of every frame, covering the same time, and the window sleeps between.
+    /// </summary>
+    public static T SetAmbient<T>(this T t, float stepSeconds = AmbientSteps.DefaultStepSeconds) where T : Tween { t.AmbientStepSeconds = Math.Max(0, stepSeconds); return t; }
+
     /// <summary>With false, the tween stays alive when it completes, so it can be rewound and played again.</summary>
     public static T SetAutoKill<T>(this T t, bool autoKill) where T : Tween { t.AutoKill = autoKill; return t; }
 

@@ -16,6 +16,8 @@ public class SimpleWaterEffect : Component
     public Vector2 waterDirection;
     /// <summary>Seconds to move the offset by one unit of the direction.</summary>
     public float offsetDuration = 2f;
+    /// <summary>Seconds between the drift's steps (ambient motion: the water moves on a step at a time).</summary>
+    public float stepSeconds = AmbientSteps.DefaultStepSeconds;
     public Tween? waterOffset;
 
     public string TweenId => $"WaterOffsetMaterial_{gameObject.InstanceId}";
@@ -53,6 +55,6 @@ public class SimpleWaterEffect : Component
                 material.mainTextureOffset + waterDirection, offsetDuration)
             // Even speed: an eased loop would slow the water to a halt and lurch on at every repeat.
             .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Incremental).SetId(TweenId).SetLink(this).Paused();
+            .SetLoops(-1, LoopType.Incremental).SetId(TweenId).SetLink(this).SetAmbient(stepSeconds).Paused();
     }
 }

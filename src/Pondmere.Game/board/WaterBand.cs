@@ -16,6 +16,12 @@ public sealed class WaterBand : Component
     /// <summary>Seconds the water takes to drift one picture's width: slow, so it reads as calm water.</summary>
     public const float DRIFT_SECONDS = 30f;
     public static readonly Vector2 DRIFT_DIRECTION = new(1f, 0f);
+    /// <summary>
+    /// Seconds between the drift's steps: a step moves the water by half a percent of its picture's width (two or three
+    /// pixels), which reads as the same calm drift, and the band (a third of the window) is redrawn under seven times
+    /// a second. Three of the shared fine steps, so it lands in the frames of a tutorial's pulsing pointer.
+    /// </summary>
+    public const float DRIFT_STEP_SECONDS = AmbientSteps.FineStepSeconds * 3;
     private const float BODY_ALPHA = 0.22f, CREST_ALPHA = 0.55f;
 
     private const int ArtWidth = 256, ArtHeight = 128;
@@ -95,6 +101,7 @@ public sealed class WaterBand : Component
         effect.waterMaterial = material;
         effect.waterDirection = DRIFT_DIRECTION;
         effect.offsetDuration = DRIFT_SECONDS;
+        effect.stepSeconds = DRIFT_STEP_SECONDS;
         return effect;
     }
 }

@@ -54,6 +54,29 @@ public class SceneryAnimatorTests
     }
 
     [Fact]
+    public void A_drifting_cloud_keeps_its_speed_in_steps_ten_times_a_second_and_wraps_around()
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("Cloud");
+        var drift = go.AddComponent<SummerCloudMovement>();
+        (drift.speed, drift.minxPos, drift.maxPos) = (18f, -40f, 100f);
+        w.Host.StepFrames(1);
+
+        var places = new List<float>();
+        for (int i = 0; i < 120; i++)
+        {
+            w.Host.Step();
+            places.Add(go.transform.position.X);
+        }
+        // Two seconds at 18 a second, at most a step (1.8) behind; twenty places, not one a frame.
+        Assert.InRange(places[^1], -36f - 0.01f, -36f + 1.8f + 0.01f);
+        Assert.InRange(places.Distinct().Count(), 19, 21);
+
+        w.Host.StepSeconds(0.5f);
+        Assert.InRange(go.transform.position.X, 90f, 100f);
+    }
+
+    [Fact]
     public void A_pine_without_delay_swings_first_towards_its_max_angle()
     {
         using var w = new TestWorld();

@@ -58,7 +58,8 @@ public class DailyRewardIntro : ScreenBase
     {
         dailyArrowMovement?.Kill();
         if (arrowrectTransform is { } arrow)
-            dailyArrowMovement = arrow.TweenAnchorPosX(ARROW_TRAVEL, ARROW_SECONDS).SetRelative().SetLoops(-1, LoopType.Yoyo).SetLink(this);
+            dailyArrowMovement = arrow.TweenAnchorPosX(ARROW_TRAVEL, ARROW_SECONDS).SetRelative().SetLoops(-1, LoopType.Yoyo).SetLink(this)
+                .SetAmbient(AmbientSteps.FineStepSeconds);
         if (descriptionText is not null)
             descriptionText.text = LocalizationManager.GetKeyValue(DESCRIPTION_KEY)
                 .Replace("{open_color_tag}", "<color=#fffd3b>").Replace("{close_color_tag}", "</color>");

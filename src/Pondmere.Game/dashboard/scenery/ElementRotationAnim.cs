@@ -5,9 +5,9 @@ namespace Pondmere.Game.Dashboard;
 
 /// <summary>
 /// An element turning clockwise through the arc from <see cref="maxRotation"/> down over 0 to
-/// <see cref="minRotation"/>, skipping the rest of the circle.
+/// <see cref="minRotation"/>, skipping the rest of the circle, in ambient steps.
 /// </summary>
-public class ElementRotationAnim : Component
+public class ElementRotationAnim : AmbientAnimator
 {
     public float minRotation;
     public float maxRotation;
@@ -19,13 +19,14 @@ public class ElementRotationAnim : Component
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (initialRotation == -1f) initialRotation = transform.localEulerAngles.Z;
         transform.localEulerAngles = new Vector3(0, 0, initialRotation);
     }
 
-    protected override void Update()
+    protected override void Step(float seconds)
     {
-        float z = Wrap(transform.localEulerAngles.Z - speed * Time.deltaTime);
+        float z = Wrap(transform.localEulerAngles.Z - speed * seconds);
         transform.localEulerAngles = new Vector3(0, 0, z);
         currentZRotation = z;
         if (z > 0f && z <= maxRotation && z > minRotation) transform.localEulerAngles = new Vector3(0, 0, minRotation);

@@ -44,7 +44,7 @@ public class PineMovemenet : Component
         {
             float target = (leftOscilation ? minRotation : maxRotation) + GlobalRandom.Range(-0.3f, 0.3f);
             var angles = transform.localEulerAngles;
-            transform.TweenLocalRotate(new Vector3(angles.X, angles.Y, target), oscilationTime).SetEase(Ease.InOutSine).SetId(TweenId);
+            transform.TweenLocalRotate(new Vector3(angles.X, angles.Y, target), oscilationTime).SetEase(Ease.InOutSine).SetId(TweenId).SetAmbient();
             yield return new WaitForSeconds(oscilationTime);
             leftOscilation = !leftOscilation;
         }

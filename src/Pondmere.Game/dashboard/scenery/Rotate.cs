@@ -4,17 +4,21 @@ using Pondmere.Engine;
 namespace Pondmere.Game.Dashboard;
 
 /// <summary>Spins its object about the vertical axis, 100 degrees a second.</summary>
-public class Rotate : Component
+public class Rotate : AmbientAnimator
 {
     public const float DEGREES_PER_SECOND = 100f;
 
     private Vector3 angle;
 
-    protected override void OnEnable() => angle = transform.eulerAngles;
-
-    protected override void Update()
+    protected override void OnEnable()
     {
-        angle.Y += DEGREES_PER_SECOND * Time.deltaTime;
+        base.OnEnable();
+        angle = transform.eulerAngles;
+    }
+
+    protected override void Step(float seconds)
+    {
+        angle.Y += DEGREES_PER_SECOND * seconds;
         transform.eulerAngles = angle;
     }
 }

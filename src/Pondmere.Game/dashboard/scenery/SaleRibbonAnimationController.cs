@@ -13,7 +13,7 @@ public class SaleRibbonAnimationController : Component
 
     protected override void Awake()
     {
-        _sequence = Tween.Sequence().SetId(TWEEN_ID).SetLoops(-1);
+        _sequence = Tween.Sequence().SetId(TWEEN_ID).SetLoops(-1).SetAmbient(AmbientSteps.FineStepSeconds);
         _sequence.Append(transform.TweenRotate(new Vector3(0, 0, -REST_ANGLE), 2f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutCubic));
         _sequence.Append(transform.TweenScale(1.05f, 0.5f).SetLoops(4, LoopType.Yoyo).SetEase(Ease.InOutCubic));
         _sequence.Pause();

@@ -34,6 +34,7 @@ public static class SceneryAnimatorsBuilder
         sun.rectTransform.SetAsFirstSibling();
         var turn = sun.gameObject.AddComponent<ElementRotationAnim>();
         (turn.minRotation, turn.maxRotation, turn.speed) = (0f, 0f, 3f);
+        turn.stepSeconds = AmbientSteps.SlowStepSeconds;
 
         var shore = UiKit.Box(SHORE, p_elements, Place.Fill());
         (float x, float height, float delay, float swing)[] pines = [(0.04f, 300, 0f, 2.5f), (0.13f, 220, 0.8f, 2f), (0.9f, 260, 0.4f, 2.2f), (0.98f, 320, 1.2f, 3f)];
@@ -42,7 +43,8 @@ public static class SceneryAnimatorsBuilder
         var glint = UiKit.Picture(WATER_GLINT, p_elements, SceneryShapes.Spark, Place.Pinned(new Vector2(0.3f, 0.3f), Vector2.Zero, new Vector2(48, 48)),
             Color.white.WithAlpha(0.8f));
         glint.raycastTarget = false;
-        glint.gameObject.AddComponent<Rotate>();
+        // Small and quick: it steps more often than the rest.
+        glint.gameObject.AddComponent<Rotate>().stepSeconds = AmbientSteps.FineStepSeconds;
 
         var parallax = p_elements.gameObject.AddComponent<ParallaxManager>();
         parallax.rectTransformLayers.Add(new RectTransformParallaxLayer { layerRectTransform = sky, layerParallaxRatio = 14f });
@@ -62,6 +64,7 @@ public static class SceneryAnimatorsBuilder
         first.preserveAspect = second.preserveAspect = false;
         var clouds = sky.gameObject.AddComponent<WinterCloudsMovements>();
         (clouds.speed, clouds.cloud1RectTransform, clouds.cloud2RectTransform) = (p_speed, first.rectTransform, second.rectTransform);
+        clouds.stepSeconds = AmbientSteps.SlowStepSeconds;
         return sky;
     }
 

@@ -8,7 +8,7 @@ namespace Pondmere.Game.Dashboard;
 /// Two cloud strips drifting left that leapfrog each other, so the sky never runs out. Each strip is at least
 /// as wide as the sky (a wide window or a wide backdrop stretches them), so the pair always spans it.
 /// </summary>
-public class WinterCloudsMovements : Component
+public class WinterCloudsMovements : AmbientAnimator
 {
     public float speed;
     public RectTransform? cloud1RectTransform;
@@ -16,11 +16,11 @@ public class WinterCloudsMovements : Component
 
     private bool _checkingCloud2 = true;
 
-    protected override void Update()
+    protected override void Step(float seconds)
     {
         if (cloud1RectTransform is null || cloud2RectTransform is null) return;
         CoverTheSky(cloud1RectTransform, cloud2RectTransform);
-        var step = new Vector2(speed * Time.deltaTime, 0);
+        var step = new Vector2(speed * seconds, 0);
         cloud1RectTransform.anchoredPosition -= step;
         cloud2RectTransform.anchoredPosition -= step;
         var watched = _checkingCloud2 ? cloud2RectTransform : cloud1RectTransform;

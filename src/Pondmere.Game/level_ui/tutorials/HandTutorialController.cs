@@ -92,7 +92,8 @@ public class HandTutorialController : Component
         if (handTransform is null) return;
         bounceLoop?.Kill();
         handTransform.localScale = Vector3.One;
-        bounceLoop = handTransform.TweenScale(scale, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
+        bounceLoop = handTransform.TweenScale(scale, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject)
+            .SetAmbient(AmbientSteps.FineStepSeconds);
     }
 
     /// <summary>The hand's world point (its canvas's) for a screen point plus an offset in canvas units.</summary>

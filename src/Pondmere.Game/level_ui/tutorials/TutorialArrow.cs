@@ -33,9 +33,9 @@ public class TutorialArrow : Component
         var along = Vector3.Transform(Vector3.UnitY, Rect.localRotation);
         var start = Rect.anchoredPosition;
         var end = start + new Vector2(along.X, along.Y) * BOB_DISTANCE;
-        loopTween = Rect.TweenAnchorPos(end, 1f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
+        loopTween = Rect.TweenAnchorPos(end, 1f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject).SetAmbient(AmbientSteps.FineStepSeconds);
         Rect.localScale = Vector3.One;
-        scaleLoopTween = Rect.TweenScale(1.1f, 1f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
+        scaleLoopTween = Rect.TweenScale(1.1f, 1f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject).SetAmbient(AmbientSteps.FineStepSeconds);
     }
 
     protected override void OnDisable()

@@ -14,6 +14,8 @@ public static class SceneryEffectsBuilder
     public const string BIRDS = "Scenery Birds";
     public const string ELEMENTS = "Scenery Elements";
     public const string BLUR = "Scenery Blur";
+    /// <summary>The birds fly faster than the rest of the scenery moves: they step twice as often.</summary>
+    public const float BIRDS_STEP_SECONDS = AmbientSteps.FineStepSeconds;
 
     public static (DashboardBackgroundAnimationsController animations, BackgroundEffectsController effects) Build(UiKit kit, RectTransform scenery)
     {
@@ -25,7 +27,7 @@ public static class SceneryEffectsBuilder
         {
             looping = true, playOnAwake = true, duration = 6f, rateOverTime = 0.6f, startLifetime = new FloatRange(14f, 18f),
             startSpeed = new FloatRange(70f, 110f), startSize = new FloatRange(14f, 22f), direction = 0f, spread = 8f, radius = 140f,
-            startColor = Color.white.WithAlpha(0.8f), maxParticles = 24,
+            startColor = Color.white.WithAlpha(0.8f), maxParticles = 24, ambientStepSeconds = BIRDS_STEP_SECONDS,
         });
         animations.birdsObject = birds.gameObject;
         animations.birdsParticles = flock;
@@ -40,6 +42,7 @@ public static class SceneryEffectsBuilder
             looping = true, playOnAwake = true, rateOverTime = 3f, startLifetime = new FloatRange(1.5f, 2.5f), startSpeed = 4f,
             startSize = new FloatRange(10f, 24f), radius = 420f, sizeOverLifetime = (0.2f, 1f),
             colorOverLifetime = (Color.white.WithAlpha(0.7f), Color.white.WithAlpha(0f)), maxParticles = 40,
+            ambientStepSeconds = AmbientSteps.DefaultStepSeconds,
         }, Place.Pinned(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(10, 10)));
 
         var effects = root.gameObject.AddComponent<BackgroundEffectsController>();
