@@ -199,20 +199,27 @@ internal sealed class VirtualDisplay : IDisposable
 
     private VirtualDisplay(Process server, string name) => (_server, Name) = (server, name);
 
-    /// <summary>Starts Xvfb on a display number it picks itself (it writes the number to its output once it listens).</summary>
+    /// <summary>The display numbers the benchmark may take, so it never lands on a display someone else uses on this machine.</summary>
+    private const int FirstNumber = 401, LastNumber = 409;
+
+    /// <summary>Starts Xvfb on the first free display from :401 to :409 (it writes the number to its output once it listens).</summary>
     public static VirtualDisplay Start()
     {
-        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
-            { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var number = server.StandardOutput.ReadLine();
-        if (server.HasExited || !int.TryParse(number, out var n))
+        for (int n = FirstNumber; n <= LastNumber; n++)
         {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+                { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            var number = server.StandardOutput.ReadLine();
+            if (!server.HasExited && int.TryParse(number, out var listening) && listening == n) return new VirtualDisplay(server, $":{n}");
+            // Taken between the look and the start: try the next one.
             if (!server.HasExited) server.Kill();
-            throw new InvalidOperationException("Xvfb did not start a display");
+            server.WaitForExit();
+            server.Dispose();
         }
-        return new VirtualDisplay(server, $":{n}");
+        throw new InvalidOperationException($"Xvfb found no free display from :{FirstNumber} to :{LastNumber}");
     }
 
     private bool _disposed;
