@@ -41,6 +41,29 @@ public class DashboardSceneryTests
     }
 
     [Fact]
+    public void Behind_a_level_the_scenery_sheet_is_let_go_and_back_on_the_dashboard_it_is_decoded_ahead_of_its_draw()
+    {
+        using var w = StartupWorld.OnTheDashboard(t => StartupWorld.WriteSmallLevel(t, 2));
+        var sheet = AddressablesManager.SceneryPictures?.Texture;
+        Assert.NotNull(sheet);
+        // As the window does once it has the picture.
+        sheet!.NoteGpuCopy(true);
+        sheet.DropPixels();
+        int requests = sheet.UnloadRequests;
+
+        w.Host.TapElement(DashboardScene.PLAY_BUTTON);
+        Assert.True(w.StepUntil(() => w.Hub.gameplaySO.playerIsInGameplay && w.CurrentScene == E_GameScenes.MainGame), "the level never became playable");
+        Assert.Equal(requests + 1, sheet.UnloadRequests);
+        sheet.NoteGpuCopy(false);
+
+        w.PlayToEnd();
+        w.LeaveResultForDashboard();
+        Assert.True(w.StepUntil(w.ReachedDashboard), "the dashboard never came back");
+        Assert.Equal(requests + 1, sheet.UnloadRequests);
+        Assert.True(sheet.HasPixelsInMemory || sheet.IsDecodingAhead, "the sheet was not decoded ahead of the dashboard's first draw");
+    }
+
+    [Fact]
     public void The_lit_sale_ribbon_rocks_and_the_loading_scene_starts_its_clouds_afresh()
     {
         using var w = StartupWorld.OnTheDashboard();
