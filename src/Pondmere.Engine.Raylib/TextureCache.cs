@@ -106,7 +106,7 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var (id, e) in _entries)
             if (e.Source.Released || e.UnloadRequests != e.Source.UnloadRequests) _released.Add(id);
         foreach (var id in _released) Free(id);
-        if (_released.Count > 0) NativeHeapTrim.Run();
+        if (_released.Count > 0) NativeHeapTrim.Request();
     }
 
     private void Free(int id)

@@ -43,7 +43,7 @@ public class DashboardSceneryTests
     [Fact]
     public void Behind_a_level_the_scenery_sheet_is_let_go_and_back_on_the_dashboard_it_is_decoded_ahead_of_its_draw()
     {
-        using var w = StartupWorld.OnTheDashboard(t => StartupWorld.WriteSmallLevel(t, 2));
+        using var r = new Results.ResultWorld(22);
         var sheet = AddressablesManager.SceneryPictures?.Texture;
         Assert.NotNull(sheet);
         // As the window does once it has the picture.
@@ -51,14 +51,13 @@ public class DashboardSceneryTests
         sheet.DropPixels();
         int requests = sheet.UnloadRequests;
 
-        w.Host.TapElement(DashboardScene.PLAY_BUTTON);
-        Assert.True(w.StepUntil(() => w.Hub.gameplaySO.playerIsInGameplay && w.CurrentScene == E_GameScenes.MainGame), "the level never became playable");
+        r.PlayAndWin();
         Assert.Equal(requests + 1, sheet.UnloadRequests);
         sheet.NoteGpuCopy(false);
 
-        w.PlayToEnd();
-        w.LeaveResultForDashboard();
-        Assert.True(w.StepUntil(w.ReachedDashboard), "the dashboard never came back");
+        Assert.True(r.StepUntilFinal(), "the result screen never finished");
+        r.W.LeaveResultForDashboard();
+        Assert.True(r.W.StepUntil(() => r.W.CurrentScene == E_GameScenes.GameDashboard), "the dashboard never came back");
         Assert.Equal(requests + 1, sheet.UnloadRequests);
         Assert.True(sheet.HasPixelsInMemory || sheet.IsDecodingAhead, "the sheet was not decoded ahead of the dashboard's first draw");
     }
