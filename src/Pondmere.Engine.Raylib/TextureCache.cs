@@ -67,8 +67,9 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         var gpu = Upload(texture);
         texture.NoteGpuCopy(true);
-        // Nothing reads a sheet's pixels back in the usual run; a reader gets them decoded again.
-        texture.DropPixels();
+        // Nothing reads a sheet's pixels back in the usual run; a reader gets them decoded again. The decoder's
+        // own buffer, freed on the thread that decoded, is handed back to the system with the next trim.
+        if (texture.DropPixels()) NativeHeapTrim.Request();
         _entries[texture.Id] = new Entry { Source = texture, Gpu = gpu, Version = texture.Version, Filter = texture.Filter, Wrap = texture.Wrap, UnloadRequests = texture.UnloadRequests };
         return gpu.Id;
     }
