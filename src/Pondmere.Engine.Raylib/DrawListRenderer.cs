@@ -86,6 +86,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         if (++_frames % 120 == 0) _textures.Sweep();
+        NativeHeapTrim.RunIfRequested();
     }
 
     private static bool IsOpaqueFill(in DrawCommand cmd)

@@ -133,6 +133,7 @@ internal sealed unsafe class FontCache : IDisposable
             Raylib_cs.Raylib.ImageMipmaps(&atlas);
             native.Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
             Raylib_cs.Raylib.UnloadImage(atlas);
+            NativeHeapTrim.Request();
             native.BaseSize = size;
             native.GlyphCount = count;
             native.GlyphPadding = GLYPH_PADDING;

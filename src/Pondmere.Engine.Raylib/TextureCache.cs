@@ -6,8 +6,8 @@ namespace Pondmere.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of the engine's textures: uploaded the first time one is drawn, uploaded again when its
-/// version changes, and freed once the game has released it. Pixels that can be decoded again are let go
-/// after the upload, so a picture is not held twice.
+/// version changes, and freed once the game has released it or asked to unload it and no longer draws it.
+/// Pixels that can be decoded again are let go after the upload, so a picture is not held twice.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
         public bool Filter;
         public EngineWrap Wrap;
+        public int UnloadRequests;
     }
 
     private readonly Dictionary<int, Entry> _entries = new();
@@ -38,6 +39,12 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         if (_entries.TryGetValue(texture.Id, out var e))
         {
+            // Drawn again before the sweep that would have let it go: it is still in use.
+            if (e.UnloadRequests != texture.UnloadRequests)
+            {
+                e.UnloadRequests = texture.UnloadRequests;
+                _entries[texture.Id] = e;
+            }
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
@@ -59,9 +66,11 @@ internal sealed unsafe class TextureCache : IDisposable
             return e.Gpu.Id;
         }
         var gpu = Upload(texture);
-        // Nothing reads a sheet's pixels back in the usual run; a reader gets them decoded again.
-        texture.DropPixels();
-        _entries[texture.Id] = new Entry { Source = texture, Gpu = gpu, Version = texture.Version, Filter = texture.Filter, Wrap = texture.Wrap };
+        texture.NoteGpuCopy(true);
+        // Nothing reads a sheet's pixels back in the usual run; a reader gets them decoded again. The decoder's
+        // own buffer, freed on the thread that decoded, is handed back to the system with the next trim.
+        if (texture.DropPixels()) NativeHeapTrim.Request();
+        _entries[texture.Id] = new Entry { Source = texture, Gpu = gpu, Version = texture.Version, Filter = texture.Filter, Wrap = texture.Wrap, UnloadRequests = texture.UnloadRequests };
         return gpu.Id;
     }
 
@@ -88,19 +97,24 @@ internal sealed unsafe class TextureCache : IDisposable
     private static Raylib_cs.TextureWrap GpuWrap(EngineWrap wrap) =>
         wrap == EngineWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp;
 
-    /// <summary>Frees the GPU copies of textures the game has released since the last sweep.</summary>
+    /// <summary>
+    /// Frees the GPU copies of textures the game has released since the last sweep, and of those it asked to
+    /// unload that were not drawn since (they are uploaded again when next drawn).
+    /// </summary>
     public void Sweep()
     {
         _released.Clear();
         foreach (var (id, e) in _entries)
-            if (e.Source.Released) _released.Add(id);
+            if (e.Source.Released || e.UnloadRequests != e.Source.UnloadRequests) _released.Add(id);
         foreach (var id in _released) Free(id);
+        if (_released.Count > 0) NativeHeapTrim.Request();
     }
 
     private void Free(int id)
     {
         if (!_entries.Remove(id, out var e)) return;
         Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+        e.Source.NoteGpuCopy(false);
     }
 
     public void Dispose()

@@ -58,6 +58,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Debug.LogWarning($"Sound \"{clip.Name}\" could not be loaded into the audio output");
             return 0;
         }
+        // The output keeps its own copy; a voice that starts part-way in reads the file's samples again.
+        clip.DropSamples();
         _clips[++_next] = (sound, clip);
         return _next;
     }

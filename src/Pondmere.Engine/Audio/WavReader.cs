@@ -17,7 +17,25 @@ public static class WavReader
         }
     }
 
-    private static AudioClip? Parse(ReadOnlySpan<byte> d, string name, out string error)
+    /// <summary>Where a file's samples are and how they are stored.</summary>
+    public readonly record struct Layout(int Format, int Bits, int Channels, int SampleRate, int DataOffset, int DataLength)
+    {
+        /// <summary>Samples a channel (frames) the data holds.</summary>
+        public int Frames => DataLength / (Bits / 8) / Channels;
+    }
+
+    /// <summary>The layout of RIFF WAVE data without converting its samples; null with the reason when it cannot be played.</summary>
+    public static Layout? ReadLayout(ReadOnlySpan<byte> d, out string error)
+    {
+        try { return ParseLayout(d, out error); }
+        catch (ArgumentOutOfRangeException)
+        {
+            error = "the file is cut short";
+            return null;
+        }
+    }
+
+    private static Layout? ParseLayout(ReadOnlySpan<byte> d, out string error)
     {
         if (d.Length < 12 || !d[..4].SequenceEqual("RIFF"u8) || !d.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
@@ -25,7 +43,7 @@ public static class WavReader
             return null;
         }
         int format = 0, channels = 0, rate = 0, bits = 0;
-        ReadOnlySpan<byte> data = default;
+        int dataOffset = 0, dataLength = 0;
         bool haveFormat = false, haveData = false;
         int at = 12;
         while (at + 8 <= d.Length)
@@ -46,7 +64,9 @@ public static class WavReader
             }
             else if (id.SequenceEqual("data"u8))
             {
-                data = d.Slice(body, available); // a truncated data chunk keeps what is there
+                // A truncated data chunk keeps what is there.
+                dataOffset = body;
+                dataLength = available;
                 haveData = true;
             }
             at = body + (int)Math.Min(size + (size & 1), d.Length - body);
@@ -61,6 +81,21 @@ public static class WavReader
             return null;
         }
 
+        error = "";
+        return new Layout(format, bits, channels, rate, dataOffset, dataLength);
+    }
+
+    private static AudioClip? Parse(ReadOnlySpan<byte> d, string name, out string error)
+    {
+        if (ReadLayout(d, out error) is not { } layout) return null;
+        return new AudioClip(name, Convert(d, layout), layout.Channels, layout.SampleRate);
+    }
+
+    /// <summary>The data's samples as interleaved 16-bit ones.</summary>
+    public static short[] Convert(ReadOnlySpan<byte> d, Layout layout)
+    {
+        var (format, bits, channels) = (layout.Format, layout.Bits, layout.Channels);
+        var data = d.Slice(layout.DataOffset, layout.DataLength);
         int bytesPer = bits / 8;
         int count = data.Length / bytesPer;
         count -= count % channels;
@@ -77,7 +112,6 @@ public static class WavReader
                 _ => (short)(BinaryPrimitives.ReadInt32LittleEndian(s) >> 16),
             };
         }
-        error = "";
-        return new AudioClip(name, pcm, channels, rate);
+        return pcm;
     }
 }

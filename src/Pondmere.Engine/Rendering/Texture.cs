@@ -58,13 +58,16 @@ public sealed class Texture
     /// <summary>
     /// Starts decoding the source on a worker thread, for a picture about to be shown: its first draw
     /// then finds the pixels ready instead of decoding them on the main thread. Does nothing when the
-    /// pixels are in memory or already on their way.
+    /// pixels are in memory or already on their way, or the window still holds the picture.
     /// </summary>
     public void DecodeSoon()
     {
-        if (_pixels is not null || _decode is null || _decoding is not null) return;
+        if (IsOnGpu || _pixels is not null || _decode is null || _decoding is not null) return;
         _decoding = Task.Run(_decode);
     }
+
+    /// <summary>Whether a worker is decoding the pixels now, for a draw that comes soon.</summary>
+    public bool IsDecodingAhead => _decoding is not null;
 
     /// <summary>Whether the pixels are in memory now (false for a source texture not yet decoded or dropped since).</summary>
     public bool HasPixelsInMemory => _pixels is not null;
@@ -79,6 +82,29 @@ public sealed class Texture
         _pixels = null;
         return true;
     }
+
+    /// <summary>
+    /// Asks the window to let go of its GPU copy, for a sheet no screen of the scene now shown uses: freed at the
+    /// window's next sweep unless the texture is drawn before it, and uploaded again (decoded again from its source)
+    /// when it is next drawn. Only a texture that can be made again from its source is unloaded; returns whether
+    /// the request was made.
+    /// </summary>
+    public bool Unload()
+    {
+        if (_decode is null || Version != 0) return false;
+        _pixels = null;
+        UnloadRequests++;
+        return true;
+    }
+
+    /// <summary>Whether the window holds a GPU copy now (then nothing needs the pixels decoded ahead of a draw).</summary>
+    public bool IsOnGpu { get; private set; }
+
+    /// <summary>The window tells when it has uploaded the texture and when it has freed its copy.</summary>
+    public void NoteGpuCopy(bool held) => IsOnGpu = held;
+
+    /// <summary>How many times <see cref="Unload"/> was asked for; the window compares it with what it saw at its upload.</summary>
+    public int UnloadRequests { get; private set; }
 
     private byte[] TakeDecoded()
     {

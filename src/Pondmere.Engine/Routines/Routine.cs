@@ -41,13 +41,20 @@ public sealed class Routine
     {
         _scheduler = scheduler;
         _stack.Add(body);
-        Owner = owner;
+        _owner = owner;
         _hasOwner = owner is not null;
         Tag = tag;
         IsRunning = true;
     }
 
-    public EngineObject? Owner { get; }
+    private EngineObject? _owner;
+    private WeakReference<EngineObject>? _endedOwner;
+
+    /// <summary>
+    /// The object the routine lives for. An ended routine holds it only weakly, so a handle kept in a
+    /// long-lived field does not keep a finished scene (the owner and all it references) in memory.
+    /// </summary>
+    public EngineObject? Owner => _owner ?? (_endedOwner is { } w && w.TryGetTarget(out var o) ? o : null);
     public string? Tag { get; }
     public bool IsRunning { get; private set; }
     public bool IsPaused { get; private set; }
@@ -217,9 +224,13 @@ public sealed class Routine
         _scheduler.NoteEnded();
         var ended = Ended;
         Ended = null;
-        if (ended is null) return;
-        try { ended(this); }
-        catch (Exception e) { Debug.LogException(e, Owner); }
+        if (ended is not null)
+        {
+            try { ended(this); }
+            catch (Exception e) { Debug.LogException(e, Owner); }
+        }
+        if (_owner is not null) _endedOwner = new WeakReference<EngineObject>(_owner);
+        _owner = null;
     }
 
     private void DisposeStack()

@@ -8,7 +8,7 @@ namespace Pondmere.Game.Dashboard;
 /// <summary>
 /// The dashboard's arrivals from a level: while the level's scene covers the dashboard its scenery is hidden
 /// (the side bars hide their own elements for the game state and keep following the app state under the
-/// level); once the level is gone the scenery shows again, the app state moves to the dashboard (unless the level
+/// level, and the scenery sheet is let go meanwhile); once the level is gone the scenery shows again, the app state moves to the dashboard (unless the level
 /// was left that way already) and the greeting runs, or, with autoplay, play is pressed again. The scene's
 /// own start is <see cref="GameDashboardSceneManager"/>.
 /// </summary>
@@ -48,6 +48,8 @@ public class DashboardManager : Component
             // The level's scene has loaded over the dashboard and covers it.
             _underLevel = true;
             sceneryRoot?.SetActive(false);
+            // Nothing of the level draws the scenery sheet: the window may free it until the dashboard shows again.
+            AddressablesManager.SceneryPictures?.Texture?.Unload();
         }
         else if (scene == E_GameScenes.GameDashboard && _underLevel)
         {

@@ -97,6 +97,70 @@ public class WavReaderTests
     }
 }
 
+/// <summary>A clip read from a file keeps only its layout until its samples are needed, and can let them go again.</summary>
+public sealed class FileClipTests : IDisposable
+{
+    private readonly string _path = Path.Combine(Path.GetTempPath(), $"pondmere-clip-{Guid.NewGuid():N}.wav");
+
+    public FileClipTests()
+    {
+        var data = new byte[400];
+        BinaryPrimitives.WriteInt16LittleEndian(data, 16384);
+        File.WriteAllBytes(_path, WavReaderTests.Wav(1, 2, 8000, 16, data));
+    }
+
+    public void Dispose() => File.Delete(_path);
+
+    [Fact]
+    public void Its_samples_are_read_when_first_asked_for_and_again_after_they_were_let_go()
+    {
+        var clip = AudioClip.Load(_path)!;
+        Assert.False(clip.HasSamplesInMemory);
+        Assert.Equal((100, 2, 8000), (clip.Frames, clip.Channels, clip.SampleRate));
+        Assert.Equal(0.0125f, clip.length, 5);
+
+        Assert.Equal(16384, clip.Samples[0]);
+        Assert.True(clip.DropSamples());
+        Assert.False(clip.HasSamplesInMemory);
+        Assert.Equal(200, clip.Samples.Length);
+        Assert.Equal(16384, clip.Samples[0]);
+    }
+
+    [Fact]
+    public void A_clip_made_from_samples_keeps_them()
+    {
+        var clip = new AudioClip("made", new short[] { 1, 2, 3, 4 }, 2, 8000);
+        Assert.False(clip.DropSamples());
+        Assert.Equal(2, clip.Frames);
+        Assert.Equal(new short[] { 1, 2, 3, 4 }, clip.Samples);
+    }
+
+    [Theory]
+    [InlineData(true)]  // the file is gone
+    [InlineData(false)] // the file was replaced by one of another layout
+    public void A_file_that_changed_after_loading_plays_silent_at_the_clip_s_length_with_a_log_line(bool removed)
+    {
+        var clip = AudioClip.Load(_path)!;
+        if (removed) File.Delete(_path);
+        else File.WriteAllBytes(_path, WavReaderTests.Wav(1, 1, 8000, 16, new byte[10]));
+        using var log = new LogCapture();
+        Assert.Equal(new short[200], clip.Samples);
+        Assert.True(log.Has("could not be read again"));
+    }
+
+    [Fact]
+    public void A_silent_device_never_reads_the_samples()
+    {
+        using var host = new HeadlessHost();
+        var clip = AudioClip.Load(_path)!;
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.Play();
+        host.StepFrames(3);
+        Assert.False(clip.HasSamplesInMemory);
+    }
+}
+
 public class ShippedSoundTests
 {
     [Fact]

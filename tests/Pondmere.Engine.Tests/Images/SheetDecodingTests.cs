@@ -77,6 +77,35 @@ public class SheetDecodingTests
     }
 
     [Fact]
+    public void An_unloaded_sheet_asks_the_window_to_let_go_and_is_decoded_again_for_its_next_draw()
+    {
+        var original = Gradient(6, 4);
+        var atlas = SpriteAtlas.FromData("sheet", Manifest, ImageCodec.EncodePng(original));
+        var texture = atlas.Texture!;
+        _ = texture.Pixels;
+        texture.NoteGpuCopy(true);
+        texture.DropPixels();
+        atlas.DecodeSoon(); // the window still holds it: nothing to decode ahead
+        Assert.False(texture.HasPixelsInMemory);
+
+        Assert.True(texture.Unload());
+        Assert.Equal(1, texture.UnloadRequests);
+        texture.NoteGpuCopy(false);
+        atlas.DecodeSoon();
+        Assert.Equal(original.Pixels, texture.Pixels);
+    }
+
+    [Theory]
+    [MemberData(nameof(TexturesThatKeepTheirPixels))]
+    public void A_texture_that_cannot_be_made_again_is_never_unloaded(string label, Func<Texture> make)
+    {
+        var texture = make();
+        Assert.False(texture.Unload(), label);
+        Assert.Equal(0, texture.UnloadRequests);
+        Assert.True(texture.HasPixelsInMemory);
+    }
+
+    [Fact]
     public void A_sheet_broken_past_its_header_shows_transparent_and_is_logged()
     {
         using var log = new LogCapture();

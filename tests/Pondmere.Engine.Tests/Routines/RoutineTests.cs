@@ -329,4 +329,30 @@ public class RoutineTests
         Assert.False(r.IsRunning);
         Assert.Same(c, r.Owner);
     }
+
+    /// <summary>Starts a routine owned by a new object that is then destroyed; gives the kept handle and the object held weakly.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (Routine kept, WeakReference owner) RoutineOfADestroyedObject(bool waitsForTheOwner)
+    {
+        var go = new GameObject("scene object");
+        var payload = new byte[1024];
+        IEnumerator Body() { while (payload.Length > 0) yield return new WaitForSeconds(10f); }
+        var kept = Engine.Routines.Run(Body(), owner: go);
+        if (!waitsForTheOwner) kept.Stop();
+        EngineObject.Destroy(go);
+        return (kept, new WeakReference(go));
+    }
+
+    [Theory]
+    [InlineData(false)] // stopped by hand, then its owner destroyed
+    [InlineData(true)]  // still waiting when its owner went
+    public void A_handle_kept_after_its_routine_ended_does_not_keep_the_owner_alive(bool waitsForTheOwner)
+    {
+        var (kept, owner) = RoutineOfADestroyedObject(waitsForTheOwner);
+        _host.StepFrames(3);
+        for (int i = 0; i < 3; i++) { GC.Collect(); GC.WaitForPendingFinalizers(); }
+        Assert.False(kept.IsRunning);
+        Assert.False(owner.IsAlive, "the ended routine's handle still holds its destroyed owner");
+        GC.KeepAlive(kept);
+    }
 }

@@ -41,6 +41,28 @@ public class DashboardSceneryTests
     }
 
     [Fact]
+    public void Behind_a_level_the_scenery_sheet_is_let_go_and_back_on_the_dashboard_it_is_decoded_ahead_of_its_draw()
+    {
+        using var r = new Results.ResultWorld(22);
+        var sheet = AddressablesManager.SceneryPictures?.Texture;
+        Assert.NotNull(sheet);
+        // As the window does once it has the picture.
+        sheet!.NoteGpuCopy(true);
+        sheet.DropPixels();
+        int requests = sheet.UnloadRequests;
+
+        r.PlayAndWin();
+        Assert.Equal(requests + 1, sheet.UnloadRequests);
+        sheet.NoteGpuCopy(false);
+
+        Assert.True(r.StepUntilFinal(), "the result screen never finished");
+        r.W.LeaveResultForDashboard();
+        Assert.True(r.W.StepUntil(() => r.W.CurrentScene == E_GameScenes.GameDashboard), "the dashboard never came back");
+        Assert.Equal(requests + 1, sheet.UnloadRequests);
+        Assert.True(sheet.HasPixelsInMemory || sheet.IsDecodingAhead, "the sheet was not decoded ahead of the dashboard's first draw");
+    }
+
+    [Fact]
     public void The_lit_sale_ribbon_rocks_and_the_loading_scene_starts_its_clouds_afresh()
     {
         using var w = StartupWorld.OnTheDashboard();

@@ -65,6 +65,8 @@ public class GameSceneManager : Component
         switch (target)
         {
             case E_GameScenes.GameDashboard:
+                // The scenery sheet let go under the level is decoded on a worker while the level leaves.
+                AddressablesManager.SceneryPictures?.DecodeSoon();
                 BackgroundsController.Instance?.FadeToDashboardBackground();
                 change = C_MoveToDashboard();
                 music = E_BgMusicBehaviourType.MoveToDashboard;
