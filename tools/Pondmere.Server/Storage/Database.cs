@@ -7,12 +7,16 @@ namespace Pondmere.Server.Storage;
 /// The players' database: one SQLite connection kept open for the server's life (a file, or an
 /// in-memory database that lives exactly as long as that connection). Each statement is prepared
 /// once and kept; callers run one at a time. A file is kept in write-ahead-log mode, the log copied
-/// back into the file by a <see cref="WalCheckpointer"/> of its own.
+/// back into the file by a <see cref="WalCheckpointer"/> of its own. Inside a transaction the works of
+/// <see cref="Beside"/> run on several threads; their statements still take turns on the one connection.
 /// </summary>
 public sealed class Database : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
+    // Taken by the statements of works that run beside each other (Beside), while their caller holds _gate.
+    private readonly object _besideGate = new();
+    [ThreadStatic] private static Database? t_runningBeside;
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
     private readonly Dictionary<string, sqlite3_stmt> _controls = new(StringComparer.Ordinal);
     private readonly Dictionary<string, sqlite3_stmt?> _writes = new(StringComparer.Ordinal);
@@ -41,6 +45,8 @@ public sealed class Database : IDisposable
         // Deleted rows are overwritten, so a removed reply leaves nothing of itself in the file.
         RunScript("PRAGMA secure_delete=ON;");
         if (!IsInMemory) RunScript("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+        // The pages of every playing player stay in memory: a statement reads them from the file's cache only once.
+        RunScript($"PRAGMA cache_size=-{CACHE_KIB};");
         RunScript(Schema);
         if (!IsInMemory)
         {
@@ -50,6 +56,9 @@ public sealed class Database : IDisposable
             _checkpoints = new WalCheckpointer(builder.ToString());
         }
     }
+
+    /// <summary>How much of the database the connection keeps in memory, in KiB.</summary>
+    public const int CACHE_KIB = 64 * 1024;
 
     /// <summary>The log's length, in pages, at which the connection that applies requests copies it back itself.</summary>
     public const int WRITER_CHECKPOINT_PAGES = 20_000;
@@ -72,10 +81,13 @@ public sealed class Database : IDisposable
 
     public bool IsInMemory { get; }
 
+    /// <summary>What a statement locks: the connection, or the turn among works running beside each other.</summary>
+    private object Gate => t_runningBeside == this ? _besideGate : _gate;
+
     /// <summary>Runs a statement with its parameters; the number of rows changed.</summary>
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
-        lock (_gate)
+        lock (Gate)
         {
             if (Writing(sql) is not { } statement || !parameters.All(p => IsPlain(p.Value))) return Bind(sql, parameters).ExecuteNonQuery();
             // Every write goes this way (several a request): SQLite's own statement, bound and stepped directly.
@@ -111,12 +123,13 @@ public sealed class Database : IDisposable
         return statement;
     }
 
-    private static bool IsPlain(object? value) => value is null or DBNull or string or long or int or short or byte or bool or double or float;
+    private static bool IsPlain(object? value) => value is null or DBNull or string or Utf8Text or long or int or short or byte or bool or double or float;
 
     private static int BindPlain(sqlite3_stmt statement, int index, object? value) => value switch
     {
         null or DBNull => raw.sqlite3_bind_null(statement, index),
         string text => raw.sqlite3_bind_text(statement, index, text),
+        Utf8Text text => raw.sqlite3_bind_text(statement, index, text.Bytes.AsSpan()),
         double or float => raw.sqlite3_bind_double(statement, index, Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture)),
         bool flag => raw.sqlite3_bind_int64(statement, index, flag ? 1 : 0),
         _ => raw.sqlite3_bind_int64(statement, index, Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)),
@@ -125,13 +138,13 @@ public sealed class Database : IDisposable
     /// <summary>Runs a query; the first column of its first row, or null.</summary>
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
-        lock (_gate) return Bind(sql, parameters).ExecuteScalar();
+        lock (Gate) return Bind(sql, parameters).ExecuteScalar();
     }
 
     /// <summary>Runs a query; one value per row, made by <paramref name="read"/>.</summary>
     public List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters)
     {
-        lock (_gate)
+        lock (Gate)
         {
             var rows = new List<T>();
             using var reader = Bind(sql, parameters).ExecuteReader();
@@ -143,7 +156,7 @@ public sealed class Database : IDisposable
     /// <summary>Runs <paramref name="work"/> alone: no other caller reads or writes meanwhile.</summary>
     public T Alone<T>(Func<T> work)
     {
-        lock (_gate) return work();
+        lock (Gate) return work();
     }
 
     /// <summary>
@@ -152,21 +165,21 @@ public sealed class Database : IDisposable
     /// </summary>
     public T InOneTransaction<T>(Func<T> work)
     {
-        lock (_gate)
+        lock (Gate)
         {
             if (_inTransaction) return work();
-            Bind("BEGIN", []).ExecuteNonQuery();
+            Control("BEGIN");
             _inTransaction = true;
             try
             {
                 var result = work();
-                Bind("COMMIT", []).ExecuteNonQuery();
+                Control("COMMIT");
                 _checkpoints?.Committed();
                 return result;
             }
             catch
             {
-                Bind("ROLLBACK", []).ExecuteNonQuery();
+                if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Control("ROLLBACK");
                 throw;
             }
             finally
@@ -185,41 +198,72 @@ public sealed class Database : IDisposable
     /// </summary>
     public Exception?[] InOneTransaction(IReadOnlyList<Action> works)
     {
-        var errors = new Exception?[works.Count];
-        lock (_gate)
+        lock (Gate)
         {
             if (_inTransaction) throw new InvalidOperationException("a group of works cannot join a transaction already open");
-            Control("BEGIN");
-            _inTransaction = true;
+            return InOneTransaction(() => works.Select(UnderSavepoint).ToArray());
+        }
+    }
+
+    /// <summary>
+    /// Inside an open transaction, runs <paramref name="work"/> under a savepoint of its own: when it throws nothing
+    /// of it is kept and its error is returned; null when it ran.
+    /// </summary>
+    public Exception? UnderSavepoint(Action work)
+    {
+        lock (Gate)
+        {
+            if (!_inTransaction) throw new InvalidOperationException("a savepoint needs an open transaction");
+            Control("SAVEPOINT work");
+            Exception? error = null;
             try
             {
-                for (int i = 0; i < works.Count; i++)
+                work();
+            }
+            catch (Exception e)
+            {
+                error = e;
+                Control("ROLLBACK TO work");
+            }
+            Control("RELEASE work");
+            return error;
+        }
+    }
+
+    /// <summary>
+    /// Inside an open transaction, runs <paramref name="works"/> at the same time on several threads; their statements
+    /// take turns on the connection, so works that share no rows may run beside each other. Returns null when every
+    /// work ran (what they wrote stays in the transaction); when one or more threw, nothing of any of them is kept and
+    /// each one's error is in its place (null for those that ran).
+    /// </summary>
+    public Exception?[]? Beside(IReadOnlyList<Action> works)
+    {
+        lock (Gate)
+        {
+            if (!_inTransaction) throw new InvalidOperationException("works run beside each other only inside a transaction");
+            Control("SAVEPOINT beside");
+            var errors = new Exception?[works.Count];
+            bool failed = false;
+            Parallel.For(0, works.Count, i =>
+            {
+                t_runningBeside = this;
+                try
                 {
-                    Control("SAVEPOINT work");
-                    try
-                    {
-                        works[i]();
-                    }
-                    catch (Exception e)
-                    {
-                        errors[i] = e;
-                        Control("ROLLBACK TO work");
-                    }
-                    Control("RELEASE work");
+                    works[i]();
                 }
-                Control("COMMIT");
-                _checkpoints?.Committed();
-                return errors;
-            }
-            catch
-            {
-                if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Control("ROLLBACK");
-                throw;
-            }
-            finally
-            {
-                _inTransaction = false;
-            }
+                catch (Exception e)
+                {
+                    errors[i] = e;
+                    Volatile.Write(ref failed, true);
+                }
+                finally
+                {
+                    t_runningBeside = null;
+                }
+            });
+            if (failed) Control("ROLLBACK TO beside");
+            Control("RELEASE beside");
+            return failed ? errors : null;
         }
     }
 
@@ -255,9 +299,13 @@ public sealed class Database : IDisposable
             foreach (var (name, _) in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
             _statements[sql] = command;
         }
-        foreach (var (name, value) in parameters) command.Parameters[name].Value = value ?? DBNull.Value;
+        foreach (var (name, value) in parameters)
+            command.Parameters[name].Value = value is Utf8Text text ? System.Text.Encoding.UTF8.GetString(text.Bytes) : value ?? DBNull.Value;
         return command;
     }
+
+    /// <summary>A text already in UTF-8 (a serialised document), stored as text without a round through a string.</summary>
+    public readonly record struct Utf8Text(byte[] Bytes);
 
     private void RunScript(string sql)
     {

@@ -14,9 +14,9 @@ public sealed class PlayerStates(Database database)
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
     private readonly ConcurrentDictionary<(long, string), object> _loaded = new();
 
-    // The records saved by the work running in WrittenOnceAtEnd, on that work's thread, not written yet.
-    private Dictionary<(long, string), object>? _unwritten;
-    private int _unwrittenThread;
+    // The records saved by the work running in WrittenOnceAtEnd on each thread, not written yet (works of different
+    // players may run at once on threads of their own).
+    private readonly ThreadLocal<Dictionary<(long, string), object>?> _unwritten = new();
 
     /// <summary>
     /// Runs <paramref name="work"/> with its saves held back: each record it saved is written once, when it ends
@@ -24,20 +24,19 @@ public sealed class PlayerStates(Database database)
     /// </summary>
     public T WrittenOnceAtEnd<T>(Func<T> work)
     {
-        if (_unwritten is not null && _unwrittenThread == Environment.CurrentManagedThreadId) return work();
+        if (_unwritten.Value is not null) return work();
         var unwritten = new Dictionary<(long, string), object>();
-        _unwrittenThread = Environment.CurrentManagedThreadId;
-        _unwritten = unwritten;
+        _unwritten.Value = unwritten;
         try
         {
             var result = work();
-            _unwritten = null;
+            _unwritten.Value = null;
             foreach (var ((userId, module), state) in unwritten) Write(userId, module, state);
             return result;
         }
         finally
         {
-            _unwritten = null;
+            _unwritten.Value = null;
         }
     }
 
@@ -51,7 +50,7 @@ public sealed class PlayerStates(Database database)
 
     public void Save<T>(long userId, string module, T state) where T : class
     {
-        if (_unwritten is { } unwritten && _unwrittenThread == Environment.CurrentManagedThreadId) unwritten[(userId, module)] = state;
+        if (_unwritten.Value is { } unwritten) unwritten[(userId, module)] = state;
         else Write(userId, module, state);
         _loaded[(userId, module)] = state;
     }
@@ -60,7 +59,7 @@ public sealed class PlayerStates(Database database)
         database.Execute("""
             INSERT INTO player_state (user_id, module, data) VALUES ($id, $module, $data)
             ON CONFLICT (user_id, module) DO UPDATE SET data = excluded.data
-            """, ("$id", userId), ("$module", module), ("$data", JsonSerializer.Serialize(state, state.GetType(), Json)));
+            """, ("$id", userId), ("$module", module), ("$data", new Database.Utf8Text(JsonSerializer.SerializeToUtf8Bytes(state, state.GetType(), Json))));
 
     /// <summary>Loads the record, lets <paramref name="change"/> edit it, and saves it.</summary>
     public T Update<T>(long userId, string module, Action<T> change) where T : class, new()

@@ -9,6 +9,9 @@ namespace Pondmere.Server.Storage;
 /// commit of its group, so nothing is answered before it is kept. A work that throws is rolled back alone (its
 /// undo runs at once, before the next work) and its task fails with that error; a group whose commit fails runs
 /// every work's undo and fails every task it held.
+/// Works that each change only one player's records (they name that player) run beside each other, a thread for
+/// each player and each player's works in the order they came; a run of such works that has a failing one is
+/// undone whole and applied again one work at a time, so only the failing work is left out.
 /// </summary>
 public sealed class WriteGroups : IDisposable
 {
@@ -32,10 +35,12 @@ public sealed class WriteGroups : IDisposable
     /// <summary>
     /// Runs <paramref name="work"/> in the next group; its result once the group is committed.
     /// <paramref name="undo"/> drops what the work may have left in memory when its change is not kept.
+    /// <paramref name="player"/>, asked when the work's turn comes, names the one player whose records alone the
+    /// work reads and changes (it may then run beside other players' works), or null when it must run alone.
     /// </summary>
-    public Task<T> RunAsync<T>(Func<T> work, Action undo)
+    public Task<T> RunAsync<T>(Func<T> work, Action undo, Func<long?>? player = null)
     {
-        var pending = new Work<T>(work, undo);
+        var pending = new Work<T>(work, undo, player);
         try
         {
             _waiting.Add(pending);
@@ -61,10 +66,10 @@ public sealed class WriteGroups : IDisposable
 
     private void Apply(List<IWork> group)
     {
-        Exception?[] errors;
+        var errors = new Exception?[group.Count];
         try
         {
-            errors = _database.InOneTransaction(group.Select(work => (Action)(() => RunOrUndo(work))).ToList());
+            _database.InOneTransaction(() => ApplyInTurn(group, errors));
         }
         catch (Exception e)
         {
@@ -82,6 +87,54 @@ public sealed class WriteGroups : IDisposable
             else group[i].Succeed();
         }
     }
+
+    /// <summary>The group's works in order: each run of one-player works of two players or more beside each other, the rest alone.</summary>
+    private int ApplyInTurn(List<IWork> group, Exception?[] errors)
+    {
+        int next = 0;
+        while (next < group.Count)
+        {
+            var players = new Dictionary<long, List<int>>();
+            int end = next;
+            for (; end < group.Count && group[end].Player() is long player; end++)
+            {
+                if (!players.TryGetValue(player, out var works)) players[player] = works = [];
+                works.Add(end);
+            }
+            if (players.Count >= 2)
+            {
+                ApplyBeside(group, players.Values, errors);
+                next = end;
+                continue;
+            }
+            for (int last = Math.Max(end, next + 1); next < last; next++)
+            {
+                var work = group[next];
+                errors[next] = _database.UnderSavepoint(() => RunOrUndo(work));
+            }
+        }
+        return next;
+    }
+
+    /// <summary>Each player's works on a thread of its own; when one fails, all of them are undone and applied again in turn.</summary>
+    private void ApplyBeside(List<IWork> group, IReadOnlyCollection<List<int>> players, Exception?[] errors)
+    {
+        var runs = players.Select(works => (Action)(() =>
+        {
+            foreach (int i in works) group[i].Run();
+        })).ToList();
+        if (_database.Beside(runs) is null)
+        {
+            RanBeside?.Invoke(players.Sum(works => works.Count));
+            return;
+        }
+        var indices = players.SelectMany(works => works).Order().ToList();
+        foreach (int i in indices) group[i].Undo();
+        foreach (int i in indices) errors[i] = _database.UnderSavepoint(() => RunOrUndo(group[i]));
+    }
+
+    /// <summary>How many works ran beside each other and were kept, for tests that check what ran at once.</summary>
+    public event Action<int>? RanBeside;
 
     /// <summary>Runs the work; when it throws, its undo runs before the next work, which must not see what it left.</summary>
     private static void RunOrUndo(IWork work)
@@ -107,14 +160,17 @@ public sealed class WriteGroups : IDisposable
 
     private interface IWork
     {
+        long? Player();
         void Run();
         void Undo();
         void Succeed();
         void Fail(Exception error);
     }
 
-    private sealed class Work<T>(Func<T> work, Action undo) : IWork
+    private sealed class Work<T>(Func<T> work, Action undo, Func<long?>? player) : IWork
     {
+        public long? Player() => player?.Invoke();
+
         private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T _result = default!;
 
