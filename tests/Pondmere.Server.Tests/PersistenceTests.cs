@@ -1,3 +1,5 @@
+using Pondmere.Server.Modules.Progress;
+
 namespace Pondmere.Server.Tests;
 
 public sealed class PersistenceTests : IDisposable
@@ -113,6 +115,67 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(ids.Order(), ids);
         lock (groups) Assert.Contains(texts.Count, groups);
         Assert.Equal(texts.Count * 6, (int?)(await client.UserReloadAsync())["coins"]);
+    }
+
+    /// <summary>
+    /// Players whose requests keep to their own records have them applied beside each other: each player's in the
+    /// order they came and answered in that order, a repeated text applied once, golden tiles (shared by the
+    /// tournaments) applied alone, and everything kept after a restart.
+    /// </summary>
+    [Fact]
+    public async Task Several_players_requests_applied_beside_each_other_are_each_applied_once_in_order_and_kept()
+    {
+        var players = new List<(long UserId, string Token)>();
+        var beside = new List<int>();
+        await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
+        {
+            var clients = new List<TestClient>();
+            for (int i = 0; i < 4; i++)
+            {
+                clients.Add(await TestClient.ConnectAsync(server));
+                players.Add(await clients[i].RegisterAndAuthenticateAsync());
+            }
+            server.Writes.RanBeside += count => { lock (beside) beside.Add(count); };
+            var texts = clients.Select(client =>
+            {
+                var golden = client.Build("golden_match");
+                return (List<string>)
+                [
+                    golden, golden,
+                    client.Build("level_complete", ("type", "normal"), ("level", "1"), ("stars", "3"), ("points", "500")),
+                    client.Build("settings_update", ("music", "0")),
+                    client.Build("golden_match"),
+                    client.Build("level_complete", ("type", "normal"), ("level", "2"), ("stars", "2"), ("points", "400"), ("golden_tiles_collected", "3")),
+                    client.Build("golden_match"),
+                ];
+            }).ToList();
+            await WhileTheServerIsBusyAsync(server, texts.Sum(t => t.Count), async () =>
+            {
+                for (int i = 0; i < texts[0].Count; i++)
+                    for (int c = 0; c < clients.Count; c++) await clients[c].SendAsync(texts[c][i]);
+            });
+
+            foreach (var client in clients)
+            {
+                var ids = new List<int>();
+                for (int i = 0; i < texts[0].Count; i++) ids.Add((int)(await client.ReceiveJsonAsync())["request_id"]!);
+                Assert.Equal([1, 1, 2, 3, 4, 5, 6], ids.Select(id => id - ids[0] + 1));
+            }
+            lock (beside) Assert.NotEmpty(beside);
+            foreach (var client in clients) await client.DisposeAsync();
+        }
+
+        await using var restarted = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
+        foreach (var (userId, token) in players)
+        {
+            await using var again = await TestClient.ConnectAsync(restarted);
+            await again.AuthenticateAsync(userId, token);
+            var reload = await again.UserReloadAsync();
+            Assert.Equal(3 * 6, (int?)reload["coins"]);
+            Assert.Equal(2 * ProgressModule.PIGGY_BANK_PER_WIN, (int?)reload["piggy_bank"]);
+            Assert.Equal([500, 400], reload["levels"]!.AsArray().Select(l => (int)l!["points"]!));
+            Assert.Equal(0, (int?)reload["settings"]!["music"]);
+        }
     }
 
     /// <summary>What a connection sent after a text whose reply ends the connection is not applied, however fast it came.</summary>

@@ -6,7 +6,8 @@ namespace Pondmere.Server.Tests;
 
 /// <summary>
 /// Requests applied in groups: what waits while a group is applied is committed together next, each work is answered
-/// only once its own group is kept, a failing work is undone alone and a failing commit fails every work it held.
+/// only once its own group is kept, a failing work is undone alone and a failing commit fails every work it held;
+/// works of different players run beside each other.
 /// </summary>
 public sealed class WriteGroupsTests : IDisposable
 {
@@ -106,6 +107,66 @@ public sealed class WriteGroupsTests : IDisposable
 
         Assert.Equal(Enumerable.Range(0, 300), await Task.WhenAll(works));
         Assert.Equal(Enumerable.Range(0, 300), applied);
+    }
+
+    [Fact]
+    public async Task Works_of_different_players_run_beside_each_other_each_players_in_order_and_each_kept_once()
+    {
+        using var holdFirst = new ManualResetEventSlim();
+        var beside = new ConcurrentQueue<int>();
+        _groups.RanBeside += beside.Enqueue;
+        var first = StartHeld(holdFirst, () => { });
+        var applied = new ConcurrentDictionary<long, ConcurrentQueue<int>>();
+        var threads = new ConcurrentDictionary<int, bool>();
+        var works = Enumerable.Range(0, 60).Select(i =>
+        {
+            long player = i % 6;
+            return _groups.RunAsync(() =>
+            {
+                threads[Environment.CurrentManagedThreadId] = true;
+                applied.GetOrAdd(player, _ => new()).Enqueue(i);
+                return Mark($"p{player}-{i}");
+            }, () => { }, () => player);
+        }).ToList();
+        holdFirst.Set();
+        await first;
+        await Task.WhenAll(works);
+
+        Assert.Equal([60], beside.ToArray());
+        Assert.True(threads.Count > 1, "the players' works ran on one thread");
+        for (long player = 0; player < 6; player++)
+            Assert.Equal(Enumerable.Range(0, 60).Where(i => i % 6 == player), applied[player]);
+        Assert.Equal(61, CommittedMarks().Distinct().Count());
+        Assert.Equal(61, CommittedMarks().Count);
+    }
+
+    [Fact]
+    public async Task A_failing_work_among_works_beside_each_other_is_undone_alone_and_the_others_are_kept_once()
+    {
+        using var holdFirst = new ManualResetEventSlim();
+        var undone = new ConcurrentQueue<string>();
+        var first = StartHeld(holdFirst, () => { });
+        var fine = Enumerable.Range(0, 8).Select(i => _groups.RunAsync(() => Mark("fine" + i), () => undone.Enqueue("fine" + i), () => i % 4)).ToList();
+        var failing = _groups.RunAsync<string>(() =>
+        {
+            Mark("failing");
+            throw new InvalidOperationException("the change failed");
+        }, () => undone.Enqueue("failing"), () => 2);
+        var alone = _groups.RunAsync(() => Mark("alone"), () => undone.Enqueue("alone"));
+        var after = _groups.RunAsync(() => Mark("after"), () => undone.Enqueue("after"), () => 1);
+        holdFirst.Set();
+
+        await first;
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "fine" + i), await Task.WhenAll(fine));
+        Assert.Equal("the change failed", (await Assert.ThrowsAsync<InvalidOperationException>(() => failing)).Message);
+        Assert.Equal("alone", await alone);
+        Assert.Equal("after", await after);
+        // The run that held the failing work was applied again one work at a time: every work of it was undone once
+        // (the failing one once more, when it failed again); the works after it ran once.
+        Assert.Equal(2, undone.Count(u => u == "failing"));
+        Assert.DoesNotContain("alone", undone);
+        Assert.DoesNotContain("after", undone);
+        Assert.Equal(["after", "alone", .. Enumerable.Range(0, 8).Select(i => "fine" + i), "first"], CommittedMarks().Order());
     }
 
     private string Mark(string name)

@@ -61,7 +61,8 @@ public sealed class RequestDispatcher(
             if (_received.Count == KEPT_REQUESTS) _received.RemoveRange(0, KEPT_REQUESTS / 10);
             _received.Add(new ReceivedRequest(request.Name, request.Id, text, session.UserId, session.Id));
         }
-        log.LogInformation("[Server] <- {Request} id {Id} (player {UserId})", LogText.Shown(request.Name), request.Id, session.UserId);
+        // Every request passes here, many thousands a second under load: a line of its own only when asked for.
+        log.LogDebug("[Server] <- {Request} id {Id} (player {UserId})", LogText.Shown(request.Name), request.Id, session.UserId);
 
         var rule = script.Take(request.Name);
         var delay = rule?.Delay ?? TimeSpan.Zero;

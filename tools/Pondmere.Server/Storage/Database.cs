@@ -231,12 +231,12 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Inside an open transaction, runs <paramref name="works"/> at the same time on several threads; their statements
-    /// take turns on the connection, so works that share no rows may run beside each other. Returns null when every
-    /// work ran (what they wrote stays in the transaction); when one or more threw, nothing of any of them is kept and
-    /// each one's error is in its place (null for those that ran).
+    /// Inside an open transaction, runs <paramref name="works"/> at the same time, each on a thread of
+    /// <paramref name="threads"/>; their statements take turns on the connection, so works that share no rows may run
+    /// beside each other. Returns null when every work ran (what they wrote stays in the transaction); when one or
+    /// more threw, nothing of any of them is kept and each one's error is in its place (null for those that ran).
     /// </summary>
-    public Exception?[]? Beside(IReadOnlyList<Action> works)
+    internal Exception?[]? Beside(IReadOnlyList<Action> works, HelperThreads threads)
     {
         lock (Gate)
         {
@@ -244,7 +244,7 @@ public sealed class Database : IDisposable
             Control("SAVEPOINT beside");
             var errors = new Exception?[works.Count];
             bool failed = false;
-            Parallel.For(0, works.Count, i =>
+            threads.RunAll(Enumerable.Range(0, works.Count).Select(i => (Action)(() =>
             {
                 t_runningBeside = this;
                 try
@@ -260,7 +260,7 @@ public sealed class Database : IDisposable
                 {
                     t_runningBeside = null;
                 }
-            });
+            })).ToList());
             if (failed) Control("ROLLBACK TO beside");
             Control("RELEASE beside");
             return failed ? errors : null;

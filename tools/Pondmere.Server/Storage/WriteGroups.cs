@@ -21,6 +21,10 @@ public sealed class WriteGroups : IDisposable
     private readonly Database _database;
     private readonly BlockingCollection<IWork> _waiting = new();
     private readonly Thread _thread;
+    private readonly HelperThreads _beside = new(BESIDE_THREADS - 1, "Pondmere writes beside");
+
+    /// <summary>How many threads apply works of different players at once (the group's own thread among them).</summary>
+    public const int BESIDE_THREADS = 3;
 
     public WriteGroups(Database database)
     {
@@ -81,11 +85,16 @@ public sealed class WriteGroups : IDisposable
             return;
         }
         Committed?.Invoke(group.Count);
-        for (int i = 0; i < group.Count; i++)
+        // The answers are handed out by a pool thread: waking the threads that wait for them is not this thread's time.
+        var answered = group.ToArray();
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
-            if (errors[i] is { } error) group[i].Fail(error);
-            else group[i].Succeed();
-        }
+            for (int i = 0; i < answered.Length; i++)
+            {
+                if (errors[i] is { } error) answered[i].Fail(error);
+                else answered[i].Succeed();
+            }
+        }, null);
     }
 
     /// <summary>The group's works in order: each run of one-player works of two players or more beside each other, the rest alone.</summary>
@@ -116,14 +125,21 @@ public sealed class WriteGroups : IDisposable
         return next;
     }
 
-    /// <summary>Each player's works on a thread of its own; when one fails, all of them are undone and applied again in turn.</summary>
+    /// <summary>
+    /// The players' works shared out among the threads, each player's on one thread in their order; when one fails,
+    /// all of them are undone and applied again in turn.
+    /// </summary>
     private void ApplyBeside(List<IWork> group, IReadOnlyCollection<List<int>> players, Exception?[] errors)
     {
-        var runs = players.Select(works => (Action)(() =>
+        var shares = new List<int>[Math.Min(_beside.Width, players.Count)];
+        for (int s = 0; s < shares.Length; s++) shares[s] = [];
+        foreach (var works in players.OrderByDescending(works => works.Count))
+            shares.MinBy(share => share.Count)!.AddRange(works);
+        var runs = shares.Select(share => (Action)(() =>
         {
-            foreach (int i in works) group[i].Run();
+            foreach (int i in share) group[i].Run();
         })).ToList();
-        if (_database.Beside(runs) is null)
+        if (_database.Beside(runs, _beside) is null)
         {
             RanBeside?.Invoke(players.Sum(works => works.Count));
             return;
@@ -156,6 +172,7 @@ public sealed class WriteGroups : IDisposable
         _waiting.CompleteAdding();
         _thread.Join();
         _waiting.Dispose();
+        _beside.Dispose();
     }
 
     private interface IWork
