@@ -66,12 +66,7 @@ public sealed class PersistenceTests : IDisposable
         var players = new List<(long UserId, string Token)>();
         await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
         {
-            var clients = new List<TestClient>();
-            for (int i = 0; i < 5; i++)
-            {
-                clients.Add(await TestClient.ConnectAsync(server));
-                players.Add(await clients[i].RegisterAndAuthenticateAsync());
-            }
+            var clients = await SignedInPlayersAsync(server, 5, players);
             server.Writes.Committed += size => { lock (groups) groups.Add(size); };
             await WhileTheServerIsBusyAsync(server, clients.Count, async () =>
             {
@@ -83,13 +78,7 @@ public sealed class PersistenceTests : IDisposable
             foreach (var client in clients) await client.DisposeAsync();
         }
 
-        await using var restarted = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
-        foreach (var (userId, token) in players)
-        {
-            await using var again = await TestClient.ConnectAsync(restarted);
-            await again.AuthenticateAsync(userId, token);
-            Assert.Equal(6, (int?)(await again.UserReloadAsync())["coins"]);
-        }
+        foreach (var reload in await ReloadsAfterARestartAsync(players)) Assert.Equal(6, (int?)reload["coins"]);
     }
 
     /// <summary>
@@ -129,12 +118,7 @@ public sealed class PersistenceTests : IDisposable
         var beside = new List<int>();
         await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
         {
-            var clients = new List<TestClient>();
-            for (int i = 0; i < 4; i++)
-            {
-                clients.Add(await TestClient.ConnectAsync(server));
-                players.Add(await clients[i].RegisterAndAuthenticateAsync());
-            }
+            var clients = await SignedInPlayersAsync(server, 4, players);
             server.Writes.RanBeside += count => { lock (beside) beside.Add(count); };
             var texts = clients.Select(client =>
             {
@@ -165,12 +149,8 @@ public sealed class PersistenceTests : IDisposable
             foreach (var client in clients) await client.DisposeAsync();
         }
 
-        await using var restarted = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
-        foreach (var (userId, token) in players)
+        foreach (var reload in await ReloadsAfterARestartAsync(players))
         {
-            await using var again = await TestClient.ConnectAsync(restarted);
-            await again.AuthenticateAsync(userId, token);
-            var reload = await again.UserReloadAsync();
             Assert.Equal(3 * 6, (int?)reload["coins"]);
             Assert.Equal(2 * ProgressModule.PIGGY_BANK_PER_WIN, (int?)reload["piggy_bank"]);
             Assert.Equal([500, 400], reload["levels"]!.AsArray().Select(l => (int)l!["points"]!));
@@ -284,6 +264,32 @@ public sealed class PersistenceTests : IDisposable
     /// Keeps the server's write thread busy while <paramref name="send"/> sends and until the server has received
     /// <paramref name="texts"/> more texts, so they wait together for the next group; then lets it go.
     /// </summary>
+    /// <summary>Connections of new players, each registered and signed in; the players are added to <paramref name="players"/>.</summary>
+    private static async Task<List<TestClient>> SignedInPlayersAsync(GameServer server, int count, List<(long UserId, string Token)> players)
+    {
+        var clients = new List<TestClient>();
+        for (int i = 0; i < count; i++)
+        {
+            clients.Add(await TestClient.ConnectAsync(server));
+            players.Add(await clients[i].RegisterAndAuthenticateAsync());
+        }
+        return clients;
+    }
+
+    /// <summary>Each player's user_reload from a server started again on the same file.</summary>
+    private async Task<List<System.Text.Json.Nodes.JsonObject>> ReloadsAfterARestartAsync(List<(long UserId, string Token)> players)
+    {
+        await using var restarted = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
+        var reloads = new List<System.Text.Json.Nodes.JsonObject>();
+        foreach (var (userId, token) in players)
+        {
+            await using var again = await TestClient.ConnectAsync(restarted);
+            await again.AuthenticateAsync(userId, token);
+            reloads.Add(await again.UserReloadAsync());
+        }
+        return reloads;
+    }
+
     private static async Task WhileTheServerIsBusyAsync(GameServer server, int texts, Func<Task> send)
     {
         using var release = new ManualResetEventSlim();
