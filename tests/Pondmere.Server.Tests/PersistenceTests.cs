@@ -107,19 +107,19 @@ public sealed class PersistenceTests : IDisposable
     }
 
     /// <summary>
-    /// Players whose requests keep to their own records have them applied beside each other: each player's in the
-    /// order they came and answered in that order, a repeated text applied once, golden tiles (shared by the
-    /// tournaments) applied alone, and everything kept after a restart.
+    /// Requests of several players that keep to their own records are applied together under one savepoint: each
+    /// player's in the order they came and answered in that order, a repeated text applied once, golden tiles (shared
+    /// by the tournaments) applied alone, and everything kept after a restart.
     /// </summary>
     [Fact]
-    public async Task Several_players_requests_applied_beside_each_other_are_each_applied_once_in_order_and_kept()
+    public async Task Several_players_requests_applied_together_are_each_applied_once_in_order_and_kept()
     {
         var players = new List<(long UserId, string Token)>();
-        var beside = new List<int>();
+        var together = new List<int>();
         await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
         {
             var clients = await SignedInPlayersAsync(server, 4, players);
-            server.Writes.RanBeside += count => { lock (beside) beside.Add(count); };
+            server.Writes.AppliedTogether += count => { lock (together) together.Add(count); };
             var texts = clients.Select(client =>
             {
                 var golden = client.Build("golden_match");
@@ -145,7 +145,7 @@ public sealed class PersistenceTests : IDisposable
                 for (int i = 0; i < texts[0].Count; i++) ids.Add((int)(await client.ReceiveJsonAsync())["request_id"]!);
                 Assert.Equal([1, 1, 2, 3, 4, 5, 6], ids.Select(id => id - ids[0] + 1));
             }
-            lock (beside) Assert.NotEmpty(beside);
+            lock (together) Assert.NotEmpty(together);
             foreach (var client in clients) await client.DisposeAsync();
         }
 

@@ -7,7 +7,7 @@ namespace Pondmere.Server.Tests;
 /// <summary>
 /// Requests applied in groups: what waits while a group is applied is committed together next, each work is answered
 /// only once its own group is kept, a failing work is undone alone and a failing commit fails every work it held;
-/// works of different players run beside each other.
+/// a run of works that keep to their own records shares one savepoint.
 /// </summary>
 public sealed class WriteGroupsTests : IDisposable
 {
@@ -110,50 +110,43 @@ public sealed class WriteGroupsTests : IDisposable
     }
 
     [Fact]
-    public async Task Works_of_different_players_run_beside_each_other_each_players_in_order_and_each_kept_once()
+    public async Task A_run_of_own_record_works_shares_one_savepoint_is_applied_in_order_and_each_kept_once()
     {
         using var holdFirst = new ManualResetEventSlim();
-        var beside = new ConcurrentQueue<int>();
-        _groups.RanBeside += beside.Enqueue;
+        var together = new ConcurrentQueue<int>();
+        _groups.AppliedTogether += together.Enqueue;
         var first = StartHeld(holdFirst, () => { });
-        var applied = new ConcurrentDictionary<long, ConcurrentQueue<int>>();
-        var threads = new ConcurrentDictionary<int, bool>();
-        var works = Enumerable.Range(0, 60).Select(i =>
+        var applied = new ConcurrentQueue<int>();
+        var works = Enumerable.Range(0, 60).Select(i => _groups.RunAsync(() =>
         {
-            long player = i % 6;
-            return _groups.RunAsync(() =>
-            {
-                threads[Environment.CurrentManagedThreadId] = true;
-                applied.GetOrAdd(player, _ => new()).Enqueue(i);
-                return Mark($"p{player}-{i}");
-            }, () => { }, () => player);
-        }).ToList();
+            applied.Enqueue(i);
+            return Mark("w" + i);
+        }, () => { }, () => i != 40)).ToList();
         holdFirst.Set();
         await first;
         await Task.WhenAll(works);
 
-        Assert.Equal([60], beside.ToArray());
-        Assert.True(threads.Count > 1, "the players' works ran on one thread");
-        for (long player = 0; player < 6; player++)
-            Assert.Equal(Enumerable.Range(0, 60).Where(i => i % 6 == player), applied[player]);
+        // The work that does not keep to its own records splits the run in two.
+        Assert.Equal([40, 19], together.ToArray());
+        Assert.Equal(Enumerable.Range(0, 60), applied);
         Assert.Equal(61, CommittedMarks().Distinct().Count());
         Assert.Equal(61, CommittedMarks().Count);
     }
 
     [Fact]
-    public async Task A_failing_work_among_works_beside_each_other_is_undone_alone_and_the_others_are_kept_once()
+    public async Task A_failing_work_in_a_run_that_shares_a_savepoint_is_undone_alone_and_the_others_are_kept_once()
     {
         using var holdFirst = new ManualResetEventSlim();
         var undone = new ConcurrentQueue<string>();
         var first = StartHeld(holdFirst, () => { });
-        var fine = Enumerable.Range(0, 8).Select(i => _groups.RunAsync(() => Mark("fine" + i), () => undone.Enqueue("fine" + i), () => i % 4)).ToList();
+        var fine = Enumerable.Range(0, 8).Select(i => _groups.RunAsync(() => Mark("fine" + i), () => undone.Enqueue("fine" + i), () => true)).ToList();
         var failing = _groups.RunAsync<string>(() =>
         {
             Mark("failing");
             throw new InvalidOperationException("the change failed");
-        }, () => undone.Enqueue("failing"), () => 2);
+        }, () => undone.Enqueue("failing"), () => true);
         var alone = _groups.RunAsync(() => Mark("alone"), () => undone.Enqueue("alone"));
-        var after = _groups.RunAsync(() => Mark("after"), () => undone.Enqueue("after"), () => 1);
+        var after = _groups.RunAsync(() => Mark("after"), () => undone.Enqueue("after"), () => true);
         holdFirst.Set();
 
         await first;

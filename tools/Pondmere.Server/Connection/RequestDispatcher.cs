@@ -14,7 +14,7 @@ namespace Pondmere.Server.Connection;
 /// applied twice. Requests are applied one at a time across all connections, in the order they
 /// arrive, through <see cref="WriteGroups"/>: the requests that arrive while one group is being
 /// applied are applied and committed together next, and each is answered once its group is kept.
-/// Requests that keep to their own player's records run beside other players' ones.
+/// Neighbouring requests that keep to their own player's records share one savepoint.
 /// A request that fails leaves nothing behind. Log lines name requests and ids, never parameter
 /// values (they may hold tokens).
 /// </summary>
@@ -111,7 +111,7 @@ public sealed class RequestDispatcher(
                 var reply = Applied(handler, request, session);
                 if (EndsConnection(reply)) session.End();
                 return reply;
-            }, () => Forget(session), () => handler.OwnRecordsOnly?.Invoke(request) == true && !session.Ended ? session.UserId : null);
+            }, () => Forget(session), () => session.UserId is not null && handler.OwnRecordsOnly?.Invoke(request) == true);
         }
         catch (Exception e)
         {

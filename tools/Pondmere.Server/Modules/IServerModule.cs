@@ -21,8 +21,9 @@ public interface IServerModule
 /// transaction, and a repeated signed text is answered from memory. False for requests that only read.</param>
 /// <param name="NeedsPlayer">False only for the requests that come before authentication.</param>
 /// <param name="OwnRecordsOnly">True for a request that, with everything its events and the observers do on it, reads
-/// and changes only its own player's records (no other player's, nothing shared): it may be applied beside other
-/// players' requests. Null (the default) for every other: it is applied alone.</param>
+/// and changes only its own player's records (no other player's, nothing shared, nothing sent): forgetting the player
+/// undoes all it left in memory, so it may share a savepoint with its neighbours and be applied again when one of them
+/// fails. Null (the default) for every other: it has a savepoint of its own.</param>
 public sealed record RequestHandler(string Request, Func<RequestContext, JsonObject> Handle, bool ChangesState = true, bool NeedsPlayer = true,
     Func<Protocol.RequestMessage, bool>? OwnRecordsOnly = null)
 {

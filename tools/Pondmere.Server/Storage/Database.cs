@@ -7,16 +7,12 @@ namespace Pondmere.Server.Storage;
 /// The players' database: one SQLite connection kept open for the server's life (a file, or an
 /// in-memory database that lives exactly as long as that connection). Each statement is prepared
 /// once and kept; callers run one at a time. A file is kept in write-ahead-log mode, the log copied
-/// back into the file by a <see cref="WalCheckpointer"/> of its own. Inside a transaction the works of
-/// <see cref="Beside"/> run on several threads; their statements still take turns on the one connection.
+/// back into the file by a <see cref="WalCheckpointer"/> of its own.
 /// </summary>
 public sealed class Database : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
-    // Taken by the statements of works that run beside each other (Beside), while their caller holds _gate.
-    private readonly object _besideGate = new();
-    [ThreadStatic] private static Database? t_runningBeside;
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
     private readonly Dictionary<string, sqlite3_stmt> _controls = new(StringComparer.Ordinal);
     private readonly Dictionary<string, sqlite3_stmt?> _writes = new(StringComparer.Ordinal);
@@ -83,13 +79,10 @@ public sealed class Database : IDisposable
 
     public bool IsInMemory { get; }
 
-    /// <summary>What a statement locks: the connection, or the turn among works running beside each other.</summary>
-    private object Gate => t_runningBeside == this ? _besideGate : _gate;
-
     /// <summary>Runs a statement with its parameters; the number of rows changed.</summary>
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
-        lock (Gate)
+        lock (_gate)
         {
             if (Writing(sql) is not { } statement || !parameters.All(p => IsPlain(p.Value))) return Bind(sql, parameters).ExecuteNonQuery();
             // Every write goes this way (several a request): SQLite's own statement, bound and stepped directly.
@@ -140,13 +133,13 @@ public sealed class Database : IDisposable
     /// <summary>Runs a query; the first column of its first row, or null.</summary>
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
-        lock (Gate) return Bind(sql, parameters).ExecuteScalar();
+        lock (_gate) return Bind(sql, parameters).ExecuteScalar();
     }
 
     /// <summary>Runs a query; one value per row, made by <paramref name="read"/>.</summary>
     public List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters)
     {
-        lock (Gate)
+        lock (_gate)
         {
             var rows = new List<T>();
             using var reader = Bind(sql, parameters).ExecuteReader();
@@ -158,7 +151,7 @@ public sealed class Database : IDisposable
     /// <summary>Runs <paramref name="work"/> alone: no other caller reads or writes meanwhile.</summary>
     public T Alone<T>(Func<T> work)
     {
-        lock (Gate) return work();
+        lock (_gate) return work();
     }
 
     /// <summary>
@@ -167,7 +160,7 @@ public sealed class Database : IDisposable
     /// </summary>
     public T InOneTransaction<T>(Func<T> work)
     {
-        lock (Gate)
+        lock (_gate)
         {
             if (_inTransaction) return work();
             Control("BEGIN");
@@ -200,7 +193,7 @@ public sealed class Database : IDisposable
     /// </summary>
     public Exception?[] InOneTransaction(IReadOnlyList<Action> works)
     {
-        lock (Gate)
+        lock (_gate)
         {
             if (_inTransaction) throw new InvalidOperationException("a group of works cannot join a transaction already open");
             return InOneTransaction(() => works.Select(UnderSavepoint).ToArray());
@@ -213,7 +206,7 @@ public sealed class Database : IDisposable
     /// </summary>
     public Exception? UnderSavepoint(Action work)
     {
-        lock (Gate)
+        lock (_gate)
         {
             if (!_inTransaction) throw new InvalidOperationException("a savepoint needs an open transaction");
             Control("SAVEPOINT work");
@@ -233,41 +226,14 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Inside an open transaction, runs <paramref name="works"/> at the same time, each on a thread of
-    /// <paramref name="threads"/>; their statements take turns on the connection, so works that share no rows may run
-    /// beside each other. Returns null when every work ran (what they wrote stays in the transaction); when one or
-    /// more threw, nothing of any of them is kept and each one's error is in its place (null for those that ran).
+    /// Inside an open transaction, runs <paramref name="works"/> in turn under one savepoint: null when every work ran
+    /// (what they wrote stays in the transaction); when one throws, the rest are not run, nothing of any of them is
+    /// kept and that work's error is returned.
     /// </summary>
-    internal Exception?[]? Beside(IReadOnlyList<Action> works, HelperThreads threads)
+    public Exception? UnderOneSavepoint(IReadOnlyList<Action> works) => UnderSavepoint(() =>
     {
-        lock (Gate)
-        {
-            if (!_inTransaction) throw new InvalidOperationException("works run beside each other only inside a transaction");
-            Control("SAVEPOINT beside");
-            var errors = new Exception?[works.Count];
-            bool failed = false;
-            threads.RunAll(Enumerable.Range(0, works.Count).Select(i => (Action)(() =>
-            {
-                t_runningBeside = this;
-                try
-                {
-                    works[i]();
-                }
-                catch (Exception e)
-                {
-                    errors[i] = e;
-                    Volatile.Write(ref failed, true);
-                }
-                finally
-                {
-                    t_runningBeside = null;
-                }
-            })).ToList());
-            if (failed) Control("ROLLBACK TO beside");
-            Control("RELEASE beside");
-            return failed ? errors : null;
-        }
-    }
+        foreach (var work in works) work();
+    });
 
     /// <summary>
     /// Runs a statement of transaction control (begin, savepoint, commit...) through SQLite's own prepared statement,

@@ -14,9 +14,9 @@ public sealed class PlayerStates(Database database)
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
     private readonly ConcurrentDictionary<(long, string), object> _loaded = new();
 
-    // The records saved by the work running in WrittenOnceAtEnd on each thread, not written yet (works of different
-    // players may run at once on threads of their own).
-    private readonly ThreadLocal<Dictionary<(long, string), object>?> _unwritten = new();
+    // The records saved by the work running in WrittenOnceAtEnd, on that work's thread, not written yet.
+    private Dictionary<(long, string), object>? _unwritten;
+    private int _unwrittenThread;
 
     /// <summary>
     /// Runs <paramref name="work"/> with its saves held back: each record it saved is written once, when it ends
@@ -24,19 +24,20 @@ public sealed class PlayerStates(Database database)
     /// </summary>
     public T WrittenOnceAtEnd<T>(Func<T> work)
     {
-        if (_unwritten.Value is not null) return work();
+        if (_unwritten is not null && _unwrittenThread == Environment.CurrentManagedThreadId) return work();
         var unwritten = new Dictionary<(long, string), object>();
-        _unwritten.Value = unwritten;
+        _unwrittenThread = Environment.CurrentManagedThreadId;
+        _unwritten = unwritten;
         try
         {
             var result = work();
-            _unwritten.Value = null;
+            _unwritten = null;
             foreach (var ((userId, module), state) in unwritten) Write(userId, module, state);
             return result;
         }
         finally
         {
-            _unwritten.Value = null;
+            _unwritten = null;
         }
     }
 
@@ -50,7 +51,7 @@ public sealed class PlayerStates(Database database)
 
     public void Save<T>(long userId, string module, T state) where T : class
     {
-        if (_unwritten.Value is { } unwritten) unwritten[(userId, module)] = state;
+        if (_unwritten is { } unwritten && _unwrittenThread == Environment.CurrentManagedThreadId) unwritten[(userId, module)] = state;
         else Write(userId, module, state);
         _loaded[(userId, module)] = state;
     }

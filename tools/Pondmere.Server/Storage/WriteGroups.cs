@@ -9,9 +9,9 @@ namespace Pondmere.Server.Storage;
 /// commit of its group, so nothing is answered before it is kept. A work that throws is rolled back alone (its
 /// undo runs at once, before the next work) and its task fails with that error; a group whose commit fails runs
 /// every work's undo and fails every task it held.
-/// Works that each change only one player's records (they name that player) run beside each other, a thread for
-/// each player and each player's works in the order they came; a run of such works that has a failing one is
-/// undone whole and applied again one work at a time, so only the failing work is left out.
+/// A run of works that each change only their own player's records (so that forgetting the player undoes what they
+/// left in memory) is applied under one savepoint; when one of them fails, the run is undone whole and applied again
+/// one work at a time, so only the failing work is left out.
 /// </summary>
 public sealed class WriteGroups : IDisposable
 {
@@ -21,11 +21,6 @@ public sealed class WriteGroups : IDisposable
     private readonly Database _database;
     private readonly BlockingCollection<IWork> _waiting = new();
     private readonly Thread _thread;
-    private readonly HelperThreads _beside = new(BESIDE_THREADS - 1, "Pondmere writes beside");
-
-    /// <summary>How many threads apply works of different players at once (the group's own thread among them).</summary>
-    public const int BESIDE_THREADS = 3;
-
     public WriteGroups(Database database)
     {
         _database = database;
@@ -39,12 +34,13 @@ public sealed class WriteGroups : IDisposable
     /// <summary>
     /// Runs <paramref name="work"/> in the next group; its result once the group is committed.
     /// <paramref name="undo"/> drops what the work may have left in memory when its change is not kept.
-    /// <paramref name="player"/>, asked when the work's turn comes, names the one player whose records alone the
-    /// work reads and changes (it may then run beside other players' works), or null when it must run alone.
+    /// <paramref name="ownRecordsOnly"/>, asked when the work's turn comes, says that the work reads and changes only
+    /// its own player's records, so that its undo drops all it leaves and it may be applied again: it may then share
+    /// a savepoint with its neighbours. Without it the work has a savepoint of its own.
     /// </summary>
-    public Task<T> RunAsync<T>(Func<T> work, Action undo, Func<long?>? player = null)
+    public Task<T> RunAsync<T>(Func<T> work, Action undo, Func<bool>? ownRecordsOnly = null)
     {
-        var pending = new Work<T>(work, undo, player);
+        var pending = new Work<T>(work, undo, ownRecordsOnly);
         try
         {
             _waiting.Add(pending);
@@ -85,72 +81,52 @@ public sealed class WriteGroups : IDisposable
             return;
         }
         Committed?.Invoke(group.Count);
-        // The answers are handed out by a pool thread: waking the threads that wait for them is not this thread's time.
-        var answered = group.ToArray();
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        for (int i = 0; i < group.Count; i++)
         {
-            for (int i = 0; i < answered.Length; i++)
-            {
-                if (errors[i] is { } error) answered[i].Fail(error);
-                else answered[i].Succeed();
-            }
-        }, null);
+            if (errors[i] is { } error) group[i].Fail(error);
+            else group[i].Succeed();
+        }
     }
 
-    /// <summary>The group's works in order: each run of one-player works of two players or more beside each other, the rest alone.</summary>
+    /// <summary>The group's works in order: each run of two or more own-record works under one savepoint, the rest under one each.</summary>
     private int ApplyInTurn(List<IWork> group, Exception?[] errors)
     {
         int next = 0;
         while (next < group.Count)
         {
-            var players = new Dictionary<long, List<int>>();
             int end = next;
-            for (; end < group.Count && group[end].Player() is long player; end++)
+            while (end < group.Count && group[end].OwnRecordsOnly()) end++;
+            if (end - next >= 2)
             {
-                if (!players.TryGetValue(player, out var works)) players[player] = works = [];
-                works.Add(end);
-            }
-            if (players.Count >= 2)
-            {
-                ApplyBeside(group, players.Values, errors);
+                ApplyTogether(group, next, end, errors);
                 next = end;
                 continue;
             }
-            for (int last = Math.Max(end, next + 1); next < last; next++)
-            {
-                var work = group[next];
-                errors[next] = _database.UnderSavepoint(() => RunOrUndo(work));
-            }
+            var work = group[next];
+            errors[next++] = _database.UnderSavepoint(() => RunOrUndo(work));
         }
         return next;
     }
 
-    /// <summary>
-    /// The players' works shared out among the threads, each player's on one thread in their order; when one fails,
-    /// all of them are undone and applied again in turn.
-    /// </summary>
-    private void ApplyBeside(List<IWork> group, IReadOnlyCollection<List<int>> players, Exception?[] errors)
+    /// <summary>Works from <paramref name="first"/> to before <paramref name="end"/> under one savepoint; when one fails, all are undone and applied again in turn.</summary>
+    private void ApplyTogether(List<IWork> group, int first, int end, Exception?[] errors)
     {
-        var shares = new List<int>[Math.Min(_beside.Width, players.Count)];
-        for (int s = 0; s < shares.Length; s++) shares[s] = [];
-        foreach (var works in players.OrderByDescending(works => works.Count))
-            shares.MinBy(share => share.Count)!.AddRange(works);
-        var runs = shares.Select(share => (Action)(() =>
+        var run = group.GetRange(first, end - first);
+        if (_database.UnderOneSavepoint(run.Select(work => (Action)work.Run).ToList()) is null)
         {
-            foreach (int i in share) group[i].Run();
-        })).ToList();
-        if (_database.Beside(runs, _beside) is null)
-        {
-            RanBeside?.Invoke(players.Sum(works => works.Count));
+            AppliedTogether?.Invoke(run.Count);
             return;
         }
-        var indices = players.SelectMany(works => works).Order().ToList();
-        foreach (int i in indices) group[i].Undo();
-        foreach (int i in indices) errors[i] = _database.UnderSavepoint(() => RunOrUndo(group[i]));
+        foreach (var work in run) work.Undo();
+        for (int i = first; i < end; i++)
+        {
+            var work = group[i];
+            errors[i] = _database.UnderSavepoint(() => RunOrUndo(work));
+        }
     }
 
-    /// <summary>How many works ran beside each other and were kept, for tests that check what ran at once.</summary>
-    public event Action<int>? RanBeside;
+    /// <summary>How many works were applied and kept under one savepoint, for tests that check what went together.</summary>
+    public event Action<int>? AppliedTogether;
 
     /// <summary>Runs the work; when it throws, its undo runs before the next work, which must not see what it left.</summary>
     private static void RunOrUndo(IWork work)
@@ -172,21 +148,20 @@ public sealed class WriteGroups : IDisposable
         _waiting.CompleteAdding();
         _thread.Join();
         _waiting.Dispose();
-        _beside.Dispose();
     }
 
     private interface IWork
     {
-        long? Player();
+        bool OwnRecordsOnly();
         void Run();
         void Undo();
         void Succeed();
         void Fail(Exception error);
     }
 
-    private sealed class Work<T>(Func<T> work, Action undo, Func<long?>? player) : IWork
+    private sealed class Work<T>(Func<T> work, Action undo, Func<bool>? ownRecordsOnly) : IWork
     {
-        public long? Player() => player?.Invoke();
+        public bool OwnRecordsOnly() => ownRecordsOnly?.Invoke() == true;
 
         private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T _result = default!;
