@@ -10,12 +10,8 @@ namespace Pondmere.Server.Storage;
 /// </summary>
 internal sealed class WalCheckpointer : IDisposable
 {
-    /// <summary>
-    /// The shortest time between two checkpoints. Under load every commit changes the pages of the same playing
-    /// players again, and each checkpoint copies each changed page once, however often it changed since the last:
-    /// a tenth of a second copies a hot page ten times a second, not fifty, and keeps the log to a few thousand pages.
-    /// </summary>
-    public static readonly TimeSpan PAUSE = TimeSpan.FromMilliseconds(100);
+    /// <summary>The shortest time between two checkpoints.</summary>
+    public static readonly TimeSpan PAUSE = TimeSpan.FromMilliseconds(20);
 
     private readonly SqliteConnection _connection;
     private readonly AutoResetEvent _committed = new(false);
