@@ -43,7 +43,7 @@ public sealed class Database : IDisposable
         if (!IsInMemory) RunScript("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
         // The pages of every playing player stay in memory: a statement reads them from the file's cache only once.
         RunScript($"PRAGMA cache_size=-{CACHE_KIB};");
-        // What a savepoint keeps to roll back to stays in memory: a run of requests beside each other holds hundreds of pages.
+        // What a savepoint keeps to roll back to stays in memory: a run of requests under one savepoint holds hundreds of pages.
         RunScript("PRAGMA temp_store=MEMORY;");
         RunScript(Schema);
         if (!IsInMemory)

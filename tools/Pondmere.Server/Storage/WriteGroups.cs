@@ -21,6 +21,7 @@ public sealed class WriteGroups : IDisposable
     private readonly Database _database;
     private readonly BlockingCollection<IWork> _waiting = new();
     private readonly Thread _thread;
+
     public WriteGroups(Database database)
     {
         _database = database;
