@@ -1,3 +1,5 @@
+using Pondmere.Server.Modules.Progress;
+
 namespace Pondmere.Server.Tests;
 
 public sealed class PersistenceTests : IDisposable
@@ -64,12 +66,7 @@ public sealed class PersistenceTests : IDisposable
         var players = new List<(long UserId, string Token)>();
         await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
         {
-            var clients = new List<TestClient>();
-            for (int i = 0; i < 5; i++)
-            {
-                clients.Add(await TestClient.ConnectAsync(server));
-                players.Add(await clients[i].RegisterAndAuthenticateAsync());
-            }
+            var clients = await SignedInPlayersAsync(server, 5, players);
             server.Writes.Committed += size => { lock (groups) groups.Add(size); };
             await WhileTheServerIsBusyAsync(server, clients.Count, async () =>
             {
@@ -81,13 +78,7 @@ public sealed class PersistenceTests : IDisposable
             foreach (var client in clients) await client.DisposeAsync();
         }
 
-        await using var restarted = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
-        foreach (var (userId, token) in players)
-        {
-            await using var again = await TestClient.ConnectAsync(restarted);
-            await again.AuthenticateAsync(userId, token);
-            Assert.Equal(6, (int?)(await again.UserReloadAsync())["coins"]);
-        }
+        foreach (var reload in await ReloadsAfterARestartAsync(players)) Assert.Equal(6, (int?)reload["coins"]);
     }
 
     /// <summary>
@@ -113,6 +104,58 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(ids.Order(), ids);
         lock (groups) Assert.Contains(texts.Count, groups);
         Assert.Equal(texts.Count * 6, (int?)(await client.UserReloadAsync())["coins"]);
+    }
+
+    /// <summary>
+    /// Requests of several players that keep to their own records are applied together under one savepoint: each
+    /// player's in the order they came and answered in that order, a repeated text applied once, golden tiles (shared
+    /// by the tournaments) applied alone, and everything kept after a restart.
+    /// </summary>
+    [Fact]
+    public async Task Several_players_requests_applied_together_are_each_applied_once_in_order_and_kept()
+    {
+        var players = new List<(long UserId, string Token)>();
+        var together = new List<int>();
+        await using (var server = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile))
+        {
+            var clients = await SignedInPlayersAsync(server, 4, players);
+            server.Writes.AppliedTogether += count => { lock (together) together.Add(count); };
+            var texts = clients.Select(client =>
+            {
+                var golden = client.Build("golden_match");
+                return (List<string>)
+                [
+                    golden, golden,
+                    client.Build("level_complete", ("type", "normal"), ("level", "1"), ("stars", "3"), ("points", "500")),
+                    client.Build("settings_update", ("music", "0")),
+                    client.Build("golden_match"),
+                    client.Build("level_complete", ("type", "normal"), ("level", "2"), ("stars", "2"), ("points", "400"), ("golden_tiles_collected", "3")),
+                    client.Build("golden_match"),
+                ];
+            }).ToList();
+            await WhileTheServerIsBusyAsync(server, texts.Sum(t => t.Count), async () =>
+            {
+                for (int i = 0; i < texts[0].Count; i++)
+                    for (int c = 0; c < clients.Count; c++) await clients[c].SendAsync(texts[c][i]);
+            });
+
+            foreach (var client in clients)
+            {
+                var ids = new List<int>();
+                for (int i = 0; i < texts[0].Count; i++) ids.Add((int)(await client.ReceiveJsonAsync())["request_id"]!);
+                Assert.Equal([1, 1, 2, 3, 4, 5, 6], ids.Select(id => id - ids[0] + 1));
+            }
+            lock (together) Assert.NotEmpty(together);
+            foreach (var client in clients) await client.DisposeAsync();
+        }
+
+        foreach (var reload in await ReloadsAfterARestartAsync(players))
+        {
+            Assert.Equal(3 * 6, (int?)reload["coins"]);
+            Assert.Equal(2 * ProgressModule.PIGGY_BANK_PER_WIN, (int?)reload["piggy_bank"]);
+            Assert.Equal([500, 400], reload["levels"]!.AsArray().Select(l => (int)l!["points"]!));
+            Assert.Equal(0, (int?)reload["settings"]!["music"]);
+        }
     }
 
     /// <summary>What a connection sent after a text whose reply ends the connection is not applied, however fast it came.</summary>
@@ -221,6 +264,32 @@ public sealed class PersistenceTests : IDisposable
     /// Keeps the server's write thread busy while <paramref name="send"/> sends and until the server has received
     /// <paramref name="texts"/> more texts, so they wait together for the next group; then lets it go.
     /// </summary>
+    /// <summary>Connections of new players, each registered and signed in; the players are added to <paramref name="players"/>.</summary>
+    private static async Task<List<TestClient>> SignedInPlayersAsync(GameServer server, int count, List<(long UserId, string Token)> players)
+    {
+        var clients = new List<TestClient>();
+        for (int i = 0; i < count; i++)
+        {
+            clients.Add(await TestClient.ConnectAsync(server));
+            players.Add(await clients[i].RegisterAndAuthenticateAsync());
+        }
+        return clients;
+    }
+
+    /// <summary>Each player's user_reload from a server started again on the same file.</summary>
+    private async Task<List<System.Text.Json.Nodes.JsonObject>> ReloadsAfterARestartAsync(List<(long UserId, string Token)> players)
+    {
+        await using var restarted = await ServerHarness.StartAsync(o => o.DatabaseFile = DatabaseFile);
+        var reloads = new List<System.Text.Json.Nodes.JsonObject>();
+        foreach (var (userId, token) in players)
+        {
+            await using var again = await TestClient.ConnectAsync(restarted);
+            await again.AuthenticateAsync(userId, token);
+            reloads.Add(await again.UserReloadAsync());
+        }
+        return reloads;
+    }
+
     private static async Task WhileTheServerIsBusyAsync(GameServer server, int texts, Func<Task> send)
     {
         using var release = new ManualResetEventSlim();

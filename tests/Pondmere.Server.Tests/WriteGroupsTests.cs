@@ -6,7 +6,8 @@ namespace Pondmere.Server.Tests;
 
 /// <summary>
 /// Requests applied in groups: what waits while a group is applied is committed together next, each work is answered
-/// only once its own group is kept, a failing work is undone alone and a failing commit fails every work it held.
+/// only once its own group is kept, a failing work is undone alone and a failing commit fails every work it held;
+/// a run of works that keep to their own records shares one savepoint.
 /// </summary>
 public sealed class WriteGroupsTests : IDisposable
 {
@@ -106,6 +107,59 @@ public sealed class WriteGroupsTests : IDisposable
 
         Assert.Equal(Enumerable.Range(0, 300), await Task.WhenAll(works));
         Assert.Equal(Enumerable.Range(0, 300), applied);
+    }
+
+    [Fact]
+    public async Task A_run_of_own_record_works_shares_one_savepoint_is_applied_in_order_and_each_kept_once()
+    {
+        using var holdFirst = new ManualResetEventSlim();
+        var together = new ConcurrentQueue<int>();
+        _groups.AppliedTogether += together.Enqueue;
+        var first = StartHeld(holdFirst, () => { });
+        var applied = new ConcurrentQueue<int>();
+        var works = Enumerable.Range(0, 60).Select(i => _groups.RunAsync(() =>
+        {
+            applied.Enqueue(i);
+            return Mark("w" + i);
+        }, () => { }, () => i != 40)).ToList();
+        holdFirst.Set();
+        await first;
+        await Task.WhenAll(works);
+
+        // The work that does not keep to its own records splits the run in two.
+        Assert.Equal([40, 19], together.ToArray());
+        Assert.Equal(Enumerable.Range(0, 60), applied);
+        Assert.Equal(61, CommittedMarks().Distinct().Count());
+        Assert.Equal(61, CommittedMarks().Count);
+    }
+
+    [Fact]
+    public async Task A_failing_work_in_a_run_that_shares_a_savepoint_is_undone_alone_and_the_others_are_kept_once()
+    {
+        using var holdFirst = new ManualResetEventSlim();
+        var undone = new ConcurrentQueue<string>();
+        var first = StartHeld(holdFirst, () => { });
+        var fine = Enumerable.Range(0, 8).Select(i => _groups.RunAsync(() => Mark("fine" + i), () => undone.Enqueue("fine" + i), () => true)).ToList();
+        var failing = _groups.RunAsync<string>(() =>
+        {
+            Mark("failing");
+            throw new InvalidOperationException("the change failed");
+        }, () => undone.Enqueue("failing"), () => true);
+        var alone = _groups.RunAsync(() => Mark("alone"), () => undone.Enqueue("alone"));
+        var after = _groups.RunAsync(() => Mark("after"), () => undone.Enqueue("after"), () => true);
+        holdFirst.Set();
+
+        await first;
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "fine" + i), await Task.WhenAll(fine));
+        Assert.Equal("the change failed", (await Assert.ThrowsAsync<InvalidOperationException>(() => failing)).Message);
+        Assert.Equal("alone", await alone);
+        Assert.Equal("after", await after);
+        // The run that held the failing work was applied again one work at a time: every work of it was undone once
+        // (the failing one once more, when it failed again); the works after it ran once.
+        Assert.Equal(2, undone.Count(u => u == "failing"));
+        Assert.DoesNotContain("alone", undone);
+        Assert.DoesNotContain("after", undone);
+        Assert.Equal(["after", "alone", .. Enumerable.Range(0, 8).Select(i => "fine" + i), "first"], CommittedMarks().Order());
     }
 
     private string Mark(string name)

@@ -126,26 +126,34 @@ public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispat
         if (outcome.Close is { } status) await CloseAsync(status, outcome.CloseReason, stopping);
     }
 
+    // What one receive reads; a message that needs more than this is gathered in _longMessage.
+    private readonly byte[] _buffer = new byte[4096];
+    private MemoryStream? _longMessage;
+
     /// <summary>The next whole text message; null when the socket closes or a message is too long.</summary>
     private async Task<string?> ReceiveTextAsync(CancellationToken stopping)
     {
-        var buffer = new byte[4096];
         while (true)
         {
-            using var message = new MemoryStream();
-            WebSocketReceiveResult result;
-            bool tooLong = false;
-            do
+            var result = await socket.ReceiveAsync(_buffer, stopping);
+            if (result.MessageType == WebSocketMessageType.Close) return await ClosedByClientAsync(stopping);
+            var message = new ArraySegment<byte>(_buffer, 0, result.Count);
+            bool tooLong = result.Count > maxMessageBytes;
+            if (!result.EndOfMessage && !tooLong)
             {
-                result = await socket.ReceiveAsync(buffer, stopping);
-                if (result.MessageType == WebSocketMessageType.Close)
+                // Most texts fit in one receive; a longer one is gathered.
+                var gathered = _longMessage ??= new MemoryStream();
+                gathered.SetLength(0);
+                gathered.Write(_buffer, 0, result.Count);
+                do
                 {
-                    await CloseAsync(WebSocketCloseStatus.NormalClosure, "", stopping);
-                    return null;
-                }
-                if (message.Length + result.Count > maxMessageBytes) tooLong = true;
-                else message.Write(buffer, 0, result.Count);
-            } while (!result.EndOfMessage && !tooLong);
+                    result = await socket.ReceiveAsync(_buffer, stopping);
+                    if (result.MessageType == WebSocketMessageType.Close) return await ClosedByClientAsync(stopping);
+                    if (gathered.Length + result.Count > maxMessageBytes) tooLong = true;
+                    else gathered.Write(_buffer, 0, result.Count);
+                } while (!result.EndOfMessage && !tooLong);
+                message = new ArraySegment<byte>(gathered.GetBuffer(), 0, (int)gathered.Length);
+            }
 
             if (tooLong)
             {
@@ -155,12 +163,12 @@ public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispat
             }
             if (result.MessageType == WebSocketMessageType.Binary)
             {
-                log.LogWarning("[Connection {Session}] a binary message of {Length} bytes dropped; the protocol is text only", Player.Id, message.Length);
+                log.LogWarning("[Connection {Session}] a binary message of {Length} bytes dropped; the protocol is text only", Player.Id, message.Count);
                 continue;
             }
             try
             {
-                return StrictUtf8.GetString(message.GetBuffer(), 0, (int)message.Length);
+                return StrictUtf8.GetString(message);
             }
             catch (DecoderFallbackException)
             {
@@ -168,5 +176,12 @@ public sealed class GameSocketSession(WebSocket socket, RequestDispatcher dispat
                 await SendAsync(Protocol.Replies.Text(Protocol.Replies.Error(Protocol.ApiErrors.RequestNotFound, 0)), stopping);
             }
         }
+    }
+
+    /// <summary>The client's close frame came: answered with the server's own; no more texts.</summary>
+    private async Task<string?> ClosedByClientAsync(CancellationToken stopping)
+    {
+        await CloseAsync(WebSocketCloseStatus.NormalClosure, "", stopping);
+        return null;
     }
 }

@@ -14,6 +14,7 @@ namespace Pondmere.Server.Connection;
 /// applied twice. Requests are applied one at a time across all connections, in the order they
 /// arrive, through <see cref="WriteGroups"/>: the requests that arrive while one group is being
 /// applied are applied and committed together next, and each is answered once its group is kept.
+/// Neighbouring requests that keep to their own player's records share one savepoint.
 /// A request that fails leaves nothing behind. Log lines name requests and ids, never parameter
 /// values (they may hold tokens).
 /// </summary>
@@ -60,7 +61,8 @@ public sealed class RequestDispatcher(
             if (_received.Count == KEPT_REQUESTS) _received.RemoveRange(0, KEPT_REQUESTS / 10);
             _received.Add(new ReceivedRequest(request.Name, request.Id, text, session.UserId, session.Id));
         }
-        log.LogInformation("[Server] <- {Request} id {Id} (player {UserId})", LogText.Shown(request.Name), request.Id, session.UserId);
+        // Every request passes here, many thousands a second under load: a line of its own only when asked for.
+        log.LogDebug("[Server] <- {Request} id {Id} (player {UserId})", LogText.Shown(request.Name), request.Id, session.UserId);
 
         var rule = script.Take(request.Name);
         var delay = rule?.Delay ?? TimeSpan.Zero;
@@ -109,7 +111,7 @@ public sealed class RequestDispatcher(
                 var reply = Applied(handler, request, session);
                 if (EndsConnection(reply)) session.End();
                 return reply;
-            }, () => Forget(session));
+            }, () => Forget(session), () => session.UserId is not null && handler.OwnRecordsOnly?.Invoke(request) == true);
         }
         catch (Exception e)
         {

@@ -20,4 +20,13 @@ public interface IServerModule
 /// <param name="ChangesState">True when applying it twice would change the player twice: it is then applied in one
 /// transaction, and a repeated signed text is answered from memory. False for requests that only read.</param>
 /// <param name="NeedsPlayer">False only for the requests that come before authentication.</param>
-public sealed record RequestHandler(string Request, Func<RequestContext, JsonObject> Handle, bool ChangesState = true, bool NeedsPlayer = true);
+/// <param name="OwnRecordsOnly">True for a request that, with everything its events and the observers do on it, reads
+/// and changes only its own player's records (no other player's, nothing shared, nothing sent): forgetting the player
+/// undoes all it left in memory, so it may share a savepoint with its neighbours and be applied again when one of them
+/// fails. Null (the default) for every other: it has a savepoint of its own.</param>
+public sealed record RequestHandler(string Request, Func<RequestContext, JsonObject> Handle, bool ChangesState = true, bool NeedsPlayer = true,
+    Func<Protocol.RequestMessage, bool>? OwnRecordsOnly = null)
+{
+    /// <summary>For a request that always keeps to its own player's records.</summary>
+    public static bool Always(Protocol.RequestMessage request) => true;
+}

@@ -41,6 +41,10 @@ public sealed class Database : IDisposable
         // Deleted rows are overwritten, so a removed reply leaves nothing of itself in the file.
         RunScript("PRAGMA secure_delete=ON;");
         if (!IsInMemory) RunScript("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+        // The pages of every playing player stay in memory: a statement reads them from the file's cache only once.
+        RunScript($"PRAGMA cache_size=-{CACHE_KIB};");
+        // What a savepoint keeps to roll back to stays in memory: a run of requests under one savepoint holds hundreds of pages.
+        RunScript("PRAGMA temp_store=MEMORY;");
         RunScript(Schema);
         if (!IsInMemory)
         {
@@ -50,6 +54,9 @@ public sealed class Database : IDisposable
             _checkpoints = new WalCheckpointer(builder.ToString());
         }
     }
+
+    /// <summary>How much of the database the connection keeps in memory, in KiB.</summary>
+    public const int CACHE_KIB = 64 * 1024;
 
     /// <summary>The log's length, in pages, at which the connection that applies requests copies it back itself.</summary>
     public const int WRITER_CHECKPOINT_PAGES = 20_000;
@@ -111,12 +118,13 @@ public sealed class Database : IDisposable
         return statement;
     }
 
-    private static bool IsPlain(object? value) => value is null or DBNull or string or long or int or short or byte or bool or double or float;
+    private static bool IsPlain(object? value) => value is null or DBNull or string or Utf8Text or long or int or short or byte or bool or double or float;
 
     private static int BindPlain(sqlite3_stmt statement, int index, object? value) => value switch
     {
         null or DBNull => raw.sqlite3_bind_null(statement, index),
         string text => raw.sqlite3_bind_text(statement, index, text),
+        Utf8Text text => raw.sqlite3_bind_text(statement, index, text.Bytes.AsSpan()),
         double or float => raw.sqlite3_bind_double(statement, index, Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture)),
         bool flag => raw.sqlite3_bind_int64(statement, index, flag ? 1 : 0),
         _ => raw.sqlite3_bind_int64(statement, index, Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)),
@@ -155,18 +163,18 @@ public sealed class Database : IDisposable
         lock (_gate)
         {
             if (_inTransaction) return work();
-            Bind("BEGIN", []).ExecuteNonQuery();
+            Control("BEGIN");
             _inTransaction = true;
             try
             {
                 var result = work();
-                Bind("COMMIT", []).ExecuteNonQuery();
+                Control("COMMIT");
                 _checkpoints?.Committed();
                 return result;
             }
             catch
             {
-                Bind("ROLLBACK", []).ExecuteNonQuery();
+                if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Control("ROLLBACK");
                 throw;
             }
             finally
@@ -185,43 +193,47 @@ public sealed class Database : IDisposable
     /// </summary>
     public Exception?[] InOneTransaction(IReadOnlyList<Action> works)
     {
-        var errors = new Exception?[works.Count];
         lock (_gate)
         {
             if (_inTransaction) throw new InvalidOperationException("a group of works cannot join a transaction already open");
-            Control("BEGIN");
-            _inTransaction = true;
-            try
-            {
-                for (int i = 0; i < works.Count; i++)
-                {
-                    Control("SAVEPOINT work");
-                    try
-                    {
-                        works[i]();
-                    }
-                    catch (Exception e)
-                    {
-                        errors[i] = e;
-                        Control("ROLLBACK TO work");
-                    }
-                    Control("RELEASE work");
-                }
-                Control("COMMIT");
-                _checkpoints?.Committed();
-                return errors;
-            }
-            catch
-            {
-                if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Control("ROLLBACK");
-                throw;
-            }
-            finally
-            {
-                _inTransaction = false;
-            }
+            return InOneTransaction(() => works.Select(UnderSavepoint).ToArray());
         }
     }
+
+    /// <summary>
+    /// Inside an open transaction, runs <paramref name="work"/> under a savepoint of its own: when it throws nothing
+    /// of it is kept and its error is returned; null when it ran.
+    /// </summary>
+    public Exception? UnderSavepoint(Action work)
+    {
+        lock (_gate)
+        {
+            if (!_inTransaction) throw new InvalidOperationException("a savepoint needs an open transaction");
+            Control("SAVEPOINT work");
+            Exception? error = null;
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                error = e;
+                Control("ROLLBACK TO work");
+            }
+            Control("RELEASE work");
+            return error;
+        }
+    }
+
+    /// <summary>
+    /// Inside an open transaction, runs <paramref name="works"/> in turn under one savepoint: null when every work ran
+    /// (what they wrote stays in the transaction); when one throws, the rest are not run, nothing of any of them is
+    /// kept and that work's error is returned.
+    /// </summary>
+    public Exception? UnderOneSavepoint(IReadOnlyList<Action> works) => UnderSavepoint(() =>
+    {
+        foreach (var work in works) work();
+    });
 
     /// <summary>
     /// Runs a statement of transaction control (begin, savepoint, commit...) through SQLite's own prepared statement,
@@ -255,9 +267,13 @@ public sealed class Database : IDisposable
             foreach (var (name, _) in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
             _statements[sql] = command;
         }
-        foreach (var (name, value) in parameters) command.Parameters[name].Value = value ?? DBNull.Value;
+        foreach (var (name, value) in parameters)
+            command.Parameters[name].Value = value is Utf8Text text ? System.Text.Encoding.UTF8.GetString(text.Bytes) : value ?? DBNull.Value;
         return command;
     }
+
+    /// <summary>A text already in UTF-8 (a serialised document), stored as text without a round through a string.</summary>
+    public readonly record struct Utf8Text(byte[] Bytes);
 
     private void RunScript(string sql)
     {

@@ -60,7 +60,7 @@ public sealed class PlayerStates(Database database)
         database.Execute("""
             INSERT INTO player_state (user_id, module, data) VALUES ($id, $module, $data)
             ON CONFLICT (user_id, module) DO UPDATE SET data = excluded.data
-            """, ("$id", userId), ("$module", module), ("$data", JsonSerializer.Serialize(state, state.GetType(), Json)));
+            """, ("$id", userId), ("$module", module), ("$data", new Database.Utf8Text(JsonSerializer.SerializeToUtf8Bytes(state, state.GetType(), Json))));
 
     /// <summary>Loads the record, lets <paramref name="change"/> edit it, and saves it.</summary>
     public T Update<T>(long userId, string module, Action<T> change) where T : class, new()

@@ -9,6 +9,9 @@ namespace Pondmere.Server.Storage;
 /// commit of its group, so nothing is answered before it is kept. A work that throws is rolled back alone (its
 /// undo runs at once, before the next work) and its task fails with that error; a group whose commit fails runs
 /// every work's undo and fails every task it held.
+/// A run of works that each change only their own player's records (so that forgetting the player undoes what they
+/// left in memory) is applied under one savepoint; when one of them fails, the run is undone whole and applied again
+/// one work at a time, so only the failing work is left out.
 /// </summary>
 public sealed class WriteGroups : IDisposable
 {
@@ -32,10 +35,13 @@ public sealed class WriteGroups : IDisposable
     /// <summary>
     /// Runs <paramref name="work"/> in the next group; its result once the group is committed.
     /// <paramref name="undo"/> drops what the work may have left in memory when its change is not kept.
+    /// <paramref name="ownRecordsOnly"/>, asked when the work's turn comes, says that the work reads and changes only
+    /// its own player's records, so that its undo drops all it leaves and it may be applied again: it may then share
+    /// a savepoint with its neighbours. Without it the work has a savepoint of its own.
     /// </summary>
-    public Task<T> RunAsync<T>(Func<T> work, Action undo)
+    public Task<T> RunAsync<T>(Func<T> work, Action undo, Func<bool>? ownRecordsOnly = null)
     {
-        var pending = new Work<T>(work, undo);
+        var pending = new Work<T>(work, undo, ownRecordsOnly);
         try
         {
             _waiting.Add(pending);
@@ -61,10 +67,10 @@ public sealed class WriteGroups : IDisposable
 
     private void Apply(List<IWork> group)
     {
-        Exception?[] errors;
+        var errors = new Exception?[group.Count];
         try
         {
-            errors = _database.InOneTransaction(group.Select(work => (Action)(() => RunOrUndo(work))).ToList());
+            _database.InOneTransaction(() => ApplyInTurn(group, errors));
         }
         catch (Exception e)
         {
@@ -82,6 +88,46 @@ public sealed class WriteGroups : IDisposable
             else group[i].Succeed();
         }
     }
+
+    /// <summary>The group's works in order: each run of two or more own-record works under one savepoint, the rest under one each.</summary>
+    private int ApplyInTurn(List<IWork> group, Exception?[] errors)
+    {
+        int next = 0;
+        while (next < group.Count)
+        {
+            int end = next;
+            while (end < group.Count && group[end].OwnRecordsOnly()) end++;
+            if (end - next >= 2)
+            {
+                ApplyTogether(group, next, end, errors);
+                next = end;
+                continue;
+            }
+            var work = group[next];
+            errors[next++] = _database.UnderSavepoint(() => RunOrUndo(work));
+        }
+        return next;
+    }
+
+    /// <summary>Works from <paramref name="first"/> to before <paramref name="end"/> under one savepoint; when one fails, all are undone and applied again in turn.</summary>
+    private void ApplyTogether(List<IWork> group, int first, int end, Exception?[] errors)
+    {
+        var run = group.GetRange(first, end - first);
+        if (_database.UnderOneSavepoint(run.Select(work => (Action)work.Run).ToList()) is null)
+        {
+            AppliedTogether?.Invoke(run.Count);
+            return;
+        }
+        foreach (var work in run) work.Undo();
+        for (int i = first; i < end; i++)
+        {
+            var work = group[i];
+            errors[i] = _database.UnderSavepoint(() => RunOrUndo(work));
+        }
+    }
+
+    /// <summary>How many works were applied and kept under one savepoint, for tests that check what went together.</summary>
+    public event Action<int>? AppliedTogether;
 
     /// <summary>Runs the work; when it throws, its undo runs before the next work, which must not see what it left.</summary>
     private static void RunOrUndo(IWork work)
@@ -107,14 +153,17 @@ public sealed class WriteGroups : IDisposable
 
     private interface IWork
     {
+        bool OwnRecordsOnly();
         void Run();
         void Undo();
         void Succeed();
         void Fail(Exception error);
     }
 
-    private sealed class Work<T>(Func<T> work, Action undo) : IWork
+    private sealed class Work<T>(Func<T> work, Action undo, Func<bool>? ownRecordsOnly) : IWork
     {
+        public bool OwnRecordsOnly() => ownRecordsOnly?.Invoke() == true;
+
         private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T _result = default!;
 

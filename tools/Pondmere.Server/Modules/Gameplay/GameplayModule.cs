@@ -21,7 +21,7 @@ public sealed class GameplayModule(PlayerStates states, InventoryModule inventor
     public IEnumerable<RequestHandler> Handlers =>
     [
         new(LEVEL_START, LevelStart),
-        new(GOLDEN_MATCH, GoldenMatch),
+        new(GOLDEN_MATCH, GoldenMatch, OwnRecordsOnly: RequestHandler.Always),
         new(LEVEL_REWARD_MULTIPLIER, LevelRewardMultiplier),
         new(LEVEL_FEEDBACK, LevelFeedback),
     ];

@@ -24,7 +24,7 @@ public sealed class InventoryModule(PlayerStates states, IReadOnlyDictionary<str
 
     public IEnumerable<RequestHandler> Handlers =>
     [
-        new(BOOSTER_USE, UseBooster),
+        new(BOOSTER_USE, UseBooster, OwnRecordsOnly: RequestHandler.Always),
         new(DAILY_GIFT, DailyGift),
         new(CLAIM_THUNDER, ClaimThunder),
         new(ADD_COINS, AddCoins),

@@ -27,7 +27,12 @@ public sealed class ProgressModule(PlayerStates states, LevelResults levels, Inv
     /// <summary>The piggy bank fills on daily challenges once this level is won, as in the game.</summary>
     public const int PIGGY_BANK_UNLOCK_LEVEL = 32;
 
-    public IEnumerable<RequestHandler> Handlers => [new(LEVEL_COMPLETE, LevelComplete)];
+    // A win's events (the zen and puzzle events, the objectives, the month's wisdom) keep to the player's own records;
+    // golden tiles count in the tournaments, which every player shares. A new handler of these events keeps this true.
+    public IEnumerable<RequestHandler> Handlers => [new(LEVEL_COMPLETE, LevelComplete, OwnRecordsOnly: request => request.Int(GOLDEN_TILES) <= 0)];
+
+    /// <summary>The golden tiles a level_complete brings to the tournaments.</summary>
+    public const string GOLDEN_TILES = "golden_tiles_collected";
 
     /// <summary>A regular level was won for the first time: the player and the level_complete request (the zen event counts its week from it).</summary>
     public event Action<long, RequestMessage>? FirstWin;

@@ -17,7 +17,7 @@ public sealed class SettingsModule(PlayerStates states, ILogger log) : IServerMo
 {
     public const string SETTINGS_UPDATE = "settings_update";
 
-    public IEnumerable<RequestHandler> Handlers => [new(SETTINGS_UPDATE, SettingsUpdate)];
+    public IEnumerable<RequestHandler> Handlers => [new(SETTINGS_UPDATE, SettingsUpdate, OwnRecordsOnly: RequestHandler.Always)];
 
     public void WriteReload(long userId, JsonObject reply)
     {

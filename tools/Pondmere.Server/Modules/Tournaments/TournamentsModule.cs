@@ -151,7 +151,7 @@ public sealed class TournamentsModule(PlayerStates states, TournamentScores scor
     /// <summary>A level_complete with golden tiles during a tournament counts them, for the player and the club; the reply gets both positions.</summary>
     public void LevelCompleted(RequestContext context, JsonObject reply)
     {
-        int tiles = context.Request.Int("golden_tiles_collected");
+        int tiles = context.Request.Int(Progress.ProgressModule.GOLDEN_TILES);
         if (tiles <= 0) return;
         long userId = context.UserId;
         if (!CountGoldenTiles(userId, tiles))
