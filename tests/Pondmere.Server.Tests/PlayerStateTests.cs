@@ -150,6 +150,7 @@ public class PlayerStateTests
     public async Task A_player_profile_is_made_from_what_the_player_did()
     {
         await using var server = await ServerHarness.StartAsync();
+        server.Script.UtcNow = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
         await using var other = await TestClient.ConnectAsync(server);
         var (otherId, _) = await other.RegisterAndAuthenticateAsync();
         await other.RequestAsync("settings_update", ("username", "Reed"));
@@ -157,6 +158,7 @@ public class PlayerStateTests
         await client.RegisterAndAuthenticateAsync();
         await client.RequestAsync("level_start", ("type", "normal"), ("level", "1"));
         await client.RequestAsync("level_complete", ("type", "normal"), ("level", "1"), ("stars", "2"), ("points", "10"));
+        server.Script.UtcNow = new DateTime(2026, 3, 4, 13, 0, 30, DateTimeKind.Utc);
 
         var own = await client.RequestAsync("player_profile");
         var theirs = await client.RequestAsync("player_profile", ("user_id", otherId.ToString()));
@@ -164,6 +166,7 @@ public class PlayerStateTests
 
         Assert.Equal(1, (int?)own["stats"]!["levels_completed"]);
         Assert.Equal(1, (int?)own["stats"]!["games_played"]);
+        Assert.Equal(2 * 86400 + 3600 + 30, (long?)own["stats"]!["playing_since"]);   // since the player registered
         Assert.Equal("Reed", (string?)theirs["username"]);
         Assert.Equal("request_not_found", (string?)nobody["error"]);
     }

@@ -56,7 +56,7 @@ public sealed class GameServer : IAsyncDisposable
         Announcements = new AnnouncementBoard(options.Announcements);
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
         var log = loggers.CreateLogger("Pondmere.Server");
-        Accounts = new PlayerAccounts(database);
+        Accounts = new PlayerAccounts(database, () => Script.UtcNow);
         States = new PlayerStates(database);
 
         var inventory = new InventoryModule(States, options.BoosterCoinPrices, log);

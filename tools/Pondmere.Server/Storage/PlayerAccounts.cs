@@ -9,8 +9,10 @@ namespace Pondmere.Server.Storage;
 /// (or when an account is offered for recovery); only its SHA-256 is kept, so the database never
 /// holds a usable token.
 /// </summary>
-public sealed class PlayerAccounts(Database database)
+public sealed class PlayerAccounts(Database database, Func<DateTime>? clock = null)
 {
+    private DateTime Now => clock?.Invoke() ?? DateTime.UtcNow;
+
     public sealed record Registration(long UserId, string AccessToken);
 
     public Registration Register(string deviceId, string platform, string appVersion)
@@ -22,7 +24,7 @@ public sealed class PlayerAccounts(Database database)
             RETURNING user_id
             """,
             ("$hash", Hash(token)), ("$device", deviceId), ("$platform", platform), ("$version", appVersion),
-            ("$created", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture)));
+            ("$created", Now.ToString("O", CultureInfo.InvariantCulture)));
         return new Registration(Convert.ToInt64(id, CultureInfo.InvariantCulture), token);
     }
 
@@ -31,6 +33,14 @@ public sealed class PlayerAccounts(Database database)
     {
         if (database.Scalar("SELECT token_hash FROM players WHERE user_id = $id", ("$id", userId)) is not string stored) return false;
         return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(Hash(accessToken)));
+    }
+
+    /// <summary>Whole seconds since the player registered; 0 for an unknown player or an unreadable date.</summary>
+    public long SecondsSinceRegistration(long userId)
+    {
+        if (database.Scalar("SELECT created FROM players WHERE user_id = $id", ("$id", userId)) is not string created ||
+            !DateTime.TryParse(created, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at)) return 0;
+        return Math.Max(0, (long)(Now - at.ToUniversalTime()).TotalSeconds);
     }
 
     public bool Exists(long userId) => database.Scalar("SELECT 1 FROM players WHERE user_id = $id", ("$id", userId)) is not null;

@@ -114,7 +114,7 @@ public sealed class ProfileModule(
             ["wisdom"] = wallet.Wisdom,
             ["levels_completed"] = progress.Levels.Count(userId),
             ["games_played"] = gameplay.Load(userId).GamesPlayed,
-            ["playing_since"] = 0,
+            ["playing_since"] = accounts.SecondsSinceRegistration(userId),
             ["daily_challenges_completed"] = levels.DailyChallenges.Count,
             ["trophies_won"] = trophies.Count,
             ["trophies"] = new JsonArray(trophies.Select(t => (JsonNode)t).ToArray()),
