@@ -217,7 +217,6 @@ internal sealed class VirtualDisplay : IDisposable
         if (range is not { } r) return StartOn(null);
         for (int n = r.from; n <= r.to; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
             try { return StartOn(n); }
             catch (InvalidOperationException) { }
         }
